@@ -1,0 +1,12 @@
+namespace Game.Data;
+
+/// <summary>
+/// One complete set of loaded tables. A load builds a new set and swaps it in whole, so a row handed out earlier
+/// stays valid, with its old texts, for whoever still holds it.
+/// </summary>
+public class TemplateData
+{
+    public Dictionary<int, StringTemplate> m_mapStringTemplate = new();
+    public Dictionary<int, ParamTemplate> m_mapParamTemplate = new();
+    public Dictionary<int, SkillTemplate> m_mapSkillTemplate = new();
+}

@@ -1,0 +1,73 @@
+namespace Game.Data;
+
+/// <summary>The static game tables: the one instance, the tables in use, and the lookups on them.</summary>
+public class TemplateManager
+{
+    static TemplateManager? ms_Instance;
+
+    /// <summary>The tables in use; none until the first load succeeds.</summary>
+    public TemplateData? m_kData;
+
+    /// <summary>The pre-login strings, which exist from start-up on.</summary>
+    public Dictionary<int, StringTemplate> m_mapPreStringTemplate = new();
+
+    /// <summary>The user language, a system-language number: 23 Korean, 22 Japanese, anything else English.</summary>
+    public int m_eUserLang;
+
+    public static TemplateManager? get => ms_Instance;
+
+    public static TemplateManager New()
+    {
+        ms_Instance = new TemplateManager();
+        return ms_Instance;
+    }
+
+    /// <summary>Forgets the instance, so that each test starts without one.</summary>
+    internal static void ResetForTests() => ms_Instance = null;
+
+    public int GetCurrentLanguage() => m_eUserLang;
+
+    public string? GetMessage(int id) => GetMessage(m_kData, id);
+
+    /// <summary>
+    /// The message of the given tables in the current language; none without tables. A missing id stays visible
+    /// on screen: result codes through the pre-login format 115, anything else as the id and ":error_".
+    /// </summary>
+    public string? GetMessage(TemplateData? kData, int id)
+    {
+        if (kData == null)
+            return null;
+        if (kData.m_mapStringTemplate.TryGetValue(id, out var kRow))
+            return kRow.GetString(m_eUserLang);
+        if (id >= 10001 && id <= 10999)
+            return FormatSafe(GetPreMessage(115), id);
+        return string.Format("{0}:error_", id);
+    }
+
+    /// <summary>A table text used as a format; a malformed one is shown as it stands rather than failing.</summary>
+    static string FormatSafe(string szFormat, int id)
+    {
+        try
+        {
+            return string.Format(szFormat, id);
+        }
+        catch (FormatException)
+        {
+            return szFormat;
+        }
+    }
+
+    public string GetPreMessage(int id) =>
+        m_mapPreStringTemplate.TryGetValue(id, out var kRow) ? kRow.GetString(m_eUserLang) : string.Format("{0}:error", id);
+
+    /// <summary>The value of a tuning parameter; 0 when it is absent.</summary>
+    public int GetParamValue(int id) =>
+        m_kData != null && m_kData.m_mapParamTemplate.TryGetValue(id, out var kRow) ? kRow.value : 0;
+
+    public SkillTemplate? GetSkillTemplate(int id)
+    {
+        if (id == 0 || m_kData == null)
+            return null;
+        return m_kData.m_mapSkillTemplate.TryGetValue(id, out var kRow) && kRow.id == id ? kRow : null;
+    }
+}
