@@ -1,3 +1,5 @@
+using Common;
+
 namespace Game.Data;
 
 /// <summary>The static game tables: the one instance, the tables in use, and the lookups on them.</summary>
@@ -14,7 +16,15 @@ public class TemplateManager
     /// <summary>The user language, a system-language number: 23 Korean, 22 Japanese, anything else English.</summary>
     public int m_eUserLang;
 
-    public static TemplateManager? get => ms_Instance;
+    public static TemplateManager? get
+    {
+        get
+        {
+            if (ms_Instance == null)
+                GameLog.LogError("Fail to get TemplateManager Instance");
+            return ms_Instance;
+        }
+    }
 
     public static TemplateManager New()
     {

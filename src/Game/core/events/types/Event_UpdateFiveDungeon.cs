@@ -1,0 +1,13 @@
+namespace Game.Core;
+
+/// <summary>The five-boss dungeon state changed.</summary>
+public sealed class Event_UpdateFiveDungeon : GameEvent
+{
+    private static Event_UpdateFiveDungeon? kNew;
+
+    public static Event_UpdateFiveDungeon New()
+    {
+        kNew ??= new Event_UpdateFiveDungeon();
+        return kNew;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Game.Core;
+
+/// <summary>The equipment changed.</summary>
+public sealed class Event_UpdateUserEquip : GameEvent
+{
+    private static Event_UpdateUserEquip? kNew;
+
+    public static Event_UpdateUserEquip New()
+    {
+        kNew ??= new Event_UpdateUserEquip();
+        return kNew;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Game.Core;
+
+/// <summary>The hero's shown values changed.</summary>
+public sealed class Event_UpdateUserParam : GameEvent
+{
+    private static Event_UpdateUserParam? kNew;
+
+    public static Event_UpdateUserParam New()
+    {
+        kNew ??= new Event_UpdateUserParam();
+        return kNew;
+    }
+}

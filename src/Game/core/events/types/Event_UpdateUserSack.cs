@@ -1,0 +1,13 @@
+namespace Game.Core;
+
+/// <summary>The bags changed.</summary>
+public sealed class Event_UpdateUserSack : GameEvent
+{
+    private static Event_UpdateUserSack? kNew;
+
+    public static Event_UpdateUserSack New()
+    {
+        kNew ??= new Event_UpdateUserSack();
+        return kNew;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Game.Core;
+
+/// <summary>The temporary bag changed.</summary>
+public sealed class Event_UpdateUserTempSack : GameEvent
+{
+    private static Event_UpdateUserTempSack? kNew;
+
+    public static Event_UpdateUserTempSack New()
+    {
+        kNew ??= new Event_UpdateUserTempSack();
+        return kNew;
+    }
+}

@@ -1,0 +1,25 @@
+using Common;
+
+namespace Game.Tests.Core;
+
+/// <summary>Collects the game's log lines while a test runs.</summary>
+internal sealed class LogCapture : IDisposable
+{
+    public LogCapture()
+    {
+        PENDING_ENGINE_LOG.Lines.Clear();
+    }
+
+    public IReadOnlyList<(int nLevel, string szText)> Lines => PENDING_ENGINE_LOG.Lines;
+
+    public void AssertInfo(string szText) => Assert.Contains((0, szText), Lines);
+
+    public void AssertWarning(string szText) => Assert.Contains((1, szText), Lines);
+
+    public void AssertError(string szText) => Assert.Contains((2, szText), Lines);
+
+    public void Dispose()
+    {
+        PENDING_ENGINE_LOG.Lines.Clear();
+    }
+}
