@@ -7,10 +7,10 @@ internal sealed class LogCapture : IDisposable
 {
     public LogCapture()
     {
-        PENDING_ENGINE_LOG.Lines.Clear();
+        GameLogLines.Lines.Clear();
     }
 
-    public IReadOnlyList<(int nLevel, string szText)> Lines => PENDING_ENGINE_LOG.Lines;
+    public IReadOnlyList<(int nLevel, string szText)> Lines => GameLogLines.Lines;
 
     public void AssertInfo(string szText) => Assert.Contains((0, szText), Lines);
 
@@ -20,6 +20,6 @@ internal sealed class LogCapture : IDisposable
 
     public void Dispose()
     {
-        PENDING_ENGINE_LOG.Lines.Clear();
+        GameLogLines.Lines.Clear();
     }
 }

@@ -5,11 +5,11 @@ public static class GameLog
 {
     public static bool Release;
 
-    public static void Log(string szLog) => PENDING_ENGINE_LOG.Info(szLog);
+    public static void Log(string szLog) => GameLogLines.Add(GameLogLines.INFO, szLog);
 
-    public static void LogWarning(string szLog) => PENDING_ENGINE_LOG.Warning(szLog);
+    public static void LogWarning(string szLog) => GameLogLines.Add(GameLogLines.WARNING, szLog);
 
-    public static void LogError(string szLog) => PENDING_ENGINE_LOG.Error(szLog);
+    public static void LogError(string szLog) => GameLogLines.Add(GameLogLines.ERROR, szLog);
 
     /// <summary>An information line only while <see cref="Release"/> is off.</summary>
     public static void Test(string szLog)
@@ -19,10 +19,14 @@ public static class GameLog
     }
 }
 
-internal static class PENDING_ENGINE_LOG
+/// <summary>Keeps the lines in memory until the engine's log takes them over.</summary>
+internal static class GameLogLines
 {
-    public static readonly List<(int, string)> Lines = new();
-    public static void Info(string s) => Lines.Add((0, s));
-    public static void Warning(string s) => Lines.Add((1, s));
-    public static void Error(string s) => Lines.Add((2, s));
+    public const int INFO = 0;
+    public const int WARNING = 1;
+    public const int ERROR = 2;
+
+    public static readonly List<(int nLevel, string szText)> Lines = new();
+
+    public static void Add(int nLevel, string szText) => Lines.Add((nLevel, szText));
 }
