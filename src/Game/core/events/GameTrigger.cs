@@ -35,13 +35,7 @@ public static partial class GameTrigger
 
     public static bool Create()
     {
-        m_eventLastQueue = new();
-        mapEventLasts = new();
-        m_eventQueue = new();
-        checkEventQueue = new();
-        delegates = new();
-        delegateLookup = new();
-        onceLookups = new();
+        MakeBusTables();
         CreateNewFlagTables();
         ms_bCreated = true;
         return true;
@@ -164,6 +158,17 @@ public static partial class GameTrigger
         callback();
     }
 
+    private static void MakeBusTables()
+    {
+        m_eventLastQueue = new();
+        mapEventLasts = new();
+        m_eventQueue = new();
+        checkEventQueue = new();
+        delegates = new();
+        delegateLookup = new();
+        onceLookups = new();
+    }
+
     private static EventDelegate? Register<T>(EventDelegate<T> del) where T : GameEvent
     {
         if (delegateLookup.ContainsKey(del))
@@ -205,13 +210,7 @@ public static partial class GameTrigger
     /// <summary>Puts the bus back in the state it has when the program starts (tests only).</summary>
     internal static void Reset()
     {
-        delegates = new();
-        delegateLookup = new();
-        onceLookups = new();
-        m_eventQueue = new();
-        checkEventQueue = new();
-        mapEventLasts = new();
-        m_eventLastQueue = new();
+        MakeBusTables();
         ms_bCreated = false;
         ms_scheduler_counter = 0;
         ms_kScheduler = new();
