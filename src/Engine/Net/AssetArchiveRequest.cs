@@ -1,0 +1,37 @@
+namespace Engine.Net;
+
+/// <summary>
+/// An archive being opened from memory on a worker thread. The worker sets the archive or the error first and the
+/// done flag last; the main thread reads them once <see cref="IsDone"/> is true.
+/// </summary>
+public sealed class AssetArchiveRequest
+{
+    private readonly Task _completion;
+    private AssetArchive? _archive;
+    private string? _error;
+    private bool _done;
+
+    internal AssetArchiveRequest(byte[] bytes, string name)
+    {
+        _completion = Task.Run(() =>
+        {
+            AssetArchive.TryOpen(bytes, name, out _archive, out _error);
+            Volatile.Write(ref _done, true);
+        });
+    }
+
+    /// <summary>Whether the archive has been opened or has failed to open.</summary>
+    public bool IsDone => Volatile.Read(ref _done);
+
+    /// <summary>0 while opening, 1 when done.</summary>
+    public float Progress => IsDone ? 1f : 0f;
+
+    /// <summary>The opened archive, or none (not done yet, or the bytes are no archive).</summary>
+    public AssetArchive? AssetArchive => IsDone ? _archive : null;
+
+    /// <summary>Why the archive could not be opened, or none.</summary>
+    public string? Error => IsDone ? _error : null;
+
+    /// <summary>The task the worker runs; tests await it instead of waiting on a clock.</summary>
+    internal Task Completion => _completion;
+}

@@ -1,0 +1,140 @@
+using IPAddress = System.Net.IPAddress;
+using IPEndPoint = System.Net.IPEndPoint;
+using HttpListener = System.Net.HttpListener;
+using System.Net.Sockets;
+using System.Text;
+using Engine.Net;
+
+namespace Engine.Tests.Net;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class WebRequestTests : IDisposable
+{
+    public void Dispose() => WebTransports.Reset();
+
+    private static Dictionary<string, string> Headers(params (string Name, string Value)[] pairs) =>
+        pairs.ToDictionary(p => p.Name, p => p.Value, StringComparer.OrdinalIgnoreCase);
+
+    [Fact]
+    public async Task PostCarriesBodyAndHeadersAndPublishesTheResponseWhenDone()
+    {
+        float lastProgress = -1;
+        var transport = new ScriptedTransport((r, progress) =>
+        {
+            progress(0.5f);
+            lastProgress = 0.5f;
+            return new WebResponse(200, "OK", Headers(("Set-Cookie", "ASP.NET_SessionId=abc; path=/")), [1, 2, 3]);
+        });
+        WebTransports.Web = transport;
+
+        using var request = WebRequest.Post("http://game.test/105?p=7", Encoding.ASCII.GetBytes("a=1"),
+            "application/x-www-form-urlencoded");
+        request.SetHeader("User-Agent", "agent");
+        request.SetHeader("Cookie", "ASP.NET_SessionId=old");
+        Assert.False(request.IsDone);
+        Assert.Empty(request.Bytes);
+        request.Send();
+        await request.Completion;
+
+        Assert.True(request.IsDone);
+        Assert.Null(request.Error);
+        Assert.Equal(200, request.StatusCode);
+        Assert.Equal(new byte[] { 1, 2, 3 }, request.Bytes);
+        Assert.Equal("ASP.NET_SessionId=abc; path=/", request.GetResponseHeader("SET-COOKIE"));
+        Assert.Equal(1f, request.Progress);
+        Assert.Equal(0.5f, lastProgress);
+        var sent = Assert.Single(transport.Requests);
+        Assert.Equal("POST", sent.Method);
+        Assert.Equal("a=1", Encoding.ASCII.GetString(sent.Body!));
+        Assert.Equal(["User-Agent", "Cookie"], sent.Headers.Keys);
+    }
+
+    public static TheoryData<string, Func<WebRequest, Action<float>, WebResponse>, string> Failures => new()
+    {
+        { "http://game.test/x", (_, _) => new WebResponse(404, "Not Found", Headers(), [9]), "404 Not Found" },
+        { "http://game.test/x", (_, _) => throw new HttpRequestException("Connection refused"), "Connection refused" },
+        { "http://game.test/x", (_, _) => throw new TaskCanceledException(), "Request timeout" },
+        { "not an address", (_, _) => WebResponse.Ok([]), "Invalid URL: not an address" },
+        { "ftp://game.test/x", (_, _) => WebResponse.Ok([]), "Invalid URL: ftp://game.test/x" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public async Task FailuresEndDoneWithAnErrorText(string url, Func<WebRequest, Action<float>, WebResponse> answer, string error)
+    {
+        WebTransports.Web = new ScriptedTransport(answer);
+        using var request = WebRequest.Get(url);
+        request.Send();
+        await request.Completion;
+
+        Assert.True(request.IsDone);
+        Assert.Equal(error, request.Error);
+    }
+
+    [Fact]
+    public async Task FileAddressesReadTheFileAndMissingFilesFail()
+    {
+        string folder = Directory.CreateTempSubdirectory("webrequest").FullName;
+        try
+        {
+            string path = Path.Combine(folder, "a b.bin");
+            await File.WriteAllBytesAsync(path, [5, 6, 7]);
+
+            using var found = WebRequest.Get(new Uri(path).AbsoluteUri);
+            using var missing = WebRequest.Get("file://" + Path.Combine(folder, "missing.bin"));
+            found.Send();
+            missing.Send();
+            await Task.WhenAll(found.Completion, missing.Completion);
+
+            Assert.Null(found.Error);
+            Assert.Equal(new byte[] { 5, 6, 7 }, found.Bytes);
+            Assert.NotNull(missing.Error);
+            Assert.Empty(missing.Bytes);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public async Task HttpTransportSendsHeadersAndLeavesCookiesToTheCaller()
+    {
+        int port;
+        using (var probe = new TcpListener(IPAddress.Loopback, 0))
+        {
+            probe.Start();
+            port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+        }
+
+        using var listener = new HttpListener();
+        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+        listener.Start();
+        var served = Task.Run(async () =>
+        {
+            var context = await listener.GetContextAsync();
+            using var reader = new StreamReader(context.Request.InputStream);
+            string body = await reader.ReadToEndAsync();
+            string reply = $"{context.Request.HttpMethod} {context.Request.UserAgent} {context.Request.Headers["Cookie"]} {body}";
+            context.Response.AppendHeader("Set-Cookie", "ASP.NET_SessionId=new; path=/");
+            byte[] bytes = Encoding.UTF8.GetBytes(reply);
+            context.Response.ContentLength64 = bytes.Length;
+            await context.Response.OutputStream.WriteAsync(bytes);
+            context.Response.Close();
+        });
+
+        using var request = WebRequest.Post($"http://127.0.0.1:{port}/101?p=1", Encoding.ASCII.GetBytes("k=v"),
+            "application/x-www-form-urlencoded");
+        request.SetHeader("User-Agent", "tester/1");
+        request.SetHeader("Cookie", "ASP.NET_SessionId=old");
+        request.Send();
+        await request.Completion;
+        await served;
+
+        Assert.Null(request.Error);
+        Assert.Equal("POST tester/1 ASP.NET_SessionId=old k=v", request.Text);
+        Assert.Equal("ASP.NET_SessionId=new; path=/", request.GetResponseHeader("set-cookie"));
+        Assert.Equal(1f, request.Progress);
+    }
+}
