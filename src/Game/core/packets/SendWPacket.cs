@@ -1,0 +1,194 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using NetLib;
+using SharedDll;
+
+namespace Game.Core;
+
+/// <summary>
+/// Writes little-endian values into a growing in-memory buffer, in the conventions <see cref="RecvWPacket"/>
+/// reads. The local server takes its reply writers from the pool (<see cref="New"/>, which starts every packet
+/// with the FF FF FF FF reply marker, and <see cref="Destroy"/>); tests and tools may also make a standalone
+/// writer with the constructor, which starts empty and touches no pool.
+/// </summary>
+public class SendWPacket : StreamIO, IByteSink
+{
+    public const int DEFAULT_PACKET_SIZE = 1024;
+
+    /// <summary>Every writer the pool has made.</summary>
+    internal static readonly List<SendWPacket> All = [];
+
+    /// <summary>The free writers, last returned first handed out.</summary>
+    internal static readonly Stack<SendWPacket> Available = new();
+
+    private int m_WriteOffset;
+
+    /// <summary>A standalone writer: empty, capacity <see cref="DEFAULT_PACKET_SIZE"/>, no reply marker.</summary>
+    public SendWPacket()
+    {
+        m_DataCapacity = DEFAULT_PACKET_SIZE;
+        m_MemStream = new MemoryStream(DEFAULT_PACKET_SIZE);
+    }
+
+    /// <summary>A writer from the pool, rewound and holding only the reply marker.</summary>
+    public static SendWPacket New()
+    {
+        if (Available.Count == 0)
+        {
+            AddNewPoolObject(4);
+        }
+        SendWPacket packet = Available.Pop();
+        packet.Clear();
+        return packet;
+    }
+
+    public static void AddNewPoolObject(int initialCapacity)
+    {
+        for (int i = 0; i < initialCapacity; i++)
+        {
+            var packet = new SendWPacket();
+            All.Add(packet);
+            Available.Push(packet);
+        }
+    }
+
+    /// <summary>Back to the pool (once, however often it is called); its bytes stay until the next <see cref="New"/>.</summary>
+    public static bool Destroy(SendWPacket? target)
+    {
+        if (target != null && !Available.Contains(target))
+        {
+            Available.Push(target);
+        }
+        return true;
+    }
+
+    /// <summary>Forgets every writer; also the pool's reset between tests.</summary>
+    public static void DestroyAll()
+    {
+        All.Clear();
+        Available.Clear();
+    }
+
+    public static int numActive() => All.Count - Available.Count;
+
+    public static int numAvailable() => Available.Count;
+
+    /// <summary>Back to the 4 marker bytes.</summary>
+    public void Clear()
+    {
+        m_WriteOffset = 0;
+        Write(-1);
+    }
+
+    /// <summary>The next write position, which is also the length so far.</summary>
+    public int GetOffset() => m_WriteOffset;
+
+    /// <summary>Skips <paramref name="size"/> bytes without writing them, to be back-patched later.</summary>
+    public void WriteOffset(int size) => m_WriteOffset += size;
+
+    /// <summary>A new array of the packet's bytes.</summary>
+    public byte[] GetBuffer()
+    {
+        var bytes = new byte[m_WriteOffset];
+        int written = (int)Math.Min(m_MemStream.Length, m_WriteOffset);
+        m_MemStream.GetBuffer().AsSpan(0, written).CopyTo(bytes);
+        return bytes;
+    }
+
+    void IByteSink.Put(ReadOnlySpan<byte> bytes) => Put(bytes);
+
+    private void Put(ReadOnlySpan<byte> bytes)
+    {
+        m_MemStream.Position = m_WriteOffset;
+        m_MemStream.Write(bytes);
+        m_WriteOffset += bytes.Length;
+    }
+
+    public void Write(byte value) => Put([value]);
+
+    public void Write(sbyte value) => Put([(byte)value]);
+
+    public void Write(short value)
+    {
+        Span<byte> b = stackalloc byte[2];
+        BinaryPrimitives.WriteInt16LittleEndian(b, value);
+        Put(b);
+    }
+
+    public void Write(ushort value)
+    {
+        Span<byte> b = stackalloc byte[2];
+        BinaryPrimitives.WriteUInt16LittleEndian(b, value);
+        Put(b);
+    }
+
+    public void Write(int value)
+    {
+        Span<byte> b = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32LittleEndian(b, value);
+        Put(b);
+    }
+
+    public void Write(uint value)
+    {
+        Span<byte> b = stackalloc byte[4];
+        BinaryPrimitives.WriteUInt32LittleEndian(b, value);
+        Put(b);
+    }
+
+    public void Write(long value)
+    {
+        Span<byte> b = stackalloc byte[8];
+        BinaryPrimitives.WriteInt64LittleEndian(b, value);
+        Put(b);
+    }
+
+    public void Write(ulong value)
+    {
+        Span<byte> b = stackalloc byte[8];
+        BinaryPrimitives.WriteUInt64LittleEndian(b, value);
+        Put(b);
+    }
+
+    public void Write(float value)
+    {
+        Span<byte> b = stackalloc byte[4];
+        BinaryPrimitives.WriteSingleLittleEndian(b, value);
+        Put(b);
+    }
+
+    public void Write(double value)
+    {
+        Span<byte> b = stackalloc byte[8];
+        BinaryPrimitives.WriteDoubleLittleEndian(b, value);
+        Put(b);
+    }
+
+    /// <summary>
+    /// Back-patch: writes <paramref name="value"/> at an earlier <paramref name="offset"/> and leaves the write
+    /// position at the end. Record <see cref="GetOffset"/>, write a placeholder count, the items, then patch.
+    /// </summary>
+    public void Write(int offset, int value)
+    {
+        int end = m_WriteOffset;
+        m_WriteOffset = offset;
+        Write(value);
+        m_WriteOffset = end;
+    }
+
+    public void Write(byte[] buff, int start, int size) => Put(buff.AsSpan(start, size));
+
+    /// <summary>
+    /// The text as one byte a character, "?" above 0x7F, behind its 16-bit byte count. A text over 65535 bytes
+    /// is dropped with an error line and a count of 0, and the packet stays usable; so for the other writers.
+    /// </summary>
+    public void WriteASCII(string text) => PacketText.Write(this, PacketText.Ascii, text);
+
+    public void WriteUTF8(string text) => PacketText.Write(this, PacketText.Utf8, text);
+
+    /// <summary>UTF-16 little-endian behind its 16-bit count of bytes (not characters).</summary>
+    public void WriteUnicode(string text) => PacketText.Write(this, PacketText.Utf16, text);
+
+    /// <summary>The date-time as the text "yyyy-MM-dd HH:mm:ss".</summary>
+    public void Write(DateTime value) => WriteASCII(value.ToString(DateTimeText.Format, CultureInfo.InvariantCulture));
+}
