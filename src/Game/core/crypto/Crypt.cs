@@ -55,7 +55,7 @@ public sealed class Crypt : IDisposable
         }
         catch (CryptographicException)
         {
-            CoreLog.LogError("Crypt.Decrypt: the key must be 16, 24 or 32 bytes and the IV 16, not " + key.Length + " and " + iv.Length);
+            GameLog.LogError("Crypt.Decrypt: the key must be 16, 24 or 32 bytes and the IV 16, not " + key.Length + " and " + iv.Length);
             return null;
         }
         return DecryptBytes(buffer);
@@ -90,7 +90,7 @@ public sealed class Crypt : IDisposable
         }
         catch (CryptographicException)
         {
-            CoreLog.LogError("Crypt.Decrypt: the data does not decipher under this key");
+            GameLog.LogError("Crypt.Decrypt: the data does not decipher under this key");
             return null;
         }
     }
@@ -103,7 +103,7 @@ public sealed class Crypt : IDisposable
 
     private static byte[]? Missing()
     {
-        CoreLog.LogError("Crypt: rmCrypt is missing");
+        GameLog.LogError("Crypt: rmCrypt is missing");
         return null;
     }
 }

@@ -61,11 +61,11 @@ public static class Security
         }
         catch (FormatException)
         {
-            CoreLog.LogError("Security.Decrypt: the text is not Base64");
+            GameLog.LogError("Security.Decrypt: the text is not Base64");
         }
         catch (CryptographicException)
         {
-            CoreLog.LogError("Security.Decrypt: the text does not decipher under this key");
+            GameLog.LogError("Security.Decrypt: the text does not decipher under this key");
         }
         return null;
     }
@@ -92,7 +92,7 @@ public static class Security
         {
             return bytes;
         }
-        CoreLog.LogError(InvalidKey);
+        GameLog.LogError(InvalidKey);
         return null;
     }
 }

@@ -24,7 +24,7 @@ public static partial class JSON
         }
         catch (XmlException e)
         {
-            CoreLog.LogError("JsonXMLDecode: " + e.Message);
+            GameLog.LogError("JsonXMLDecode: " + e.Message);
             return null;
         }
         return root;

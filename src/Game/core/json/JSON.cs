@@ -87,7 +87,7 @@ public static partial class JSON
         {
             return false;
         }
-        CoreLog.LogError("JSON: nested deeper than " + JsonLimits.MaxDepth + " levels, decode refused");
+        GameLog.LogError("JSON: nested deeper than " + JsonLimits.MaxDepth + " levels, decode refused");
         success = false;
         return true;
     }

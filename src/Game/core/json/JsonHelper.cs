@@ -26,7 +26,7 @@ public static class JsonHelper
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
-            CoreLog.LogError("JsonHelper.Deserialize<" + typeof(T).Name + ">: " + e.Message);
+            GameLog.LogError("JsonHelper.Deserialize<" + typeof(T).Name + ">: " + e.Message);
             return default;
         }
     }
@@ -48,11 +48,11 @@ public static class JsonHelper
             {
                 return ReadObject(document.RootElement);
             }
-            CoreLog.LogError("JsonHelper.Read: not a JSON object");
+            GameLog.LogError("JsonHelper.Read: not a JSON object");
         }
         catch (JsonException e)
         {
-            CoreLog.LogError("JsonHelper.Read: " + e.Message);
+            GameLog.LogError("JsonHelper.Read: " + e.Message);
         }
         return null;
     }
@@ -90,7 +90,7 @@ public static class JsonHelper
         }
         catch (InvalidOperationException e)
         {
-            CoreLog.LogError("JsonHelper.DeserializeXml<" + typeof(T).Name + ">: " + (e.InnerException ?? e).Message);
+            GameLog.LogError("JsonHelper.DeserializeXml<" + typeof(T).Name + ">: " + (e.InnerException ?? e).Message);
             return default;
         }
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Common;
 
 namespace Game.Core;
 
@@ -159,7 +160,7 @@ public static partial class TQJSON
         {
             if (++m_nDepth > JsonLimits.MaxDepth)
             {
-                CoreLog.LogError("TQJSON: nested deeper than " + JsonLimits.MaxDepth + " levels, parse refused");
+                GameLog.LogError("TQJSON: nested deeper than " + JsonLimits.MaxDepth + " levels, parse refused");
                 throw new ParseAbort();
             }
         }

@@ -1,7 +1,8 @@
-using System.Collections;
 using System.Collections.Concurrent;
+using System.Collections;
 using System.Globalization;
 using System.Reflection;
+using Common;
 
 namespace Game.Core;
 
@@ -22,7 +23,7 @@ public static partial class TQUtil
         }
         if (result != null)
         {
-            CoreLog.LogError("CastValue: " + result.GetType().Name + " is not a " + typeof(T).Name);
+            GameLog.LogError("CastValue: " + result.GetType().Name + " is not a " + typeof(T).Name);
         }
         return default;
     }
@@ -39,7 +40,7 @@ public static partial class TQUtil
         }
         catch (Exception e)
         {
-            CoreLog.LogError("CastValue: " + t.Name + ": " + Reason(e));
+            GameLog.LogError("CastValue: " + t.Name + ": " + Reason(e));
             return null;
         }
     }
@@ -61,7 +62,7 @@ public static partial class TQUtil
             catch (Exception e)
             {
                 // One bad member loses only its field; the record still loads.
-                CoreLog.LogWarning("CastValue: " + o.GetType().Name + "." + field.Name + " kept its value: " + Reason(e));
+                GameLog.LogWarning("CastValue: " + o.GetType().Name + "." + field.Name + " kept its value: " + Reason(e));
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Text;
+using Common;
 
 namespace Game.Core;
 
@@ -55,7 +56,7 @@ public static partial class TQUtil
         }
         catch (Exception e)
         {
-            CoreLog.LogError(ToJson("WriteFile", "error!", path, e.Message, e.StackTrace));
+            GameLog.LogError(ToJson("WriteFile", "error!", path, e.Message, e.StackTrace));
             return false;
         }
     }
@@ -69,7 +70,7 @@ public static partial class TQUtil
         }
         catch (Exception e)
         {
-            CoreLog.LogError(ToJson("ReadFile", "error!", e.Message, e.StackTrace));
+            GameLog.LogError(ToJson("ReadFile", "error!", e.Message, e.StackTrace));
             return null;
         }
     }

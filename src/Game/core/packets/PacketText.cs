@@ -1,6 +1,7 @@
-using System.Buffers;
 using System.Buffers.Binary;
+using System.Buffers;
 using System.Text;
+using Common;
 
 namespace Game.Core;
 
@@ -26,7 +27,7 @@ internal static class PacketText
         Span<byte> size = stackalloc byte[2];
         if (count > MaxBytes)
         {
-            CoreLog.LogError("packet write buffer overflow");
+            GameLog.LogError("packet write buffer overflow");
             sink.Put(size);
             return;
         }

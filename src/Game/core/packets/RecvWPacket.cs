@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Globalization;
+using Common;
 using NetLib;
 using SharedDll;
 
@@ -72,9 +73,9 @@ public class RecvWPacket : StreamIO
         {
             return true;
         }
-        CoreLog.LogWarning("readoffset:" + m_ReadOffset);
-        CoreLog.LogWarning("DataSize:" + m_DataSize);
-        CoreLog.LogWarning("RecvPacketOverRead:" + m_eID);
+        GameLog.LogWarning("readoffset:" + m_ReadOffset);
+        GameLog.LogWarning("DataSize:" + m_DataSize);
+        GameLog.LogWarning("RecvPacketOverRead:" + m_eID);
         return false;
     }
 
@@ -160,7 +161,7 @@ public class RecvWPacket : StreamIO
         if (counts < 0)
         {
             // Counts come out of the data itself; a negative one is a broken record, not a reason to stop.
-            CoreLog.LogWarning("ReadBytes: negative count " + counts + " in " + m_eID);
+            GameLog.LogWarning("ReadBytes: negative count " + counts + " in " + m_eID);
             return [];
         }
         return Take(counts).ToArray();
@@ -187,7 +188,7 @@ public class RecvWPacket : StreamIO
         {
             return value;
         }
-        CoreLog.LogWarning("ReadDateTime: not a date-time \"" + text + "\" in " + m_eID);
+        GameLog.LogWarning("ReadDateTime: not a date-time \"" + text + "\" in " + m_eID);
         return DateTime.MinValue;
     }
 
@@ -209,7 +210,7 @@ public class RecvWPacket : StreamIO
         {
             return value;
         }
-        CoreLog.LogWarning("ReadDDword: not an unsigned decimal \"" + PacketText.Utf8.GetString(digits) + "\" in " + m_eID);
+        GameLog.LogWarning("ReadDDword: not an unsigned decimal \"" + PacketText.Utf8.GetString(digits) + "\" in " + m_eID);
         return 0;
     }
 
