@@ -1,0 +1,8 @@
+namespace Engine.Log;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,246 @@
+using Engine.Log;
+using Engine.Time;
+
+namespace Engine.Objects;
+
+/// <summary>
+/// Everything that lives in the object tree of one run: the top-level objects, the components with their
+/// per-frame calls, the routines, the objects waiting for destruction at the end of the frame, and the name of
+/// the engine scene. <see cref="Current"/> is the world new objects go to; hosts start a fresh one.
+/// </summary>
+public sealed class World
+{
+    private static World s_current = new();
+
+    private readonly List<GameObject> _roots = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _added = new();
+    private readonly List<GameObject> _destroyObjects = new();
+    private readonly List<Component> _destroyComponents = new();
+    private double _fixedTimeAccumulator;
+
+    /// <summary>The world new objects are made in.</summary>
+    public static World Current => s_current;
+
+    /// <summary>Makes a fresh, empty world current and returns it; the reset path for tests and new hosts.</summary>
+    public static World Reset()
+    {
+        s_current = new World();
+        return s_current;
+    }
+
+    /// <summary>The name of the engine scene last loaded; empty until one is.</summary>
+    public string ActiveSceneName { get; private set; } = string.Empty;
+
+    /// <summary>The top-level objects in the order they became top-level.</summary>
+    public IReadOnlyList<GameObject> RootObjects => _roots;
+
+    internal RoutineRunner Routines { get; } = new();
+
+    /// <summary>The first top-level object named <paramref name="name"/>, or null.</summary>
+    public GameObject? FindRoot(string name)
+    {
+        foreach (GameObject root in _roots)
+        {
+            if (root.Name == name && !root.IsDestroying)
+            {
+                return root;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Loads the engine scene <paramref name="name"/>: every top-level object not kept across scene loads is
+    /// destroyed at the end of the frame; objects made after the call belong to the new scene.
+    /// </summary>
+    public void LoadScene(string name)
+    {
+        ActiveSceneName = name ?? string.Empty;
+        foreach (GameObject root in _roots)
+        {
+            if (!root.KeepAcrossSceneLoads)
+            {
+                root.Destroy();
+            }
+        }
+    }
+
+    internal void AddRoot(GameObject gameObject) => _roots.Add(gameObject);
+
+    internal void RemoveRoot(GameObject gameObject) => _roots.Remove(gameObject);
+
+    internal void AddComponent(Component component)
+    {
+        _added.Add(component);
+        Guard(component, static c => c.InvokeAwake(), "Awake");
+    }
+
+    internal void QueueDestroy(GameObject gameObject) => _destroyObjects.Add(gameObject);
+
+    internal void QueueDestroy(Component component) => _destroyComponents.Add(component);
+
+    /// <summary>Takes the components added since the last frame into the frame's calls.</summary>
+    internal void BeginFrame()
+    {
+        if (_added.Count > 0)
+        {
+            foreach (Component component in _added)
+            {
+                if (!component.IsDestroyed)
+                {
+                    _components.Add(component);
+                }
+            }
+
+            _added.Clear();
+        }
+    }
+
+    /// <summary>Runs as many fixed steps as the frame's scaled time covers (at most a few, so a long stall does not snowball).</summary>
+    internal void RunFixedSteps()
+    {
+        const int MaxStepsPerFrame = 5;
+        _fixedTimeAccumulator += EngineTime.DeltaTime;
+        double step = EngineTime.FixedDeltaTime;
+        int steps = 0;
+        while (_fixedTimeAccumulator + 1e-9 >= step && steps < MaxStepsPerFrame)
+        {
+            _fixedTimeAccumulator -= step;
+            steps++;
+            ForEachActive(static c => c.InvokeFixedUpdate(), "FixedUpdate");
+        }
+
+        if (steps == MaxStepsPerFrame && _fixedTimeAccumulator >= step)
+        {
+            _fixedTimeAccumulator = 0;
+        }
+    }
+
+    /// <summary>Starts the components that have not started yet (and can: enabled, on an active object).</summary>
+    internal void StartPending()
+    {
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component component = _components[i];
+            if (!component.Started && IsCallable(component))
+            {
+                component.Started = true;
+                Guard(component, static c => c.InvokeStart(), "Start");
+            }
+        }
+    }
+
+    internal void RunUpdates() => ForEachActive(static c => c.InvokeUpdate(), "Update");
+
+    internal void RunLateUpdates() => ForEachActive(static c => c.InvokeLateUpdate(), "LateUpdate");
+
+    /// <summary>Carries out the destruction asked for during the frame.</summary>
+    internal void FlushDestroyed()
+    {
+        // Destroying can ask for more destruction (an OnDestroy that removes a partner); loop until calm.
+        while (_destroyComponents.Count > 0 || _destroyObjects.Count > 0)
+        {
+            if (_destroyComponents.Count > 0)
+            {
+                Component[] components = _destroyComponents.ToArray();
+                _destroyComponents.Clear();
+                foreach (Component component in components)
+                {
+                    DestroyComponent(component);
+                }
+            }
+
+            if (_destroyObjects.Count > 0)
+            {
+                GameObject[] objects = _destroyObjects.ToArray();
+                _destroyObjects.Clear();
+                foreach (GameObject gameObject in objects)
+                {
+                    DestroyTree(gameObject);
+                }
+            }
+        }
+
+        _components.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    private void DestroyTree(GameObject gameObject)
+    {
+        if (gameObject.IsDestroyed)
+        {
+            return;
+        }
+
+        // Children first, so an OnDestroy still finds its parent alive.
+        Transform transform = gameObject.Transform;
+        for (int i = transform.ChildCount - 1; i >= 0; i--)
+        {
+            DestroyTree(transform.Children[i].GameObject);
+        }
+
+        for (int i = gameObject.Components.Count - 1; i >= 0; i--)
+        {
+            DestroyComponent(gameObject.Components[i]);
+        }
+
+        if (transform.Parent is null)
+        {
+            RemoveRoot(gameObject);
+        }
+        else
+        {
+            transform.DetachForDestroy();
+        }
+
+        gameObject.MarkDestroyed();
+    }
+
+    private void DestroyComponent(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        component.StopAllRoutines();
+        Guard(component, static c => c.InvokeOnDestroy(), "OnDestroy");
+        component.MarkDestroyed();
+        component.GameObject.RemoveComponent(component);
+        _added.Remove(component);
+    }
+
+    private void ForEachActive(Action<Component> call, string what)
+    {
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component component = _components[i];
+            if (component.Started && IsCallable(component))
+            {
+                Guard(component, call, what);
+            }
+        }
+    }
+
+    private static bool IsCallable(Component component) =>
+        component.IsActiveAndEnabled && !component.MarkedForDestroy && !component.GameObject.IsDestroying;
+
+    // A fault in one component is logged and the frame goes on: one bad object must not stop the game.
+    private static void Guard(Component component, Action<Component> call, string what)
+    {
+        try
+        {
+            call(component);
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Error($"{component.GetType().Name}.{what} on \"{component.GameObject.Name}\" failed: {ex}");
+        }
+    }
+
+    /// <summary>Stops every routine; used when the host shuts down.</summary>
+    internal void StopRoutines() => Routines.Clear();
+}
