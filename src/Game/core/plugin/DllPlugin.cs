@@ -1,0 +1,16 @@
+namespace Game.Core;
+
+/// <summary>
+/// The application's native plug-in, kept in managed code behind its original entry points: the zip stream
+/// that inflates archive entries, the package file store, and the glyph entries of the font cache. Handles are
+/// pointer-sized values with 0 meaning none. Everything runs on the main thread, so nothing here is locked.
+/// </summary>
+public static partial class DllPlugin
+{
+    /// <summary>Ends the zip stream and drops every open package without writing it; tests start from here.</summary>
+    internal static void Reset()
+    {
+        ResetZStream();
+        ResetStores();
+    }
+}
