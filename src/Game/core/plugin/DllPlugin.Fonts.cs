@@ -1,3 +1,5 @@
+using Common;
+
 namespace Game.Core;
 
 /// <summary>
@@ -55,5 +57,5 @@ public static partial class DllPlugin
     /// <summary>Releases the rasteriser library.</summary>
     public static void DLLFun_Done_FreeType(nint library) => LogNoRasteriser(nameof(DLLFun_Done_FreeType));
 
-    private static void LogNoRasteriser(string entry) => PluginLog.Error(entry + ": no glyph rasteriser in this build");
+    private static void LogNoRasteriser(string entry) => GameLog.LogError(entry + ": no glyph rasteriser in this build");
 }

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Common;
 
 namespace Game.Core;
 
@@ -120,7 +121,7 @@ public static partial class DllPlugin
         }
         catch (InvalidDataException e)
         {
-            PluginLog.Error("DllFun_ReadFileZStream: " + e.Message);
+            GameLog.LogError("DllFun_ReadFileZStream: " + e.Message);
             return false;
         }
 

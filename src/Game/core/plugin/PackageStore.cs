@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using Common;
 
 namespace Game.Core;
 
@@ -58,7 +59,7 @@ internal sealed class PackageStore : IDisposable
             var entries = ReadIndex(file);
             if (entries == null)
             {
-                PluginLog.Error("package damaged: " + path);
+                GameLog.LogError("package damaged: " + path);
                 file.Dispose();
                 return null;
             }
@@ -67,7 +68,7 @@ internal sealed class PackageStore : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             file?.Dispose();
-            PluginLog.Error("package cannot be opened: " + path + ": " + e.Message);
+            GameLog.LogError("package cannot be opened: " + path + ": " + e.Message);
             return null;
         }
     }
@@ -126,12 +127,12 @@ internal sealed class PackageStore : IDisposable
         }
         catch (IOException e)
         {
-            PluginLog.Error("package read failed: " + m_path + ": " + name + ": " + e.Message);
+            GameLog.LogError("package read failed: " + m_path + ": " + name + ": " + e.Message);
             return false;
         }
         if (Crc32.Update(0, target) != entry.Crc)
         {
-            PluginLog.Error("package content damaged: " + m_path + ": " + name);
+            GameLog.LogError("package content damaged: " + m_path + ": " + name);
             return false;
         }
         return true;
@@ -173,7 +174,7 @@ internal sealed class PackageStore : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            PluginLog.Error("package flush failed: " + m_path + ": " + e.Message);
+            GameLog.LogError("package flush failed: " + m_path + ": " + e.Message);
             TryDelete(temp);
             return ReopenAfterFailure();
         }
@@ -184,7 +185,7 @@ internal sealed class PackageStore : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            PluginLog.Error("package cannot be reopened: " + m_path + ": " + e.Message);
+            GameLog.LogError("package cannot be reopened: " + m_path + ": " + e.Message);
             return false;
         }
         for (int i = 0; i < names.Length; i++)
@@ -303,7 +304,7 @@ internal sealed class PackageStore : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            PluginLog.Error("package cannot be reopened: " + m_path + ": " + e.Message);
+            GameLog.LogError("package cannot be reopened: " + m_path + ": " + e.Message);
         }
         return false;
     }
@@ -316,7 +317,7 @@ internal sealed class PackageStore : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            PluginLog.Warning("package temporary file left behind: " + path + ": " + e.Message);
+            GameLog.LogWarning("package temporary file left behind: " + path + ": " + e.Message);
         }
     }
 }

@@ -1,3 +1,5 @@
+using Common;
+
 namespace ZLib;
 
 /// <summary>Path helpers of the archive; "/" and "\\" both separate folders.</summary>
@@ -52,7 +54,7 @@ public sealed partial class ZipArchive
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Game.Core.PluginLog.Error("ZIP_CREATEDIR " + dir + ": " + e.Message);
+            GameLog.LogError("ZIP_CREATEDIR " + dir + ": " + e.Message);
             return false;
         }
     }

@@ -1,3 +1,4 @@
+using Common;
 using Game.Core;
 
 namespace ZLib;
@@ -64,12 +65,12 @@ public sealed partial class ZipArchive
         var header = m_centralDir.m_headers[index];
         if (header.IsEncrypted())
         {
-            PluginLog.Error("ZIP_ENCRYPTED " + header.GetFileName());
+            GameLog.LogError("ZIP_ENCRYPTED " + header.GetFileName());
             return false;
         }
         if (!m_centralDir.OpenFile(index) || !DllPlugin.DllFun_InitZStream(header.m_uMethod))
         {
-            PluginLog.Error("ThrowError(ZIP_BADZIPFILE);");
+            GameLog.LogError("ThrowError(ZIP_BADZIPFILE);");
             m_centralDir.CloseFile();
             return false;
         }
@@ -91,7 +92,7 @@ public sealed partial class ZipArchive
         string name = header.GetFileName();
         if (!IsSafeEntryName(name))
         {
-            PluginLog.Error("ZIP_UNSAFE_NAME " + name);
+            GameLog.LogError("ZIP_UNSAFE_NAME " + name);
             return false;
         }
         string destination = path.TrimEnd('\\', '/') + "/" + name;
@@ -110,7 +111,7 @@ public sealed partial class ZipArchive
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            PluginLog.Error("ZIP_CREATEFILE " + destination + ": " + e.Message);
+            GameLog.LogError("ZIP_CREATEFILE " + destination + ": " + e.Message);
             CloseEntry(header);
             return false;
         }
@@ -123,7 +124,7 @@ public sealed partial class ZipArchive
         }
         catch (IOException e)
         {
-            PluginLog.Error("ZIP_WRITEFILE " + destination + ": " + e.Message);
+            GameLog.LogError("ZIP_WRITEFILE " + destination + ": " + e.Message);
             whole = false;
         }
         CloseEntry(header);
@@ -170,12 +171,12 @@ public sealed partial class ZipArchive
         }
         if (m_info.m_uUncomprLeft != 0)
         {
-            PluginLog.Error("ZIP_BADZIPFILE " + header.GetFileName());
+            GameLog.LogError("ZIP_BADZIPFILE " + header.GetFileName());
             return false;
         }
         if (m_info.m_uCrc32 != header.m_uCrc32)
         {
-            PluginLog.Error("ZIP_BADCRC " + header.GetFileName());
+            GameLog.LogError("ZIP_BADCRC " + header.GetFileName());
             return false;
         }
         return true;
@@ -211,7 +212,7 @@ public sealed partial class ZipArchive
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            PluginLog.Warning("ZIP_DELETEFILE " + file + ": " + e.Message);
+            GameLog.LogWarning("ZIP_DELETEFILE " + file + ": " + e.Message);
         }
     }
 }

@@ -1,4 +1,4 @@
-using Game.Core;
+using Common;
 
 namespace ZLib;
 
@@ -54,7 +54,7 @@ public sealed class ZipCentralDir
         var record = new ZipAutoBuffer(ZIPCENTRALDIRSIZE);
         if (file.Read(record.m_pBuffer!, ZIPCENTRALDIRSIZE) < ZIPCENTRALDIRSIZE)
         {
-            PluginLog.Error("ZIP_BADZIPFILE a");
+            GameLog.LogError("ZIP_BADZIPFILE a");
             return false;
         }
         Array.Copy(record.m_pBuffer!, m_szSignature, 4);
@@ -72,7 +72,7 @@ public sealed class ZipCentralDir
             m_pszComment.Allocate(commentSize);
             if (file.Read(m_pszComment.m_pBuffer!, commentSize) < commentSize)
             {
-                PluginLog.Error("ZIP_BADZIPFILE");
+                GameLog.LogError("ZIP_BADZIPFILE");
                 return false;
             }
         }
@@ -81,7 +81,7 @@ public sealed class ZipCentralDir
         m_uBytesBeforeZip = m_uCentrDirPos - m_uSize - m_uOffset;
         if ((m_uSize == 0) != (m_uEntriesNumber == 0))
         {
-            PluginLog.Error("ZIP_BADZIPFILE");
+            GameLog.LogError("ZIP_BADZIPFILE");
             return false;
         }
         if (m_uSize == 0)
@@ -108,7 +108,7 @@ public sealed class ZipCentralDir
                 file!.Seek(length - end, CMemFile.eSeekPosition.begin);
                 if (file.Read(window, size) != size)
                 {
-                    PluginLog.Error("ZIP_BADZIPFILE");
+                    GameLog.LogError("ZIP_BADZIPFILE");
                     return -1;
                 }
                 for (int i = size - 4; i >= 0; i--)
@@ -121,7 +121,7 @@ public sealed class ZipCentralDir
                 start = end - 3;
             }
         }
-        PluginLog.Error("ZIP_CDIR_NOTFOUND");
+        GameLog.LogError("ZIP_CDIR_NOTFOUND");
         return -1;
     }
 
@@ -136,7 +136,7 @@ public sealed class ZipCentralDir
             m_headers.Add(header);
             if (!header.Read(m_pStorage))
             {
-                PluginLog.Error("ThrowError(ZIP_BADZIPFILE);");
+                GameLog.LogError("ThrowError(ZIP_BADZIPFILE);");
                 RemoveHeaders();
                 return false;
             }

@@ -1,4 +1,4 @@
-using Game.Core;
+using Common;
 
 namespace ZLib;
 
@@ -34,19 +34,19 @@ public sealed class ZipStorage
         int read = m_pFile?.Read(pBuf, iSize) ?? -1;
         if (read <= 0)
         {
-            PluginLog.Error("ThrowError(ZIP_BADZIPFILE)");
+            GameLog.LogError("ThrowError(ZIP_BADZIPFILE)");
             return -1;
         }
         if (read == iSize)
             return iSize;
         if (bAtOnce)
-            PluginLog.Error("ThrowError(ZIP_BADZIPFILE);");
+            GameLog.LogError("ThrowError(ZIP_BADZIPFILE);");
         while (read < iSize)
         {
             int more = m_pFile!.Read(pBuf, read, iSize - read);
             if (more <= 0)
             {
-                PluginLog.Error("ThrowError(ZIP_BADZIPFILE);");
+                GameLog.LogError("ThrowError(ZIP_BADZIPFILE);");
                 return -1;
             }
             read += more;

@@ -167,8 +167,10 @@ public sealed class PackageLibTests : IDisposable
             _ => Bytes("not a package at all"),
         };
         File.WriteAllBytes(m_path, damaged);
+        using var log = new LogCapture();
 
         Assert.False(package.Open(m_path));
+        log.AssertError("package damaged: " + m_path);
         Assert.Equal(0, package.m_nfs);
         Assert.Equal(damaged, File.ReadAllBytes(m_path));
     }
@@ -185,7 +187,9 @@ public sealed class PackageLibTests : IDisposable
         Assert.True(package.Open(m_path));
         int size = 0;
         int handle = package.Open_n_FileSize("a.txt", ref size);
+        using var log = new LogCapture();
         Assert.False(package.Read_n_Close(handle, new byte[size], size));
+        log.AssertError("package content damaged: " + m_path + ": a.txt");
     }
 
     [Fact]

@@ -24,26 +24,26 @@ public sealed class ZipArchiveTests : IDisposable
 
     /// <summary>
     /// Archive, expected entries, expected end-record position counted back from the archive's end (0 when no
-    /// record is taken), expected bytes before the archive (-1: not looked at).
+    /// record is taken), expected bytes before the archive (-1: not looked at), the error logged (none: no error).
     /// </summary>
-    private static readonly Dictionary<string, (Func<byte[]> Build, int Entries, int FromEnd, int Before)> DirectoryCases = new()
+    private static readonly Dictionary<string, (Func<byte[]> Build, int Entries, int FromEnd, int Before, string? Error)> DirectoryCases = new()
     {
-        ["plain"] = (() => TwoEntries().ToArray(), 2, 22, 0),
-        ["100-byte comment"] = (() => WithComment(TwoEntries(), new byte[100]).ToArray(), 2, 122, 0),
-        ["record across the first window border"] = (() => WithComment(TwoEntries(), new byte[32769 - 22]).ToArray(), 2, 32769, 0),
-        ["longest comment"] = (() => WithComment(TwoEntries(), new byte[ushort.MaxValue]).ToArray(), 2, 22 + ushort.MaxValue, 0),
+        ["plain"] = (() => TwoEntries().ToArray(), 2, 22, 0, null),
+        ["100-byte comment"] = (() => WithComment(TwoEntries(), new byte[100]).ToArray(), 2, 122, 0, null),
+        ["record across the first window border"] = (() => WithComment(TwoEntries(), new byte[32769 - 22]).ToArray(), 2, 32769, 0, null),
+        ["longest comment"] = (() => WithComment(TwoEntries(), new byte[ushort.MaxValue]).ToArray(), 2, 22 + ushort.MaxValue, 0, null),
         // The comment ends with a record of an empty archive: the record nearest the end is the one taken.
-        ["record inside the comment"] = (() => WithComment(TwoEntries(), [.. new byte[40], .. ZipTestWriter.EmptyRecord()]).ToArray(), 0, 22, -1),
-        ["16 bytes of prefix"] = (() => new ZipTestWriter { Prefix = ZipTestWriter.Noise(16) }.Add("a.txt", Hello).Add("b/c.bin", ZipTestWriter.Noise(300)).ToArray(), 2, 22, 16),
-        ["empty archive"] = (() => ZipTestWriter.EmptyRecord(), 0, 22, 0),
-        ["10 bytes"] = (() => ZipTestWriter.Noise(10), 0, 0, 0),
-        ["no bytes"] = (() => [], 0, 0, 0),
-        ["record cut short"] = (() => TwoEntries().ToArray()[..^5], 0, 0, 0),
-        ["comment cut short"] = (() => new ZipTestWriter { Comment = new byte[50], RecordCommentLength = 100 }.Add("a.txt", Hello).ToArray(), 0, 0, 0),
-        ["size 0 but count 3"] = (() => new ZipTestWriter { RecordCount = 3 }.ToArray(), 0, 0, 0),
-        ["count 0 but a directory"] = (() => new ZipTestWriter { RecordCount = 0 }.Add("a.txt", Hello).ToArray(), 0, 0, 0),
-        ["count above the directory"] = (() => new ZipTestWriter { RecordCount = 3 }.Add("a.txt", Hello).Add("b.txt", Hello).ToArray(), 0, 0, 0),
-        ["count far above the array"] = (() => new ZipTestWriter { RecordCount = ushort.MaxValue }.Add("a.txt", Hello).ToArray(), 0, 0, 0),
+        ["record inside the comment"] = (() => WithComment(TwoEntries(), [.. new byte[40], .. ZipTestWriter.EmptyRecord()]).ToArray(), 0, 22, -1, null),
+        ["16 bytes of prefix"] = (() => new ZipTestWriter { Prefix = ZipTestWriter.Noise(16) }.Add("a.txt", Hello).Add("b/c.bin", ZipTestWriter.Noise(300)).ToArray(), 2, 22, 16, null),
+        ["empty archive"] = (() => ZipTestWriter.EmptyRecord(), 0, 22, 0, null),
+        ["10 bytes"] = (() => ZipTestWriter.Noise(10), 0, 0, 0, "ZIP_CDIR_NOTFOUND"),
+        ["no bytes"] = (() => [], 0, 0, 0, "ZIP_CDIR_NOTFOUND"),
+        ["record cut short"] = (() => TwoEntries().ToArray()[..^5], 0, 0, 0, "ZIP_BADZIPFILE a"),
+        ["comment cut short"] = (() => new ZipTestWriter { Comment = new byte[50], RecordCommentLength = 100 }.Add("a.txt", Hello).ToArray(), 0, 0, 0, "ZIP_BADZIPFILE"),
+        ["size 0 but count 3"] = (() => new ZipTestWriter { RecordCount = 3 }.ToArray(), 0, 0, 0, "ZIP_BADZIPFILE"),
+        ["count 0 but a directory"] = (() => new ZipTestWriter { RecordCount = 0 }.Add("a.txt", Hello).ToArray(), 0, 0, 0, "ZIP_BADZIPFILE"),
+        ["count above the directory"] = (() => new ZipTestWriter { RecordCount = 3 }.Add("a.txt", Hello).Add("b.txt", Hello).ToArray(), 0, 0, 0, "ThrowError(ZIP_BADZIPFILE);"),
+        ["count far above the array"] = (() => new ZipTestWriter { RecordCount = ushort.MaxValue }.Add("a.txt", Hello).ToArray(), 0, 0, 0, "ThrowError(ZIP_BADZIPFILE);"),
     };
 
     public static TheoryData<string> DirectoryCaseNames => new(DirectoryCases.Keys);
@@ -58,11 +58,16 @@ public sealed class ZipArchiveTests : IDisposable
     [MemberData(nameof(DirectoryCaseNames))]
     public void OpenReadsTheDirectory(string name)
     {
-        var (build, entries, fromEnd, before) = DirectoryCases[name];
+        var (build, entries, fromEnd, before, error) = DirectoryCases[name];
         byte[] bytes = build();
+        using var log = new LogCapture();
         var zip = new ZipArchive();
         zip.Open(bytes);
 
+        if (error == null)
+            Assert.Empty(log.Lines);
+        else
+            log.AssertError(error);
         Assert.Equal(entries, zip.GetNoEntries());
         if (fromEnd > 0)
         {
@@ -96,18 +101,23 @@ public sealed class ZipArchiveTests : IDisposable
         Assert.Null(zip.CurrentFile());
     }
 
-    /// <summary>An entry, and whether it opens; the ones that do not must neither extract nor leave a file.</summary>
-    private static readonly Dictionary<string, (ZipTestWriter.Entry Entry, bool Opens)> EntryCases = new()
+    /// <summary>
+    /// An entry and the error its opening logs (none: it opens); the ones that do not open must neither extract
+    /// nor leave a file.
+    /// </summary>
+    private static readonly Dictionary<string, (ZipTestWriter.Entry Entry, string? Error)> EntryCases = new()
     {
-        ["deflated"] = (new() { Name = "x.bin", Data = Hello }, true),
-        ["sizes after the data (flag bit 3)"] = (new() { Name = "x.bin", Data = Hello, Flag = 8 }, true),
-        ["local method 12"] = (new() { Name = "x.bin", Data = Hello, LocalMethod = 12 }, false),
-        ["method 12"] = (new() { Name = "x.bin", Data = Hello, Method = 12 }, false),
-        ["local flags differ"] = (new() { Name = "x.bin", Data = Hello, LocalFlag = 2 }, false),
-        ["local name length differs"] = (new() { Name = "x.bin", Data = Hello, LocalNameLength = 3 }, false),
-        ["local sizes differ"] = (new() { Name = "x.bin", Data = Hello, LocalSize = 4 }, false),
-        ["encrypted"] = (new() { Name = "x.bin", Data = Hello, Flag = 1 }, false),
+        ["deflated"] = (new() { Name = "x.bin", Data = Hello }, null),
+        ["sizes after the data (flag bit 3)"] = (new() { Name = "x.bin", Data = Hello, Flag = 8 }, null),
+        ["local method 12"] = (new() { Name = "x.bin", Data = Hello, LocalMethod = 12 }, BadLocal),
+        ["method 12"] = (new() { Name = "x.bin", Data = Hello, Method = 12 }, BadLocal),
+        ["local flags differ"] = (new() { Name = "x.bin", Data = Hello, LocalFlag = 2 }, BadLocal),
+        ["local name length differs"] = (new() { Name = "x.bin", Data = Hello, LocalNameLength = 3 }, BadLocal),
+        ["local sizes differ"] = (new() { Name = "x.bin", Data = Hello, LocalSize = 4 }, BadLocal),
+        ["encrypted"] = (new() { Name = "x.bin", Data = Hello, Flag = 1 }, "ZIP_ENCRYPTED x.bin"),
     };
+
+    private const string BadLocal = "ThrowError(ZIP_BADZIPFILE);";
 
     public static TheoryData<string> EntryCaseNames => new(EntryCases.Keys);
 
@@ -115,25 +125,36 @@ public sealed class ZipArchiveTests : IDisposable
     [MemberData(nameof(EntryCaseNames))]
     public void OpenFileChecksTheLocalHeader(string name)
     {
-        var (entry, opens) = EntryCases[name];
+        var (entry, error) = EntryCases[name];
+        bool opens = error == null;
         var zip = Open(new ZipTestWriter().Add(entry));
+        using var log = new LogCapture();
 
         Assert.Equal(opens, zip.OpenFile(0));
+        if (opens)
+            Assert.Empty(log.Lines);
+        else
+            Assert.Equal([(2, error!)], log.Lines);
         Assert.Equal(opens, zip.ExtractFile(0, m_root.FullName));
         Assert.Equal(opens, File.Exists(Path.Combine(m_root.FullName, "x.bin")));
         if (opens)
             Assert.Equal(Hello, File.ReadAllBytes(Path.Combine(m_root.FullName, "x.bin")));
     }
 
-    /// <summary>Entries whose content does not come out as the header says: nothing is kept of them.</summary>
-    private static readonly Dictionary<string, ZipTestWriter.Entry> DamagedCases = new()
+    /// <summary>
+    /// Entries whose content does not come out as the header says, with the error that says so: nothing is kept
+    /// of them.
+    /// </summary>
+    private static readonly Dictionary<string, (ZipTestWriter.Entry Entry, string Error)> DamagedCases = new()
     {
-        ["wrong CRC, stored"] = new() { Name = "x.bin", Data = Hello, Method = ZipTestWriter.Stored, Crc = 1234 },
-        ["wrong CRC, deflated"] = new() { Name = "x.bin", Data = ZipTestWriter.Noise(70000), Crc = 1234 },
-        ["deflate data that is not deflate"] = new() { Name = "x.bin", Data = Hello, RawData = [0xFF, 0xFF, 0xFF, 0xFF] },
-        ["deflate data cut short"] = new() { Name = "x.bin", Data = ZipTestWriter.Noise(70000), Truncate = 1000 },
-        ["stored data shorter than its size"] = new() { Name = "x.bin", Data = Hello, Method = ZipTestWriter.Stored, RawData = Hello[..5] },
+        ["wrong CRC, stored"] = (new() { Name = "x.bin", Data = Hello, Method = ZipTestWriter.Stored, Crc = 1234 }, "ZIP_BADCRC x.bin"),
+        ["wrong CRC, deflated"] = (new() { Name = "x.bin", Data = ZipTestWriter.Noise(70000), Crc = 1234 }, "ZIP_BADCRC x.bin"),
+        ["deflate data that is not deflate"] = (new() { Name = "x.bin", Data = Hello, RawData = [0xFF, 0xFF, 0xFF, 0xFF] }, Short),
+        ["deflate data cut short"] = (new() { Name = "x.bin", Data = ZipTestWriter.Noise(70000), Truncate = 1000 }, Short),
+        ["stored data shorter than its size"] = (new() { Name = "x.bin", Data = Hello, Method = ZipTestWriter.Stored, RawData = Hello[..5] }, Short),
     };
+
+    private const string Short = "ZIP_BADZIPFILE x.bin";
 
     public static TheoryData<string> DamagedCaseNames => new(DamagedCases.Keys);
 
@@ -143,9 +164,12 @@ public sealed class ZipArchiveTests : IDisposable
     {
         string target = Path.Combine(m_root.FullName, "x.bin");
         File.WriteAllText(target, "older");
-        var zip = Open(new ZipTestWriter().Add(DamagedCases[name]).Add("next.txt", Hello));
+        var (entry, error) = DamagedCases[name];
+        var zip = Open(new ZipTestWriter().Add(entry).Add("next.txt", Hello));
+        using var log = new LogCapture();
 
         Assert.False(zip.ExtractFile(0, m_root.FullName));
+        log.AssertError(error);
         Assert.False(File.Exists(target));
         Assert.Null(zip.ExtractBuffer(0));
         // The single stream is free again for the next entry.
@@ -166,8 +190,10 @@ public sealed class ZipArchiveTests : IDisposable
         Directory.CreateDirectory(inner);
         int attr = name.EndsWith('/') ? 0x10 : 0;
         var zip = Open(new ZipTestWriter().Add(new ZipTestWriter.Entry { Name = name, Data = Hello, ExternalAttr = attr }).Add("ok.txt", Hello));
+        using var log = new LogCapture();
 
         Assert.False(zip.ExtractFile(0, inner));
+        Assert.Equal([(2, "ZIP_UNSAFE_NAME " + name)], log.Lines);
         Assert.True(zip.ExtractFile(1, inner));
         Assert.Equal(["ok.txt"], Directory.EnumerateFileSystemEntries(inner).Select(Path.GetFileName));
         Assert.Equal(["out"], Directory.EnumerateFileSystemEntries(m_root.FullName).Select(Path.GetFileName));
