@@ -1,22 +1,23 @@
-using Common;
+using Engine.Log;
 
 namespace Game.Tests.Core;
 
-/// <summary>Collects the game's log lines while a test runs.</summary>
+/// <summary>
+/// Collects the log lines written while a test runs, as (level, text) with level 0 information, 1 warning and
+/// 2 error. Tests that use it run in the static-state collection, so no other test writes meanwhile.
+/// </summary>
 internal sealed class LogCapture : IDisposable
 {
-    public LogCapture()
-    {
-        GameLogLines.Lines.Clear();
-    }
+    private readonly CapturingLogSink m_kSink = EngineLog.Capture();
 
-    public IReadOnlyList<(int nLevel, string szText)> Lines => GameLogLines.Lines;
+    public IReadOnlyList<(int nLevel, string szText)> Lines =>
+        m_kSink.Lines.Select(l => ((int)l.Level, l.Message)).ToArray();
 
     /// <summary>The texts of the warning lines, in order.</summary>
-    public IReadOnlyList<string> Warnings => Lines.Where(l => l.nLevel == 1).Select(l => l.szText).ToList();
+    public IReadOnlyList<string> Warnings => m_kSink.Messages(LogLevel.Warning);
 
     /// <summary>The texts of the error lines, in order.</summary>
-    public IReadOnlyList<string> Errors => Lines.Where(l => l.nLevel == 2).Select(l => l.szText).ToList();
+    public IReadOnlyList<string> Errors => m_kSink.Messages(LogLevel.Error);
 
     public void AssertInfo(string szText) => Assert.Contains((0, szText), Lines);
 
@@ -24,8 +25,5 @@ internal sealed class LogCapture : IDisposable
 
     public void AssertError(string szText) => Assert.Contains((2, szText), Lines);
 
-    public void Dispose()
-    {
-        GameLogLines.Lines.Clear();
-    }
+    public void Dispose() => m_kSink.Dispose();
 }

@@ -1,4 +1,5 @@
 using Common;
+using Engine.Time;
 
 namespace Game.Core;
 
@@ -140,7 +141,7 @@ public static partial class GameTrigger
                 return;
             TriggerEvent(m_eventQueue.Dequeue());
             if (LimitQueueProcesing)
-                fSpent += 0f; // PENDING engine frame duration
+                fSpent += EngineTime.DeltaTime;
         }
 
         checkEventQueue.Clear();
