@@ -1,0 +1,66 @@
+using System.Collections;
+using Engine.Hosting;
+using Engine.Objects;
+using Engine.Time;
+
+namespace UILib;
+
+/// <summary>
+/// The thin layer that receives the engine host's calls and forwards each to a virtual step, so that the UI
+/// manager and the application can extend every one of them. It owns the application's engine object, which
+/// carries the UI camera and under which the UI hangs.
+/// </summary>
+public abstract class UIRenderManager : IApplication
+{
+    private GameObject? m_kAppObject;
+    private HostComponent? m_kHostComponent;
+
+    /// <summary>The application's engine object, kept across engine scene loads; made when the host creates the application.</summary>
+    public GameObject AppObject => m_kAppObject ?? throw new InvalidOperationException("the application has not been created yet");
+
+    public virtual void OnAwaker()
+    {
+    }
+
+    public virtual void OnDestoryAll()
+    {
+    }
+
+    public virtual bool OnStart() => true;
+
+    public virtual void OnUpdate()
+    {
+    }
+
+    public virtual void OnLateUpdate()
+    {
+    }
+
+    void IApplication.OnCreated()
+    {
+        m_kAppObject = new GameObject(GetType().Name);
+        m_kAppObject.DontDestroyOnLoad();
+        m_kHostComponent = m_kAppObject.AddComponent<HostComponent>();
+        OnAwaker();
+    }
+
+    void IApplication.OnFirstFrame() => m_kHostComponent?.StartRoutine(PlayStreamingVideo());
+
+    void IApplication.OnDestroyed() => OnDestoryAll();
+
+    /// <summary>
+    /// The splash: the movie, then two frame ends, then the start. The desktop has no full-screen movie player,
+    /// so the movie is skipped and only the two frames remain.
+    /// </summary>
+    private IEnumerator PlayStreamingVideo()
+    {
+        yield return Wait.EndOfFrame;
+        yield return Wait.EndOfFrame;
+        OnStart();
+    }
+
+    /// <summary>Runs the manager's routines on its engine object.</summary>
+    private sealed class HostComponent : Component
+    {
+    }
+}

@@ -1,0 +1,147 @@
+namespace UILib;
+
+public partial class UINode
+{
+    public UITimeController GetTimeController() => m_kTimeController;
+
+    public void StartAnimation() => m_kTimeController.StartAnimation();
+    public void StopAnimation() => m_kTimeController.StopAnimation();
+    public void PlayAnimation(bool b) => m_kTimeController.PlayAnimation(b);
+
+    public void PlayAnimation(int frame)
+    {
+        SetCurFrame(frame, 0f);
+        PlayAnimation(true);
+    }
+
+    public void SetStartAnimation(bool b) => m_kTimeController.SetStartAnimation(b);
+    public bool IsPlay() => m_kTimeController.IsPlay();
+
+    /// <summary>Makes <paramref name="frame"/> current and lets every child show its key frame for it.</summary>
+    public virtual void SetCurFrame(int frame, float fDeltaTime)
+    {
+        m_kTimeController.CurFrame = frame;
+        foreach (var child in m_vectorChild)
+            child?.SetTargetFrame(frame, fDeltaTime);
+    }
+
+    public virtual void SetCurFrameFloat(float frame)
+    {
+        int whole = (int)frame;
+        SetCurFrame(whole, frame - whole);
+    }
+
+    public virtual int GetCurFrame() => m_kTimeController.CurFrame;
+
+    public void SetTargetFrame(int frame, float fDeltaTime) => m_kTimeController.SetTargetFrame(frame, fDeltaTime);
+
+    /// <summary>
+    /// One step of the node's clock at UI time <paramref name="fTime"/>: advances by whole frames at the
+    /// timeline's rate, keeps the rest for the next step, handles the end by the animation type and announces
+    /// every passed frame. A frame hook that answers true holds the animation where it is.
+    /// </summary>
+    public void ComputeFrame(float fTime)
+    {
+        var tc = m_kTimeController;
+        if (!tc.IsPlay())
+            return;
+        if (tc.StartTime == -1f)
+            tc.StartTime = fTime;
+        float elapsed = tc.LastTime == -1f ? 0f : fTime - tc.LastTime + tc.AccTime;
+        tc.LastTime = fTime;
+        int previous = tc.CurFrame;
+        int fps = tc.GetFPS();
+        int frame = previous + (int)(elapsed * fps);
+        tc.AccTime = fps > 0 ? elapsed % (1f / fps) : elapsed;
+
+        int maxDuration = tc.GetTargetMaxDuration();
+        if (frame > maxDuration)
+        {
+            switch (tc.GetAnimationType())
+            {
+                case UITimeController.eAnimationType.eAniType_Loop:
+                    tc.AccTime = 0f;
+                    SetCurFrame(0, 0f);
+                    frame = 0;
+                    break;
+                case UITimeController.eAnimationType.eAniType_StopStart:
+                    tc.AccTime = 0f;
+                    SetCurFrame(0, 0f);
+                    tc.StopAnimation();
+                    frame = 0;
+                    break;
+                default:
+                    frame = maxDuration;
+                    tc.AccTime = 0f;
+                    SetCurFrame(frame, 0f);
+                    tc.StopAnimation();
+                    break;
+            }
+            m_kAnimationEnd?.Invoke();
+        }
+
+        if (frame < previous)
+        {
+            for (int f = previous + 1; f <= maxDuration; f++)
+            {
+                if (UpdateFrame(f))
+                    return;
+            }
+            for (int f = 0; f <= frame; f++)
+            {
+                if (UpdateFrame(f))
+                    return;
+            }
+        }
+        else
+        {
+            for (int f = previous + 1; f <= frame; f++)
+            {
+                if (UpdateFrame(f))
+                    return;
+            }
+        }
+        // The left-over is kept in seconds; in-between key frames want it in frames.
+        SetCurFrame(frame, tc.AccTime * fps);
+    }
+
+    /// <summary>Raises the events of one passed frame, then asks the frame hook; true holds the animation.</summary>
+    public virtual bool UpdateFrame(int frame)
+    {
+        foreach (var child in m_vectorChild)
+        {
+            if (child == null)
+                continue;
+            int id = child.CallEventFrame(frame);
+            if (id == 0)
+                continue;
+            if (m_fnUpdateEventDelegate == null)
+                UIManager.Instance?.OnEventCommand(id);
+            else if (m_fnUpdateEventDelegate(id))
+                m_fnUpdateEventDelegate = null;
+        }
+        return m_fnUpdateFrameDelegate != null && m_fnUpdateFrameDelegate(frame);
+    }
+
+    public int CallEventFrame(int frame) => m_kTimeController.GetEventFrame(frame);
+
+    public void SetUpdateFrameDelegate(UpdateFrameCallBack? fun) => m_fnUpdateFrameDelegate = fun;
+    public void SetUpdateEventDelegate(UpdateFrameCallBack? fun) => m_fnUpdateEventDelegate = fun;
+    public void SetAniEnd(Action? action) => m_kAnimationEnd = action;
+
+    /// <summary>The node's last frame: the largest key-frame duration among its children.</summary>
+    public void UpdateMaxDuration()
+    {
+        int max = 0;
+        foreach (var child in m_vectorChild)
+        {
+            if (child == null)
+                continue;
+            child.m_kTimeController.RebuildVectorKeyFrames();
+            max = Math.Max(max, child.m_kTimeController.GetKeyFrameDuration());
+        }
+        m_kTimeController.SetTargetMaxDuration(max);
+    }
+
+    public int GetMaxDuration() => m_kTimeController.GetTargetMaxDuration();
+}

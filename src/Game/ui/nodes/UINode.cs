@@ -1,0 +1,280 @@
+using System.Numerics;
+using Engine.Objects;
+
+namespace UILib;
+
+/// <summary>
+/// The base of everything the UI shows or groups. A node is a component on its own engine object (layer 31):
+/// the object carries the placement, the node carries the UI tree, the content rectangle, alignment,
+/// visibility, the timeline and the draw-order number. The class is split by concern: tree (this file),
+/// layout, passes, cloning, input and animation.
+/// </summary>
+public partial class UINode : Component
+{
+    public enum eAlign : byte
+    {
+        eAlign_base = 0,
+        eAlign_center = 1,
+        eAlign_reflect = 2,
+        eAlign_all = 3,
+    }
+
+    public delegate bool UpdateFrameCallBack(int frame);
+
+    /// <summary>Version word of the UI file being read; each file loader sets it before reading.</summary>
+    public static uint ms_dwLoadFileVersion;
+
+    protected UIRect m_kContentRect;
+    protected Transform m_Transform = null!;
+    private bool m_bAttached;
+    protected float m_fRotation;
+    protected string m_strName = "";
+    protected bool m_bVisible = true;
+    protected bool m_bAnimationVisible = true;
+    protected bool m_bEnable = true;
+    protected UINode? m_kParent;
+    protected readonly List<UINode?> m_vectorChild = new();
+    protected eAlign m_eAlignX = eAlign.eAlign_base;
+    protected eAlign m_eAlignY = eAlign.eAlign_base;
+    protected UITimeController m_kTimeController;
+    protected UINode? m_PreMouseOn;
+    protected UINode? m_CurMouseOn;
+    protected int m_RenderZQueue;
+    protected int m_forceRenderZQueue;
+    protected bool m_bFlattenRenderQ;
+    protected bool m_bEnterStopAnimation = true;
+    protected bool m_bControlVisible = true;
+    protected Action? m_kAnimationEnd;
+    protected UpdateFrameCallBack? m_fnUpdateFrameDelegate;
+    protected UpdateFrameCallBack? m_fnUpdateEventDelegate;
+
+    public UINode()
+    {
+        m_kTimeController = new UITimeController(this);
+    }
+
+    /// <summary>A new engine object named <paramref name="strName"/> at the origin on the UI layer, carrying a new node.</summary>
+    public static UINode CreateObject(string strName) => CreateNode<UINode>(strName);
+
+    /// <summary>The body of every class's <c>CreateObject</c>: the object, its layer, and the node on it.</summary>
+    protected static T CreateNode<T>(string strName) where T : UINode, new()
+    {
+        var kObject = new GameObject(strName) { Layer = UIManager.UICAMERAMASK };
+        return kObject.AddComponent<T>();
+    }
+
+    /// <summary>Creation hook: runs once when the node is added to its object, before any other call.</summary>
+    protected override void Awake()
+    {
+        GameObject.DontDestroyOnLoad();
+        m_bAttached = true;
+        m_Transform = Transform;
+        OnAwake();
+    }
+
+    public virtual void OnAwake()
+    {
+    }
+
+    public string Name
+    {
+        get => m_strName;
+        set => m_strName = value;
+    }
+
+    /// <summary>True once the node's object has been destroyed (or was marked for destruction).</summary>
+    public new bool IsDestroyed => base.IsDestroyed || !m_bAttached || GameObject.IsDestroyed;
+
+    public override string ToString() => m_strName;
+
+    // ---- parent and children ----
+
+    public UINode? GetParent() => m_kParent;
+
+    public void SetParent(UINode? uiParent)
+    {
+        m_kParent = uiParent;
+        if (uiParent != null && !uiParent.IsDestroyed)
+            m_Transform.SetParent(uiParent.m_Transform, keepWorldPlacement: true);
+    }
+
+    public bool AttachChild(UINode? uiNode)
+    {
+        if (uiNode == null)
+            return false;
+        if (uiNode.m_kParent != null)
+            uiNode.AttachParent(null);
+        uiNode.SetParent(this);
+        m_vectorChild.Add(uiNode);
+        return true;
+    }
+
+    public bool AttachParent(UINode? parent)
+    {
+        m_kParent?.DetachChild(this);
+        parent?.AttachChild(this);
+        return true;
+    }
+
+    public bool DetachParent()
+    {
+        m_kParent?.DetachChild(this);
+        return true;
+    }
+
+    public int DetachChild(UINode? uiNode)
+    {
+        if (uiNode == null)
+            return -1;
+        for (int i = 0; i < m_vectorChild.Count; i++)
+        {
+            if (!ReferenceEquals(m_vectorChild[i], uiNode))
+                continue;
+            uiNode.SetParent(null);
+            m_vectorChild.RemoveAt(i);
+            return i;
+        }
+        return -1;
+    }
+
+    public List<UINode?> GetChild() => m_vectorChild;
+
+    public UINode? GetChild(int index) => index >= 0 && index < m_vectorChild.Count ? m_vectorChild[index] : null;
+
+    public int GetChildCount() => m_vectorChild.Count;
+
+    public void SwapToTop(UINode? kControl)
+    {
+        if (kControl == null || m_vectorChild.Count < 2)
+            return;
+        int index = IndexOfChild(kControl);
+        if (index < 0)
+            return;
+        m_vectorChild.RemoveAt(index);
+        m_vectorChild.Add(kControl);
+    }
+
+    /// <summary>Moves a child to the front of the list; a node that is not a child changes nothing.</summary>
+    public void SwapToBottom(UINode? kControl)
+    {
+        if (kControl == null || m_vectorChild.Count < 2)
+            return;
+        int index = IndexOfChild(kControl);
+        if (index < 0)
+            return;
+        m_vectorChild.RemoveAt(index);
+        m_vectorChild.Insert(0, kControl);
+    }
+
+    private int IndexOfChild(UINode kControl)
+    {
+        for (int i = 0; i < m_vectorChild.Count; i++)
+        {
+            if (ReferenceEquals(m_vectorChild[i], kControl))
+                return i;
+        }
+        return -1;
+    }
+
+    // ---- finding ----
+
+    public UINode? GetNodeByName(string szName)
+    {
+        if (m_vectorChild.Count == 0)
+            return null;
+        foreach (var child in m_vectorChild)
+        {
+            if (child != null && child.m_strName == szName)
+                return child;
+        }
+        foreach (var child in m_vectorChild)
+        {
+            var found = child?.GetNodeByName(szName);
+            if (found != null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Follows a "/"-separated path of child names; a piece that matches no child gives none.</summary>
+    public UINode? GetNodeByPath(string szPath)
+    {
+        UINode? current = this;
+        foreach (var piece in szPath.Split('/'))
+        {
+            if (current == null || piece.Length == 0)
+                return null;
+            current = current.FindDirectChild(piece);
+        }
+        return current;
+    }
+
+    private UINode? FindDirectChild(string szName)
+    {
+        foreach (var child in m_vectorChild)
+        {
+            if (child != null && child.m_strName == szName)
+                return child;
+        }
+        return null;
+    }
+
+    public UINode? GetNodeFromPos(int posX, int posY) => null;
+
+    public string GetPath() => m_kParent == null ? m_strName : m_kParent.GetPath() + "/" + m_strName;
+
+    public static T? GetParentBy<T>(UINode? kCurNode) where T : UINode
+    {
+        for (var node = kCurNode; node != null; node = node.m_kParent)
+        {
+            if (node is T found)
+                return found;
+        }
+        return null;
+    }
+
+    public UINode? Find_n_Visible_Get(string szName, bool bVisible)
+    {
+        var node = GetNodeByName(szName);
+        if (node != null)
+            node.Visible = bVisible;
+        return node;
+    }
+
+    public static UINode? Find_n_Visible_Get(UINode? parent, string szName, bool bVisible) =>
+        parent?.Find_n_Visible_Get(szName, bVisible);
+
+    // ---- commands ----
+
+    /// <summary>Raises a UI command with this node as sender; the UI manager dispatches it at once.</summary>
+    public void AppendCommand(int cmd, int data) => UIManager.Instance?.AppendCommand(cmd, this, data);
+
+    // ---- destruction ----
+
+    /// <summary>Takes the node out of its parent and destroys its object with everything below it.</summary>
+    public static void DestroyUINode(UINode? node)
+    {
+        if (node == null)
+            return;
+        node.AttachParent(null);
+        if (!node.m_bAttached)
+            return;
+        foreach (var child in node.Transform.Children.ToArray())
+            child.GameObject.Destroy();
+        node.GameObject.Destroy();
+    }
+
+    /// <summary>Destroys every object below <paramref name="node"/>; the caller clears its own lists and indexes.</summary>
+    public static void DestroyChildObject(GameObject? node)
+    {
+        if (node == null)
+            return;
+        foreach (var child in node.Transform.Children.ToArray())
+        {
+            if (child.GameObject.IsDestroyed)
+                continue;
+            DestroyChildObject(child.GameObject);
+            child.GameObject.Destroy();
+        }
+    }
+}
