@@ -62,7 +62,7 @@ internal sealed class UIHarness : IDisposable
         UIManager.ResetStatics();
         Log.Dispose();
         EngineLog.Reset();
-        World.Reset();
+        Engine.Objects.World.Reset();
         Screen.Reset();
     }
 }

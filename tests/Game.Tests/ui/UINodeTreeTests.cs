@@ -54,7 +54,7 @@ public class UINodeTreeTests
 
         parent.AttachChild(child);
         AssertNear(new Vector3(10, 20, 0), child.GetTransform().Position);
-        AssertNear(new Vector3(1f / 2, 1f / 3, 1), child.GetTransform().LocalScale);
+        AssertNear(Vector3.One, child.GetTransform().LossyScale);
 
         child.DetachParent();
         Assert.Null(child.GetParent());

@@ -53,62 +53,54 @@ public partial class UINode
     /// </summary>
     public void UpdateAlign(UIRect rcPreParent, UIRect rcParent)
     {
-        switch (m_eAlignX)
-        {
-            case eAlign.eAlign_center:
-                ShiftX(rcParent.CenterX, rcPreParent.CenterX);
-                break;
-            case eAlign.eAlign_reflect:
-                ShiftX(rcParent.xMax, rcPreParent.xMax);
-                break;
-            case eAlign.eAlign_all when rcPreParent.width != 0:
-            {
-                float ratio = rcParent.width / rcPreParent.width;
-                var rc = m_kContentRect;
-                rc.xMax = ratio * rc.xMax;
-                SetContentRect(rc);
-                foreach (var key in m_kTimeController.GetVectorKeyFrames())
-                    key.m_Vertex[2] *= ratio;
-                break;
-            }
-        }
-        switch (m_eAlignY)
-        {
-            case eAlign.eAlign_center:
-                ShiftY(rcParent.CenterY, rcPreParent.CenterY);
-                break;
-            case eAlign.eAlign_reflect:
-                ShiftY(rcParent.yMax, rcPreParent.yMax);
-                break;
-            case eAlign.eAlign_all when rcPreParent.height != 0:
-            {
-                float ratio = rcParent.height / rcPreParent.height;
-                var rc = m_kContentRect;
-                rc.yMax = ratio * rc.yMax;
-                SetContentRect(rc);
-                foreach (var key in m_kTimeController.GetVectorKeyFrames())
-                    key.m_Vertex[3] *= ratio;
-                break;
-            }
-        }
+        AlignAxis(m_eAlignX, 0, rcPreParent, rcParent);
+        AlignAxis(m_eAlignY, 1, rcPreParent, rcParent);
         UpdateTransforms();
     }
 
-    // Keeps the distance to the parent's centre or edge: new = edge(new) - (edge(old) - old).
-    private void ShiftX(float fNewEdge, float fOldEdge)
+    private void AlignAxis(eAlign eAxisAlign, int axis, UIRect rcPre, UIRect rcCur)
     {
-        var pos = GetPosition();
-        SetPosition(new Vector3(fNewEdge - (fOldEdge - pos.X), pos.Y, pos.Z));
-        foreach (var key in m_kTimeController.GetVectorKeyFrames())
-            key.m_Translate.X = fNewEdge - (fOldEdge - key.m_Translate.X);
+        switch (eAxisAlign)
+        {
+            case eAlign.eAlign_center:
+                Shift(axis, axis == 0 ? rcCur.CenterX : rcCur.CenterY, axis == 0 ? rcPre.CenterX : rcPre.CenterY);
+                break;
+            case eAlign.eAlign_reflect:
+                Shift(axis, axis == 0 ? rcCur.xMax : rcCur.yMax, axis == 0 ? rcPre.xMax : rcPre.yMax);
+                break;
+            case eAlign.eAlign_all:
+                float fPreSize = axis == 0 ? rcPre.width : rcPre.height;
+                if (fPreSize == 0f)
+                    break;
+                float ratio = (axis == 0 ? rcCur.width : rcCur.height) / fPreSize;
+                var rc = m_kContentRect;
+                if (axis == 0)
+                    rc.xMax = ratio * rc.xMax;
+                else
+                    rc.yMax = ratio * rc.yMax;
+                SetContentRect(rc);
+                // Vertex values 2 and 3 are the key frames' right and top edges.
+                foreach (var key in m_kTimeController.GetVectorKeyFrames())
+                    key.m_Vertex[2 + axis] *= ratio;
+                break;
+        }
     }
 
-    private void ShiftY(float fNewEdge, float fOldEdge)
+    // Keeps the distance to the parent's centre or edge: new = edge(new) - (edge(old) - old).
+    private void Shift(int axis, float fNewEdge, float fOldEdge)
     {
         var pos = GetPosition();
-        SetPosition(new Vector3(pos.X, fNewEdge - (fOldEdge - pos.Y), pos.Z));
+        if (axis == 0)
+            SetPosition(fNewEdge - (fOldEdge - pos.X), pos.Y);
+        else
+            SetPosition(pos.X, fNewEdge - (fOldEdge - pos.Y));
         foreach (var key in m_kTimeController.GetVectorKeyFrames())
-            key.m_Translate.Y = fNewEdge - (fOldEdge - key.m_Translate.Y);
+        {
+            if (axis == 0)
+                key.m_Translate.X = fNewEdge - (fOldEdge - key.m_Translate.X);
+            else
+                key.m_Translate.Y = fNewEdge - (fOldEdge - key.m_Translate.Y);
+        }
     }
 
     // ---- placement ----

@@ -180,13 +180,9 @@ public partial class UINode : Component
 
     public UINode? GetNodeByName(string szName)
     {
-        if (m_vectorChild.Count == 0)
-            return null;
-        foreach (var child in m_vectorChild)
-        {
-            if (child != null && child.m_strName == szName)
-                return child;
-        }
+        var direct = FindDirectChild(szName);
+        if (direct != null)
+            return direct;
         foreach (var child in m_vectorChild)
         {
             var found = child?.GetNodeByName(szName);
