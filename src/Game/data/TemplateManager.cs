@@ -26,8 +26,11 @@ public class TemplateManager
         }
     }
 
+    /// <summary>Creates the instance; a second one replaces the first, with an error line.</summary>
     public static TemplateManager New()
     {
+        if (ms_Instance != null)
+            GameLog.LogError("already exists TemplateManager Instance");
         ms_Instance = new TemplateManager();
         return ms_Instance;
     }

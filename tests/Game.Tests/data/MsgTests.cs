@@ -1,0 +1,106 @@
+using Game.Data;
+using Game.Tests.Core;
+
+namespace Game.Tests.Data;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class MsgTests : IDisposable
+{
+    public void Dispose() => TemplateManager.ResetForTests();
+
+    static StringTemplate Row(int id, string text) => new() { id = id, kor = "kor" + text, eng = text, jan = "jan" + text };
+
+    /// <summary>A manager whose message table holds each id with its own number as its English text.</summary>
+    static TemplateManager ManagerWithMessages(params int[] ids)
+    {
+        var manager = TemplateManager.New();
+        manager.m_eUserLang = 10;
+        manager.m_kData = new TemplateData();
+        foreach (int id in ids)
+            manager.m_kData.m_mapStringTemplate[id] = Row(id, id.ToString());
+        return manager;
+    }
+
+    [Fact]
+    public void MessagesBeforeTheTables()
+    {
+        using var log = new LogCapture();
+        TemplateManager.ResetForTests();
+        Assert.Equal("", Msg.get(100));
+        log.AssertError("Fail to get TemplateManager Instance");
+
+        TemplateManager.New();
+        Assert.Null(Msg.get(100));
+        Assert.Equal("", new ItemTemplate { classify = 1 }.GetClassName());
+    }
+
+    [Theory]
+    [InlineData(10, "text")]
+    [InlineData(31, "text")]
+    [InlineData(22, "jantext")]
+    [InlineData(23, "kortext")]
+    public void LanguagePicksTheColumn(int lang, string expected)
+    {
+        var manager = ManagerWithMessages();
+        manager.m_kData!.m_mapStringTemplate[5] = Row(5, "text");
+        manager.m_mapPreStringTemplate[6] = Row(6, "text");
+        manager.m_eUserLang = lang;
+        Assert.Equal(expected, Msg.get(5));
+        Assert.Equal(expected, manager.GetPreMessage(6));
+    }
+
+    [Theory]
+    [InlineData("code {0}", 10050, "code 10050")]
+    [InlineData(null, 10050, "115:error")]
+    [InlineData("code {x", 10050, "code {x")] // a broken format shows as it stands
+    [InlineData("code {0}", 7, "7:error_")]
+    public void MissingMessagesStayVisible(string? preFormat, int id, string expected)
+    {
+        var manager = ManagerWithMessages();
+        if (preFormat != null)
+            manager.m_mapPreStringTemplate[115] = new StringTemplate { id = 115, eng = preFormat };
+        Assert.Equal(expected, Msg.get(id));
+        Assert.Equal("7:error", manager.GetPreMessage(7));
+    }
+
+    [Theory]
+    [InlineData(1, 1, 40258, 40264)]
+    [InlineData(1, 7, 40258, 40270)]
+    [InlineData(1, 8, 40258, 40272)]
+    [InlineData(1, 9, 40258, 40271)]
+    [InlineData(1, 0, 40258, 40258)]
+    [InlineData(2, 4, 40259, 40274)]
+    [InlineData(3, 1, 40260, 40275)]
+    [InlineData(4, 1, 40261, 40276)]
+    [InlineData(5, 1, 40262, 40277)]
+    [InlineData(5, 2, 40262, 40278)]
+    [InlineData(5, 7, 40262, 40279)]
+    [InlineData(6, 1, 40263, 40280)]
+    [InlineData(6, 2, 40263, 40263)]
+    public void ClassAndSubTypeNamesComeFromMessages(int classify, int type, int classMessage, int subTypeMessage)
+    {
+        ManagerWithMessages(Enumerable.Range(40258, 23).ToArray());
+        var item = new ItemTemplate { classify = classify, type = type };
+        Assert.Equal(classMessage.ToString(), item.GetClassName());
+        Assert.Equal(subTypeMessage.ToString(), item.GetSubTypeName());
+    }
+
+    [Fact]
+    public void UnknownClassHasNoNames()
+    {
+        ManagerWithMessages(Enumerable.Range(40258, 23).ToArray());
+        Assert.Equal("", new ItemTemplate { classify = 7 }.GetClassName());
+        Assert.Equal("", new ItemTemplate { classify = 0 }.GetSubTypeName());
+    }
+
+    [Fact]
+    public void ASecondManagerReplacesTheFirst()
+    {
+        using var log = new LogCapture();
+        var first = TemplateManager.New();
+        var second = TemplateManager.New();
+        Assert.NotSame(first, second);
+        Assert.Same(second, TemplateManager.get);
+        log.AssertError("already exists TemplateManager Instance");
+    }
+}
