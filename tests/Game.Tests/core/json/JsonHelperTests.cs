@@ -1,0 +1,122 @@
+using Common;
+using SharedDll;
+
+namespace Game.Tests.Core.Json;
+
+[Collection(StaticStateCollection.Name)]
+public class JsonHelperTests
+{
+    [Fact]
+    public void DataObjectsTravelUnderTheirFieldNames()
+    {
+        var reward = new SCRewardPacket { gold = 5_000_000_000, gem = 3, post = [7] };
+        reward.result.Add(SCRewardData.New(eRewardType.eItem, 1001, 2));
+
+        string json = JsonHelper.Serialize(reward);
+        SCRewardPacket back = JsonHelper.Deserialize<SCRewardPacket>(json)!;
+
+        Assert.Contains("\"gold\":5000000000", json);
+        Assert.Contains("\"result\":[{\"type\":", json);
+        Assert.Equal(5_000_000_000, back.gold);
+        Assert.Equal([7], back.post);
+        Assert.Equal(1001, back.result.Single().id);
+    }
+
+    [Fact]
+    public void MissingMembersKeepTheConstructorValues()
+    {
+        SCRewardPacket back = JsonHelper.Deserialize<SCRewardPacket>("""{"gem":4}""")!;
+
+        Assert.Equal(4, back.gem);
+        Assert.NotNull(back.item_add);
+        Assert.Empty(back.result);
+    }
+
+    [Theory]
+    [InlineData("""{"gem":""")]
+    [InlineData("""{"gem":"four"}""")]
+    [InlineData("not json")]
+    public void TextThatDoesNotFitGivesNothingAndAnErrorLine(string json)
+    {
+        using var log = new LogCapture();
+
+        Assert.Null(JsonHelper.Deserialize<SCRewardPacket>(json));
+        Assert.Single(log.Errors);
+    }
+
+    public class ServerList
+    {
+        public int version;
+        public float ratio;
+        public List<string> urls = [];
+    }
+
+    [Fact]
+    public void Deserialize2GoesThroughTheLenientCodecAndTheFieldMapping()
+    {
+        ServerList list = JsonHelper.Deserialize2<ServerList>("""/* written by hand */ {"version":3,"ratio":2,"urls":["a","b",],}""")!;
+
+        Assert.Equal(3, list.version);
+        Assert.Equal(2f, list.ratio);
+        Assert.Equal(["a", "b"], list.urls);
+        Assert.Null(JsonHelper.Deserialize2<ServerList>("no brackets at all"));
+    }
+
+    [Fact]
+    public void ReadGivesIntegersThatFitAsInt32()
+    {
+        Dictionary<string, object?> map = JsonHelper.Read("""{"status":1,"big":5000000000,"f":1.5,"s":"t","b":true,"l":[1],"m":{"k":null}}""")!;
+
+        Assert.Equal(1, Assert.IsType<int>(map["status"]));
+        Assert.Equal(5_000_000_000L, Assert.IsType<long>(map["big"]));
+        Assert.Equal(1.5, Assert.IsType<double>(map["f"]));
+        Assert.Equal("t", map["s"]);
+        Assert.Equal(true, map["b"]);
+        Assert.Equal([1], Assert.IsType<List<object?>>(map["l"]));
+        Assert.Null(Assert.IsType<Dictionary<string, object?>>(map["m"])["k"]);
+    }
+
+    [Theory]
+    [InlineData("[1]")]
+    [InlineData("{\"status\":")]
+    public void ReadOfAnythingButAnObjectGivesNull(string json)
+    {
+        using var log = new LogCapture();
+
+        Assert.Null(JsonHelper.Read(json));
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void WriteGivesJsonOfAMap() =>
+        Assert.Equal("""{"a":1,"b":"x"}""", JsonHelper.Write(new Dictionary<string, object?> { ["a"] = 1, ["b"] = "x" }));
+
+    public class Settings
+    {
+        public int volume = 5;
+        public string name = "";
+    }
+
+    [Fact]
+    public void XmlRoundTripsWithAUtf8Declaration()
+    {
+        string xml = JsonHelper.SerializeXml(new Settings { volume = 7, name = "한" })!;
+
+        Assert.Contains("encoding=\"utf-8\"", xml);
+        Assert.Contains("\n", xml);
+        Settings back = JsonHelper.DeserializeXml<Settings>(xml)!;
+        Assert.Equal((7, "한"), (back.volume, back.name));
+
+        Assert.Null(JsonHelper.SerializeXml<Settings>(null));
+        Assert.Null(JsonHelper.DeserializeXml<Settings>(""));
+    }
+
+    [Fact]
+    public void BadXmlGivesNothingAndAnErrorLine()
+    {
+        using var log = new LogCapture();
+
+        Assert.Null(JsonHelper.DeserializeXml<Settings>("<Settings><volume>"));
+        Assert.Single(log.Errors);
+    }
+}

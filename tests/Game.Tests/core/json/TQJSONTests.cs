@@ -1,0 +1,113 @@
+using Game.Core;
+
+namespace Game.Tests.Core.Json;
+
+[Collection(StaticStateCollection.Name)]
+public class TQJSONTests
+{
+    [Theory]
+    [InlineData("""{"a":true,"b":false,"c":null,"d":1}""", "{a:true,b:false,c:null,d:1L}")]
+    [InlineData("""junk "a string" 12 : {"a":1} and after""", "{a:1L}")]
+    [InlineData("""[1,,2,]""", "[1L,2L]")]
+    [InlineData("""{,"a":1,}""", "{a:1L}")]
+    [InlineData("""[1 2]""", "[1L,2L]")]
+    [InlineData("""{"x":1.5e3,"y":1.0,"z":-0.25}""", "{x:1500D,y:1D,z:-0.25D}")]
+    [InlineData("""{"x":1e5,"y":2E-2}""", "{x:100000D,y:0.02D}")]
+    [InlineData("""{"x":007,"y":-12}""", "{x:7L,y:-12L}")]
+    [InlineData("""{"a":-,"b":99999999999999999999,"c":12ab}""", "{a:0L,b:0L,c:0L}")]
+    [InlineData("""{"a":1,"b":2,"a":3}""", "{a:3L,b:2L}")]
+    [InlineData("""{"a":bogus,"b":1}""", "{a:null,b:1L}")]
+    [InlineData("""{"a":{"b":[1,{"c":"d"}]},"e":[]}""", "{a:{b:[1L,{c:'d'}]},e:[]}")]
+    [InlineData("""[}, :]""", "[null,null]")]
+    [InlineData("""{"s":"\u00e9\"\\\/\b\f\n\r\t"}""", "{s:'é\"\\/\b\f\n\r\t'}")]
+    [InlineData("""{"s":"a\xb"}""", "{s:'ab'}")]
+    [InlineData("""{"s":"a\""", "null")]
+    [InlineData("""["abc""", "null")]
+    [InlineData("""{"a":1""", "null")]
+    [InlineData("""{"a" 1}""", "null")]
+    [InlineData("""{"a":1, bogus}""", "null")]
+    [InlineData("""{1:2}""", "null")]
+    [InlineData("""{"s":"\u12"}""", "null")]
+    [InlineData("""{"s":"\uZZZZ"}""", "null")]
+    [InlineData("""just "text" 12""", "null")]
+    [InlineData("", "null")]
+    public void Decodes(string json, string expected) => Assert.Equal(expected, DecodedValue.Describe(TQJSON.Deserialize(json)));
+
+    [Fact]
+    public void NullTextDecodesToNull() => Assert.Null(TQJSON.Deserialize(null));
+
+    [Theory]
+    [InlineData("[", "]")]
+    [InlineData("{\"a\":", "}")]
+    public void RefusesNestingDeeperThanTheLimit(string open, string close)
+    {
+        using var log = new LogCapture();
+        string Nested(int depth) => string.Concat(Enumerable.Repeat(open, depth)) + "1" + string.Concat(Enumerable.Repeat(close, depth));
+
+        Assert.NotNull(TQJSON.Deserialize(Nested(200)));
+        Assert.Empty(log.Errors);
+
+        Assert.Null(TQJSON.Deserialize(Nested(100_000)));
+        Assert.Single(log.Errors);
+    }
+
+    public static TheoryData<object?, string> CompactCases => new()
+    {
+        { new Dictionary<string, int> { ["a"] = 1 }, """{"a":1}""" },
+        { 2.0f, "2" },
+        { 2.5, "2.5" },
+        { 1e20, "1E+20" },
+        { 1.0f / 3, "0.3333333" },
+        { 0.1 + 0.2, "0.3" },
+        { "\t\"/\\", "\"\\t\\\"/\\\\\"" },
+        { "é\u0001", "\"é\u0001\"" },
+        { new object?[] { 1, "x", null, true }, """[1,"x",null,true]""" },
+        { new List<object>(), "[]" },
+        { new Dictionary<string, object>(), "{}" },
+        { DayOfWeek.Friday, "\"Friday\"" },
+        { 'c', "\"c\"" },
+        { new HashSet<int> { 4 }, "[4]" },
+        { ulong.MaxValue, "18446744073709551615" },
+        { 1.5m, "1.5" },
+        { new Record { n = 3, s = "t", inner = new Inner { f = 0.5f } }, """{"n":3,"s":"t","inner":{"f":0.5},"list":null}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CompactCases))]
+    public void WritesCompactly(object? value, string expected) => Assert.Equal(expected, TQJSON.Serialize(value));
+
+    [Fact]
+    public void WholeFloatReadsBackAsInteger() => Assert.Equal(2L, TQJSON.Deserialize(TQJSON.Serialize(new[] { 2.0 })) is List<object?> l ? l[0] : null);
+
+    [Fact]
+    public void IndentedFormPutsEachElementOnItsOwnLine()
+    {
+        var value = new Dictionary<string, object> { ["list"] = new List<object> { 1, 2 }, ["empty"] = new Dictionary<string, object>() };
+
+        Assert.Equal("{\n  \"list\": [\n    1,\n    2\n  ],\n  \"empty\": {}\n}", TQJSON.Serialize(value, "  "));
+        Assert.Equal("{\n\t\"empty\": {},\n\t\"list\": [\n\t\t1,\n\t\t2\n\t]\n}", TQJSON.Serialize(value, "\t", sort: true));
+    }
+
+    [Fact]
+    public void OneLineFormRewritesInnermostObjects()
+    {
+        var value = new Dictionary<string, object> { ["row"] = new Dictionary<string, object> { ["a"] = 1, ["b"] = new List<object>() } };
+
+        Assert.Equal("{\n \"row\": { \"a\": 1, \"b\": [] }\n}", TQJSON.Serialize(value, " ", simple: true));
+    }
+
+    public class Inner
+    {
+        public float f;
+    }
+
+    public class Record
+    {
+        public int n;
+        public string? s;
+        public Inner? inner;
+        public List<int>? list;
+        public static int Shared = 9;
+        public int Property { get; set; } = 5;
+    }
+}
