@@ -175,7 +175,7 @@ internal sealed class PackageStore : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             GameLog.LogError("package flush failed: " + m_path + ": " + e.Message);
-            TryDelete(temp);
+            PluginFiles.DeleteOrWarn(temp, "package temporary file left behind: ");
             return ReopenAfterFailure();
         }
 
@@ -307,17 +307,5 @@ internal sealed class PackageStore : IDisposable
             GameLog.LogError("package cannot be reopened: " + m_path + ": " + e.Message);
         }
         return false;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            GameLog.LogWarning("package temporary file left behind: " + path + ": " + e.Message);
-        }
     }
 }

@@ -129,7 +129,7 @@ public sealed partial class ZipArchive
         }
         CloseEntry(header);
         if (!whole)
-            DeleteQuietly(destination);
+            PluginFiles.DeleteOrWarn(destination, "ZIP_DELETEFILE ");
         return whole;
     }
 
@@ -202,17 +202,5 @@ public sealed partial class ZipArchive
                 return false;
         }
         return true;
-    }
-
-    private static void DeleteQuietly(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            GameLog.LogWarning("ZIP_DELETEFILE " + file + ": " + e.Message);
-        }
     }
 }

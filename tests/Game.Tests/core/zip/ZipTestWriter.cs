@@ -153,10 +153,11 @@ internal sealed class ZipTestWriter
         return (int)~c;
     }
 
-    private static byte[] Encode(byte[] data, ushort method)
+    private static byte[] Encode(byte[] data, ushort method) => method == Deflated ? Deflate(data) : data;
+
+    /// <summary>Raw deflate data, as zip entries hold it.</summary>
+    public static byte[] Deflate(byte[] data)
     {
-        if (method != Deflated)
-            return data;
         var output = new MemoryStream();
         using (var deflate = new DeflateStream(output, CompressionLevel.Optimal, leaveOpen: true))
             deflate.Write(data);
