@@ -1,3 +1,5 @@
+using Engine.Time;
+
 namespace Common;
 
 /// <summary>
@@ -45,5 +47,14 @@ public static class CommonUtil
     {
         double dDays = GetNowDays(kNow, baseTime);
         return (int)((GetNowDay(kNow, baseTime) + 1 - dDays) * 24 * 3600);
+    }
+
+    /// <summary>Whole seconds from the tick count <paramref name="tick"/> to the local time now; 0 for a tick in the future.</summary>
+    public static int GetPassSecond(long tick)
+    {
+        long nTicks = EngineTime.Now.Ticks - tick;
+        if (nTicks <= 0)
+            return 0;
+        return (int)Math.Min(nTicks / TimeSpan.TicksPerSecond, int.MaxValue);
     }
 }
