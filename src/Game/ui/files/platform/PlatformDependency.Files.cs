@@ -1,0 +1,186 @@
+using Common;
+
+namespace UILib;
+
+/// <summary>Plain-file reads and writes under a folder, and the path helpers they use.</summary>
+public partial class PlatformDependency
+{
+    /// <summary>
+    /// Whether a name may be joined to a folder: names come from UI files and from the patch server, so one with a
+    /// ".." segment, a root or a drive would reach outside the folder it is meant for.
+    /// </summary>
+    public static bool IsSafeName(string szName)
+    {
+        if (szName.Length == 0)
+            return true;
+        if (szName[0] is '/' or '\\' || szName.IndexOf('\0') >= 0)
+            return false;
+        if (szName.Length >= 2 && szName[1] == ':' && char.IsAsciiLetter(szName[0]))
+            return false;
+        foreach (var segment in szName.Split('/', '\\'))
+        {
+            if (segment == "..")
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>The directory part of a path: everything before its last "/" or "\"; empty for a bare name.</summary>
+    public static string GetFilePath(string path)
+    {
+        int n = path.LastIndexOfAny(['/', '\\']);
+        return n >= 0 ? path[..n] : "";
+    }
+
+    /// <summary>1 when a file of that name exists, else -1 when a directory does, else 0.</summary>
+    public static int FileExists(string name)
+    {
+        if (File.Exists(name))
+            return 1;
+        return Directory.Exists(name) ? -1 : 0;
+    }
+
+    /// <summary>Makes sure the directory and its missing parents exist; fails when no ancestor exists.</summary>
+    public static bool ForceDirectory(string dir)
+    {
+        dir = dir.TrimEnd('\\', '/');
+        string parent = GetFilePath(dir);
+        if (parent == dir || FileExists(dir) == -1)
+            return true;
+        if (!ForceDirectory(parent))
+            return false;
+        try
+        {
+            Directory.CreateDirectory(dir);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
+    protected bool IsExistsIn(string folder, string szFile)
+    {
+        if (!IsSafeName(szFile))
+            return false;
+        return File.Exists(folder + szFile.ToLowerInvariant());
+    }
+
+    /// <summary>Writes the first <paramref name="size"/> bytes to folder + lower-cased name, replacing a file there.</summary>
+    public bool WriteRawFile(string folder, string szPath, byte[] pBuffer, int size)
+    {
+        string name = szPath.ToLowerInvariant();
+        if (!IsSafeName(name) || size < 0 || size > pBuffer.Length)
+        {
+            GameLog.LogWarning("WriteFile fail:" + folder + name);
+            return false;
+        }
+
+        string path = folder + name;
+        ForceDirectory(GetFilePath(path));
+        try
+        {
+            if (File.Exists(path))
+                File.Delete(path);
+            using (var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write))
+                stream.Write(pBuffer, 0, size);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+
+        // A file that failed to read before may be read now that it exists.
+        m_InvalidFileList.Remove(szPath);
+        m_InvalidFileList.Remove(name);
+        return true;
+    }
+
+    /// <summary>Deletes folder + lower-cased name (the writers lower-case too); a missing file is no error.</summary>
+    protected void DeleteRawFile(string folder, string szPath)
+    {
+        string name = szPath.ToLowerInvariant();
+        if (!IsSafeName(name))
+        {
+            GameLog.LogWarning("DeleteFile fail:" + folder + name);
+            return;
+        }
+
+        try
+        {
+            File.Delete(folder + name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            GameLog.LogWarning("DeleteFile fail:" + folder + name);
+        }
+    }
+
+    /// <summary>
+    /// Reads folder + name whole, into a fresh array or the shared buffer. A name that failed once is not looked
+    /// up again until it is written.
+    /// </summary>
+    public byte[]? ReadRawFile(string folder, string szPath, ref int buffer_size, bool bNewAllocate)
+    {
+        if (m_InvalidFileList.Contains(szPath))
+            return null;
+
+        string path = folder + szPath;
+        if (!IsSafeName(szPath) || !File.Exists(path))
+        {
+            GameLog.LogWarning("ReadFile fail:" + path);
+            m_InvalidFileList.Add(szPath);
+            return null;
+        }
+
+        buffer_size = 0;
+        FileStream stream;
+        try
+        {
+            stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            m_InvalidFileList.Add(szPath);
+            return null;
+        }
+
+        using (stream)
+        {
+            try
+            {
+                long length = stream.Length;
+                if (length > int.MaxValue - 10)
+                    return null;
+                int n = (int)length;
+                byte[] target;
+                if (bNewAllocate)
+                {
+                    target = new byte[n];
+                }
+                else
+                {
+                    m_FileBuffer.ValidateBuffer(n);
+                    target = m_FileBuffer.GetBuffer()!;
+                }
+
+                int offset = 0;
+                while (offset < n)
+                {
+                    int read = stream.Read(target, offset, n - offset);
+                    if (read <= 0)
+                        return null;
+                    offset += read;
+                }
+
+                buffer_size = n;
+                return target;
+            }
+            catch (IOException)
+            {
+                return null;
+            }
+        }
+    }
+}

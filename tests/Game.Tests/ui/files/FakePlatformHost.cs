@@ -1,0 +1,47 @@
+using UILib;
+
+namespace Game.Tests.UI.Files;
+
+/// <summary>
+/// A host over three temporary folders and an in-memory set of built-in resources, recording every resource path
+/// looked up.
+/// </summary>
+internal sealed class FakePlatformHost : IPlatformHost, IDisposable
+{
+    private readonly Dictionary<string, byte[]> _resources = new(StringComparer.OrdinalIgnoreCase);
+
+    public FakePlatformHost(eHostPlatform platform = eHostPlatform.eDesktopPlayer)
+    {
+        Root = Directory.CreateTempSubdirectory("uifiles").FullName;
+        Platform = platform;
+        ApplicationDataPath = Root + "/app/Game_Data";
+        PersistentDataPath = Root + "/persistent";
+        TemporaryCachePath = Root + "/cache";
+        Directory.CreateDirectory(ApplicationDataPath);
+        Directory.CreateDirectory(PersistentDataPath);
+        Directory.CreateDirectory(TemporaryCachePath);
+    }
+
+    /// <summary>The temporary folder holding the three host folders.</summary>
+    public string Root { get; }
+
+    public string ApplicationDataPath { get; set; }
+
+    public string PersistentDataPath { get; set; }
+
+    public string TemporaryCachePath { get; set; }
+
+    public eHostPlatform Platform { get; set; }
+
+    public List<string> Lookups { get; } = [];
+
+    public void AddResource(string szPath, byte[] bytes) => _resources[szPath] = bytes;
+
+    public byte[]? LoadDataResource(string szPath)
+    {
+        Lookups.Add(szPath);
+        return _resources.TryGetValue(szPath, out var bytes) ? bytes.ToArray() : null;
+    }
+
+    public void Dispose() => Directory.Delete(Root, true);
+}
