@@ -25,40 +25,16 @@ public partial class PlatformDependency
         return true;
     }
 
+    // The path rules are the zip reader's: both unpack into and write under the same folders.
+
     /// <summary>The directory part of a path: everything before its last "/" or "\"; empty for a bare name.</summary>
-    public static string GetFilePath(string path)
-    {
-        int n = path.LastIndexOfAny(['/', '\\']);
-        return n >= 0 ? path[..n] : "";
-    }
+    public static string GetFilePath(string path) => ZLib.ZipArchive.GetFilePath(path);
 
     /// <summary>1 when a file of that name exists, else -1 when a directory does, else 0.</summary>
-    public static int FileExists(string name)
-    {
-        if (File.Exists(name))
-            return 1;
-        return Directory.Exists(name) ? -1 : 0;
-    }
+    public static int FileExists(string name) => ZLib.ZipArchive.FileExists(name);
 
     /// <summary>Makes sure the directory and its missing parents exist; fails when no ancestor exists.</summary>
-    public static bool ForceDirectory(string dir)
-    {
-        dir = dir.TrimEnd('\\', '/');
-        string parent = GetFilePath(dir);
-        if (parent == dir || FileExists(dir) == -1)
-            return true;
-        if (!ForceDirectory(parent))
-            return false;
-        try
-        {
-            Directory.CreateDirectory(dir);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return false;
-        }
-    }
+    public static bool ForceDirectory(string dir) => ZLib.ZipArchive.ForceDirectory(dir);
 
     protected bool IsExistsIn(string folder, string szFile)
     {
