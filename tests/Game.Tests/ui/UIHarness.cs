@@ -30,7 +30,9 @@ internal sealed class UIHarness : IDisposable
     /// <summary>Registers a scene, starts it with the others and marks it loaded with <paramref name="build"/>'s tree.</summary>
     public T AddScene<T>(string name, Func<string, T> factory, Action<T>? build = null) where T : UIScene
     {
-        Assert.True(Manager.RegisterSceneCreator(name, n => factory(n), ""));
+        // "DialogLib" is registered by the manager's start; the others here.
+        if (Manager.GetScene(name) == null)
+            Assert.True(Manager.RegisterSceneCreator(name, n => factory(n), ""));
         var scene = (T)Manager.GetScene(name)!;
         build?.Invoke(scene);
         scene.LoadComplete();

@@ -11,6 +11,16 @@ public partial class UIManager
     public void SetEnableModal(bool b) => m_bEnableModal = b;
 
     /// <summary>
+    /// Takes the scene "DialogLib" (once the UI library file has built it) as the source of dialog templates;
+    /// its own object stays inactive, since only copies of its nodes are ever shown.
+    /// </summary>
+    internal void BindDialogScene()
+    {
+        m_kDialogScene = GetScene("DialogLib");
+        m_kDialogScene?.GameObject.SetActive(false);
+    }
+
+    /// <summary>
     /// Whether the modal layer takes input; with <paramref name="bChildCheck"/> also whether it holds a dialog
     /// that is visible and takes input (only then does it take pointer events and commands).
     /// </summary>

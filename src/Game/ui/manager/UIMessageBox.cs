@@ -17,13 +17,6 @@ public class UIMessageBox : UINode
     {
     }
 
-    public override UINode CreateClone(UICloningProcess kCloning)
-    {
-        var clone = CreateObject("UINodeClone");
-        CopyMembers(clone, kCloning);
-        return clone;
-    }
-
     public bool RegEventHandle(EventHandler? pfnEventHandle)
     {
         m_pfnEventHandle = pfnEventHandle;

@@ -3,12 +3,13 @@ namespace UILib;
 public partial class UINode
 {
     /// <summary>
-    /// A copy of this node and its subtree. Classes with fields of their own override this with their own
-    /// <c>CreateObject</c> and override <see cref="CopyMembers"/>, calling the base first.
+    /// A copy of this node and its subtree, of this node's own class, so a class whose behaviour differs but
+    /// whose fields do not still clones as itself. Classes with fields of their own override
+    /// <see cref="CopyMembers"/>, calling the base first.
     /// </summary>
     public virtual UINode CreateClone(UICloningProcess kCloning)
     {
-        var clone = CreateObject("UINodeClone");
+        var clone = PutOnNewObject((UINode)Activator.CreateInstance(GetType())!, "UINodeClone");
         CopyMembers(clone, kCloning);
         return clone;
     }

@@ -57,10 +57,12 @@ public partial class UINode : Component
     public static UINode CreateObject(string strName) => CreateNode<UINode>(strName);
 
     /// <summary>The body of every class's <c>CreateObject</c>: the object, its layer, and the node on it.</summary>
-    protected static T CreateNode<T>(string strName) where T : UINode, new()
+    protected static T CreateNode<T>(string strName) where T : UINode, new() => PutOnNewObject(new T(), strName);
+
+    private static T PutOnNewObject<T>(T node, string strName) where T : UINode
     {
-        var kObject = new GameObject(strName) { Layer = UIManager.UICAMERAMASK };
-        return kObject.AddComponent<T>();
+        new GameObject(strName) { Layer = UIManager.UICAMERAMASK }.AddComponent(node);
+        return node;
     }
 
     /// <summary>Creation hook: runs once when the node is added to its object, before any other call.</summary>
