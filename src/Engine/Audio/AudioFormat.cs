@@ -1,0 +1,8 @@
+namespace Engine.Audio;
+
+public enum AudioFormat
+{
+    Wav,
+    Ogg,
+    Mp3,
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// Input written by a test: each call queues an event, and the next poll delivers every queued event in order, as
+/// one frame's input. Between polls nothing changes: a button pressed stays held until it is released.
+/// </summary>
+public sealed class ScriptedInputSource : IInputSource
+{
+    private readonly List<Action<InputState>> m_pending = [];
+
+    public ScriptedInputSource MoveTo(float x, float y)
+    {
+        m_pending.Add(s => s.SetPointerPosition(new Vector2(x, y)));
+        return this;
+    }
+
+    public ScriptedInputSource Press(MouseButton button)
+    {
+        m_pending.Add(s => s.ButtonDown(button));
+        return this;
+    }
+
+    public ScriptedInputSource Release(MouseButton button)
+    {
+        m_pending.Add(s => s.ButtonUp(button));
+        return this;
+    }
+
+    /// <summary>Pointer to (x, y), left button down and up, all within one frame.</summary>
+    public ScriptedInputSource Click(float x, float y) => MoveTo(x, y).Press(MouseButton.Left).Release(MouseButton.Left);
+
+    public ScriptedInputSource Scroll(float delta)
+    {
+        m_pending.Add(s => s.AddWheel(delta));
+        return this;
+    }
+
+    public ScriptedInputSource KeyDown(KeyCode key)
+    {
+        m_pending.Add(s => s.KeyDown(key));
+        return this;
+    }
+
+    public ScriptedInputSource KeyUp(KeyCode key)
+    {
+        m_pending.Add(s => s.KeyUp(key));
+        return this;
+    }
+
+    /// <summary>Key down and up within one frame.</summary>
+    public ScriptedInputSource Tap(KeyCode key) => KeyDown(key).KeyUp(key);
+
+    /// <summary>Types the text's characters in order; '\b' and '\n' stand for Backspace and Enter.</summary>
+    public ScriptedInputSource Type(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            int codePoint = char.ConvertToUtf32(text, i);
+            if (char.IsHighSurrogate(text[i]))
+            {
+                i++;
+            }
+
+            m_pending.Add(s => s.TypeCharacter(codePoint));
+        }
+
+        return this;
+    }
+
+    public void Poll(InputState state)
+    {
+        foreach (Action<InputState> step in m_pending)
+        {
+            step(state);
+        }
+
+        m_pending.Clear();
+    }
+}

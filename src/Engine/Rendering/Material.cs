@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// A shader with its parameters: textures, floats, vectors and colours by name, keywords, a tint and a blending.
+/// The main texture is the texture parameter "_MainTex". A copy takes the shader and every parameter, so clip
+/// parameters written into a mask's material carry over to the copies made from it.
+/// </summary>
+public sealed class Material
+{
+    private readonly Dictionary<string, float> m_floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector4> m_vectors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> m_colors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture?> m_textures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> m_keywords = new(StringComparer.Ordinal);
+
+    public Material(Shader shader)
+    {
+        Shader = shader;
+        Name = shader.Name;
+    }
+
+    public Material(Material source)
+    {
+        Shader = source.Shader;
+        Name = source.Name;
+        Color = source.Color;
+        Blend = source.Blend;
+        foreach ((string key, float value) in source.m_floats)
+        {
+            m_floats[key] = value;
+        }
+
+        foreach ((string key, Vector4 value) in source.m_vectors)
+        {
+            m_vectors[key] = value;
+        }
+
+        foreach ((string key, Color value) in source.m_colors)
+        {
+            m_colors[key] = value;
+        }
+
+        foreach ((string key, Texture? value) in source.m_textures)
+        {
+            m_textures[key] = value;
+        }
+
+        m_keywords.UnionWith(source.m_keywords);
+    }
+
+    public string Name { get; set; }
+
+    public Shader Shader { get; set; }
+
+    /// <summary>Multiplies every vertex colour drawn with this material.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    public BlendMode Blend { get; set; } = BlendMode.Alpha;
+
+    public Texture? MainTexture
+    {
+        get => GetTexture(ShaderNames.MainTex);
+        set => SetTexture(ShaderNames.MainTex, value);
+    }
+
+    public bool IsDestroyed { get; private set; }
+
+    public void SetTexture(string name, Texture? texture) => m_textures[name] = texture;
+
+    /// <summary>The texture of that name; a destroyed texture reads as none.</summary>
+    public Texture? GetTexture(string name) =>
+        m_textures.TryGetValue(name, out Texture? t) && t is { IsDestroyed: false } ? t : null;
+
+    public void SetFloat(string name, float value) => m_floats[name] = value;
+
+    public float GetFloat(string name) => m_floats.GetValueOrDefault(name);
+
+    public bool TryGetFloat(string name, out float value) => m_floats.TryGetValue(name, out value);
+
+    public void SetVector(string name, Vector4 value) => m_vectors[name] = value;
+
+    public Vector4 GetVector(string name) => m_vectors.GetValueOrDefault(name);
+
+    public bool TryGetVector(string name, out Vector4 value) => m_vectors.TryGetValue(name, out value);
+
+    public void SetColor(string name, Color value) => m_colors[name] = value;
+
+    public Color GetColor(string name) => m_colors.GetValueOrDefault(name, Color.White);
+
+    public bool HasProperty(string name) =>
+        m_floats.ContainsKey(name) || m_vectors.ContainsKey(name) || m_colors.ContainsKey(name) || m_textures.ContainsKey(name);
+
+    public void EnableKeyword(string keyword) => m_keywords.Add(keyword);
+
+    public void DisableKeyword(string keyword) => m_keywords.Remove(keyword);
+
+    public bool IsKeywordEnabled(string keyword) => m_keywords.Contains(keyword);
+
+    /// <summary>Marks the material gone; renderers holding it draw nothing with it from then on.</summary>
+    public void Destroy() => IsDestroyed = true;
+
+    public override string ToString() => $"{Name} ({Shader.Name})";
+}

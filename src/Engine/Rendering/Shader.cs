@@ -1,0 +1,60 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// A drawing program found by name. Only the names in <see cref="ShaderNames"/> exist; any other name gives
+/// "UIShaderN" and one warning per name, so a misspelt name in content shows images instead of nothing.
+/// </summary>
+public sealed class Shader
+{
+    private static readonly Dictionary<string, Shader> s_shaders = CreateShaders();
+    private static readonly HashSet<string> s_warned = [];
+
+    private Shader(string name, bool samplesCoverage, bool clips)
+    {
+        Name = name;
+        SamplesCoverage = samplesCoverage;
+        Clips = clips;
+    }
+
+    public string Name { get; }
+
+    /// <summary>The main texture is read as coverage (an alpha page), not as colour.</summary>
+    public bool SamplesCoverage { get; }
+
+    /// <summary>Fragments outside the mask given by "_MaskScale" and "_MaskRotation" are dropped.</summary>
+    public bool Clips { get; }
+
+    /// <summary>The shader of that name, or "UIShaderN" for a name no back end has.</summary>
+    public static Shader Find(string name)
+    {
+        if (s_shaders.TryGetValue(name ?? "", out Shader? shader))
+        {
+            return shader;
+        }
+
+        if (s_warned.Add(name ?? ""))
+        {
+            EngineLog.Warning($"Shader \"{name}\" not found, drawing with {ShaderNames.UIShaderN}");
+        }
+
+        return s_shaders[ShaderNames.UIShaderN];
+    }
+
+    /// <summary>Forgets which unknown names were already warned about.</summary>
+    internal static void ResetForTests() => s_warned.Clear();
+
+    public override string ToString() => Name;
+
+    private static Dictionary<string, Shader> CreateShaders()
+    {
+        var shaders = new Dictionary<string, Shader>(StringComparer.Ordinal);
+        foreach (string name in ShaderNames.All)
+        {
+            bool font = name is ShaderNames.UIFontShader or ShaderNames.UIFontShaderClip;
+            bool clip = name is ShaderNames.UIShaderClip or ShaderNames.UIFontShaderClip;
+            shaders.Add(name, new Shader(name, font, clip));
+        }
+
+        return shaders;
+    }
+}

@@ -1,0 +1,140 @@
+using StbImageSharp;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// A texture whose pixels the program writes or decodes. Row 0 is the bottom row, as texture coordinates count v up
+/// from the bottom. Pixel writes change only the copy here; <see cref="Apply"/> hands them to the device in one upload.
+/// </summary>
+public sealed class Texture2D : Texture
+{
+    private byte[] m_pixels;
+
+    public Texture2D(int width, int height, TextureFormat format = TextureFormat.Rgba32)
+        : base(width, height)
+    {
+        Format = format;
+        m_pixels = new byte[Width * Height * BytesPerPixelOf(format)];
+    }
+
+    public TextureFormat Format { get; private set; }
+
+    public int BytesPerPixel => BytesPerPixelOf(Format);
+
+    /// <summary>The pixels, bottom row first, <see cref="BytesPerPixel"/> bytes each. Writes need <see cref="Apply"/>.</summary>
+    public Span<byte> GetRawData() => m_pixels;
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        {
+            return;
+        }
+
+        int i = (y * Width + x) * BytesPerPixel;
+        if (Format == TextureFormat.Alpha8)
+        {
+            m_pixels[i] = Color.ToByte(color.A);
+            return;
+        }
+
+        Color32 c = color.ToColor32();
+        m_pixels[i] = c.R;
+        m_pixels[i + 1] = c.G;
+        m_pixels[i + 2] = c.B;
+        m_pixels[i + 3] = c.A;
+    }
+
+    /// <summary>The pixel at (x, y); an alpha texture reads as white with its alpha. Outside the texture: clear.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        {
+            return Color.Clear;
+        }
+
+        int i = (y * Width + x) * BytesPerPixel;
+        if (Format == TextureFormat.Alpha8)
+        {
+            return new Color(1f, 1f, 1f, m_pixels[i] / 255f);
+        }
+
+        return new Color32(m_pixels[i], m_pixels[i + 1], m_pixels[i + 2], m_pixels[i + 3]).ToColor();
+    }
+
+    /// <summary>Writes every pixel, bottom row first; a span of the wrong length changes nothing.</summary>
+    public bool SetPixels32(ReadOnlySpan<Color32> pixels)
+    {
+        if (pixels.Length != Width * Height)
+        {
+            return false;
+        }
+
+        for (int p = 0; p < pixels.Length; p++)
+        {
+            Color32 c = pixels[p];
+            if (Format == TextureFormat.Alpha8)
+            {
+                m_pixels[p] = c.A;
+                continue;
+            }
+
+            int i = p * 4;
+            m_pixels[i] = c.R;
+            m_pixels[i + 1] = c.G;
+            m_pixels[i + 2] = c.B;
+            m_pixels[i + 3] = c.A;
+        }
+
+        return true;
+    }
+
+    /// <summary>Marks the pixels written so far for one upload at the next draw that uses the texture.</summary>
+    public void Apply() => Version++;
+
+    /// <summary>
+    /// Replaces size and pixels with a decoded PNG or JPEG image as 32-bit colour and applies it. Bytes that do not
+    /// decode leave the texture as it was and give false.
+    /// </summary>
+    public bool LoadImage(ReadOnlySpan<byte> encoded)
+    {
+        ImageResult image;
+        try
+        {
+            image = ImageResult.FromMemory(encoded.ToArray(), ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception)
+        {
+            // The decoder reports a damaged or unknown image by throwing; callers only need to know it failed.
+            return false;
+        }
+
+        if (image.Width <= 0 || image.Height <= 0)
+        {
+            return false;
+        }
+
+        Width = image.Width;
+        Height = image.Height;
+        Format = TextureFormat.Rgba32;
+        m_pixels = new byte[Width * Height * 4];
+        int row = Width * 4;
+        for (int y = 0; y < Height; y++)
+        {
+            // The decoder gives the top row first; the texture keeps the bottom row first.
+            Array.Copy(image.Data, (Height - 1 - y) * row, m_pixels, y * row, row);
+        }
+
+        Apply();
+        return true;
+    }
+
+    /// <summary>A new texture from PNG or JPEG bytes, or null when they do not decode.</summary>
+    public static Texture2D? Decode(ReadOnlySpan<byte> encoded, string name = "")
+    {
+        var texture = new Texture2D(1, 1) { Name = name };
+        return texture.LoadImage(encoded) ? texture : null;
+    }
+
+    private static int BytesPerPixelOf(TextureFormat format) => format == TextureFormat.Alpha8 ? 1 : 4;
+}
