@@ -90,5 +90,5 @@ public sealed class AudioSource : Component
         }
     }
 
-    protected internal override void OnDestroy() => AudioSystem.Backend.Forget(this);
+    protected override void OnDestroy() => AudioSystem.Backend.Forget(this);
 }

@@ -116,7 +116,7 @@ public sealed class Camera : Component
     /// <summary>Back to following the viewport's shape.</summary>
     public void ResetAspect() => m_aspect = null;
 
-    protected internal override void Awake() => Sequence = RenderScene.Of(GameObject.World).Add(this);
+    protected override void Awake() => Sequence = RenderScene.Of(GameObject.World).Add(this);
 
-    protected internal override void OnDestroy() => RenderScene.Of(GameObject.World).Remove(this);
+    protected override void OnDestroy() => RenderScene.Of(GameObject.World).Remove(this);
 }

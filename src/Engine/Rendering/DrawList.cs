@@ -10,6 +10,9 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class DrawList
 {
+    // A cached delegate: sorting through a comparer object makes a new delegate on every call.
+    private static readonly Comparison<Entry> s_entryOrder = CompareEntries;
+
     private Camera[] m_cameras = new Camera[8];
     private Entry[] m_entries = new Entry[256];
 
@@ -105,24 +108,21 @@ public sealed class DrawList
         }
 
         // Every key ends in the creation sequence, which no two renderers share, so the unstable sort is stable here.
-        m_entries.AsSpan(0, count).Sort(default(EntryOrder));
+        m_entries.AsSpan(0, count).Sort(s_entryOrder);
         return count;
     }
 
     private readonly record struct Entry(int Rank, int Order, long Sequence, Renderer Renderer);
 
-    private readonly struct EntryOrder : IComparer<Entry>
+    private static int CompareEntries(Entry x, Entry y)
     {
-        public int Compare(Entry x, Entry y)
+        int c = x.Rank.CompareTo(y.Rank);
+        if (c != 0)
         {
-            int c = x.Rank.CompareTo(y.Rank);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = x.Order.CompareTo(y.Order);
-            return c != 0 ? c : x.Sequence.CompareTo(y.Sequence);
+            return c;
         }
+
+        c = x.Order.CompareTo(y.Order);
+        return c != 0 ? c : x.Sequence.CompareTo(y.Sequence);
     }
 }

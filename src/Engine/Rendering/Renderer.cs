@@ -60,9 +60,9 @@ public abstract class Renderer : Component
     /// <summary>Hands this renderer's draws to the back end.</summary>
     internal abstract void Submit(IRenderBackend backend);
 
-    protected internal override void Awake() => Sequence = RenderScene.Of(GameObject.World).Add(this);
+    protected override void Awake() => Sequence = RenderScene.Of(GameObject.World).Add(this);
 
-    protected internal override void OnDestroy() => RenderScene.Of(GameObject.World).Remove(this);
+    protected override void OnDestroy() => RenderScene.Of(GameObject.World).Remove(this);
 
     /// <summary>Draws each sub-mesh of the mesh with its material, placed by the object's transform.</summary>
     protected void SubmitMesh(IRenderBackend backend, Mesh mesh)

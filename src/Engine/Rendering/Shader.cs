@@ -1,3 +1,5 @@
+using Engine.Log;
+
 namespace Engine.Rendering;
 
 /// <summary>
