@@ -148,12 +148,15 @@ public sealed class PlatformDependencyTests : IDisposable
 
     public static TheoryData<string, Func<PlatformDependency>, string, string> DataPaths => new()
     {
-        { "desktop player", () => new PlatformDependencyResourceUIWin(), "A/../bin/data/", "A/../bin/data/" },
+        { "desktop player", () => new PlatformDependencyResourceUIWin(), "P/data/", "P/data/" },
         { "editor", () => new PlatformDependencyResourceUIEditor(), "/prj/bin/data/", "/prj/bin/data/" },
         { "phone", () => new PlatformDependencyResourceUIPhone(), "data/data/ID/files/data/", "T/" },
         { "resources", () => new PlatformDependencyResource(), "data/", "data/" },
         { "plain files, editor", () => new PlatformDependencyEditor(), "A/../../bin/client/data/", "A/../../bin/client/data/" },
-        { "plain files, desktop player", () => new PlatformDependencyWindow(), "A/../data/", "A/../data/" },
+        { "plain files, desktop player", () => new PlatformDependencyWindow(), "P/data/", "P/data/" },
+        { "package, desktop player", () => new PlatformDependencyPackageWindow(), "P/data/", "P/data/" },
+        { "package but UI, desktop player", () => new PlatformDependencyPackageButUIWindow(), "P/data/", "P/data/" },
+        { "package, phone", () => new PlatformDependencyPackagePhone(), "/storage/emulated/0/Android/data/ID/files/data/", "/storage/emulated/0/Android/data/ID/files/data/" },
     };
 
     [Theory]
@@ -162,13 +165,14 @@ public sealed class PlatformDependencyTests : IDisposable
     {
         var kHost = _fixture.Host;
         kHost.ApplicationDataPath = kNew() is PlatformDependencyResourceUIEditor ? "/prj/Assets" : "A";
-        kHost.PersistentDataPath = "/storage/emulated/0/Android/data/ID/files";
+        kHost.PersistentDataPath = szData.StartsWith("P/") ? "P" : "/storage/emulated/0/Android/data/ID/files";
         kHost.TemporaryCachePath = "T";
         PlatformDependency.ResetForTests();
         PlatformDependency.Host = kHost;
 
         var kBackend = kNew();
-        Assert.True(kBackend.Create("data/", true));
+        // The package back ends go on to open their package, which these folders do not hold.
+        Assert.Equal(kBackend is not PlatformDependencyPackage, kBackend.Create("data/", true));
         Assert.Equal(szData, kBackend.GetDataPath());
         Assert.Equal(szCache, kBackend.GetCachePath());
         Assert.True(kBackend.IsSelfPatch());
@@ -191,14 +195,6 @@ public sealed class PlatformDependencyTests : IDisposable
         Assert.NotSame(kFirst, PlatformDependency.get());
         Assert.Same(kSecond, PlatformDependency.get());
         _fixture.Log.AssertError("already exists PlatformDependency PlatformBase Instance");
-    }
-
-    [Fact]
-    public void CreateWithoutAHostFails()
-    {
-        PlatformDependency.Host = null;
-        Assert.False(new PlatformDependencyResourceUIWin().Create("data/", false));
-        _fixture.Log.AssertError("PlatformDependency: no platform host");
     }
 
     [Theory]

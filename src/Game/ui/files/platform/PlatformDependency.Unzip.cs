@@ -8,7 +8,7 @@ public partial class PlatformDependency
     /// <summary>Extracts every entry of the built-in "data.zip" into <see cref="GetDataPath"/>.</summary>
     public bool UnzipResource()
     {
-        byte[]? bytes = RequireHost()?.LoadDataResource("data.zip");
+        byte[]? bytes = Host.LoadDataResource("data.zip");
         if (bytes == null)
         {
             GameLog.LogError("Create zip resource failed");

@@ -34,19 +34,11 @@ public partial class PlatformDependency
         return ms_Instance;
     }
 
-    /// <summary>The host of the running program; a back end cannot be created without one.</summary>
-    public static IPlatformHost? Host
+    /// <summary>The host of the running program, the engine's unless a test put another in place.</summary>
+    public static IPlatformHost Host
     {
-        get => ms_Host;
+        get => ms_Host ??= new EnginePlatformHost();
         set => ms_Host = value;
-    }
-
-    /// <summary>The host, or an error line when there is none.</summary>
-    protected static IPlatformHost? RequireHost()
-    {
-        if (ms_Host == null)
-            GameLog.LogError("PlatformDependency: no platform host");
-        return ms_Host;
     }
 
     /// <summary>Forgets the back end and the host (tests).</summary>
@@ -63,8 +55,6 @@ public partial class PlatformDependency
 
     public virtual bool Create(string localPath, bool bSelfPatch)
     {
-        if (RequireHost() == null)
-            return false;
         m_szLocalPath = localPath;
         m_bSelfPatch = bSelfPatch;
         return UpdateDataPath();
@@ -72,9 +62,15 @@ public partial class PlatformDependency
 
     public virtual bool UpdateDataPath()
     {
-        m_szDataPath = Host!.ApplicationDataPath.Replace("Assets", "") + m_szLocalPath;
+        m_szDataPath = Host.ApplicationDataPath.Replace("Assets", "") + m_szLocalPath;
         return true;
     }
+
+    /// <summary>
+    /// The writable data folder of the desktop player. The program's own folder is read-only once installed, so
+    /// the desktop keeps its files in the engine's persistent folder rather than beside the program.
+    /// </summary>
+    protected string DesktopDataPath() => Host.PersistentDataPath + "/" + m_szLocalPath;
 
     public virtual string GetDataPath() => m_szDataPath;
 
@@ -110,7 +106,7 @@ public partial class PlatformDependency
     {
         if (!IsSafeName(szResource))
             return null;
-        byte[]? bytes = RequireHost()?.LoadDataResource(szResource);
+        byte[]? bytes = Host.LoadDataResource(szResource);
         if (bytes == null)
             return null;
         buffer_size = bytes.Length;

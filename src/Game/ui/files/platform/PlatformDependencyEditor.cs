@@ -7,7 +7,7 @@ public class PlatformDependencyEditor : PlatformDependency
 {
     public override bool UpdateDataPath()
     {
-        m_szDataPath = Host!.ApplicationDataPath + "/../../bin/client/" + m_szLocalPath;
+        m_szDataPath = Host.ApplicationDataPath + "/../../bin/client/" + m_szLocalPath;
         GameLog.Log(m_szDataPath);
         return true;
     }

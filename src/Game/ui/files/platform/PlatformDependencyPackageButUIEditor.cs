@@ -11,7 +11,7 @@ public class PlatformDependencyPackageButUIEditor : PlatformDependencyPackageBut
 
     public override bool UpdateDataPath()
     {
-        m_szDataPath = Host!.ApplicationDataPath + "/../bin/" + m_szLocalPath;
+        m_szDataPath = Host.ApplicationDataPath + "/../bin/" + m_szLocalPath;
         m_szDataUI = m_szLocalPath;
         return true;
     }

@@ -5,7 +5,7 @@ public class PlatformDependencyPackageButUIPhone : PlatformDependencyPackageButU
 {
     public override bool UpdateDataPath()
     {
-        m_szDataPath = Host!.PersistentDataPath + "/" + m_szLocalPath;
+        m_szDataPath = Host.PersistentDataPath + "/" + m_szLocalPath;
         m_szDataUI = m_szLocalPath;
         return true;
     }

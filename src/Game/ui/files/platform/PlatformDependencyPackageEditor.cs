@@ -5,7 +5,7 @@ public class PlatformDependencyPackageEditor : PlatformDependencyPackage
 {
     public override bool UpdateDataPath()
     {
-        m_szDataPath = Host!.ApplicationDataPath + "/../../bin/client/" + m_szLocalPath;
+        m_szDataPath = Host.ApplicationDataPath + "/../../bin/client/" + m_szLocalPath;
         return true;
     }
 }

@@ -5,7 +5,7 @@ public class PlatformDependencyPackagePhone : PlatformDependencyPackage
 {
     public override bool UpdateDataPath()
     {
-        m_szDataPath = Host!.PersistentDataPath + "/" + m_szLocalPath;
+        m_szDataPath = Host.PersistentDataPath + "/" + m_szLocalPath;
         return true;
     }
 }

@@ -1,6 +1,11 @@
 namespace UILib;
 
-/// <summary>The package back end of the desktop player; its folder is the base rule's.</summary>
+/// <summary>The package back end of the desktop player, with its package in the desktop data folder.</summary>
 public class PlatformDependencyPackageWindow : PlatformDependencyPackage
 {
+    public override bool UpdateDataPath()
+    {
+        m_szDataPath = DesktopDataPath();
+        return true;
+    }
 }

@@ -19,7 +19,7 @@ public class PlatformDependencyPhone : PlatformDependency
 
     public override bool UpdateDataPath()
     {
-        m_szDataPath = Host!.PersistentDataPath + "/" + m_szLocalPath;
+        m_szDataPath = Host.PersistentDataPath + "/" + m_szLocalPath;
         return true;
     }
 }

@@ -6,7 +6,7 @@ public class PlatformDependencyResourceUIEditor : PlatformDependencyResourceUI
     public override bool UpdateDataPath()
     {
         m_szDataPath = m_szLocalPath;
-        m_szDataPath2 = Host!.ApplicationDataPath.Replace("Assets", "bin/" + m_szLocalPath);
+        m_szDataPath2 = Host.ApplicationDataPath.Replace("Assets", "bin/" + m_szLocalPath);
         return true;
     }
 }

@@ -6,9 +6,9 @@ public class PlatformDependencyResourceUIPhone : PlatformDependencyResourceUI
     public override bool UpdateDataPath()
     {
         m_szDataPath = m_szLocalPath;
-        m_szDataPath2 = RewritePersistentPath(Host!.PersistentDataPath) + "/" + m_szLocalPath;
+        m_szDataPath2 = RewritePersistentPath(Host.PersistentDataPath) + "/" + m_szLocalPath;
         return true;
     }
 
-    public override string GetCachePath() => Host!.TemporaryCachePath + "/";
+    public override string GetCachePath() => Host.TemporaryCachePath + "/";
 }

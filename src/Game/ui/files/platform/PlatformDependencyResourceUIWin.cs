@@ -6,7 +6,7 @@ public class PlatformDependencyResourceUIWin : PlatformDependencyResourceUI
     public override bool UpdateDataPath()
     {
         m_szDataPath = m_szLocalPath;
-        m_szDataPath2 = Host!.ApplicationDataPath + "/../bin/" + m_szLocalPath;
+        m_szDataPath2 = DesktopDataPath();
         return true;
     }
 }

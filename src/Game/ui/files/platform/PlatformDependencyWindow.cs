@@ -1,11 +1,11 @@
 namespace UILib;
 
-/// <summary>Plain files beside the desktop player's data folder.</summary>
+/// <summary>Plain files in the desktop player's data folder.</summary>
 public class PlatformDependencyWindow : PlatformDependency
 {
     public override bool UpdateDataPath()
     {
-        m_szDataPath = Host!.ApplicationDataPath + "/../" + m_szLocalPath;
+        m_szDataPath = DesktopDataPath();
         return true;
     }
 }

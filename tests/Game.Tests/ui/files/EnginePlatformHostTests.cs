@@ -1,0 +1,42 @@
+using Engine.Storage;
+using UILib;
+
+namespace Game.Tests.UI.Files;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class EnginePlatformHostTests : IDisposable
+{
+    private readonly DirectoryInfo m_root = Directory.CreateTempSubdirectory("enginehost");
+
+    public EnginePlatformHostTests()
+    {
+        PlatformDependency.ResetForTests();
+        Folders.UseRoot(m_root.FullName + "/user");
+    }
+
+    public void Dispose()
+    {
+        PlatformDependency.ResetForTests();
+        Resources.Reset();
+        Folders.Reset();
+        m_root.Delete(true);
+    }
+
+    [Fact]
+    public void DesktopReadsUIFilesFromTheContentAndWritesUnderThePersistentFolder()
+    {
+        string szContent = m_root.FullName + "/content";
+        Directory.CreateDirectory(szContent + "/data/uidata");
+        File.WriteAllBytes(szContent + "/data/uidata/game_uid.bytes", [1, 2, 3]);
+        Resources.UseFolder(szContent);
+
+        var kBackend = new PlatformDependencyResourceUIWin();
+        Assert.True(kBackend.Create("data/", false));
+        int nSize = 0;
+        Assert.Equal(new byte[] { 1, 2, 3 }, kBackend.ReadUIFile("uidata/game_uid.bytes", ref nSize, false));
+
+        Assert.True(kBackend.WriteFile("Patch/A.txt", [4], 1));
+        Assert.True(File.Exists(Folders.Persistent + "/data/patch/a.txt"));
+        Assert.Equal(Folders.Persistent + "/data/", kBackend.GetCachePath());
+    }
+}
