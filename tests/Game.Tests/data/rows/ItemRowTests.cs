@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Game.Data;
 using SharedDll;
 
@@ -100,6 +101,16 @@ public class ItemRowTests
         };
         Assert.Equal(expected, item.DEF_ATTR_TYPE);
     }
+
+    [Theory]
+    [InlineData(1, 255, 255, 255)]
+    [InlineData(2, 59, 149, 51)]
+    [InlineData(5, 212, 171, 7)]
+    [InlineData(7, 168, 10, 14)]
+    [InlineData(0, 255, 255, 255)]
+    [InlineData(8, 255, 255, 255)]
+    public void RarityColours(int rare, byte r, byte g, byte b) =>
+        Assert.Equal(new Color32(r, g, b, 255), new ItemTemplate { rare = rare }.GetRareColor());
 
     [Theory]
     [InlineData(2, 0, true)]

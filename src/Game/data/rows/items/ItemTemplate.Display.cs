@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using SharedDll;
 
 namespace Game.Data;
@@ -71,6 +72,18 @@ public partial class ItemTemplate
                 return "";
         }
     }
+
+    /// <summary>The colour an item's name is shown in, by rarity; white for an unknown rarity.</summary>
+    public Color32 GetRareColor() => (eItemRare)rare switch
+    {
+        eItemRare.eUnCommon => new Color32(59, 149, 51),
+        eItemRare.eRare => new Color32(29, 106, 222),
+        eItemRare.eHeroic => new Color32(114, 62, 246),
+        eItemRare.eEpic => new Color32(212, 171, 7),
+        eItemRare.eLegendary => new Color32(230, 97, 0),
+        eItemRare.eImmortal => new Color32(168, 10, 14),
+        _ => new Color32(255, 255, 255),
+    };
 
     static string Text(int id) => Msg.get(id) ?? "";
 
