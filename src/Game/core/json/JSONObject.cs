@@ -117,52 +117,28 @@ public class JSONObject : Hashtable
 
     public bool SetBYTE(string find, byte value) => Replace(find, value);
 
-    public bool IsString(string find, string value)
-    {
-        string text = string.Empty;
-        return GetString(find, ref text) && text == value;
-    }
+    public bool IsString(string find, string value) => Is(find, value, GetString);
 
-    public bool IsBool(string find, bool value)
-    {
-        bool b = false;
-        return GetBool(find, ref b) && b == value;
-    }
+    public bool IsBool(string find, bool value) => Is(find, value, GetBool);
 
-    public bool IsNumber(string find, double value)
-    {
-        double d = 0;
-        return GetNumber(find, ref d) && d == value;
-    }
+    public bool IsNumber(string find, double value) => Is(find, value, GetNumber);
 
-    public bool IsBYTE(string find, byte value)
-    {
-        byte b = 0;
-        return GetBYTE(find, ref b) && b == value;
-    }
+    public bool IsBYTE(string find, byte value) => Is(find, value, GetBYTE);
 
-    public bool IsInt(string find, int value)
-    {
-        int n = 0;
-        return GetInt(find, ref n) && n == value;
-    }
+    public bool IsInt(string find, int value) => Is(find, value, GetInt);
 
-    public bool IsFloat(string find, float value)
-    {
-        float f = 0;
-        return GetFloat(find, ref f) && f == value;
-    }
+    public bool IsFloat(string find, float value) => Is(find, value, GetFloat);
 
-    public bool IsWord(string find, ushort value)
-    {
-        ushort w = 0;
-        return GetWord(find, ref w) && w == value;
-    }
+    public bool IsWord(string find, ushort value) => Is(find, value, GetWord);
 
-    public bool IsDword(string find, uint value)
+    public bool IsDword(string find, uint value) => Is(find, value, GetDword);
+
+    private delegate bool Getter<T>(string find, ref T value);
+
+    private static bool Is<T>(string find, T value, Getter<T> get)
     {
-        uint dw = 0;
-        return GetDword(find, ref dw) && dw == value;
+        T got = value;
+        return get(find, ref got) && EqualityComparer<T>.Default.Equals(got, value);
     }
 
     /// <summary>Only a key that already holds a value is replaced; nothing is added.</summary>

@@ -232,6 +232,13 @@ public static partial class TQJSON
         private string ParseString()
         {
             m_nPos++;
+            int close = json.AsSpan(m_nPos).IndexOfAny('"', '\\');
+            if (close >= 0 && json[m_nPos + close] == '"')
+            {
+                string plain = json.Substring(m_nPos, close);
+                m_nPos += close + 1;
+                return plain;
+            }
             StringBuilder s = m_kBuilder.Clear();
             while (m_nPos < json.Length)
             {

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 
 namespace Game.Core;
 
@@ -29,21 +28,11 @@ public class BinPacket : IByteSink
         m_WriteOffset += bytes.Length;
     }
 
-    public void Write(byte value) => Put([value]);
+    public void Write(byte value) => LittleEndian.Put(this, value);
 
-    public void Write(ushort value)
-    {
-        Span<byte> b = stackalloc byte[2];
-        BinaryPrimitives.WriteUInt16LittleEndian(b, value);
-        Put(b);
-    }
+    public void Write(ushort value) => LittleEndian.Put(this, value);
 
-    public void Write(int value)
-    {
-        Span<byte> b = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32LittleEndian(b, value);
-        Put(b);
-    }
+    public void Write(int value) => LittleEndian.Put(this, value);
 
     public void Write(byte[] buff, int start, int size) => Put(buff.AsSpan(start, size));
 

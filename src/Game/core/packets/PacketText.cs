@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Buffers;
 using System.Text;
 using Common;
@@ -24,15 +23,13 @@ internal static class PacketText
     public static void Write(IByteSink sink, Encoding encoding, string text)
     {
         int count = encoding.GetByteCount(text);
-        Span<byte> size = stackalloc byte[2];
         if (count > MaxBytes)
         {
             GameLog.LogError("packet write buffer overflow");
-            sink.Put(size);
+            LittleEndian.Put(sink, (ushort)0);
             return;
         }
-        BinaryPrimitives.WriteUInt16LittleEndian(size, (ushort)count);
-        sink.Put(size);
+        LittleEndian.Put(sink, (ushort)count);
         byte[] buffer = ArrayPool<byte>.Shared.Rent(count);
         int written = encoding.GetBytes(text, 0, text.Length, buffer, 0);
         sink.Put(buffer.AsSpan(0, written));

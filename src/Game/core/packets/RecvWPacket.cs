@@ -183,13 +183,51 @@ public class RecvWPacket : StreamIO
     /// <summary>A "yyyy-MM-dd HH:mm:ss" text; the earliest date-time, with a warning, for any other text.</summary>
     public DateTime ReadDateTime()
     {
-        string text = ReadASCII();
-        if (DateTime.TryParseExact(text, DateTimeText.Format, CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime value))
+        int n = ReadUInt16();
+        ReadOnlySpan<byte> text = n == 0 ? default : Take(n);
+        if (TryParseDateTime(text, out DateTime value))
         {
             return value;
         }
-        GameLog.LogWarning("ReadDateTime: not a date-time \"" + text + "\" in " + m_eID);
+        GameLog.LogWarning("ReadDateTime: not a date-time \"" + PacketText.Ascii.GetString(text) + "\" in " + m_eID);
         return DateTime.MinValue;
+    }
+
+    /// <summary>
+    /// Reads the 19 bytes in place: user records carry several date-times each, and going through a text and
+    /// the culture-aware parser made them the slowest part of reading a reply.
+    /// </summary>
+    private static bool TryParseDateTime(ReadOnlySpan<byte> t, out DateTime value)
+    {
+        value = default;
+        if (t.Length != 19 || t[4] != '-' || t[7] != '-' || t[10] != ' ' || t[13] != ':' || t[16] != ':')
+        {
+            return false;
+        }
+        int year = Digits(t[..4]), month = Digits(t[5..7]), day = Digits(t[8..10]);
+        int hour = Digits(t[11..13]), minute = Digits(t[14..16]), second = Digits(t[17..19]);
+        if (year < 1 || month is < 1 or > 12 || day < 1 || day > DateTime.DaysInMonth(year, month)
+            || hour is < 0 or > 23 || minute is < 0 or > 59 || second is < 0 or > 59)
+        {
+            return false;
+        }
+        value = new DateTime(year, month, day, hour, minute, second);
+        return true;
+    }
+
+    /// <summary>The decimal value of ASCII digits, or -1 when any byte is not one.</summary>
+    private static int Digits(ReadOnlySpan<byte> t)
+    {
+        int n = 0;
+        foreach (byte b in t)
+        {
+            if (b is < (byte)'0' or > (byte)'9')
+            {
+                return -1;
+            }
+            n = n * 10 + (b - '0');
+        }
+        return n;
     }
 
     /// <summary>An unsigned decimal text behind an 8-bit count (0 for count 0); 0, with a warning, for any other text.</summary>

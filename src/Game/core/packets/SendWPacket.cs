@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Globalization;
 using NetLib;
 using SharedDll;
@@ -104,65 +103,25 @@ public class SendWPacket : StreamIO, IByteSink
         m_WriteOffset += bytes.Length;
     }
 
-    public void Write(byte value) => Put([value]);
+    public void Write(byte value) => LittleEndian.Put(this, value);
 
-    public void Write(sbyte value) => Put([(byte)value]);
+    public void Write(sbyte value) => LittleEndian.Put(this, value);
 
-    public void Write(short value)
-    {
-        Span<byte> b = stackalloc byte[2];
-        BinaryPrimitives.WriteInt16LittleEndian(b, value);
-        Put(b);
-    }
+    public void Write(short value) => LittleEndian.Put(this, value);
 
-    public void Write(ushort value)
-    {
-        Span<byte> b = stackalloc byte[2];
-        BinaryPrimitives.WriteUInt16LittleEndian(b, value);
-        Put(b);
-    }
+    public void Write(ushort value) => LittleEndian.Put(this, value);
 
-    public void Write(int value)
-    {
-        Span<byte> b = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32LittleEndian(b, value);
-        Put(b);
-    }
+    public void Write(int value) => LittleEndian.Put(this, value);
 
-    public void Write(uint value)
-    {
-        Span<byte> b = stackalloc byte[4];
-        BinaryPrimitives.WriteUInt32LittleEndian(b, value);
-        Put(b);
-    }
+    public void Write(uint value) => LittleEndian.Put(this, value);
 
-    public void Write(long value)
-    {
-        Span<byte> b = stackalloc byte[8];
-        BinaryPrimitives.WriteInt64LittleEndian(b, value);
-        Put(b);
-    }
+    public void Write(long value) => LittleEndian.Put(this, value);
 
-    public void Write(ulong value)
-    {
-        Span<byte> b = stackalloc byte[8];
-        BinaryPrimitives.WriteUInt64LittleEndian(b, value);
-        Put(b);
-    }
+    public void Write(ulong value) => LittleEndian.Put(this, value);
 
-    public void Write(float value)
-    {
-        Span<byte> b = stackalloc byte[4];
-        BinaryPrimitives.WriteSingleLittleEndian(b, value);
-        Put(b);
-    }
+    public void Write(float value) => LittleEndian.Put(this, value);
 
-    public void Write(double value)
-    {
-        Span<byte> b = stackalloc byte[8];
-        BinaryPrimitives.WriteDoubleLittleEndian(b, value);
-        Put(b);
-    }
+    public void Write(double value) => LittleEndian.Put(this, value);
 
     /// <summary>
     /// Back-patch: writes <paramref name="value"/> at an earlier <paramref name="offset"/> and leaves the write
