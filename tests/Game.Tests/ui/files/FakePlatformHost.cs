@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using UILib;
 
 namespace Game.Tests.UI.Files;
@@ -42,6 +43,20 @@ internal sealed class FakePlatformHost : IPlatformHost, IDisposable
         Lookups.Add(szPath);
         return _resources.TryGetValue(szPath, out var bytes) ? bytes.ToArray() : null;
     }
+
+    /// <summary>A 1 x 1 PNG picture.</summary>
+    public static byte[] Png { get; } = Convert.FromBase64String(
+        "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mP8z8BQDwAEhQGAhKmMIQAAAABJRU5ErkJggg==");
+
+    public List<object> Unloaded { get; } = [];
+
+    public Texture2D? LoadTextureResource(string szPath)
+    {
+        Lookups.Add(szPath);
+        return _resources.TryGetValue(szPath, out var bytes) ? Texture2D.Decode(bytes, szPath) : null;
+    }
+
+    public void UnloadResource(object asset) => Unloaded.Add(asset);
 
     public void Dispose() => Directory.Delete(Root, true);
 }

@@ -146,6 +146,51 @@ public sealed class PlatformDependencyTests : IDisposable
         Assert.Null(kBackend.ReadUIFile("uidata/only_on_disk.bytes", ref nSize, true));
     }
 
+    [Theory]
+    [InlineData("UIImages/1x1.png", "data/UIImages/1x1")]
+    [InlineData("UIImages\\1x1.png", "data/UIImages/1x1")]
+    [InlineData("icon/item.01.png", "data/icon/item")]
+    public void ImagesComeFromBuiltInTexturesUpToTheFirstDot(string szName, string szResource)
+    {
+        var kBackend = _fixture.CreateDesktop();
+        _fixture.Host.AddResource(szResource, FakePlatformHost.Png);
+
+        var kTexture = kBackend.LoadImage(szName, false);
+        Assert.NotNull(kTexture);
+        Assert.Equal((1, 1), (kTexture.Width, kTexture.Height));
+        Assert.Equal([szResource], _fixture.Host.Lookups);
+
+        kBackend.UnLoadAsset(kTexture);
+        Assert.Same(kTexture, Assert.Single(_fixture.Host.Unloaded));
+
+        Assert.Null(kBackend.LoadImage("UIImages/none.png", false));
+        _fixture.Log.AssertInfo("Textre Load Error:data/UIImages/none");
+    }
+
+    [Fact]
+    public void PlainFileImagesAreDecodedFromTheSharedBufferAndFailuresLogged()
+    {
+        var kHost = _fixture.Host;
+        var kBackend = new PlatformDependencyWindow();
+        Assert.True(kBackend.Create("data/", false));
+        kBackend.WriteFile("big.bin", new byte[500], 500);
+        int nSize = 0;
+        kBackend.ReadFile("big.bin", ref nSize, false);
+        kBackend.WriteFile("img/a.png", FakePlatformHost.Png, FakePlatformHost.Png.Length);
+        kBackend.WriteFile("img/bad.png", [1, 2, 3], 3);
+
+        var kTexture = kBackend.LoadImage("img\\a.png", true);
+        Assert.Equal((1, 1), (kTexture!.Width, kTexture.Height));
+        Assert.Null(kBackend.LoadImage("img/bad.png", false));
+        Assert.Null(kBackend.LoadImage("img/none.png", false));
+        Assert.Null(kBackend.LoadImage("img/none.png", false));
+
+        Assert.Equal(
+            ["LoadImageFailed:img/bad.png", "ReadFile fail:" + kBackend.GetDataPath() + "img/none.png", "LoadImageFailed:img/none.png"],
+            _fixture.Log.Warnings);
+        Assert.Empty(kHost.Lookups);
+    }
+
     public static TheoryData<string, Func<PlatformDependency>, string, string> DataPaths => new()
     {
         { "desktop player", () => new PlatformDependencyResourceUIWin(), "P/data/", "P/data/" },

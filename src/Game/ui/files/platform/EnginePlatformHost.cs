@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Storage;
 
 namespace UILib;
@@ -15,4 +16,13 @@ public sealed class EnginePlatformHost : IPlatformHost
 
     /// <summary>Each call reads the resource file again, so the array is the caller's.</summary>
     public byte[]? LoadDataResource(string szPath) => Resources.LoadBytes(szPath);
+
+    public Texture2D? LoadTextureResource(string szPath) =>
+        Resources.LoadBytes(szPath) is { } bytes ? Texture2D.Decode(bytes, szPath) : null;
+
+    public void UnloadResource(object asset)
+    {
+        if (asset is Texture kTexture)
+            kTexture.Destroy();
+    }
 }

@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace UILib;
 
 /// <summary>
@@ -20,4 +22,10 @@ public interface IPlatformHost
 
     /// <summary>A fresh copy of the bytes of the built-in data resource at that path (given without extension), or none.</summary>
     byte[]? LoadDataResource(string szPath);
+
+    /// <summary>The built-in texture resource at that path (given without extension), decoded, or none.</summary>
+    Texture2D? LoadTextureResource(string szPath);
+
+    /// <summary>Releases a resource the host loaded (a texture's pixels and device copy).</summary>
+    void UnloadResource(object asset);
 }

@@ -1,4 +1,5 @@
 using Common;
+using Engine.Rendering;
 
 namespace UILib;
 
@@ -90,8 +91,46 @@ public partial class PlatformDependency
     public virtual byte[]? ReadFile(string szPath, ref int buffer_size, bool bNewAllocate) =>
         ReadRawFile(m_szDataPath, szPath, ref buffer_size, bNewAllocate);
 
+    /// <summary>Reads the image through <see cref="ReadFile"/> (the package back ends read it from the package) and decodes it.</summary>
+    public virtual Texture2D? LoadImage(string szTexture, bool bEditable)
+    {
+        if (m_InvalidFileList.Contains(szTexture))
+            return null;
+        string szName = szTexture.Replace('\\', '/');
+        int nSize = 0;
+        byte[]? bytes = ReadFile(szName, ref nSize, false);
+        // A file that is there but does not decode gets the same line: either way the picture is missing.
+        var kTexture = bytes == null ? null : Texture2D.Decode(bytes.AsSpan(0, nSize), szName);
+        if (kTexture == null)
+            GameLog.LogWarning("LoadImageFailed:" + szName);
+        return kTexture;
+    }
+
     public virtual void UnLoadAsset(object? asset)
     {
+    }
+
+    /// <summary>
+    /// The built-in texture of prefix + name, the path cut before its first "." and with "/" for every "\".
+    /// </summary>
+    protected static Texture2D? LoadTextureResource(string szPrefix, string szTexture)
+    {
+        string szPath = szPrefix + szTexture;
+        int n = szPath.IndexOf('.');
+        if (n >= 0)
+            szPath = szPath[..n];
+        szPath = szPath.Replace('\\', '/');
+        var kTexture = IsSafeName(szPath) ? Host.LoadTextureResource(szPath) : null;
+        if (kTexture == null)
+            GameLog.Log("Textre Load Error:" + szPath);
+        return kTexture;
+    }
+
+    /// <summary>Gives a texture loaded from the built-in resources back to the host.</summary>
+    protected static void UnloadResource(object? asset)
+    {
+        if (asset != null)
+            Host.UnloadResource(asset);
     }
 
     public void AddInvalidFileList(string file) => m_InvalidFileList.Add(file);

@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace UILib;
 
 /// <summary>UI files and images from the built-in resources, every other file from the package.</summary>
@@ -17,4 +19,8 @@ public class PlatformDependencyPackageButUI : PlatformDependencyPackage
 
     public override byte[]? ReadUIFile(string szPath, ref int buffer_size, bool bNewAllocate) =>
         ReadResource(m_szDataUI + CutBytesExtension(szPath), ref buffer_size);
+
+    public override Texture2D? LoadImage(string szTexture, bool bEditable) => LoadTextureResource(m_szDataUI, szTexture);
+
+    public override void UnLoadAsset(object? asset) => UnloadResource(asset);
 }

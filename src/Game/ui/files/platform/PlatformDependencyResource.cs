@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace UILib;
 
 /// <summary>Every file from the application's built-in resources under the local path.</summary>
@@ -14,4 +16,8 @@ public class PlatformDependencyResource : PlatformDependency
     /// <summary>The built-in data resource of prefix + name; the name keeps its extension. Always a fresh array.</summary>
     public override byte[]? ReadFile(string szPath, ref int buffer_size, bool bNewAllocate) =>
         ReadResource(m_szDataPath + szPath, ref buffer_size);
+
+    public override Texture2D? LoadImage(string szTexture, bool bEditable) => LoadTextureResource(m_szDataPath, szTexture);
+
+    public override void UnLoadAsset(object? asset) => UnloadResource(asset);
 }
