@@ -239,4 +239,28 @@ public class UIManagerTests
         Assert.Equal(new UIRect(0, 0, 720, 1280), main.GetContentRect());
         Assert.Equal(new UIRect(0, 0, 720, 1280), ui.Manager.GetModalControl()!.GetContentRect());
     }
+
+    [Fact]
+    public void OneDesignPixelCoversTheScreenScaleThroughTheUICamera()
+    {
+        using var ui = new UIHarness(720, 1280);
+        var camera = ui.Manager.GetUICamera()!;
+        Assert.True(camera.SeesLayer(31));
+        Assert.False(camera.SeesLayer(0));
+
+        ui.Manager.SetDesignScreenSize(360, 640);
+        ui.Manager.ResizeToScreenSize(2f);
+        var scene = ui.AddScene("Main", TestScene.CreateObject);
+        var node = UINode.CreateObject("node");
+        scene.AttachChild(node);
+        node.SetPosition(100, 50);
+
+        var onScreen = camera.WorldToScreenPoint(node.GetTransform().Position);
+        Assert.Equal(200f, onScreen.X, 0.01f);
+        Assert.Equal(100f, onScreen.Y, 0.01f);
+        var back = ui.Manager.WorldToScreenPosition(ui.Manager.ScreenToWorldPoint(new Vector2(200, 100)));
+        Assert.Equal(100f, back.X, 0.01f);
+        Assert.Equal(50f, back.Y, 0.01f);
+        Assert.Equal(new Vector2(20, 10), node.ScreenToClient(new Vector2(240, 120), 2f));
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Log;
 using Engine.Objects;
+using Engine.Rendering;
 using Engine.Time;
 
 namespace UILib;
@@ -11,10 +12,8 @@ public partial class UIManager
     protected GameObject? m_kUICameraBase;
     protected GameObject? m_kUIBase;
 
-    // The UI camera looks at the whole screen, centred on the origin; one of the camera base's units is one
-    // screen pixel. Its orthographic half-height in world units is the screen's half-height until the
-    // application gives the camera another size.
-    protected float m_fCameraOrthoSize;
+    /// <summary>The orthographic UI camera on the application object, centred on the origin.</summary>
+    protected Camera? m_kCamera;
 
     /// <summary>Creation: the single manager, the library's node types, the clock's start.</summary>
     public override void OnAwaker()
@@ -22,7 +21,8 @@ public partial class UIManager
         ms_Instance = this;
         CreateAssetManager();
         RegisterLibraryRTTI();
-        m_fCameraOrthoSize = Screen.Height * 0.5f;
+        m_kCamera = AppObject.GetComponent<Camera>() ?? AppObject.AddComponent<Camera>();
+        m_kCamera.CullingMask = unchecked((int)UICameraCullingMask);
         m_kStartTime = EngineTime.Now;
     }
 
@@ -34,7 +34,7 @@ public partial class UIManager
     {
         m_nScreenSizeX = Screen.Width;
         m_nScreenSizeY = UsableScreenHeight(Screen.Width, Screen.Height);
-        m_fOrthoScale = m_fCameraOrthoSize / (CameraPixelHeight * 0.5f);
+        m_fOrthoScale = GetOrthoSize() / (CameraPixelHeight * 0.5f);
 
         m_kUICameraBase = new GameObject("m_kUICameraBase") { Layer = UICAMERAMASK };
         m_kUICameraBase.Transform.SetParent(AppObject.Transform, keepWorldPlacement: false);
@@ -82,8 +82,13 @@ public partial class UIManager
     public GameObject? GetUIBase() => m_kUIBase;
 
     /// <summary>A screen position in pixels (origin bottom left) into world units through the UI camera.</summary>
-    public Vector2 ScreenToWorldPoint(Vector2 kPos) =>
-        new((kPos.X - CameraPixelWidth * 0.5f) * m_fOrthoScale, (kPos.Y - CameraPixelHeight * 0.5f) * m_fOrthoScale);
+    public Vector2 ScreenToWorldPoint(Vector2 kPos)
+    {
+        if (m_kCamera == null)
+            return kPos;
+        var world = m_kCamera.ScreenToWorldPoint(new Vector3(kPos, 0f));
+        return new Vector2(world.X, world.Y);
+    }
 
     /// <summary>A world point into the UI root's local coordinates, that is into design pixels.</summary>
     public Vector2 WorldToScreenPosition(Vector2 kWorldPos)
@@ -94,12 +99,15 @@ public partial class UIManager
         return new Vector2(local.X, local.Y);
     }
 
-    public float GetOrthoSize() => m_fCameraOrthoSize;
-    public float GetOrthoScale() => m_fOrthoScale;
-    public float GetOrthoAspect() => (float)CameraPixelWidth / CameraPixelHeight;
+    public Camera? GetUICamera() => m_kCamera;
 
-    private int CameraPixelWidth => Screen.Width;
-    private int CameraPixelHeight => Screen.Height;
+    /// <summary>The UI camera's orthographic half-height in world units.</summary>
+    public float GetOrthoSize() => m_kCamera?.OrthographicSize ?? 1f;
+    public float GetOrthoScale() => m_fOrthoScale;
+    public float GetOrthoAspect() => m_kCamera?.Aspect ?? 1f;
+
+    private int CameraPixelWidth => m_kCamera?.PixelRect.Width ?? Screen.Width;
+    private int CameraPixelHeight => m_kCamera?.PixelRect.Height ?? Screen.Height;
 
     private void HangUnderUIRoot(UINode node)
     {
