@@ -45,8 +45,47 @@ public static partial class TQUtil
         }
     }
 
+    // The fillers below log and return on input of the wrong kind; inside a conversion the same steps throw,
+    // so that a bad element loses its whole field.
+
     /// <summary>Sets each public instance field of <paramref name="o"/> named in the decoded map.</summary>
-    public static void GetFields(object o, object? dic)
+    public static void GetFields(object o, object? dic) => Guarded(nameof(GetFields), () => FillFields(o, dic));
+
+    /// <summary>Appends each element of the decoded list, converted to the target list's element type.</summary>
+    public static void GetListFields(IList target, object? v) =>
+        Guarded(nameof(GetListFields), () => FillList(target, ElementType(target.GetType(), typeof(IList<>), 0), v));
+
+    public static void GetListFields<T>(IList target, object? v) => Guarded(nameof(GetListFields), () => FillList(target, typeof(T), v));
+
+    /// <summary>Adds each entry of the decoded map, key and value converted to the target's types.</summary>
+    public static void GetDictFields(IDictionary target, object? v)
+    {
+        Type type = target.GetType();
+        Guarded(nameof(GetDictFields), () =>
+            FillDict(target, ElementType(type, typeof(IDictionary<,>), 0), ElementType(type, typeof(IDictionary<,>), 1), v));
+    }
+
+    public static void GetDictFields<K, V>(IDictionary target, object? v) => Guarded(nameof(GetDictFields), () => FillDict(target, typeof(K), typeof(V), v));
+
+    /// <summary>Sets the target array's elements from the decoded list, in order.</summary>
+    public static void GetArrayFields(Array target, object? v) => Guarded(nameof(GetArrayFields), () => FillArray(target, v));
+
+    /// <summary>Copies the decoded map's entries unchanged.</summary>
+    public static void GetHashFields(Hashtable target, object? v) => Guarded(nameof(GetHashFields), () => FillHash(target, v));
+
+    private static void Guarded(string szName, Action fill)
+    {
+        try
+        {
+            fill();
+        }
+        catch (Exception e)
+        {
+            GameLog.LogError(szName + ": " + Reason(e));
+        }
+    }
+
+    private static void FillFields(object o, object? dic)
     {
         IDictionary map = AsMap(dic);
         foreach (FieldInfo field in FieldsOf(o.GetType()))
@@ -67,22 +106,7 @@ public static partial class TQUtil
         }
     }
 
-    /// <summary>Appends each element of the decoded list, converted to the target list's element type.</summary>
-    public static void GetListFields(IList target, object? v) => FillList(target, ElementType(target.GetType(), typeof(IList<>), 0), v);
-
-    public static void GetListFields<T>(IList target, object? v) => FillList(target, typeof(T), v);
-
-    /// <summary>Adds each entry of the decoded map, key and value converted to the target's types.</summary>
-    public static void GetDictFields(IDictionary target, object? v)
-    {
-        Type type = target.GetType();
-        FillDict(target, ElementType(type, typeof(IDictionary<,>), 0), ElementType(type, typeof(IDictionary<,>), 1), v);
-    }
-
-    public static void GetDictFields<K, V>(IDictionary target, object? v) => FillDict(target, typeof(K), typeof(V), v);
-
-    /// <summary>Sets the target array's elements from the decoded list, in order.</summary>
-    public static void GetArrayFields(Array target, object? v)
+    private static void FillArray(Array target, object? v)
     {
         IList list = AsList(v);
         Type element = target.GetType().GetElementType()!;
@@ -92,8 +116,7 @@ public static partial class TQUtil
         }
     }
 
-    /// <summary>Copies the decoded map's entries unchanged.</summary>
-    public static void GetHashFields(Hashtable target, object? v)
+    private static void FillHash(Hashtable target, object? v)
     {
         foreach (DictionaryEntry entry in AsMap(v))
         {
@@ -122,7 +145,7 @@ public static partial class TQUtil
         if (t.IsArray)
         {
             var array = Array.CreateInstance(t.GetElementType()!, AsList(v).Count);
-            GetArrayFields(array, v);
+            FillArray(array, v);
             return array;
         }
         if (t == typeof(string))
@@ -132,7 +155,7 @@ public static partial class TQUtil
         if (t == typeof(Hashtable))
         {
             var table = new Hashtable();
-            GetHashFields(table, v);
+            FillHash(table, v);
             return table;
         }
         if (t == typeof(object))
@@ -146,7 +169,7 @@ public static partial class TQUtil
         }
         else
         {
-            GetFields(instance, v);
+            FillFields(instance, v);
         }
         return instance;
     }

@@ -193,6 +193,24 @@ public class TQUtilTests
         }
     }
 
+    [Fact]
+    public void FillersTakeTheElementTypesFromTheTargetAndLogBadInput()
+    {
+        using var log = new LogCapture();
+        var list = new List<float>();
+        var dict = new Dictionary<string, long>();
+        var record = new Record();
+
+        TQUtil.GetListFields(list, TQUtil.JsonDecode("[1,2.5]"));
+        TQUtil.GetDictFields<string, long>(dict, TQUtil.JsonDecode("""{"a":3}"""));
+        TQUtil.GetFields(record, TQUtil.JsonDecode("[1]"));
+
+        Assert.Equal([1f, 2.5f], list);
+        Assert.Equal(3L, dict["a"]);
+        Assert.Equal(-1, record.count);
+        Assert.Single(log.Errors);
+    }
+
     public class Loadable : TQUtil.ILoadable
     {
         public object? seen;
