@@ -1,12 +1,17 @@
 using System.Numerics;
 using System.Reflection;
 using Engine.Objects;
+using UILib;
 
 namespace Game.Core;
 
 // Vector and object-tree helpers.
 public static partial class GameUtil
 {
+    /// <summary>True when <paramref name="pos"/> lies in <paramref name="rc"/>, edges included.</summary>
+    public static bool IsInRect(Vector2 pos, UIRect rc) =>
+        pos.X >= rc.x && pos.X <= rc.x + rc.width && pos.Y >= rc.y && pos.Y <= rc.y + rc.height;
+
     /// <summary>
     /// <paramref name="v"/> turned by <paramref name="degrees"/> about the axis pointing out of the screen,
     /// counter-clockwise for positive angles.

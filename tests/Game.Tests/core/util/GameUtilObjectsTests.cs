@@ -3,6 +3,7 @@ using Common;
 using Engine.Objects;
 using Engine.Time;
 using Game.Core;
+using UILib;
 
 namespace Game.Tests.Core.Util;
 
@@ -21,6 +22,15 @@ public class GameUtilObjectsTests
         Assert.Equal(x, v.X, 5);
         Assert.Equal(y, v.Y, 5);
     }
+
+    [Theory]
+    [InlineData(10f, 20f, true)]
+    [InlineData(40f, 60f, true)]
+    [InlineData(25f, 40f, true)]
+    [InlineData(9.9f, 30f, false)]
+    [InlineData(25f, 60.1f, false)]
+    public void IsInRectIncludesTheEdges(float x, float y, bool expected) =>
+        Assert.Equal(expected, GameUtil.IsInRect(new Vector2(x, y), new UIRect(10f, 20f, 30f, 40f)));
 
     [Fact]
     public void FindRecursivelyPrefersADirectChildOverAnEarlierDeeperOne()
