@@ -1,10 +1,180 @@
+using System.CommandLine;
+using System.Globalization;
+using System.Text;
+using Engine.Hosting;
+using Engine.Log;
+using Engine.Raylib;
+using Engine.Storage;
+
 namespace Game.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit code for options that cannot be used.</summary>
+    public const int ExitBadOptions = 2;
+
+    /// <summary>The program's folder name under the per-user folders.</summary>
+    public const string ApplicationFolderName = "fort-heroes";
+
+    /// <summary>The log file in the program's data folder.</summary>
+    public const string LogFileName = "client.log";
+
     public static int Main(string[] args)
     {
-        Console.WriteLine(GameInfo.Title);
-        return 0;
+        Console.OutputEncoding = Encoding.UTF8;
+        return Run(args, Console.Out, Console.Error);
+    }
+
+    internal static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window or GPU, in exact 1/30 s frames." };
+        var frames = new Option<int?>("--frames") { Description = "Run N frames, then quit.", HelpName = "N" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame as PNG to PATH before quitting (window only).", HelpName = "PATH" };
+        var size = new Option<string?>("--size") { Description = "Window size in pixels (default 1280x720).", HelpName = "WxH" };
+        var content = new Option<string?>("--content") { Description = "Folder of the built content (default: the content folder beside the program).", HelpName = "DIR" };
+        var root = new RootCommand(GameInfo.Title + " client") { headless, frames, screenshot, size, content };
+
+        int exitCode = 0;
+        root.SetAction(parsed =>
+        {
+            DesktopOptions? options = Validate(
+                parsed.GetValue(headless), parsed.GetValue(frames), parsed.GetValue(screenshot), parsed.GetValue(size), parsed.GetValue(content), error);
+            exitCode = options is null ? ExitBadOptions : Start(options);
+            return exitCode;
+        });
+
+        ParseResult result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var parseError in result.Errors)
+            {
+                error.WriteLine(parseError.Message);
+            }
+
+            error.WriteLine("See --help for the options.");
+            return ExitBadOptions;
+        }
+
+        int invoked = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+        return invoked != 0 ? invoked : exitCode;
+    }
+
+    private static DesktopOptions? Validate(bool headless, int? frames, string? screenshot, string? size, string? content, TextWriter error)
+    {
+        var options = new DesktopOptions { Headless = headless, Frames = frames, ScreenshotPath = screenshot, ContentFolder = content };
+        if (frames is < 1)
+        {
+            error.WriteLine("--frames needs a number of at least 1.");
+            return null;
+        }
+
+        if (screenshot is not null)
+        {
+            if (headless)
+            {
+                error.WriteLine("--screenshot reads back the drawn frame and needs the window; leave out --headless.");
+                return null;
+            }
+
+            if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                error.WriteLine("--screenshot needs a file name ending in .png.");
+                return null;
+            }
+        }
+
+        if (size is not null)
+        {
+            if (!TryParseSize(size, out int width, out int height))
+            {
+                error.WriteLine($"--size needs WxH with both between 1 and 16384, not \"{size}\".");
+                return null;
+            }
+
+            options = options with { Width = width, Height = height };
+        }
+
+        if (content is not null && !Directory.Exists(content))
+        {
+            error.WriteLine($"--content: the folder \"{content}\" does not exist.");
+            return null;
+        }
+
+        return options;
+    }
+
+    internal static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        string[] parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 1 and <= 16384
+            && height is >= 1 and <= 16384;
+    }
+
+    private static int Start(DesktopOptions options)
+    {
+        Folders.SetApplicationName(ApplicationFolderName);
+        FileLogSink? logFile = OpenLogFile();
+        try
+        {
+            Resources.UseFolder(options.ContentFolder ?? Path.Combine(Folders.ApplicationData, "content"));
+            Preferences.OpenDefault();
+            var application = new PlaceholderApplication();
+            int exitCode;
+            if (options.Headless)
+            {
+                var host = new HeadlessHost(application, width: options.Width, height: options.Height);
+                int ran = host.Run(options.Frames);
+                EngineLog.Info($"headless run ended after {ran} frames");
+                exitCode = 0;
+            }
+            else
+            {
+                (byte r, byte g, byte b) = PlaceholderApplication.ClearColor;
+                var host = new RaylibHost(application, new ClearScreenBackend(r, g, b), new RaylibHostOptions
+                {
+                    Width = options.Width,
+                    Height = options.Height,
+                    Title = GameInfo.Title,
+                    MaxFrames = options.Frames,
+                    ScreenshotPath = options.ScreenshotPath,
+                });
+                exitCode = host.Run();
+            }
+
+            if (Preferences.Store.IsDirty)
+            {
+                Preferences.Save();
+            }
+
+            return exitCode;
+        }
+        finally
+        {
+            if (logFile is not null)
+            {
+                EngineLog.RemoveSink(logFile);
+            }
+
+        }
+    }
+
+    private static FileLogSink? OpenLogFile()
+    {
+        try
+        {
+            var sink = new FileLogSink(Path.Combine(Folders.Ensure(Folders.Persistent), LogFileName));
+            EngineLog.AddSink(sink);
+            return sink;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Without a log file the program still runs; the console keeps the lines.
+            EngineLog.Warning($"no log file: {ex.Message}");
+            return null;
+        }
     }
 }

@@ -1,0 +1,159 @@
+using Engine.Hosting;
+using Engine.Log;
+using Engine.Time;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Runs the application in a resizable Raylib window at <see cref="EngineTime.TargetFrameRate"/> frames per
+/// second. Focus changes are reported as focus, minimising as pause; closing the window ends the run and destroys
+/// the application. Each frame's drawing happens between the window's begin and end of drawing, so the
+/// <see cref="IFrameBackend"/> only issues draw calls.
+/// </summary>
+public sealed class RaylibHost : Host
+{
+    /// <summary>Exit code of a run that ended normally.</summary>
+    public const int ExitOk = 0;
+
+    /// <summary>Exit code when the screenshot could not be written.</summary>
+    public const int ExitScreenshotFailed = 1;
+
+    /// <summary>Exit code when no window could be opened.</summary>
+    public const int ExitNoDisplay = 3;
+
+    private readonly RaylibHostOptions _options;
+    private bool _screenshotWritten;
+    private bool _screenshotFailed;
+
+    public RaylibHost(IApplication application, IFrameBackend? backend, RaylibHostOptions options)
+        : base(application, new WindowFrame(backend ?? new ClearScreenBackend(0, 0, 0)))
+    {
+        _options = options;
+        ((WindowFrame)Backend).Host = this;
+    }
+
+    /// <summary>Opens the window, runs until it closes, the frames run out or a quit is asked, and closes it.</summary>
+    public int Run()
+    {
+        if (!DisplayProbe.CanOpenDisplay(out string reason))
+        {
+            EngineLog.Error(reason);
+            return ExitNoDisplay;
+        }
+
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!RL.IsWindowReady())
+        {
+            EngineLog.Error("the window could not be opened");
+            return ExitNoDisplay;
+        }
+
+        try
+        {
+            // The game reads Escape itself (it closes dialogs); it must not close the window.
+            RL.SetExitKey(KeyboardKey.Null);
+            var clock = new SystemClock();
+            CreateApplication(clock, RL.GetScreenWidth(), RL.GetScreenHeight());
+            int appliedFrameRate = 0;
+            double last = clock.ElapsedSeconds;
+            while (!QuitRequested && !RL.WindowShouldClose() && !(FramesRun >= _options.MaxFrames))
+            {
+                if (appliedFrameRate != EngineTime.TargetFrameRate)
+                {
+                    appliedFrameRate = EngineTime.TargetFrameRate;
+                    RL.SetTargetFPS(appliedFrameRate);
+                }
+
+                SetFocused(RL.IsWindowFocused());
+                SetPaused(RL.IsWindowMinimized());
+                Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+                double now = clock.ElapsedSeconds;
+                double delta = FramesRun == 0 ? 1.0 / appliedFrameRate : now - last;
+                last = now;
+                RunFrame(delta);
+            }
+
+            DestroyApplication();
+        }
+        finally
+        {
+            RL.CloseWindow();
+        }
+
+        if (_options.ScreenshotPath is not null && !_screenshotWritten && !_screenshotFailed)
+        {
+            EngineLog.Warning($"no screenshot written: the run ended before its last frame was drawn ({_options.ScreenshotPath})");
+            return ExitScreenshotFailed;
+        }
+
+        return _screenshotFailed ? ExitScreenshotFailed : ExitOk;
+    }
+
+    private bool IsLastFrame => QuitRequested || FramesRun >= _options.MaxFrames;
+
+    private void CaptureIfLast()
+    {
+        if (_options.ScreenshotPath is not { } path || !IsLastFrame || _screenshotWritten)
+        {
+            return;
+        }
+
+        // Flush what is batched, then read the back buffer before it is swapped away.
+        Rlgl.DrawRenderBatchActive();
+        Image image = RL.LoadImageFromScreen();
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            if (RL.ExportImage(image, path))
+            {
+                _screenshotWritten = true;
+                EngineLog.Info($"screenshot written to {path}");
+            }
+            else
+            {
+                _screenshotFailed = true;
+                EngineLog.Error($"the screenshot could not be written to {path}");
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _screenshotFailed = true;
+            EngineLog.Error($"the screenshot could not be written to {path}: {ex.Message}");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Puts the window's begin and end of drawing (and the screenshot) around the back end's frame.</summary>
+    private sealed class WindowFrame(IFrameBackend inner) : IFrameBackend
+    {
+        public RaylibHost? Host { get; set; }
+
+        public void PollInput() => inner.PollInput();
+
+        public void DrawFrame()
+        {
+            RL.BeginDrawing();
+            try
+            {
+                inner.DrawFrame();
+                Host?.CaptureIfLast();
+            }
+            finally
+            {
+                RL.EndDrawing();
+            }
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using Engine.Log;
+using Engine.Storage;
+using Game.Desktop;
+
+namespace Desktop.Tests;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class ProgramTests : IDisposable
+{
+    private static readonly string[] s_variables = ["XDG_DATA_HOME", "XDG_CONFIG_HOME", "XDG_CACHE_HOME"];
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "program-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly Dictionary<string, string?> _saved = new();
+
+    public ProgramTests()
+    {
+        // The program writes its log and preferences under the per-user folders: keep them in a scratch folder.
+        foreach (string variable in s_variables)
+        {
+            _saved[variable] = Environment.GetEnvironmentVariable(variable);
+            Environment.SetEnvironmentVariable(variable, Path.Combine(_folder, variable));
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach ((string variable, string? value) in _saved)
+        {
+            Environment.SetEnvironmentVariable(variable, value);
+        }
+
+        Folders.Reset();
+        Preferences.Reset();
+        Resources.Reset();
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void HeadlessRunOfTenFramesExitsCleanlyAndLogsToTheDataFolder()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        using CapturingLogSink log = EngineLog.Capture();
+
+        int exitCode = Program.Run(["--headless", "--frames", "10"], output, error);
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal(string.Empty, error.ToString());
+        Assert.Contains("headless run ended after 10 frames", log.Messages(LogLevel.Info));
+        string logFile = Path.Combine(_folder, "XDG_DATA_HOME", Program.ApplicationFolderName, Program.LogFileName);
+        Assert.Contains("headless run ended after 10 frames", File.ReadAllText(logFile));
+    }
+
+    [Theory]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames many", "many")]
+    [InlineData("--size 800", "--size")]
+    [InlineData("--size 0x600", "--size")]
+    [InlineData("--headless --screenshot out.png", "--screenshot")]
+    [InlineData("--screenshot out.bmp", ".png")]
+    [InlineData("--content /no/such/folder", "--content")]
+    [InlineData("--fullscreen", "--fullscreen")]
+    public void OptionsThatCannotBeUsedAreRefusedWithAMessage(string arguments, string mentioned)
+    {
+        var error = new StringWriter();
+        int exitCode = Program.Run(arguments.Split(' '), new StringWriter(), error);
+
+        Assert.Equal(Program.ExitBadOptions, exitCode);
+        Assert.Contains(mentioned, error.ToString());
+    }
+
+    [Theory]
+    [InlineData("1280x720", 1280, 720)]
+    [InlineData("64X48", 64, 48)]
+    public void SizeIsWidthByHeight(string text, int width, int height)
+    {
+        Assert.True(Program.TryParseSize(text, out int w, out int h));
+        Assert.Equal((width, height), (w, h));
+    }
+}

@@ -1,0 +1,56 @@
+using Engine.Hosting;
+using Engine.Raylib;
+using StbImageSharp;
+
+namespace Desktop.Tests;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class WindowHostTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "desktop-tests-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    private sealed class CountingApp : IApplication
+    {
+        public List<string> Calls { get; } = new();
+
+        public void OnCreated() => Calls.Add("created");
+
+        public void OnFirstFrame() => Calls.Add("first");
+
+        public void OnUpdate() => Calls.Add("update");
+
+        public void OnDestroyed() => Calls.Add("destroyed");
+    }
+
+    [WindowFact]
+    public void WindowRunsItsFramesAndTheScreenshotIsTheClearColour()
+    {
+        var app = new CountingApp();
+        string shot = Path.Combine(_folder, "shots", "last.png");
+        var host = new RaylibHost(app, new ClearScreenBackend(10, 200, 30), new RaylibHostOptions
+        {
+            Width = 96,
+            Height = 64,
+            MaxFrames = 3,
+            ScreenshotPath = shot,
+        });
+
+        Assert.Equal(RaylibHost.ExitOk, host.Run());
+
+        Assert.Equal(["created", "first", "update", "update", "update", "destroyed"], app.Calls);
+        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((96, 64), (image.Width, image.Height));
+        for (int i = 0; i < image.Data.Length; i += 4)
+        {
+            Assert.Equal((10, 200, 30, 255), (image.Data[i], image.Data[i + 1], image.Data[i + 2], image.Data[i + 3]));
+        }
+    }
+}
