@@ -1,0 +1,468 @@
+using System.Numerics;
+using Engine.Log;
+using Engine.Rendering;
+using Raylib_cs;
+using BlendMode = Engine.Rendering.BlendMode;
+using Color = Engine.Rendering.Color;
+using Material = Engine.Rendering.Material;
+using Mesh = Engine.Rendering.Mesh;
+using RenderTexture = Engine.Rendering.RenderTexture;
+using RL = Raylib_cs.Raylib;
+using Shader = Engine.Rendering.Shader;
+using Texture2D = Engine.Rendering.Texture2D;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws the draw list with rlgl: textured triangles with per-vertex colours, placed in world space on the CPU, one
+/// GLSL program per shader name. Back faces are not culled, since mirrored objects flip their winding, and there is
+/// no depth test: the draw order is the order. Colour written into render textures is kept premultiplied (alpha
+/// blends with its own factors), and a render texture drawn again is blended as premultiplied, so its edges keep
+/// the coverage they had. The GL side is made on first use, inside the window.
+/// </summary>
+public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
+{
+    // Blend factors and equations as GL numbers (rlgl passes them straight through).
+    private const int Zero = 0;
+    private const int One = 1;
+    private const int SrcAlpha = 0x0302;
+    private const int OneMinusSrcAlpha = 0x0303;
+    private const int FuncAdd = 0x8006;
+    private const int UniformFloat = 0;
+    private const int UniformVec4 = 3;
+
+    private readonly Dictionary<string, GpuProgram[]> m_programs = new(StringComparer.Ordinal);
+    private readonly Dictionary<Texture2D, (int Width, int Height, TextureFormat Format)> m_textures = [];
+    private readonly Dictionary<RenderTexture, RenderTexture2D> m_targets = [];
+    private bool m_ready;
+    private bool m_disposed;
+    private int m_screenWidth;
+    private int m_screenHeight;
+    private RenderTexture? m_target;
+    private uint m_programId;
+    private int m_blendKey = -1;
+
+    public void BeginFrame(int screenWidth, int screenHeight)
+    {
+        EnsureReady();
+        m_screenWidth = screenWidth;
+        m_screenHeight = screenHeight;
+        m_programId = uint.MaxValue;
+        m_blendKey = -1;
+    }
+
+    public void BeginCamera(in CameraView view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        m_target = view.Target;
+        if (view.Target is { } target)
+        {
+            RL.BeginTextureMode(Target(target));
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        PixelRect vp = view.Viewport;
+        Rlgl.Viewport(vp.X, vp.Y, vp.Width, vp.Height);
+        if (view.ClearFlags == CameraClearFlags.SolidColor)
+        {
+            Color c = view.ClearColor;
+            if (view.Target is not null)
+            {
+                c = new Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+            }
+
+            Color32 b = c.ToColor32();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(vp.X, vp.Y, vp.Width, vp.Height);
+            Rlgl.ClearColor(b.R, b.G, b.B, b.A);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.DisableScissorTest();
+        }
+
+        // rlgl multiplies with column vectors; the engine's matrices are for row vectors.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.ViewProjection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+    }
+
+    public void Draw(in DrawItem item)
+    {
+        Material material = item.Material;
+        Texture? texture = material.MainTexture;
+        bool premultiplied = texture is RenderTexture;
+        GpuProgram program = Program(material.Shader, premultiplied);
+        if (program.Shader.Id != m_programId)
+        {
+            m_programId = program.Shader.Id;
+            unsafe
+            {
+                Rlgl.SetShader(program.Shader.Id, program.Shader.Locs);
+            }
+        }
+
+        SetBlend(material.Blend, premultiplied);
+        if (program.Clips)
+        {
+            SetMask(program, material);
+        }
+
+        Emit(item.Mesh, item.SubMesh, item.World, material.Color, TextureId(texture));
+    }
+
+    public void EndCamera()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (m_target is not null)
+        {
+            RL.EndTextureMode();
+            m_target = null;
+        }
+    }
+
+    public void EndFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        unsafe
+        {
+            Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+        }
+
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+
+        // Leave the screen as the window expects it for anything drawn after the frame.
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, m_screenWidth, m_screenHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    /// <summary>What the render texture holds now (its colour premultiplied), top row first.</summary>
+    public PixelImage ReadPixels(RenderTexture texture)
+    {
+        EnsureReady();
+        Rlgl.DrawRenderBatchActive();
+        RenderTexture2D target = Target(texture);
+        int w = target.Texture.Width;
+        int h = target.Texture.Height;
+        var rgba = new byte[w * h * 4];
+        unsafe
+        {
+            byte* data = (byte*)Rlgl.ReadTexturePixels(target.Texture.Id, w, h, PixelFormat.UncompressedR8G8B8A8);
+            if (data is null)
+            {
+                return new PixelImage(w, h, rgba);
+            }
+
+            // The texture's first row is its bottom row.
+            for (int y = 0; y < h; y++)
+            {
+                new ReadOnlySpan<byte>(data + (h - 1 - y) * w * 4, w * 4).CopyTo(rgba.AsSpan(y * w * 4));
+            }
+
+            RL.MemFree(data);
+        }
+
+        return new PixelImage(w, h, rgba);
+    }
+
+    public void Dispose()
+    {
+        if (m_disposed)
+        {
+            return;
+        }
+
+        m_disposed = true;
+        if (!m_ready || !RL.IsWindowReady())
+        {
+            return;
+        }
+
+        foreach (GpuProgram[] variants in m_programs.Values)
+        {
+            foreach (GpuProgram p in variants.DistinctBy(v => v.Shader.Id))
+            {
+                RL.UnloadShader(p.Shader);
+            }
+        }
+
+        foreach (Texture2D texture in m_textures.Keys.ToArray())
+        {
+            Rlgl.UnloadTexture(texture.DeviceId);
+            Forget(texture);
+        }
+
+        foreach ((RenderTexture texture, RenderTexture2D target) in m_targets.ToArray())
+        {
+            RL.UnloadRenderTexture(target);
+            Forget(texture);
+        }
+
+        m_programs.Clear();
+        m_textures.Clear();
+        m_targets.Clear();
+    }
+
+    void ITextureDevice.Release(Texture texture)
+    {
+        if (m_disposed || !RL.IsWindowReady())
+        {
+            return;
+        }
+
+        // Draws still batched may use the texture: send them before it goes.
+        Rlgl.DrawRenderBatchActive();
+        if (texture is Texture2D t2 && m_textures.Remove(t2))
+        {
+            Rlgl.UnloadTexture(t2.DeviceId);
+        }
+        else if (texture is RenderTexture rt && m_targets.Remove(rt, out RenderTexture2D target))
+        {
+            RL.UnloadRenderTexture(target);
+        }
+    }
+
+    private void EnsureReady()
+    {
+        if (m_ready)
+        {
+            return;
+        }
+
+        m_ready = true;
+        foreach (string name in ShaderNames.All)
+        {
+            Shader shader = Shader.Find(name);
+            GpuProgram straight = Compile(name, shader.SamplesCoverage, shader.Clips, premultiplied: false);
+
+            // Glyph pages are never render textures; their one program serves both slots.
+            GpuProgram premultiplied = shader.SamplesCoverage ? straight : Compile(name, false, shader.Clips, premultiplied: true);
+            m_programs[name] = [straight, premultiplied];
+        }
+    }
+
+    private static GpuProgram Compile(string name, bool coverage, bool clip, bool premultiplied)
+    {
+        Raylib_cs.Shader shader = RL.LoadShaderFromMemory(GlslSources.Vertex, GlslSources.Fragment(coverage, clip, premultiplied));
+        if (!RL.IsShaderValid(shader))
+        {
+            // rlgl hands back its default program; images still show, unclipped.
+            EngineLog.Error($"shader program {name} did not compile; drawing it with the default program");
+        }
+
+        return new GpuProgram
+        {
+            Shader = shader,
+            Clips = clip,
+            MaskScaleLocation = clip ? RL.GetShaderLocation(shader, ShaderNames.MaskScale) : -1,
+            MaskRotationLocation = clip ? RL.GetShaderLocation(shader, ShaderNames.MaskRotation) : -1,
+        };
+    }
+
+    private GpuProgram Program(Shader shader, bool premultiplied)
+    {
+        if (!m_programs.TryGetValue(shader.Name, out GpuProgram[]? variants))
+        {
+            variants = m_programs[ShaderNames.UIShaderN];
+        }
+
+        return variants[premultiplied ? 1 : 0];
+    }
+
+    private void SetBlend(BlendMode blend, bool premultiplied)
+    {
+        int key = (blend == BlendMode.Additive ? 2 : 0) + (premultiplied ? 1 : 0);
+        if (key == m_blendKey)
+        {
+            return;
+        }
+
+        m_blendKey = key;
+        int source = premultiplied ? One : SrcAlpha;
+        if (blend == BlendMode.Additive)
+        {
+            // Light adds to the colour and leaves the coverage as it was.
+            Rlgl.SetBlendFactorsSeparate(source, One, Zero, One, FuncAdd, FuncAdd);
+        }
+        else
+        {
+            // Alpha accumulates as "over", so a render texture's alpha stays right.
+            Rlgl.SetBlendFactorsSeparate(source, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        }
+
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+    }
+
+    private static void SetMask(GpuProgram program, Material material)
+    {
+        Vector4 scale = material.GetVector(ShaderNames.MaskScale);
+        float rotation = material.GetFloat(ShaderNames.MaskRotation);
+        if (scale == program.MaskScale && rotation == program.MaskRotation)
+        {
+            return;
+        }
+
+        // Uniforms apply at once while batched vertices draw later: send those first.
+        Rlgl.DrawRenderBatchActive();
+        program.MaskScale = scale;
+        program.MaskRotation = rotation;
+        Rlgl.EnableShader(program.Shader.Id);
+        unsafe
+        {
+            Rlgl.SetUniform(program.MaskScaleLocation, &scale, UniformVec4, 1);
+            Rlgl.SetUniform(program.MaskRotationLocation, &rotation, UniformFloat, 1);
+        }
+
+        Rlgl.DisableShader();
+    }
+
+    private uint TextureId(Texture? texture)
+    {
+        switch (texture)
+        {
+            case null:
+                return Rlgl.GetTextureIdDefault();
+            case RenderTexture rt:
+                return Target(rt).Texture.Id;
+            case Texture2D t2:
+                return Upload(t2);
+            default:
+                return Rlgl.GetTextureIdDefault();
+        }
+    }
+
+    private unsafe uint Upload(Texture2D texture)
+    {
+        if (texture.Device == this && texture.DeviceVersion == texture.Version)
+        {
+            return texture.DeviceId;
+        }
+
+        PixelFormat format = texture.Format == TextureFormat.Alpha8 ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedR8G8B8A8;
+        var shape = (texture.Width, texture.Height, texture.Format);
+        fixed (byte* pixels = texture.GetRawData())
+        {
+            if (texture.Device == this && m_textures.TryGetValue(texture, out var held) && held == shape)
+            {
+                Rlgl.UpdateTexture(texture.DeviceId, 0, 0, texture.Width, texture.Height, format, pixels);
+            }
+            else
+            {
+                if (texture.Device == this && m_textures.Remove(texture))
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.UnloadTexture(texture.DeviceId);
+                }
+
+                // One-byte rows are not 4-byte aligned; the loader sets the unpack alignment for the format.
+                texture.DeviceId = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, format, 1);
+                m_textures[texture] = shape;
+            }
+        }
+
+        ApplySampling(texture.DeviceId, texture.FilterMode);
+        texture.Device = this;
+        texture.DeviceVersion = texture.Version;
+        return texture.DeviceId;
+    }
+
+    private RenderTexture2D Target(RenderTexture texture)
+    {
+        if (m_targets.TryGetValue(texture, out RenderTexture2D target))
+        {
+            if (texture.DeviceVersion != texture.Version)
+            {
+                ApplySampling(target.Texture.Id, texture.FilterMode);
+                texture.DeviceVersion = texture.Version;
+            }
+
+            return target;
+        }
+
+        target = RL.LoadRenderTexture(texture.Width, texture.Height);
+        ApplySampling(target.Texture.Id, texture.FilterMode);
+        m_targets[texture] = target;
+        texture.Device = this;
+        texture.DeviceId = target.Texture.Id;
+        texture.DeviceVersion = texture.Version;
+        return target;
+    }
+
+    private static void ApplySampling(uint id, FilterMode filter)
+    {
+        int f = filter == FilterMode.Point ? Rlgl.TEXTURE_FILTER_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR;
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, f);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, f);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+    }
+
+    private static void Forget(Texture texture)
+    {
+        texture.Device = null;
+        texture.DeviceId = 0;
+    }
+
+    private static void Emit(Mesh mesh, int subMesh, Matrix4x4 world, Color tint, uint textureId)
+    {
+        ReadOnlySpan<Vector3> positions = mesh.Vertices;
+        ReadOnlySpan<Vector2> uvs = mesh.Uvs;
+        ReadOnlySpan<Color> colors = mesh.Colors;
+        ReadOnlySpan<int> triangles = mesh.GetTriangles(subMesh);
+        uint count = (uint)positions.Length;
+        Color32 flat = tint.ToColor32();
+
+        // Whole triangles per batch: a batch that fills up is sent before a triangle starts.
+        const int ChunkTriangles = 2048;
+        for (int start = 0; start < triangles.Length; start += ChunkTriangles * 3)
+        {
+            ReadOnlySpan<int> chunk = triangles.Slice(start, Math.Min(ChunkTriangles * 3, triangles.Length - start));
+            Rlgl.CheckRenderBatchLimit(chunk.Length);
+
+            // rlgl keeps one mode and texture per batch entry. A new texture opens an entry whose mode is still quads;
+            // Begin then fixes the mode but resets the texture to the default one. So: texture, Begin, texture again.
+            // When neither changes, all three calls do nothing and the draw joins the open entry.
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(textureId);
+            for (int t = 0; t + 2 < chunk.Length; t += 3)
+            {
+                int a = chunk[t];
+                int b = chunk[t + 1];
+                int c = chunk[t + 2];
+                if ((uint)a >= count || (uint)b >= count || (uint)c >= count)
+                {
+                    continue;
+                }
+
+                Vertex(positions, uvs, colors, a, world, tint, flat);
+                Vertex(positions, uvs, colors, b, world, tint, flat);
+                Vertex(positions, uvs, colors, c, world, tint, flat);
+            }
+
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    private static void Vertex(
+        ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color> colors, int i, in Matrix4x4 world, Color tint, Color32 flat)
+    {
+        if (colors.IsEmpty)
+        {
+            Rlgl.Color4ub(flat.R, flat.G, flat.B, flat.A);
+        }
+        else
+        {
+            Color32 c = (colors[i] * tint).ToColor32();
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        }
+
+        Vector2 uv = uvs.IsEmpty ? default : uvs[i];
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Vector3 p = Vector3.Transform(positions[i], world);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+}
