@@ -21,6 +21,7 @@ internal sealed class UIHarness : IDisposable
         Host.Step(2);
         if (open)
             Assert.True(Manager.Create("data/", eAssetType.eAsset_ResourceUI, false));
+        Assert.Empty(Log.Messages(LogLevel.Error));
     }
 
     public HeadlessHost Host { get; }

@@ -22,6 +22,31 @@ public class UIManagerTests
     }
 
     [Fact]
+    public void TheSplashFramesStepNothingAndTheStartComesAtTheSecondFrameEnd()
+    {
+        UIManager.ResetStatics();
+        var manager = new UIManager();
+        var host = new Engine.Hosting.HeadlessHost(manager);
+        using var log = EngineLog.Capture();
+        try
+        {
+            host.Step(1);
+            Assert.Same(manager, UIManager.Instance);
+            Assert.Null(manager.GetUIBase());
+            manager.OnLateUpdate();
+            host.Step(1);
+            Assert.NotNull(manager.GetUIBase());
+            Assert.NotNull(manager.GetScene("DialogLib"));
+            Assert.Empty(log.Messages(LogLevel.Error));
+        }
+        finally
+        {
+            host.Stop();
+            UIManager.ResetStatics();
+        }
+    }
+
+    [Fact]
     public void TheFirstSwitchIsDirectEvenWithAFadeSet()
     {
         using var ui = new UIHarness();

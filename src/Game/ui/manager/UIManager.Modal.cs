@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace UILib;
 
 public partial class UIManager
