@@ -20,6 +20,7 @@ public partial class UIManager
     {
         ms_Instance = this;
         CreateAssetManager();
+        StartFontManager();
         RegisterLibraryRTTI();
         m_kCamera = AppObject.GetComponent<Camera>() ?? AppObject.AddComponent<Camera>();
         m_kCamera.CullingMask = unchecked((int)UICameraCullingMask);
@@ -124,7 +125,9 @@ public partial class UIManager
     private static void ReleaseUnusedResources() =>
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
 
-    // ---- the asset manager and the UI file loader join here ----
+    // ---- the asset manager, the glyph cache and the UI file loader join here ----
+
+    partial void StartFontManager();
 
     private void CreateAssetManager()
     {
