@@ -78,7 +78,7 @@ public abstract class Host
 
         EngineTime.BeginFrame(unscaledDelta);
         World.BeginFrame();
-        Guard(Backend.PollInput, "input poll");
+        Guard(static b => b.PollInput(), Backend, "input poll");
         World.Routines.StepFrame();
         if (FramesRun == 0)
         {
@@ -92,7 +92,7 @@ public abstract class Host
         World.RunUpdates();
         Call(static a => a.OnLateUpdate(), "OnLateUpdate");
         World.RunLateUpdates();
-        Guard(Backend.DrawFrame, "drawing");
+        Guard(static b => b.DrawFrame(), Backend, "drawing");
         World.Routines.StepEndOfFrame();
         World.FlushDestroyed();
     }
@@ -140,13 +140,14 @@ public abstract class Host
         }
     }
 
-    private void Call(Action<IApplication> call, string what) => Guard(() => call(Application), what);
+    private void Call(Action<IApplication> call, string what) => Guard(call, Application, what);
 
-    private static void Guard(Action action, string what)
+    // The calls are static lambdas with their target passed in, so a frame allocates no delegates.
+    private static void Guard<T>(Action<T> action, T target, string what)
     {
         try
         {
-            action();
+            action(target);
         }
         catch (Exception ex)
         {

@@ -131,13 +131,19 @@ public sealed class Transform
     /// Moves the transform under <paramref name="parent"/> (null: to the top of the tree), at the end of its
     /// children. With <paramref name="keepWorldPlacement"/> the local placement is recomputed so that the world
     /// position, rotation and <see cref="LossyScale"/> stay as they were. Refuses (false) a parent that is this
-    /// transform or one of its descendants, or one of another world.
+    /// transform or one of its descendants, one of another world, or a destroyed one, and any move of a
+    /// destroyed object.
     /// </summary>
     public bool SetParent(Transform? parent, bool keepWorldPlacement = true)
     {
+        if (GameObject.IsDestroyed)
+        {
+            return false;
+        }
+
         if (parent is not null)
         {
-            if (!ReferenceEquals(parent.GameObject.World, GameObject.World))
+            if (!ReferenceEquals(parent.GameObject.World, GameObject.World) || parent.GameObject.IsDestroyed)
             {
                 return false;
             }

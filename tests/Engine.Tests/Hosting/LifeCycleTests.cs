@@ -140,6 +140,10 @@ public sealed class LifeCycleTests
         Assert.True(child.IsDestroyed);
         Assert.False(GameObject.IsAlive(child));
         Assert.Empty(host.World.RootObjects);
+        var other = new GameObject("other");
+        Assert.False(other.Transform.SetParent(parent.Transform));
+        Assert.False(child.Transform.SetParent(other.Transform));
+        Assert.Null(other.Transform.Parent);
     }
 
     [Fact]
