@@ -161,7 +161,8 @@ public partial class UIScene : UINode
     /// The class a node-name factory must give for a file's type name. Each control class adds its own line
     /// as it joins the library; "CINode" and "CITextSpriteControl" are not checked.
     /// </summary>
-    // Key handlers need the input manager's key states; input routing fills these two in.
+    // Key handlers (KeyTrigger, RegKeyEvent) stand on the input manager's watched key states, so they join with
+    // input routing, which fills these two in: the per-frame firing and the clearing when the content goes.
     partial void UpdateKeyEvent();
     partial void ClearKeyEvents();
 
