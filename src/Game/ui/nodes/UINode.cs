@@ -8,6 +8,13 @@ namespace UILib;
 /// visibility, the timeline and the draw-order number. The class is split by concern: tree (this file),
 /// layout, passes, cloning, input and animation.
 /// </summary>
+/// <remarks>
+/// A derived class gives itself a factory, <c>public static new MyNode CreateObject(string strName) =&gt;
+/// CreateNode&lt;MyNode&gt;(strName);</c>; clones are made of the node's own class, so only a class with fields
+/// of its own overrides <see cref="CopyMembers"/> (base first, then its fields, re-pointing references into the
+/// copied subtree through the <see cref="UICloningProcess"/>). Nodes attached to a parent keep their world
+/// placement, so set a node's position after attaching it.
+/// </remarks>
 public partial class UINode : Component
 {
     public enum eAlign : byte
