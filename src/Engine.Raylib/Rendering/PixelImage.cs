@@ -1,3 +1,5 @@
+using RL = Raylib_cs.Raylib;
+
 namespace Engine.Raylib;
 
 /// <summary>Pixels read back from the device: 4 bytes each (red, green, blue, alpha), top row first, as image files keep them.</summary>
@@ -28,6 +30,23 @@ public sealed class PixelImage
         {
             int i = (y * Width + x) * 4;
             return (Rgba[i], Rgba[i + 1], Rgba[i + 2], Rgba[i + 3]);
+        }
+    }
+
+    /// <summary>Writes the picture as a PNG file; false when it could not be written.</summary>
+    public unsafe bool SavePng(string path)
+    {
+        fixed (byte* pixels = Rgba)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = Width,
+                Height = Height,
+                Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+            };
+            return RL.ExportImage(image, path);
         }
     }
 }

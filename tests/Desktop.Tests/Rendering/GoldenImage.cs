@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using Engine.Raylib;
 using StbImageSharp;
-using RL = Raylib_cs.Raylib;
 
 namespace Desktop.Tests.Rendering;
 
@@ -65,19 +64,5 @@ internal static class GoldenImage
         Assert.Fail($"{name}: {wrong} pixels differ by more than {Tolerance} (at most {worst}); see {actualPath} and {diffPath}");
     }
 
-    private static unsafe void Save(PixelImage image, string path)
-    {
-        fixed (byte* pixels = image.Rgba)
-        {
-            var raw = new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = 1,
-                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
-            };
-            Assert.True(RL.ExportImage(raw, path), $"could not write {path}");
-        }
-    }
+    private static void Save(PixelImage image, string path) => Assert.True(image.SavePng(path), $"could not write {path}");
 }

@@ -163,7 +163,7 @@ public sealed class GoldenImageTests
     {
         PixelImage image = WindowScene.Render(Size, Size, target =>
         {
-            AddCamera(target);
+            AddCamera(target).CullingMask = 1 << 0;
             AddQuad(4, 20, 32, 32, Image(), new Color(0, 0, 1, 1), order: 2);
             AddQuad(16, 12, 32, 32, Image(), new Color(1, 0, 0, 1), order: 0);
             AddQuad(28, 4, 32, 32, Image(), new Color(0, 1, 0, 1), order: 1);
@@ -171,7 +171,8 @@ public sealed class GoldenImageTests
             // A fade over everything, drawn by a second camera of higher depth that does not clear.
             var overlay = AddCamera(target, depth: 1);
             overlay.ClearFlags = CameraClearFlags.Nothing;
-            var fade = new GameObject("sc_effect").AddComponent<SpriteRenderer>();
+            overlay.CullingMask = 1 << 5;
+            var fade = new GameObject("sc_effect") { Layer = 5 }.AddComponent<SpriteRenderer>();
             fade.Transform.LocalPosition = new Vector3(32, 32, 0);
             fade.Size = new Vector2(64, 16);
             fade.Color = new Color(1, 1, 1, 0.5f);
@@ -179,6 +180,7 @@ public sealed class GoldenImageTests
 
         AssertPixel(image, 20, 14, (0, 0, 255));
         AssertPixel(image, 44, 42, (0, 255, 0));
+        AssertPixel(image, 30, 30, (128, 128, 255));
         GoldenImage.AssertMatches(image, "sorting-order");
     }
 
