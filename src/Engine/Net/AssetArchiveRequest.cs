@@ -13,10 +13,11 @@ public sealed class AssetArchiveRequest
 
     internal AssetArchiveRequest(byte[] bytes, string name)
     {
-        _completion = Task.Run(() =>
+        _completion = NetWorker.Start(() =>
         {
             AssetArchive.TryOpen(bytes, name, out _archive, out _error);
             Volatile.Write(ref _done, true);
+            return Task.CompletedTask;
         });
     }
 
@@ -33,5 +34,5 @@ public sealed class AssetArchiveRequest
     public string? Error => IsDone ? _error : null;
 
     /// <summary>The task the worker runs; tests await it instead of waiting on a clock.</summary>
-    internal Task Completion => _completion;
+    public Task Completion => _completion;
 }

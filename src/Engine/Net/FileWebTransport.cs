@@ -1,21 +1,23 @@
 namespace Engine.Net;
 
-/// <summary>Reads "file:" addresses, so that local files load through the same request object as downloads.</summary>
+/// <summary>
+/// Reads "file:" addresses, so that local files load through the same request object as downloads. The read is
+/// plain and blocking: it already runs on the request's worker.
+/// </summary>
 public sealed class FileWebTransport : IWebTransport
 {
     private const int ChunkSize = 64 * 1024;
 
-    public async Task<WebResponse> SendAsync(WebRequest request, Action<float> progress, CancellationToken cancellation)
+    public Task<WebResponse> SendAsync(WebRequest request, Action<float> progress, CancellationToken cancellation)
     {
-        await using var stream = new FileStream(request.Uri.LocalPath, FileMode.Open, FileAccess.Read, FileShare.Read,
-            ChunkSize, useAsync: true);
+        using var stream = new FileStream(request.Uri.LocalPath, FileMode.Open, FileAccess.Read, FileShare.Read, ChunkSize);
         long length = stream.Length;
         var bytes = new byte[length];
         int offset = 0;
         while (offset < length)
         {
-            int read = await stream.ReadAsync(bytes.AsMemory(offset, (int)Math.Min(ChunkSize, length - offset)), cancellation)
-                .ConfigureAwait(false);
+            cancellation.ThrowIfCancellationRequested();
+            int read = stream.Read(bytes, offset, (int)Math.Min(ChunkSize, length - offset));
             if (read == 0)
             {
                 throw new EndOfStreamException($"{request.Uri.LocalPath} ended after {offset} of {length} bytes");
@@ -25,6 +27,6 @@ public sealed class FileWebTransport : IWebTransport
             progress((float)((double)offset / length));
         }
 
-        return WebResponse.Ok(bytes);
+        return Task.FromResult(WebResponse.Ok(bytes));
     }
 }

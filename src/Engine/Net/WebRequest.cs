@@ -89,7 +89,7 @@ public sealed class WebRequest : IDisposable
         (IsDone ? _response?.Headers : null) ?? new Dictionary<string, string>();
 
     /// <summary>The task the worker runs; tests await it instead of waiting on a clock.</summary>
-    internal Task Completion => _completion;
+    public Task Completion => _completion;
 
     /// <summary>A response header by name, ignoring case, or none.</summary>
     public string? GetResponseHeader(string name) => ResponseHeaders.TryGetValue(name, out var value) ? value : null;
@@ -129,7 +129,7 @@ public sealed class WebRequest : IDisposable
 
         var transport = WebTransports.For(Uri);
         var token = _cancel.Token;
-        _completion = Task.Run(() => RunAsync(transport, token), CancellationToken.None);
+        _completion = NetWorker.Start(() => RunAsync(transport, token));
     }
 
     private async Task RunAsync(IWebTransport transport, CancellationToken token)

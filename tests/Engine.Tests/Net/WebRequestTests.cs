@@ -10,7 +10,39 @@ namespace Engine.Tests.Net;
 [Collection(StaticStateCollection.Name)]
 public sealed class WebRequestTests : IDisposable
 {
-    public void Dispose() => WebTransports.Reset();
+    public void Dispose()
+    {
+        WebTransports.Reset();
+        NetWorker.Reset();
+    }
+
+    private sealed class HeldTransport : IWebTransport
+    {
+        public TaskCompletionSource<WebResponse> Reply { get; } = new();
+
+        public Task<WebResponse> SendAsync(WebRequest request, Action<float> progress, CancellationToken cancellation)
+        {
+            progress(0.25f);
+            return Reply.Task;
+        }
+    }
+
+    [Fact]
+    public void InlineWorkFinishesExactlyWhenTheTransportAnswers()
+    {
+        NetWorker.Inline = true;
+        var transport = new HeldTransport();
+        WebTransports.Web = transport;
+        using var request = WebRequest.Get("https://cdn.test/file");
+        request.Send();
+
+        Assert.False(request.IsDone);
+        Assert.Equal(0.25f, request.Progress);
+        Assert.Null(request.Error);
+        transport.Reply.SetResult(WebResponse.Ok([1]));
+        Assert.True(request.IsDone);
+        Assert.Equal(new byte[] { 1 }, request.Bytes);
+    }
 
     private static Dictionary<string, string> Headers(params (string Name, string Value)[] pairs) =>
         pairs.ToDictionary(p => p.Name, p => p.Value, StringComparer.OrdinalIgnoreCase);
