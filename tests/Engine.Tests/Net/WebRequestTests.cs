@@ -28,7 +28,7 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public void InlineWorkFinishesExactlyWhenTheTransportAnswers()
+    public async Task InlineWorkRunsInSendUntilTheTransportWaits()
     {
         NetWorker.Inline = true;
         var transport = new HeldTransport();
@@ -40,8 +40,13 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal(0.25f, request.Progress);
         Assert.Null(request.Error);
         transport.Reply.SetResult(WebResponse.Ok([1]));
-        Assert.True(request.IsDone);
+        await request.Completion;
         Assert.Equal(new byte[] { 1 }, request.Bytes);
+
+        WebTransports.Web = new ScriptedTransport((_, _) => WebResponse.Ok([2]));
+        using var answered = WebRequest.Get("https://cdn.test/other");
+        answered.Send();
+        Assert.True(answered.IsDone);
     }
 
     private static Dictionary<string, string> Headers(params (string Name, string Value)[] pairs) =>
