@@ -1,0 +1,49 @@
+using Engine.Hosting;
+using Engine.Objects;
+using UILib;
+
+namespace Game.Tests.UI.Files;
+
+/// <summary>An asset manager on the headless host over a fake platform host, with scripted downloads.</summary>
+internal sealed class AssetFixture : IDisposable
+{
+    private sealed class EmptyApplication : IApplication
+    {
+    }
+
+    public AssetFixture(eAssetType eAssetType = eAssetType.eAsset_ResourceUI, bool bCreate = true)
+    {
+        AssetManager.ResetForTests();
+        AssetSettings.Reset();
+        Platform = new PlatformFixture();
+        Host = new HeadlessHost(new EmptyApplication());
+        Host.Start();
+        Manager = AssetManager.CreateObject();
+        if (bCreate)
+            Assert.True(Manager.Create("data/", eAssetType, false));
+    }
+
+    public PlatformFixture Platform { get; }
+
+    public HeadlessHost Host { get; }
+
+    public AssetManager Manager { get; }
+
+    public ScriptedDownloads Downloads { get; } = new();
+
+    /// <summary>The file URL the file-archive job asks for.</summary>
+    public string ArchiveURL(string szName) =>
+        LoadObjectFromAssetBundleFile.GetFileURL(Manager.GetDataFilePath(szName));
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void Dispose()
+    {
+        Host.Stop();
+        Downloads.Dispose();
+        AssetManager.ResetForTests();
+        AssetSettings.Reset();
+        Engine.Objects.World.Reset();
+        Platform.Dispose();
+    }
+}
