@@ -129,15 +129,13 @@ public partial class UIManager
 
     partial void StartFontManager();
 
-    private void CreateAssetManager()
-    {
-    }
+    private void CreateAssetManager() =>
+        AssetManager.CreateObject().Transform.SetParent(AppObject.Transform, keepWorldPlacement: false);
 
-    private bool OpenAssetManager(string szPath, eAssetType eAssetType, bool bSelfPatch) => true;
+    private static bool OpenAssetManager(string szPath, eAssetType eAssetType, bool bSelfPatch) =>
+        AssetManager.get()?.Create(szPath, eAssetType, bSelfPatch) ?? false;
 
-    private void OptimizeAssetMemory()
-    {
-    }
+    private static void OptimizeAssetMemory() => AssetManager.get()?.OptimizeMemory();
 
     /// <summary>Loads a scene's UI file into the scene; the binary reader fills this in.</summary>
     public bool LoadScnFile_Bin(string szFile, UIScene kScene)

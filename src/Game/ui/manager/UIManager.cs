@@ -62,6 +62,8 @@ public partial class UIManager : UIRenderManager
     internal static void ResetStatics()
     {
         ms_Instance = null;
+        AssetManager.ResetForTests();
+        PlatformDependency.ResetForTests();
         ms_mapRTTILoaders.Clear();
         UINode.ms_dwLoadFileVersion = 0;
     }

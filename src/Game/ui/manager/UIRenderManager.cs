@@ -48,6 +48,9 @@ public abstract class UIRenderManager : IApplication
 
     void IApplication.OnDestroyed() => OnDestoryAll();
 
+    /// <summary>The host's pause reaches the asset manager, which gives its textures back while the program is away.</summary>
+    void IApplication.OnPauseChanged(bool paused) => AssetManager.get()?.OnApplicationPause(paused);
+
     /// <summary>
     /// The splash: the movie, then two frame ends, then the start. The desktop has no full-screen movie player,
     /// so the movie is skipped and only the two frames remain.
