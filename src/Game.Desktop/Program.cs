@@ -133,8 +133,8 @@ public static class Program
             }
             else
             {
-                (byte r, byte g, byte b) = PlaceholderApplication.ClearColor;
-                var host = new RaylibHost(application, new ClearScreenBackend(r, g, b), new RaylibHostOptions
+                using var frame = new RaylibFrameBackend();
+                var host = new RaylibHost(application, frame, new RaylibHostOptions
                 {
                     Width = options.Width,
                     Height = options.Height,

@@ -1,6 +1,8 @@
 using Engine.Log;
+using Engine.Rendering;
 using Engine.Storage;
 using Game.Desktop;
+using StbImageSharp;
 
 namespace Desktop.Tests;
 
@@ -51,6 +53,21 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("headless run ended after 10 frames", log.Messages(LogLevel.Info));
         string logFile = Path.Combine(_folder, "XDG_DATA_HOME", Program.ApplicationFolderName, Program.LogFileName);
         Assert.Contains("headless run ended after 10 frames", File.ReadAllText(logFile));
+    }
+
+    [WindowFact]
+    public void WindowRunShowsThePlaceholderQuadsOverTheBackground()
+    {
+        string shot = Path.Combine(_folder, "shot.png");
+
+        int exitCode = Program.Run(["--frames", "3", "--size", "320x180", "--screenshot", shot], new StringWriter(), new StringWriter());
+
+        Assert.Equal(0, exitCode);
+        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        (byte R, byte G, byte B) Pixel(int x, int y) => (image.Data[(y * image.Width + x) * 4], image.Data[(y * image.Width + x) * 4 + 1], image.Data[(y * image.Width + x) * 4 + 2]);
+        Color32 background = PlaceholderApplication.Background.ToColor32();
+        Assert.Equal((background.R, background.G, background.B), Pixel(2, 2));
+        Assert.NotEqual((background.R, background.G, background.B), Pixel(160, 90));
     }
 
     [Theory]
