@@ -66,5 +66,6 @@ public partial class UIManager : UIRenderManager
         PlatformDependency.ResetForTests();
         ms_mapRTTILoaders.Clear();
         UINode.ms_dwLoadFileVersion = 0;
+        UIInPutManager.ResetStatics();
     }
 }

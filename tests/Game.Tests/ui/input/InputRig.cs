@@ -1,0 +1,100 @@
+using System.Numerics;
+using Engine.Input;
+using UILib;
+
+namespace Game.Tests.ui.input;
+
+/// <summary>
+/// A running UI with a current scene "Main" of 720 x 1280 and scripted input: each <see cref="Frame"/> delivers
+/// what the script queued as one frame's input and steps the host once, by 1/8 s, so held times add up exactly.
+/// Nodes made with <see cref="Node"/> write what reaches them into <see cref="Log"/>.
+/// </summary>
+internal sealed class InputRig : IDisposable
+{
+    public InputRig(int width = 720, int height = 1280)
+    {
+        Input.Reset();
+        Ui = new UIHarness(width, height);
+        Engine.Time.EngineTime.TargetFrameRate = 8;
+        Scene = Ui.AddScene("Main", TestScene.CreateObject, s => s.SetContentRect(0, 0, width, height));
+        Assert.True(Ui.Manager.Init_n_StartScene());
+        Ui.Manager.SetCurScene(Scene, false);
+    }
+
+    public UIHarness Ui { get; }
+    public UIManager Manager => Ui.Manager;
+    public TestScene Scene { get; }
+    public ScriptedInputSource Script { get; } = new();
+    public List<string> Log { get; } = new();
+
+    /// <summary>A recording node at (x, y) with a content rectangle of w x h from its origin, under the parent.</summary>
+    public RecordingNode Node(string name, UINode parent, float x, float y, float w, float h)
+    {
+        var node = RecordingNode.CreateObject(name).Named(name);
+        node.Log = Log;
+        node.SetContentRect(0, 0, w, h);
+        parent.AttachChild(node);
+        node.SetPosition(x, y);
+        return node;
+    }
+
+    /// <summary>One frame: the queued input, then the host's step.</summary>
+    public InputRig Frame(Action<ScriptedInputSource>? input = null)
+    {
+        input?.Invoke(Script);
+        Input.Update(Script);
+        Ui.Step();
+        return this;
+    }
+
+    /// <summary>Frames with the pointer moving to each point in turn (the button stays as it is).</summary>
+    public InputRig Path(params Vector2[] points)
+    {
+        foreach (var p in points)
+            Frame(s => s.MoveTo(p.X, p.Y));
+        return this;
+    }
+
+    public void Dispose()
+    {
+        Ui.Dispose();
+        Input.Reset();
+    }
+}
+
+/// <summary>A node that records the hooks that reach it: "name:hook" with the position where it matters.</summary>
+internal class RecordingNode : UINode
+{
+    public List<string> Log = new();
+    public bool TakesEscape;
+
+    public static new RecordingNode CreateObject(string strName) => CreateNode<RecordingNode>(strName);
+
+    private void Add(string what) => Log.Add(Name + ":" + what);
+
+    private static string At(Vector2 pos) => $"({pos.X:0.#},{pos.Y:0.#})";
+
+    public override void OnMouseDownEvent(UIManager.eMouseButton e, Vector2 pos) => Add($"down {e} {At(pos)}");
+    public override void OnMouseUpEvent(UIManager.eMouseButton e, Vector2 pos, bool bDrag) => Add($"up {e}{(bDrag ? " dragged" : "")}");
+    public override void OnMouseDragEvent(UIManager.eMouseButton e, Vector2 pos) => Add($"drag {e}");
+    public override void OnMouseDelayDownEvent(UIManager.eMouseButton e, Vector2 pos) => Add("long");
+    public override void OnMouseWhellEvent(Vector2 pos, float fAxis) => Add($"wheel {fAxis}");
+    public override void OnEnterMouse() => Add("enter");
+
+    public override void OnLeaveMouse()
+    {
+        Add("leave");
+        base.OnLeaveMouse();
+    }
+
+    public override void LostFocus() => Add("lostfocus");
+
+    public override bool OnEscKey()
+    {
+        if (base.OnEscKey())
+            return true;
+        if (TakesEscape)
+            Add("esc");
+        return TakesEscape;
+    }
+}
