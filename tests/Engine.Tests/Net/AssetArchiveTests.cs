@@ -28,7 +28,7 @@ public sealed class AssetArchiveTests : IDisposable
     public void AssetsComeInArchiveOrderAndUnloadEmptiesWhatWasLoaded()
     {
         byte[] bytes = Zip(("music/Theme.ogg", "theme"), ("dir/", ""), ("b.txt", "bee"));
-        Assert.True(AssetArchive.TryOpen(bytes, "bgm.unity3d", out var archive, out var error));
+        Assert.True(AssetArchive.TryOpen(bytes, "bgm.bundle", out var archive, out var error));
         Assert.Null(error);
 
         Assert.Equal(["music/Theme.ogg", "b.txt"], archive!.GetAllAssetNames());

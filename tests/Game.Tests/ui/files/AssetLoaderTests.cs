@@ -53,13 +53,13 @@ public sealed class AssetLoaderTests : IDisposable
     public async Task TwoRequestsForOneArchiveJoinOneJobAndBothHearBackInOrder()
     {
         var kManager = _fixture.Manager;
-        var kHandle = kManager.GetAssetBundle("Sound/BGM.unity3d")!;
+        var kHandle = kManager.GetAssetBundle("Sound/BGM.bundle")!;
         Assert.True(kManager.LoadAsyncAssetBundle(1, kHandle, Progress("first"), Complete("first")));
         Assert.True(kManager.LoadAsyncAssetBundle(2, kHandle, Progress("second"), Complete("second")));
         Assert.Equal([1, 0, 0], kManager.GetAssetLoaderList().Select(l => l.GetQueueCount()));
 
         _fixture.Step();
-        string szURL = _fixture.ArchiveURL("sound/bgm.unity3d");
+        string szURL = _fixture.ArchiveURL("sound/bgm.bundle");
         Assert.Equal([szURL], _fixture.Downloads.Requested);
         _fixture.Step(2);
         Assert.Equal(["first progress 1 0.5", "first progress 1 0.5"], _calls);
@@ -84,39 +84,39 @@ public sealed class AssetLoaderTests : IDisposable
     public async Task AMissingArchiveFileIsReportedToEveryRequester()
     {
         var kManager = _fixture.Manager;
-        var kHandle = kManager.GetAssetBundle("missing.unity3d");
+        var kHandle = kManager.GetAssetBundle("missing.bundle");
         kManager.LoadAsyncAssetBundle(1, kHandle, null, Complete("first"));
         kManager.LoadAsyncAssetBundle(2, kHandle, null, Complete("second"));
         _fixture.Step();
 
-        await _fixture.Downloads.Fail(_fixture.ArchiveURL("missing.unity3d"));
+        await _fixture.Downloads.Fail(_fixture.ArchiveURL("missing.bundle"));
         _fixture.Step(3);
 
         Assert.Equal(["first complete 1 error none", "second complete 2 error none"], _calls);
-        _fixture.Platform.Log.AssertInfo("ErrorAssetBundle:missing.unity3d:404 Not Found");
+        _fixture.Platform.Log.AssertInfo("ErrorAssetBundle:missing.bundle:404 Not Found");
         Assert.Null(kHandle!.GetAssetBundle());
     }
 
     [Fact]
     public async Task BytesThatAreNoArchiveLeaveTheHandleEmptyWithALogLine()
     {
-        var kHandle = _fixture.Manager.GetAssetBundle("bad.unity3d");
+        var kHandle = _fixture.Manager.GetAssetBundle("bad.bundle");
         _fixture.Manager.LoadAsyncAssetBundle(1, kHandle, null, Complete("only"));
         _fixture.Step();
-        await _fixture.Downloads.Answer(_fixture.ArchiveURL("bad.unity3d"), [1, 2, 3]);
+        await _fixture.Downloads.Answer(_fixture.ArchiveURL("bad.bundle"), [1, 2, 3]);
         _fixture.Step();
 
         Assert.Equal(["only complete 1 error none"], _calls);
-        _fixture.Platform.Log.AssertInfo("ErrorAssetBundle:bad.unity3d:not an asset archive");
+        _fixture.Platform.Log.AssertInfo("ErrorAssetBundle:bad.bundle:not an asset archive");
     }
 
     [Fact]
     public void MemoryArchivesReadTheFileAndAMissingFileIsReportedToEveryRequester()
     {
         var kManager = _fixture.Manager;
-        Assert.True(kManager.WriteFile("Sound/A.unity3d", Archive("a.ogg"), Archive("a.ogg").Length));
-        var kFound = kManager.GetAssetBundle("sound/a.unity3d");
-        var kMissing = kManager.GetAssetBundle("sound/none.unity3d");
+        Assert.True(kManager.WriteFile("Sound/A.bundle", Archive("a.ogg"), Archive("a.ogg").Length));
+        var kFound = kManager.GetAssetBundle("sound/a.bundle");
+        var kMissing = kManager.GetAssetBundle("sound/none.bundle");
         kManager.LoadAsyncAssetBundleMemory(1, kFound, Progress("found"), Complete("found"));
         kManager.LoadAsyncAssetBundleMemory(2, kMissing, null, Complete("missing-a"));
         kManager.LoadAsyncAssetBundleMemory(3, kMissing, null, Complete("missing-b"));
@@ -168,7 +168,7 @@ public sealed class AssetLoaderTests : IDisposable
     public void ClearingTheQueuesDropsWaitingJobs()
     {
         var kManager = _fixture.Manager;
-        var kHandle = kManager.GetAssetBundle("a.unity3d")!;
+        var kHandle = kManager.GetAssetBundle("a.bundle")!;
         kManager.LoadAsyncAssetBundle(1, kHandle, null, Complete("first"));
         kHandle.AddRefCounter();
         kManager.ClearLoadQueue();

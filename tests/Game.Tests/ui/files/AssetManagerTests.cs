@@ -118,10 +118,10 @@ public sealed class AssetManagerTests : IDisposable
     [Fact]
     public void ArchiveHandlesUnloadOnlyWithoutUsersOrPreloading()
     {
-        var kUsed = Manager.GetAssetBundle("A.unity3d")!;
-        var kFree = Manager.GetAssetBundle("b.unity3d")!;
-        var kKept = Manager.GetAssetBundle("c.unity3d")!;
-        Assert.Same(kUsed, Manager.GetAssetBundle("a.UNITY3D"));
+        var kUsed = Manager.GetAssetBundle("A.bundle")!;
+        var kFree = Manager.GetAssetBundle("b.bundle")!;
+        var kKept = Manager.GetAssetBundle("c.bundle")!;
+        Assert.Same(kUsed, Manager.GetAssetBundle("a.BUNDLE"));
         foreach (var kHandle in new[] { kUsed, kFree, kKept })
         {
             Engine.Net.AssetArchive.TryOpen(ZipOf("{\"name\":\"speaker\"}"), kHandle.GetFileName()!, out var kArchive, out _);
