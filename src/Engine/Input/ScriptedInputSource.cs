@@ -10,44 +10,20 @@ public sealed class ScriptedInputSource : IInputSource
 {
     private readonly List<Action<InputState>> m_pending = [];
 
-    public ScriptedInputSource MoveTo(float x, float y)
-    {
-        m_pending.Add(s => s.SetPointerPosition(new Vector2(x, y)));
-        return this;
-    }
+    public ScriptedInputSource MoveTo(float x, float y) => Then(s => s.SetPointerPosition(new Vector2(x, y)));
 
-    public ScriptedInputSource Press(MouseButton button)
-    {
-        m_pending.Add(s => s.ButtonDown(button));
-        return this;
-    }
+    public ScriptedInputSource Press(MouseButton button) => Then(s => s.ButtonDown(button));
 
-    public ScriptedInputSource Release(MouseButton button)
-    {
-        m_pending.Add(s => s.ButtonUp(button));
-        return this;
-    }
+    public ScriptedInputSource Release(MouseButton button) => Then(s => s.ButtonUp(button));
 
     /// <summary>Pointer to (x, y), left button down and up, all within one frame.</summary>
     public ScriptedInputSource Click(float x, float y) => MoveTo(x, y).Press(MouseButton.Left).Release(MouseButton.Left);
 
-    public ScriptedInputSource Scroll(float delta)
-    {
-        m_pending.Add(s => s.AddWheel(delta));
-        return this;
-    }
+    public ScriptedInputSource Scroll(float delta) => Then(s => s.AddWheel(delta));
 
-    public ScriptedInputSource KeyDown(KeyCode key)
-    {
-        m_pending.Add(s => s.KeyDown(key));
-        return this;
-    }
+    public ScriptedInputSource KeyDown(KeyCode key) => Then(s => s.KeyDown(key));
 
-    public ScriptedInputSource KeyUp(KeyCode key)
-    {
-        m_pending.Add(s => s.KeyUp(key));
-        return this;
-    }
+    public ScriptedInputSource KeyUp(KeyCode key) => Then(s => s.KeyUp(key));
 
     /// <summary>Key down and up within one frame.</summary>
     public ScriptedInputSource Tap(KeyCode key) => KeyDown(key).KeyUp(key);
@@ -63,7 +39,7 @@ public sealed class ScriptedInputSource : IInputSource
                 i++;
             }
 
-            m_pending.Add(s => s.TypeCharacter(codePoint));
+            Then(s => s.TypeCharacter(codePoint));
         }
 
         return this;
@@ -77,5 +53,11 @@ public sealed class ScriptedInputSource : IInputSource
         }
 
         m_pending.Clear();
+    }
+
+    private ScriptedInputSource Then(Action<InputState> step)
+    {
+        m_pending.Add(step);
+        return this;
     }
 }

@@ -84,6 +84,22 @@ public sealed class GoldenImageTests
     }
 
     [WindowFact]
+    public void MirroredQuadIsDrawnFlippedNotCulled()
+    {
+        PixelImage image = WindowScene.Render(Size, Size, target =>
+        {
+            AddCamera(target);
+
+            // Mirroring reverses the triangles' winding; with back faces culled the quad would vanish.
+            AddQuad(-56, 8, 48, 48, Image(Checker())).Transform.LocalScale = new Vector3(-1, 1, 1);
+        });
+
+        AssertPixel(image, 53, 53, (0, 0, 0));
+        AssertPixel(image, 10, 10, (255, 255, 0));
+        GoldenImage.AssertMatches(image, "mirrored-quad");
+    }
+
+    [WindowFact]
     public void VertexColoursBlendAcrossTheQuadAndTintTheTexture()
     {
         PixelImage image = WindowScene.Render(Size, Size, target =>
