@@ -11,6 +11,7 @@ public partial class UIManager
     private static void RegisterLibraryRTTI()
     {
         RegisterRTTI("CINode", UINode.CreateObject);
+        RegisterRTTI("CIButton", UIButton.CreateObject);
     }
 
     public static bool RegisterRTTI(string? strName, UIScene.CreateUIFunction pfnFunc)

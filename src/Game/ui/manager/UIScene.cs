@@ -168,6 +168,7 @@ public partial class UIScene : UINode
 
     private static Type? ExpectedClassOf(string strRTTIName) => strRTTIName switch
     {
+        "CIButton" => typeof(UIButton),
         _ => null,
     };
 }

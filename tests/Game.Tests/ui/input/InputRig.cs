@@ -19,6 +19,8 @@ internal sealed class InputRig : IDisposable
         Scene = Ui.AddScene("Main", TestScene.CreateObject, s => s.SetContentRect(0, 0, width, height));
         Assert.True(Ui.Manager.Init_n_StartScene());
         Ui.Manager.SetCurScene(Scene, false);
+        foreach (int cmd in new[] { UIDefine.UIM_CLICK, UIDefine.UIM_CLICKED })
+            Scene.RegCommand(cmd, (sender, data) => Commands.Add($"{sender}:{cmd} {data}"));
     }
 
     public UIHarness Ui { get; }
@@ -27,11 +29,20 @@ internal sealed class InputRig : IDisposable
     public ScriptedInputSource Script { get; } = new();
     public List<string> Log { get; } = new();
 
+    /// <summary>Every press (16) and click (17) command the scene saw, as "sender:code data".</summary>
+    public List<string> Commands { get; } = new();
+
     /// <summary>A recording node at (x, y) with a content rectangle of w x h from its origin, under the parent.</summary>
     public RecordingNode Node(string name, UINode parent, float x, float y, float w, float h)
     {
-        var node = RecordingNode.CreateObject(name).Named(name);
+        var node = Place(RecordingNode.CreateObject(name).Named(name), parent, x, y, w, h);
         node.Log = Log;
+        return node;
+    }
+
+    /// <summary>Puts a node at (x, y) under the parent with a content rectangle of w x h from its origin.</summary>
+    public static T Place<T>(T node, UINode parent, float x, float y, float w, float h) where T : UINode
+    {
         node.SetContentRect(0, 0, w, h);
         parent.AttachChild(node);
         node.SetPosition(x, y);
