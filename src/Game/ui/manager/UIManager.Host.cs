@@ -136,11 +136,4 @@ public partial class UIManager
         AssetManager.get()?.Create(szPath, eAssetType, bSelfPatch) ?? false;
 
     private static void OptimizeAssetMemory() => AssetManager.get()?.OptimizeMemory();
-
-    /// <summary>Loads a scene's UI file into the scene; the binary reader fills this in.</summary>
-    public bool LoadScnFile_Bin(string szFile, UIScene kScene)
-    {
-        EngineLog.Warning("ReadFile Failed:" + szFile);
-        return false;
-    }
 }

@@ -11,7 +11,14 @@ public partial class UIManager
     private static void RegisterLibraryRTTI()
     {
         RegisterRTTI("CINode", UINode.CreateObject);
+        RegisterRTTI("CIControl", UIControl.CreateObject);
         RegisterRTTI("CIButton", UIButton.CreateObject);
+        RegisterRTTI("CITextControl", UIText.CreateObject);
+        RegisterRTTI("CIEditBox", UIEdit.CreateObject);
+        RegisterRTTI("CISplit3WControl", UISplit3WControl.CreateObject);
+        RegisterRTTI("CISplit3HControl", UISplit3HControl.CreateObject);
+        RegisterRTTI("CISplit9Control", UISplit9Control.CreateObject);
+        RegisterRTTI("CITextSpriteControl", UISpriteText.CreateObject);
     }
 
     public static bool RegisterRTTI(string? strName, UIScene.CreateUIFunction pfnFunc)

@@ -169,6 +169,12 @@ public partial class UIScene : UINode
     private static Type? ExpectedClassOf(string strRTTIName) => strRTTIName switch
     {
         "CIButton" => typeof(UIButton),
+        "CIControl" => typeof(UIControl),
+        "CITextControl" => typeof(UIText),
+        "CIEditBox" => typeof(UIEdit),
+        "CISplit3WControl" => typeof(UISplit3WControl),
+        "CISplit3HControl" => typeof(UISplit3HControl),
+        "CISplit9Control" => typeof(UISplit9Control),
         _ => null,
     };
 }

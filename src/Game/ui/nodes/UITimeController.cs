@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace UILib;
 
 /// <summary>
@@ -67,6 +69,32 @@ public class UITimeController
         get => m_fLastTime;
         set => m_fLastTime = value;
     }
+
+    /// <summary>
+    /// Reads the timeline record: the key frames in file order, then sorted by frame. Counts come from the file,
+    /// so the count is checked against the bytes left before anything is made.
+    /// </summary>
+    public bool LoadData(byte[] buff, ref int readCounter)
+    {
+        m_FPS = UINode.ReadInt(buff, ref readCounter);
+        m_bStartAnimation = UINode.ReadByte(buff, ref readCounter) != 0;
+        m_eAnimationType = (eAnimationType)UINode.ReadDword(buff, ref readCounter);
+        int count = UINode.ReadWord(buff, ref readCounter);
+        UINode.CheckCount(buff, readCounter, count, MinKeyFrameBytes);
+        for (int i = 0; i < count; i++)
+        {
+            var key = new UIKeyFrame();
+            key.LoadData(buff, ref readCounter);
+            if (key.m_nEventID != 0)
+                m_bEvent = true;
+            m_vectorKeyFrames.Add(key);
+        }
+        RebuildVectorKeyFrames();
+        return true;
+    }
+
+    /// <summary>A key frame record with an empty texture name.</summary>
+    internal const int MinKeyFrameBytes = 4 + 1 + 4 + 12 + 4 + 4 + 4 + 16 + 8 + 8 + 4 + 4;
 
     public void CopyMembers(UITimeController src)
     {
@@ -156,6 +184,7 @@ public class UITimeController
                 s.m_TextureU[i] = lower.m_TextureU[i] + t * (upper.m_TextureU[i] - lower.m_TextureU[i]);
                 s.m_TextureV[i] = lower.m_TextureV[i] + t * (upper.m_TextureV[i] - lower.m_TextureV[i]);
             }
+            s.m_Color = BlendColor(lower.m_Color, t, upper.m_Color);
             keyFrame = s;
             return true;
         }
@@ -224,6 +253,22 @@ public class UITimeController
     public int GetKeyFrameDuration() => m_KeyFrameDuration;
     public int GetTargetMaxDuration() => m_TargetMaxDuration;
     public void SetTargetMaxDuration(int dur) => m_TargetMaxDuration = dur;
+
+    /// <summary>Every key frame takes <paramref name="color"/>; drawables call it when code sets their colour for good.</summary>
+    public void SetAllColors(Color color)
+    {
+        foreach (var key in m_vectorKeyFrames)
+            key.m_Color = color;
+    }
+
+    public static float BlendFloat(float b, float delta, float a) => (a - b) * delta + b;
+
+    /// <summary>From <paramref name="b"/> towards <paramref name="a"/> by <paramref name="delta"/>, held to 0..1.</summary>
+    public static Color BlendColor(Color b, float delta, Color a)
+    {
+        float t = Math.Clamp(delta, 0f, 1f);
+        return new Color(b.R + (a.R - b.R) * t, b.G + (a.G - b.G) * t, b.B + (a.B - b.B) * t, b.A + (a.A - b.A) * t);
+    }
 
     public void OptimizeMemory(bool bActiveTime)
     {

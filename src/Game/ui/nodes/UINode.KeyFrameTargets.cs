@@ -1,0 +1,11 @@
+using Engine.Rendering;
+
+namespace UILib;
+
+public partial class UINode
+{
+    /// <summary>A key frame's colour; a plain node shows none, drawables take it.</summary>
+    public virtual void SetColors(Color color, bool bTimeControlUpdate)
+    {
+    }
+}

@@ -1,0 +1,109 @@
+using Engine.Log;
+
+namespace UILib;
+
+public partial class UIManager
+{
+    /// <summary>The primary and the fallback font face, loaded before the global UI file.</summary>
+    private static readonly string[] ms_LibraryFonts = ["font/2002.ttf", "font/jan.ttf"];
+
+    /// <summary>
+    /// Reads the global UI file: the design screen size and every scene entry. The first scene entry that cannot
+    /// be made or read ends the load with false. "DialogLib" only holds dialog templates, so its object is
+    /// switched off.
+    /// </summary>
+    public bool LoadFile_bin(string szFile)
+    {
+        foreach (var szFont in ms_LibraryFonts)
+        {
+            bool bLoaded = true;
+            LoadLibraryFont(szFont, ref bLoaded);
+            if (!bLoaded)
+            {
+                EngineLog.Warning("LoadFontFailed:" + szFont);
+                return false;
+            }
+        }
+        var buff = ReadUIFileBytes(szFile);
+        if (buff == null)
+        {
+            EngineLog.Warning("ReadFile Failed:" + szFile);
+            return false;
+        }
+        bool bRead = UINode.ReadFileSafely(() =>
+        {
+            int readCounter = 0;
+            UINode.ms_dwLoadFileVersion = UINode.ReadDword(buff, ref readCounter);
+            UINode.ReadInt(buff, ref readCounter);
+            UINode.ReadInt(buff, ref readCounter);
+            int nWidth = UINode.ReadInt(buff, ref readCounter);
+            int nHeight = UINode.ReadInt(buff, ref readCounter);
+            SetDesignScreenSize(nWidth, nHeight);
+            m_kModalControl?.SetContentRect(0f, 0f, nWidth, nHeight);
+            int count = UINode.ReadByte(buff, ref readCounter);
+            for (int i = 0; i < count; i++)
+            {
+                if (!LoadSceneObject(buff, ref readCounter, null))
+                    return false;
+            }
+            return true;
+        });
+        if (!bRead)
+            return false;
+        m_kDialogScene = GetScene("DialogLib");
+        m_kDialogScene?.GameObject.SetActive(false);
+        return true;
+    }
+
+    /// <summary>Reads a scene file into <paramref name="kScene"/>; the scene name on file is not compared.</summary>
+    public bool LoadScnFile_Bin(string szFile, UIScene kScene)
+    {
+        var buff = ReadUIFileBytes(szFile);
+        if (buff == null)
+        {
+            EngineLog.Warning("ReadFile Failed:" + szFile);
+            return false;
+        }
+        return UINode.ReadFileSafely(() =>
+        {
+            int readCounter = 0;
+            UINode.ms_dwLoadFileVersion = UINode.ReadDword(buff, ref readCounter);
+            return LoadSceneObject(buff, ref readCounter, kScene);
+        });
+    }
+
+    /// <summary>
+    /// One scene entry: its name, then its root body. Without a scene given, the scene of that name is taken or
+    /// made (from its registered factory, else as a plain scene).
+    /// </summary>
+    public bool LoadSceneObject(byte[] buff, ref int readCounter, UIScene? kScene)
+    {
+        string strName = UINode.ReadString(buff, ref readCounter);
+        kScene ??= CreateNAddSceneObject(strName, null);
+        if (kScene == null)
+            return false;
+        kScene.LoadData(null, buff, ref readCounter);
+        return true;
+    }
+
+    internal static bool IsRTTIRegistered(string strRTTI) => ms_mapRTTILoaders.ContainsKey(strRTTI);
+
+    /// <summary>
+    /// A UI file's bytes through the platform back end, by lower-cased name; the array is exactly the file, since
+    /// the readers take its end as the end of the data.
+    /// </summary>
+    internal static byte[]? ReadUIFileBytes(string szFile)
+    {
+        var platform = PlatformDependency.get();
+        if (platform == null || string.IsNullOrEmpty(szFile))
+            return null;
+        int size = 0;
+        var buff = platform.ReadUIFile(szFile.ToLowerInvariant(), ref size, true);
+        if (buff == null)
+            return null;
+        return size == buff.Length ? buff : buff.AsSpan(0, Math.Min(size, buff.Length)).ToArray();
+    }
+
+    // The font manager loads the library's faces here; until it does, the faces are taken as loaded.
+    partial void LoadLibraryFont(string szFont, ref bool bLoaded);
+}

@@ -1,0 +1,85 @@
+using Engine.Log;
+
+namespace UILib;
+
+public partial class UIScene
+{
+    /// <summary>
+    /// Reads the scene's root body with the scene itself as the owner of every node, keeps the rectangle as
+    /// designed, places the tree and completes the load.
+    /// </summary>
+    public override bool LoadData(UIScene? parentScene, byte[] buff, ref int readCounter)
+    {
+        if (!base.LoadData(this, buff, ref readCounter))
+            return false;
+        m_kContentRawRect = m_kContentRect;
+        UpdatePositions();
+        LoadComplete();
+        return true;
+    }
+
+    /// <summary>A window file "uidata/" + name + "_pref.bytes" under <paramref name="parent"/>, its root entered in the index.</summary>
+    public UINode? LoadNodeFile(UINode parent, string name)
+    {
+        var node = LoadNodFile_Bin(parent, "uidata/" + name + "_pref.bytes");
+        if (node == null)
+        {
+            EngineLog.Warning("Load failed:" + name);
+            return null;
+        }
+        InsertFinder(node, false);
+        return node;
+    }
+
+    /// <summary>
+    /// Reads a window file under <paramref name="kParent"/>: its root's type and name, then its body. The root is
+    /// not entered in the index here. A file that stops part way gives none; what was made stays attached.
+    /// </summary>
+    public UINode? LoadNodFile_Bin(UINode kParent, string szFile)
+    {
+        var buff = UIManager.ReadUIFileBytes(szFile);
+        if (buff == null)
+        {
+            EngineLog.Warning("ReadFile Failed:" + szFile);
+            return null;
+        }
+        UINode? node = null;
+        bool bRead = UINode.ReadFileSafely(() =>
+        {
+            int readCounter = 0;
+            ms_dwLoadFileVersion = ReadDword(buff, ref readCounter);
+            string strRTTIName = ReadString(buff, ref readCounter);
+            string strName = ReadString(buff, ref readCounter);
+            node = CreateObject(strRTTIName, strName);
+            if (node == null)
+            {
+                EngineLog.Warning("CreateObject Failed:" + strName);
+                return false;
+            }
+            kParent.AttachChild(node);
+            // A class's own addition may refuse; the window is given all the same, as far as it was read.
+            node.LoadData(this, buff, ref readCounter);
+            return true;
+        });
+        return bRead ? node : null;
+    }
+
+    /// <summary>As <see cref="LoadNodFile_Bin(UINode, string)"/>, entering the root alone in the index when asked.</summary>
+    public bool LoadNodFile_Bin(UINode kParent, string szFile, bool bRegName)
+    {
+        var node = LoadNodFile_Bin(kParent, szFile);
+        if (node == null)
+            return false;
+        if (bRegName && node.Name.Length != 0)
+            InsertFinder(node, false);
+        return true;
+    }
+
+    /// <summary>Whether this very node stands in the index under its present name.</summary>
+    internal bool IsInFinder(UINode node) =>
+        m_mapUINodeFinder.TryGetValue(node.Name, out var list) && list.Exists(entry => ReferenceEquals(entry, node));
+
+    /// <summary>Whether a node-name loader (the UI manager's or this scene's) exists for <paramref name="strName"/>.</summary>
+    internal bool HasNameLoader(string strName) =>
+        UIManager.Instance?.GetCommonLoader(strName) != null || m_mapNameLoaders.ContainsKey(strName);
+}
