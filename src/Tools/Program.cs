@@ -1,10 +1,92 @@
+using System.CommandLine;
+using System.Text;
+using Tools.Content;
+using Tools.Ui;
+
 namespace Tools;
 
+/// <summary>The developer tools: the UI-file compiler and the content build.</summary>
 public static class Program
 {
+    public const int ExitFailed = 1;
+    public const int ExitBadOptions = 2;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("tools");
-        return 0;
+        Console.OutputEncoding = Encoding.UTF8;
+        return Run(args, Console.Out, Console.Error);
+    }
+
+    internal static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var root = new RootCommand("Developer tools of the game client")
+        {
+            UiCommand(output, error),
+            ContentCommand(output, error),
+        };
+        ParseResult result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var parseError in result.Errors)
+                error.WriteLine(parseError.Message);
+            return ExitBadOptions;
+        }
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    private static Command UiCommand(TextWriter output, TextWriter error)
+    {
+        var inputs = new Argument<FileInfo[]>("layout") { Description = "UI layouts as JSON.", Arity = ArgumentArity.OneOrMore };
+        var outDir = new Option<DirectoryInfo>("--output", "-o") { Description = "Folder of the compiled files (NAME.json becomes NAME.bytes).", Required = true };
+        var compile = new Command("compile", "Compile UI layouts to binary UI files.") { inputs, outDir };
+        compile.SetAction(parsed =>
+        {
+            var folder = parsed.GetValue(outDir)!;
+            int failed = 0;
+            foreach (var input in parsed.GetValue(inputs)!)
+            {
+                try
+                {
+                    byte[] bytes = UiLayoutCompiler.Compile(File.ReadAllText(input.FullName), input.Name);
+                    Directory.CreateDirectory(folder.FullName);
+                    string target = Path.Combine(folder.FullName, Path.GetFileNameWithoutExtension(input.Name).ToLowerInvariant() + ".bytes");
+                    File.WriteAllBytes(target, bytes);
+                    output.WriteLine($"{input.Name} -> {target} ({bytes.Length} bytes)");
+                }
+                catch (Exception e) when (e is UiLayoutException or IOException or UnauthorizedAccessException)
+                {
+                    error.WriteLine(e is UiLayoutException ? e.Message : $"{input.Name}: {e.Message}");
+                    failed++;
+                }
+            }
+            return failed == 0 ? 0 : ExitFailed;
+        });
+        return new Command("ui", "UI files.") { compile };
+    }
+
+    private static Command ContentCommand(TextWriter output, TextWriter error)
+    {
+        var source = new Option<DirectoryInfo>("--source") { Description = "The content sources (default: ./content).", DefaultValueFactory = _ => new DirectoryInfo("content") };
+        var outDir = new Option<DirectoryInfo>("--output", "-o") { Description = "Folder of the built content.", Required = true };
+        var build = new Command("build", "Build the content sources into the built content the client reads.") { source, outDir };
+        build.SetAction(parsed =>
+        {
+            var builder = new ContentBuilder(parsed.GetValue(source)!.FullName, parsed.GetValue(outDir)!.FullName, output);
+            bool ok;
+            try
+            {
+                ok = builder.Build();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"content build: {e.Message}");
+                return ExitFailed;
+            }
+            foreach (string line in builder.Errors)
+                error.WriteLine(line);
+            output.WriteLine($"content: {builder.Compiled} compiled, {builder.Copied} copied, {builder.UpToDate} up to date");
+            return ok ? 0 : ExitFailed;
+        });
+        return new Command("content", "Content sources.") { build };
     }
 }

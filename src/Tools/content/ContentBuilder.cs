@@ -1,0 +1,148 @@
+using Tools.Ui;
+
+namespace Tools.Content;
+
+/// <summary>
+/// Turns the content sources into the built content the client reads as its built-in resources. Each top folder
+/// of the sources is an area with one rule: UI layouts are compiled, every other file is copied as it is, under
+/// the UI library's local path "data/". Outputs newer than their source are left alone; outputs whose source
+/// went away are removed, as far as an earlier build made them.
+/// </summary>
+public sealed class ContentBuilder
+{
+    /// <summary>The UI library reads every file below this folder of the built content.</summary>
+    public const string DataFolder = "data";
+
+    /// <summary>The list of files the last build made, so the next one can remove those no longer made.</summary>
+    public const string ManifestName = ".content-files";
+
+    private readonly string m_szSource;
+    private readonly string m_szOutput;
+    private readonly TextWriter m_kLog;
+
+    public ContentBuilder(string source, string output, TextWriter log)
+    {
+        m_szSource = Path.GetFullPath(source);
+        m_szOutput = Path.GetFullPath(output);
+        m_kLog = log;
+    }
+
+    public int Compiled { get; private set; }
+    public int Copied { get; private set; }
+    public int UpToDate { get; private set; }
+    public List<string> Errors { get; } = [];
+
+    /// <summary>
+    /// Where a source file goes in the built content, by its area (the first folder under the sources), or null
+    /// for files that are not content (notes beside the sources). Paths use "/".
+    /// </summary>
+    public static string? OutputPathOf(string relativeSource)
+    {
+        string path = relativeSource.Replace('\\', '/');
+        string name = path[(path.LastIndexOf('/') + 1)..];
+        if (name.Equals("README.md", StringComparison.OrdinalIgnoreCase) || name.StartsWith('.'))
+            return null;
+        int slash = path.IndexOf('/');
+        if (slash < 0)
+            return null;
+        string area = path[..slash];
+        string rest = path[(slash + 1)..];
+        return area switch
+        {
+            "ui" when rest.EndsWith(".json", StringComparison.OrdinalIgnoreCase) =>
+                $"{DataFolder}/uidata/{rest[..^".json".Length].ToLowerInvariant()}.bytes",
+            "ui" => null,
+            "fonts" => $"{DataFolder}/font/{rest}",
+            _ => $"{DataFolder}/{rest}",
+        };
+    }
+
+    /// <summary>Builds everything; false when a layout was refused (the others are built all the same).</summary>
+    public bool Build()
+    {
+        if (!Directory.Exists(m_szSource))
+        {
+            Errors.Add($"{m_szSource}: the content folder does not exist");
+            return false;
+        }
+        var made = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (string file in Directory.EnumerateFiles(m_szSource, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            string relative = Path.GetRelativePath(m_szSource, file).Replace('\\', '/');
+            string? output = OutputPathOf(relative);
+            if (output == null)
+                continue;
+            if (!made.Add(output))
+            {
+                Errors.Add($"{relative}: another source already makes {output}");
+                continue;
+            }
+            string target = Path.Combine(m_szOutput, output);
+            if (File.Exists(target) && File.GetLastWriteTimeUtc(target) >= Max(File.GetLastWriteTimeUtc(file), ms_ToolTime))
+            {
+                UpToDate++;
+                continue;
+            }
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            if (output.EndsWith(".bytes", StringComparison.Ordinal) && relative.StartsWith("ui/", StringComparison.Ordinal))
+            {
+                if (!CompileLayout(file, relative, target))
+                    made.Remove(output);
+            }
+            else
+            {
+                File.Copy(file, target, overwrite: true);
+                Copied++;
+            }
+        }
+        RemoveStale(made);
+        return Errors.Count == 0;
+    }
+
+    /// <summary>A newer compiler may write other bytes, so outputs older than the tool are made again.</summary>
+    private static readonly DateTime ms_ToolTime = Max(
+        File.GetLastWriteTimeUtc(typeof(ContentBuilder).Assembly.Location),
+        File.GetLastWriteTimeUtc(typeof(UILib.UINode).Assembly.Location));
+
+    private static DateTime Max(DateTime a, DateTime b) => a > b ? a : b;
+
+    private bool CompileLayout(string file, string relative, string target)
+    {
+        try
+        {
+            byte[] bytes = UiLayoutCompiler.Compile(File.ReadAllText(file), relative);
+            File.WriteAllBytes(target, bytes);
+            Compiled++;
+            return true;
+        }
+        catch (UiLayoutException e)
+        {
+            Errors.Add(e.Message);
+            // A refused layout leaves no output behind, so the next build tries it again.
+            File.Delete(target);
+            return false;
+        }
+    }
+
+    private void RemoveStale(SortedSet<string> made)
+    {
+        string manifest = Path.Combine(m_szOutput, ManifestName);
+        if (File.Exists(manifest))
+        {
+            foreach (string line in File.ReadAllLines(manifest))
+            {
+                if (line.Length == 0 || made.Contains(line))
+                    continue;
+                string stale = Path.GetFullPath(Path.Combine(m_szOutput, line));
+                // Only files the manifest names inside the output are ever removed.
+                if (stale.StartsWith(m_szOutput + Path.DirectorySeparatorChar, StringComparison.Ordinal) && File.Exists(stale))
+                {
+                    File.Delete(stale);
+                    m_kLog.WriteLine($"removed {line}");
+                }
+            }
+        }
+        Directory.CreateDirectory(m_szOutput);
+        File.WriteAllLines(manifest, made);
+    }
+}
