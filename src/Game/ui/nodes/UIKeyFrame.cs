@@ -15,6 +15,7 @@ public class UIKeyFrame
     public float[] m_Vertex = new float[4];
     public float[] m_TextureU = new float[2];
     public float[] m_TextureV = new float[2];
+    public UITexHandle? m_TexHandle;
     public Color m_Color = Color.Clear;
     public UITimeController.eKeyAction m_eAction = UITimeController.eKeyAction.eKeyActioin_None;
     public int m_nEventID;
@@ -42,7 +43,7 @@ public class UIKeyFrame
         m_TextureV[1] = 1f - UINode.ReadFloat(buff, ref readCounter);
         m_TextureV[0] = 1f - UINode.ReadFloat(buff, ref readCounter);
         m_nEventID = UINode.ReadInt(buff, ref readCounter);
-        UINode.ReadString(buff, ref readCounter);
+        m_TexHandle = UINode.ReadTexHandle(buff, ref readCounter);
         return true;
     }
 
@@ -54,6 +55,7 @@ public class UIKeyFrame
         Array.Copy(src.m_Vertex, m_Vertex, m_Vertex.Length);
         Array.Copy(src.m_TextureU, m_TextureU, m_TextureU.Length);
         Array.Copy(src.m_TextureV, m_TextureV, m_TextureV.Length);
+        m_TexHandle = src.m_TexHandle;
         m_Color = src.m_Color;
         m_eAction = src.m_eAction;
         m_nEventID = src.m_nEventID;
@@ -61,9 +63,7 @@ public class UIKeyFrame
         m_bVisible = src.m_bVisible;
     }
 
-    public virtual void OptimizeMemory(bool bActiveTime)
-    {
-    }
+    public virtual void OptimizeMemory(bool bActiveTime) => m_TexHandle?.OptimizeMemory(bActiveTime);
 
     /// <summary>
     /// Applies this key frame to <paramref name="pTarget"/>: placement, rectangle, colour and texture, and for an
@@ -78,6 +78,7 @@ public class UIKeyFrame
         pTarget.SetScale(m_fScale);
         pTarget.SetContentRect(m_Vertex[0], m_Vertex[1], m_Vertex[2] - m_Vertex[0], m_Vertex[3] - m_Vertex[1]);
         pTarget.SetColors(m_Color, false);
+        pTarget.SetTexHandle(m_TexHandle, false);
         if (pTarget is UIControl control)
             control.SetUV(m_TextureU[0], m_TextureU[1], m_TextureV[0], m_TextureV[1]);
     }

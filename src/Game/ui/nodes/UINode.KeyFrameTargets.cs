@@ -8,4 +8,9 @@ public partial class UINode
     public virtual void SetColors(Color color, bool bTimeControlUpdate)
     {
     }
+
+    /// <summary>A key frame's texture; a plain node has none, drawables take it.</summary>
+    public virtual void SetTexHandle(UITexHandle? tex, bool bTimeControlUpdate)
+    {
+    }
 }

@@ -174,6 +174,7 @@ public class UITimeController
         {
             float t = (fFrame - lower.m_Frame) / (upper.m_Frame - lower.m_Frame);
             var s = updateTempKeyFrame;
+            s.m_TexHandle = lower.m_TexHandle;
             s.m_Translate = lower.m_Translate + t * (upper.m_Translate - lower.m_Translate);
             s.m_fScale = lower.m_fScale + t * (upper.m_fScale - lower.m_fScale);
             s.m_fRotate = lower.m_fRotate + t * (upper.m_fRotate - lower.m_fRotate);
@@ -259,6 +260,13 @@ public class UITimeController
     {
         foreach (var key in m_vectorKeyFrames)
             key.m_Color = color;
+    }
+
+    /// <summary>Every key frame takes <paramref name="tex"/>; the same for code that sets a drawable's texture for good.</summary>
+    public void SetAllTexHandle(UITexHandle? tex)
+    {
+        foreach (var key in m_vectorKeyFrames)
+            key.m_TexHandle = tex;
     }
 
     public static float BlendFloat(float b, float delta, float a) => (a - b) * delta + b;

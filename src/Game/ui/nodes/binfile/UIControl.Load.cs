@@ -15,6 +15,7 @@ public partial class UIControl : UINode
     public Color[] m_colors = [];
     public Vector2[] m_uvs = [];
     public Color m_color = Color.White;
+    public UITexHandle? m_TexHandle;
     public bool m_bUpdateMesh;
     public bool m_bUpdateTexHandle;
 
@@ -44,10 +45,12 @@ public partial class UIControl : UINode
         m_color = ReadColor(buff, ref readCounter);
         Array.Fill(m_colors, m_color);
         m_bUpdateMesh = true;
-        ReadString(buff, ref readCounter);
+        m_TexHandle = ReadTexHandle(buff, ref readCounter);
         m_bUpdateTexHandle = true;
         return true;
     }
+
+    public UITexHandle? GetTexHandle() => m_TexHandle;
 
     /// <summary>
     /// The texture range of a quad: vertices 0 and 2 at the top (v1), 1 and 3 at the bottom (v0), 0 and 1 on the

@@ -89,16 +89,15 @@ public partial class UIManager
     internal static bool IsRTTIRegistered(string strRTTI) => ms_mapRTTILoaders.ContainsKey(strRTTI);
 
     /// <summary>
-    /// A UI file's bytes through the platform back end, by lower-cased name; the array is exactly the file, since
-    /// the readers take its end as the end of the data.
+    /// A UI file's bytes through the asset manager (which lower-cases the name); the array is exactly the file,
+    /// since the readers take its end as the end of the data.
     /// </summary>
     internal static byte[]? ReadUIFileBytes(string szFile)
     {
-        var platform = PlatformDependency.get();
-        if (platform == null || string.IsNullOrEmpty(szFile))
+        if (string.IsNullOrEmpty(szFile))
             return null;
         int size = 0;
-        var buff = platform.ReadUIFile(szFile.ToLowerInvariant(), ref size, true);
+        var buff = AssetManager.get()?.ReadUIFile(szFile, ref size, true);
         if (buff == null)
             return null;
         return size == buff.Length ? buff : buff.AsSpan(0, Math.Min(size, buff.Length)).ToArray();

@@ -145,6 +145,15 @@ public partial class UINode
 
     internal delegate bool ReadFileStep();
 
+    /// <summary>
+    /// A texture name on file as the shared handle of that name; no image is loaded here. An empty name has none.
+    /// </summary>
+    public static UITexHandle? ReadTexHandle(byte[] buff, ref int readCounter)
+    {
+        string szName = ReadString(buff, ref readCounter);
+        return szName.Length == 0 ? null : AssetManager.get()?.GetTexHandle(szName);
+    }
+
     /// <summary>A colour on file: alpha, red, green, blue bytes.</summary>
     public static Engine.Rendering.Color ReadColor(byte[] buff, ref int readCounter)
     {

@@ -5,7 +5,7 @@ namespace UILib;
 
 /// <summary>
 /// A three- or nine-slice panel's record as the UI file gives it: the flags, a fixed number of vertices (v kept
-/// as 1 - v, as for images), the colour of every vertex and the texture name.
+/// as 1 - v, as for images), the colour of every vertex and the texture.
 /// </summary>
 public sealed class UISliceRecord
 {
@@ -14,7 +14,7 @@ public sealed class UISliceRecord
     public Vector3[] Vertices = [];
     public Vector2[] UVs = [];
     public Color Color;
-    public string TexName = "";
+    public UITexHandle? TexHandle;
 
     public static UISliceRecord Read(byte[] buff, ref int readCounter, int vertexCount)
     {
@@ -27,7 +27,7 @@ public sealed class UISliceRecord
         };
         UIControl.ReadFileVertices(buff, ref readCounter, record.Vertices, record.UVs);
         record.Color = UINode.ReadColor(buff, ref readCounter);
-        record.TexName = UINode.ReadString(buff, ref readCounter);
+        record.TexHandle = UINode.ReadTexHandle(buff, ref readCounter);
         return record;
     }
 }

@@ -25,13 +25,13 @@ public sealed class UISpriteTextRecord
         public readonly List<Part> Parts = new();
     }
 
-    /// <summary>One sprite of a character: its slot (0 or 1), a quad of four vertices and its texture name.</summary>
+    /// <summary>One sprite of a character: its slot (0 or 1), a quad of four vertices and its texture.</summary>
     public sealed class Part
     {
         public int Index;
         public Vector3[] Vertices = new Vector3[4];
         public Vector2[] UVs = new Vector2[4];
-        public string TexName = "";
+        public UITexHandle? TexHandle;
     }
 
     /// <summary>Char, advance and part count.</summary>
@@ -69,7 +69,7 @@ public sealed class UISpriteTextRecord
             {
                 var part = new Part { Index = UINode.ReadInt(buff, ref readCounter) };
                 UIControl.ReadFileVertices(buff, ref readCounter, part.Vertices, part.UVs);
-                part.TexName = UINode.ReadString(buff, ref readCounter);
+                part.TexHandle = UINode.ReadTexHandle(buff, ref readCounter);
                 character.Parts.Add(part);
             }
             record.Characters.Add(character);
