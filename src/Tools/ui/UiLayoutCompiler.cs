@@ -16,6 +16,9 @@ public static class UiLayoutCompiler
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        // Each level of children is an object and an array; room for deeper nesting than the reader takes, so
+        // the reader's own bound is what refuses it.
+        MaxDepth = 4 * UINode.MaxLoadDepth,
     };
 
     private static readonly Color32 ms_White = new(255, 255, 255, 255);
