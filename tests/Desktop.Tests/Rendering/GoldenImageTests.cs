@@ -149,7 +149,7 @@ public sealed class GoldenImageTests
     }
 
     [WindowFact]
-    public void AlphaPageDrawsAsCoverageTimesVertexColour()
+    public void AlphaPageDrawsAsCoverageTimesVertexColourAndClipsToAMask()
     {
         PixelImage image = WindowScene.Render(Size, Size, target =>
         {
@@ -168,9 +168,16 @@ public sealed class GoldenImageTests
 
             page.Apply();
             AddQuad(0, 0, 64, 64, new Material(Shader.Find(ShaderNames.UIFontShader)) { MainTexture = page }, new Color(1f, 0.8f, 0f, 1f));
+
+            // The same page through the clipped glyph shader, in cyan, cut to a band across the middle.
+            var clipped = new Material(Shader.Find(ShaderNames.UIFontShaderClip)) { MainTexture = page };
+            SetMask(clipped, centre: new Vector2(32, 32), width: 64, height: 12, degrees: 0);
+            AddQuad(0, 0, 64, 64, clipped, new Color(0f, 1f, 1f, 1f), order: 1);
         });
 
         AssertPixel(image, 32, 32, (32, 32, 32));
+        Assert.True(image[32, 12].B < 40, $"top of the ring, outside the band, is {image[32, 12]}");
+        Assert.True(image[12, 32].B > 150, $"left of the ring, inside the band, is {image[12, 32]}");
         GoldenImage.AssertMatches(image, "alpha-page");
     }
 
