@@ -7,10 +7,14 @@ namespace Game.Core;
 /// </summary>
 public static partial class DllPlugin
 {
-    /// <summary>Ends the zip stream and drops every open package without writing it; tests start from here.</summary>
+    /// <summary>
+    /// Ends the zip stream, drops every open package without writing it and every font face, and puts the
+    /// program's rasteriser back; tests start from here.
+    /// </summary>
     internal static void Reset()
     {
         ResetZStream();
         ResetStores();
+        ResetFonts();
     }
 }

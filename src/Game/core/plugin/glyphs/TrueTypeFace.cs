@@ -1,0 +1,137 @@
+using System.Runtime.InteropServices;
+using StbTrueTypeSharp;
+
+namespace Game.Core;
+
+/// <summary>
+/// A TrueType or OpenType face over the caller's font bytes, which stay pinned while the face lives (the
+/// rasteriser reads them in place). Heights are em sizes in pixels. The selected glyph is drawn at selection,
+/// into buffers that only grow, so fetching it copies and drawing many glyphs allocates little.
+/// </summary>
+internal sealed unsafe class TrueTypeFace : GlyphFace
+{
+    // The largest glyph box reported is capped: a few faces hold very wide symbols whose box would make every
+    // cache cell several glyphs wide; the cache clips such a glyph to its cell instead.
+    private const float MaxBoxEms = 1.25f;
+
+    private readonly StbTrueType.stbtt_fontinfo m_info;
+    private GCHandle m_pin;
+    private byte[] m_plain = new byte[1024];
+    private byte[] m_weighted = new byte[1024];
+    private int m_width = -1;
+    private int m_rows;
+    private int m_bearingX;
+    private int m_bearingY;
+    private int m_advance;
+
+    private TrueTypeFace(StbTrueType.stbtt_fontinfo info, GCHandle pin)
+    {
+        m_info = info;
+        m_pin = pin;
+    }
+
+    public static TrueTypeFace? Open(byte[] data, int length)
+    {
+        // The reader trusts the tables it finds, so a file too short to hold its own header is refused here.
+        if (length < 12 || length > data.Length)
+            return null;
+        var pin = GCHandle.Alloc(data, GCHandleType.Pinned);
+        try
+        {
+            byte* bytes = (byte*)pin.AddrOfPinnedObject();
+            int offset = StbTrueType.stbtt_GetFontOffsetForIndex(bytes, 0);
+            var info = new StbTrueType.stbtt_fontinfo();
+            if (offset < 0 || offset >= length || StbTrueType.stbtt_InitFont(info, bytes, offset) == 0)
+            {
+                pin.Free();
+                return null;
+            }
+            return new TrueTypeFace(info, pin);
+        }
+        catch (Exception e) when (e is IndexOutOfRangeException or NullReferenceException or ArgumentException)
+        {
+            // A damaged table can send the port's reader astray; the face is then simply not a face.
+            pin.Free();
+            return null;
+        }
+    }
+
+    public override bool GetMetrics(int height, out GlyphMetrics metrics)
+    {
+        metrics = default;
+        if (height <= 0)
+            return false;
+        float scale = StbTrueType.stbtt_ScaleForMappingEmToPixels(m_info, height);
+        int ascent, descent, lineGap, x0, y0, x1, y1;
+        StbTrueType.stbtt_GetFontVMetrics(m_info, &ascent, &descent, &lineGap);
+        StbTrueType.stbtt_GetFontBoundingBox(m_info, &x0, &y0, &x1, &y1);
+        int cap = (int)MathF.Ceiling(height * MaxBoxEms);
+        int boxX = Math.Min(cap, (int)MathF.Ceiling(x1 * scale) - (int)MathF.Floor(x0 * scale));
+        int boxY = Math.Min(cap, (int)MathF.Ceiling(y1 * scale) - (int)MathF.Floor(y0 * scale));
+        int lineHeight = (int)MathF.Ceiling((ascent - descent + lineGap) * scale);
+        if (lineHeight <= 0)
+            return false;
+        metrics = new GlyphMetrics(boxX + GlyphWeight.MaxGrowth, boxY + GlyphWeight.MaxGrowth,
+            (int)MathF.Ceiling(ascent * scale), (int)MathF.Floor(descent * scale), lineHeight);
+        return true;
+    }
+
+    public override bool SetGlyph(int height, char chr, int effect, out int width, out int rows)
+    {
+        width = rows = 0;
+        m_width = -1;
+        if (height <= 0 || !GlyphWeight.IsWeight(effect))
+            return false;
+        int glyph = StbTrueType.stbtt_FindGlyphIndex(m_info, chr);
+        if (glyph == 0)
+            return false;
+
+        float scale = StbTrueType.stbtt_ScaleForMappingEmToPixels(m_info, height);
+        int x0, y0, x1, y1, advance, leftBearing;
+        StbTrueType.stbtt_GetGlyphBitmapBox(m_info, glyph, scale, scale, &x0, &y0, &x1, &y1);
+        StbTrueType.stbtt_GetGlyphHMetrics(m_info, glyph, &advance, &leftBearing);
+        int plainWidth = Math.Max(0, x1 - x0);
+        int plainRows = Math.Max(0, y1 - y0);
+        Reserve(ref m_plain, plainWidth * plainRows);
+        if (plainWidth > 0 && plainRows > 0)
+        {
+            fixed (byte* output = m_plain)
+                StbTrueType.stbtt_MakeGlyphBitmap(m_info, output, plainWidth, plainRows, plainWidth, scale, scale, glyph);
+        }
+
+        var grown = GlyphWeight.Grow(effect, plainWidth, plainRows);
+        Reserve(ref m_weighted, grown.Width * grown.Rows);
+        GlyphWeight.Apply(effect, m_plain, plainWidth, plainRows, m_weighted);
+        m_width = width = grown.Width;
+        m_rows = rows = grown.Rows;
+        m_bearingX = x0 - grown.Left;
+        m_bearingY = -y0 + grown.Top;
+        m_advance = (int)MathF.Round(advance * scale) + grown.Advance;
+        return true;
+    }
+
+    public override bool GetBitmap(Span<byte> buffer, int width, int rows, out int bearingX, out int bearingY, out int advance)
+    {
+        bearingX = bearingY = advance = 0;
+        if (m_width < 0 || width != m_width || rows != m_rows || buffer.Length < width * rows)
+            return false;
+        m_weighted.AsSpan(0, width * rows).CopyTo(buffer);
+        bearingX = m_bearingX;
+        bearingY = m_bearingY;
+        advance = m_advance;
+        return true;
+    }
+
+    public override void Dispose()
+    {
+        m_info.Dispose();
+        if (m_pin.IsAllocated)
+            m_pin.Free();
+    }
+
+    private static void Reserve(ref byte[] buffer, int size)
+    {
+        if (buffer.Length < size)
+            buffer = new byte[Math.Max(size, buffer.Length * 2)];
+    }
+}
