@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace UILib;
 
 /// <summary>
@@ -6,4 +8,6 @@ namespace UILib;
 /// </summary>
 public class ShaderedMaterial
 {
+    /// <summary>The mask's glyph material; each glyph page draws with its own copy of it.</summary>
+    public Material? m_sharedFontMaterial;
 }
