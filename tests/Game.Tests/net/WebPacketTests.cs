@@ -1,0 +1,40 @@
+using Game.Net;
+
+namespace Game.Tests.net;
+
+public class WebPacketTests
+{
+    private sealed class FieldLog : WebPacket
+    {
+        public readonly List<string> Fields = new();
+
+        public override void AddField(string key, string value) => Fields.Add(key + "=" + value);
+    }
+
+    public static TheoryData<string, object, string> Values => new()
+    {
+        { "^id^", "abc", "id=YWJj" },
+        { "name", "가", "name=6rCA" },
+        { "empty", "", "empty=" },
+        { "^^n^", 42, "n=42" },
+        { "big", -9_000_000_000L, "big=-9000000000" },
+        { "b", (byte)7, "b=7" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Values))]
+    public void KeysLoseTheirMarksTextsTravelAsBase64AndNumbersAsDecimals(string key, object value, string field)
+    {
+        var packet = new FieldLog();
+
+        switch (value)
+        {
+            case string s: packet.AddValue(key, s); break;
+            case int i: packet.AddValue(key, i); break;
+            case long l: packet.AddValue(key, l); break;
+            case byte b: packet.AddValue(key, b); break;
+        }
+
+        Assert.Equal(new[] { field }, packet.Fields);
+    }
+}
