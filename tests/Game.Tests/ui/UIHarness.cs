@@ -11,13 +11,14 @@ namespace Game.Tests.ui;
 /// </summary>
 internal sealed class UIHarness : IDisposable
 {
-    public UIHarness(int width = 720, int height = 1280, UIManager? manager = null, bool open = true)
+    public UIHarness(int width = 720, int height = 1280, UIManager? manager = null, bool open = true,
+        IFrameBackend? backend = null)
     {
         UIManager.ResetStatics();
         EngineLog.Reset(console: false);
         Log = EngineLog.Capture();
         Manager = manager ?? new UIManager();
-        Host = new HeadlessHost(Manager, width: width, height: height);
+        Host = new HeadlessHost(Manager, backend, width: width, height: height);
         Host.Step(2);
         if (open)
             Assert.True(Manager.Create("data/", eAssetType.eAsset_ResourceUI, false));

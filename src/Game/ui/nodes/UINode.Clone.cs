@@ -7,9 +7,12 @@ public partial class UINode
     /// whose fields do not still clones as itself. Classes with fields of their own override
     /// <see cref="CopyMembers"/>, calling the base first.
     /// </summary>
-    public virtual UINode CreateClone(UICloningProcess kCloning)
+    public virtual UINode CreateClone(UICloningProcess kCloning) => CloneAs("UINodeClone", kCloning);
+
+    /// <summary>A new node of this node's class on an object named <paramref name="strObjectName"/>, filled by <see cref="CopyMembers"/>.</summary>
+    protected UINode CloneAs(string strObjectName, UICloningProcess kCloning)
     {
-        var clone = PutOnNewObject((UINode)Activator.CreateInstance(GetType())!, "UINodeClone");
+        var clone = PutOnNewObject((UINode)Activator.CreateInstance(GetType())!, strObjectName);
         CopyMembers(clone, kCloning);
         return clone;
     }

@@ -134,15 +134,15 @@ public class UIFileRecordTests
         {
             case UISplit3WControl w:
                 Assert.Equal(20f, w.m_fSpliteSize);
-                Assert.Equal(new Vector2(0.5f, 0.75f), w.m_kFileRecord!.UVs[7]);
+                Assert.Equal(new Vector2(0.5f, 0.75f), w.GetUVs()[7]);
                 break;
             case UISplit3HControl h:
                 Assert.Equal(-40f, h.m_fSpliteSize);
                 break;
             case UISplit9Control nine:
                 Assert.Equal((10f, -80f), (nine.m_fSpliteWidth, nine.m_fSpliteHeight));
-                Assert.Equal(16, nine.m_kFileRecord!.Vertices.Length);
-                Assert.NotNull(nine.m_kFileRecord.TexHandle);
+                Assert.Equal(16, nine.GetVertexCount());
+                Assert.NotNull(nine.GetTexHandle());
                 break;
             default:
                 Assert.Fail($"{type} made {node.GetType().Name}");
