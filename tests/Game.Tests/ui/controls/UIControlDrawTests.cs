@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Game.Tests.UI.Files;
 using UILib;
 using static Game.Tests.ui.controls.ControlFixtures;
 
@@ -97,22 +98,53 @@ public class UIControlDrawTests
     }
 
     [Fact]
-    public void AReleasedTextureIsLoadedAgainAndGetsANewMaterial()
+    public void HandlesAreSharedByNameLoadOnFirstDrawAndLoadAgainAfterARelease()
     {
+        using var host = new FakePlatformHost();
+        host.AddResource("data/uiimages/a", FakePlatformHost.Png);
         using var ui = new DrawHarness();
-        var texture = new Texture2D(2, 2);
-        var tex = new UITexHandle(texture, "t");
-        var quad = Quad("q", new UIRect(0f, 0f, 10f, 10f), tex);
-        ui.Show(quad);
-        var first = ui.Recorder.Draws[0].Material;
+        PlatformDependency.Host = host;
+        var assets = AssetManager.get()!;
+        var tex = assets.GetTexHandle("UIImages/A.png")!;
+        Assert.Same(tex, assets.GetTexHandle("uiimages/a.png"));
+        Assert.False(tex.IsLoaded());
+
+        ui.Show(Quad("a", new UIRect(0f, 0f, 10f, 10f), tex), Quad("b", new UIRect(0f, 0f, 10f, 10f), tex));
+        ui.Ui.Step(2);
+        var first = ui.Recorder.Draws[0];
+        Assert.Same(first.Material, ui.Recorder.Draws[1].Material);
+        Assert.Single(host.Lookups, "data/uiimages/a");
 
         tex.Release();
-        tex.SetTexture(texture);
+        Assert.Same(first.MainTexture, Assert.Single(host.Unloaded));
         ui.Ui.Step();
 
-        Assert.True(first.IsDestroyed);
-        Assert.NotSame(first, ui.Recorder.Draws[0].Material);
-        Assert.Same(texture, ui.Recorder.Draws[0].MainTexture);
+        Assert.True(first.Material.IsDestroyed);
+        Assert.NotSame(first.Material, ui.Recorder.Draws[0].Material);
+        Assert.NotSame(first.MainTexture, ui.Recorder.Draws[0].MainTexture);
+        Assert.Equal(2, host.Lookups.Count(l => l == "data/uiimages/a"));
+    }
+
+    [Fact]
+    public void ASceneSwitchGivesBackTexturesOnlyTheLeftSceneUsed()
+    {
+        using var host = new FakePlatformHost();
+        host.AddResource("data/both", FakePlatformHost.Png);
+        host.AddResource("data/left", FakePlatformHost.Png);
+        using var ui = new DrawHarness();
+        PlatformDependency.Host = host;
+        var assets = AssetManager.get()!;
+        var both = assets.GetTexHandle("both.png")!;
+        var left = assets.GetTexHandle("left.png")!;
+        ui.Show(Quad("b", new UIRect(0f, 0f, 10f, 10f), both), Quad("l", new UIRect(0f, 0f, 10f, 10f), left));
+        var next = ui.Ui.AddScene("Next", TestScene.CreateObject, s => s.AttachChild(Quad("b2", new UIRect(0f, 0f, 1f, 1f), both)));
+
+        ui.Ui.Manager.SetCurScene(next, false);
+        ui.Ui.Step();
+
+        Assert.True(both.IsLoaded());
+        Assert.False(left.IsLoaded());
+        Assert.Equal(new[] { "b2" }, ui.DrawnNames());
     }
 
     [Fact]
