@@ -12,10 +12,5 @@ public class CUIDisableNode : UINode
         return bLoaded;
     }
 
-    public override UINode CreateClone(UICloningProcess kCloning)
-    {
-        var clone = base.CreateClone(kCloning);
-        clone.GameObject.Name = "CUIDisableNode";
-        return clone;
-    }
+    public override UINode CreateClone(UICloningProcess kCloning) => CloneAs("CUIDisableNode", kCloning);
 }

@@ -19,12 +19,7 @@ public class CUIPressButton : UIButton
     public static new CUIPressButton CreateObject(string strName) => CreateNode<CUIPressButton>(strName);
 
     /// <summary>A copy presses like its source; its repeat starts idle.</summary>
-    public override UINode CreateClone(UICloningProcess kCloning)
-    {
-        var clone = base.CreateClone(kCloning);
-        clone.GameObject.Name = "CUIPressButton";
-        return clone;
-    }
+    public override UINode CreateClone(UICloningProcess kCloning) => CloneAs("CUIPressButton", kCloning);
 
     public override void OnEnter(UIScene? parentScene)
     {

@@ -66,12 +66,7 @@ public class UIButton : UINode
         SetState(eButton_State.eBNS_NORMAL);
     }
 
-    public override UINode CreateClone(UICloningProcess kCloning)
-    {
-        var clone = base.CreateClone(kCloning);
-        clone.GameObject.Name = "UIButtonClone";
-        return clone;
-    }
+    public override UINode CreateClone(UICloningProcess kCloning) => CloneAs("UIButtonClone", kCloning);
 
     /// <summary>The node's members and the state; the user values belong to whoever fills the copy.</summary>
     public override void CopyMembers(UINode pkDest, UICloningProcess kCloning)
