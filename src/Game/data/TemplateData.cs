@@ -9,4 +9,5 @@ public class TemplateData
     public Dictionary<int, StringTemplate> m_mapStringTemplate = new();
     public Dictionary<int, ParamTemplate> m_mapParamTemplate = new();
     public Dictionary<int, SkillTemplate> m_mapSkillTemplate = new();
+    public Dictionary<int, ItemTemplate> m_mapItemTemplate = new();
 }

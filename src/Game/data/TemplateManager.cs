@@ -77,6 +77,14 @@ public class TemplateManager
     public int GetParamValue(int id) =>
         m_kData != null && m_kData.m_mapParamTemplate.TryGetValue(id, out var kRow) ? kRow.value : 0;
 
+    /// <summary>The item row of an id; none for 0, a missing id or before the tables load.</summary>
+    public ItemTemplate? GetItemTemplate(int id)
+    {
+        if (id == 0 || m_kData == null)
+            return null;
+        return m_kData.m_mapItemTemplate.TryGetValue(id, out var kRow) ? kRow : null;
+    }
+
     public SkillTemplate? GetSkillTemplate(int id)
     {
         if (id == 0 || m_kData == null)

@@ -49,10 +49,5 @@ public class CUICheckBox : UINode
     }
 
     /// <summary>The node's members only: a copy starts checked, as a new box does.</summary>
-    public override UINode CreateClone(UICloningProcess kCloning)
-    {
-        var clone = base.CreateClone(kCloning);
-        clone.GameObject.Name = "CUICheckBox";
-        return clone;
-    }
+    public override UINode CreateClone(UICloningProcess kCloning) => CloneAs("CUICheckBox", kCloning);
 }

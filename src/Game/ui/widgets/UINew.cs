@@ -3,16 +3,27 @@ using Game.Shell;
 
 namespace UILib;
 
-/// <summary>The "new" badge: shown while any of the badge flags it watches has a non-zero value.</summary>
-public class UINew : UINode
+/// <summary>
+/// The "new" badge: an image shown while any of the badge flags it watches has a non-zero value, as of its last
+/// <see cref="UpdateFlag"/>. The badge tables of <see cref="GameTrigger"/> refresh it when a flag changes.
+/// </summary>
+public class UINew : UIControl
 {
     /// <summary>The watched flags; a flag may appear twice.</summary>
     public List<eNewFlag> m_vectorFlag = new();
 
-    public void AddFlag(eNewFlag e)
+    public static new UINew CreateObject(string strName) => CreateNode<UINew>(strName);
+
+    /// <summary>Hidden until a watched flag is set.</summary>
+    public override bool OnLoaded(UIScene? parentScene)
     {
-        m_vectorFlag.Add(e);
+        if (!base.OnLoaded(parentScene))
+            return false;
+        Visible = false;
+        return true;
     }
+
+    public void AddFlag(eNewFlag e) => m_vectorFlag.Add(e);
 
     public void ClearFlag()
     {
@@ -33,4 +44,7 @@ public class UINew : UINode
         }
         Visible = bShow;
     }
+
+    /// <summary>The image only: the copy watches nothing until its owner registers it.</summary>
+    public override UINode CreateClone(UICloningProcess kCloning) => CloneAs("UINew", kCloning);
 }
