@@ -90,13 +90,14 @@ public class UIFileRecordTests
               "TextColor": [255, 0, 255, 0], "OutLineColor": [255, 0, 0, 255] }
             """);
 
-        var record = Assert.IsType<UIText>(node).m_kFileRecord!;
+        var kText = Assert.IsType<UIText>(node);
         Assert.Equal("uid:12", node.Name);
-        Assert.Equal(height, record.FontHeight);
-        Assert.Equal(text, record.DefaultString);
-        Assert.Equal((2, 1, 3, 4, 1), (record.TextAlign, record.LineType, record.GapX, record.GapY, record.FontWeight));
-        AssertColor(0, 1, 0, 1, record.TextColor);
-        AssertColor(0, 0, 1, 1, record.OutLineColor);
+        Assert.Equal(height, kText.GetFont()!.GetHeight());
+        Assert.Equal(text, kText.GetDefaultString());
+        Assert.Equal((UITextBase.eTextAlign.eALIGN_TEXT_RIGHT, UITextBase.eTextLineReturn.RETURN_LINE_AUTO, (byte)3, (byte)4, eWeightType.eWeightType_Outline),
+            (kText.GetTextAlign(), kText.GetLineReturnType(), kText.GetCharGapX(), kText.GetCharGapY(), kText.GetFontWeight()));
+        AssertColor(0, 1, 0, 1, kText.GetTextColor());
+        AssertColor(0, 0, 1, 1, kText.GetOutlineColor());
     }
 
     [Fact]

@@ -10,11 +10,16 @@ namespace Game.Tests.ui.text;
 internal sealed class FontFixture : IDisposable
 {
     public FontFixture(params byte[][] faces)
+        : this(null, faces)
+    {
+    }
+
+    public FontFixture(UIManager? manager, params byte[][] faces)
     {
         DllPlugin.Reset();
         Rasteriser = new StandInRasteriser();
         DllPlugin.UseRasteriser(Rasteriser);
-        UI = new UIHarness();
+        UI = new UIHarness(manager: manager);
         Fonts = UI.Manager.GetFontManager();
         if (faces.Length == 0)
             faces = [StandInRasteriser.FaceFile()];

@@ -1,15 +1,20 @@
 namespace UILib;
 
-/// <summary>The text node as the UI files make it: its record is kept as read until text layout takes it over.</summary>
-public partial class UIText : UINode
+public partial class UIText
 {
-    public UITextRecord? m_kFileRecord;
-
-    public static new UIText CreateObject(string strName) => CreateNode<UIText>(strName);
-
+    /// <summary>The text record: font height, default string, alignment, line mode, gaps, weight and colours.</summary>
     public override bool LoadAddition(UIScene? parentScene, byte[] buff, ref int readCounter)
     {
-        m_kFileRecord = UITextRecord.Read(buff, ref readCounter);
+        var record = UITextRecord.Read(buff, ref readCounter);
+        SetFontHeight(record.FontHeight);
+        m_DefaultString = record.DefaultString;
+        m_eAlign = (eTextAlign)record.TextAlign;
+        m_eLineReturnType = (eTextLineReturn)record.LineType;
+        m_bCharGapX = record.GapX;
+        m_bCharGapY = record.GapY;
+        m_eFontWeight = (eWeightType)record.FontWeight;
+        SetFileColors(record.TextColor, record.OutLineColor,
+            m_eFontWeight is eWeightType.eWeightType_Outline or eWeightType.eWeightType_Shadow);
         return true;
     }
 }
