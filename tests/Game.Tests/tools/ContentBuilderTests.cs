@@ -1,0 +1,75 @@
+using Tools.Content;
+
+namespace Game.Tests.ToolTests;
+
+public sealed class ContentBuilderTests : IDisposable
+{
+    private readonly string m_szRoot = Directory.CreateTempSubdirectory("content").FullName;
+
+    private string Source => Path.Combine(m_szRoot, "content");
+    private string Output => Path.Combine(m_szRoot, "built");
+
+    public void Dispose() => Directory.Delete(m_szRoot, true);
+
+    private void Write(string relative, string text)
+    {
+        string path = Path.Combine(Source, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    private ContentBuilder Build(bool ok = true)
+    {
+        var builder = new ContentBuilder(Source, Output, TextWriter.Null);
+        Assert.Equal(ok, builder.Build());
+        return builder;
+    }
+
+    [Theory]
+    [InlineData("ui/Title_Scn.json", "data/uidata/title_scn.bytes")]
+    [InlineData("ui/popups/shop_pref.json", "data/uidata/popups/shop_pref.bytes")]
+    [InlineData("ui/README.md", null)]
+    [InlineData("ui/notes.txt", null)]
+    [InlineData("textures/UIImages/1x1.png", "data/UIImages/1x1.png")]
+    [InlineData("fonts/2002.ttf", "data/font/2002.ttf")]
+    [InlineData("sounds/click.wav", "data/click.wav")]
+    [InlineData("README.md", null)]
+    [InlineData("loose.txt", null)]
+    public void EachAreaHasItsPlaceInTheBuiltContent(string source, string? output)
+    {
+        Assert.Equal(output, ContentBuilder.OutputPathOf(source));
+    }
+
+    private const string Layout = """{ "FileExt": "scn", "FileVer": 5, "Name": "s" }""";
+
+    [Fact]
+    public void LayoutsAreCompiledOtherFilesCopiedAndGoneSourcesRemoved()
+    {
+        Write("ui/a_scn.json", Layout);
+        Write("textures/UIImages/x.png", "png");
+        Write("textures/UIImages/gone.png", "old");
+        var first = Build();
+        Assert.Equal((1, 2, 0), (first.Compiled, first.Copied, first.UpToDate));
+        Assert.Equal(Tools.Ui.UiLayoutCompiler.Compile(Layout, "a"), File.ReadAllBytes(Path.Combine(Output, "data/uidata/a_scn.bytes")));
+        Assert.Equal("png", File.ReadAllText(Path.Combine(Output, "data/UIImages/x.png")));
+
+        File.Delete(Path.Combine(Source, "textures/UIImages/gone.png"));
+        var second = Build();
+
+        Assert.Equal((0, 0, 2), (second.Compiled, second.Copied, second.UpToDate));
+        Assert.False(File.Exists(Path.Combine(Output, "data/UIImages/gone.png")));
+    }
+
+    [Fact]
+    public void ARefusedLayoutFailsTheBuildAndLeavesNoOutput()
+    {
+        Write("ui/bad_scn.json", """{ "FileExt": "scn", "FileVer": 5 }""");
+        Write("ui/good_scn.json", Layout);
+
+        var builder = Build(ok: false);
+
+        Assert.Equal(new[] { "ui/bad_scn.json: missing field \"Name\"" }, builder.Errors);
+        Assert.False(File.Exists(Path.Combine(Output, "data/uidata/bad_scn.bytes")));
+        Assert.True(File.Exists(Path.Combine(Output, "data/uidata/good_scn.bytes")));
+    }
+}
