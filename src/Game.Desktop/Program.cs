@@ -122,7 +122,7 @@ public static class Program
         {
             Resources.UseFolder(options.ContentFolder ?? Path.Combine(Folders.ApplicationData, "content"));
             Preferences.OpenDefault();
-            var application = new PlaceholderApplication();
+            var application = new SampleApplication(new PlaceholderApplication(), new SampleUIManager());
             int exitCode;
             if (options.Headless)
             {

@@ -78,13 +78,15 @@ public sealed class ContentBuilder
                 continue;
             }
             string target = Path.Combine(m_szOutput, output);
-            if (File.Exists(target) && File.GetLastWriteTimeUtc(target) >= Max(File.GetLastWriteTimeUtc(file), ms_ToolTime))
+            bool compiled = relative.StartsWith("ui/", StringComparison.Ordinal);
+            var sourceTime = File.GetLastWriteTimeUtc(file);
+            if (File.Exists(target) && File.GetLastWriteTimeUtc(target) >= (compiled ? Max(sourceTime, ms_ToolTime) : sourceTime))
             {
                 UpToDate++;
                 continue;
             }
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            if (output.EndsWith(".bytes", StringComparison.Ordinal) && relative.StartsWith("ui/", StringComparison.Ordinal))
+            if (compiled)
             {
                 if (!CompileLayout(file, relative, target))
                     made.Remove(output);
@@ -92,6 +94,8 @@ public sealed class ContentBuilder
             else
             {
                 File.Copy(file, target, overwrite: true);
+                // A copy keeps its source's time; the build's own time tells the next build it is done.
+                File.SetLastWriteTimeUtc(target, DateTime.UtcNow);
                 Copied++;
             }
         }
@@ -99,7 +103,7 @@ public sealed class ContentBuilder
         return Errors.Count == 0;
     }
 
-    /// <summary>A newer compiler may write other bytes, so outputs older than the tool are made again.</summary>
+    /// <summary>A newer compiler may write other bytes, so layouts compiled before the tool was built are made again.</summary>
     private static readonly DateTime ms_ToolTime = Max(
         File.GetLastWriteTimeUtc(typeof(ContentBuilder).Assembly.Location),
         File.GetLastWriteTimeUtc(typeof(UILib.UINode).Assembly.Location));

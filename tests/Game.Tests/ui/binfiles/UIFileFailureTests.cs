@@ -110,6 +110,17 @@ public class UIFileFailureTests
     }
 
     [Fact]
+    public void AMissingFontFailsTheGlobalFileBeforeItIsRead()
+    {
+        using var ui = new UIFileFixture(fonts: false);
+        ui.Add("uidata/game_uid.bytes", """{ "FileExt": "uid", "FileVer": 5, "Width": 720, "Height": 1280 }""");
+
+        Assert.False(ui.Manager.LoadFile_bin("uidata/game_uid.bytes"));
+
+        Assert.Equal(new[] { "LoadFontFailed:font/2002.ttf" }, ui.Warnings);
+    }
+
+    [Fact]
     public void MissingFilesGiveFalseWithTheirName()
     {
         using var ui = new UIFileFixture();

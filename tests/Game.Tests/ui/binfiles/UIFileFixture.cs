@@ -1,5 +1,7 @@
 using Engine.Log;
+using Game.Core;
 using Game.Tests.UI.Files;
+using Game.Tests.ui.text;
 using Tools.Ui;
 using UILib;
 
@@ -13,11 +15,19 @@ internal sealed class UIFileFixture : IDisposable
 {
     private readonly FakePlatformHost m_kPlatform = new();
 
-    public UIFileFixture()
+    /// <summary>With <paramref name="fonts"/>, the library's two faces are there (as stand-in faces).</summary>
+    public UIFileFixture(bool fonts = true)
     {
+        DllPlugin.Reset();
+        DllPlugin.UseRasteriser(new StandInRasteriser());
         Harness = new UIHarness(open: false);
         PlatformDependency.Host = m_kPlatform;
         Assert.True(Harness.Manager.Create("data/", eAssetType.eAsset_ResourceUI, false));
+        if (fonts)
+        {
+            m_kPlatform.AddResource("data/font/2002.ttf", StandInRasteriser.FaceFile());
+            m_kPlatform.AddResource("data/font/jan.ttf", StandInRasteriser.FaceFile());
+        }
     }
 
     public UIHarness Harness { get; }
@@ -52,6 +62,8 @@ internal sealed class UIFileFixture : IDisposable
     public void Dispose()
     {
         Harness.Dispose();
+        UIFontManager.ResetForTests();
+        DllPlugin.Reset();
         m_kPlatform.Dispose();
     }
 }

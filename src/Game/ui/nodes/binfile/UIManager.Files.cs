@@ -16,9 +16,7 @@ public partial class UIManager
     {
         foreach (var szFont in ms_LibraryFonts)
         {
-            bool bLoaded = true;
-            LoadLibraryFont(szFont, ref bLoaded);
-            if (!bLoaded)
+            if (!m_FontManager.LoadFont(szFont))
             {
                 EngineLog.Warning("LoadFontFailed:" + szFont);
                 return false;
@@ -102,7 +100,4 @@ public partial class UIManager
             return null;
         return size == buff.Length ? buff : buff.AsSpan(0, Math.Min(size, buff.Length)).ToArray();
     }
-
-    // The font manager loads the library's faces here; until it does, the faces are taken as loaded.
-    partial void LoadLibraryFont(string szFont, ref bool bLoaded);
 }

@@ -1,0 +1,42 @@
+using Engine.Log;
+using Engine.Rendering;
+using UILib;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// The UI library on the sample content until the game's own application object exists: opens the local path
+/// "data/", loads the global UI file and makes the sample scene current. Its camera draws over the placeholder's.
+/// </summary>
+internal sealed class SampleUIManager : UIManager
+{
+    public const string SceneName = "SampleScene";
+
+    public override bool OnStart()
+    {
+        if (!base.OnStart())
+            return false;
+        var camera = GetUICamera();
+        if (camera != null)
+        {
+            camera.ClearFlags = CameraClearFlags.Depth;
+            camera.Depth = 1f;
+        }
+        if (!Create("data/", eAssetType.eAsset_ResourceUI, false))
+        {
+            EngineLog.Error("Create failed");
+            return false;
+        }
+        RegisterSceneCreator(SceneName, UIScene.CreateObject, "uidata/sample_scene_scn.bytes");
+        if (!LoadFile_bin("uidata/game_uid.bytes"))
+        {
+            EngineLog.Error("game.uid load failed");
+            return false;
+        }
+        Init_n_StartScene();
+        SetCurScene(SceneName, false);
+        if (GetCurScene()?.CheckLoad == true)
+            EngineLog.Info("sample scene shown: " + SceneName);
+        return true;
+    }
+}
