@@ -10,10 +10,10 @@ namespace Game.Tests.ui.binfiles;
 public class UIKeyFrameTests
 {
     /// <summary>A node whose one child morphs from x 0 (red 0) at frame 30 to x 100 (red 1) at frame 40.</summary>
-    private static (UINode node, UINode child) Morphing(int fps = 0, int from = 30, int to = 40)
+    private static (UINode node, T child) Morphing<T>(Func<string, T> make, int fps = 0, int from = 30, int to = 40) where T : UINode
     {
         var node = UINode.CreateObject("anim");
-        var child = UINode.CreateObject("child");
+        var child = make("child");
         node.AttachChild(child);
         var tc = child.GetTimeController();
         tc.m_vectorKeyFrames.Add(new UIKeyFrame { m_Frame = to, m_bVisible = true, m_Translate = new(100, 0, 0), m_Color = new Color(1, 0, 0, 1) });
@@ -22,6 +22,9 @@ public class UIKeyFrameTests
         node.UpdateMaxDuration();
         return (node, child);
     }
+
+    private static (UINode node, UINode child) Morphing(int fps = 0, int from = 30, int to = 40) =>
+        Morphing(UINode.CreateObject, fps, from, to);
 
     private sealed class ColourProbe : UINode
     {
@@ -40,13 +43,7 @@ public class UIKeyFrameTests
     public void AMorphingKeyFrameBlendsPlacementAndColourTowardsTheNext(int frame, float fraction, float x)
     {
         using var ui = new UIHarness();
-        var node = UINode.CreateObject("anim");
-        var child = ColourProbe.CreateObject("child");
-        node.AttachChild(child);
-        var tc = child.GetTimeController();
-        tc.m_vectorKeyFrames.Add(new UIKeyFrame { m_Frame = 40, m_bVisible = true, m_Translate = new(100, 0, 0), m_Color = new Color(1, 0, 0, 1) });
-        tc.m_vectorKeyFrames.Add(new UIKeyFrame { m_Frame = 30, m_bVisible = true, m_eAction = eKeyAction_Morphing, m_Color = new Color(0, 0, 0, 1) });
-        tc.RebuildVectorKeyFrames();
+        var (node, child) = Morphing(ColourProbe.CreateObject);
 
         node.SetCurFrame(frame, fraction);
 
