@@ -1,35 +1,56 @@
+using Engine.Log;
+using Engine.Storage;
+using Game.Core;
 using Game.Tests.ui.text;
+using Tools.Content;
 using UILib;
 
 namespace Game.Tests.ui.binfiles;
 
-/// <summary>The sample layouts of the repository compile and load into the trees the client relies on.</summary>
+/// <summary>
+/// The repository's content, built by the content build and served as the program's built-in resources, opens
+/// in the UI library as the desktop run opens it: the global file, the sample scene and what it draws.
+/// </summary>
 [Collection(StaticStateCollection.Name)]
-public class SampleContentTests
+public sealed class SampleContentTests : IDisposable
 {
-    private static string UIFolder => Path.Combine(Path.GetDirectoryName(RepoFonts.Folder)!, "ui");
+    private readonly string m_szBuilt = Directory.CreateTempSubdirectory("built").FullName;
+
+    public void Dispose()
+    {
+        Resources.Reset();
+        UIFontManager.ResetForTests();
+        DllPlugin.Reset();
+        Directory.Delete(m_szBuilt, true);
+    }
 
     [Fact]
-    public void TheGlobalFileAndTheSampleSceneLoad()
+    public void TheBuiltContentShowsTheSampleScene()
     {
-        using var ui = new UIFileFixture();
-        foreach (string file in Directory.EnumerateFiles(UIFolder, "*.json"))
-            ui.Add("uidata/" + Path.GetFileNameWithoutExtension(file) + ".bytes", File.ReadAllText(file));
+        string source = Path.GetDirectoryName(RepoFonts.Folder)!;
+        var builder = new ContentBuilder(source, m_szBuilt, TextWriter.Null);
+        Assert.True(builder.Build(), string.Join("\n", builder.Errors));
+        Resources.UseFolder(m_szBuilt);
+        DllPlugin.Reset();
 
-        Assert.True(ui.Manager.LoadFile_bin("uidata/game_uid.bytes"));
-        Assert.True(ui.Manager.RegisterSceneCreator("SampleScene", UIScene.CreateObject, "uidata/sample_scene_scn.bytes"));
-        Assert.True(ui.Manager.Init_n_StartScene());
-        ui.Manager.SetCurScene("SampleScene", false);
-        ui.Harness.Step(3);
+        using var ui = new UIHarness();
+        var manager = ui.Manager;
+        Assert.True(manager.LoadFile_bin("uidata/game_uid.bytes"));
+        Assert.True(manager.RegisterSceneCreator("SampleScene", UIScene.CreateObject, "uidata/sample_scene_scn.bytes"));
+        Assert.True(manager.Init_n_StartScene());
+        manager.SetCurScene("SampleScene", false);
+        ui.Step(3);
 
-        var scene = ui.Manager.GetCurScene()!;
+        var scene = manager.GetCurScene()!;
         Assert.Equal("SampleScene", scene.Name);
-        Assert.NotNull(ui.Manager.GetScene("DialogLib"));
+        Assert.NotNull(manager.GetScene("DialogLib"));
         var badge = scene.FindUINode("badge")!;
         Assert.Equal(30, badge.GetMaxDuration());
         Assert.True(badge.IsPlay());
         Assert.IsType<UIButton>(scene.FindUINode("start"));
         Assert.IsType<UIText>(scene.FindUINode("title"));
-        Assert.Empty(ui.Warnings);
+        Assert.True(scene.FindUINode<UIControl>("backdrop")!.GetTexHandle()!.IsLoaded());
+        Assert.Empty(ui.Log.Messages(LogLevel.Warning));
+        Assert.Empty(ui.Log.Messages(LogLevel.Error));
     }
 }
