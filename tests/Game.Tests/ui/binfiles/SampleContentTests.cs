@@ -24,6 +24,9 @@ public sealed class SampleContentTests : IDisposable
         Directory.Delete(m_szBuilt, true);
     }
 
+    private static IEnumerable<UIControl> Controls(UINode node) =>
+        node.GetChild().OfType<UINode>().SelectMany(child => Controls(child).Prepend(child as UIControl)).OfType<UIControl>();
+
     [Fact]
     public void TheBuiltContentShowsTheSampleScene()
     {
@@ -49,7 +52,8 @@ public sealed class SampleContentTests : IDisposable
         Assert.True(badge.IsPlay());
         Assert.IsType<UIButton>(scene.FindUINode("start"));
         Assert.IsType<UIText>(scene.FindUINode("title"));
-        Assert.True(scene.FindUINode<UIControl>("backdrop")!.GetTexHandle()!.IsLoaded());
+        // A key frame in force sets its node's texture too: a key frame without one would blank its image.
+        Assert.All(Controls(scene), c => Assert.True(c.GetTexHandle()?.IsLoaded(), c.Name));
         Assert.Empty(ui.Log.Messages(LogLevel.Warning));
         Assert.Empty(ui.Log.Messages(LogLevel.Error));
     }
