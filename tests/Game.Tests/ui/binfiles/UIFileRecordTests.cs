@@ -163,17 +163,18 @@ public class UIFileRecordTests
                            { "Char": 50, "Advance": 16, "CharList": [] } ] }
             """);
 
-        var record = Assert.IsType<UISpriteText>(node).m_kFileRecord!;
-        Assert.Equal("12", record.String);
-        Assert.Equal((5, 30u), (record.FontWeight, record.LineHeight));
-        Assert.Equal(2, record.Characters.Count);
-        var one = record.Characters[0];
-        Assert.Equal(('1', 14), ((char)one.Char, one.Advance));
-        Assert.Equal(new[] { 0, 1 }, one.Parts.Select(p => p.Index));
-        Assert.NotNull(one.Parts[0].TexHandle);
-        Assert.Null(one.Parts[1].TexHandle);
-        Assert.Equal(new Vector3(30, 60, 0), one.Parts[0].Vertices[3]);
-        Assert.Equal(('2', 16), ((char)record.Characters[1].Char, record.Characters[1].Advance));
+        var kText = Assert.IsType<UISpriteText>(node);
+        Assert.Equal("12", kText.GetTextString());
+        Assert.Equal((eWeightType.eWeightType_Quadline, 30), (kText.GetFontWeight(), kText.GetLineHeightPixels()));
+        Assert.Equal(2, kText.GetCharTable().Count);
+        var one = kText.GetCharTable()['1'];
+        Assert.Equal(('1', 14), ((char)one.m_wChar, one.m_Advance));
+        Assert.NotNull(one.m_spChar[0]!.m_TexHandle);
+        Assert.Null(one.m_spChar[1]!.m_TexHandle);
+        Assert.Equal(new Vector3(30, 60, 0), one.m_spChar[0]!.m_vertices[3]);
+        var two = kText.GetCharTable()['2'];
+        Assert.Equal(16, two.m_Advance);
+        Assert.Equal(new UISpriteChar?[] { null, null }, two.m_spChar);
     }
 
     [Theory]
