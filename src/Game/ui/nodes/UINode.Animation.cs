@@ -35,6 +35,26 @@ public partial class UINode
 
     public void SetTargetFrame(int frame, float fDeltaTime) => m_kTimeController.SetTargetFrame(frame, fDeltaTime);
 
+    /// <summary>Makes <paramref name="frame"/> current and applies this node's own key frame for it to itself.</summary>
+    public void SetOwnCurFrame(int frame, float fDeltaTime)
+    {
+        m_kTimeController.CurFrame = frame;
+        m_kTimeController.SetTargetFrame(frame, fDeltaTime);
+    }
+
+    /// <summary>The largest last-key-frame number among the children as they stand, unsorted; 0 without any.</summary>
+    public int GetLastFrameIndex()
+    {
+        int last = 0;
+        foreach (var child in m_vectorChild)
+        {
+            var key = child?.m_kTimeController.GetLastKeyFrame();
+            if (key != null)
+                last = Math.Max(last, key.m_Frame);
+        }
+        return last;
+    }
+
     /// <summary>
     /// One step of the node's clock at UI time <paramref name="fTime"/>: advances by whole frames at the
     /// timeline's rate, keeps the rest for the next step, handles the end by the animation type and announces

@@ -128,4 +128,24 @@ public class UIKeyFrameTests
         Assert.Equal(new[] { new Vector2(0.1f, 0.8f), new(0.1f, 0.2f), new(0.9f, 0.8f), new(0.9f, 0.2f) }, image.m_uvs);
         Assert.True(image.m_bUpdateMesh);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void ADelayedCloseHidesAfterItsTimeUnlessCancelled(bool cancel, bool visibleAfter)
+    {
+        using var ui = new UIHarness();
+        var node = UINode.CreateObject("node");
+        node.SetDelayClose(1f);
+        node.SetDelayView(0.5f);
+        node.Visible = false;
+
+        ui.Step(20);
+        Assert.True(node.Visible);
+        if (cancel)
+            node.CancelDelayClose();
+        ui.Step(20);
+
+        Assert.Equal(visibleAfter, node.Visible);
+    }
 }

@@ -1,0 +1,40 @@
+using System.Collections;
+using Engine.Time;
+
+namespace UILib;
+
+public partial class UINode
+{
+    private readonly List<Routine> m_kDelayViews = new();
+    private readonly List<Routine> m_kDelayCloses = new();
+
+    /// <summary>Starts the timeline once, <paramref name="time"/> seconds from now.</summary>
+    public void DelayPlayAnimation(float time) => StartRoutine(After(time, StartAnimation));
+
+    /// <summary>Shows the node <paramref name="time"/> seconds from now, unless cancelled first.</summary>
+    public void SetDelayView(float time) => m_kDelayViews.Add(StartRoutine(After(time, DelayView)));
+
+    public void CancelDelayView() => StopAll(m_kDelayViews);
+
+    /// <summary>Hides the node <paramref name="time"/> seconds from now, unless cancelled first.</summary>
+    public void SetDelayClose(float time) => m_kDelayCloses.Add(StartRoutine(After(time, DelayClose)));
+
+    public void CancelDelayClose() => StopAll(m_kDelayCloses);
+
+    public void DelayView() => Visible = true;
+
+    public void DelayClose() => Visible = false;
+
+    private static IEnumerator After(float time, Action call)
+    {
+        yield return Wait.Seconds(time);
+        call();
+    }
+
+    private static void StopAll(List<Routine> routines)
+    {
+        foreach (var routine in routines)
+            routine.Stop();
+        routines.Clear();
+    }
+}
