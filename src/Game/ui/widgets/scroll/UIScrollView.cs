@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace UILib;
 
 /// <summary>
@@ -9,6 +11,7 @@ public class UIScrollView : UIClampedScrollFrame
 {
     protected float m_nMaxSize;
     protected UINode? m_kScrollNode;
+    protected UIText? m_kTextNode;
     protected float m_fLineHeight = 10f;
     protected UINode? m_kContents;
 
@@ -21,14 +24,38 @@ public class UIScrollView : UIClampedScrollFrame
         if (!base.OnLoaded(parentScene))
             return false;
         m_kScrollNode = GetNodeByName("scroll_node");
+        m_kTextNode = GetNodeByName("sel_desc") as UIText;
+        if (m_kTextNode != null)
+            m_fLineHeight = m_kTextNode.GetLineHeight();
         return true;
     }
+
+    /// <summary>Shows <paramref name="str"/>; the text grows downward with its lines and the view with it.</summary>
+    public void SetTextString(string? str)
+    {
+        if (m_kTextNode == null)
+            return;
+        m_kTextNode.SetAutoScaling(true);
+        m_kTextNode.SetTextString(str, false);
+    }
+
+    /// <summary>Shows coloured runs, growing like a plain text.</summary>
+    public void SetTextString(UIColorText? text)
+    {
+        if (m_kTextNode == null)
+            return;
+        m_kTextNode.SetAutoScaling(true);
+        m_kTextNode.SetColorText(text);
+    }
+
+    public void SetTextColor(Color col) => m_kTextNode?.SetTextColor(col);
 
     /// <summary>Clamps the position, shows it on the indicator and moves the text up with it.</summary>
     public override void UpdateSlotPos(float fCurPos)
     {
         base.UpdateSlotPos(fCurPos);
         m_kScrollNode?.SetCurFrame((int)(Progress * 100f), 0f);
+        m_kTextNode?.SetPosition(m_kTextNode.GetPosition().X, m_fCurPos);
     }
 
     /// <summary>The content is measured every frame, and a change of size applies the position again.</summary>
