@@ -67,5 +67,6 @@ public partial class UIManager : UIRenderManager
         ms_mapRTTILoaders.Clear();
         UINode.ms_dwLoadFileVersion = 0;
         UIInPutManager.ResetStatics();
+        CUIGameMsgBox.ResetStatics();
     }
 }
