@@ -7,6 +7,9 @@ public partial class UIManager
 {
     protected readonly UIInPutManager m_InputManager = new();
 
+    /// <summary>Escape this frame went to an edit box's open keyboard (it cancels the typing), not to the UI.</summary>
+    private bool m_bEscapeTakenByKeyboard;
+
     public UIInPutManager GetInputManager() => m_InputManager;
 
     /// <summary>The tracked button's position, or zero for a button that is not tracked.</summary>
@@ -18,6 +21,7 @@ public partial class UIManager
     partial void SampleInput(float fTime)
     {
         m_InputManager.Update(fTime);
+        m_bEscapeTakenByKeyboard = Input.GetKeyDown(KeyCode.Escape) && m_InputFocus is UIEdit { IsKeyboardOpen: true };
     }
 
     partial void RouteSampledInput()
@@ -47,7 +51,7 @@ public partial class UIManager
                 OnMouseDelayDown(e, pos);
         }
 
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (Input.GetKeyDown(KeyCode.Escape) && !m_bEscapeTakenByKeyboard)
             OnEsckey();
     }
 }

@@ -41,6 +41,9 @@ public partial class UIScene
 
     partial void UpdateKeyEvent()
     {
+        // Keys typed into an edit box are text, not commands to the screen.
+        if (UIManager.Instance?.GetInputFocus() is UIEdit)
+            return;
         for (int i = 0; i < m_keyEventList.Count; i++)
         {
             var trigger = m_keyEventList[i];

@@ -68,5 +68,6 @@ public partial class UIManager : UIRenderManager
         UINode.ms_dwLoadFileVersion = 0;
         UIInPutManager.ResetStatics();
         CUIGameMsgBox.ResetStatics();
+        UIEdit.ResetStatics();
     }
 }

@@ -11,11 +11,26 @@ namespace Game.Tests.ui.input;
 /// </summary>
 internal sealed class InputRig : IDisposable
 {
-    public InputRig(int width = 720, int height = 1280)
+    private readonly Game.Tests.ui.text.FontFixture? m_fonts;
+
+    /// <summary>With <paramref name="fonts"/>, texts draw with the stand-in glyphs (30 pixels high: 16 pixels a character).</summary>
+    public InputRig(int width = 720, int height = 1280, bool fonts = false)
     {
         Input.Reset();
-        Ui = new UIHarness(width, height);
+        if (fonts)
+        {
+            m_fonts = new Game.Tests.ui.text.FontFixture();
+            Ui = m_fonts.UI;
+            width = 720;
+            height = 1280;
+        }
+        else
+        {
+            Ui = new UIHarness(width, height);
+        }
         Engine.Time.EngineTime.TargetFrameRate = 8;
+        // From a whole second on, every UI time is a multiple of 1/8 s and exact in a float.
+        Ui.Host.Clock.Advance(1.0 - Ui.Host.Clock.ElapsedSeconds);
         Scene = Ui.AddScene("Main", TestScene.CreateObject, s => s.SetContentRect(0, 0, width, height));
         Assert.True(Ui.Manager.Init_n_StartScene());
         Ui.Manager.SetCurScene(Scene, false);
@@ -68,7 +83,10 @@ internal sealed class InputRig : IDisposable
 
     public void Dispose()
     {
-        Ui.Dispose();
+        if (m_fonts != null)
+            m_fonts.Dispose();
+        else
+            Ui.Dispose();
         Input.Reset();
     }
 }

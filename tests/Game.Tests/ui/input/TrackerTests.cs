@@ -93,7 +93,7 @@ public sealed class TrackerTests : IDisposable
         m_rig.Frame(s => s.Release(MouseButton.Left).KeyUp(KeyCode.Space));
 
         // Held 0.125 s more each frame: 0.5 is the first past 0.4.
-        Assert.Equal([0.125f, 0.25f, 0.375f, 0.5f, 0.625f, 0.75f, 0.875f, 1f], held.Select(h => MathF.Round(h, 4)));
+        Assert.Equal([0.125f, 0.25f, 0.375f, 0.5f, 0.625f, 0.75f, 0.875f, 1f], held);
         Assert.Equal("...X.X.X", mouse);
         Assert.Equal(mouse, keys);
         Assert.False(Left.IsDelayDown());

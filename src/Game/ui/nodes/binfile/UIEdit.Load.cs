@@ -13,6 +13,8 @@ public partial class UIEdit : UINode
     public override bool LoadAddition(UIScene? parentScene, byte[] buff, ref int readCounter)
     {
         m_kFileRecord = UIEditRecord.Read(buff, ref readCounter);
+        m_bMultiLine = m_kFileRecord.MultiLine;
+        m_bPasswd = m_kFileRecord.Passwd;
         return true;
     }
 
@@ -22,6 +24,7 @@ public partial class UIEdit : UINode
         m_kFileRecord.TextIndex = ReadDword(buff, ref readCounter);
         m_kFileRecord.CaretIndex = ReadDword(buff, ref readCounter);
         base.LoadChildNode(parentScene, buff, ref readCounter);
+        LinkChildren((int)m_kFileRecord.TextIndex, (int)m_kFileRecord.CaretIndex);
         return true;
     }
 }
