@@ -106,7 +106,7 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
             SetMask(program, material);
         }
 
-        Emit(item.Mesh, item.SubMesh, item.World, material.Color, TextureId(texture));
+        Emit(item.Mesh, item.SubMesh, item.World, material, TextureId(texture));
     }
 
     public void EndCamera()
@@ -405,8 +405,10 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
         texture.DeviceId = 0;
     }
 
-    private static void Emit(Mesh mesh, int subMesh, Matrix4x4 world, Color tint, uint textureId)
+    private static void Emit(Mesh mesh, int subMesh, Matrix4x4 world, Material material, uint textureId)
     {
+        Color tint = material.Color;
+        var uvMap = new UvMap(material.MainTextureScale, material.MainTextureOffset);
         ReadOnlySpan<Vector3> positions = mesh.Vertices;
         ReadOnlySpan<Vector2> uvs = mesh.Uvs;
         ReadOnlySpan<Color> colors = mesh.Colors;
@@ -437,9 +439,9 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
                     continue;
                 }
 
-                Vertex(positions, uvs, colors, a, world, tint, flat);
-                Vertex(positions, uvs, colors, b, world, tint, flat);
-                Vertex(positions, uvs, colors, c, world, tint, flat);
+                Vertex(positions, uvs, colors, a, world, tint, flat, uvMap);
+                Vertex(positions, uvs, colors, b, world, tint, flat, uvMap);
+                Vertex(positions, uvs, colors, c, world, tint, flat, uvMap);
             }
 
             Rlgl.End();
@@ -448,7 +450,7 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
     }
 
     private static void Vertex(
-        ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color> colors, int i, in Matrix4x4 world, Color tint, Color32 flat)
+        ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color> colors, int i, in Matrix4x4 world, Color tint, Color32 flat, in UvMap uvMap)
     {
         if (colors.IsEmpty)
         {
@@ -460,9 +462,12 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         }
 
-        Vector2 uv = uvs.IsEmpty ? default : uvs[i];
+        Vector2 uv = uvs.IsEmpty ? default : uvs[i] * uvMap.Scale + uvMap.Offset;
         Rlgl.TexCoord2f(uv.X, uv.Y);
         Vector3 p = Vector3.Transform(positions[i], world);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
+
+    /// <summary>The material's texture scale and offset, applied to every texture coordinate.</summary>
+    private readonly record struct UvMap(Vector2 Scale, Vector2 Offset);
 }

@@ -27,6 +27,8 @@ public sealed class Material
         Name = source.Name;
         Color = source.Color;
         Blend = source.Blend;
+        MainTextureOffset = source.MainTextureOffset;
+        MainTextureScale = source.MainTextureScale;
         foreach ((string key, float value) in source.m_floats)
         {
             m_floats[key] = value;
@@ -64,6 +66,12 @@ public sealed class Material
         get => GetTexture(ShaderNames.MainTex);
         set => SetTexture(ShaderNames.MainTex, value);
     }
+
+    /// <summary>Added to every texture coordinate after <see cref="MainTextureScale"/>: shows a part of the texture.</summary>
+    public Vector2 MainTextureOffset { get; set; }
+
+    /// <summary>Multiplies every texture coordinate: the share of the texture the mesh spans.</summary>
+    public Vector2 MainTextureScale { get; set; } = Vector2.One;
 
     public bool IsDestroyed { get; private set; }
 
