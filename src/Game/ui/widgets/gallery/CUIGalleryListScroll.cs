@@ -14,8 +14,6 @@ public class CUIGalleryListScroll<T> : UINode
 
     public void SetParentView(UIGalleryListView<T>? k) => m_kParentView = k;
 
-    private bool IsDriving => m_kParentView != null && ReferenceEquals(UIManager.Instance?.GetCaptureNode(), this);
-
     public override void OnMouseDown(UIManager.eMouseButton e, Vector2 pos)
     {
         base.OnMouseDown(e, pos);
@@ -25,10 +23,8 @@ public class CUIGalleryListScroll<T> : UINode
     public override void OnMouseMove(Vector2 pos)
     {
         base.OnMouseMove(pos);
-        float fWidth = m_kContentRect.width;
-        if (!IsDriving || fWidth <= 0f)
+        if (!GalleryPool.BarPercent(this, m_kParentView, pos.X, out float q))
             return;
-        float q = pos.X * 100f / fWidth;
         GalleryEase.ShowPercent(this, q);
         m_kParentView!.OnUpdateScroll(Math.Min(q, 100f));
     }
@@ -36,8 +32,8 @@ public class CUIGalleryListScroll<T> : UINode
     public override void OnMouseUp(UIManager.eMouseButton e, Vector2 pos, bool bDrag)
     {
         base.OnMouseUp(e, pos, bDrag);
-        if (IsDriving)
-            m_kParentView!.CheckReposition();
+        if (m_kParentView != null && GalleryPool.BarTookPress(this))
+            m_kParentView.CheckReposition();
         ReleaseCapture(e);
     }
 }

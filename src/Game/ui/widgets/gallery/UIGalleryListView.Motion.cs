@@ -123,7 +123,7 @@ public partial class UIGalleryListView<T>
         if (m_listItem.Count == 0)
             return;
         base.OnMouseDown(e, pos);
-        if (m_kScrollView != null && ReferenceEquals(UIManager.Instance?.GetCaptureNode(), m_kScrollView))
+        if (GalleryPool.BarTookPress(m_kScrollView))
             return;
         Array.Fill(m_fPretouchLocation, pos.X);
         m_fVelocity = 0f;
@@ -169,9 +169,7 @@ public partial class UIGalleryListView<T>
     /// <summary>A wheel step moves far; the resting clamp brings an overshoot back on the next frame.</summary>
     public override void OnMouseWhell(Vector2 pos, float fAxis)
     {
-        if (fAxis < 0f)
-            UpdateSlotPos(m_fCurPos - WHEEL_STEP);
-        else if (fAxis > 0f)
-            UpdateSlotPos(m_fCurPos + WHEEL_STEP);
+        if (fAxis != 0f)
+            UpdateSlotPos(GalleryPool.Wheel(m_fCurPos, fAxis, WHEEL_STEP));
     }
 }

@@ -62,17 +62,7 @@ public partial class UIGalleryListView<T> : UINode
         m_nSlotSize = (int)rc.width;
         m_nSlotMinSize = (int)((kParent.GetContentRect().width - rc.width) * 0.5f);
 
-        m_arrScrollItem[0] = kTemplate;
-        var kCloning = new UICloningProcess();
-        for (int i = 1; i < MAXSIZE; i++)
-        {
-            var kClone = (CUIGalleryItem<T>)kTemplate.CreateClone(kCloning);
-            kParent.AttachChild(kClone);
-            m_arrScrollItem[i] = kClone;
-        }
-        foreach (var kItem in m_arrScrollItem)
-            kItem!.Visible = false;
-        kParent.SetbFlattenRenderQ(true);
+        GalleryPool.Build(kTemplate, kParent, m_arrScrollItem);
         return true;
     }
 
@@ -98,14 +88,7 @@ public partial class UIGalleryListView<T> : UINode
     public CUIGalleryItem<T>? GetGalleryItem(int i) => (uint)i < MAXSIZE ? m_arrScrollItem[i] : null;
 
     /// <summary>Refreshes the widgets of every item on show.</summary>
-    public void UpdateItemData()
-    {
-        foreach (var kItem in m_arrScrollItem)
-        {
-            if (kItem != null && kItem.Visible)
-                kItem.UpdateItemData();
-        }
-    }
+    public void UpdateItemData() => GalleryPool.UpdateItemData(m_arrScrollItem);
 
     /// <summary>The pitch times the last index: where the last item stands in the middle.</summary>
     public float GetMaxPosition() =>
@@ -187,16 +170,7 @@ public partial class UIGalleryListView<T> : UINode
     // ---- the bar ----
 
     /// <summary>Shows the position on the bar, one frame per percent of the way to the last item.</summary>
-    public void UpdateScroll()
-    {
-        if (m_kScrollView == null)
-            return;
-        float fMax = GetMaxPosition();
-        if (fMax == 0f)
-            GalleryEase.ShowPercent(m_kScrollView, 0f);
-        else
-            GalleryEase.ShowPercent(m_kScrollView, Math.Max(0f, m_fCurPos * 100f / fMax));
-    }
+    public void UpdateScroll() => GalleryPool.ShowOnBar(m_kScrollView, m_fCurPos, GetMaxPosition());
 
     /// <summary>The bar was dragged to <paramref name="fPercent"/>: the carousel follows without moving the bar back.</summary>
     public void OnUpdateScroll(float fPercent)

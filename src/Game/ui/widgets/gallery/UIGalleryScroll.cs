@@ -14,8 +14,6 @@ public class UIGalleryScroll<T> : UINode
 
     public void SetParentView(UIGalleryView<T>? k) => m_kParentView = k;
 
-    private bool IsDriving => m_kParentView != null && ReferenceEquals(UIManager.Instance?.GetCaptureNode(), this);
-
     public override void OnMouseDown(UIManager.eMouseButton e, Vector2 pos)
     {
         base.OnMouseDown(e, pos);
@@ -25,10 +23,9 @@ public class UIGalleryScroll<T> : UINode
     public override void OnMouseMove(Vector2 pos)
     {
         base.OnMouseMove(pos);
-        float fWidth = m_kContentRect.width;
-        if (!IsDriving || fWidth <= 0f)
+        if (!GalleryPool.BarPercent(this, m_kParentView, pos.X, out float q))
             return;
-        float q = Math.Max(0f, pos.X * 100f / fWidth);
+        q = Math.Max(0f, q);
         GalleryEase.ShowPercent(this, q);
         m_kParentView!.OnUpdateScroll(q);
     }
@@ -36,9 +33,9 @@ public class UIGalleryScroll<T> : UINode
     public override void OnMouseUp(UIManager.eMouseButton e, Vector2 pos, bool bDrag)
     {
         base.OnMouseUp(e, pos, bDrag);
-        if (!IsDriving)
+        if (m_kParentView == null || !GalleryPool.BarTookPress(this))
             return;
-        m_kParentView!.CheckReposition();
+        m_kParentView.CheckReposition();
         ReleaseCapture(e);
     }
 }

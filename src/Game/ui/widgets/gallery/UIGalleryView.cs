@@ -62,17 +62,7 @@ public class UIGalleryView<T> : UINode
         if (parentScene.FindUINode(szSlotName) is not CUIGalleryItem<T> kTemplate || kTemplate.GetParent() is not { } kParent)
             return false;
         m_nSlotSize = (int)kTemplate.GetContentRect().width;
-        m_arrScrollItem[0] = kTemplate;
-        var kCloning = new UICloningProcess();
-        for (int i = 1; i < MAXSIZE; i++)
-        {
-            var kClone = (CUIGalleryItem<T>)kTemplate.CreateClone(kCloning);
-            kParent.AttachChild(kClone);
-            m_arrScrollItem[i] = kClone;
-        }
-        foreach (var kItem in m_arrScrollItem)
-            kItem!.Visible = false;
-        kParent.SetbFlattenRenderQ(true);
+        GalleryPool.Build(kTemplate, kParent, m_arrScrollItem);
         return true;
     }
 
@@ -93,14 +83,7 @@ public class UIGalleryView<T> : UINode
     public CUIGalleryItem<T>? GetGalleryItem(int i) => (uint)i < MAXSIZE ? m_arrScrollItem[i] : null;
 
     /// <summary>Refreshes the widgets of every item on show.</summary>
-    public void UpdateItemData()
-    {
-        foreach (var kItem in m_arrScrollItem)
-        {
-            if (kItem != null && kItem.Visible)
-                kItem.UpdateItemData();
-        }
-    }
+    public void UpdateItemData() => GalleryPool.UpdateItemData(m_arrScrollItem);
 
     /// <summary>Where the last page stands in the view; 0 for an empty list.</summary>
     public float GetMaxPosition() => Math.Max(0f, m_nSlotSize * (float)(m_listItem.Count - 1));
@@ -155,16 +138,7 @@ public class UIGalleryView<T> : UINode
     // ---- the bar ----
 
     /// <summary>Shows the position on the bar, one frame per percent of the way to the last page.</summary>
-    public void UpdateScroll()
-    {
-        if (m_kScrollView == null)
-            return;
-        float fMax = GetMaxPosition();
-        if (fMax == 0f)
-            GalleryEase.ShowPercent(m_kScrollView, 0f);
-        else
-            GalleryEase.ShowPercent(m_kScrollView, Math.Max(0f, m_fCurPos * 100f / fMax));
-    }
+    public void UpdateScroll() => GalleryPool.ShowOnBar(m_kScrollView, m_fCurPos, GetMaxPosition());
 
     /// <summary>The bar was dragged to <paramref name="fPercent"/>: the pages follow without moving the bar back.</summary>
     public void OnUpdateScroll(float fPercent) =>
@@ -221,7 +195,7 @@ public class UIGalleryView<T> : UINode
         if (m_listItem.Count == 0)
             return;
         base.OnMouseDown(e, pos);
-        if (m_kScrollView != null && ReferenceEquals(UIManager.Instance?.GetCaptureNode(), m_kScrollView))
+        if (GalleryPool.BarTookPress(m_kScrollView))
             return;
         m_fPretouchLocation = m_fPreStartTouchLocation = pos.X;
         // A move under way ends at its target on the next free frame.
@@ -271,9 +245,7 @@ public class UIGalleryView<T> : UINode
     /// <summary>A wheel step moves a page's worth and more; the resting clamp brings an overshoot back.</summary>
     public override void OnMouseWhell(Vector2 pos, float fAxis)
     {
-        if (fAxis < 0f)
-            UpdateSlotPos(m_fCurPos - WHEEL_STEP);
-        else if (fAxis > 0f)
-            UpdateSlotPos(m_fCurPos + WHEEL_STEP);
+        if (fAxis != 0f)
+            UpdateSlotPos(GalleryPool.Wheel(m_fCurPos, fAxis, WHEEL_STEP));
     }
 }
