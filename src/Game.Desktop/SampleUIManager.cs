@@ -7,6 +7,7 @@ namespace Game.Desktop;
 /// <summary>
 /// The UI library on the sample content until the game's own application object exists: opens the local path
 /// "data/", loads the global UI file and makes the sample scene current. Its camera draws over the placeholder's.
+/// A click on the scene's button logs what its edit box holds.
 /// </summary>
 internal sealed class SampleUIManager : UIManager
 {
@@ -35,8 +36,13 @@ internal sealed class SampleUIManager : UIManager
         }
         Init_n_StartScene();
         SetCurScene(SceneName, false);
-        if (GetCurScene()?.CheckLoad == true)
+        var scene = GetCurScene();
+        if (scene?.CheckLoad == true)
+        {
             EngineLog.Info("sample scene shown: " + SceneName);
+            scene.RegCommand(UIDefine.UIM_CLICKED, "start", (_, _) =>
+                EngineLog.Info("start clicked: " + (scene.FindUINode("name_edit") as UIEdit)?.GetTextString()));
+        }
         return true;
     }
 }

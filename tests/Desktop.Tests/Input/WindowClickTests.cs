@@ -1,76 +1,100 @@
+using System.Numerics;
 using Engine.Hosting;
+using Engine.Log;
 using Engine.Raylib;
+using Engine.Storage;
+using Game.Desktop;
+using Tools.Content;
 using UILib;
 
 namespace Desktop.Tests.Input;
 
+/// <summary>The desktop program's sample scene in a window, driven by the display's own pointer and keyboard.</summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class WindowClickTests
+public sealed class WindowClickTests : IDisposable
 {
-    /// <summary>
-    /// A UI with one button at (40, 30) of 60 x 40 (bottom-left origin), and a pointer that moves over it, presses
-    /// and releases on later frames, each step one frame after the last so the window has read the one before.
-    /// </summary>
-    private sealed class ClickApp : UIManager
+    private readonly string m_built = Directory.CreateTempSubdirectory("sample-content").FullName;
+
+    public void Dispose()
     {
-        public readonly List<string> Commands = new();
-        public UIButton? Button;
-        private XTestPointer? m_pointer;
+        Resources.Reset();
+        UIManager.ResetStatics();
+        Engine.Input.Input.Reset();
+        Directory.Delete(m_built, recursive: true);
+    }
 
-        public override bool OnStart()
+    /// <summary>
+    /// Joins the sample application as one more part: on set frames it moves the pointer to a node of the sample
+    /// scene, presses, releases and types; each step a frame after the last, so the window has read the one before.
+    /// </summary>
+    private sealed class Script : IApplication
+    {
+        private XTestInput? m_input;
+        public string? TypedText;
+
+        public void OnCreated() => m_input = new XTestInput();
+
+        public void OnUpdate()
         {
-            if (!base.OnStart() || !Create("data/", eAssetType.eAsset_ResourceUI, false))
-                return false;
-            RegisterSceneCreator("Main", UIScene.CreateObject, "");
-            var scene = GetScene("Main")!;
-            scene.SetContentRect(0, 0, Screen.Width, Screen.Height);
-            Button = UIButton.CreateObject("ok");
-            Button.Name = "ok";
-            Button.SetContentRect(0, 0, 60, 40);
-            scene.AttachChild(Button);
-            Button.SetPosition(40, 30);
-            scene.LoadComplete();
-            foreach (int cmd in new[] { UIDefine.UIM_CLICK, UIDefine.UIM_CLICKED })
-                scene.RegCommand(cmd, (sender, data) => Commands.Add($"{sender}:{cmd}"));
-            Init_n_StartScene();
-            SetCurScene("Main", false);
-            m_pointer = new XTestPointer();
-            return true;
+            if (m_input == null || UIManager.Instance?.GetCurScene() is not { } scene)
+                return;
+            switch (Host.Current!.FramesRun)
+            {
+                case 6: m_input.MoveTo(Centre(scene, "start")); break;
+                case 8: m_input.Press(); break;
+                case 10: m_input.Release(); break;
+                case 12: m_input.MoveTo(Centre(scene, "name_edit")); break;
+                case 14: m_input.Press(); break;
+                case 16: m_input.Release(); break;
+                case 18: m_input.Type('h'); break;
+                case 20: m_input.Type('i'); break;
+                case 22: m_input.MoveTo(Centre(scene, "start")); break;
+                case 24: m_input.Press(); break;
+                case 26: m_input.Release(); break;
+                case 28: TypedText = (scene.FindUINode("name_edit") as UIEdit)?.GetTextString(); break;
+            }
         }
 
-        public override void OnUpdate()
-        {
-            base.OnUpdate();
-            int frame = Host.Current!.FramesRun;
-            if (frame == 5)
-                m_pointer?.MoveTo(70, Screen.Height - 50);
-            else if (frame == 7)
-                m_pointer?.Press();
-            else if (frame == 9)
-                m_pointer?.Release();
-        }
+        public void OnDestroyed() => m_input?.Dispose();
 
-        public override void OnDestoryAll() => m_pointer?.Dispose();
+        /// <summary>The centre of a node's rectangle in window pixels from the top left.</summary>
+        private static (int X, int Y) Centre(UIScene scene, string name)
+        {
+            var node = scene.FindUINode(name)!;
+            var rect = node.GetContentRect();
+            var local = new Vector2(rect.x + rect.width / 2f, rect.y + rect.height / 2f);
+            var atScene = node.ClientToScreen(node.GetContextWorld(local)) * UIManager.Instance!.GetScreenScale();
+            return ((int)atScene.X, Screen.Height - (int)atScene.Y);
+        }
     }
 
     [WindowFact]
-    public void AButtonClickedWithTheRealPointerRaisesItsPressAndClick()
+    public void TheSampleButtonClicksAndItsEditBoxTakesWhatIsTyped()
     {
+        string source = Path.Combine(RepoRoot(), "content");
+        var builder = new ContentBuilder(source, m_built, TextWriter.Null);
+        Assert.True(builder.Build(), string.Join("\n", builder.Errors));
+        Resources.UseFolder(m_built);
         UIManager.ResetStatics();
-        var app = new ClickApp();
+        using var log = EngineLog.Capture();
+        var script = new Script();
         using var frame = new RaylibFrameBackend();
-        var host = new RaylibHost(app, frame, new RaylibHostOptions { Width = 200, Height = 120, MaxFrames = 14 });
-        try
-        {
-            Assert.Equal(RaylibHost.ExitOk, host.Run());
-        }
-        finally
-        {
-            UIManager.ResetStatics();
-            Engine.Input.Input.Reset();
-        }
+        var host = new RaylibHost(new SampleApplication(new PlaceholderApplication(), new SampleUIManager(), script), frame,
+            new RaylibHostOptions { Width = 720, Height = 720, MaxFrames = 30 });
 
-        Assert.Equal(["ok:16", "ok:17"], app.Commands);
-        Assert.Equal(UIButton.eButton_State.eBNS_NORMAL, app.Button!.GetState());
+        Assert.Equal(RaylibHost.ExitOk, host.Run());
+
+        Assert.Equal(["start clicked: ", "start clicked: hi"], log.Messages(LogLevel.Info).Where(m => m.StartsWith("start clicked")));
+        Assert.Equal("hi", script.TypedText);
+    }
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx")))
+                return dir.FullName;
+        }
+        throw new DirectoryNotFoundException("Game.slnx above " + AppContext.BaseDirectory);
     }
 }

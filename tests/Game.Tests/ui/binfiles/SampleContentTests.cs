@@ -52,8 +52,10 @@ public sealed class SampleContentTests : IDisposable
         Assert.True(badge.IsPlay());
         Assert.IsType<UIButton>(scene.FindUINode("start"));
         Assert.IsType<UIText>(scene.FindUINode("title"));
-        // A key frame in force sets its node's texture too: a key frame without one would blank its image.
-        Assert.All(Controls(scene), c => Assert.True(c.GetTexHandle()?.IsLoaded(), c.Name));
+        // A key frame in force sets its node's texture too: a key frame without one would blank its image. A hidden
+        // image (the edit box's caret) loads its texture when it is first shown.
+        Assert.All(Controls(scene).Where(c => c.IsVisible()), c => Assert.True(c.GetTexHandle()?.IsLoaded(), c.Name));
+        Assert.IsType<UIEdit>(scene.FindUINode("name_edit"));
         Assert.Empty(ui.Log.Messages(LogLevel.Warning));
         Assert.Empty(ui.Log.Messages(LogLevel.Error));
     }

@@ -4,10 +4,10 @@ using RL = Raylib_cs.Raylib;
 namespace Desktop.Tests.Input;
 
 /// <summary>
-/// Real pointer events through the X server's test extension: they reach the window exactly as a mouse would,
-/// through the display's own event queue. Positions are window pixels from the top left.
+/// Real pointer and key events through the X server's test extension: they reach the window exactly as a mouse
+/// and a keyboard would, through the display's own event queue. Positions are window pixels from the top left.
 /// </summary>
-internal sealed class XTestPointer : IDisposable
+internal sealed class XTestInput : IDisposable
 {
     private const string X11 = "libX11.so.6";
     private const string XTest = "libXtst.so.6";
@@ -15,22 +15,31 @@ internal sealed class XTestPointer : IDisposable
 
     private readonly IntPtr m_display;
 
-    public XTestPointer()
+    public XTestInput()
     {
         m_display = XOpenDisplay(IntPtr.Zero);
-        Assert.True(m_display != IntPtr.Zero, "no connection to the display for the test pointer");
+        Assert.True(m_display != IntPtr.Zero, "no connection to the display for the test input");
     }
 
-    public void MoveTo(int x, int y)
+    public void MoveTo((int X, int Y) at)
     {
         var window = RL.GetWindowPosition();
-        XTestFakeMotionEvent(m_display, -1, (int)window.X + x, (int)window.Y + y, 0);
+        XTestFakeMotionEvent(m_display, -1, (int)window.X + at.X, (int)window.Y + at.Y, 0);
         XFlush(m_display);
     }
 
     public void Press() => Button(true);
 
     public void Release() => Button(false);
+
+    /// <summary>Presses and releases the key of a Latin-1 character (whose key symbol is its code).</summary>
+    public void Type(char c)
+    {
+        byte code = XKeysymToKeycode(m_display, c);
+        XTestFakeKeyEvent(m_display, code, 1, 0);
+        XTestFakeKeyEvent(m_display, code, 0, 0);
+        XFlush(m_display);
+    }
 
     public void Dispose() => XCloseDisplay(m_display);
 
@@ -48,6 +57,12 @@ internal sealed class XTestPointer : IDisposable
 
     [DllImport(X11)]
     private static extern int XFlush(IntPtr display);
+
+    [DllImport(X11)]
+    private static extern byte XKeysymToKeycode(IntPtr display, nuint keysym);
+
+    [DllImport(XTest)]
+    private static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, nuint delay);
 
     [DllImport(XTest)]
     private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, nuint delay);
