@@ -9,7 +9,7 @@ namespace Game.Desktop;
 /// "data/", loads the global UI file and makes the sample scene current. Its camera draws over the placeholder's.
 /// A click on the scene's button logs what its edit box holds.
 /// </summary>
-internal sealed class SampleUIManager : UIManager
+internal class SampleUIManager : UIManager
 {
     public const string SceneName = "SampleScene";
 
@@ -35,6 +35,9 @@ internal sealed class SampleUIManager : UIManager
             return false;
         }
         Init_n_StartScene();
+        // As the game does: the whole design screen fits the window, the smaller of the two ratios.
+        if (m_nSrcScreenSizeX > 0 && m_nSrcScreenSizeY > 0)
+            ResizeToScreenSize(Math.Min((float)m_nScreenSizeX / m_nSrcScreenSizeX, (float)m_nScreenSizeY / m_nSrcScreenSizeY));
         SetCurScene(SceneName, false);
         var scene = GetCurScene();
         if (scene?.CheckLoad == true)

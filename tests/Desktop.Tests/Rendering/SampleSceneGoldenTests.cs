@@ -1,0 +1,92 @@
+using Engine.Raylib;
+using Engine.Rendering;
+using Engine.Storage;
+using Game.Core;
+using Game.Desktop;
+using StbImageSharp;
+using Tools.Content;
+using UILib;
+
+namespace Desktop.Tests.Rendering;
+
+/// <summary>
+/// The repository's sample scene, built by the content build and drawn in a window as the desktop run draws it:
+/// images, slice panels, the button's look and the texts, compared with its reference picture.
+/// </summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class SampleSceneGoldenTests : IDisposable
+{
+    private readonly string m_szBuilt = Directory.CreateTempSubdirectory("sample-content").FullName;
+
+    public void Dispose()
+    {
+        UIManager.ResetStatics();
+        Engine.Input.Input.Reset();
+        Resources.Reset();
+        UIFontManager.ResetForTests();
+        DllPlugin.Reset();
+        Directory.Delete(m_szBuilt, true);
+    }
+
+    /// <summary>The sample with every timeline held at frame 0: the badge pulses on the real clock otherwise.</summary>
+    private sealed class StillSample : SampleUIManager
+    {
+        public override bool OnStart()
+        {
+            bool bStarted = base.OnStart();
+            if (GetUICamera() is { } camera)
+            {
+                camera.ClearFlags = CameraClearFlags.SolidColor;
+                camera.BackgroundColor = Color.Black;
+            }
+            if (GetCurScene() is { } scene)
+                Hold(scene);
+            return bStarted;
+        }
+
+        private static void Hold(UINode node)
+        {
+            node.StopAnimation();
+            node.SetCurFrame(0, 0f);
+            foreach (var child in node.GetChild())
+            {
+                if (child != null)
+                    Hold(child);
+            }
+        }
+    }
+
+    private static string ContentSources()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string content = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx")) && Directory.Exists(content))
+                return content;
+        }
+        throw new DirectoryNotFoundException("content above " + AppContext.BaseDirectory);
+    }
+
+    [WindowFact]
+    public void TheSampleSceneDrawsItsImagesAndPanelsAsTheLayoutSays()
+    {
+        var builder = new ContentBuilder(ContentSources(), m_szBuilt, TextWriter.Null);
+        Assert.True(builder.Build(), string.Join("\n", builder.Errors));
+        Resources.UseFolder(m_szBuilt);
+        UIManager.ResetStatics();
+        string shot = Path.Combine(m_szBuilt, "sample.png");
+        using var frame = new RaylibFrameBackend();
+        var host = new RaylibHost(new StillSample(), frame, new RaylibHostOptions
+        {
+            Width = 360,
+            Height = 640,
+            MaxFrames = 4,
+            ScreenshotPath = shot,
+        });
+
+        Assert.Equal(RaylibHost.ExitOk, host.Run());
+
+        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        GoldenImage.AssertMatches(new PixelImage(image.Width, image.Height, image.Data), "sample-scene");
+    }
+}
