@@ -13,7 +13,7 @@ public partial class UIControl : UINode
     // Two colours closer than this (sum of squared channel differences) count as the same colour.
     private const float COLOR_TOLERANCE = 1e-10f;
 
-    // The flags, the arrays, the colour and the handle are the fields the UI file's record fills.
+    // The flags, the arrays, the colour and the handle are declared beside the UI file's loader, which fills them.
     private readonly UIMeshSlot m_kMeshSlot = new();
     protected float m_fUpdateLastRenderTime;
 

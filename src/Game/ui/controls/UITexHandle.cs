@@ -24,8 +24,10 @@ public class UITexHandle
     protected readonly Dictionary<Material, Material> m_userShaderMaterial = new();
     protected bool m_bActiveScene;
 
-    // A name that did not load is not asked for again: the quad stays empty and the log gets one line.
+    // A name that did not load is not asked for again until the memory pass releases the handle (a file may
+    // have arrived since); the quad stays empty meanwhile, and the log gets one line per name.
     private bool m_bLoadFailed;
+    private bool m_bWarned;
 
     public UITexHandle(string? szTexture)
     {
@@ -70,7 +72,9 @@ public class UITexHandle
         if (m_Texture == null)
         {
             m_bLoadFailed = true;
-            EngineLog.Warning("texture not loaded: " + szFile);
+            if (!m_bWarned)
+                EngineLog.Warning("texture not loaded: " + szFile);
+            m_bWarned = true;
         }
         return m_Texture;
     }
@@ -131,6 +135,7 @@ public class UITexHandle
         foreach (var copy in m_userShaderMaterial.Values)
             copy.Destroy();
         m_userShaderMaterial.Clear();
+        m_bLoadFailed = false;
         if (m_Texture == null)
             return;
         AssetManager.get()?.UnLoadAsset(m_Texture);

@@ -98,6 +98,31 @@ public class UIControlDrawTests
     }
 
     [Fact]
+    public void ANameThatDidNotLoadIsTriedAgainAfterTheMemoryPassAndWarnedOnce()
+    {
+        using var host = new FakePlatformHost();
+        using var ui = new DrawHarness();
+        PlatformDependency.Host = host;
+        var tex = AssetManager.get()!.GetTexHandle("late.png")!;
+        ui.Show(Quad("q", new UIRect(0f, 0f, 10f, 10f), tex));
+        ui.Ui.Step(2);
+        Assert.Single(host.Lookups, "data/late");
+        Assert.Empty(ui.Recorder.Draws);
+        tex.ManageTexMem();
+        ui.Ui.Step();
+        Assert.Equal(2, host.Lookups.Count(l => l == "data/late"));
+
+        // The file arrives (a download); the next memory pass lets the handle try again.
+        host.AddResource("data/late", FakePlatformHost.Png);
+        tex.ManageTexMem();
+        ui.Ui.Step();
+
+        Assert.True(tex.IsLoaded());
+        Assert.Equal(new[] { "q" }, ui.DrawnNames());
+        Assert.Single(ui.Ui.Log.Messages(Engine.Log.LogLevel.Warning), m => m.Contains("late.png"));
+    }
+
+    [Fact]
     public void HandlesAreSharedByNameLoadOnFirstDrawAndLoadAgainAfterARelease()
     {
         using var host = new FakePlatformHost();
