@@ -17,11 +17,7 @@ public partial class UIText
         if (m_vectorAlineData.Count == 0 || m_TextNor == null || m_TextOut == null)
             return;
 
-        foreach (var layer in (ReadOnlySpan<Engine.Objects.GameObject>)[m_TextNor, m_TextOut])
-        {
-            layer.Transform.LocalPosition = Vector3.Zero;
-            layer.Transform.LocalScale = Vector3.One;
-        }
+        PlaceLayers(Vector3.Zero, Vector3.One);
         BuildTextMesh(0, kUserShader);
         if (HasOutlineLayer)
             BuildTextMesh(1, kUserShader);
@@ -33,13 +29,14 @@ public partial class UIText
             float s = fBoxWidth / (line.m_Width + 2f);
             float fLineHeight = GetLineHeight();
             float x = m_eAlign == eTextAlign.eALIGN_TEXT_RIGHT ? -1f - line.m_JumpSpaceX : -(s * line.m_JumpSpaceX);
-            var position = new Vector3(x, (fLineHeight - fLineHeight * s) * 0.5f, 0f);
-            foreach (var layer in (ReadOnlySpan<Engine.Objects.GameObject>)[m_TextNor, m_TextOut])
-            {
-                layer.Transform.LocalScale = new Vector3(s, s, 1f);
-                layer.Transform.LocalPosition = position;
-            }
+            PlaceLayers(new Vector3(x, (fLineHeight - fLineHeight * s) * 0.5f, 0f), new Vector3(s, s, 1f));
         }
+    }
+
+    private void PlaceLayers(Vector3 position, Vector3 scale)
+    {
+        m_TextNor!.Transform.LocalPosition = m_TextOut!.Transform.LocalPosition = position;
+        m_TextNor.Transform.LocalScale = m_TextOut.Transform.LocalScale = scale;
     }
 
     /// <summary>One layer's quads, batched while the glyph page and the colour stay the same.</summary>

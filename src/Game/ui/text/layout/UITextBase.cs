@@ -210,7 +210,9 @@ public partial class UITextBase : UINode
         node.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         node.Transform.LocalScale = System.Numerics.Vector3.One;
         TextBatch.FillMesh(node.GetComponent<MeshFilter>()!.Mesh!, color);
-        renderer.Material = material;
+        // Setting a renderer's material makes a new material list; a reused batch mostly keeps its page's.
+        if (!ReferenceEquals(renderer.Material, material))
+            renderer.Material = material;
         renderer.SortingOrder = nSortingOrder;
         renderer.Enabled = m_bPreMeshRendererEnable;
         m_vectorMeshRenderer[k].Add(renderer);
