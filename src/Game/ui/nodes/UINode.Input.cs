@@ -78,7 +78,8 @@ public partial class UINode
     {
         if (m_CurMouseOn == null)
             return;
-        m_CurMouseOn.OnLeaveMouse();
+        if (!m_CurMouseOn.IsDestroyed)
+            m_CurMouseOn.OnLeaveMouse();
         m_CurMouseOn = null;
         m_PreMouseOn = null;
     }
@@ -108,6 +109,9 @@ public partial class UINode
 
     public virtual void OnMouseMove(Vector2 pos)
     {
+        // A hovered child destroyed since the last move is told nothing more.
+        if (m_PreMouseOn is { IsDestroyed: true })
+            m_PreMouseOn = null;
         m_CurMouseOn = GetControlFromPos(pos);
         if (!ReferenceEquals(m_CurMouseOn, m_PreMouseOn))
         {

@@ -101,6 +101,20 @@ public sealed class RoutingTests : IDisposable
     }
 
     [Fact]
+    public void AHoveredChildThatWasDestroyedIsToldNothingMore()
+    {
+        var panel = m_rig.Node("panel", m_rig.Scene, 0, 0, 600, 600);
+        var a = m_rig.Node("a", panel, 0, 0, 100, 100);
+        m_rig.Path(new Vector2(50, 50));
+
+        UINode.DestroyUINode(a);
+        m_rig.Frame();
+        m_rig.Path(new(250, 50), new(650, 50));
+
+        Assert.Equal(["panel:enter", "a:enter", "panel:leave"], Log);
+    }
+
+    [Fact]
     public void TheFirstPressGivesTheFocusToTheDeepestNodeAndTheOnesPassedAreToldTheyLostIt()
     {
         var panel = m_rig.Node("panel", m_rig.Scene, 0, 0, 600, 600);
