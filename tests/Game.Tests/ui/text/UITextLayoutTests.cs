@@ -249,4 +249,33 @@ public class UITextLayoutTests
 
         Assert.Equal("from code", t.Text.GetColorText()!.VEC_TEXT[0].text);
     }
+
+    [Fact]
+    public void AutoScaleLaysOutAtOnceAndFitsTheHeightKeepingTheBottomEdge()
+    {
+        using var t = new TextFixture(100, 40);
+        t.Text.SetContentRect(5, 60, 100, 40);
+        t.Text.SetLineReturnType(eTextLineReturn.RETURN_LINE_AUTO);
+        t.Text.SetTextString(Twenty, false);
+
+        float fHeight = t.Text.UpdateAutoScale();
+
+        Assert.Equal(3 * t.Text.GetLineHeight() + 2, fHeight, 4);
+        Assert.Equal(new UIRect(5, 60, 100, fHeight), t.Text.GetContentRect());
+        Assert.Equal(3, t.Text.GetTextLineCount());
+        Assert.Equal((int)t.Adv("aaaaaaaa"), t.Text.GetMaxLineWidth());
+    }
+
+    [Fact]
+    public void LeavingKeepsTheDefaultStringAndTheTextShowsAgainOnReturn()
+    {
+        using var t = new TextFixture();
+        t.Text.SetTextString("shown", false);
+        t.Frame();
+
+        t.Text.OnLeave();
+        Assert.Equal("shown", t.Text.GetDefaultString());
+        t.Frame();
+        Assert.Equal(["shown"], t.Lines());
+    }
 }

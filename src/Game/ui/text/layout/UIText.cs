@@ -54,14 +54,7 @@ public partial class UIText : UITextBase
             return;
         m_TextString = str;
         m_DefaultString = str;
-        if (str == null)
-        {
-            SetColorText(null);
-            return;
-        }
-        var kText = new UIColorText();
-        kText.AddText(m_TextColor[1], str);
-        SetColorText(kText);
+        SetColorText(SingleRun(str));
     }
 
     public override void SetColorText(UIColorText? text)
@@ -93,11 +86,7 @@ public partial class UIText : UITextBase
     /// <summary>Gives every run and every laid-out character the colour: a text of many colours becomes one.</summary>
     public override void UpdateTextColor(Color color)
     {
-        if (m_kColorText != null)
-        {
-            for (int i = 0; i < m_kColorText.VEC_TEXT.Count; i++)
-                m_kColorText.SetColor(i, color);
-        }
+        RecolorRuns(color);
         foreach (var kChar in m_listChar)
             kChar.m_kColor = color;
         foreach (var line in m_vectorAlineData)
@@ -170,13 +159,7 @@ public partial class UIText : UITextBase
         kDest.m_DefaultString = m_DefaultString;
     }
 
-    public override void SetContentRect(UIRect rect)
-    {
-        if (rect == m_kContentRect)
-            return;
-        base.SetContentRect(rect);
-        m_bUpdatedCalcString = true;
-    }
+    protected override void OnContentRectChanged() => m_bUpdatedCalcString = true;
 
     public override void OnEnter(UIScene? scene)
     {
@@ -201,7 +184,7 @@ public partial class UIText : UITextBase
     /// <summary>A node named "uid:" and a number shows the UI manager's string for that key until code sets a text.</summary>
     public override void UpdateStringKey()
     {
-        if (!m_strName.Contains("uid:", StringComparison.Ordinal) || m_strName.Length < 4)
+        if (!m_strName.Contains("uid:", StringComparison.Ordinal))
             return;
         if (!int.TryParse(m_strName.AsSpan(4), NumberStyles.Integer, CultureInfo.InvariantCulture, out int nKey))
             return;

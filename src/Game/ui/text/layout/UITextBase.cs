@@ -84,6 +84,38 @@ public partial class UITextBase : UINode
 
     public string? GetTextString() => m_TextString;
 
+    /// <summary>A string as the one run it shows as, in the text colour; none for no string.</summary>
+    protected UIColorText? SingleRun(string? str)
+    {
+        if (str == null)
+            return null;
+        var kText = new UIColorText();
+        kText.AddText(m_TextColor[1], str);
+        return kText;
+    }
+
+    /// <summary>Gives every run of the colour text <paramref name="color"/>.</summary>
+    protected void RecolorRuns(Color color)
+    {
+        if (m_kColorText == null)
+            return;
+        for (int i = 0; i < m_kColorText.VEC_TEXT.Count; i++)
+            m_kColorText.SetColor(i, color);
+    }
+
+    /// <summary>A new content rectangle changes what is laid out; equal rectangles change nothing.</summary>
+    public override void SetContentRect(UIRect rect)
+    {
+        if (rect == m_kContentRect)
+            return;
+        base.SetContentRect(rect);
+        OnContentRectChanged();
+    }
+
+    protected virtual void OnContentRectChanged()
+    {
+    }
+
     public UIColorText? GetColorText() => m_kColorText;
 
     // ---- colours and the record fields ----

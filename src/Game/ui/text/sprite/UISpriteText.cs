@@ -41,14 +41,7 @@ public partial class UISpriteText : UITextBase
         if (!bUpdate && str == m_TextString)
             return;
         m_TextString = str;
-        if (str == null)
-        {
-            SetColorText(null);
-            return;
-        }
-        var kText = new UIColorText();
-        kText.AddText(m_TextColor[1], str);
-        SetColorText(kText);
+        SetColorText(SingleRun(str));
     }
 
     public override void SetColorText(UIColorText? text)
@@ -60,11 +53,7 @@ public partial class UISpriteText : UITextBase
 
     public override void UpdateTextColor(Color color)
     {
-        if (m_kColorText != null)
-        {
-            for (int i = 0; i < m_kColorText.VEC_TEXT.Count; i++)
-                m_kColorText.SetColor(i, color);
-        }
+        RecolorRuns(color);
         m_bUpdatedString = true;
     }
 
@@ -96,13 +85,7 @@ public partial class UISpriteText : UITextBase
         kDest.m_mapCharInfo = m_mapCharInfo;
     }
 
-    public override void SetContentRect(UIRect rect)
-    {
-        if (rect == m_kContentRect)
-            return;
-        base.SetContentRect(rect);
-        m_bUpdatedString = true;
-    }
+    protected override void OnContentRectChanged() => m_bUpdatedString = true;
 
     public override void OnLeave()
     {
