@@ -28,7 +28,7 @@ internal class SampleUIManager : UIManager
             EngineLog.Error("Create failed");
             return false;
         }
-        RegisterSceneCreator(SceneName, UIScene.CreateObject, "uidata/sample_scene_scn.bytes");
+        RegisterSceneCreator(SceneName, Sample.SampleScene.CreateObject, "uidata/sample_scene_scn.bytes");
         if (!LoadFile_bin("uidata/game_uid.bytes"))
         {
             EngineLog.Error("game.uid load failed");

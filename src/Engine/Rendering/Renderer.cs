@@ -17,7 +17,16 @@ public abstract class Renderer : Component
     public Material? Material
     {
         get => m_materials.Length > 0 ? m_materials[0] : null;
-        set => m_materials = value is null ? [] : [value];
+        set
+        {
+            // Drawables hand over their material every time they choose it; the same one again changes nothing.
+            if (m_materials.Length == 1 && ReferenceEquals(m_materials[0], value))
+            {
+                return;
+            }
+
+            m_materials = value is null ? [] : [value];
+        }
     }
 
     /// <summary>The materials by sub-mesh; a sub-mesh without one (or with a destroyed one) is not drawn.</summary>

@@ -1,0 +1,10 @@
+using Engine.Rendering;
+
+namespace Game.Desktop.Sample;
+
+/// <summary>One item of the sample lists: its label, made once, and the colour of its bar.</summary>
+internal sealed class SampleRowData(string label, Color colour)
+{
+    public readonly string Label = label;
+    public readonly Color Colour = colour;
+}
