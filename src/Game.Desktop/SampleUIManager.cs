@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Log;
 using Engine.Rendering;
 using UILib;
@@ -28,7 +29,8 @@ internal class SampleUIManager : UIManager
             EngineLog.Error("Create failed");
             return false;
         }
-        RegisterSceneCreator(SceneName, Sample.SampleScene.CreateObject, "uidata/sample_scene_scn.bytes");
+        RegisterSceneCreator(SceneName, UIScene.CreateObject, "uidata/sample_scene_scn.bytes");
+        RegisterSceneCreator(Sample.SampleListScene.SceneName, Sample.SampleListScene.CreateObject, Sample.SampleListScene.FileName);
         if (!LoadFile_bin("uidata/game_uid.bytes"))
         {
             EngineLog.Error("game.uid load failed");
@@ -45,6 +47,8 @@ internal class SampleUIManager : UIManager
             EngineLog.Info("sample scene shown: " + SceneName);
             scene.RegCommand(UIDefine.UIM_CLICKED, "start", (_, _) =>
                 EngineLog.Info("start clicked: " + (scene.FindUINode("name_edit") as UIEdit)?.GetTextString()));
+            // The lists and the scroll view have a scene of their own; Tab goes there and back.
+            scene.RegKeyEvent(KeyCode.Tab, CInputBase.eKeyState.eKey_Down, _ => SetCurScene(Sample.SampleListScene.SceneName, false));
         }
         return true;
     }

@@ -1,14 +1,18 @@
+using Engine.Input;
 using Engine.Rendering;
 using UILib;
 
 namespace Game.Desktop.Sample;
 
 /// <summary>
-/// The sample scene with its scrolling widgets: a vertical list of a few hundred rows, a horizontal list that
-/// snaps to whole columns, and a scroll view of a long text, all clipped by their frames.
+/// The sample's scrolling widgets: a vertical list of a few hundred rows, a horizontal list that snaps to whole
+/// columns, and a scroll view of a long text, all clipped by their frames. Tab goes back to the sample scene.
 /// </summary>
-internal sealed class SampleScene : UIScene
+internal sealed class SampleListScene : UIScene
 {
+    public const string SceneName = "SampleListScene";
+    public const string FileName = "uidata/sample_lists_scn.bytes";
+
     public const int VerticalRows = 300;
     public const int HorizontalColumns = 40;
 
@@ -17,7 +21,7 @@ internal sealed class SampleScene : UIScene
         new(0.30f, 0.45f, 0.70f, 1f), new(0.25f, 0.55f, 0.45f, 1f), new(0.60f, 0.40f, 0.30f, 1f), new(0.45f, 0.35f, 0.60f, 1f),
     ];
 
-    public static new SampleScene CreateObject(string strName) => CreateNode<SampleScene>(strName);
+    public static new SampleListScene CreateObject(string strName) => CreateNode<SampleListScene>(strName);
 
     public override bool OnStart()
     {
@@ -37,6 +41,7 @@ internal sealed class SampleScene : UIScene
         Fill(GetNodeByName("sample_hlist") as SampleList, HorizontalColumns, "");
         if (GetNodeByName("sample_view") is UIScrollView view)
             view.SetTextString(string.Join("\n", Enumerable.Range(1, 80).Select(i => $"{i}. A long text scrolls.")));
+        RegKeyEvent(KeyCode.Tab, CInputBase.eKeyState.eKey_Down, _ => UIManager.Instance?.SetCurScene(SampleUIManager.SceneName, false));
         return true;
     }
 
