@@ -147,5 +147,14 @@ public class UITextMeshTests
         Assert.Same(t.Text.GetColorText(), clone.GetColorText());
         Assert.Equal(("ab", UITextBase.eTextAlign.eALIGN_TEXT_CENTER, eWeightType.eWeightType_Bold),
             (clone.GetDefaultString(), clone.GetTextAlign(), clone.GetFontWeight()));
+
+        // A class made on the text without fields of its own still clones as itself.
+        var derived = PlainDerivedText.CreateObject("derived");
+        Assert.IsType<PlainDerivedText>(derived.CreateClone(new UICloningProcess()));
     }
+}
+
+internal sealed class PlainDerivedText : UIText
+{
+    public static new PlainDerivedText CreateObject(string strName) => CreateNode<PlainDerivedText>(strName);
 }

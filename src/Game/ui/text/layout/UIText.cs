@@ -143,12 +143,8 @@ public partial class UIText : UITextBase
 
     // ---- node overrides ----
 
-    public override UINode CreateClone(UICloningProcess kCloning)
-    {
-        var clone = CreateObject("UITextClone");
-        CopyMembers(clone, kCloning);
-        return clone;
-    }
+    /// <summary>A copy of this text, of its own class, on an object named "UITextClone".</summary>
+    public override UINode CreateClone(UICloningProcess kCloning) => CloneAs("UITextClone", kCloning);
 
     public override void CopyMembers(UINode pkDest, UICloningProcess kCloning)
     {

@@ -68,12 +68,8 @@ public partial class UISpriteText : UITextBase
 
     public IReadOnlyList<CALineData> GetLines() => m_vectorAlineData;
 
-    public override UINode CreateClone(UICloningProcess kCloning)
-    {
-        var clone = CreateObject("UISpriteText");
-        CopyMembers(clone, kCloning);
-        return clone;
-    }
+    /// <summary>A copy of this text, of its own class, on an object named "UISpriteText".</summary>
+    public override UINode CreateClone(UICloningProcess kCloning) => CloneAs("UISpriteText", kCloning);
 
     public override void CopyMembers(UINode pkDest, UICloningProcess kCloning)
     {
