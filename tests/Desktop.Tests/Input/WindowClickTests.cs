@@ -71,7 +71,7 @@ public sealed class WindowClickTests : IDisposable
     [WindowFact]
     public void TheSampleButtonClicksAndItsEditBoxTakesWhatIsTyped()
     {
-        string source = Path.Combine(RepoRoot(), "content");
+        string source = Path.Combine(RepoPaths.Root(), "content");
         var builder = new ContentBuilder(source, m_built, TextWriter.Null);
         Assert.True(builder.Build(), string.Join("\n", builder.Errors));
         Resources.UseFolder(m_built);
@@ -86,15 +86,5 @@ public sealed class WindowClickTests : IDisposable
 
         Assert.Equal(["start clicked: ", "start clicked: hi"], log.Messages(LogLevel.Info).Where(m => m.StartsWith("start clicked")));
         Assert.Equal("hi", script.TypedText);
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx")))
-                return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("Game.slnx above " + AppContext.BaseDirectory);
     }
 }

@@ -2,15 +2,16 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Raylib;
 using Engine.Rendering;
+using Game.Desktop.Sample;
 using UILib;
 using Color = Engine.Rendering.Color;
 
 namespace Desktop.Tests.Rendering;
 
 /// <summary>
-/// A recycled list drawn through the Raylib back end into a 64 x 64 render texture, one design pixel per
-/// pixel: a frame of 40 x 40 at (12, 12) over a backdrop that reaches beyond it, scrolled so that rows stand
-/// out past both of its edges.
+/// A recycled list (the sample's list and row classes, rows of coloured bars) drawn through the Raylib back end
+/// into a 64 x 64 render texture, one design pixel per pixel: a frame of 40 x 40 at (12, 12), rows wider than
+/// the frame, scrolled so that rows stand out past its top and bottom edges; nothing shows outside the frame.
 /// </summary>
 [Collection(StaticStateCollection.Name)]
 public sealed class ScrollListGoldenTests
@@ -18,35 +19,6 @@ public sealed class ScrollListGoldenTests
     private const int Size = 64;
     private static readonly Color Backdrop = new(0.125f, 0.125f, 0.125f, 1f);
     private static readonly Color[] Colours = [new(1f, 0.25f, 0.25f, 1f), new(0.25f, 1f, 0.25f, 1f), new(0.25f, 0.5f, 1f, 1f)];
-
-    /// <summary>One row: a bar whose colour is the item's.</summary>
-    private sealed class ColourRow : CUIScrollItem<Color[]>
-    {
-        private UIControl? m_kBar;
-
-        public static new ColourRow CreateObject(string strName) => CreateNode<ColourRow>(strName);
-
-        public override bool OnLoaded(UIScene? scene)
-        {
-            m_kBar = GetNodeByName("bar") as UIControl;
-            return base.OnLoaded(scene);
-        }
-
-        public override void CopyMembers(UINode pkDest, UICloningProcess kCloning)
-        {
-            base.CopyMembers(pkDest, kCloning);
-            ((ColourRow)pkDest).m_kBar = kCloning.GetControl<UIControl>(m_kBar);
-        }
-
-        public override void UpdateItemData() => m_kBar?.SetColors(m_kItem![0], false);
-    }
-
-    private sealed class ColourList : UIScrollFrame<Color[]>
-    {
-        public static new ColourList CreateObject(string strName) => CreateNode<ColourList>(strName);
-
-        public override bool OnLoaded(UIScene? scene) => base.OnLoaded(scene) && CloneList(scene, "row", true, 1);
-    }
 
     private static UIControl Bar(string name, float w, float h, UITexHandle tex)
     {
@@ -77,21 +49,22 @@ public sealed class ScrollListGoldenTests
 
             var scene = UIScene.CreateObject("scene");
             scene.SetContentRect(0, 0, Size, Size);
-            var list = ColourList.CreateObject("list");
+            var list = (SampleList)SampleList.Create("list", true);
+            list.Name = "list";
             list.SetContentRect(0, 0, 40, 40);
             scene.AttachChild(list);
             list.SetPosition(12, 12);
-            var row = ColourRow.CreateObject("row");
-            row.Name = "row";
+            var row = SampleRow.CreateObject("list_row");
+            row.Name = "list_row";
             row.SetContentRect(0, 0, 56, 16);
             list.AttachChild(row);
             row.SetPosition(-8, 24);
-            var bar = Bar("bar", 56, 14, tex);
+            var bar = Bar("row_bar", 56, 14, tex);
             row.AttachChild(bar);
             bar.SetPosition(0, 1);
             Assert.True(list.OnLoaded(scene));
             for (int i = 0; i < 9; i++)
-                list.AddItem([Colours[i % 3]]);
+                list.AddItem(new SampleRowData("", Colours[i % 3]));
 
             list.UpdateSlotPos(22, false);
             list.UpdateItemData();

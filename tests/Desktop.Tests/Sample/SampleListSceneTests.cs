@@ -24,7 +24,7 @@ public sealed class SampleListSceneTests : IDisposable
 
     public SampleListSceneTests()
     {
-        var builder = new ContentBuilder(Path.Combine(RepoRoot(), "content"), m_built, TextWriter.Null);
+        var builder = new ContentBuilder(Path.Combine(RepoPaths.Root(), "content"), m_built, TextWriter.Null);
         Assert.True(builder.Build(), string.Join("\n", builder.Errors));
         Resources.UseFolder(m_built);
         UIManager.ResetStatics();
@@ -136,15 +136,5 @@ public sealed class SampleListSceneTests : IDisposable
 
         Assert.True(view.GetCurPos() > 200, $"at {view.GetCurPos()}");
         Assert.Equal(view.GetCurPos(), Scene.FindUINode("sel_desc")!.GetPosition().Y);
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx")))
-                return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("Game.slnx above " + AppContext.BaseDirectory);
     }
 }

@@ -1,0 +1,15 @@
+namespace Desktop.Tests;
+
+internal static class RepoPaths
+{
+    /// <summary>The repository's folder, found upward from the tests' output by its solution file.</summary>
+    public static string Root()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx")))
+                return dir.FullName;
+        }
+        throw new DirectoryNotFoundException("Game.slnx above " + AppContext.BaseDirectory);
+    }
+}
