@@ -48,6 +48,7 @@ internal sealed class TestList : UIScrollFrame<Item>
     public int SlotSize => m_nSlotSize;
     public int MaxVisibleNum => m_nMaxVisibleNum;
     public int BaseLocation => m_nBaseLocation;
+    public (Vector2 Scale, Vector2 WorldPos) Viewport => (m_scrollScale, m_scrollWorldPos);
 
     /// <summary>Rows that show an item, as (item id, x, y) in pool order.</summary>
     public (int Id, float X, float Y)[] Shown()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using UILib;
 
 namespace Game.Tests.ui.widgets;
@@ -169,6 +170,21 @@ public sealed class ScrollFrameLayoutTests : IDisposable
         Frame.UpdateSlotPosByIndex(index);
 
         Assert.Equal(expected, Frame.GetCurPos());
+    }
+
+    /// <summary>The list at (100, 100) of a 720 x 1280 screen at scale 1 narrows the viewport along its axis only.</summary>
+    [Theory]
+    [InlineData(true, 1f, 400 / 1280f, 0f, 100 / 1280f)]
+    [InlineData(false, 400 / 720f, 1f, 100 / 720f, 0f)]
+    public void TheViewportChainNarrowsToTheListAlongItsAxis(bool vertical, float sx, float sy, float px, float py)
+    {
+        Assert.True(vertical
+            ? m_list.Build(400, 400, 0, 300, 200, 100)
+            : m_list.Build(400, 400, 0, 0, 100, 200, vertical: false));
+
+        Frame.UpdateScrollInfo();
+
+        Assert.Equal((new Vector2(sx, sy), new Vector2(px, py)), Frame.Viewport);
     }
 
     public enum Broken { NoScene, NoTemplate, TemplateOfAnotherClass, FlatTemplate }
