@@ -94,4 +94,20 @@ public sealed class GlyphEntriesTests : IDisposable
         DllPlugin.DLLFun_Done_FreeType(m_library);
         Assert.False(DllPlugin.DllFun_SetGlyph(face, 20, 'A', 0, ref w, ref r));
     }
+
+    [Theory]
+    [InlineData("2002.ttf")]
+    [InlineData("jan.ttf")]
+    public void ATruncatedOrScrambledFontIsNoFace(string file)
+    {
+        byte[] whole = RepoFonts.Read(file);
+        // The last table ends two bytes short of the file's end at most (padding), so three bytes less cuts it.
+        foreach (int length in new[] { 11, 100, 2000, 50_000, whole.Length / 2, whole.Length - 3 })
+            Assert.Equal(0, DllPlugin.DllFun_New_Memory_Face(m_library, whole[..length], length));
+
+        // A table that claims to run past the end of the file: the directory record of the first table.
+        byte[] scrambled = (byte[])whole.Clone();
+        scrambled[12 + 12] = 0x7F;
+        Assert.Equal(0, DllPlugin.DllFun_New_Memory_Face(m_library, scrambled, scrambled.Length));
+    }
 }

@@ -32,31 +32,62 @@ internal sealed unsafe class TrueTypeFace : GlyphFace
 
     public static TrueTypeFace? Open(byte[] data, int length)
     {
-        // The reader trusts the tables it finds, so a file too short to hold its own header is refused here.
-        if (length < 12 || length > data.Length)
+        if (length > data.Length)
+            return null;
+        int offset = FontFileCheck.FirstFaceOffset(data.AsSpan(0, length));
+        if (offset < 0)
             return null;
         var pin = GCHandle.Alloc(data, GCHandleType.Pinned);
         try
         {
-            byte* bytes = (byte*)pin.AddrOfPinnedObject();
-            int offset = StbTrueType.stbtt_GetFontOffsetForIndex(bytes, 0);
             var info = new StbTrueType.stbtt_fontinfo();
-            if (offset < 0 || offset >= length || StbTrueType.stbtt_InitFont(info, bytes, offset) == 0)
+            if (StbTrueType.stbtt_InitFont(info, (byte*)pin.AddrOfPinnedObject(), offset) == 0)
             {
                 pin.Free();
                 return null;
             }
             return new TrueTypeFace(info, pin);
         }
-        catch (Exception e) when (e is IndexOutOfRangeException or NullReferenceException or ArgumentException)
+        catch (Exception e) when (IsDamagedTable(e))
         {
-            // A damaged table can send the port's reader astray; the face is then simply not a face.
             pin.Free();
             return null;
         }
     }
 
     public override bool GetMetrics(int height, out GlyphMetrics metrics)
+    {
+        try
+        {
+            return ReadMetrics(height, out metrics);
+        }
+        catch (Exception e) when (IsDamagedTable(e))
+        {
+            metrics = default;
+            return false;
+        }
+    }
+
+    public override bool SetGlyph(int height, char chr, int effect, out int width, out int rows)
+    {
+        try
+        {
+            return DrawGlyph(height, chr, effect, out width, out rows);
+        }
+        catch (Exception e) when (IsDamagedTable(e))
+        {
+            m_width = -1;
+            width = rows = 0;
+            return false;
+        }
+    }
+
+    // The port reads the font's tables in place and trusts their offsets: a damaged file shows up as a read past
+    // its end, which here means the face cannot give that answer.
+    private static bool IsDamagedTable(Exception e) =>
+        e is IndexOutOfRangeException or NullReferenceException or ArgumentException;
+
+    private bool ReadMetrics(int height, out GlyphMetrics metrics)
     {
         metrics = default;
         if (height <= 0)
@@ -76,7 +107,7 @@ internal sealed unsafe class TrueTypeFace : GlyphFace
         return true;
     }
 
-    public override bool SetGlyph(int height, char chr, int effect, out int width, out int rows)
+    private bool DrawGlyph(int height, char chr, int effect, out int width, out int rows)
     {
         width = rows = 0;
         m_width = -1;
