@@ -1,6 +1,7 @@
 using Engine.Input;
 using Engine.Log;
 using Engine.Rendering;
+using Game.Data;
 using UILib;
 
 namespace Game.Desktop;
@@ -29,8 +30,10 @@ internal class SampleUIManager : UIManager
             EngineLog.Error("Create failed");
             return false;
         }
-        RegisterSceneCreator(SceneName, UIScene.CreateObject, "uidata/sample_scene_scn.bytes");
+        RegisterSceneCreator(SceneName, Sample.SampleScene.CreateObject, "uidata/sample_scene_scn.bytes");
         RegisterSceneCreator(Sample.SampleListScene.SceneName, Sample.SampleListScene.CreateObject, Sample.SampleListScene.FileName);
+        RegisterDialogLoaders(this);
+        UseSampleCaptions();
         if (!LoadFile_bin("uidata/game_uid.bytes"))
         {
             EngineLog.Error("game.uid load failed");
@@ -51,5 +54,24 @@ internal class SampleUIManager : UIManager
             scene.RegKeyEvent(KeyCode.Tab, CInputBase.eKeyState.eKey_Down, _ => SetCurScene(Sample.SampleListScene.SceneName, false));
         }
         return true;
+    }
+
+    /// <summary>
+    /// The pre-login texts the boxes take their captions and the connection title from. The pre-login table is
+    /// not part of the sample content yet, so until it is, the sample gives these few itself.
+    /// </summary>
+    public static void UseSampleCaptions()
+    {
+        var kTable = TemplateManager.IsCreated ? TemplateManager.get! : TemplateManager.New();
+        foreach (var (id, text) in new[] { (102, "OK"), (103, "Yes"), (104, "No"), (110, "Connection") })
+            kTable.m_mapPreStringTemplate[id] = new StringTemplate { id = id, eng = text };
+    }
+
+    /// <summary>The classes of the dialog templates, by node name; registered before the UI library file loads.</summary>
+    public static void RegisterDialogLoaders(UIManager kManager)
+    {
+        kManager.RegisterCommonLoader("messagebox", CUIGameMsgBox.CreateObject);
+        kManager.RegisterCommonLoader("message_option", CUICheckBox.CreateObject);
+        kManager.RegisterCommonLoader("connectionbox", CUIConnectBox.CreateObject);
     }
 }

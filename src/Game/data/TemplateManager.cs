@@ -26,6 +26,9 @@ public class TemplateManager
         }
     }
 
+    /// <summary>Whether the instance exists, asked without the error line of <see cref="get"/>.</summary>
+    public static bool IsCreated => ms_Instance != null;
+
     /// <summary>Creates the instance; a second one replaces the first, with an error line.</summary>
     public static TemplateManager New()
     {

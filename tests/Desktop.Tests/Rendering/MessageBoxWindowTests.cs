@@ -1,0 +1,103 @@
+using Engine.Raylib;
+using Engine.Storage;
+using Game.Core;
+using Game.Data;
+using Game.Desktop;
+using StbImageSharp;
+using Tools.Content;
+using UILib;
+
+namespace Desktop.Tests.Rendering;
+
+/// <summary>The repository's dialog templates drawn in a window: an open yes/no box over an empty scene.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class MessageBoxWindowTests : IDisposable
+{
+    private const int Width = 360;
+    private const int Height = 640;
+    private const int Frames = 15;
+
+    private readonly string m_szFolder = Directory.CreateTempSubdirectory("msgbox-window").FullName;
+
+    public void Dispose()
+    {
+        UIManager.ResetStatics();
+        TemplateManager.ResetForTests();
+        Resources.Reset();
+        UIFontManager.ResetForTests();
+        DllPlugin.Reset();
+        Engine.Input.Input.Reset();
+        Directory.Delete(m_szFolder, true);
+    }
+
+    /// <summary>
+    /// Opens the box on its first frame. The UI clock counts frames (1/30 s each) instead of the wall clock, so the
+    /// last frame shows the box the same way on every run: opened, its scale settled at 1.
+    /// </summary>
+    private sealed class YesNoApp : UIManager
+    {
+        private int m_nFrame;
+
+        public CUIGameMsgBox? Box { get; private set; }
+
+        public override bool OnStart()
+        {
+            if (!base.OnStart() || !Create("data/", eAssetType.eAsset_ResourceUI, false))
+                return false;
+            SampleUIManager.RegisterDialogLoaders(this);
+            SampleUIManager.UseSampleCaptions();
+            if (!LoadFile_bin("uidata/game_uid.bytes"))
+                return false;
+            RegisterSceneCreator("Main", UIScene.CreateObject, "");
+            var scene = GetScene("Main")!;
+            scene.SetContentRect(0, 0, 720, 1280);
+            scene.LoadComplete();
+            Init_n_StartScene();
+            SetCurScene("Main", false);
+            ResizeToScreenSize(Math.Min(Width / 720f, Height / 1280f));
+            Box = CUIGameMsgBox.ShowMessageBox(CUIGameMsgBox.eMsgType.eYesNo, "Question",
+                "Leave the fort and start the stage?", null, CUIGameMsgBox.eMessageBoxKey.eNone, false);
+            return Box != null;
+        }
+
+        public override void UpdateTimer()
+        {
+            m_nFrame++;
+            m_fDeltaTime = 1f / 30f;
+            m_fCurTime = m_nFrame / 30f;
+        }
+    }
+
+    [WindowFact]
+    public void AnOpenYesNoBoxLooksAsItsTemplateSays()
+    {
+        string source = Path.Combine(RepositoryRoot(), "content");
+        string built = Path.Combine(m_szFolder, "built");
+        var builder = new ContentBuilder(source, built, TextWriter.Null);
+        Assert.True(builder.Build(), string.Join("\n", builder.Errors));
+        Resources.UseFolder(built);
+        DllPlugin.Reset();
+        UIManager.ResetStatics();
+
+        var app = new YesNoApp();
+        string shot = Path.Combine(m_szFolder, "shot.png");
+        using var frame = new RaylibFrameBackend();
+        var host = new RaylibHost(app, frame, new RaylibHostOptions { Width = Width, Height = Height, MaxFrames = Frames, ScreenshotPath = shot });
+
+        Assert.Equal(RaylibHost.ExitOk, host.Run());
+
+        Assert.NotNull(app.Box);
+        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        GoldenImage.AssertMatches(new PixelImage(image.Width, image.Height, image.Data), "message-box-yes-no");
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx")))
+                return dir.FullName;
+        }
+        throw new InvalidOperationException("the repository root was not found above " + AppContext.BaseDirectory);
+    }
+}
