@@ -82,7 +82,15 @@ public class UITextFrameBenchmark
         RelayoutFrame();
         if (m_recorder.Draws.Count < Texts)
             throw new InvalidOperationException($"{m_recorder.Draws.Count} batches drawn for {Texts} texts");
+        int glyphs = CachedGlyphs(manager);
+        RelayoutFrame();
+        RelayoutFrame();
+        if (CachedGlyphs(manager) != glyphs)
+            throw new InvalidOperationException("a relayout rasterised glyphs again");
     }
+
+    private static int CachedGlyphs(UIManager manager) =>
+        manager.GetFontManager().m_mapFontCache.GetListValues().Sum(font => font?.m_mapUsedChar.Count ?? 0);
 
     private static string FontFolder()
     {
