@@ -278,4 +278,22 @@ public class UITextLayoutTests
         t.Frame();
         Assert.Equal(["shown"], t.Lines());
     }
+
+    [Fact]
+    public void ASceneRefreshesItsKeyedTextsAfterALanguageChange()
+    {
+        using var t = new TextFixture();
+        t.Manager.Keys[5] = "first";
+        t.Text.Name = "uid:5";
+        var scene = UIScene.CreateObject("scene");
+        scene.AttachChild(t.Text);
+        scene.InsertFinder(t.Text, true);
+        t.Text.OnEnter(null);
+        t.Frame();
+        Assert.Equal("first", t.Text.GetDefaultString());
+
+        t.Manager.Keys[5] = "second";
+        scene.UpdateAllTextKey();
+        Assert.Equal("second", t.Text.GetDefaultString());
+    }
 }
