@@ -71,7 +71,7 @@ public sealed class MessageBoxWindowTests : IDisposable
     [WindowFact]
     public void AnOpenYesNoBoxLooksAsItsTemplateSays()
     {
-        string source = Path.Combine(RepositoryRoot(), "content");
+        string source = Path.Combine(RepoPaths.Root(), "content");
         string built = Path.Combine(m_szFolder, "built");
         var builder = new ContentBuilder(source, built, TextWriter.Null);
         Assert.True(builder.Build(), string.Join("\n", builder.Errors));
@@ -89,15 +89,5 @@ public sealed class MessageBoxWindowTests : IDisposable
         Assert.NotNull(app.Box);
         ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         GoldenImage.AssertMatches(new PixelImage(image.Width, image.Height, image.Data), "message-box-yes-no");
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx")))
-                return dir.FullName;
-        }
-        throw new InvalidOperationException("the repository root was not found above " + AppContext.BaseDirectory);
     }
 }
