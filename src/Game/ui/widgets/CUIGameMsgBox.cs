@@ -71,7 +71,6 @@ public partial class CUIGameMsgBox : UIMessageBox
     public object? UserObject { get => m_kUserObject; set => m_kUserObject = value; }
 
     public eMsgType MsgType => m_eType;
-    public eMessageBoxKey Key => m_eKey;
 
     public static new CUIGameMsgBox CreateObject(string strName) => CreateNode<CUIGameMsgBox>(strName);
 
