@@ -32,6 +32,7 @@ internal class SampleUIManager : UIManager
         }
         RegisterSceneCreator(SceneName, Sample.SampleScene.CreateObject, "uidata/sample_scene_scn.bytes");
         RegisterSceneCreator(Sample.SampleListScene.SceneName, Sample.SampleListScene.CreateObject, Sample.SampleListScene.FileName);
+        RegisterSceneCreator(Sample.SampleWidgetScene.SceneName, Sample.SampleWidgetScene.CreateObject, Sample.SampleWidgetScene.FileName);
         RegisterDialogLoaders(this);
         UseSampleCaptions();
         if (!LoadFile_bin("uidata/game_uid.bytes"))
@@ -52,6 +53,9 @@ internal class SampleUIManager : UIManager
                 EngineLog.Info("start clicked: " + (scene.FindUINode("name_edit") as UIEdit)?.GetTextString()));
             // The lists and the scroll view have a scene of their own; Tab goes there and back.
             scene.RegKeyEvent(KeyCode.Tab, CInputBase.eKeyState.eKey_Down, _ => SetCurScene(Sample.SampleListScene.SceneName, false));
+            // So have the gallery, the flip counter and the notice box; F2 goes there and back.
+            scene.RegKeyEvent(Sample.SampleWidgetScene.SwitchKey, CInputBase.eKeyState.eKey_Down,
+                _ => SetCurScene(Sample.SampleWidgetScene.SceneName, false));
         }
         return true;
     }

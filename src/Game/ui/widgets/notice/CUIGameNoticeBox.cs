@@ -155,7 +155,8 @@ public class CUIGameNoticeBox : CUIAutoPop
     /// </summary>
     public IEnumerator SetTexture(string texture)
     {
-        if (m_kNoticeImg == null)
+        // A notice without a picture shows without one.
+        if (m_kNoticeImg == null || string.IsNullOrEmpty(texture))
             yield break;
         if (!PlatformServices.IsWebAddress(texture, out var address))
         {
