@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Tests.ui.binfiles;
 using UILib;
 
 namespace Game.Tests.ui.widgets.extras;
@@ -93,6 +94,31 @@ public class QuadWidgetTests
         Assert.Equal("UITileGridClone", clone.GameObject.Name);
         Assert.NotNull(clone.GameObject.GetComponent<BoxCollider2D>());
         Assert.Equal(2, Physics2D.BodyCount);
+        Physics2D.Reset();
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void ATileGridReadsItsWholeRecordFromTheFileAndKeepsFourVertices(int count)
+    {
+        using var ui = new UIFileFixture();
+        Physics2D.Reset();
+        var scene = ui.Scene();
+        scene.RegisterLoader("grid", UITileGrid.CreateObject);
+        string vertices = "[" + string.Join(", ", Enumerable.Range(0, count).Select(i => $"[{10 * i}, {20 * i}, 0, 0.5, 0.25]")) + "]";
+
+        var grid = Assert.IsType<UITileGrid>(ui.LoadWindow($$"""
+            { "FileExt": "nod", "FileVer": 5, "Type": "CIControl", "Name": "grid", "Vertex": {{vertices}},
+              "Color": [255, 0, 255, 0], "TexName": "UIImages/A.png",
+              "Child": [ { "Type": "CINode", "Name": "after" } ] }
+            """, scene));
+
+        Assert.Equal(4, grid.m_vertices.Length);
+        Assert.Equal(new Vector3(30, 60, 0), grid.m_vertices[3]);
+        Assert.Equal(1f, grid.m_color.G);
+        Assert.Equal("after", grid.GetChild(0)?.Name);
+        Assert.Empty(grid.GetFaces());
         Physics2D.Reset();
     }
 }

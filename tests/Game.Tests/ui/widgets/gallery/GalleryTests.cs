@@ -209,4 +209,34 @@ public class GalleryTests
         rig.Ui.Step(20);
         Assert.Equal(600f, view.GetCurPos());
     }
+
+    [Fact]
+    public void ThePagerBarStopsAtItsStartAndLetsGoOnlyWhileItDrives()
+    {
+        using var rig = new WidgetRig();
+        var view = InputRig.Place(UIGalleryView<string>.CreateObject("pager").Named("pager"), rig.Scene, 0, 0, 300, 300);
+        InputRig.Place(CUIGalleryItem<string>.CreateObject("page").Named("page_item"), view, 0, 0, 300, 300);
+        var bar = InputRig.Place(UIGalleryScroll<string>.CreateObject("bar").Named("page_bar"), view, 0, 0, 300, 20);
+        rig.Scene.InsertFinder(view, true);
+        Assert.True(view.CloneList(rig.Scene, "page_item", "page_bar"));
+        for (int i = 0; i < 3; i++)
+            view.AddItem("page" + i);
+
+        bar.OnMouseDown(Left, new Vector2(10, 10));
+        bar.OnMouseMove(new Vector2(-60, 10));
+        Assert.Equal(0, bar.GetCurFrame());
+        Assert.Equal(0f, view.GetCurPos());
+        bar.OnMouseMove(new Vector2(165, 10));
+        Assert.Equal(55, bar.GetCurFrame());
+        Assert.Equal(330f, view.GetCurPos());
+        bar.OnMouseUp(Left, new Vector2(165, 10), true);
+        Assert.Null(rig.Ui.Manager.GetCaptureNode());
+        rig.Ui.Step(20);
+        Assert.Equal(300f, view.GetCurPos());
+
+        // A release that the bar does not drive leaves someone else's capture alone.
+        rig.Ui.Manager.SetCaptureNode(view);
+        bar.OnMouseUp(Left, new Vector2(165, 10), false);
+        Assert.Same(view, rig.Ui.Manager.GetCaptureNode());
+    }
 }
