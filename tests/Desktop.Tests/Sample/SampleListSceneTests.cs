@@ -1,11 +1,7 @@
-using Engine.Hosting;
 using Engine.Input;
 using Engine.Log;
-using Engine.Rendering;
-using Engine.Storage;
 using Game.Desktop;
 using Game.Desktop.Sample;
-using Tools.Content;
 using UILib;
 
 namespace Desktop.Tests.Sample;
@@ -17,35 +13,15 @@ namespace Desktop.Tests.Sample;
 [Collection(StaticStateCollection.Name)]
 public sealed class SampleListSceneTests : IDisposable
 {
-    private readonly string m_built = Directory.CreateTempSubdirectory("sample-content").FullName;
-    private readonly ScriptedInputSource m_input = new();
-    private readonly CapturingLogSink m_log;
-    private readonly HeadlessHost m_host;
+    private readonly SampleRun m_run = new();
 
     public SampleListSceneTests()
     {
-        var builder = new ContentBuilder(Path.Combine(RepoPaths.Root(), "content"), m_built, TextWriter.Null);
-        Assert.True(builder.Build(), string.Join("\n", builder.Errors));
-        Resources.UseFolder(m_built);
-        UIManager.ResetStatics();
-        Engine.Input.Input.Reset();
-        m_log = EngineLog.Capture();
-        m_host = new HeadlessHost(new SampleApplication(new SampleUIManager()),
-            new DrawingFrameBackend(m_input, new RecordingRenderBackend()), 720, 1280);
-        m_host.Step(4);
         Frame(s => s.Tap(KeyCode.Tab));
         Frame();
     }
 
-    public void Dispose()
-    {
-        m_host.Stop();
-        m_log.Dispose();
-        Resources.Reset();
-        UIManager.ResetStatics();
-        Engine.Input.Input.Reset();
-        Directory.Delete(m_built, recursive: true);
-    }
+    public void Dispose() => m_run.Dispose();
 
     private UIScene Scene => UIManager.Instance!.GetCurScene()!;
 
@@ -53,8 +29,8 @@ public sealed class SampleListSceneTests : IDisposable
 
     private void Frame(Action<ScriptedInputSource>? input = null)
     {
-        input?.Invoke(m_input);
-        m_host.Step();
+        input?.Invoke(m_run.Input);
+        m_run.Host.Step();
     }
 
     /// <summary>Presses at (x, y) of the scene, moves by (dx, dy) per frame for some frames, releases moving.</summary>
@@ -79,7 +55,7 @@ public sealed class SampleListSceneTests : IDisposable
         Assert.Equal(11, vertical.GetScrollItemCount());
         Assert.Equal(SampleListScene.HorizontalColumns, List("sample_hlist").GetListCount());
         Assert.NotNull(vertical.GetClipMaterial());
-        Assert.Empty(m_log.Messages(LogLevel.Error));
+        Assert.Empty(m_run.Log.Messages(LogLevel.Error));
 
         Frame(s => s.Tap(KeyCode.Tab));
         Frame();

@@ -1,11 +1,5 @@
-using Engine.Hosting;
 using Engine.Input;
 using Engine.Log;
-using Engine.Rendering;
-using Engine.Storage;
-using Game.Data;
-using Game.Desktop;
-using Tools.Content;
 using UILib;
 using static UILib.CUIGameMsgBox;
 
@@ -18,35 +12,9 @@ namespace Desktop.Tests.Sample;
 [Collection(StaticStateCollection.Name)]
 public sealed class SampleSceneBoxTests : IDisposable
 {
-    private readonly string m_built = Directory.CreateTempSubdirectory("sample-content").FullName;
-    private readonly ScriptedInputSource m_input = new();
-    private readonly CapturingLogSink m_log;
-    private readonly HeadlessHost m_host;
+    private readonly SampleRun m_run = new();
 
-    public SampleSceneBoxTests()
-    {
-        var builder = new ContentBuilder(Path.Combine(RepoPaths.Root(), "content"), m_built, TextWriter.Null);
-        Assert.True(builder.Build(), string.Join("\n", builder.Errors));
-        Resources.UseFolder(m_built);
-        UIManager.ResetStatics();
-        TemplateManager.ResetForTests();
-        Engine.Input.Input.Reset();
-        m_log = EngineLog.Capture();
-        m_host = new HeadlessHost(new SampleApplication(new SampleUIManager()),
-            new DrawingFrameBackend(m_input, new RecordingRenderBackend()), 720, 1280);
-        m_host.Step(4);
-    }
-
-    public void Dispose()
-    {
-        m_host.Stop();
-        m_log.Dispose();
-        Resources.Reset();
-        UIManager.ResetStatics();
-        TemplateManager.ResetForTests();
-        Engine.Input.Input.Reset();
-        Directory.Delete(m_built, recursive: true);
-    }
+    public void Dispose() => m_run.Dispose();
 
     private static UINode? TopBox()
     {
@@ -61,10 +29,10 @@ public sealed class SampleSceneBoxTests : IDisposable
         var rc = button.GetContentRect();
         var at = button.GetPosition();
         float x = at.X + rc.CenterX, y = at.Y + rc.CenterY;
-        m_input.MoveTo(x, y).Press(MouseButton.Left);
-        m_host.Step();
-        m_input.Release(MouseButton.Left);
-        m_host.Step();
+        m_run.Input.MoveTo(x, y).Press(MouseButton.Left);
+        m_run.Host.Step();
+        m_run.Input.Release(MouseButton.Left);
+        m_run.Host.Step();
     }
 
     [Theory]
@@ -80,7 +48,7 @@ public sealed class SampleSceneBoxTests : IDisposable
 
         var box = Assert.IsType<CUIGameMsgBox>(TopBox());
         Assert.Equal(eType, box.MsgType);
-        Assert.Empty(m_log.Messages(LogLevel.Error));
+        Assert.Empty(m_run.Log.Messages(LogLevel.Error));
     }
 
     [Fact]
@@ -90,12 +58,12 @@ public sealed class SampleSceneBoxTests : IDisposable
         var box = Assert.IsType<CUIConnectBox>(TopBox());
         Assert.Equal(CUIConnectBox.eConnectType.eConnecting, box.ConnectType);
 
-        m_host.Step(50);
+        m_run.Host.Step(50);
         Assert.Equal(CUIConnectBox.eConnectType.eMessage, box.ConnectType);
-        m_input.MoveTo(360, 640).Press(MouseButton.Left);
-        m_host.Step();
-        m_input.Release(MouseButton.Left);
-        m_host.Step(2);
+        m_run.Input.MoveTo(360, 640).Press(MouseButton.Left);
+        m_run.Host.Step();
+        m_run.Input.Release(MouseButton.Left);
+        m_run.Host.Step(2);
 
         Assert.True(box.IsDestroyed);
         Assert.Null(TopBox());

@@ -1,0 +1,58 @@
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Log;
+using Engine.Rendering;
+using Engine.Storage;
+using Game.Core;
+using Game.Data;
+using Game.Desktop;
+using Game.Net;
+using Tools.Content;
+using UILib;
+
+namespace Desktop.Tests.Sample;
+
+/// <summary>
+/// The desktop program's sample application on the repository's content, built into a scratch folder and run
+/// headless at 720 x 1280 (design pixels are screen pixels) with scripted input and the log captured; started and
+/// stepped past its first frames. Disposing it puts every static it touched back.
+/// </summary>
+internal sealed class SampleRun : IDisposable
+{
+    private readonly string m_built = Directory.CreateTempSubdirectory("sample-content").FullName;
+
+    public SampleRun()
+    {
+        var builder = new ContentBuilder(Path.Combine(RepoPaths.Root(), "content"), m_built, TextWriter.Null);
+        Assert.True(builder.Build(), string.Join("\n", builder.Errors));
+        Resources.UseFolder(m_built);
+        ResetStatics();
+        Log = EngineLog.Capture();
+        Host = new HeadlessHost(new SampleApplication(new SampleUIManager()),
+            new DrawingFrameBackend(Input, new RecordingRenderBackend()), 720, 1280);
+        Host.Step(4);
+    }
+
+    public HeadlessHost Host { get; }
+    public ScriptedInputSource Input { get; } = new();
+    public CapturingLogSink Log { get; }
+
+    public void Dispose()
+    {
+        Host.Stop();
+        Log.Dispose();
+        Resources.Reset();
+        ResetStatics();
+        Directory.Delete(m_built, recursive: true);
+    }
+
+    private static void ResetStatics()
+    {
+        UIManager.ResetStatics();
+        TemplateManager.ResetForTests();
+        NetManager.ResetStatics();
+        UIFontManager.ResetForTests();
+        Preferences.Reset();
+        Engine.Input.Input.Reset();
+    }
+}
