@@ -1,3 +1,5 @@
+using Engine.Fonts;
+
 namespace Game.Core;
 
 /// <summary>

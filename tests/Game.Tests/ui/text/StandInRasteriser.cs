@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Fonts;
 using Game.Core;
 
 namespace Game.Tests.ui.text;

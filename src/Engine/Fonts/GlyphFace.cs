@@ -1,10 +1,10 @@
-namespace Game.Core;
+namespace Engine.Fonts;
 
 /// <summary>
 /// One opened font face. A glyph is first selected (<see cref="SetGlyph"/>), which gives its bitmap size, and then
 /// fetched (<see cref="GetBitmap"/>); the face keeps the selected glyph between the two calls.
 /// </summary>
-internal abstract class GlyphFace : IDisposable
+public abstract class GlyphFace : IDisposable
 {
     /// <summary>Pixel metrics at <paramref name="height"/>; false when the face cannot give them.</summary>
     public abstract bool GetMetrics(int height, out GlyphMetrics metrics);

@@ -1,11 +1,11 @@
-namespace Game.Core;
+namespace Engine.Fonts;
 
 /// <summary>
 /// How each text weight changes a plain glyph bitmap. Outline and quad-line thicken the glyph on every side by one
 /// and two pixels (the plain glyph is then drawn centred over it), bold thickens it sideways by one pixel, italic
 /// leans it by a fifth of its height; shadow draws the plain glyph twice, so it is the plain bitmap.
 /// </summary>
-internal static class GlyphWeight
+public static class GlyphWeight
 {
     public const int Normal = 0;
     public const int Outline = 1;

@@ -1,7 +1,7 @@
-namespace Game.Core;
+namespace Engine.Fonts;
 
 /// <summary>The program's rasteriser: TrueType and OpenType faces drawn by the managed stb port.</summary>
-internal sealed class TrueTypeRasteriser : GlyphRasteriser
+public sealed class TrueTypeRasteriser : GlyphRasteriser
 {
     public override GlyphFace? OpenFace(byte[] data, int length) => TrueTypeFace.Open(data, length);
 }

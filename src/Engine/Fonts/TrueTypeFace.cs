@@ -1,14 +1,14 @@
 using System.Runtime.InteropServices;
 using StbTrueTypeSharp;
 
-namespace Game.Core;
+namespace Engine.Fonts;
 
 /// <summary>
 /// A TrueType or OpenType face over the caller's font bytes, which stay pinned while the face lives (the
 /// rasteriser reads them in place). Heights are em sizes in pixels. The selected glyph is drawn at selection,
 /// into buffers that only grow, so fetching it copies and drawing many glyphs allocates little.
 /// </summary>
-internal sealed unsafe class TrueTypeFace : GlyphFace
+public sealed unsafe class TrueTypeFace : GlyphFace
 {
     // The largest glyph box reported is capped: a few faces hold very wide symbols whose box would make every
     // cache cell several glyphs wide; the cache clips such a glyph to its cell instead.

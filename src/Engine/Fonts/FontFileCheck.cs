@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Game.Core;
+namespace Engine.Fonts;
 
 /// <summary>
 /// Checks the layout of a TrueType or OpenType file before the rasteriser reads it in place. The rasteriser trusts
@@ -8,7 +8,7 @@ namespace Game.Core;
 /// here the table directory, the tables it needs, the glyph locations and the character-map subtables must all lie
 /// inside the file. What a table holds beyond that is not checked.
 /// </summary>
-internal static class FontFileCheck
+public static class FontFileCheck
 {
     private const uint TagTrueType = 0x00010000;
     private const uint TagOpenType = 0x4F54544F; // "OTTO"

@@ -1,4 +1,0 @@
-namespace Game.Core;
-
-/// <summary>A face's pixel metrics at one height: its largest glyph box, ascender, descender and line height.</summary>
-internal readonly record struct GlyphMetrics(int BoxX, int BoxY, int Ascender, int Descender, int LineHeight);
