@@ -19,6 +19,12 @@ public static class Program
     /// <summary>The log file in the program's data folder.</summary>
     public const string LogFileName = "client.log";
 
+    /// <summary>
+    /// Environment variable that replaces the default key of the request-field cipher, for a deployment whose game
+    /// server was configured with another key.
+    /// </summary>
+    public const string FieldKeyVariable = "FORT_HEROES_FIELD_KEY";
+
     public static int Main(string[] args)
     {
         Console.OutputEncoding = Encoding.UTF8;
@@ -122,6 +128,7 @@ public static class Program
         {
             Resources.UseFolder(options.ContentFolder ?? Path.Combine(Folders.ApplicationData, "content"));
             Preferences.OpenDefault();
+            ApplyFieldKey(Environment.GetEnvironmentVariable(FieldKeyVariable));
             var application = new SampleApplication(new PlaceholderApplication(), new SampleUIManager());
             int exitCode;
             if (options.Headless)
@@ -160,6 +167,24 @@ public static class Program
             }
 
         }
+    }
+
+    /// <summary>Takes a configured field key; the key itself is never logged.</summary>
+    internal static void ApplyFieldKey(string? key)
+    {
+        if (string.IsNullOrEmpty(key))
+        {
+            return;
+        }
+
+        if (key.Replace("^", "", StringComparison.Ordinal).Length != 8)
+        {
+            EngineLog.Warning($"{FieldKeyVariable} ignored: the key needs 8 characters");
+            return;
+        }
+
+        Game.Core.SecuritySettings.FieldKey = key;
+        EngineLog.Info($"request-field key taken from {FieldKeyVariable}");
     }
 
     private static FileLogSink? OpenLogFile()

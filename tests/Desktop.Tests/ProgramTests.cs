@@ -55,6 +55,26 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("headless run ended after 10 frames", File.ReadAllText(logFile));
     }
 
+    [Theory]
+    [InlineData("^abcd1234^", "^abcd1234^")]
+    [InlineData("short", Game.Core.SecuritySettings.DefaultFieldKey)]
+    [InlineData("", Game.Core.SecuritySettings.DefaultFieldKey)]
+    public void FieldKeyFromTheEnvironmentNeedsEightCharactersAndIsNeverLogged(string configured, string expected)
+    {
+        using CapturingLogSink log = EngineLog.Capture();
+        try
+        {
+            Program.ApplyFieldKey(configured);
+
+            Assert.Equal(expected, Game.Core.SecuritySettings.FieldKey);
+            Assert.DoesNotContain(log.Lines, line => configured.Length > 0 && line.Message.Contains(configured.Trim('^')));
+        }
+        finally
+        {
+            Game.Core.SecuritySettings.Reset();
+        }
+    }
+
     [WindowFact]
     public void WindowRunShowsThePlaceholderQuadsOverTheBackground()
     {
