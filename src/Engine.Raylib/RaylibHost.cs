@@ -37,15 +37,22 @@ public sealed class RaylibHost : Host
     /// <summary>Opens the window, runs until it closes, the frames run out or a quit is asked, and closes it.</summary>
     public int Run()
     {
-        if (!DisplayProbe.CanOpenDisplay(out string reason))
+        // Raylib's window start does not stop when it cannot connect: it goes on into GL calls that are not
+        // loaded and the process dies. So connect first, and hold that connection until the window has its own,
+        // so that the X server never sees its last client leave (and resets) in between.
+        using (DisplayConnection? connection = DisplayConnection.Open(out string reason))
         {
-            EngineLog.Error(reason);
-            return ExitNoDisplay;
+            if (connection is null)
+            {
+                EngineLog.Error(reason);
+                return ExitNoDisplay;
+            }
+
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+            RL.InitWindow(_options.Width, _options.Height, _options.Title);
         }
 
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
-        RL.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!RL.IsWindowReady())
         {
             EngineLog.Error("the window could not be opened");

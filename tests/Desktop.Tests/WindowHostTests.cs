@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Log;
 using Engine.Raylib;
 using StbImageSharp;
 
@@ -28,6 +29,39 @@ public sealed class WindowHostTests : IDisposable
         public void OnUpdate() => Calls.Add("update");
 
         public void OnDestroyed() => Calls.Add("destroyed");
+    }
+
+    /// <summary>
+    /// Raylib's own window start goes on into unloaded GL calls when it cannot connect, which ends the process: the
+    /// host must stop before it with one line and its exit code.
+    /// </summary>
+    [Theory]
+    [InlineData("", "DISPLAY is not set")]
+    [InlineData(":4093", "cannot connect to the X display \":4093\"")]
+    public void WithoutADisplayToConnectToTheHostExitsBeforeRaylibStarts(string display, string reason)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return; // the desktops of Windows and macOS are always there
+        }
+
+        string? saved = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+        try
+        {
+            using CapturingLogSink log = EngineLog.Capture();
+            var app = new CountingApp();
+
+            int exitCode = new RaylibHost(app, null, new RaylibHostOptions { Width = 32, Height = 32, MaxFrames = 1 }).Run();
+
+            Assert.Equal(RaylibHost.ExitNoDisplay, exitCode);
+            Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains(reason));
+            Assert.Empty(app.Calls);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", saved);
+        }
     }
 
     [WindowFact]
