@@ -1,5 +1,6 @@
 using System.Text;
 using Common;
+using Engine.Storage;
 
 namespace Game.Core;
 
@@ -51,7 +52,7 @@ public static partial class TQUtil
     {
         try
         {
-            File.WriteAllBytes(path, data);
+            FileSystem.WriteAllBytes(path, data);
             return true;
         }
         catch (Exception e)
@@ -66,7 +67,7 @@ public static partial class TQUtil
     {
         try
         {
-            return File.ReadAllBytes(path);
+            return FileSystem.ReadAllBytes(path);
         }
         catch (Exception e)
         {

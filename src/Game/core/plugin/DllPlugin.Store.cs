@@ -1,3 +1,5 @@
+using Engine.Storage;
+
 namespace Game.Core;
 
 /// <summary>
@@ -11,7 +13,7 @@ public static partial class DllPlugin
     private static nint ms_nextStore = 1;
 
     /// <summary>Whether a file exists at a file-system path.</summary>
-    public static bool DllFun_NFS_Exists(string? fileName) => !string.IsNullOrEmpty(fileName) && File.Exists(fileName);
+    public static bool DllFun_NFS_Exists(string? fileName) => !string.IsNullOrEmpty(fileName) && FileSystem.FileExists(fileName);
 
     /// <summary>Opens the package file at a path and returns its handle; 0 on failure.</summary>
     public static nint DllFun_NFS_Start(string? fileName)

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Common;
+using Engine.Storage;
 
 namespace Game.Core;
 
@@ -35,11 +36,11 @@ internal sealed class PackageStore : IDisposable
     private readonly string m_path;
     private readonly Dictionary<string, Entry> m_entries;
     private readonly Dictionary<int, string> m_openFiles = new();
-    private FileStream? m_file;
+    private Stream? m_file;
     private int m_nextFileHandle;
     private bool m_dirty;
 
-    private PackageStore(string path, FileStream file, Dictionary<string, Entry> entries)
+    private PackageStore(string path, Stream file, Dictionary<string, Entry> entries)
     {
         m_path = path;
         m_file = file;
@@ -52,7 +53,7 @@ internal sealed class PackageStore : IDisposable
     /// <summary>Opens the package at path; null, with a log line, when it is missing or not a whole package.</summary>
     internal static PackageStore? Open(string path)
     {
-        FileStream? file = null;
+        Stream? file = null;
         try
         {
             file = OpenForReading(path);
@@ -148,7 +149,7 @@ internal sealed class PackageStore : IDisposable
         var offsets = new long[names.Length];
         try
         {
-            using (var output = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var output = FileSystem.Create(temp))
             {
                 var index = BuildIndex(names);
                 Span<byte> header = stackalloc byte[HeaderSize];
@@ -163,14 +164,14 @@ internal sealed class PackageStore : IDisposable
                     offsets[i] = output.Position;
                     WriteContent(output, m_entries[names[i]]);
                 }
-                output.Flush(flushToDisk: true);
+                FileSystem.FlushToDisk(output);
             }
 
             // Reads come from the old file up to here; it is closed before the rename so that no system refuses
             // to replace a file that is still open.
             m_file?.Dispose();
             m_file = null;
-            File.Move(temp, m_path, overwrite: true);
+            FileSystem.Move(temp, m_path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -205,12 +206,11 @@ internal sealed class PackageStore : IDisposable
         m_openFiles.Clear();
     }
 
-    private static FileStream OpenForReading(string path) =>
-        new(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+    private static Stream OpenForReading(string path) => FileSystem.OpenRead(path, FileShare.Read | FileShare.Delete);
 
     private static bool IsValidName(string name) => name.Length > 0 && Encoding.UTF8.GetByteCount(name) <= ushort.MaxValue;
 
-    private static Dictionary<string, Entry>? ReadIndex(FileStream file)
+    private static Dictionary<string, Entry>? ReadIndex(Stream file)
     {
         var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
         long length = file.Length;
@@ -275,7 +275,7 @@ internal sealed class PackageStore : IDisposable
         return index.ToArray();
     }
 
-    private void WriteContent(FileStream output, Entry entry)
+    private void WriteContent(Stream output, Entry entry)
     {
         if (entry.Pending != null)
         {

@@ -1,4 +1,5 @@
 using Common;
+using Engine.Storage;
 
 namespace Game.Core;
 
@@ -10,7 +11,7 @@ internal static class PluginFiles
     {
         try
         {
-            File.Delete(path);
+            FileSystem.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

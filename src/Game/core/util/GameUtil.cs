@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Storage;
 
 namespace Game.Core;
 
@@ -32,7 +33,7 @@ public static partial class GameUtil
     /// </summary>
     public static string MakeHashByFile(string path)
     {
-        byte[] digest = MD5.HashData(File.ReadAllBytes(path));
+        byte[] digest = MD5.HashData(FileSystem.ReadAllBytes(path));
         return Encoding.Default.GetString(digest);
     }
 

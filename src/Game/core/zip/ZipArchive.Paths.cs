@@ -1,4 +1,5 @@
 using Common;
+using Engine.Storage;
 
 namespace ZLib;
 
@@ -31,9 +32,9 @@ public sealed partial class ZipArchive
     /// <summary>1 for an existing file, -1 for an existing directory, 0 otherwise.</summary>
     public static int FileExists(string name)
     {
-        if (File.Exists(name))
+        if (FileSystem.FileExists(name))
             return 1;
-        return Directory.Exists(name) ? -1 : 0;
+        return FileSystem.DirectoryExists(name) ? -1 : 0;
     }
 
     /// <summary>
@@ -49,7 +50,7 @@ public sealed partial class ZipArchive
             return false;
         try
         {
-            Directory.CreateDirectory(dir);
+            FileSystem.CreateDirectory(dir);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

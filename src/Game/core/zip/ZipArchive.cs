@@ -1,4 +1,5 @@
 using Common;
+using Engine.Storage;
 using Game.Core;
 
 namespace ZLib;
@@ -102,12 +103,12 @@ public sealed partial class ZipArchive
             return false;
 
         ForceDirectory(GetFilePath(destination));
-        FileStream output;
+        Stream output;
         try
         {
-            if (File.Exists(destination))
-                File.Delete(destination);
-            output = new FileStream(destination, FileMode.CreateNew, FileAccess.Write);
+            if (FileSystem.FileExists(destination))
+                FileSystem.Delete(destination);
+            output = FileSystem.CreateNew(destination);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

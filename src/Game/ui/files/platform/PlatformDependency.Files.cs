@@ -1,4 +1,5 @@
 using Common;
+using Engine.Storage;
 
 namespace UILib;
 
@@ -40,7 +41,7 @@ public partial class PlatformDependency
     {
         if (!IsSafeName(szFile))
             return false;
-        return File.Exists(folder + szFile.ToLowerInvariant());
+        return FileSystem.FileExists(folder + szFile.ToLowerInvariant());
     }
 
     /// <summary>Writes the first <paramref name="size"/> bytes to folder + lower-cased name, replacing a file there.</summary>
@@ -57,9 +58,9 @@ public partial class PlatformDependency
         ForceDirectory(GetFilePath(path));
         try
         {
-            if (File.Exists(path))
-                File.Delete(path);
-            using (var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write))
+            if (FileSystem.FileExists(path))
+                FileSystem.Delete(path);
+            using (var stream = FileSystem.CreateNew(path))
                 stream.Write(pBuffer, 0, size);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -85,7 +86,7 @@ public partial class PlatformDependency
 
         try
         {
-            File.Delete(folder + name);
+            FileSystem.Delete(folder + name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -103,7 +104,7 @@ public partial class PlatformDependency
             return null;
 
         string path = folder + szPath;
-        if (!IsSafeName(szPath) || !File.Exists(path))
+        if (!IsSafeName(szPath) || !FileSystem.FileExists(path))
         {
             GameLog.LogWarning("ReadFile fail:" + path);
             m_InvalidFileList.Add(szPath);
@@ -111,10 +112,10 @@ public partial class PlatformDependency
         }
 
         buffer_size = 0;
-        FileStream stream;
+        Stream stream;
         try
         {
-            stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            stream = FileSystem.OpenRead(path, FileShare.Read);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
