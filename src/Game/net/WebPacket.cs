@@ -1,5 +1,6 @@
 using System.Globalization;
-using System.Text;
+using Common;
+using Game.Core;
 using SharedDll;
 
 namespace Game.Net;
@@ -20,9 +21,9 @@ public class WebPacket
     /// </summary>
     public void AddValue<T>(string key, T value)
     {
-        string szKey = key.Replace("^", "");
+        string szKey = Security.ReplaceKey(key);
         string szValue = value is string text
-            ? Convert.ToBase64String(Encoding.UTF8.GetBytes(text))
+            ? TQUtil.Base64Encode(TQUtil.Utf8Encode(text))
             : Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
         AddField(szKey, szValue);
     }
