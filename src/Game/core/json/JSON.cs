@@ -188,25 +188,10 @@ public static partial class JSON
             {
                 break;
             }
-            c = json[index++];
-            switch (c)
+            if (!JsonEscape.Append(s, json[index++], json, ref index))
             {
-                case '"' or '\\' or '/': s.Append(c); break;
-                case 'b': s.Append('\b'); break;
-                case 'f': s.Append('\f'); break;
-                case 'n': s.Append('\n'); break;
-                case 'r': s.Append('\r'); break;
-                case 't': s.Append('\t'); break;
-                case 'u':
-                    if (json.Length - index < 4
-                        || !ushort.TryParse(json.AsSpan(index, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ushort unit))
-                    {
-                        success = false;
-                        return string.Empty;
-                    }
-                    s.Append((char)unit);
-                    index += 4;
-                    break;
+                success = false;
+                return string.Empty;
             }
         }
         success = false;

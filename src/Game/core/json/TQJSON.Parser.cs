@@ -260,24 +260,9 @@ public static partial class TQJSON
                 {
                     break;
                 }
-                char c = NextChar();
-                switch (c)
+                if (!JsonEscape.Append(s, NextChar(), json, ref m_nPos))
                 {
-                    case '"' or '\\' or '/': s.Append(c); break;
-                    case 'b': s.Append('\b'); break;
-                    case 'f': s.Append('\f'); break;
-                    case 'n': s.Append('\n'); break;
-                    case 'r': s.Append('\r'); break;
-                    case 't': s.Append('\t'); break;
-                    case 'u':
-                        if (json.Length - m_nPos < 4
-                            || !ushort.TryParse(json.AsSpan(m_nPos, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ushort unit))
-                        {
-                            throw new ParseAbort();
-                        }
-                        s.Append((char)unit);
-                        m_nPos += 4;
-                        break;
+                    throw new ParseAbort();
                 }
             }
             return s.ToString();
