@@ -70,10 +70,7 @@ public class GameObjectPoolManager : Component
             return kFree;
         }
 
-        GameObject kNew = kPool.Prefab.Instantiate();
-        kNew.Name = path;
-        kPool.All.Add(kNew);
-        return kNew;
+        return MakeInstance(kPool);
     }
 
     /// <summary><see cref="Spawn(string)"/>, then puts the instance and all its descendants on <paramref name="layer"/>.</summary>
@@ -220,10 +217,17 @@ public class GameObjectPoolManager : Component
 
     private static GameObject MakeFreeInstance(PoolObjectModel kPool)
     {
+        GameObject kObject = MakeInstance(kPool);
+        kObject.SetActive(false);
+        return kObject;
+    }
+
+    /// <summary>A new instance of the pool's template, named with its path and counted in the pool.</summary>
+    private static GameObject MakeInstance(PoolObjectModel kPool)
+    {
         GameObject kObject = kPool.Prefab.Instantiate();
         kObject.Name = kPool.PrefabName;
         kPool.All.Add(kObject);
-        kObject.SetActive(false);
         return kObject;
     }
 
