@@ -61,22 +61,11 @@ public class CInptMouse : CInputBase
         m_kCurPos = new Vector3(pointer.X, pointer.Y, 0f);
         m_kDeltaPos = m_kCurPos - m_kPrePos;
 
-        m_bPreState = m_bCurState;
-        m_bCurState = Input.GetMouseButton((int)m_eButton);
+        SampleButton(Input.GetMouseButton((int)m_eButton), fTime);
         if (!m_bPreState)
-        {
-            Transition(m_bCurState ? eKeyState.eKey_Down : eKeyState.eKey_None);
             m_fMouseMoveLen = 0f;
-        }
         else if (m_bCurState)
-        {
-            HoldSample(fTime);
             AddPath();
-        }
-        else
-        {
-            Transition(eKeyState.eKey_Up);
-        }
     }
 
     protected void UpdateTouch(float fTime)

@@ -75,6 +75,22 @@ public class CInputBase
             m_bDelayDown = true;
     }
 
+    /// <summary>
+    /// One sample of a button or key that is down or not: held on both samples is a hold, released is up,
+    /// pressed is down, and up on both is none.
+    /// </summary>
+    protected void SampleButton(bool bDown, float fTime)
+    {
+        m_bPreState = m_bCurState;
+        m_bCurState = bDown;
+        if (m_bPreState && m_bCurState)
+            HoldSample(fTime);
+        else if (m_bPreState)
+            Transition(eKeyState.eKey_Up);
+        else
+            Transition(m_bCurState ? eKeyState.eKey_Down : eKeyState.eKey_None);
+    }
+
     /// <summary>A change into down, up or none: the hold and its pulse start over.</summary>
     protected void Transition(eKeyState eState)
     {

@@ -19,16 +19,7 @@ public class CInputKey : CInputBase
     {
         if (!m_bEnable)
             return false;
-        m_bPreState = m_bCurState;
-        m_bCurState = Input.GetKey(m_CMD);
-        if (m_bPreState && m_bCurState)
-            HoldSample(fTime);
-        else if (m_bPreState)
-            Transition(eKeyState.eKey_Up);
-        else if (m_bCurState)
-            Transition(eKeyState.eKey_Down);
-        else
-            Transition(eKeyState.eKey_None);
+        SampleButton(Input.GetKey(m_CMD), fTime);
         m_fLastTime = fTime;
         return true;
     }
