@@ -26,18 +26,23 @@ public sealed class FacesPool
     /// <summary>Quad k of the vertices 4k..4k+3 gives (4k, 4k+2, 4k+1) and (4k+2, 4k+3, 4k+1); left-over vertices none.</summary>
     public static int[] BuildFaces(int vertex)
     {
-        int quads = Math.Max(0, vertex / 4);
-        var faces = new int[quads * 6];
-        for (int k = 0; k < quads; k++)
-            WriteQuad(faces, 6 * k, 4 * k, 4 * k + 1, 4 * k + 2, 4 * k + 3);
+        var faces = new int[Math.Max(0, vertex / 4) * 6];
+        WriteQuads(faces);
         return faces;
+    }
+
+    /// <summary>Fills <paramref name="faces"/> (six entries a quad) with quad k joining the vertices 4k..4k+3.</summary>
+    public static void WriteQuads(Span<int> faces)
+    {
+        for (int k = 0; k < faces.Length / 6; k++)
+            WriteQuad(faces, 6 * k, 4 * k, 4 * k + 1, 4 * k + 2, 4 * k + 3);
     }
 
     /// <summary>
     /// The two triangles of one quad from its top-left, bottom-left, top-right and bottom-right vertices, with
     /// the winding of every UI mesh: (tl, tr, bl) and (tr, br, bl), written at <paramref name="at"/>.
     /// </summary>
-    public static void WriteQuad(int[] faces, int at, int tl, int bl, int tr, int br)
+    public static void WriteQuad(Span<int> faces, int at, int tl, int bl, int tr, int br)
     {
         faces[at] = tl;
         faces[at + 1] = tr;

@@ -37,23 +37,15 @@ internal static class TextBatch
         ms_uvs.Add(uv3);
     }
 
-    /// <summary>Copies the quads into <paramref name="mesh"/>, each joined by (v, v+2, v+1) and (v+2, v+3, v+1).</summary>
+    /// <summary>Copies the quads into <paramref name="mesh"/>, joined like every UI quad: (v, v+2, v+1) and (v+2, v+3, v+1).</summary>
     public static void FillMesh(Mesh mesh, Color color)
     {
         int n = ms_vertices.Count;
         ms_colors.Clear();
-        ms_triangles.Clear();
         for (int v = 0; v < n; v++)
             ms_colors.Add(color);
-        for (int v = 0; v + 3 < n; v += 4)
-        {
-            ms_triangles.Add(v);
-            ms_triangles.Add(v + 2);
-            ms_triangles.Add(v + 1);
-            ms_triangles.Add(v + 2);
-            ms_triangles.Add(v + 3);
-            ms_triangles.Add(v + 1);
-        }
+        CollectionsMarshal.SetCount(ms_triangles, n / 4 * 6);
+        FacesPool.WriteQuads(CollectionsMarshal.AsSpan(ms_triangles));
         mesh.Clear();
         mesh.SetVertices(CollectionsMarshal.AsSpan(ms_vertices));
         mesh.SetUVs(CollectionsMarshal.AsSpan(ms_uvs));
