@@ -29,11 +29,9 @@ public static partial class GameUtil
     {
         if (parent == null)
             return null;
-        foreach (Transform kChild in parent.Transform.Children)
-        {
-            if (kChild.GameObject.Name == name)
-                return kChild.GameObject;
-        }
+        GameObject? kDirect = parent.Transform.Find(name)?.GameObject;
+        if (kDirect != null)
+            return kDirect;
         foreach (Transform kChild in parent.Transform.Children)
         {
             GameObject? kFound = FindRecursively(kChild.GameObject, name);
