@@ -180,15 +180,8 @@ internal sealed class PackageStore : IDisposable
             return ReopenAfterFailure();
         }
 
-        try
-        {
-            m_file = OpenForReading(m_path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            GameLog.LogError("package cannot be reopened: " + m_path + ": " + e.Message);
+        if (!Reopen())
             return false;
-        }
         for (int i = 0; i < names.Length; i++)
         {
             var entry = m_entries[names[i]];
@@ -294,18 +287,25 @@ internal sealed class PackageStore : IDisposable
         }
     }
 
+    /// <summary>After a failed flush the package is read from the file again if the flush had closed it; always false.</summary>
     private bool ReopenAfterFailure()
     {
-        if (m_file != null)
-            return false;
+        if (m_file == null)
+            Reopen();
+        return false;
+    }
+
+    private bool Reopen()
+    {
         try
         {
             m_file = OpenForReading(m_path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             GameLog.LogError("package cannot be reopened: " + m_path + ": " + e.Message);
+            return false;
         }
-        return false;
     }
 }
