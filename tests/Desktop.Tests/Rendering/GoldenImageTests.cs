@@ -11,19 +11,6 @@ namespace Desktop.Tests.Rendering;
 public sealed class GoldenImageTests
 {
     private const int Size = 64;
-    private static readonly Color Backdrop = new(0.125f, 0.125f, 0.125f, 1f);
-
-    private static Camera AddCamera(RenderTexture target, Color? background = null, float depth = 0f)
-    {
-        var camera = new GameObject("camera").AddComponent<Camera>();
-        camera.Transform.LocalPosition = new Vector3(target.Width / 2f, target.Height / 2f, -10f);
-        camera.OrthographicSize = target.Height / 2f;
-        camera.TargetTexture = target;
-        camera.BackgroundColor = background ?? Backdrop;
-        camera.Depth = depth;
-        return camera;
-    }
-
     /// <summary>A quad laid out as the UI lays out its images: top left, bottom left, top right, bottom right.</summary>
     private static MeshRenderer AddQuad(float x, float y, float w, float h, Material material, Color? color = null, int order = 0, Color[]? corners = null)
     {
@@ -72,7 +59,7 @@ public sealed class GoldenImageTests
     {
         PixelImage image = WindowScene.Render(Size, Size, target =>
         {
-            AddCamera(target);
+            WindowScene.AddCamera(target);
             AddQuad(8, 8, 48, 48, Image(Checker()));
         });
 
@@ -88,7 +75,7 @@ public sealed class GoldenImageTests
     {
         PixelImage image = WindowScene.Render(Size, Size, target =>
         {
-            AddCamera(target);
+            WindowScene.AddCamera(target);
 
             // Mirroring reverses the triangles' winding; with back faces culled the quad would vanish.
             AddQuad(-56, 8, 48, 48, Image(Checker())).Transform.LocalScale = new Vector3(-1, 1, 1);
@@ -104,7 +91,7 @@ public sealed class GoldenImageTests
     {
         PixelImage image = WindowScene.Render(Size, Size, target =>
         {
-            AddCamera(target);
+            WindowScene.AddCamera(target);
             AddQuad(4, 4, 56, 28, Image(), corners: [new(1, 0, 0, 1), new(0, 1, 0, 1), new(0, 0, 1, 1), Color.White]);
             AddQuad(4, 36, 56, 24, Image(Checker()), color: new Color(1f, 0.5f, 1f, 1f));
         });
@@ -117,7 +104,7 @@ public sealed class GoldenImageTests
     {
         PixelImage image = WindowScene.Render(Size, Size, target =>
         {
-            AddCamera(target, Color.Black);
+            WindowScene.AddCamera(target, Color.Black);
             AddQuad(8, 8, 32, 48, Image(), new Color(0.5f, 0f, 0f, 1f));
             var glow = Image();
             glow.Blend = BlendMode.Additive;
@@ -136,7 +123,7 @@ public sealed class GoldenImageTests
     {
         PixelImage image = WindowScene.Render(Size, Size, target =>
         {
-            AddCamera(target);
+            WindowScene.AddCamera(target);
             var clip = new Material(Shader.Find(ShaderNames.UIShaderClip)) { MainTexture = Checker() };
             SetMask(clip, centre: new Vector2(32, 32), width: 40, height: 20, degrees: 30);
             AddQuad(4, 4, 56, 56, clip);
@@ -153,7 +140,7 @@ public sealed class GoldenImageTests
     {
         PixelImage image = WindowScene.Render(Size, Size, target =>
         {
-            AddCamera(target);
+            WindowScene.AddCamera(target);
 
             // A page written pixel by pixel and uploaded once: a ring with soft edges, as a rasterised glyph has.
             var page = new Texture2D(16, 16, TextureFormat.Alpha8) { FilterMode = FilterMode.Point };
@@ -186,13 +173,13 @@ public sealed class GoldenImageTests
     {
         PixelImage image = WindowScene.Render(Size, Size, target =>
         {
-            AddCamera(target).CullingMask = 1 << 0;
+            WindowScene.AddCamera(target).CullingMask = 1 << 0;
             AddQuad(4, 20, 32, 32, Image(), new Color(0, 0, 1, 1), order: 2);
             AddQuad(16, 12, 32, 32, Image(), new Color(1, 0, 0, 1), order: 0);
             AddQuad(28, 4, 32, 32, Image(), new Color(0, 1, 0, 1), order: 1);
 
             // A fade over everything, drawn by a second camera of higher depth that does not clear.
-            var overlay = AddCamera(target, depth: 1);
+            var overlay = WindowScene.AddCamera(target, depth: 1);
             overlay.ClearFlags = CameraClearFlags.Nothing;
             overlay.CullingMask = 1 << 5;
             var fade = new GameObject("sc_effect") { Layer = 5 }.AddComponent<SpriteRenderer>();
@@ -214,12 +201,12 @@ public sealed class GoldenImageTests
         {
             // A portrait camera films a half-transparent red square onto a clear texture ...
             var portrait = new RenderTexture(32, 32);
-            var filming = AddCamera(portrait, Color.Clear, depth: -1);
+            var filming = WindowScene.AddCamera(portrait, Color.Clear, depth: -1);
             filming.CullingMask = 1 << 11;
             AddQuad(8, 8, 16, 16, Image(), new Color(1, 0, 0, 0.5f)).GameObject.Layer = 11;
 
             // ... and the screen shows that texture over blue.
-            var screen = AddCamera(target, new Color(0, 0, 1, 1));
+            var screen = WindowScene.AddCamera(target, new Color(0, 0, 1, 1));
             screen.CullingMask = 1 << 31;
             AddQuad(0, 0, 64, 64, Image(portrait)).GameObject.Layer = 31;
         });

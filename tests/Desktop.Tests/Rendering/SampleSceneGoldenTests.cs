@@ -56,21 +56,10 @@ public sealed class SampleSceneGoldenTests : IDisposable
         }
     }
 
-    private static string ContentSources()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string content = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx")) && Directory.Exists(content))
-                return content;
-        }
-        throw new DirectoryNotFoundException("content above " + AppContext.BaseDirectory);
-    }
-
     [WindowFact]
     public void TheSampleSceneDrawsItsImagesAndPanelsAsTheLayoutSays()
     {
-        var builder = new ContentBuilder(ContentSources(), m_szBuilt, TextWriter.Null);
+        var builder = new ContentBuilder(Path.Combine(RepoPaths.Root(), "content"), m_szBuilt, TextWriter.Null);
         Assert.True(builder.Build(), string.Join("\n", builder.Errors));
         Resources.UseFolder(m_szBuilt);
         UIManager.ResetStatics();

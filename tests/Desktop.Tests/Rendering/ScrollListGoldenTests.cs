@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Objects;
 using Engine.Raylib;
 using Engine.Rendering;
 using Game.Desktop.Sample;
@@ -17,7 +15,6 @@ namespace Desktop.Tests.Rendering;
 public sealed class ScrollListGoldenTests
 {
     private const int Size = 64;
-    private static readonly Color Backdrop = new(0.125f, 0.125f, 0.125f, 1f);
     private static readonly Color[] Colours = [new(1f, 0.25f, 0.25f, 1f), new(0.25f, 1f, 0.25f, 1f), new(0.25f, 0.5f, 1f, 1f)];
 
     private static UIControl Bar(string name, float w, float h, UITexHandle tex)
@@ -36,11 +33,7 @@ public sealed class ScrollListGoldenTests
     {
         PixelImage image = WindowScene.Render(Size, Size, target =>
         {
-            var camera = new GameObject("camera").AddComponent<Camera>();
-            camera.Transform.LocalPosition = new Vector3(Size / 2f, Size / 2f, -10f);
-            camera.OrthographicSize = Size / 2f;
-            camera.TargetTexture = target;
-            camera.BackgroundColor = Backdrop;
+            WindowScene.AddCamera(target);
 
             var white = new Texture2D(1, 1) { FilterMode = FilterMode.Point };
             white.SetPixel(0, 0, Color.White);

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Objects;
 using Engine.Raylib;
 using Engine.Rendering;
 using Game.Core;
@@ -26,17 +24,6 @@ public sealed class TextGoldenTests : IDisposable
         DllPlugin.Reset();
     }
 
-    private static string FontFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string fonts = Path.Combine(dir.FullName, "content", "fonts");
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx")) && Directory.Exists(fonts))
-                return fonts;
-        }
-        throw new DirectoryNotFoundException("content/fonts above " + AppContext.BaseDirectory);
-    }
-
     private static UIText AddText(string text, float top, int height, eWeightType weight, Color color, Color shade)
     {
         var node = UIText.CreateObject("text");
@@ -55,17 +42,13 @@ public sealed class TextGoldenTests : IDisposable
     {
         PixelImage image = WindowScene.Render(Width, Height, target =>
         {
-            var camera = new GameObject("camera").AddComponent<Camera>();
-            camera.Transform.LocalPosition = new Vector3(Width / 2f, Height / 2f, -10f);
-            camera.OrthographicSize = Height / 2f;
-            camera.TargetTexture = target;
-            camera.BackgroundColor = new Color(0.125f, 0.16f, 0.25f, 1f);
+            WindowScene.AddCamera(target, new Color(0.125f, 0.16f, 0.25f, 1f));
 
             var fonts = new UIFontManager();
             Assert.True(fonts.Create());
             foreach (string file in new[] { "2002.ttf", "jan.ttf" })
             {
-                byte[] bytes = File.ReadAllBytes(Path.Combine(FontFolder(), file));
+                byte[] bytes = File.ReadAllBytes(Path.Combine(RepoPaths.Root(), "content", "fonts", file));
                 Assert.True(fonts.LoadFontData("font/" + file, bytes, bytes.Length));
             }
 

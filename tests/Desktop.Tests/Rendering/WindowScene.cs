@@ -1,7 +1,10 @@
+using System.Numerics;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Objects;
 using Engine.Raylib;
 using Engine.Rendering;
+using Color = Engine.Rendering.Color;
 
 namespace Desktop.Tests.Rendering;
 
@@ -11,6 +14,21 @@ namespace Desktop.Tests.Rendering;
 /// </summary>
 internal static class WindowScene
 {
+    /// <summary>The dark grey the scenes' cameras clear to unless a test asks for another colour.</summary>
+    public static readonly Color Backdrop = new(0.125f, 0.125f, 0.125f, 1f);
+
+    /// <summary>A camera filling the target with one world unit per pixel, its bottom left at the world's origin.</summary>
+    public static Camera AddCamera(RenderTexture target, Color? background = null, float depth = 0f)
+    {
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.Transform.LocalPosition = new Vector3(target.Width / 2f, target.Height / 2f, -10f);
+        camera.OrthographicSize = target.Height / 2f;
+        camera.TargetTexture = target;
+        camera.BackgroundColor = background ?? Backdrop;
+        camera.Depth = depth;
+        return camera;
+    }
+
     public static PixelImage Render(int width, int height, Action<RenderTexture> build)
     {
         var target = new RenderTexture(width, height);
