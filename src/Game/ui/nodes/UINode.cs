@@ -151,19 +151,13 @@ public partial class UINode : Component
 
     public int GetChildCount() => m_vectorChild.Count;
 
-    public void SwapToTop(UINode? kControl)
-    {
-        if (kControl == null || m_vectorChild.Count < 2)
-            return;
-        int index = IndexOfChild(kControl);
-        if (index < 0)
-            return;
-        m_vectorChild.RemoveAt(index);
-        m_vectorChild.Add(kControl);
-    }
+    public void SwapToTop(UINode? kControl) => MoveChild(kControl, bToFront: false);
 
     /// <summary>Moves a child to the front of the list; a node that is not a child changes nothing.</summary>
-    public void SwapToBottom(UINode? kControl)
+    public void SwapToBottom(UINode? kControl) => MoveChild(kControl, bToFront: true);
+
+    /// <summary>Moves a child to the front or the end of the list; a node that is not a child changes nothing.</summary>
+    private void MoveChild(UINode? kControl, bool bToFront)
     {
         if (kControl == null || m_vectorChild.Count < 2)
             return;
@@ -171,7 +165,7 @@ public partial class UINode : Component
         if (index < 0)
             return;
         m_vectorChild.RemoveAt(index);
-        m_vectorChild.Insert(0, kControl);
+        m_vectorChild.Insert(bToFront ? 0 : m_vectorChild.Count, kControl);
     }
 
     private int IndexOfChild(UINode kControl)
