@@ -38,6 +38,17 @@ public class LoadObject
 
     public virtual bool CallProgress() => true;
 
+    /// <summary>Only the first requester with a progress callback hears progress; its answer is the result.</summary>
+    protected bool CallFirstProgress(float fProgress)
+    {
+        for (int i = 0; i < m_IndexList.Count; i++)
+        {
+            if (m_pfnProgressList[i] is { } pfnProgress)
+                return pfnProgress(m_IndexList[i], fProgress);
+        }
+        return true;
+    }
+
     public virtual bool CallLoadComplete() => true;
 
     public virtual IEnumerator WaitForRequest()

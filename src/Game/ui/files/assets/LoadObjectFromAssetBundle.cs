@@ -44,18 +44,8 @@ public class LoadObjectFromAssetBundle : LoadObject
         m_bDone = true;
     }
 
-    public override bool CallProgress()
-    {
-        for (int i = 0; i < m_IndexList.Count; i++)
-        {
-            if (m_pfnProgressList[i] is { } pfnProgress)
-            {
-                float fProgress = m_kBundleHandle?.GetAssetBundle() != null ? 1f : m_kRequest?.Progress ?? 0f;
-                return pfnProgress(m_IndexList[i], fProgress);
-            }
-        }
-        return true;
-    }
+    public override bool CallProgress() =>
+        CallFirstProgress(m_kBundleHandle?.GetAssetBundle() != null ? 1f : m_kRequest?.Progress ?? 0f);
 
     /// <summary>Takes the opened archive into the handle; every requester hears whether the handle now has one.</summary>
     public override bool CallLoadComplete()

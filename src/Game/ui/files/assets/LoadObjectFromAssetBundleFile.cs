@@ -55,16 +55,7 @@ public class LoadObjectFromAssetBundleFile : LoadObject
         m_bDone = true;
     }
 
-    /// <summary>Only the first requester with a progress callback hears progress; its answer is the result.</summary>
-    public override bool CallProgress()
-    {
-        for (int i = 0; i < m_IndexList.Count; i++)
-        {
-            if (m_pfnProgressList[i] is { } pfnProgress)
-                return pfnProgress(m_IndexList[i], CurrentProgress());
-        }
-        return true;
-    }
+    public override bool CallProgress() => CallFirstProgress(CurrentProgress());
 
     protected float CurrentProgress() =>
         m_kBundleHandle?.GetAssetBundle() != null ? 1f : m_kWWW?.Progress ?? 0f;
