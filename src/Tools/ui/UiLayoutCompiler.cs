@@ -258,27 +258,32 @@ public static class UiLayoutCompiler
     }
 
     /// <summary>From version 5 on the vertex count is on file; before it a control is one quad of four.</summary>
-    private static void WriteControl(LayoutObject node, Context context, UiFileWriter writer)
-    {
-        writer.Byte(node.Byte("ImageVisible", 1));
-        writer.Byte(node.Byte("AlpahBlend", 0));
-        var vertices = node.Array("Vertex", required: true);
-        if (context.Version >= 5)
-            writer.Int(vertices.Count);
-        else if (vertices.Count != 4)
-            throw node.Fail($"\"Vertex\": files before version 5 hold exactly 4 vertices, found {vertices.Count}");
-        WriteVertices(node, vertices, writer);
-        writer.Color(node.Color("Color", ms_White));
-        writer.Text(node.String("TexName", ""));
-    }
+    private static void WriteControl(LayoutObject node, Context context, UiFileWriter writer) =>
+        WriteImage(node, writer, vertices =>
+        {
+            if (context.Version >= 5)
+                writer.Int(vertices.Count);
+            else if (vertices.Count != 4)
+                throw node.Fail($"\"Vertex\": files before version 5 hold exactly 4 vertices, found {vertices.Count}");
+        });
 
-    private static void WriteSlice(LayoutObject node, int count, UiFileWriter writer)
+    private static void WriteSlice(LayoutObject node, int count, UiFileWriter writer) =>
+        WriteImage(node, writer, vertices =>
+        {
+            if (vertices.Count != count)
+                throw node.Fail($"\"Vertex\": this panel holds exactly {count} vertices, found {vertices.Count}");
+        });
+
+    /// <summary>
+    /// The image fields a control and a slice panel share; <paramref name="vertexCount"/> checks the vertex list
+    /// and writes what the class keeps of its count.
+    /// </summary>
+    private static void WriteImage(LayoutObject node, UiFileWriter writer, Action<IReadOnlyList<JsonElement>> vertexCount)
     {
         writer.Byte(node.Byte("ImageVisible", 1));
         writer.Byte(node.Byte("AlpahBlend", 0));
         var vertices = node.Array("Vertex", required: true);
-        if (vertices.Count != count)
-            throw node.Fail($"\"Vertex\": this panel holds exactly {count} vertices, found {vertices.Count}");
+        vertexCount(vertices);
         WriteVertices(node, vertices, writer);
         writer.Color(node.Color("Color", ms_White));
         writer.Text(node.String("TexName", ""));
