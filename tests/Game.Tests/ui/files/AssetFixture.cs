@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Engine.Objects;
+using Game.Tests.Core;
 using UILib;
 
 namespace Game.Tests.UI.Files;
@@ -7,17 +8,12 @@ namespace Game.Tests.UI.Files;
 /// <summary>An asset manager on the headless host over a fake platform host, with scripted downloads.</summary>
 internal sealed class AssetFixture : IDisposable
 {
-    private sealed class EmptyApplication : IApplication
-    {
-    }
-
     public AssetFixture(eAssetType eAssetType = eAssetType.eAsset_ResourceUI, bool bCreate = true)
     {
         AssetManager.ResetForTests();
         AssetSettings.Reset();
         Platform = new PlatformFixture();
-        Host = new HeadlessHost(new EmptyApplication());
-        Host.Start();
+        Host = HeadlessRun.Start();
         Manager = AssetManager.CreateObject();
         if (bCreate)
             Assert.True(Manager.Create("data/", eAssetType, false));
