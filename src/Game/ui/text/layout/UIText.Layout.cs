@@ -99,8 +99,6 @@ public partial class UIText
         }
     }
 
-    private bool Wraps => m_eLineReturnType is not (eTextLineReturn.RETURN_LINE_NONE or eTextLineReturn.RETURN_LINE_NEON);
-
     /// <summary>
     /// Breaks the characters into lines and places them; returns the text height. Characters without a glyph take
     /// no room. A closing mark ("!", ",", "." or "?") that would begin a line after the first is hung at the end of

@@ -123,6 +123,9 @@ public partial class UITextBase : UINode
     /// <summary>Outline and shadow weights draw a second layer in their own colour; the others draw one.</summary>
     protected bool HasOutlineLayer => m_eFontWeight is eWeightType.eWeightType_Outline or eWeightType.eWeightType_Shadow;
 
+    /// <summary>Every line-return mode but none and neon breaks a line that is wider than the box.</summary>
+    protected bool Wraps => m_eLineReturnType is not (eTextLineReturn.RETURN_LINE_NONE or eTextLineReturn.RETURN_LINE_NEON);
+
     /// <summary>The text colour: the second entry for the two-layer weights, the first otherwise.</summary>
     public Color GetTextColor() => HasOutlineLayer ? m_TextColor[1] : m_TextColor[0];
 

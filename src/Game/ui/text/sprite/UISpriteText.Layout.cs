@@ -17,8 +17,6 @@ public partial class UISpriteText
         return line;
     }
 
-    private bool Wraps => m_eLineReturnType is not (eTextLineReturn.RETURN_LINE_NONE or eTextLineReturn.RETURN_LINE_NEON);
-
     /// <summary>
     /// Lays the colour runs out into lines of sprites and builds both layers. The neon mode only stops wrapping here;
     /// the ellipsis mode keeps the first line and adds no dots.
