@@ -1,3 +1,6 @@
+using Engine.Storage;
+using Tools.Content;
+
 namespace Desktop.Tests;
 
 internal static class RepoPaths
@@ -11,5 +14,13 @@ internal static class RepoPaths
                 return dir.FullName;
         }
         throw new DirectoryNotFoundException("Game.slnx above " + AppContext.BaseDirectory);
+    }
+
+    /// <summary>Builds the repository's content into <paramref name="folder"/> and makes it the built-in resources.</summary>
+    public static void UseBuiltContent(string folder)
+    {
+        var builder = new ContentBuilder(Path.Combine(Root(), "content"), folder, TextWriter.Null);
+        Assert.True(builder.Build(), string.Join("\n", builder.Errors));
+        Resources.UseFolder(folder);
     }
 }

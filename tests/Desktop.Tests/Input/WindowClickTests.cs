@@ -4,7 +4,6 @@ using Engine.Log;
 using Engine.Raylib;
 using Engine.Storage;
 using Game.Desktop;
-using Tools.Content;
 using UILib;
 
 namespace Desktop.Tests.Input;
@@ -71,10 +70,7 @@ public sealed class WindowClickTests : IDisposable
     [WindowFact]
     public void TheSampleButtonClicksAndItsEditBoxTakesWhatIsTyped()
     {
-        string source = Path.Combine(RepoPaths.Root(), "content");
-        var builder = new ContentBuilder(source, m_built, TextWriter.Null);
-        Assert.True(builder.Build(), string.Join("\n", builder.Errors));
-        Resources.UseFolder(m_built);
+        RepoPaths.UseBuiltContent(m_built);
         UIManager.ResetStatics();
         using var log = EngineLog.Capture();
         var script = new Script();

@@ -4,7 +4,6 @@ using Game.Core;
 using Game.Data;
 using Game.Desktop;
 using StbImageSharp;
-using Tools.Content;
 using UILib;
 
 namespace Desktop.Tests.Rendering;
@@ -71,11 +70,7 @@ public sealed class MessageBoxWindowTests : IDisposable
     [WindowFact]
     public void AnOpenYesNoBoxLooksAsItsTemplateSays()
     {
-        string source = Path.Combine(RepoPaths.Root(), "content");
-        string built = Path.Combine(m_szFolder, "built");
-        var builder = new ContentBuilder(source, built, TextWriter.Null);
-        Assert.True(builder.Build(), string.Join("\n", builder.Errors));
-        Resources.UseFolder(built);
+        RepoPaths.UseBuiltContent(Path.Combine(m_szFolder, "built"));
         DllPlugin.Reset();
         UIManager.ResetStatics();
 

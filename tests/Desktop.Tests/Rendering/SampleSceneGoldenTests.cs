@@ -4,7 +4,6 @@ using Engine.Storage;
 using Game.Core;
 using Game.Desktop;
 using StbImageSharp;
-using Tools.Content;
 using UILib;
 
 namespace Desktop.Tests.Rendering;
@@ -59,9 +58,7 @@ public sealed class SampleSceneGoldenTests : IDisposable
     [WindowFact]
     public void TheSampleSceneDrawsItsImagesAndPanelsAsTheLayoutSays()
     {
-        var builder = new ContentBuilder(Path.Combine(RepoPaths.Root(), "content"), m_szBuilt, TextWriter.Null);
-        Assert.True(builder.Build(), string.Join("\n", builder.Errors));
-        Resources.UseFolder(m_szBuilt);
+        RepoPaths.UseBuiltContent(m_szBuilt);
         UIManager.ResetStatics();
         string shot = Path.Combine(m_szBuilt, "sample.png");
         using var frame = new RaylibFrameBackend();

@@ -7,7 +7,6 @@ using Game.Core;
 using Game.Data;
 using Game.Desktop;
 using Game.Net;
-using Tools.Content;
 using UILib;
 
 namespace Desktop.Tests.Sample;
@@ -23,9 +22,7 @@ internal sealed class SampleRun : IDisposable
 
     public SampleRun()
     {
-        var builder = new ContentBuilder(Path.Combine(RepoPaths.Root(), "content"), m_built, TextWriter.Null);
-        Assert.True(builder.Build(), string.Join("\n", builder.Errors));
-        Resources.UseFolder(m_built);
+        RepoPaths.UseBuiltContent(m_built);
         ResetStatics();
         Log = EngineLog.Capture();
         Host = new HeadlessHost(new SampleApplication(new SampleUIManager()),
