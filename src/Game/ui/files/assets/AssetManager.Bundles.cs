@@ -4,18 +4,8 @@ namespace UILib;
 public partial class AssetManager
 {
     /// <summary>The one handle of an archive file name, any case; made on first request and kept for good.</summary>
-    public AssetBundleHandle? GetAssetBundle(string? szAssetBundle)
-    {
-        if (string.IsNullOrEmpty(szAssetBundle))
-            return null;
-        string szName = szAssetBundle.ToLowerInvariant();
-        if (!m_mapAssetBundle.TryGetValue(szName, out var kHandle))
-        {
-            kHandle = new AssetBundleHandle(szName);
-            m_mapAssetBundle.Add(szName, kHandle);
-        }
-        return kHandle;
-    }
+    public AssetBundleHandle? GetAssetBundle(string? szAssetBundle) =>
+        GetOrAddHandle(m_mapAssetBundle, szAssetBundle, static szName => new AssetBundleHandle(szName));
 
     /// <summary>Loads the handle's archive from its file; a request while its job runs joins that job.</summary>
     public bool LoadAsyncAssetBundle(int index, AssetBundleHandle? handle, LoadObject.LoadProgress? pfnProgress,

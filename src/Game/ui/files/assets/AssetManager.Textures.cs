@@ -9,15 +9,19 @@ public partial class AssetManager
         string.IsNullOrEmpty(szTexture) ? null : m_Dependency?.LoadImage(szTexture, bEditable);
 
     /// <summary>The one handle of a texture name, any case; made unloaded on first request and kept for good.</summary>
-    public UITexHandle? GetTexHandle(string? szTexture)
+    public UITexHandle? GetTexHandle(string? szTexture) =>
+        GetOrAddHandle(m_mapTexHandle, szTexture, static szName => new UITexHandle(szName));
+
+    /// <summary>The handle of a lower-cased name in a registry, made by <paramref name="fnNew"/> on first request.</summary>
+    private static T? GetOrAddHandle<T>(Dictionary<string, T> map, string? szKey, Func<string, T> fnNew) where T : class
     {
-        if (string.IsNullOrEmpty(szTexture))
+        if (string.IsNullOrEmpty(szKey))
             return null;
-        string szName = szTexture.ToLowerInvariant();
-        if (!m_mapTexHandle.TryGetValue(szName, out var kHandle))
+        string szName = szKey.ToLowerInvariant();
+        if (!map.TryGetValue(szName, out var kHandle))
         {
-            kHandle = new UITexHandle(szName);
-            m_mapTexHandle.Add(szName, kHandle);
+            kHandle = fnNew(szName);
+            map.Add(szName, kHandle);
         }
         return kHandle;
     }
