@@ -44,17 +44,8 @@ public partial class UIManager
         return factory(strRTTI + ":" + strName);
     }
 
-    public bool RegisterCommonLoader(string? strName, UIScene.CreateUIFunction pfnFunc)
-    {
-        if (strName == null)
-            return false;
-        if (!m_mapCommonNameLoaders.TryAdd(strName, pfnFunc))
-        {
-            EngineLog.Error("이미 등록된 것:" + strName);
-            return false;
-        }
-        return true;
-    }
+    public bool RegisterCommonLoader(string? strName, UIScene.CreateUIFunction pfnFunc) =>
+        UIScene.AddNameLoader(m_mapCommonNameLoaders, strName, pfnFunc);
 
     public void UnregisterCommonLoader(string? strName)
     {

@@ -115,11 +115,15 @@ public partial class UIScene : UINode
 
     // ---- node factories by node name ----
 
-    public bool RegisterLoader(string? strName, CreateUIFunction pfnFunc)
+    public bool RegisterLoader(string? strName, CreateUIFunction pfnFunc) =>
+        AddNameLoader(m_mapNameLoaders, strName, pfnFunc);
+
+    /// <summary>Adds a node-name factory; a name already there keeps its factory and is logged.</summary>
+    internal static bool AddNameLoader(Dictionary<string, CreateUIFunction> map, string? strName, CreateUIFunction pfnFunc)
     {
         if (strName == null)
             return false;
-        if (!m_mapNameLoaders.TryAdd(strName, pfnFunc))
+        if (!map.TryAdd(strName, pfnFunc))
         {
             EngineLog.Error("이미 등록된 것:" + strName);
             return false;
