@@ -115,9 +115,7 @@ public sealed class Transform
     public Quaternion Rotation
     {
         get => Parent is null ? _localRotation : Quaternion.Normalize(Quaternion.Concatenate(_localRotation, Parent.Rotation));
-        set => LocalRotation = Parent is null
-            ? value
-            : Quaternion.Normalize(Quaternion.Concatenate(value, Quaternion.Inverse(Parent.Rotation)));
+        set => LocalRotation = LocalRotationUnder(Parent, value);
     }
 
     /// <summary>
@@ -143,17 +141,9 @@ public sealed class Transform
 
         if (parent is not null)
         {
-            if (!ReferenceEquals(parent.GameObject.World, GameObject.World) || parent.GameObject.IsDestroyed)
+            if (!ReferenceEquals(parent.GameObject.World, GameObject.World) || parent.GameObject.IsDestroyed || parent.IsChildOf(this))
             {
                 return false;
-            }
-
-            for (Transform? t = parent; t is not null; t = t.Parent)
-            {
-                if (ReferenceEquals(t, this))
-                {
-                    return false;
-                }
             }
         }
 
@@ -185,9 +175,7 @@ public sealed class Transform
             // The local matrix that reproduces the old world matrix under the new parent; position and rotation
             // come out exact, the scale is what remains of it once the rotation is taken out.
             Matrix4x4 local = parent is null ? world : world * parent.WorldToLocalMatrix;
-            Quaternion localRotation = parent is null
-                ? worldRotation
-                : Quaternion.Normalize(Quaternion.Concatenate(worldRotation, Quaternion.Inverse(parent.Rotation)));
+            Quaternion localRotation = LocalRotationUnder(parent, worldRotation);
             _localPosition = local.Translation;
             _localRotation = localRotation;
             _localScale = ScaleOf(local, localRotation);
@@ -272,6 +260,11 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = null;
     }
+
+    /// <summary>The local rotation that gives <paramref name="worldRotation"/> under <paramref name="parent"/>.</summary>
+    private static Quaternion LocalRotationUnder(Transform? parent, Quaternion worldRotation) => parent is null
+        ? worldRotation
+        : Quaternion.Normalize(Quaternion.Concatenate(worldRotation, Quaternion.Inverse(parent.Rotation)));
 
     private static float AngleZOf(Quaternion q)
     {
