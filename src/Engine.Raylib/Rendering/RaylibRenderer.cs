@@ -318,20 +318,12 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
         Rlgl.DisableShader();
     }
 
-    private uint TextureId(Texture? texture)
+    private uint TextureId(Texture? texture) => texture switch
     {
-        switch (texture)
-        {
-            case null:
-                return Rlgl.GetTextureIdDefault();
-            case RenderTexture rt:
-                return Target(rt).Texture.Id;
-            case Texture2D t2:
-                return Upload(t2);
-            default:
-                return Rlgl.GetTextureIdDefault();
-        }
-    }
+        RenderTexture rt => Target(rt).Texture.Id,
+        Texture2D t2 => Upload(t2),
+        _ => Rlgl.GetTextureIdDefault(),
+    };
 
     private unsafe uint Upload(Texture2D texture)
     {
