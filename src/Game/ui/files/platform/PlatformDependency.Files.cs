@@ -142,15 +142,8 @@ public partial class PlatformDependency
                     target = m_FileBuffer.GetBuffer()!;
                 }
 
-                int offset = 0;
-                while (offset < n)
-                {
-                    int read = stream.Read(target, offset, n - offset);
-                    if (read <= 0)
-                        return null;
-                    offset += read;
-                }
-
+                // A file shorter than its length throws EndOfStreamException, an IOException.
+                stream.ReadExactly(target, 0, n);
                 buffer_size = n;
                 return target;
             }
