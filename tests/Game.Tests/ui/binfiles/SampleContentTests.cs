@@ -1,8 +1,6 @@
 using Engine.Log;
 using Engine.Storage;
 using Game.Core;
-using Game.Tests.ui.text;
-using Tools.Content;
 using UILib;
 
 namespace Game.Tests.ui.binfiles;
@@ -30,10 +28,7 @@ public sealed class SampleContentTests : IDisposable
     [Fact]
     public void TheBuiltContentShowsTheSampleScene()
     {
-        string source = Path.GetDirectoryName(RepoFonts.Folder)!;
-        var builder = new ContentBuilder(source, m_szBuilt, TextWriter.Null);
-        Assert.True(builder.Build(), string.Join("\n", builder.Errors));
-        Resources.UseFolder(m_szBuilt);
+        RepoContent.UseBuiltContent(m_szBuilt);
         DllPlugin.Reset();
 
         using var ui = new UIHarness();

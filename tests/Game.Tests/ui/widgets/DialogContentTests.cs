@@ -2,8 +2,6 @@ using System.Numerics;
 using Engine.Log;
 using Engine.Storage;
 using Game.Core;
-using Game.Tests.ui.text;
-using Tools.Content;
 using UILib;
 using static UILib.CUIGameMsgBox;
 
@@ -21,10 +19,7 @@ public sealed class DialogContentTests : IDisposable
 
     public DialogContentTests()
     {
-        string source = Path.GetDirectoryName(RepoFonts.Folder)!;
-        var builder = new ContentBuilder(source, m_szBuilt, TextWriter.Null);
-        Assert.True(builder.Build(), string.Join("\n", builder.Errors));
-        Resources.UseFolder(m_szBuilt);
+        RepoContent.UseBuiltContent(m_szBuilt);
         DllPlugin.Reset();
         m_kUi = new UIHarness();
         var manager = m_kUi.Manager;
