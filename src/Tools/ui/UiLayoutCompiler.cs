@@ -49,9 +49,6 @@ public static class UiLayoutCompiler
         ["CITextSpriteControl"] = Addition.SpriteText,
     };
 
-    /// <summary>The type names a layout may use.</summary>
-    public static IEnumerable<string> TypeNames => ms_AdditionOfType.Keys;
-
     /// <summary>Compiles the layout text; <paramref name="sourceName"/> starts every message.</summary>
     public static byte[] Compile(string json, string sourceName)
     {
