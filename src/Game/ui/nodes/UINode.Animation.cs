@@ -100,29 +100,25 @@ public partial class UINode
             m_kAnimationEnd?.Invoke();
         }
 
-        if (frame < previous)
-        {
-            for (int f = previous + 1; f <= maxDuration; f++)
-            {
-                if (UpdateFrame(f))
-                    return;
-            }
-            for (int f = 0; f <= frame; f++)
-            {
-                if (UpdateFrame(f))
-                    return;
-            }
-        }
-        else
-        {
-            for (int f = previous + 1; f <= frame; f++)
-            {
-                if (UpdateFrame(f))
-                    return;
-            }
-        }
+        // Past the end and round again, or straight on.
+        bool bHeld = frame < previous
+            ? UpdateFrames(previous + 1, maxDuration) || UpdateFrames(0, frame)
+            : UpdateFrames(previous + 1, frame);
+        if (bHeld)
+            return;
         // The left-over is kept in seconds; in-between key frames want it in frames.
         SetCurFrame(frame, tc.AccTime * fps);
+    }
+
+    /// <summary>Runs <see cref="UpdateFrame"/> for the frames first..last in turn; true when one of them holds.</summary>
+    private bool UpdateFrames(int first, int last)
+    {
+        for (int f = first; f <= last; f++)
+        {
+            if (UpdateFrame(f))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Raises the events of one passed frame, then asks the frame hook; true holds the animation.</summary>

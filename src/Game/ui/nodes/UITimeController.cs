@@ -229,13 +229,7 @@ public class UITimeController
 
     public void StartAnimation() => PlayAnimation(true);
 
-    public void StopAnimation()
-    {
-        m_bPlay = false;
-        m_fAccTime = 0f;
-        m_fStartTime = -1f;
-        m_fLastTime = -1f;
-    }
+    public void StopAnimation() => PlayAnimation(false);
 
     public void PlayAnimation(bool b)
     {
