@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Hosting;
 using Engine.Log;
 using Engine.Objects;
@@ -155,4 +156,11 @@ internal static class UINodeTestExtensions
         node.Name = name;
         return node;
     }
+}
+
+internal static class UIAssert
+{
+    /// <summary>Two positions equal to within a thousandth of a unit.</summary>
+    public static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }

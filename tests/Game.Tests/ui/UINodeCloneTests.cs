@@ -32,12 +32,12 @@ public class UINodeCloneTests
         Assert.Equal("box", clone.Name);
         Assert.Equal(template.GetContentRect(), clone.GetContentRect());
         Assert.Equal(UINode.eAlign.eAlign_reflect, clone.GetAlignY());
-        AssertNear(template.GetTransform().LossyScale, clone.GetTransform().LossyScale);
-        AssertNear(template.GetTransform().Position, clone.GetTransform().Position);
+        UIAssert.Near(template.GetTransform().LossyScale, clone.GetTransform().LossyScale);
+        UIAssert.Near(template.GetTransform().Position, clone.GetTransform().Position);
         var titleClone = cloning.GetControl(title);
         Assert.NotNull(titleClone);
         Assert.Same(clone, titleClone!.GetParent());
-        AssertNear(title.GetTransform().Position, titleClone.GetTransform().Position);
+        UIAssert.Near(title.GetTransform().Position, titleClone.GetTransform().Position);
         Assert.Null(cloning.GetControl(title, typeof(UIMessageBox)));
         Assert.Null(cloning.GetControl(null));
     }
@@ -64,7 +64,4 @@ public class UINodeCloneTests
         Assert.True(clone.AnimationVisible);
         Assert.True(clone.GetControlVisible());
     }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }

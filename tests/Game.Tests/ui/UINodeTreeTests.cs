@@ -53,12 +53,12 @@ public class UINodeTreeTests
         child.GetTransform().LocalPosition = new Vector3(10, 20, 0);
 
         parent.AttachChild(child);
-        AssertNear(new Vector3(10, 20, 0), child.GetTransform().Position);
-        AssertNear(Vector3.One, child.GetTransform().LossyScale);
+        UIAssert.Near(new Vector3(10, 20, 0), child.GetTransform().Position);
+        UIAssert.Near(Vector3.One, child.GetTransform().LossyScale);
 
         child.DetachParent();
         Assert.Null(child.GetParent());
-        AssertNear(new Vector3(10, 20, 0), child.GetTransform().Position);
+        UIAssert.Near(new Vector3(10, 20, 0), child.GetTransform().Position);
     }
 
     [Theory]
@@ -166,10 +166,5 @@ public class UINodeTreeTests
         ui.Step();
         Assert.False(root.IsDestroyed);
         Assert.True(root.GetChild(0)!.IsDestroyed);
-    }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual)
-    {
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
     }
 }
