@@ -120,8 +120,7 @@ public partial class UIManager
         {
             if (scene.CheckState)
                 continue;
-            scene.CheckState = true;
-            if (!scene.OnStart())
+            if (!scene.StartScene())
             {
                 scene.CheckState = false;
                 EngineLog.Warning("OnStart Scene Failed:" + name);
