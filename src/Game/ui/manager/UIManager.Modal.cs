@@ -38,7 +38,7 @@ public partial class UIManager
         var copy = template.CreateClone(new UICloningProcess());
         copy.OptimizeMemory(true);
         copy.Enable = enable;
-        OpenDialog(copy);
+        OpenDialog(copy, false);
         return copy;
     }
 
@@ -52,16 +52,7 @@ public partial class UIManager
             return null;
         var copy = (UIMessageBox)template.CreateClone(new UICloningProcess());
         copy.OptimizeMemory(true);
-        m_kModalControl!.AttachChild(copy);
-        m_kModalControl.Enable = true;
-        if (bCenter)
-        {
-            var layer = m_kModalControl.GetContentRect();
-            var box = copy.GetContentRect();
-            copy.SetPosition((layer.width - box.width) * 0.5f, (layer.height - box.height) * 0.5f);
-        }
-        m_kModalControl.UpdateRenderQueueFrom(20000);
-        copy.OnEnter(null);
+        OpenDialog(copy, bCenter);
         return copy;
     }
 
@@ -70,10 +61,17 @@ public partial class UIManager
     private UINode? FindDialogTemplate(string szControlName) =>
         CanOpenDialog() ? m_kDialogScene!.FindUINode(szControlName, 0) : null;
 
-    private void OpenDialog(UINode copy)
+    /// <summary>Puts a dialog on top of the modal layer, centred on it when asked, numbers the layer and enters the dialog.</summary>
+    private void OpenDialog(UINode copy, bool bCenter)
     {
         m_kModalControl!.AttachChild(copy);
         m_kModalControl.Enable = true;
+        if (bCenter)
+        {
+            var layer = m_kModalControl.GetContentRect();
+            var box = copy.GetContentRect();
+            copy.SetPosition((layer.width - box.width) * 0.5f, (layer.height - box.height) * 0.5f);
+        }
         m_kModalControl.UpdateRenderQueueFrom(20000);
         copy.OnEnter(null);
     }

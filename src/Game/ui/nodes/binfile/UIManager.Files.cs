@@ -48,8 +48,7 @@ public partial class UIManager
         });
         if (!bRead)
             return false;
-        m_kDialogScene = GetScene("DialogLib");
-        m_kDialogScene?.GameObject.SetActive(false);
+        BindDialogScene();
         return true;
     }
 
