@@ -1,6 +1,6 @@
 namespace UILib;
 
-/// <summary>What both galleries do alike with their pool of items and their bar.</summary>
+/// <summary>What both galleries do alike with their pool of items, their bar and the whole step they settle on.</summary>
 internal static class GalleryPool
 {
     /// <summary>
@@ -37,7 +37,21 @@ internal static class GalleryPool
     {
         if (kBar == null)
             return;
-        GalleryEase.ShowPercent(kBar, fMax == 0f ? 0f : Math.Max(0f, fPos * 100f / fMax));
+        ShowPercent(kBar, fMax == 0f ? 0f : Math.Max(0f, fPos * 100f / fMax));
+    }
+
+    /// <summary>The nearest whole step to <paramref name="fPos"/> (halves round up), kept within 0 .. <paramref name="fMax"/>.</summary>
+    internal static float NearestStep(float fPos, int nStep, float fMax)
+    {
+        long t = (long)(fPos + nStep * 0.5f) / nStep * nStep;
+        return Math.Clamp(t, 0f, Math.Max(0f, fMax));
+    }
+
+    /// <summary>Jumps a bar's timeline to the percentage <paramref name="q"/>: whole frames and the fraction.</summary>
+    internal static void ShowPercent(UINode kBar, float q)
+    {
+        int nFrame = (int)q;
+        kBar.SetCurFrame(nFrame, q - nFrame);
     }
 
     /// <summary>Whether the press just routed went to the bar, which then holds the pointer.</summary>
@@ -56,6 +70,6 @@ internal static class GalleryPool
     {
         float fWidth = kBar.GetContentRect().width;
         q = fWidth > 0f ? x * 100f / fWidth : 0f;
-        return kView != null && fWidth > 0f && ReferenceEquals(UIManager.Instance?.GetCaptureNode(), kBar);
+        return kView != null && fWidth > 0f && BarTookPress(kBar);
     }
 }

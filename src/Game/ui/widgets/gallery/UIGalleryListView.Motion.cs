@@ -60,14 +60,14 @@ public partial class UIGalleryListView<T>
     {
         if (m_nSlotMinSize == 0)
             return;
-        StartMove(GalleryEase.NearestStep(m_fCurPos, m_nSlotMinSize, m_nSlotMinSize * (float)(m_listItem.Count - 1)));
+        StartMove(GalleryPool.NearestStep(m_fCurPos, m_nSlotMinSize, m_nSlotMinSize * (float)(m_listItem.Count - 1)));
     }
 
     private void StartMove(float fTarget)
     {
         m_fTargetStartPos = m_fCurPos;
         m_fTargetPos = fTarget;
-        m_fReturnStartTime = GalleryEase.Now;
+        m_fReturnStartTime = SettleEase.Now;
     }
 
     // ---- one frame ----
@@ -100,7 +100,7 @@ public partial class UIGalleryListView<T>
         }
         else if (m_fTargetPos != m_fTargetStartPos)
         {
-            float fPos = GalleryEase.Position(m_fTargetStartPos, m_fTargetPos, GalleryEase.Now - m_fReturnStartTime, out bool bDone);
+            float fPos = SettleEase.Position(m_fTargetStartPos, m_fTargetPos, SettleEase.Now - m_fReturnStartTime, out bool bDone);
             if (bDone)
                 m_fTargetStartPos = m_fTargetPos;
             UpdateSlotPos(fPos);

@@ -151,14 +151,14 @@ public class UIGalleryView<T> : UINode
     {
         if (m_nSlotSize == 0)
             return;
-        StartMove(GalleryEase.NearestStep(m_fCurPos, m_nSlotSize, GetMaxPosition()));
+        StartMove(GalleryPool.NearestStep(m_fCurPos, m_nSlotSize, GetMaxPosition()));
     }
 
     private void StartMove(float fTarget)
     {
         m_fTargetStartPos = m_fCurPos;
         m_fTargetPos = fTarget;
-        m_fReturnStartTime = GalleryEase.Now;
+        m_fReturnStartTime = SettleEase.Now;
     }
 
     public override void OnUpdate(float fTime)
@@ -174,7 +174,7 @@ public class UIGalleryView<T> : UINode
             return;
         if (m_fTargetPos != m_fTargetStartPos)
         {
-            float fPos = GalleryEase.Position(m_fTargetStartPos, m_fTargetPos, GalleryEase.Now - m_fReturnStartTime, out bool bDone);
+            float fPos = SettleEase.Position(m_fTargetStartPos, m_fTargetPos, SettleEase.Now - m_fReturnStartTime, out bool bDone);
             if (bDone)
                 m_fTargetStartPos = m_fTargetPos;
             UpdateSlotPos(fPos);
@@ -200,7 +200,7 @@ public class UIGalleryView<T> : UINode
         m_fPretouchLocation = m_fPreStartTouchLocation = pos.X;
         // A move under way ends at its target on the next free frame.
         m_fReturnStartTime = 0f;
-        m_fPretouchTime = GalleryEase.Now;
+        m_fPretouchTime = SettleEase.Now;
         m_bTouched = true;
         SetCapture(e);
     }
@@ -233,7 +233,7 @@ public class UIGalleryView<T> : UINode
             float d = pos.X - m_fPreStartTouchLocation;
             float r = (long)m_fCurPos % m_nSlotSize;
             bool bNotTurned = (d > 0f && s * 0.5f < r) || (d < 0f && s * 0.5f > r);
-            bool bQuick = GalleryEase.Now - m_fPretouchTime < QUICK_SWIPE_TIME && MathF.Abs(d) > QUICK_SWIPE_LENGTH;
+            bool bQuick = SettleEase.Now - m_fPretouchTime < QUICK_SWIPE_TIME && MathF.Abs(d) > QUICK_SWIPE_LENGTH;
             if (bNotTurned && bQuick)
                 t += d > 0f ? -s : s;
             t = Math.Clamp(t, 0f, GetMaxPosition());

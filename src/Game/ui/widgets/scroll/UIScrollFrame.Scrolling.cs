@@ -22,11 +22,6 @@ public partial class UIScrollFrame<T>
     /// <summary>Travel of one wheel step.</summary>
     public const float WHEEL_STEP = 500f;
 
-    /// <summary>An eased move lasts half a second: its time runs twice as fast as the UI clock.</summary>
-    private const float EASE_RATE = 2f;
-
-    private static float Now => UIManager.Instance?.GetCurTime() ?? 0f;
-
     private float AxisOf(Vector2 pos) => m_bVertical ? pos.Y : pos.X;
 
     // ---- selection ----
@@ -40,7 +35,7 @@ public partial class UIScrollFrame<T>
         sel = Math.Clamp(sel, 0, nCount - 1);
         m_fTargetPos = sel * m_nSlotSize;
         m_fTargetStartPos = m_fCurPos;
-        m_fReturnStartTime = Now;
+        m_fReturnStartTime = SettleEase.Now;
         if (bAnimation)
             return;
         m_fTargetStartPos = m_fTargetPos;
@@ -78,7 +73,7 @@ public partial class UIScrollFrame<T>
         if (m_bSelectMode || bPulled)
         {
             m_fTargetStartPos = m_fCurPos;
-            m_fReturnStartTime = Now;
+            m_fReturnStartTime = SettleEase.Now;
         }
         else
         {
@@ -128,16 +123,10 @@ public partial class UIScrollFrame<T>
         }
         else if (m_fTargetPos != m_fTargetStartPos)
         {
-            float u = EASE_RATE * (Now - m_fReturnStartTime);
-            if (u >= 1f)
-            {
+            float fPos = SettleEase.Position(m_fTargetStartPos, m_fTargetPos, SettleEase.Now - m_fReturnStartTime, out bool bDone);
+            if (bDone)
                 m_fTargetStartPos = m_fTargetPos;
-                UpdateSlotPos(m_fTargetPos, false);
-            }
-            else
-            {
-                UpdateSlotPos(m_fTargetPos + (1f - u * u) * (m_fTargetStartPos - m_fTargetPos), false);
-            }
+            UpdateSlotPos(fPos, false);
         }
         else
         {
