@@ -24,10 +24,7 @@ public partial class UIManager
         }
         var buff = ReadUIFileBytes(szFile);
         if (buff == null)
-        {
-            EngineLog.Warning("ReadFile Failed:" + szFile);
             return false;
-        }
         bool bRead = UINode.ReadFileSafely(() =>
         {
             int readCounter = 0;
@@ -57,10 +54,7 @@ public partial class UIManager
     {
         var buff = ReadUIFileBytes(szFile);
         if (buff == null)
-        {
-            EngineLog.Warning("ReadFile Failed:" + szFile);
             return false;
-        }
         return UINode.ReadFileSafely(() =>
         {
             int readCounter = 0;
@@ -87,9 +81,17 @@ public partial class UIManager
 
     /// <summary>
     /// A UI file's bytes through the asset manager (which lower-cases the name); the array is exactly the file,
-    /// since the readers take its end as the end of the data.
+    /// since the readers take its end as the end of the data. A file that cannot be read is logged.
     /// </summary>
     internal static byte[]? ReadUIFileBytes(string szFile)
+    {
+        var buff = ReadUIFileBytesOrNull(szFile);
+        if (buff == null)
+            EngineLog.Warning("ReadFile Failed:" + szFile);
+        return buff;
+    }
+
+    private static byte[]? ReadUIFileBytesOrNull(string szFile)
     {
         if (string.IsNullOrEmpty(szFile))
             return null;

@@ -39,10 +39,7 @@ public partial class UIScene
     {
         var buff = UIManager.ReadUIFileBytes(szFile);
         if (buff == null)
-        {
-            EngineLog.Warning("ReadFile Failed:" + szFile);
             return null;
-        }
         UINode? node = null;
         bool bRead = UINode.ReadFileSafely(() =>
         {
