@@ -25,7 +25,7 @@ public class CUIGalleryListScroll<T> : UINode
         base.OnMouseMove(pos);
         if (!GalleryPool.BarPercent(this, m_kParentView, pos.X, out float q))
             return;
-        GalleryPool.ShowPercent(this, q);
+        CUIProgressBar.ShowFrame(this, q);
         m_kParentView!.OnUpdateScroll(Math.Min(q, 100f));
     }
 

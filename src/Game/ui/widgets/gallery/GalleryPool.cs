@@ -37,7 +37,7 @@ internal static class GalleryPool
     {
         if (kBar == null)
             return;
-        ShowPercent(kBar, fMax == 0f ? 0f : Math.Max(0f, fPos * 100f / fMax));
+        CUIProgressBar.ShowFrame(kBar, fMax == 0f ? 0f : Math.Max(0f, fPos * 100f / fMax));
     }
 
     /// <summary>The nearest whole step to <paramref name="fPos"/> (halves round up), kept within 0 .. <paramref name="fMax"/>.</summary>
@@ -45,13 +45,6 @@ internal static class GalleryPool
     {
         long t = (long)(fPos + nStep * 0.5f) / nStep * nStep;
         return Math.Clamp(t, 0f, Math.Max(0f, fMax));
-    }
-
-    /// <summary>Jumps a bar's timeline to the percentage <paramref name="q"/>: whole frames and the fraction.</summary>
-    internal static void ShowPercent(UINode kBar, float q)
-    {
-        int nFrame = (int)q;
-        kBar.SetCurFrame(nFrame, q - nFrame);
     }
 
     /// <summary>Whether the press just routed went to the bar, which then holds the pointer.</summary>

@@ -26,7 +26,7 @@ public class UIGalleryScroll<T> : UINode
         if (!GalleryPool.BarPercent(this, m_kParentView, pos.X, out float q))
             return;
         q = Math.Max(0f, q);
-        GalleryPool.ShowPercent(this, q);
+        CUIProgressBar.ShowFrame(this, q);
         m_kParentView!.OnUpdateScroll(q);
     }
 
