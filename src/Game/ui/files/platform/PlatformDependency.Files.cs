@@ -68,10 +68,24 @@ public partial class PlatformDependency
             return false;
         }
 
-        // A file that failed to read before may be read now that it exists.
-        m_InvalidFileList.Remove(szPath);
-        m_InvalidFileList.Remove(name);
+        ForgetReadFailure(szPath);
         return true;
+    }
+
+    /// <summary>A file that failed to read before may be read now that it is written, under either spelling.</summary>
+    protected void ForgetReadFailure(string szPath)
+    {
+        m_InvalidFileList.Remove(szPath);
+        m_InvalidFileList.Remove(szPath.ToLowerInvariant());
+    }
+
+    /// <summary>Where a read of <paramref name="size"/> bytes goes: a fresh array, or the shared buffer made big enough.</summary>
+    protected byte[] ReadTarget(int size, bool bNewAllocate)
+    {
+        if (bNewAllocate)
+            return new byte[size];
+        m_FileBuffer.ValidateBuffer(size);
+        return m_FileBuffer.GetBuffer()!;
     }
 
     /// <summary>Deletes folder + lower-cased name (the writers lower-case too); a missing file is no error.</summary>
@@ -131,16 +145,7 @@ public partial class PlatformDependency
                 if (length > int.MaxValue - 10)
                     return null;
                 int n = (int)length;
-                byte[] target;
-                if (bNewAllocate)
-                {
-                    target = new byte[n];
-                }
-                else
-                {
-                    m_FileBuffer.ValidateBuffer(n);
-                    target = m_FileBuffer.GetBuffer()!;
-                }
+                byte[] target = ReadTarget(n, bNewAllocate);
 
                 // A file shorter than its length throws EndOfStreamException, an IOException.
                 stream.ReadExactly(target, 0, n);

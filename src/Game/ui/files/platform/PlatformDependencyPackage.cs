@@ -42,8 +42,7 @@ public class PlatformDependencyPackage : PlatformDependency
     {
         if (size < 0 || size > pBuffer.Length || !m_PackageLib.WriteFile(szPath.ToLowerInvariant(), pBuffer, size))
             return false;
-        m_InvalidFileList.Remove(szPath);
-        m_InvalidFileList.Remove(szPath.ToLowerInvariant());
+        ForgetReadFailure(szPath);
         return true;
     }
 
@@ -64,17 +63,7 @@ public class PlatformDependencyPackage : PlatformDependency
             return null;
         }
 
-        byte[] target;
-        if (bNewAllocate)
-        {
-            target = new byte[fileSize];
-        }
-        else
-        {
-            m_FileBuffer.ValidateBuffer(fileSize);
-            target = m_FileBuffer.GetBuffer()!;
-        }
-
+        byte[] target = ReadTarget(fileSize, bNewAllocate);
         if (!m_PackageLib.Read_n_Close(handle, target, fileSize))
         {
             GameLog.Log("package close fail");
