@@ -9,14 +9,14 @@ public partial class AssetManager
     public JSONObject? LoadJSON(string szFile, bool bBOM)
     {
         int nSize = 0;
-        byte[]? buff = m_Dependency?.ReadFile(szFile.ToLowerInvariant(), ref nSize, false);
+        byte[]? buff = ReadFile(szFile, ref nSize, false);
         return buff == null ? null : ReadJSON(buff, nSize, bBOM);
     }
 
     public JSONObject? LoadUIJSON(string szFile, bool bBOM)
     {
         int nSize = 0;
-        byte[]? buff = m_Dependency?.ReadUIFile(szFile.ToLowerInvariant(), ref nSize, false);
+        byte[]? buff = ReadUIFile(szFile, ref nSize, false);
         return buff == null ? null : ReadJSON(buff, nSize, bBOM);
     }
 
