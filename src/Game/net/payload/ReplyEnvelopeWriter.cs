@@ -1,0 +1,53 @@
+using Game.Core;
+using SharedDll;
+
+namespace Game.Net;
+
+/// <summary>
+/// Writes the envelope every game-server reply opens with: the FF FF FF FF marker, the 16-bit id of the request
+/// answered and the 16-bit result. The local server, the stand-in server and the tests build replies with it,
+/// so all three emit the bytes the client reads.
+/// </summary>
+public static class ReplyEnvelopeWriter
+{
+    /// <summary>A new writer holding the marker, the reply id and the result; the payload follows.</summary>
+    public static SendWPacket Begin(eCW replyId, eErrCode result = eErrCode.SUCCESS)
+    {
+        var writer = new SendWPacket();
+        Write(writer, replyId, result);
+        return writer;
+    }
+
+    /// <summary>Appends the marker, the reply id and the result to <paramref name="writer"/>.</summary>
+    public static void Write(SendWPacket writer, eCW replyId, eErrCode result = eErrCode.SUCCESS)
+    {
+        writer.Write(-1);
+        writer.Write((ushort)replyId);
+        writer.Write((ushort)result);
+    }
+
+    /// <summary>The whole body of a successful reply: envelope, the payload <paramref name="payload"/> writes, then the trailer.</summary>
+    public static byte[] Success(eCW replyId, Action<SendWPacket>? payload, Trailer trailer)
+    {
+        var writer = Begin(replyId);
+        payload?.Invoke(writer);
+        TrailerWriter.Write(writer, trailer);
+        return writer.GetBuffer();
+    }
+
+    /// <summary>
+    /// The whole body of a refused reply: the envelope alone, or for the two world-boss results the three numbers
+    /// the client logs before its box.
+    /// </summary>
+    public static byte[] Refused(eCW replyId, eErrCode result, long first = 0, long second = 0, int third = 0)
+    {
+        var writer = Begin(replyId, result);
+        if (result is eErrCode.NOT_FIND_WORLDBOSS or eErrCode.UPDATED_WORLDBOSS)
+        {
+            writer.Write(first);
+            writer.Write(second);
+            writer.Write(third);
+        }
+        return writer.GetBuffer();
+    }
+}
