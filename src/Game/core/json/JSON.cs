@@ -359,8 +359,9 @@ public static partial class JSON
         builder.Append('"');
     }
 
+    // NaN and the infinities have no JSON form (this codec's own reader refuses the words): written as null.
     private static void SerializeNumber(double number, StringBuilder builder) =>
-        builder.Append(number.ToString("G15", CultureInfo.InvariantCulture));
+        builder.Append(double.IsFinite(number) ? number.ToString("G15", CultureInfo.InvariantCulture) : "null");
 
     private static bool IsNumeric(object? o) => o is sbyte or byte or short or ushort or int or uint or long or ulong or float or double or decimal;
 }

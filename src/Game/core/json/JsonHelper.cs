@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using System.Xml.Serialization;
 using Game.Core;
 
@@ -6,16 +7,21 @@ namespace Common;
 
 /// <summary>
 /// The one entry through which the shared data objects become JSON text and back. Member names are exactly the
-/// public field names; a member missing from the text leaves the field as the constructor set it.
+/// public field names; a member missing from the text, null, or of a value that does not convert leaves the
+/// field as the constructor set it (<see cref="JsonTolerantFields"/>). NaN and the infinities are written as null.
 /// </summary>
 public static class JsonHelper
 {
     private static readonly JsonSerializerOptions ms_kOptions = new()
     {
         IncludeFields = true,
+        Converters = { new JsonFiniteNumber<double>(), new JsonFiniteNumber<float>() },
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { JsonTolerantFields.Apply } },
     };
 
-    public static string Serialize<T>(T obj) => JsonSerializer.Serialize(obj, ms_kOptions);
+    /// <summary>The object is written as what it is, so a derived object passed through a base-typed reference keeps its own fields.</summary>
+    public static string Serialize<T>(T obj) =>
+        obj is null ? "null" : JsonSerializer.Serialize(obj, obj.GetType(), ms_kOptions);
 
     /// <summary>A new <typeparamref name="T"/> from the text; default and an error line when the text does not fit.</summary>
     public static T? Deserialize<T>(string json)
@@ -24,7 +30,7 @@ public static class JsonHelper
         {
             return JsonSerializer.Deserialize<T>(json, ms_kOptions);
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (IsUnreadable(e))
         {
             GameLog.LogError("JsonHelper.Deserialize<" + typeof(T).Name + ">: " + e.Message);
             return default;
@@ -50,12 +56,17 @@ public static class JsonHelper
             }
             GameLog.LogError("JsonHelper.Read: not a JSON object");
         }
-        catch (JsonException e)
+        catch (Exception e) when (IsUnreadable(e))
         {
             GameLog.LogError("JsonHelper.Read: " + e.Message);
         }
         return null;
     }
+
+    // A name or text that is not valid UTF-16 (a lone surrogate escape) fails as an invalid operation when it is
+    // turned into a string, not as malformed JSON; it is as unreadable as any other bad text.
+    private static bool IsUnreadable(Exception e) =>
+        e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException or FormatException;
 
     public static string Write(Dictionary<string, object?> dic) => JsonSerializer.Serialize(dic, ms_kOptions);
 

@@ -133,6 +133,11 @@ public static partial class TQJSON
         {
             switch (value)
             {
+                // NaN and the infinities have no JSON form; null reads back everywhere and leaves a field at its default.
+                case float f when !float.IsFinite(f):
+                case double d when !double.IsFinite(d):
+                    builder.Append("null");
+                    break;
                 case float f:
                     builder.Append(f.ToString("G7", CultureInfo.InvariantCulture));
                     break;

@@ -136,7 +136,7 @@ public static partial class TQUtil
         }
         if (t.IsEnum)
         {
-            return Enum.Parse(t, Text(v), false);
+            return CastEnum(t, v);
         }
         if (t.IsValueType)
         {
@@ -237,6 +237,29 @@ public static partial class TQUtil
             TypeCode.Decimal => decimal.Parse(Text(v), NumberStyles.Float, inv),
             _ => v,
         };
+    }
+
+    /// <summary>
+    /// A text names a member exactly, and a number (decoded, or a text of plain digits) must be a member's
+    /// number: the platform parser's other forms (" eSword", "eSword, eShield", an undefined 7) would let a
+    /// file make values that no member has.
+    /// </summary>
+    private static object CastEnum(Type t, object v)
+    {
+        string text = Text(v);
+        if (Array.IndexOf(Enum.GetNames(t), text) >= 0)
+        {
+            return Enum.Parse(t, text, false);
+        }
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long number))
+        {
+            object member = Enum.ToObject(t, number);
+            if (Enum.IsDefined(t, member))
+            {
+                return member;
+            }
+        }
+        throw new FormatException("\"" + text + "\" is not a member of " + t.Name);
     }
 
     private static string Text(object v) => Convert.ToString(v, CultureInfo.InvariantCulture) ?? string.Empty;

@@ -34,14 +34,79 @@ public class JsonHelperTests
 
     [Theory]
     [InlineData("""{"gem":""")]
-    [InlineData("""{"gem":"four"}""")]
+    [InlineData("""{"gem":4,"item_add":"not closed""")]
     [InlineData("not json")]
+    [InlineData("""{"\uD800":1}""")]
     public void TextThatDoesNotFitGivesNothingAndAnErrorLine(string json)
     {
         using var log = new LogCapture();
 
         Assert.Null(JsonHelper.Deserialize<SCRewardPacket>(json));
         Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void AMemberThatDoesNotConvertKeepsItsDefaultAndTheRestReads()
+    {
+        using var log = new LogCapture();
+
+        SCRewardPacket back = JsonHelper.Deserialize<SCRewardPacket>(
+            """{"gem":3.0,"vip":"four","exp":{"a":[1]},"gold":7,"post":[1,"x"],"result":null,"energy":2}""")!;
+
+        Assert.Equal((0, 0, 0, 7L, 2), (back.gem, back.vip, back.exp, back.gold, back.energy));
+        Assert.NotNull(back.post);
+        Assert.Empty(back.post);
+        Assert.NotNull(back.result);
+        Assert.Equal(4, log.Warnings.Count);
+        Assert.Contains(log.Warnings, w => w.Contains("SCRewardPacket.gem"));
+        Assert.Empty(log.Errors);
+    }
+
+    public class BaseRecord
+    {
+        public int id = 1;
+    }
+
+    public class DerivedRecord : BaseRecord
+    {
+        public string extra = "more";
+        public BaseRecord? inner;
+    }
+
+    [Fact]
+    public void AnObjectSerializedThroughItsBaseTypeKeepsItsOwnFields()
+    {
+        BaseRecord record = new DerivedRecord { inner = new DerivedRecord { extra = "deep" } };
+
+        string json = JsonHelper.Serialize(record);
+
+        Assert.Contains("\"extra\":\"more\"", json);
+        Assert.Contains("\"extra\":\"deep\"", json);
+        Assert.Equal("null", JsonHelper.Serialize<BaseRecord?>(null));
+    }
+
+    public class Measures
+    {
+        public double d = double.NaN;
+        public float f = float.PositiveInfinity;
+        public double? n = double.NegativeInfinity;
+        public double ok = 1.5;
+    }
+
+    [Fact]
+    public void NonFiniteNumbersAreWrittenAsNullByEveryWriter()
+    {
+        string helper = JsonHelper.Serialize(new Measures());
+        string map = JsonHelper.Write(new Dictionary<string, object?> { ["x"] = double.NaN });
+        string tq = Game.Core.TQJSON.Serialize(new Dictionary<string, object?> { ["x"] = double.NaN, ["y"] = float.NegativeInfinity, ["z"] = 2.5 });
+        string hash = JSON.JsonEncode(new JSONObject { ["x"] = double.PositiveInfinity })!;
+
+        Assert.Equal("""{"d":null,"f":null,"n":null,"ok":1.5}""", helper);
+        Assert.Equal("""{"x":null}""", map);
+        Assert.Equal("""{"x":null,"y":null,"z":2.5}""", tq);
+        Assert.Equal("""{"x":null}""", hash);
+        Measures back = JsonHelper.Deserialize<Measures>(helper)!;
+        Assert.Equal(1.5, back.ok);
     }
 
     public class ServerList

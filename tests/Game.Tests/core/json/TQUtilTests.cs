@@ -72,6 +72,11 @@ public class TQUtilTests
     [InlineData("""{"list":{"a":1}}""")]
     [InlineData("""{"list":[1,"x"]}""")]
     [InlineData("""{"kind":"eshield"}""")]
+    [InlineData("""{"kind":" eShield"}""")]
+    [InlineData("""{"kind":"eSword, eShield"}""")]
+    [InlineData("""{"kind":"7"}""")]
+    [InlineData("""{"kind":7}""")]
+    [InlineData("""{"kind":"1e0"}""")]
     [InlineData("""{"small":300}""")]
     [InlineData("""{}""")]
     public void BadOrMissingMembersKeepTheConstructorValues(string json)
