@@ -177,9 +177,9 @@ public static class Program
             return;
         }
 
-        if (key.Replace("^", "", StringComparison.Ordinal).Length != 8)
+        if (!Common.Security.IsKeyOfEightBytes(key))
         {
-            EngineLog.Warning($"{FieldKeyVariable} ignored: the key needs 8 characters");
+            EngineLog.Warning($"{FieldKeyVariable} ignored: the key needs 8 bytes of UTF-8");
             return;
         }
 

@@ -58,8 +58,10 @@ public sealed class ProgramTests : IDisposable
     [Theory]
     [InlineData("^abcd1234^", "^abcd1234^")]
     [InlineData("short", Game.Core.SecuritySettings.DefaultFieldKey)]
+    [InlineData("한글abcdef", Game.Core.SecuritySettings.DefaultFieldKey)]
+    [InlineData("^한글ab^", "^한글ab^")]
     [InlineData("", Game.Core.SecuritySettings.DefaultFieldKey)]
-    public void FieldKeyFromTheEnvironmentNeedsEightCharactersAndIsNeverLogged(string configured, string expected)
+    public void FieldKeyFromTheEnvironmentNeedsEightBytesAndIsNeverLogged(string configured, string expected)
     {
         using CapturingLogSink log = EngineLog.Capture();
         try

@@ -41,9 +41,18 @@ public static class Security
         {
             return null;
         }
-        using var des = DES.Create();
-        des.Key = keyBytes;
-        return ConvertByteArrayToStringB(des.EncryptCbc(ConvertStringToByteArray(str), keyBytes, PaddingMode.PKCS7));
+        try
+        {
+            using var des = DES.Create();
+            des.Key = keyBytes;
+            return ConvertByteArrayToStringB(des.EncryptCbc(ConvertStringToByteArray(str), keyBytes, PaddingMode.PKCS7));
+        }
+        catch (CryptographicException e)
+        {
+            // The key may come from a server reply; one the platform refuses (a weak DES key) fails this field.
+            GameLog.LogError("Security.Encrypt: the key is refused: " + e.Message);
+            return null;
+        }
     }
 
     public static string? DesDecrypt(string str, string key)
@@ -53,10 +62,18 @@ public static class Security
         {
             return null;
         }
+        using DES des = DES.Create();
         try
         {
-            using var des = DES.Create();
             des.Key = keyBytes;
+        }
+        catch (CryptographicException e)
+        {
+            GameLog.LogError("Security.Decrypt: the key is refused: " + e.Message);
+            return null;
+        }
+        try
+        {
             return ConvertByteArrayToString(des.DecryptCbc(ConvertStringToByteArrayB(str), keyBytes, PaddingMode.PKCS7));
         }
         catch (FormatException)
@@ -84,6 +101,9 @@ public static class Security
 
     /// <summary>The MD5 digest of the text's UTF-8 bytes as 32 lower-case hexadecimal digits.</summary>
     public static string Md5(string strToEncrypt) => Convert.ToHexStringLower(MD5.HashData(ConvertStringToByteArray(strToEncrypt)));
+
+    /// <summary>True when the key, carets removed, is 8 bytes of UTF-8: 8 characters outside ASCII are more.</summary>
+    public static bool IsKeyOfEightBytes(string key) => Encoding.UTF8.GetByteCount(ReplaceKey(key)) == 8;
 
     private static byte[]? KeyBytes(string key)
     {

@@ -10,7 +10,7 @@ public static class SecuritySettings
     public const string DefaultFieldKey = "^kq%73!4w^";
 
     /// <summary>
-    /// The default field key of <see cref="Common.Security"/>: 8 characters, carets allowed and stripped. Set it
+    /// The default field key of <see cref="Common.Security"/>: 8 bytes of UTF-8, carets allowed and stripped. Set it
     /// before the cipher is first used; it is read once.
     /// </summary>
     public static string FieldKey { get; set; } = DefaultFieldKey;

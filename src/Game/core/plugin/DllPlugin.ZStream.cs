@@ -85,8 +85,9 @@ public static partial class DllPlugin
             inflater.ReadExactly(ppUnCompBufferOutput, 0, unCompSize);
             return inflater.ReadByte() < 0;
         }
-        catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
+            // Malformed data, a short stream and the inflater's own refusals (a bad window size) alike.
             return false;
         }
     }
@@ -119,8 +120,9 @@ public static partial class DllPlugin
                 produced += n;
             }
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
+            // InvalidDataException for malformed data, the inflater's own error for what it refuses outright.
             GameLog.LogError("DllFun_ReadFileZStream: " + e.Message);
             return false;
         }

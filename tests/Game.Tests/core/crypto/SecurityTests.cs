@@ -50,6 +50,26 @@ public class SecurityTests
     }
 
     [Theory]
+    [InlineData("\0\0\0\0\0\0\0\0")]
+    [InlineData("\u0001\u0001\u0001\u0001\u0001\u0001\u0001\u0001")]
+    [InlineData("\u001F\u001F\u001F\u001F\u000E\u000E\u000E\u000E")]
+    public void WeakKeyFailsLikeAnyCipherFailure(string key)
+    {
+        using var log = new LogCapture();
+
+        Assert.Null(Security.Encrypt("text", key));
+        Assert.Null(Security.Decrypt("zCCqv[-]JUFKI[$]", key));
+        Assert.Equal(2, log.Errors.Count);
+    }
+
+    [Theory]
+    [InlineData("^kq%73!4w^", true)]
+    [InlineData("^한글ab^", true)]
+    [InlineData("kq%73!4é", false)]
+    [InlineData("short", false)]
+    public void TheKeySettingIsCountedInBytes(string key, bool valid) => Assert.Equal(valid, Security.IsKeyOfEightBytes(key));
+
+    [Theory]
     [InlineData("not base64!")]
     [InlineData("zCCqv[-]JUFK")]
     public void TextThatIsNoCipherTextFails(string text)

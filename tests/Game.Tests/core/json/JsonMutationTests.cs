@@ -2,6 +2,7 @@ using System.Text;
 using Common;
 using Game.Core;
 using SharedDll;
+using TestSupport.Logging;
 using TestSupport.Mutation;
 
 namespace Game.Tests.Core.Json;
@@ -36,7 +37,7 @@ public class JsonMutationTests
     public void MalformedTextNeverEscapesAReader(string reader, Action<string> read)
     {
         Assert.NotEmpty(reader);
-        using var log = new LogCapture();
+        using var log = new QuietLog();
 
         MutationRun.Check(Encoding.UTF8.GetBytes(Sample), bytes => read(Encoding.UTF8.GetString(bytes)), Options);
     }
