@@ -9,5 +9,9 @@ public class TemplateData
     public Dictionary<int, StringTemplate> m_mapStringTemplate = new();
     public Dictionary<int, ParamTemplate> m_mapParamTemplate = new();
     public Dictionary<int, SkillTemplate> m_mapSkillTemplate = new();
+    public LevelTemplate m_kLevelTemplate = new();
     public Dictionary<int, ItemTemplate> m_mapItemTemplate = new();
+    public Dictionary<int, tbl_item_upgrade> m_mapItemUpgradeTemplate = new();
+    public Dictionary<int, tbl_item_rand> m_mapItemRandTemplate = new();
+    public Dictionary<int, CharTemplate> m_mapCharTemplate = new();
 }

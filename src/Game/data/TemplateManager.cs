@@ -3,7 +3,7 @@ using Common;
 namespace Game.Data;
 
 /// <summary>The static game tables: the one instance, the tables in use, and the lookups on them.</summary>
-public class TemplateManager
+public partial class TemplateManager
 {
     static TemplateManager? ms_Instance;
 
