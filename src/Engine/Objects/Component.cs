@@ -68,6 +68,16 @@ public abstract class Component
     {
     }
 
+    /// <summary>Called when the component's object becomes active in the hierarchy, and after <see cref="Awake"/> when it already is.</summary>
+    protected virtual void OnEnable()
+    {
+    }
+
+    /// <summary>Called when the component's object stops being active in the hierarchy.</summary>
+    protected virtual void OnDisable()
+    {
+    }
+
     /// <summary>Called once when the component is destroyed.</summary>
     protected virtual void OnDestroy()
     {
@@ -148,6 +158,18 @@ public abstract class Component
     internal void InvokeFixedUpdate() => FixedUpdate();
 
     internal void InvokeOnDestroy() => OnDestroy();
+
+    internal void InvokeActiveChanged(bool active)
+    {
+        if (active)
+        {
+            OnEnable();
+        }
+        else
+        {
+            OnDisable();
+        }
+    }
 
     internal void InvokeReadSettings(JsonElement settings) => ReadSettings(settings);
 

@@ -209,6 +209,11 @@ public sealed class GameObject
         }
 
         ActiveInHierarchy = active;
+        foreach (Component component in _components.ToArray())
+        {
+            World.ActiveChanged(component, active);
+        }
+
         foreach (Transform child in Transform.Children)
         {
             child.GameObject.RefreshActiveInHierarchy();

@@ -75,6 +75,19 @@ public sealed class World
     {
         _added.Add(component);
         Guard(component, static c => c.InvokeAwake(), "Awake");
+        if (component.GameObject.ActiveInHierarchy && !component.IsDestroying)
+        {
+            Guard(component, static c => c.InvokeActiveChanged(true), "OnEnable");
+        }
+    }
+
+    /// <summary>The component's object became active (or inactive) in the hierarchy.</summary>
+    internal void ActiveChanged(Component component, bool active)
+    {
+        if (!component.IsDestroyed)
+        {
+            Guard(component, active ? static c => c.InvokeActiveChanged(true) : static c => c.InvokeActiveChanged(false), active ? "OnEnable" : "OnDisable");
+        }
     }
 
     internal void QueueDestroy(GameObject gameObject) => _destroyObjects.Add(gameObject);

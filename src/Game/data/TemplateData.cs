@@ -14,4 +14,5 @@ public class TemplateData
     public Dictionary<int, tbl_item_upgrade> m_mapItemUpgradeTemplate = new();
     public Dictionary<int, tbl_item_rand> m_mapItemRandTemplate = new();
     public Dictionary<int, CharTemplate> m_mapCharTemplate = new();
+    public Dictionary<int, SoundUITemplate> m_mapSoundUITemplate = new();
 }

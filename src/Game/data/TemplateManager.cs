@@ -94,4 +94,8 @@ public partial class TemplateManager
             return null;
         return m_kData.m_mapSkillTemplate.TryGetValue(id, out var kRow) && kRow.id == id ? kRow : null;
     }
+
+    /// <summary>The interface sound row of an id; none for a missing id or before the tables load.</summary>
+    public SoundUITemplate? GetSoundUITemplate(int id) =>
+        m_kData != null && m_kData.m_mapSoundUITemplate.TryGetValue(id, out var kRow) ? kRow : null;
 }

@@ -115,7 +115,7 @@ public partial class CUIGameMsgBox
         PlayUISound(SOUND_CLOSED);
     }
 
-    // The sound manager plays UI sounds by resource path and by sound-table id; until it joins, boxes are silent.
+    // The sound manager plays UI sounds by resource path and by sound-table id (CUIGameMsgBox.Sound).
     partial void PlayUISound(string szPath);
 
     partial void PlayUISound(int id);

@@ -1,0 +1,53 @@
+using Engine.Audio;
+using Engine.Hosting;
+using Engine.Log;
+using Engine.Storage;
+using Game.Shell;
+using Game.Tests.Core;
+
+namespace Game.Tests.Shell;
+
+/// <summary>
+/// A created sound manager in a headless run, over a recording device and a content folder holding the sounds
+/// "sound/a" to "sound/e" and a text file "sound/not_a_sound".
+/// </summary>
+internal sealed class SoundRig : IDisposable
+{
+    private readonly string m_szFolder = Path.Combine(Path.GetTempPath(), "sound-rig-" + Guid.NewGuid().ToString("N"));
+
+    public SoundRig(Action? beforeCreate = null)
+    {
+        Directory.CreateDirectory(Path.Combine(m_szFolder, "data", "sound"));
+        foreach (string name in new[] { "a", "b", "c", "d", "e" })
+            File.WriteAllBytes(Path.Combine(m_szFolder, "data", "sound", name + ".wav"), RecordingAudio.TinyWav());
+        File.WriteAllText(Path.Combine(m_szFolder, "data", "sound", "not_a_sound.txt"), "text");
+        Resources.UseFolder(m_szFolder);
+        Preferences.Reset();
+        AudioSystem.Use(Audio);
+        EngineLog.Reset(console: false);
+        Log = EngineLog.Capture();
+        SoundManager.ResetStatics();
+        Host = HeadlessRun.Start();
+        beforeCreate?.Invoke();
+        Sound = SoundManager.CreateObject();
+        Assert.True(Sound.Create());
+    }
+
+    public RecordingAudio Audio { get; } = new();
+    public HeadlessHost Host { get; }
+    public SoundManager Sound { get; }
+    public CapturingLogSink Log { get; }
+
+    public void Dispose()
+    {
+        Host.Stop();
+        SoundManager.ResetStatics();
+        AudioSystem.Reset();
+        Resources.Reset();
+        Preferences.Reset();
+        Log.Dispose();
+        EngineLog.Reset();
+        Engine.Objects.World.Reset();
+        Directory.Delete(m_szFolder, recursive: true);
+    }
+}
