@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Engine.Log;
@@ -40,7 +41,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             LogLevel.Error => 'E',
             _ => 'I',
         };
-        _writer.WriteLine($"{_now():yyyy-MM-dd HH:mm:ss.fff} [{tag}] {message}");
+        _writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_now():yyyy-MM-dd HH:mm:ss.fff} [{tag}] {message}"));
         if (_writer.BaseStream.Length >= MaxBytes)
         {
             Rotate();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Common;
 
 namespace Game.Data;
@@ -57,7 +58,7 @@ public partial class TemplateManager
             return kRow.GetString(m_eUserLang);
         if (id >= 10001 && id <= 10999)
             return FormatSafe(GetPreMessage(115), id);
-        return string.Format("{0}:error_", id);
+        return string.Format(CultureInfo.InvariantCulture, "{0}:error_", id);
     }
 
     /// <summary>A table text used as a format; a malformed one is shown as it stands rather than failing.</summary>
@@ -65,7 +66,7 @@ public partial class TemplateManager
     {
         try
         {
-            return string.Format(szFormat, id);
+            return string.Format(CultureInfo.InvariantCulture, szFormat, id);
         }
         catch (FormatException)
         {
@@ -74,7 +75,7 @@ public partial class TemplateManager
     }
 
     public string GetPreMessage(int id) =>
-        m_mapPreStringTemplate.TryGetValue(id, out var kRow) ? kRow.GetString(m_eUserLang) : string.Format("{0}:error", id);
+        m_mapPreStringTemplate.TryGetValue(id, out var kRow) ? kRow.GetString(m_eUserLang) : string.Format(CultureInfo.InvariantCulture, "{0}:error", id);
 
     /// <summary>The value of a tuning parameter; 0 when it is absent.</summary>
     public int GetParamValue(int id) =>

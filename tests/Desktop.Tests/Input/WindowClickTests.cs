@@ -80,7 +80,7 @@ public sealed class WindowClickTests : IDisposable
 
         Assert.Equal(RaylibHost.ExitOk, host.Run());
 
-        Assert.Equal(["start clicked: ", "start clicked: hi"], log.Messages(LogLevel.Info).Where(m => m.StartsWith("start clicked")));
+        Assert.Equal(["start clicked: ", "start clicked: hi"], log.Messages(LogLevel.Info).Where(m => m.StartsWith("start clicked", StringComparison.Ordinal)));
         Assert.Equal("hi", script.TypedText);
     }
 }

@@ -1,6 +1,5 @@
 using IPAddress = System.Net.IPAddress;
 using IPEndPoint = System.Net.IPEndPoint;
-using HttpListener = System.Net.HttpListener;
 using System.Net.Sockets;
 using System.Text;
 using Engine.Net;
@@ -137,28 +136,25 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public async Task HttpTransportSendsHeadersAndLeavesCookiesToTheCaller()
     {
-        int port;
-        using (var probe = new TcpListener(IPAddress.Loopback, 0))
-        {
-            probe.Start();
-            port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-        }
-
-        using var listener = new HttpListener();
-        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+        // Bound to port 0, so the system picks a free port and no other process can take it in between.
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
+        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
         var served = Task.Run(async () =>
         {
-            var context = await listener.GetContextAsync();
-            using var reader = new StreamReader(context.Request.InputStream);
-            string body = await reader.ReadToEndAsync();
-            string reply = $"{context.Request.HttpMethod} {context.Request.UserAgent} {context.Request.Headers["Cookie"]} {body}";
-            context.Response.AppendHeader("Set-Cookie", "ASP.NET_SessionId=new; path=/");
+            using var client = await listener.AcceptTcpClientAsync();
+            using var stream = client.GetStream();
+            var (head, body) = await ReadRequestAsync(stream);
+            string[] lines = head.Split("\r\n");
+            string Header(string name) => lines.Skip(1)
+                .Where(l => l.StartsWith(name + ":", StringComparison.OrdinalIgnoreCase))
+                .Select(l => l[(name.Length + 1)..].Trim()).FirstOrDefault() ?? "";
+            string reply = $"{lines[0].Split(' ')[0]} {Header("User-Agent")} {Header("Cookie")} {body}";
             byte[] bytes = Encoding.UTF8.GetBytes(reply);
-            context.Response.ContentLength64 = bytes.Length;
-            await context.Response.OutputStream.WriteAsync(bytes);
-            context.Response.Close();
+            string response = "HTTP/1.1 200 OK\r\nSet-Cookie: ASP.NET_SessionId=new; path=/\r\n"
+                + $"Content-Length: {bytes.Length}\r\nConnection: close\r\n\r\n";
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(response));
+            await stream.WriteAsync(bytes);
         });
 
         using var request = WebRequest.Post($"http://127.0.0.1:{port}/101?p=1", Encoding.ASCII.GetBytes("k=v"),
@@ -174,4 +170,33 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal("ASP.NET_SessionId=new; path=/", request.GetResponseHeader("set-cookie"));
         Assert.Equal(1f, request.Progress);
     }
+
+    /// <summary>Reads one request: the head up to its blank line, then as many body bytes as it announces.</summary>
+    private static async Task<(string Head, string Body)> ReadRequestAsync(NetworkStream stream)
+    {
+        var received = new List<byte>();
+        var buffer = new byte[4096];
+        int headEnd;
+        while ((headEnd = IndexOfBlankLine(received)) < 0)
+        {
+            int read = await stream.ReadAsync(buffer);
+            if (read == 0)
+                throw new IOException("the request ended inside its head");
+            received.AddRange(buffer.AsSpan(0, read));
+        }
+        string head = Encoding.ASCII.GetString(received.ToArray(), 0, headEnd);
+        string? lengthLine = head.Split("\r\n").FirstOrDefault(l => l.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase));
+        int length = lengthLine is null ? 0 : int.Parse(lengthLine["Content-Length:".Length..].Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        while (received.Count < headEnd + 4 + length)
+        {
+            int read = await stream.ReadAsync(buffer);
+            if (read == 0)
+                throw new IOException("the request ended inside its body");
+            received.AddRange(buffer.AsSpan(0, read));
+        }
+        return (head, Encoding.UTF8.GetString(received.ToArray(), headEnd + 4, length));
+    }
+
+    private static int IndexOfBlankLine(List<byte> bytes) =>
+        System.MemoryExtensions.IndexOf(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bytes), "\r\n\r\n"u8);
 }

@@ -46,7 +46,7 @@ public sealed class PlatformServicesTests : IDisposable
         Assert.False(PlatformServices.OpenURL(url));
 
         Assert.Empty(_browser.Opened);
-        Assert.Contains(_log.Messages(LogLevel.Warning), m => m.StartsWith("OpenURL refused"));
+        Assert.Contains(_log.Messages(LogLevel.Warning), m => m.StartsWith("OpenURL refused", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -55,6 +55,6 @@ public sealed class PlatformServicesTests : IDisposable
         _browser.Answer = false;
 
         Assert.False(PlatformServices.OpenURL("https://example.org"));
-        Assert.Contains(_log.Messages(LogLevel.Warning), m => m.StartsWith("OpenURL failed"));
+        Assert.Contains(_log.Messages(LogLevel.Warning), m => m.StartsWith("OpenURL failed", StringComparison.Ordinal));
     }
 }

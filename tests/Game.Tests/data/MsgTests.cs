@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.Data;
 using Game.Tests.Core;
 
@@ -17,7 +18,7 @@ public sealed class MsgTests : IDisposable
         manager.m_eUserLang = 10;
         manager.m_kData = new TemplateData();
         foreach (int id in ids)
-            manager.m_kData.m_mapStringTemplate[id] = Row(id, id.ToString());
+            manager.m_kData.m_mapStringTemplate[id] = Row(id, id.ToString(CultureInfo.InvariantCulture));
         return manager;
     }
 
@@ -81,8 +82,8 @@ public sealed class MsgTests : IDisposable
     {
         ManagerWithMessages(Enumerable.Range(40258, 23).ToArray());
         var item = new ItemTemplate { classify = classify, type = type };
-        Assert.Equal(classMessage.ToString(), item.GetClassName());
-        Assert.Equal(subTypeMessage.ToString(), item.GetSubTypeName());
+        Assert.Equal(classMessage.ToString(CultureInfo.InvariantCulture), item.GetClassName());
+        Assert.Equal(subTypeMessage.ToString(CultureInfo.InvariantCulture), item.GetSubTypeName());
     }
 
     [Fact]

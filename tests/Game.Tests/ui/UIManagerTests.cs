@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Log;
+using Engine.Time;
 using UILib;
 
 namespace Game.Tests.ui;
@@ -242,6 +243,28 @@ public class UIManagerTests
         Assert.True(ui.Manager.GetCurTime() > frozen);
         ui.Step();
         Assert.InRange(ui.Manager.GetDeltaTime(), 0.03f, 0.04f);
+    }
+
+    [Fact]
+    public void TheClockFollowsElapsedTimeWhateverTheWallTimeDoes()
+    {
+        using var ui = new UIHarness();
+        ui.Manager.UpdateTimer();
+        float before = ui.Manager.GetCurTime();
+
+        // The wall time was set back by years while a second passed.
+        EngineTime.Reset(new WallClockSetBack(elapsed: ui.Host.Clock.ElapsedSeconds + 1.0));
+        ui.Manager.UpdateTimer();
+
+        Assert.InRange(ui.Manager.GetCurTime() - before, 0.99f, 1.01f);
+        Assert.InRange(ui.Manager.GetDeltaTime(), 0.99f, 1.01f);
+    }
+
+    private sealed class WallClockSetBack(double elapsed) : IClock
+    {
+        public DateTime Now => new(2001, 1, 1, 0, 0, 0, DateTimeKind.Local);
+        public DateTime UtcNow => new(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        public double ElapsedSeconds => elapsed;
     }
 
     [Fact]

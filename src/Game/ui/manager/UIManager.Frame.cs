@@ -20,14 +20,15 @@ public partial class UIManager
     }
 
     /// <summary>
-    /// The UI clock: seconds of the system clock since the manager was created. It stands still while paused,
-    /// and the first step after a pause is 0, so nothing jumps by the length of the pause.
+    /// The UI clock: seconds of the engine's monotonic clock since the manager was created, so a clock set back or
+    /// a daylight saving change never moves it. It stands still while paused, and the first step after a pause is
+    /// 0, so nothing jumps by the length of the pause.
     /// </summary>
     public virtual void UpdateTimer()
     {
         if (m_bPause)
             return;
-        double elapsed = (EngineTime.Now - m_kStartTime).TotalSeconds;
+        double elapsed = EngineTime.Clock.ElapsedSeconds - m_dStartTime;
         m_fDeltaTime = m_bResumedFromPause ? 0f : (float)elapsed - m_fCurTime;
         m_bResumedFromPause = false;
         m_fCurTime = (float)elapsed;

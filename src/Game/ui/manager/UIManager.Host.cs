@@ -24,7 +24,7 @@ public partial class UIManager
         RegisterLibraryRTTI();
         m_kCamera = AppObject.GetComponent<Camera>() ?? AppObject.AddComponent<Camera>();
         m_kCamera.CullingMask = unchecked((int)UICameraCullingMask);
-        m_kStartTime = EngineTime.Now;
+        m_dStartTime = EngineTime.Clock.ElapsedSeconds;
     }
 
     /// <summary>

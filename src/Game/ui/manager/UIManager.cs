@@ -42,7 +42,7 @@ public partial class UIManager : UIRenderManager
     protected readonly Dictionary<string, UIScene.CreateUIFunction> m_mapCommonNameLoaders = new(StringComparer.Ordinal);
     protected UINode? m_InputCaptureNode;
     protected UINode? m_InputFocus;
-    protected DateTime m_kStartTime;
+    protected double m_dStartTime;
     protected float m_fCurTime;
     protected float m_fDeltaTime;
     protected float m_fScreenScale = 1f;

@@ -13,9 +13,9 @@ public class EnumTests
         {
             string name = e.ToString();
             int v = (int)e;
-            if (name.StartsWith("CW_") && name.EndsWith("_REQ"))
+            if (name.StartsWith("CW_", StringComparison.Ordinal) && name.EndsWith("_REQ", StringComparison.Ordinal))
                 Assert.InRange(v, (int)eCW.CW_REG_REQ, (int)eCW.CW_PROTOCOL_END - 1);
-            else if (name.StartsWith("SW_MANAGER_"))
+            else if (name.StartsWith("SW_MANAGER_", StringComparison.Ordinal))
                 Assert.True(v > ushort.MaxValue - 1, name);
             else
                 Assert.Contains(name, new[] { nameof(eCW.CW_NONE), nameof(eCW.CW_PROTOCOL_END) });
@@ -28,7 +28,7 @@ public class EnumTests
         int[] gaps = [191, 192, 193, 231];
         foreach (int id in gaps)
             Assert.False(Enum.IsDefined(typeof(eCW), id), $"{id} should be unused");
-        Assert.Equal(128, Enum.GetNames<eCW>().Count(n => n.StartsWith("CW_") && n.EndsWith("_REQ")));
+        Assert.Equal(128, Enum.GetNames<eCW>().Count(n => n.StartsWith("CW_", StringComparison.Ordinal) && n.EndsWith("_REQ", StringComparison.Ordinal)));
     }
 
     [Fact]

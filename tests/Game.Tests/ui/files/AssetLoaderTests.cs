@@ -25,7 +25,7 @@ public sealed class AssetLoaderTests : IDisposable
 
     private LoadObject.LoadProgress Progress(string szWho) => (index, f) =>
     {
-        _calls.Add($"{szWho} progress {index} {f}");
+        _calls.Add(FormattableString.Invariant($"{szWho} progress {index} {f}"));
         return true;
     };
 

@@ -109,8 +109,8 @@ public sealed class PlatformDependencyTests : IDisposable
 
         Assert.Equal("keep", File.ReadAllText(szOutside));
         Assert.DoesNotContain(_fixture.Host.Lookups, p => p.Contains(".."));
-        Assert.Contains(_fixture.Log.Lines, l => l.szText.StartsWith("WriteFile fail:"));
-        Assert.Contains(_fixture.Log.Lines, l => l.szText.StartsWith("ReadFile fail:"));
+        Assert.Contains(_fixture.Log.Lines, l => l.szText.StartsWith("WriteFile fail:", StringComparison.Ordinal));
+        Assert.Contains(_fixture.Log.Lines, l => l.szText.StartsWith("ReadFile fail:", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -210,7 +210,7 @@ public sealed class PlatformDependencyTests : IDisposable
     {
         var kHost = _fixture.Host;
         kHost.ApplicationDataPath = kNew() is PlatformDependencyResourceUIEditor ? "/prj/Assets" : "A";
-        kHost.PersistentDataPath = szData.StartsWith("P/") ? "P" : "/storage/emulated/0/Android/data/ID/files";
+        kHost.PersistentDataPath = szData.StartsWith("P/", StringComparison.Ordinal) ? "P" : "/storage/emulated/0/Android/data/ID/files";
         kHost.TemporaryCachePath = "T";
         PlatformDependency.ResetForTests();
         PlatformDependency.Host = kHost;

@@ -107,7 +107,7 @@ internal class RecordingNode : UINode
     public override void OnMouseUpEvent(UIManager.eMouseButton e, Vector2 pos, bool bDrag) => Add($"up {e}{(bDrag ? " dragged" : "")}");
     public override void OnMouseDragEvent(UIManager.eMouseButton e, Vector2 pos) => Add($"drag {e}");
     public override void OnMouseDelayDownEvent(UIManager.eMouseButton e, Vector2 pos) => Add("long");
-    public override void OnMouseWhellEvent(Vector2 pos, float fAxis) => Add($"wheel {fAxis}");
+    public override void OnMouseWhellEvent(Vector2 pos, float fAxis) => Add(FormattableString.Invariant($"wheel {fAxis}"));
     public override void OnEnterMouse() => Add("enter");
 
     public override void OnLeaveMouse()

@@ -109,7 +109,7 @@ public sealed class UISpriteTextTests : IDisposable
         Assert.Equal("ab", new string(line.m_listChar.Select(c => (char)c.m_wChar).ToArray()));
         text.SetTextString("\u2603\na", false);
         text.OnLateUpdate(true, null);
-        Assert.Equal(2, m_ui.Log.Messages(LogLevel.Warning).Count(m => m.StartsWith("sprite text plain has no character")));
+        Assert.Equal(2, m_ui.Log.Messages(LogLevel.Warning).Count(m => m.StartsWith("sprite text plain has no character", StringComparison.Ordinal)));
     }
 
     [Theory]

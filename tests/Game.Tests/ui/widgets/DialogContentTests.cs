@@ -153,7 +153,7 @@ public sealed class DialogContentTests : IDisposable
         foreach (string name in shown)
         {
             var node = box.GetNodeByName(name)!;
-            var button = custom.AnimationVisible && name.EndsWith("_detail") ? custom.GetNodeByName(name)! : node;
+            var button = custom.AnimationVisible && name.EndsWith("_detail", StringComparison.Ordinal) ? custom.GetNodeByName(name)! : node;
             var rc = button.GetContentRect();
             var centre = button.ClientToScreen(new Vector2(rc.CenterX, rc.CenterY) + new Vector2(button.GetPosition().X, button.GetPosition().Y));
             m_kUi.Manager.OnMouseDown(UIManager.eMouseButton.eLeft, centre);

@@ -65,6 +65,6 @@ public class HeroGradeDataTemplate
             }
             number = f.ToString(f != MathF.Floor(f) ? "f1" : "F0", culture);
         }
-        return string.Format("{0}{1}", number, suffix);
+        return number + suffix;
     }
 }

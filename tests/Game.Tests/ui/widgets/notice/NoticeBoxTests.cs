@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Log;
 using Engine.Platform;
 using Engine.Storage;
@@ -53,8 +54,8 @@ internal sealed class NoticeRig : IDisposable
         {
             ver = ver,
             name = name,
-            start = now.AddHours(fromHours).ToString(CUIGameNoticeBox.TIME_FORMAT),
-            end = now.AddHours(toHours).ToString(CUIGameNoticeBox.TIME_FORMAT),
+            start = now.AddHours(fromHours).ToString(CUIGameNoticeBox.TIME_FORMAT, CultureInfo.InvariantCulture),
+            end = now.AddHours(toHours).ToString(CUIGameNoticeBox.TIME_FORMAT, CultureInfo.InvariantCulture),
             link = link,
             image = image,
         };
@@ -199,7 +200,7 @@ public class NoticeBoxTests
 
         Assert.Equal(bFetched ? new[] { url } : [], rig.Downloads.Requested);
         Assert.False(rig.Image.Visible);
-        Assert.Single(rig.Rig.Ui.Log.Messages(LogLevel.Warning), m => m.StartsWith("notice image"));
+        Assert.Single(rig.Rig.Ui.Log.Messages(LogLevel.Warning), m => m.StartsWith("notice image", StringComparison.Ordinal));
     }
 
     [Fact]
