@@ -103,7 +103,7 @@ public sealed class ItemStatTests : IDisposable
         a.m_kSocketItem1 = b;
         using var log = new LogCapture();
         Assert.Equal(tbl_user_item.MAX_SOCKET_DEPTH + 1f, a.GetParamValue(ePropDef.eATK_PHY), 4);
-        Assert.Contains(log.Warnings, w => w.StartsWith("socket chain too deep"));
+        Assert.Contains(log.Warnings, w => w.StartsWith("socket chain too deep", StringComparison.Ordinal));
     }
 
     [Fact]
