@@ -21,8 +21,9 @@ public partial class UINode
     public virtual void SetCurFrame(int frame, float fDeltaTime)
     {
         m_kTimeController.CurFrame = frame;
-        foreach (var child in m_vectorChild)
-            child?.SetTargetFrame(frame, fDeltaTime);
+        using var children = Children();
+        for (int i = 0; i < children.Count; i++)
+            children[i]?.SetTargetFrame(frame, fDeltaTime);
     }
 
     public virtual void SetCurFrameFloat(float frame)
@@ -124,8 +125,10 @@ public partial class UINode
     /// <summary>Raises the events of one passed frame, then asks the frame hook; true holds the animation.</summary>
     public virtual bool UpdateFrame(int frame)
     {
-        foreach (var child in m_vectorChild)
+        using var children = Children();
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child == null)
                 continue;
             int id = child.CallEventFrame(frame);

@@ -21,8 +21,11 @@ public partial class UINode
         if (rect == m_kContentRect)
             return;
         var rcPre = m_kContentRect;
-        foreach (var child in m_vectorChild)
-            child?.UpdateAlign(rcPre, rect);
+        using (var children = Children())
+        {
+            for (int i = 0; i < children.Count; i++)
+                children[i]?.UpdateAlign(rcPre, rect);
+        }
         m_kContentRect = rect;
     }
 
@@ -163,8 +166,9 @@ public partial class UINode
     public virtual void UpdatePositionDownward()
     {
         UpdateTransforms();
-        foreach (var child in m_vectorChild)
-            child?.UpdatePositionDownward();
+        using var children = Children();
+        for (int i = 0; i < children.Count; i++)
+            children[i]?.UpdatePositionDownward();
     }
 
     public virtual void UpdatePositionUpward(UINode child)

@@ -76,16 +76,18 @@ public partial class UINode
         if (m_forceRenderZQueue > 0)
             renderQueue = m_forceRenderZQueue;
         m_RenderZQueue = renderQueue;
+        using var children = Children();
         if (!m_bFlattenRenderQ)
         {
-            foreach (var child in m_vectorChild)
-                child?.UpdateRenderQueue(ref renderQueue);
+            for (int i = 0; i < children.Count; i++)
+                children[i]?.UpdateRenderQueue(ref renderQueue);
         }
         else
         {
             int top = renderQueue;
-            foreach (var child in m_vectorChild)
+            for (int i = 0; i < children.Count; i++)
             {
+                var child = children[i];
                 if (child == null)
                     continue;
                 int counter = renderQueue;
@@ -110,8 +112,10 @@ public partial class UINode
     /// <summary>Runs once per load; stops at the first child that fails and logs its path.</summary>
     public virtual bool OnLoaded(UIScene? scene)
     {
-        foreach (var child in m_vectorChild)
+        using var children = Children();
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child == null || child.OnLoaded(scene))
                 continue;
             EngineLog.Error("OnLoaded Failed : " + child.GetPath());
@@ -122,15 +126,21 @@ public partial class UINode
 
     public virtual void OnUnLoad(UIScene? scene)
     {
-        foreach (var child in m_vectorChild)
-            child?.OnUnLoad(scene);
+        using (var children = Children())
+        {
+            for (int i = 0; i < children.Count; i++)
+                children[i]?.OnUnLoad(scene);
+        }
     }
 
     /// <summary>Entering the owning scene or window: children first, then the current frame is shown again.</summary>
     public virtual void OnEnter(UIScene? scene)
     {
-        foreach (var child in m_vectorChild)
-            child?.OnEnter(scene);
+        using (var children = Children())
+        {
+            for (int i = 0; i < children.Count; i++)
+                children[i]?.OnEnter(scene);
+        }
         SetCurFrame(m_kTimeController.CurFrame, 0f);
         if (m_kTimeController.IsStartAnimation())
             m_kTimeController.StartAnimation();
@@ -140,44 +150,83 @@ public partial class UINode
 
     public virtual void OnLeave()
     {
-        foreach (var child in m_vectorChild)
-            child?.OnLeave();
+        using (var children = Children())
+        {
+            for (int i = 0; i < children.Count; i++)
+                children[i]?.OnLeave();
+        }
     }
 
     /// <summary>
-    /// One frame of the tree: the own timeline, then every visible child. The count is read before each child,
-    /// so a child appended during the pass is stepped in the same pass.
+    /// One frame of the tree: the own timeline, then every visible child, and then every child appended during
+    /// the pass, so a window opened by a command is stepped in the frame it opens.
     /// </summary>
     public virtual void OnUpdate(float fTime)
     {
         ComputeFrame(fTime);
         UpdateTransforms();
-        for (int i = 0; i < m_vectorChild.Count; i++)
+        using (var children = Children())
         {
-            var child = m_vectorChild[i];
-            if (child != null && child.Visible)
-                child.OnUpdate(fTime);
+            for (int i = 0; i < children.Count; i++)
+                UpdateChild(children[i], fTime);
+            UpdateAppendedChildren(children, fTime);
         }
     }
+
+    private static void UpdateChild(UINode? child, float fTime)
+    {
+        if (child != null && child.Visible)
+            child.OnUpdate(fTime);
+    }
+
+    /// <summary>
+    /// Appending puts a child at the end of the list, so the children the pass has not seen are the tail after
+    /// the last one it began with; each is stepped once, and so are those they append in turn.
+    /// </summary>
+    private void UpdateAppendedChildren(ChildPass seen, float fTime)
+    {
+        int start = m_vectorChild.Count;
+        while (start > 0 && m_vectorChild[start - 1] is { } last && !seen.Holds(last))
+            start--;
+        for (int i = start; i < m_vectorChild.Count; i++)
+        {
+            var child = m_vectorChild[i];
+            if (child != null && !seen.Holds(child))
+                UpdateChild(child, fTime);
+        }
+    }
+
+    /// <summary>A copy of the child list for one pass; see <see cref="ChildPass"/>.</summary>
+    private protected ChildPass Children() => new(this, m_vectorChild);
 
     /// <summary>The draw pass after the frame's logic; drawables run this and then rebuild their own mesh.</summary>
     public virtual void OnLateUpdate(bool bParentVisible, ShaderedMaterial? kUserShader)
     {
         bool bShown = bParentVisible && Visible && AnimationVisible;
-        foreach (var child in m_vectorChild)
+        using var children = Children();
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
             child?.OnLateUpdate(bShown && child.m_bControlVisible, kUserShader);
+        }
     }
 
     public virtual void OptimizeMemory(bool bActiveTime)
     {
-        foreach (var child in m_vectorChild)
-            child?.OptimizeMemory(bActiveTime);
+        using (var children = Children())
+        {
+            for (int i = 0; i < children.Count; i++)
+                children[i]?.OptimizeMemory(bActiveTime);
+        }
         m_kTimeController.OptimizeMemory(bActiveTime);
     }
 
     public virtual void SetControlAlpha(float alpha)
     {
-        foreach (var child in m_vectorChild)
-            child?.SetControlAlpha(alpha);
+        using (var children = Children())
+        {
+            for (int i = 0; i < children.Count; i++)
+                children[i]?.SetControlAlpha(alpha);
+        }
     }
 }

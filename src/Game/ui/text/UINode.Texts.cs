@@ -5,9 +5,10 @@ public partial class UINode
     /// <summary>Sets the string of every direct child named <paramref name="szName"/> that is a text; grandchildren are not searched.</summary>
     public void UpdateTextsByName(string szName, string? szText)
     {
-        foreach (var child in m_vectorChild)
+        using var children = Children();
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child is UITextBase text && child.Name == szName)
+            if (children[i] is UITextBase text && text.Name == szName)
                 text.SetTextString(szText, false);
         }
     }

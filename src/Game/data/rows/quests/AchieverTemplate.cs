@@ -10,14 +10,16 @@ public class AchieverTemplate
     public string achieve_title = "";
     public Dictionary<int, AchieverDataTemplate> MAP_DATA = new();
 
-    /// <summary>Adds a step; steps may arrive in any order.</summary>
-    public void AddData(AchieverDataTemplate kData)
+    /// <summary>Adds a step; steps may arrive in any order. A step number already added is refused (false, logged).</summary>
+    public bool AddData(AchieverDataTemplate kData)
     {
-        MAP_DATA[kData.idx] = kData;
+        if (!RowGroup.TryFile(MAP_DATA, kData.idx, kData, "tbl_achiever", ID))
+            return false;
         if (kData.idx > MAXID)
             MAXID = kData.idx;
         if (achieve_title.Length == 0)
             achieve_title = kData.achieve_title;
+        return true;
     }
 
     public AchieverDataTemplate? GetData(int index) => MAP_DATA.GetValueOrDefault(index);

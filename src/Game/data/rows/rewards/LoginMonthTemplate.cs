@@ -6,5 +6,6 @@ public class LoginMonthTemplate
     public int month;
     public Dictionary<int, LoginMonthDataTemplate> MAP_MONTH = new();
 
-    public void AddData(LoginMonthDataTemplate kData) => MAP_MONTH[kData.count] = kData;
+    /// <summary>Adds a day's row; a day already added is refused (false, logged).</summary>
+    public bool AddData(LoginMonthDataTemplate kData) => RowGroup.TryFile(MAP_MONTH, kData.count, kData, "tbl_login_month", month);
 }

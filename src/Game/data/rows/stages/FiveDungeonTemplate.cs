@@ -33,17 +33,22 @@ public class FiveDungeonTemplate
     /// <summary>Highest level added.</summary>
     public int MAX_LEVEL;
 
-    /// <summary>Adds a level of this dungeon; a level row of another dungeon is refused with a warning.</summary>
-    public void AddData(FiveDungeonLevelTemplate kData)
+    /// <summary>
+    /// Adds a level of this dungeon. A level row of another dungeon is refused with a warning, a level already
+    /// added is refused and logged; both give false.
+    /// </summary>
+    public bool AddData(FiveDungeonLevelTemplate kData)
     {
         if (kData.id != id)
         {
             GameLog.LogWarning("id != kData.id:" + id + ":" + kData.id);
-            return;
+            return false;
         }
-        MAP_LEVEL[kData.level] = kData;
+        if (!RowGroup.TryFile(MAP_LEVEL, kData.level, kData, "tbl_fivedungeon_level", id))
+            return false;
         if (kData.level > MAX_LEVEL)
             MAX_LEVEL = kData.level;
+        return true;
     }
 
     public FiveDungeonLevelTemplate? GetData(int level) => MAP_LEVEL.GetValueOrDefault(level);
