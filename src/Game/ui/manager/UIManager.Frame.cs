@@ -98,6 +98,7 @@ public partial class UIManager
     protected virtual void UpdateInputState(float fTime)
     {
         SampleInput(fTime);
+        EndStaleInputFocus();
         m_InputFocus?.HandleKeyboard();
         RouteSampledInput();
     }

@@ -30,6 +30,50 @@ public partial class UIManager
     public UINode? GetInputFocus() => m_InputFocus;
 
     /// <summary>
+    /// Focus ends with its node. A destroyed node is told quietly (its keyboard closes, it raises no command into
+    /// whatever scene is current by then); a hidden node, or one whose tree is no longer the current scene, the
+    /// modal layer or the running fade, loses the focus as it would to a press elsewhere. Runs before the focus
+    /// node is handed the keyboard, so nothing typed reaches a box that is gone and the scene's keys work again.
+    /// </summary>
+    protected void EndStaleInputFocus()
+    {
+        var focus = m_InputFocus;
+        if (focus == null)
+            return;
+        if (focus.IsDestroyed || focus.IsDestroying)
+        {
+            m_InputFocus = null;
+            focus.LostFocus();
+        }
+        else if (!focus.IsVisible() || !IsInLiveTree(focus))
+        {
+            SetInputFocus(null);
+        }
+    }
+
+    /// <summary>Ends the focus when it lies in <paramref name="root"/>'s tree (a scene about to be left).</summary>
+    protected void EndInputFocusIn(UINode root)
+    {
+        if (m_InputFocus != null && ReferenceEquals(RootOf(m_InputFocus), root))
+            SetInputFocus(null);
+    }
+
+    private bool IsInLiveTree(UINode node)
+    {
+        var root = RootOf(node);
+        return ReferenceEquals(root, m_kCurScene)
+            || ReferenceEquals(root, m_kModalControl)
+            || (m_nCurFadeFrame >= 0 && ReferenceEquals(root, m_kFadeScene));
+    }
+
+    private static UINode RootOf(UINode node)
+    {
+        while (node.GetParent() is { } parent)
+            node = parent;
+        return node;
+    }
+
+    /// <summary>
     /// The one node that receives pointer events this frame: an open dialog, else the fade, else the capturing
     /// node, else the current scene.
     /// </summary>

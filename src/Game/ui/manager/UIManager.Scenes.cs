@@ -70,6 +70,8 @@ public partial class UIManager
         var old = m_kCurScene;
         if (old != null)
         {
+            // Told while the old scene is still current, so its own handlers hear the box let go.
+            EndInputFocusIn(old);
             old.OptimizeMemory(false);
             old.OnLeave();
             old.GameObject.SetActive(false);

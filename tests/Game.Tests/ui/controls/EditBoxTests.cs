@@ -217,6 +217,47 @@ public sealed class EditBoxTests : IDisposable
         Assert.Equal(1, fired);
     }
 
+    public enum Gone { Destroyed, Hidden, ParentHidden, SceneLeft }
+
+    /// <summary>
+    /// A focused box goes away in the middle of typing: what is typed next reaches no box, its keyboard is closed,
+    /// a later press raises no click from it, and the keys of the scene now shown work. Only a box that still
+    /// stands in its scene tells that scene it let go.
+    /// </summary>
+    [Theory]
+    [InlineData(Gone.Destroyed, false)]
+    [InlineData(Gone.Hidden, true)]
+    [InlineData(Gone.ParentHidden, true)]
+    [InlineData(Gone.SceneLeft, true)]
+    public void FocusEndsWithItsBox(Gone how, bool toldItsScene)
+    {
+        var panel = InputRig.Place(UINode.CreateObject("panel").Named("panel"), m_rig.Scene, 0, 0, 720, 1280);
+        var box = InputRig.Place(NewBox(), panel, 100, 100, 320, 40);
+        var other = m_rig.Ui.AddScene("Other", TestScene.CreateObject, s => s.SetContentRect(0, 0, 720, 1280));
+        int fired = 0;
+        (how == Gone.SceneLeft ? other : m_rig.Scene).RegKeyEvent(KeyCode.Space, CInputBase.eKeyState.eKey_Down, _ => fired++);
+        Click(10);
+        m_rig.Frame(s => s.Type("ab"));
+
+        switch (how)
+        {
+            case Gone.Destroyed: UINode.DestroyUINode(box); break;
+            case Gone.Hidden: box.Visible = false; break;
+            case Gone.ParentHidden: panel.Visible = false; break;
+            case Gone.SceneLeft: m_rig.Manager.SetCurScene(other, false); break;
+        }
+        m_rig.Frame(s => s.Type("c"));
+        m_rig.Frame(s => s.Tap(KeyCode.Space));
+
+        Assert.Equal("ab", box.GetTextString());
+        Assert.Null(m_rig.Manager.GetInputFocus());
+        Assert.Null(OnScreenKeyboard.Current);
+        Assert.False(box.IsFocusOn());
+        Assert.Equal(1, fired);
+        Click(10, y: 600);
+        Assert.Equal(toldItsScene ? ["edit:16 0", "edit:17 0"] : ["edit:16 0"], Commands);
+    }
+
     [Fact]
     public void ACopyLinksTheCopiesOfItsChildrenAndStartsEmpty()
     {

@@ -146,7 +146,10 @@ public partial class UIEdit : UINode
         AppendCommand(UIDefine.UIM_CLICK, 0);
     }
 
-    /// <summary>Another node took the focus: the keyboard closes, the caret hides, the text stays.</summary>
+    /// <summary>
+    /// Another node took the focus: the keyboard closes, the caret hides, the text stays. A box destroyed with the
+    /// focus closes its keyboard and raises nothing: no scene is listening for it any more.
+    /// </summary>
     public override void LostFocus()
     {
         if (m_Keyboard != null)
@@ -155,6 +158,8 @@ public partial class UIEdit : UINode
             m_Keyboard = null;
         }
         m_bFocusOn = false;
+        if (IsDestroyed || IsDestroying)
+            return;
         if (m_spCaretControl != null)
             m_spCaretControl.Visible = false;
         AppendCommand(UIDefine.UIM_CLICKED, 0);
