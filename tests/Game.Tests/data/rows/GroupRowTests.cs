@@ -33,7 +33,7 @@ public sealed class GroupRowTests : IDisposable
                 var g = new AchieverTemplate { ID = 7 };
                 bool a = g.AddData(new AchieverDataTemplate { id = 7, idx = 2, achieve_title = "1" });
                 bool b = g.AddData(new AchieverDataTemplate { id = 7, idx = 2, achieve_title = "2" });
-                return (a, b, int.Parse(g.GetData(2)!.achieve_title));
+                return (a, b, int.Parse(g.GetData(2)!.achieve_title, System.Globalization.CultureInfo.InvariantCulture));
             }
             case "month":
             {
