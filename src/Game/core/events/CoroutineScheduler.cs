@@ -5,7 +5,7 @@ namespace Common;
 /// <summary>
 /// Resumable routines (C# iterators) stepped by a frame number and a clock that the owner passes in. A routine
 /// yields what it waits for before its next step: nothing or an <see cref="int"/> number of frames, a
-/// <see cref="float"/> number of seconds, or the <see cref="CoroutineNode"/> of another routine whose end it awaits.
+/// <see cref="float"/> or <see cref="double"/> number of seconds, or the <see cref="CoroutineNode"/> of another routine whose end it awaits.
 /// </summary>
 public class CoroutineScheduler
 {
@@ -100,7 +100,18 @@ public class CoroutineScheduler
     public void UpdateCoroutine(CoroutineNode node)
     {
         IEnumerator fiber = node.fiber;
-        if (!fiber.MoveNext())
+        bool bMore;
+        try
+        {
+            bMore = fiber.MoveNext();
+        }
+        catch (Exception e)
+        {
+            // A routine that throws ends alone; the update goes on to the routines after it.
+            GameLog.LogError("CoroutineScheduler: a routine failed: " + e);
+            bMore = false;
+        }
+        if (!bMore)
         {
             End(node);
             return;
@@ -115,7 +126,11 @@ public class CoroutineScheduler
                 node.waitForFrame = currentFrame + nFrames;
                 break;
             case float fSeconds:
-                node.waitForTime = currentTime + fSeconds;
+                WaitSeconds(node, fSeconds);
+                break;
+            case double dSeconds:
+                // A literal such as 0.5 is a double: it waits just the same.
+                WaitSeconds(node, dSeconds);
                 break;
             case CoroutineNode kOther:
                 node.waitForCoroutine = kOther;
@@ -128,6 +143,14 @@ public class CoroutineScheduler
                 End(node);
                 break;
         }
+    }
+
+    private void WaitSeconds(CoroutineNode node, double seconds)
+    {
+        // The moment stays above 0, the mark of "no time wait", so a wait of none (or NaN) at the clock's start
+        // resumes with the next update instead of never.
+        float moment = currentTime + (float)(double.IsNaN(seconds) ? 0 : seconds);
+        node.waitForTime = Math.Max(moment, float.Epsilon);
     }
 
     private void End(CoroutineNode node)

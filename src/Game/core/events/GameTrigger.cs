@@ -6,7 +6,8 @@ namespace Game.Core;
 /// <summary>
 /// The type-keyed event bus. Senders queue events; the application calls <see cref="Update"/> once per frame,
 /// which runs the due delayed callbacks, delivers the queue and then the replays of last events. Listeners are
-/// delivered to in the order they registered. The quest, tutorial and badge half of the class lives in the
+/// delivered to in the order they registered; one that throws is logged and the others still hear the event.
+/// The quest, tutorial and badge half of the class lives in the
 /// other partial files.
 /// </summary>
 public static partial class GameTrigger
@@ -113,7 +114,10 @@ public static partial class GameTrigger
             return;
         }
 
-        kListeners(e);
+        // One by one, so that a listener that throws costs only its own delivery: the others still hear the
+        // event, the once-listeners are still retired, and the step goes on to clear its once-per-frame marks.
+        foreach (Delegate kEntry in kListeners.GetInvocationList())
+            Deliver((EventDelegate)kEntry, e);
 
         if (onceLookups.Count > 0)
             RemoveServedOnceListeners(kType, kListeners);
@@ -149,9 +153,26 @@ public static partial class GameTrigger
         while (m_eventLastQueue.Count > 0)
         {
             (EventDelegate kListener, GameEvent kEvent) = m_eventLastQueue.Dequeue();
-            kListener(kEvent);
+            // A listener removed since it asked for the replay has left its scene: it gets nothing more.
+            if (IsRegistered(kEvent.GetType(), kListener))
+                Deliver(kListener, kEvent);
         }
     }
+
+    private static void Deliver(EventDelegate kListener, GameEvent e)
+    {
+        try
+        {
+            kListener(e);
+        }
+        catch (Exception ex)
+        {
+            GameLog.LogError("Event: a listener of " + e.GetType().Name + " failed: " + ex);
+        }
+    }
+
+    private static bool IsRegistered(Type kType, EventDelegate kWrapper) =>
+        delegates.TryGetValue(kType, out EventDelegate? kListeners) && Array.IndexOf(kListeners.GetInvocationList(), kWrapper) >= 0;
 
     private static System.Collections.IEnumerator waitThenCallback(float time, Action callback)
     {

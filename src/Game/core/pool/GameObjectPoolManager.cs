@@ -23,6 +23,9 @@ public class GameObjectPoolManager : Component
 
     private readonly Dictionary<string, PoolObjectModel> _PoolObjectList = new();
 
+    // Instances whose delayed return is under way.
+    private readonly HashSet<GameObject> m_kPendingReturns = new();
+
     public static GameObjectPoolManager? get
     {
         get
@@ -91,6 +94,9 @@ public class GameObjectPoolManager : Component
         TrailRenderer? kTrail = target.GetComponent<TrailRenderer>();
         if (kTrail != null)
         {
+            // A second return while the first waits would take the hidden trail's -1 as the time to restore.
+            if (!m_kPendingReturns.Add(target))
+                return false;
             StartRoutine(DelayDestoryGameObject(target, kTrail));
             return true;
         }
@@ -165,6 +171,7 @@ public class GameObjectPoolManager : Component
 
         trail.Time = fTime;
         DestoryGameObject(target);
+        m_kPendingReturns.Remove(target);
         m_willDestoryCount--;
     }
 

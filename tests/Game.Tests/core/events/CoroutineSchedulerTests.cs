@@ -58,8 +58,10 @@ public class CoroutineSchedulerTests
         Assert.Equal(["a@" + frames[0], "a@" + nResumeFrame + " end"], m_steps);
     }
 
-    [Fact]
-    public void TimeWaitResumesAtTheFirstUpdateWhoseClockReachesTheTarget()
+    [Theory]
+    [InlineData(2.5f)]
+    [InlineData(2.5)]
+    public void TimeWaitResumesAtTheFirstUpdateWhoseClockReachesTheTarget(object kSeconds)
     {
         float fClock = 0f;
         var resumedAt = new List<float>();
@@ -67,7 +69,7 @@ public class CoroutineSchedulerTests
 
         IEnumerator Wait()
         {
-            yield return 2.5f;
+            yield return kSeconds;
             resumedAt.Add(fClock);
         }
 
@@ -79,6 +81,21 @@ public class CoroutineSchedulerTests
         }
 
         Assert.Equal([9.5f], resumedAt);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.0)]
+    [InlineData(double.NaN)]
+    public void NoWaitAtTheClocksStartResumesWithTheNextUpdate(object kSeconds)
+    {
+        int nFrame = 0;
+        m_kScheduler.StartCoroutine(Recorder("a", () => nFrame, [kSeconds]));
+
+        for (nFrame = 1; nFrame <= 3; nFrame++)
+            m_kScheduler.UpdateAllCoroutines(nFrame, (nFrame - 1) * 0.1f);
+
+        Assert.Equal(["a@1", "a@2 end"], m_steps);
     }
 
     [Fact]
@@ -123,8 +140,8 @@ public class CoroutineSchedulerTests
     }
 
     [Theory]
-    [InlineData(2.5)]
     [InlineData("soon")]
+    [InlineData(true)]
     public void UnexpectedYieldEndsOnlyThatRoutine(object kBadYield)
     {
         using var log = new LogCapture();
@@ -153,6 +170,28 @@ public class CoroutineSchedulerTests
         Assert.True(kBad!.finished);
         Assert.True(bCleanedUp);
         log.AssertError("CoroutineScheduler: Unexpected coroutine yield type: " + kBadYield.GetType().Name);
+    }
+
+    [Fact]
+    public void ARoutineThatThrowsEndsAloneWithAnErrorLine()
+    {
+        using var log = new LogCapture();
+        int nFrame = 0;
+        m_kScheduler.StartCoroutine(Recorder("good", () => nFrame, [null, null]));
+        CoroutineNode? kBad = m_kScheduler.StartCoroutine(Throws());
+
+        IEnumerator Throws()
+        {
+            yield return null;
+            throw new InvalidOperationException("routine fault");
+        }
+
+        for (nFrame = 1; nFrame <= 3; nFrame++)
+            m_kScheduler.UpdateAllCoroutines(nFrame, nFrame);
+
+        Assert.Equal(["good@1", "good@2", "good@3 end"], m_steps);
+        Assert.True(kBad!.finished);
+        Assert.Contains(log.Errors, l => l.Contains("routine fault"));
     }
 
     [Fact]

@@ -229,4 +229,75 @@ public sealed class GameTriggerTests : IDisposable
         Assert.Equal(0, nCalls);
         Assert.Equal(["B4"], m_received);
     }
+    private void OnLevelThrows(Event_LevelUp e)
+    {
+        m_received.Add("throws" + e.level);
+        throw new InvalidOperationException("listener fault");
+    }
+
+    [Fact]
+    public void AListenerThatThrowsIsLoggedAndTheOthersAndTheNextFrameStillHearTheEvent()
+    {
+        GameTrigger.AddListener<Event_LevelUp>(OnLevelA, false);
+        GameTrigger.AddListener<Event_LevelUp>(OnLevelThrows, false);
+        GameTrigger.AddListenerOnce<Event_LevelUp>(OnLevelB);
+        GameTrigger.AddListener<Event_LevelUp>(OnLevelC, true);
+
+        GameTrigger.QueueEvent(Event_LevelUp.New(1), true);
+        Step();
+        GameTrigger.QueueEvent(Event_LevelUp.New(2), true);
+        Step();
+
+        Assert.Equal(["A1", "throws1", "B1", "C1", "A2", "throws2", "C2"], m_received);
+        Assert.Equal(2, m_log.Errors.Count(l => l.Contains("listener fault")));
+        Assert.False(GameTrigger.HasListener<Event_LevelUp>(OnLevelB));
+    }
+
+    [Fact]
+    public void AReplayNeverReachesAListenerRemovedBeforeTheStep()
+    {
+        GameTrigger.QueueEvent(Event_LevelUp.New(1), true);
+        Step();
+        GameTrigger.AddListener<Event_LevelUp>(OnLevelA, true);
+        GameTrigger.AddListener<Event_LevelUp>(OnLevelThrows, true);
+        GameTrigger.AddListener<Event_LevelUp>(OnLevelB, true);
+        GameTrigger.RemoveListener<Event_LevelUp>(OnLevelA);
+        Step();
+
+        Assert.Equal(["throws1", "B1"], m_received);
+    }
+
+    [Fact]
+    public void TheTimeBudgetEndsAStepAndLeavesTheRestForTheNext()
+    {
+        var kHost = HeadlessRun.Start();
+        try
+        {
+            // Each delivered event counts as the last frame's 1/30 s: 0.05 s lets two through per step.
+            kHost.Step();
+            GameTrigger.LimitQueueProcesing = true;
+            GameTrigger.QueueProcessTime = 0.05f;
+            GameTrigger.AddListener<Event_LevelUp>(OnLevelA, false);
+            GameTrigger.AddListener<Event_UpdateShop>(OnShop, false);
+            for (int i = 1; i <= 3; i++)
+                GameTrigger.QueueEvent(new Event_LevelUp(i), false);
+            GameTrigger.QueueEvent(Event_UpdateShop.New(), true);
+            GameTrigger.AddListener<Event_LevelUp>(OnLevelC, true);
+
+            Step();
+            Assert.Equal(["A1", "C1", "A2", "C2"], m_received);
+
+            // The shop event still waits in the queue, so its once-per-frame mark still holds.
+            GameTrigger.QueueEvent(Event_UpdateShop.New(), true);
+            Step();
+            Assert.Equal(["A1", "C1", "A2", "C2", "A3", "C3", "shop", "C3"], m_received);
+
+            Step();
+            Assert.Equal(8, m_received.Count);
+        }
+        finally
+        {
+            kHost.Stop();
+        }
+    }
 }

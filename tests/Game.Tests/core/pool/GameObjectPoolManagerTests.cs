@@ -130,6 +130,24 @@ public sealed class GameObjectPoolManagerTests : IDisposable
     }
 
     [Fact]
+    public void AnInstanceWithATrailReturnedTwiceKeepsItsTrail()
+    {
+        GameObject kArrow = m_kPool.Spawn(ARROW)!;
+        TrailRenderer kTrail = kArrow.GetComponent<TrailRenderer>()!;
+
+        Assert.True(m_kPool.Destroy(kArrow));
+        m_kHost.Step(3);
+        Assert.False(m_kPool.Destroy(kArrow));
+        m_kHost.Step(30);
+
+        Assert.Equal(0.8f, kTrail.Time);
+        Assert.Equal(1, m_kPool.numAvailable(kArrow));
+        Assert.Equal(0, m_kPool.m_willDestoryCount);
+        Assert.Same(kArrow, m_kPool.Spawn(ARROW));
+        Assert.Equal(0.8f, kTrail.Time);
+    }
+
+    [Fact]
     public void DestroyAllDeletesLentOutInstancesTooAndForgetsThePools()
     {
         GameObject kLent = m_kPool.Spawn(SPARK)!;
