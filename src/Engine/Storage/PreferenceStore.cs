@@ -162,8 +162,10 @@ public sealed class PreferenceStore
             ReadSection(document.RootElement, "floats", (key, e) => _floats[key] = e.GetSingle());
             ReadSection(document.RootElement, "strings", (key, e) => _strings[key] = e.GetString() ?? string.Empty);
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception ex)
         {
+            // Whatever makes the file unreadable (bad JSON, bad UTF-8, a name that is no text, a read error), it
+            // must not stop the next start too: the file goes aside and the store starts empty.
             _ints.Clear();
             _floats.Clear();
             _strings.Clear();
@@ -199,14 +201,17 @@ public sealed class PreferenceStore
 
         foreach (JsonProperty property in section.EnumerateObject())
         {
+            // A key that is no text (a lone surrogate) throws here, outside the per-value catch: the file is
+            // unreadable as a whole, since the key cannot be named, kept or written back.
+            string key = property.Name;
             try
             {
-                read(property.Name, property.Value);
+                read(key, property.Value);
             }
             catch (Exception ex) when (ex is FormatException or InvalidOperationException)
             {
                 // One value of the wrong kind costs only that value, not the whole store.
-                EngineLog.Warning($"preference \"{property.Name}\" in \"{name}\" is not of that kind ({property.Value.ValueKind}); ignored");
+                EngineLog.Warning($"preference \"{key}\" in \"{name}\" is not of that kind ({property.Value.ValueKind}); ignored");
             }
         }
     }

@@ -75,15 +75,20 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("{\"ints\": 5}")]
     [InlineData("")]
+    [InlineData("{\"ints\": {\"\\uD800\": 1}}")]
+    [InlineData("{\"strings\": {\"\\uDC00x\": \"a\"}}")]
+    [InlineData("{\"ints\": {\"\u00FF\u00FE\": 1}}")] // written as Latin-1 below: not UTF-8
     public void UnreadableFileIsKeptAsideAndTheStoreStartsEmpty(string content)
     {
-        _folder.Write("config/preferences.json", content);
+        byte[] bytes = System.Text.Encoding.Latin1.GetBytes(content);
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        File.WriteAllBytes(_path, bytes);
         using CapturingLogSink log = EngineLog.Capture();
 
         PreferenceStore store = PreferenceStore.Open(_path);
 
         Assert.False(store.HasKey("ints"));
-        Assert.Equal(content, File.ReadAllText(_path + ".corrupt"));
+        Assert.Equal(bytes, File.ReadAllBytes(_path + ".corrupt"));
         Assert.False(File.Exists(_path));
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains(".corrupt", StringComparison.Ordinal));
         store.SetInt("fresh", 1);
