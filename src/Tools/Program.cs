@@ -5,7 +5,7 @@ using Tools.Ui;
 
 namespace Tools;
 
-/// <summary>The developer tools: the UI-file compiler and the content build.</summary>
+/// <summary>The developer tools: the UI-file compiler, the table database export and the content build.</summary>
 public static class Program
 {
     public const int ExitFailed = 1;
@@ -23,6 +23,7 @@ public static class Program
         {
             UiCommand(output, error),
             ContentCommand(output, error),
+            TableCommand(output, error),
         };
         ParseResult result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -88,5 +89,15 @@ public static class Program
             return ok ? 0 : ExitFailed;
         });
         return new Command("content", "Content sources.") { build };
+    }
+
+    private static Command TableCommand(TextWriter output, TextWriter error)
+    {
+        var source = new Option<DirectoryInfo>("--source") { Description = "The authoring tables: one folder per table, one JSON file per row (default: ./content/db).", DefaultValueFactory = _ => new DirectoryInfo(Path.Combine("content", "db")) };
+        var outDir = new Option<DirectoryInfo>("--output", "-o") { Description = "Folder that receives template_db.bin and string_db.bin.", Required = true };
+        var export = new Command("export", "Write the table database (enciphered) and the pre-login strings (plain) from the authoring tables.") { source, outDir };
+        export.SetAction(parsed =>
+            Game.Data.TableExport.Export(parsed.GetValue(source)!.FullName, parsed.GetValue(outDir)!.FullName, output, error) ? 0 : ExitFailed);
+        return new Command("table", "Table database.") { export };
     }
 }

@@ -1,5 +1,8 @@
 using System.Globalization;
 using Common;
+using Engine.Storage;
+using Game.Core;
+using SharedDll;
 
 namespace Game.Data;
 
@@ -11,11 +14,41 @@ public partial class TemplateManager
     /// <summary>The tables in use; none until the first load succeeds.</summary>
     public TemplateData? m_kData;
 
+    /// <summary>True while the last load read the table database file, false when it read the authoring folders.</summary>
+    public bool m_bBinaryLoad;
+
+    /// <summary>The deciphered table stream of the last load, kept until the next one.</summary>
+    public RecvWPacket? m_kBinaryBuffer;
+
+    /// <summary>The tables the last folder load met, in order: what the export writes.</summary>
+    public List<string> m_vectorDataBase = new();
+
+    /// <summary>Shop entries per shop tab, rebuilt by <see cref="OnLoaded"/>.</summary>
+    public Dictionary<eShopType, ShopSetTemplate> m_mapShopSetTemplate = new();
+
+    /// <summary>Fort-shop entries per fort object kind, rebuilt by <see cref="OnLoaded"/>.</summary>
+    public Dictionary<eMapType, MapShopSetTemplate> m_mapMapShopSetTemplate = new();
+
     /// <summary>The pre-login strings, which exist from start-up on.</summary>
     public Dictionary<int, StringTemplate> m_mapPreStringTemplate = new();
 
+    /// <summary>Seconds per energy point, read once from the tables; 0 until then.</summary>
+    public int m_kEnergyTime;
+
     /// <summary>The user language, a system-language number: 23 Korean, 22 Japanese, anything else English.</summary>
-    public int m_eUserLang;
+    public int m_eUserLang = 23;
+
+    public bool m_bEffectSound = true;
+    public bool m_bBackSound = true;
+
+    public bool EnableEffectSound { get => m_bEffectSound; set => m_bEffectSound = value; }
+    public bool EnableBgmSound { get => m_bBackSound; set => m_bBackSound = value; }
+
+    TemplateManager()
+    {
+        m_eUserLang = Preferences.GetInt(SYS_LAN, GetSystemLanguage());
+        GameLog.Log("lang:" + m_eUserLang);
+    }
 
     public static TemplateManager? get
     {

@@ -1,11 +1,13 @@
+using Game.Data;
 using Tools.Ui;
 
 namespace Tools.Content;
 
 /// <summary>
 /// Turns the content sources into the built content the client reads as its built-in resources. Each top folder
-/// of the sources is an area with one rule: UI layouts are compiled, every other file is copied as it is, under
-/// the UI library's local path "data/". Outputs newer than their source are left alone; outputs whose source
+/// of the sources is an area with one rule: UI layouts are compiled, the authoring tables under "db/" are
+/// exported into the table database and the pre-login strings, every other file is copied as it is, under the
+/// UI library's local path "data/". Outputs newer than their source are left alone; outputs whose source
 /// went away are removed, as far as an earlier build made them.
 /// </summary>
 public sealed class ContentBuilder
@@ -53,11 +55,30 @@ public sealed class ContentBuilder
                 $"{DataFolder}/uidata/{rest[..^".json".Length].ToLowerInvariant()}.bytes",
             "ui" => null,
             "fonts" => $"{DataFolder}/font/{rest}",
+            "db" when IsTableSource(rest) => null,
+            "db" => $"{DataFolder}/db/{rest}",
             _ => $"{DataFolder}/{rest}",
         };
     }
 
-    /// <summary>Builds everything; false when a layout was refused (the others are built all the same).</summary>
+    /// <summary>The built table database and pre-login strings, made from every table folder of "db/".</summary>
+    public static readonly string[] TableOutputs =
+    [
+        $"{DataFolder}/db/{TemplateManager.TEMPLATE_BIN_DB}",
+        $"{DataFolder}/db/{TemplateManager.STRING_BIN_DB}",
+    ];
+
+    /// <summary>Whether a path below "db/" lies in the folder of a table that the export writes.</summary>
+    private static bool IsTableSource(string rest)
+    {
+        int slash = rest.IndexOf('/');
+        if (slash < 0)
+            return false;
+        string table = rest[..slash];
+        return table == TemplateManager.TEMPLATE_PRE_STRING || TemplateManager.TABLE_ORDER.Contains(table);
+    }
+
+    /// <summary>Builds everything; false when a layout or a table was refused (the others are built all the same).</summary>
     public bool Build()
     {
         if (!Directory.Exists(m_szSource))
@@ -99,8 +120,43 @@ public sealed class ContentBuilder
                 Copied++;
             }
         }
+        ExportTables(made);
         RemoveStale(made);
         return Errors.Count == 0;
+    }
+
+    /// <summary>
+    /// Exports the tables when a row, a table folder (a row removed) or the tools changed since the last export.
+    /// A refused table fails the build and leaves the last good database in place.
+    /// </summary>
+    private void ExportTables(SortedSet<string> made)
+    {
+        string tables = Path.Combine(m_szSource, "db");
+        if (!Directory.Exists(tables))
+            return;
+        var newest = ms_ToolTime;
+        foreach (string folder in Directory.EnumerateDirectories(tables))
+        {
+            if (!IsTableSource(Path.GetFileName(folder) + "/"))
+                continue;
+            newest = Max(newest, Directory.GetLastWriteTimeUtc(folder));
+            foreach (string file in Directory.EnumerateFiles(folder))
+                newest = Max(newest, File.GetLastWriteTimeUtc(file));
+        }
+        newest = Max(newest, Directory.GetLastWriteTimeUtc(tables));
+        foreach (string output in TableOutputs)
+            made.Add(output);
+        var targets = TableOutputs.Select(o => Path.Combine(m_szOutput, o)).ToArray();
+        if (targets.All(t => File.Exists(t) && File.GetLastWriteTimeUtc(t) >= newest))
+        {
+            UpToDate += targets.Length;
+            return;
+        }
+        var errors = new StringWriter();
+        if (TableExport.Export(tables, Path.Combine(m_szOutput, DataFolder, "db"), m_kLog, errors))
+            Compiled += targets.Length;
+        else
+            Errors.AddRange(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
 
     /// <summary>A newer compiler may write other bytes, so layouts compiled before the tool was built are made again.</summary>

@@ -35,6 +35,9 @@ public sealed class ContentBuilderTests : IDisposable
     [InlineData("sounds/click.wav", "data/click.wav")]
     [InlineData("README.md", null)]
     [InlineData("loose.txt", null)]
+    [InlineData("db/tbl_item/011000.json", null)]
+    [InlineData("db/tbl_pre_string/000110.json", null)]
+    [InlineData("db/tbl_create/10000.json", "data/db/tbl_create/10000.json")]
     public void EachAreaHasItsPlaceInTheBuiltContent(string source, string? output)
     {
         Assert.Equal(output, ContentBuilder.OutputPathOf(source));
@@ -71,5 +74,27 @@ public sealed class ContentBuilderTests : IDisposable
         Assert.Equal(new[] { "ui/bad_scn.json: missing field \"Name\"" }, builder.Errors);
         Assert.False(File.Exists(Path.Combine(Output, "data/uidata/bad_scn.bytes")));
         Assert.True(File.Exists(Path.Combine(Output, "data/uidata/good_scn.bytes")));
+    }
+
+    [Fact]
+    public void TablesAreExportedWhenARowChangesOrGoesAndABadRowKeepsTheLastDatabase()
+    {
+        Write("db/tbl_param/1.json", """{ "id": 1000, "value": 5 }""");
+        Write("db/tbl_param/2.json", """{ "id": 1001, "value": 6 }""");
+        Write("db/tbl_pre_string/1.json", """{ "id": 110, "kor": "연결" }""");
+        string template = Path.Combine(Output, "data/db/template_db.bin");
+        Assert.Equal((2, 0), (Build().Compiled, Build().Compiled));
+        Assert.True(File.Exists(Path.Combine(Output, "data/db/string_db.bin")));
+
+        File.Delete(Path.Combine(Source, "db/tbl_param/2.json"));
+        Directory.SetLastWriteTimeUtc(Path.Combine(Source, "db/tbl_param"), DateTime.UtcNow.AddSeconds(5));
+        Assert.Equal(2, Build().Compiled);
+        byte[] good = File.ReadAllBytes(template);
+
+        Write("db/tbl_param/3.json", """{ "value": 6 }""");
+        File.SetLastWriteTimeUtc(Path.Combine(Source, "db/tbl_param/3.json"), DateTime.UtcNow.AddSeconds(10));
+        var failed = Build(ok: false);
+        Assert.Contains(failed.Errors, e => e.Contains("tbl_param:id is missing from 3.json"));
+        Assert.Equal(good, File.ReadAllBytes(template));
     }
 }

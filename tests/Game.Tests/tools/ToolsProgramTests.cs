@@ -43,4 +43,24 @@ public sealed class ToolsProgramTests : IDisposable
 
         Assert.Equal(2, Run("content", "build").code);
     }
+
+    [Fact]
+    public void TableExportWritesBothFilesOrExitsWithTheReason()
+    {
+        string source = Path.Combine(m_szRoot, "db");
+        Directory.CreateDirectory(Path.Combine(source, "tbl_param"));
+        File.WriteAllText(Path.Combine(source, "tbl_param", "1.json"), """{ "id": 1000, "value": 5 }""");
+        string outDir = Path.Combine(m_szRoot, "out");
+
+        var (code, output, error) = Run("table", "export", "--source", source, "-o", outDir);
+        Assert.Equal((0, ""), (code, error));
+        Assert.Contains("저장 완료", output);
+        Assert.True(File.Exists(Path.Combine(outDir, "template_db.bin")) && File.Exists(Path.Combine(outDir, "string_db.bin")));
+
+        File.WriteAllText(Path.Combine(source, "tbl_param", "2.json"), """{ "id": "x", "value": 5 }""");
+        (code, output, error) = Run("table", "export", "--source", source, "-o", outDir);
+        Assert.Equal(1, code);
+        Assert.Contains("에러 :tbl_param:id:\"x\":2.json", error);
+        Assert.DoesNotContain("저장 완료", output);
+    }
 }

@@ -1,0 +1,60 @@
+using Common;
+using UILib;
+
+namespace Game.Data;
+
+/// <summary>The authoring side of the tables: the folder load and the writer of table streams.</summary>
+public partial class TemplateManager
+{
+    /// <summary>The authoring folder, cached once found.</summary>
+    string _path = "";
+
+    /// <summary>
+    /// The root of the authoring tree: the data folder without its "Assets", followed by "db/"; a tool or a
+    /// test may point it elsewhere.
+    /// </summary>
+    public string FolderPath
+    {
+        get
+        {
+            if (_path.Length == 0)
+                _path = PlatformDependency.Host.ApplicationDataPath.Replace("Assets", "") + "/db/";
+            return _path;
+        }
+        set => _path = value;
+    }
+
+    /// <summary>The folder load: the authoring tables made into a table stream and read like the file.</summary>
+    TemplateData? LoadFolders()
+    {
+        byte[] plain;
+        try
+        {
+            plain = TableExport.BuildTemplateStream(FolderPath);
+        }
+        catch (Exception e) when (e is TableExportException or IOException or UnauthorizedAccessException)
+        {
+            GameLog.LogError("LoadDB: " + e.Message);
+            return null;
+        }
+        m_vectorDataBase = TABLE_ORDER.ToList();
+        return LoadStream(plain);
+    }
+
+    /// <summary>Writes the table stream of the named authoring tables to <paramref name="path"/>, whole or not at all.</summary>
+    public bool SaveBinary(string path, IReadOnlyList<string> vectorDatabase)
+    {
+        try
+        {
+            TableExport.WriteBeside(path, TableStreamWriter.Write(TableExport.ReadTables(FolderPath, vectorDatabase)));
+            return true;
+        }
+        catch (Exception e) when (e is TableExportException or IOException or UnauthorizedAccessException)
+        {
+            GameLog.LogError(e.Message);
+            return false;
+        }
+    }
+
+    public static bool ForceDirectory(string path) => PlatformDependency.ForceDirectory(path);
+}

@@ -1,0 +1,130 @@
+using Game.Data;
+using Game.Tests.Core;
+
+namespace Game.Tests.Data;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class TableExportTests : IDisposable
+{
+    readonly string m_szRoot = Directory.CreateTempSubdirectory("tables").FullName;
+
+    string Source => Path.Combine(m_szRoot, "db");
+    string Output => Path.Combine(m_szRoot, "out");
+
+    public void Dispose()
+    {
+        TemplateManager.ResetForTests();
+        Directory.Delete(m_szRoot, true);
+    }
+
+    void Row(string szTable, string szFile, string szJson)
+    {
+        string szFolder = Path.Combine(Source, szTable);
+        Directory.CreateDirectory(szFolder);
+        System.IO.File.WriteAllText(Path.Combine(szFolder, szFile), szJson);
+    }
+
+    (bool ok, string output, string error) Export()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        bool ok = TableExport.Export(Source, Output, output, error);
+        return (ok, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void ColumnsComeFromTheFirstRowAndRowsFromTheSortedFiles()
+    {
+        Row("tbl_item", "b.json", """{ "id": 13000, "memo": "note", "name": "갑옷", "icon_memo": "i2" }""");
+        Row("tbl_item", "a.json", """{ "id": 11000, "memo_1": 5, "name": null, "icon_memo": "i1", "memo": 1 }""");
+        Row("tbl_item", "a.json.meta", "editor data");
+        Row("tbl_item", "notes.txt", "not a row");
+        Row("tbl_pre_string", "110.json", """{ "id": 110, "kor": "연결", "eng": "Connecting", "jan": "接続", "ver": true }""");
+
+        var (ok, output, error) = Export();
+
+        Assert.True(ok, error);
+        Assert.EndsWith("저장 완료", output.Trim());
+        Assert.True(System.IO.File.Exists(Path.Combine(Source, "tbl_item", "a.json.meta")));
+        var kItems = TableFolderReader.Read(Path.Combine(Source, "tbl_item"), "tbl_item");
+        Assert.Equal([new("id", false), new("name", true), new("icon_memo", true)], kItems.Columns);
+        Assert.Equal(["a.json", "b.json"], kItems.RowNames);
+
+        var kManager = TemplateManager.New();
+        kManager.m_eUserLang = 23;
+        Assert.True(kManager.LoadDB(System.IO.File.ReadAllBytes(Path.Combine(Output, "template_db.bin"))));
+        var items = kManager.m_kData!.m_mapItemTemplate;
+        Assert.Equal([11000, 13000], items.Keys);
+        Assert.Equal(("", "갑옷"), (items[11000].name, items[13000].name));
+
+        using var host = new UI.Files.FakePlatformHost();
+        host.AddResource(TemplateManager.STRING_DB_RESOURCE, System.IO.File.ReadAllBytes(Path.Combine(Output, "string_db.bin")));
+        UILib.PlatformDependency.Host = host;
+        try
+        {
+            Assert.True(kManager.LoadStringDB());
+        }
+        finally
+        {
+            UILib.PlatformDependency.ResetForTests();
+        }
+        Assert.Equal(("연결", 1), (kManager.m_mapPreStringTemplate[110].kor, kManager.m_mapPreStringTemplate[110].ver));
+    }
+
+    public static TheoryData<string, string, string> BadRows => new()
+    {
+        { "tbl_item", """{ "id": 2 }""", "tbl_item:name is missing from b.json (id:2)" },
+        { "tbl_item", "{ \"id\": 2, \"name\": \"" + new string('가', 23334) + "\" }", "tbl_item:b.json:name: a text of 70002 bytes" },
+        { "tbl_item", """{ "id": 2.5, "name": "" }""", "에러 :tbl_item:id:2.5:b.json" },
+        { "tbl_item", """{ "id": 3000000000, "name": "" }""", "에러 :tbl_item:id:3000000000:b.json" },
+        { "tbl_item", "  ", "읽기 실패 :tbl_item:" },
+        { "tbl_item", """{ "id": 2, """, "변환 실패 :tbl_item:" },
+        { "tbl_pre_string", """[1]""", "변환 실패 :tbl_pre_string:" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadRows))]
+    public void ARefusedRowFailsTheExportAndReplacesNothing(string szTable, string szJson, string szError)
+    {
+        Row("tbl_item", "a.json", """{ "id": 1, "name": "검" }""");
+        Row("tbl_pre_string", "a.json", """{ "id": 1, "kor": "가" }""");
+        Assert.True(Export().ok);
+        byte[] before = System.IO.File.ReadAllBytes(Path.Combine(Output, "template_db.bin"));
+
+        Row(szTable, "b.json", szJson);
+        var (ok, output, error) = Export();
+
+        Assert.False(ok);
+        Assert.Contains(szError, error);
+        Assert.DoesNotContain("저장 완료", output);
+        Assert.Equal(before, System.IO.File.ReadAllBytes(Path.Combine(Output, "template_db.bin")));
+        Assert.Equal(["string_db.bin", "template_db.bin"], Directory.GetFiles(Output).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void TwoExportsShareTheirStreamButNotTheirCipher()
+    {
+        Row("tbl_item", "1.json", """{ "id": 1, "name": "검" }""");
+        Row("tbl_param", "1.json", """{ "id": 1000, "value": 5 }""");
+        Assert.True(Export().ok);
+        byte[] first = System.IO.File.ReadAllBytes(Path.Combine(Output, "template_db.bin"));
+        Assert.True(Export().ok);
+        byte[] second = System.IO.File.ReadAllBytes(Path.Combine(Output, "template_db.bin"));
+
+        Assert.NotEqual(first, second);
+        Assert.Equal(TableDatabaseFile.Decipher(first, out _), TableDatabaseFile.Decipher(second, out _));
+        Assert.Equal(TableExport.BuildTemplateStream(Source), TableDatabaseFile.Decipher(first, out _));
+    }
+
+    [Fact]
+    public void TheFolderLoadReadsTheAuthoringTablesLikeTheFile()
+    {
+        Row("tbl_param", "1.json", """{ "id": 1000, "value": 5 }""");
+        var kManager = TemplateManager.New();
+        kManager.FolderPath = Source;
+        var kData = kManager.LoadDBIn(false);
+        Assert.Equal(5, kData!.m_mapParamTemplate[1000].value);
+        Assert.Equal(TemplateManager.TABLE_ORDER, kManager.m_vectorDataBase);
+        Assert.False(kManager.m_bBinaryLoad);
+    }
+}
