@@ -1,0 +1,169 @@
+using Engine.Log;
+using Engine.Objects;
+using Engine.Storage;
+using Game.Data;
+using Game.Popups;
+using Game.Shell;
+using Game.Tests.ui.widgets;
+using SharedDll;
+using UILib;
+
+namespace Game.Tests.Shell;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class PluginObjectTests : IDisposable
+{
+    /// <summary>The desktop bridge with its requests written down instead of sent.</summary>
+    private sealed class RecordingPlugin : PluginObjectWindow
+    {
+        public List<string> Sent { get; } = [];
+
+        protected override void SendLoginReq(eLoginType eType) => Sent.Add("login " + eType);
+
+        protected override void SendChangeAccountReq(eLoginType eType, string id, string nick, string email) =>
+            Sent.Add($"change {eType} {id} {nick} {email}");
+
+        protected override void SendMovieReward(eAdvType eAdv) => Sent.Add("movie " + eAdv);
+
+        protected override void SendOfferwallReward(int nReward) => Sent.Add("offerwall " + nReward);
+    }
+
+    private readonly DialogRig m_kRig;
+    private readonly RecordingPlugin m_kPlugin;
+
+    public PluginObjectTests()
+    {
+        Preferences.Reset();
+        PluginObject.ResetStatics();
+        PluginObjectNative.ResetStatics();
+        UIPopMessage.ResetStatics();
+        m_kRig = new DialogRig();
+        var kTable = TemplateManager.get!;
+        kTable.m_kData = new TemplateData();
+        foreach (var (id, text) in new[] { (100, "Notice"), (40226, "That account is in use already."), (40227, "Video not ready") })
+            kTable.m_kData.m_mapStringTemplate[id] = new StringTemplate { id = id, eng = text };
+        m_kPlugin = new GameObject("PluginObjectWindow").AddComponent<RecordingPlugin>();
+        Assert.True(m_kPlugin.Create());
+    }
+
+    public void Dispose()
+    {
+        m_kRig.Dispose();
+        PluginObject.ResetStatics();
+        PluginObjectNative.ResetStatics();
+        UIPopMessage.ResetStatics();
+        TemplateManager.ResetForTests();
+        Preferences.Reset();
+    }
+
+    private List<string> Lines => m_kRig.Ui.Log.Lines.Select(l => l.Message).ToList();
+
+    [Theory]
+    [InlineData(100, "login eGoogle")]
+    [InlineData(105, "login eGameCenter")]
+    public void A_platform_login_stores_the_account_and_logs_in_with_its_kind(int status, string sent)
+    {
+        m_kPlugin.NativeMessage($$"""{"status":{{status}},"id":"g-42","nick":"Mira","email":"mira@example.org"}""");
+        Assert.Equal(("g-42", "Mira", "mira@example.org"), (m_kPlugin.ACCOUNT_ID, m_kPlugin.ACCOUNT_NAME, m_kPlugin.ACCOUNT_EMAIL));
+        Assert.Equal([sent], m_kPlugin.Sent);
+    }
+
+    [Fact]
+    public void An_account_change_to_the_same_account_shows_a_box_and_sends_nothing()
+    {
+        m_kPlugin.ACCOUNT_ID = "g-42";
+        m_kPlugin.NativeMessage("""{"status":103,"id":"g-42","nick":"Mira","email":"m@x"}""");
+        Assert.Empty(m_kPlugin.Sent);
+        var kBox = Assert.IsType<CUIGameMsgBox>(m_kRig.Manager.GetModalControl()!.GetChild(0));
+        Assert.Equal("That account is in use already.", ((UITextBase)kBox.GetNodeByName("message_notice")!).GetTextString());
+        Assert.Equal("Notice", ((UITextBase)kBox.GetNodeByName("message_title")!).GetTextString());
+
+        m_kPlugin.NativeMessage("""{"status":103,"id":"g-7","nick":"Ash","email":"a@x"}""");
+        Assert.Equal(["change eGoogle g-7 Ash a@x"], m_kPlugin.Sent);
+    }
+
+    [Theory]
+    [InlineData("""{"status":121,"reward":0}""", null, null)]
+    [InlineData("""{"status":121}""", null, null)]
+    [InlineData("""{"status":121,"reward":25}""", "offerwall 25", null)]
+    [InlineData("""{"status":121,"reward":"lots"}""", null, "reward failed:")]
+    [InlineData("""{"status":120}""", "movie eNone", null)]
+    [InlineData("""{"status":999,"id":"x"}""", null, null)]
+    public void Rewards_are_claimed_only_for_a_positive_amount(string message, string? sent, string? line)
+    {
+        m_kPlugin.NativeMessage(message);
+        Assert.Equal(sent == null ? [] : [sent], m_kPlugin.Sent);
+        if (line != null)
+            Assert.Contains(Lines, l => l.StartsWith(line, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("""{"status":"100","id":"g-1"}""", "NativeMessage:")]
+    [InlineData("""{"id":"g-1"}""", "NativeMessage:invalid status")]
+    [InlineData("""{"status":100.5}""", "NativeMessage:")]
+    [InlineData("not json {", "NativeMessage:")]
+    [InlineData("[100]", "NativeMessage:")]
+    public void A_message_without_an_integer_status_is_a_log_line_and_nothing_else(string message, string line)
+    {
+        m_kPlugin.NativeMessage(message);
+        Assert.Empty(m_kPlugin.Sent);
+        Assert.Equal("", m_kPlugin.ACCOUNT_ID);
+        Assert.Contains(Lines, l => l.StartsWith(line, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Posted_messages_reach_the_bridge_on_the_next_frame_and_never_the_log()
+    {
+        PluginObjectNative.Post("""{"status":100,"id":"secret-id-77","nick":"Mira","email":"hidden@example.org"}""");
+        PluginObjectNative.Post("""{"status":140,"token":"push-token-xyz"}""");
+        PluginObjectNative.Post("""{"status":132}""");
+        Assert.Empty(m_kPlugin.Sent);
+
+        m_kRig.Ui.Step();
+
+        Assert.Equal(["login eGoogle"], m_kPlugin.Sent);
+        Assert.Equal("push-token-xyz", m_kPlugin.GetGCMKey());
+        Assert.Equal("Video not ready", UIPopMessage.LastText);
+        Assert.DoesNotContain(Lines, l => l.Contains("secret-id-77") || l.Contains("hidden@") || l.Contains("push-token"));
+    }
+
+    [Fact]
+    public void The_desktop_grants_a_video_at_once()
+    {
+        Assert.True(m_kPlugin.IsLoadedAdv());
+        Assert.True(m_kPlugin.ShowRewardedVideo(eAdvType.eStage));
+        m_kPlugin.NativeMessage("""{"status":120}""");
+        Assert.Equal(["movie eStage", "movie eStage"], m_kPlugin.Sent);
+    }
+
+    [Fact]
+    public void The_device_identifier_is_made_once_per_installation()
+    {
+        string first = m_kPlugin.GetPlatformUUID();
+        Assert.Equal(first, m_kPlugin.GetPlatformUUID());
+        Assert.Equal(first, Preferences.GetString(PluginObject.DeviceIdKey));
+
+        Preferences.Reset();
+        string other = m_kPlugin.GetPlatformUUID();
+        Assert.NotEqual(first, other);
+        Assert.Matches("^[0-9a-f]{32}$", other);
+    }
+
+    [Theory]
+    [InlineData("WindowsPlayer", typeof(PluginObjectWindow))]
+    [InlineData("LinuxPlayer", typeof(PluginObjectWindow))]
+    [InlineData("OSXEditor", typeof(PluginObjectOSX))]
+    [InlineData("IPhonePlayer", null)]
+    [InlineData("Android", null)]
+    public void Every_desktop_gets_a_bridge(string platform, Type? expected)
+    {
+        var kBridge = PluginObject.New(platform);
+        Assert.Equal(expected, kBridge?.GetType());
+        Assert.Contains("///////:" + platform, Lines);
+        if (kBridge != null)
+        {
+            Assert.True(kBridge.Create());
+            Assert.NotNull(kBridge.GameObject.GetComponentInChildren<PluginObjectNative>());
+        }
+    }
+}
