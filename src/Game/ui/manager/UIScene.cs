@@ -105,11 +105,22 @@ public partial class UIScene : UINode
     public virtual void UnLoadChildObjects()
     {
         OnUnLoad(this);
+        DropContent();
+    }
+
+    /// <summary>
+    /// Forgets everything the file put in the scene: the objects below it, the indexes, the handlers and the
+    /// root's own key frames (a load appends them), so the next load starts from nothing.
+    /// </summary>
+    internal void DropContent()
+    {
         DestroyChildObject(GameObject);
         m_mapCommandHandle.Clear();
         ClearKeyEvents();
         m_mapUINodeFinder.Clear();
         m_vectorChild.Clear();
+        m_kTimeController.m_vectorKeyFrames.Clear();
+        m_kTimeController.RebuildVectorKeyFrames();
         m_bCheckLoad = false;
     }
 

@@ -82,10 +82,40 @@ public class UIFileFailureTests
         ui.AddBytes("uidata/w_pref.bytes", damage(bytes));
 
         Assert.Null(scene.LoadNodeFile(scene, "w"));
+        Assert.Null(scene.LoadNodeFile(scene, "w"));
 
+        // Nothing of the part read stays, however often the window is asked for.
+        Assert.Equal(0, scene.GetChildCount());
+        Assert.Null(scene.FindUINode("win"));
+        Assert.Null(scene.FindUINode("first"));
         var lines = ui.Harness.Log.Lines.Select(l => l.Message).ToArray();
         Assert.Contains(lines, l => l.StartsWith(line, StringComparison.Ordinal));
         Assert.Contains("Load failed:w", ui.Warnings);
+    }
+
+    [Fact]
+    public void ASceneFileThatStopsPartWayLeavesTheSceneEmptyForTheNextTry()
+    {
+        using var ui = new UIFileFixture();
+        var scene = ui.Scene();
+        byte[] good = ui.Add("uidata/good_scn.bytes", """
+            { "FileExt": "scn", "FileVer": 5, "Name": "Main",
+              "Controller": { "KeyFrame": [ { "Frame": 4 } ] },
+              "Child": [ { "Type": "CINode", "Name": "first" }, { "Type": "CINode", "Name": "second" } ] }
+            """);
+        ui.AddBytes("uidata/cut_scn.bytes", good[..^3]);
+
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            Assert.False(ui.Manager.LoadScnFile_Bin("uidata/cut_scn.bytes", scene));
+            Assert.Equal(0, scene.GetChildCount());
+            Assert.Null(scene.FindUINode("first"));
+            Assert.False(scene.CheckLoad);
+        }
+
+        Assert.True(ui.Manager.LoadScnFile_Bin("uidata/good_scn.bytes", scene));
+        Assert.Equal(new[] { "first", "second" }, scene.GetChild().Select(c => c!.Name));
+        Assert.Single(scene.GetTimeController().GetVectorKeyFrames());
     }
 
     /// <summary>A window whose child lists nest <paramref name="depth"/> deep.</summary>

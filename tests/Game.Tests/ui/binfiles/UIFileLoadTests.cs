@@ -170,4 +170,23 @@ public class UIFileLoadTests
         Assert.Contains("Casting Error:miscast", ui.Warnings);
         Assert.Same(win, scene.FindUINode("win"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWindowRootFromALoaderStandsInTheIndexOnce(bool bRegName)
+    {
+        using var ui = new UIFileFixture();
+        var scene = ui.Scene();
+        scene.RegisterLoader("win", UINode.CreateObject);
+        ui.Add("uidata/w_pref.bytes", """{ "FileExt": "nod", "FileVer": 5, "Type": "CINode", "Name": "win" }""");
+
+        if (bRegName)
+            Assert.True(scene.LoadNodFile_Bin(scene, "uidata/w_pref.bytes", true));
+        else
+            Assert.NotNull(scene.LoadNodeFile(scene, "w"));
+
+        Assert.NotNull(scene.FindUINode("win"));
+        Assert.Null(scene.FindUINode("win", 1));
+    }
 }

@@ -65,7 +65,8 @@ public partial class UIManager
 
     /// <summary>
     /// One scene entry: its name, then its root body. Without a scene given, the scene of that name is taken or
-    /// made (from its registered factory, else as a plain scene).
+    /// made (from its registered factory, else as a plain scene). A body that stops part way or is refused
+    /// leaves the scene as empty as before, so the next try does not add a second copy to what the first left.
     /// </summary>
     public bool LoadSceneObject(byte[] buff, ref int readCounter, UIScene? kScene)
     {
@@ -73,8 +74,17 @@ public partial class UIManager
         kScene ??= CreateNAddSceneObject(strName, null);
         if (kScene == null)
             return false;
-        kScene.LoadData(null, buff, ref readCounter);
-        return true;
+        bool bLoaded = false;
+        try
+        {
+            bLoaded = kScene.LoadData(null, buff, ref readCounter);
+        }
+        finally
+        {
+            if (!bLoaded)
+                kScene.DropContent();
+        }
+        return bLoaded;
     }
 
     internal static bool IsRTTIRegistered(string strRTTI) => ms_mapRTTILoaders.ContainsKey(strRTTI);

@@ -27,13 +27,21 @@ public partial class UIScene
             EngineLog.Warning("Load failed:" + name);
             return null;
         }
-        InsertFinder(node, false);
+        EnterOnce(node);
         return node;
+    }
+
+    /// <summary>A root from a node-name loader was entered when it was made; it stands in the index once.</summary>
+    private void EnterOnce(UINode node)
+    {
+        if (!IsInFinder(node))
+            InsertFinder(node, false);
     }
 
     /// <summary>
     /// Reads a window file under <paramref name="kParent"/>: its root's type and name, then its body. The root is
-    /// not entered in the index here. A file that stops part way gives none; what was made stays attached.
+    /// not entered in the index here. A file that stops part way gives none and leaves nothing behind: the part
+    /// read is taken out of the parent and the index and destroyed, so a retry does not stack copies.
     /// </summary>
     public UINode? LoadNodFile_Bin(UINode kParent, string szFile)
     {
@@ -58,7 +66,14 @@ public partial class UIScene
             node.LoadData(this, buff, ref readCounter);
             return true;
         });
-        return bRead ? node : null;
+        if (bRead)
+            return node;
+        if (node != null)
+        {
+            DeleteUINodeinFinder(node, true);
+            DestroyUINode(node);
+        }
+        return null;
     }
 
     /// <summary>As <see cref="LoadNodFile_Bin(UINode, string)"/>, entering the root alone in the index when asked.</summary>
@@ -68,7 +83,7 @@ public partial class UIScene
         if (node == null)
             return false;
         if (bRegName && node.Name.Length != 0)
-            InsertFinder(node, false);
+            EnterOnce(node);
         return true;
     }
 
