@@ -118,6 +118,34 @@ public class UIManagerTests
         Assert.Equal("leave", title.Calls.Last());
     }
 
+    // A timeline shorter than the fade's frames: the fade switches and ends at the timeline's end instead of
+    // waiting for a frame that never comes (and the pointer reaches the scene again).
+    [Theory]
+    [InlineData(10, 3, 10)]
+    [InlineData(2, 2, 2)]
+    public void AFadeWhoseTimelineEndsFirstEndsWithIt(int lastFrame, int switchedAt, int endedAt)
+    {
+        using var ui = new UIHarness();
+        var title = ui.AddScene("Title", TestScene.CreateObject);
+        var main = ui.AddScene("Main", TestScene.CreateObject);
+        var fade = ui.AddFade(switchFrame: 3, endFrame: 15, lastFrame: lastFrame);
+        ui.Manager.SetCurScene(title, false);
+        ui.Manager.SetCurScene(main, false);
+
+        int switched = -1;
+        for (int i = 0; i < 40 && ui.Manager.IsFading(); i++)
+        {
+            ui.Step();
+            if (switched < 0 && ReferenceEquals(main, ui.Manager.GetCurScene()))
+                switched = fade.GetCurFrame();
+        }
+
+        Assert.False(ui.Manager.IsFading());
+        Assert.Equal((switchedAt, endedAt), (switched, fade.GetCurFrame()));
+        Assert.Equal(1, main.Calls.Count(c => c == "fadeouted"));
+        Assert.Same(main, ui.Manager.GetFocusNode());
+    }
+
     [Fact]
     public void AFadeThatRefusesHoldsAtTheSwitchFrameUntilItAgrees()
     {
@@ -224,7 +252,7 @@ public class UIManagerTests
     }
 
     [Fact]
-    public void ThePausedClockStandsStillAndTheFirstStepAfterItIsZero()
+    public void ThePausedClockStandsStillAndResumesWhereItStopped()
     {
         using var ui = new UIHarness();
         ui.Step();
@@ -240,9 +268,11 @@ public class UIManagerTests
         ui.Manager.SetPause(false);
         ui.Step();
         Assert.Equal(0f, ui.Manager.GetDeltaTime());
-        Assert.True(ui.Manager.GetCurTime() > frozen);
+        Assert.Equal(frozen, ui.Manager.GetCurTime());
         ui.Step();
         Assert.InRange(ui.Manager.GetDeltaTime(), 0.03f, 0.04f);
+        // The ten paused frames are not in the clock.
+        Assert.InRange(ui.Manager.GetCurTime() - frozen, 0.03f, 0.04f);
     }
 
     [Fact]

@@ -20,15 +20,19 @@ public partial class UIManager
     }
 
     /// <summary>
-    /// The UI clock: seconds of the engine's monotonic clock since the manager was created, so a clock set back or
-    /// a daylight saving change never moves it. It stands still while paused, and the first step after a pause is
-    /// 0, so nothing jumps by the length of the pause.
+    /// The UI clock: seconds of the engine's monotonic clock since the manager was created, less the time spent
+    /// paused, so a clock set back or a daylight saving change never moves it. It stands still while paused and
+    /// resumes where it stopped: the start moves on by the pause's length, so timelines, carets and repeats carry
+    /// on instead of jumping by it, and the first step after a pause is 0.
     /// </summary>
     public virtual void UpdateTimer()
     {
         if (m_bPause)
             return;
-        double elapsed = EngineTime.Clock.ElapsedSeconds - m_dStartTime;
+        double now = EngineTime.Clock.ElapsedSeconds;
+        if (m_bResumedFromPause)
+            m_dStartTime = now - m_fCurTime;
+        double elapsed = now - m_dStartTime;
         m_fDeltaTime = m_bResumedFromPause ? 0f : (float)elapsed - m_fCurTime;
         m_bResumedFromPause = false;
         m_fCurTime = (float)elapsed;

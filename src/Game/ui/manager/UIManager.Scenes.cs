@@ -137,30 +137,35 @@ public partial class UIManager
 
     /// <summary>
     /// One step of the fade: at the switch frame the fade scene is asked whether the switch may happen (it
-    /// holds there until it agrees); at the end frame the fade is over and the new scene is told.
+    /// holds there until it agrees); at the end frame the fade is over and the new scene is told. A timeline
+    /// that ends before either frame ends there instead: otherwise the fade would wait for a frame it never
+    /// reaches and the UI would take no input again.
     /// </summary>
     protected void UpdateFade(float fTime)
     {
         var fade = m_kFadeScene;
         if (m_nCurFadeFrame < 0 || fade == null)
             return;
+        int nBefore = m_nCurFadeFrame;
         fade.OnUpdate(fTime);
         m_nCurFadeFrame = fade.GetCurFrame();
+        bool bTimelineOver = !fade.IsPlay() || m_nCurFadeFrame < nBefore || m_nCurFadeFrame >= fade.GetMaxDuration();
         if (m_kNextScene != null)
         {
-            if (m_nCurFadeFrame < m_nFadeSFrame)
+            if (m_nCurFadeFrame < m_nFadeSFrame && !bTimelineOver)
                 return;
             fade.StopAnimation();
             if (!fade.CheckSceneChange(m_kCurScene, m_kNextScene))
                 return;
-            m_nCurFadeFrame = m_nFadeSFrame;
-            fade.SetCurFrame(m_nFadeSFrame, 0f);
+            // A timeline that ended short of the switch frame switches where it ended.
+            m_nCurFadeFrame = Math.Min(m_nFadeSFrame, m_nCurFadeFrame);
+            fade.SetCurFrame(m_nCurFadeFrame, 0f);
             fade.StartAnimation();
             var waiting = m_kNextScene;
             m_kNextScene = null;
             SetDirectCurScene(waiting);
         }
-        else if (m_nCurFadeFrame >= m_nFadeEFrame)
+        else if (m_nCurFadeFrame >= m_nFadeEFrame || bTimelineOver)
         {
             fade.OnLeave();
             fade.GameObject.SetActive(false);
