@@ -24,6 +24,8 @@ public class UITextLayoutTests
     [InlineData(eTextLineReturn.RETURN_LINE_AUTO, "aaaaaaaa.bb", 100, "aaaaaaaa.|bb")]
     [InlineData(eTextLineReturn.RETURN_LINE_AUTO, "aaaaaaaabbbbbbbb?c", 100, "aaaaaaaa|bbbbbbbb?|c")]
     [InlineData(eTextLineReturn.RETURN_LINE_AUTO, "aaaaaaaab.", 100, "aaaaaaaa|b.")]
+    [InlineData(eTextLineReturn.RETURN_LINE_AUTO, "ab\n...loading", 200, "ab\n|...loading")]
+    [InlineData(eTextLineReturn.RETURN_LINE_AUTO, "aaaaaaaa\n?", 100, "aaaaaaaa\n|?")]
     public void LinesBreakByTheMode(eTextLineReturn mode, string text, float width, string lines)
     {
         using var t = new TextFixture(width);

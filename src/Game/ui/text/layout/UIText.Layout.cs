@@ -101,8 +101,8 @@ public partial class UIText
 
     /// <summary>
     /// Breaks the characters into lines and places them; returns the text height. Characters without a glyph take
-    /// no room. A closing mark ("!", ",", "." or "?") that would begin a line after the first is hung at the end of
-    /// the line before instead. The ellipsis mode keeps the first line only, with three dots when text remains.
+    /// no room. A closing mark ("!", ",", "." or "?") that would begin a line the width broke is hung at the end of
+    /// the line before instead; after a newline it begins its line. The ellipsis mode keeps the first line only, with three dots when text remains.
     /// </summary>
     public float CalculateText()
     {
@@ -120,6 +120,8 @@ public partial class UIText
 
         var current = NewLine();
         bool bStopped = false;
+        // Closing marks hang only off a line the width broke: after a newline they begin the line as written.
+        bool bBrokeForWidth = false;
         foreach (var kInfo in m_listChar)
         {
             var glyph = kInfo.m_spChar[0];
@@ -137,6 +139,7 @@ public partial class UIText
                     bStopped = true;
                     break;
                 }
+                bBrokeForWidth = false;
                 continue;
             }
 
@@ -149,9 +152,10 @@ public partial class UIText
                     bStopped = true;
                     break;
                 }
+                bBrokeForWidth = true;
             }
 
-            if (current.m_listChar.Count == 0 && m_vectorAlineData.Count >= 1 && glyph.GetChar() is '!' or ',' or '.' or '?')
+            if (bBrokeForWidth && current.m_listChar.Count == 0 && glyph.GetChar() is '!' or ',' or '.' or '?')
             {
                 m_vectorAlineData[^1].m_listChar.Add(kInfo);
                 continue;
