@@ -43,9 +43,13 @@ internal sealed class UIHarness : IDisposable
     }
 
     /// <summary>A fade scene whose timeline runs from frame 0 to <paramref name="lastFrame"/> at 30 frames a second.</summary>
-    public TestFadeScene AddFade(int switchFrame = 3, int endFrame = 15, int lastFrame = 15)
+    public TestFadeScene AddFade(int switchFrame = 3, int endFrame = 15, int lastFrame = 15) =>
+        AddFade(TestFadeScene.CreateObject, switchFrame, endFrame, lastFrame);
+
+    /// <summary>The same with a fade scene of the caller's class.</summary>
+    public T AddFade<T>(Func<string, T> factory, int switchFrame = 3, int endFrame = 15, int lastFrame = 15) where T : CFadeBaseScene
     {
-        var fade = AddScene("FadeScene", TestFadeScene.CreateObject, f =>
+        var fade = AddScene("FadeScene", factory, f =>
         {
             var track = UINode.CreateObject("track");
             track.GetTimeController().m_vectorKeyFrames.Add(new UIKeyFrame { m_Frame = 0, m_bVisible = true });

@@ -1,0 +1,8 @@
+using Game.Shell;
+
+namespace Game.Modes;
+
+/// <summary>The battle scene of a battle against a friend.</summary>
+public class CFriendBattleScene : CSceneGame<CFriendBattleScene>
+{
+}

@@ -1,0 +1,8 @@
+using Game.Shell;
+
+namespace Game.Modes;
+
+/// <summary>The battle scene of an invasion of a zone.</summary>
+public class CInvadeScene : CSceneGame<CInvadeScene>
+{
+}

@@ -1,0 +1,8 @@
+using Game.Shell;
+
+namespace Game.Modes;
+
+/// <summary>The battle scene of the replay of a recorded raid.</summary>
+public class CReplayScene : CSceneGame<CReplayScene>
+{
+}

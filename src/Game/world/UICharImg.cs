@@ -1,0 +1,9 @@
+using UILib;
+
+namespace Game.World;
+
+/// <summary>A hero's portrait in a UI layout.</summary>
+public class UICharImg : UIControl
+{
+    public static new UICharImg CreateObject(string strName) => CreateNode<UICharImg>(strName);
+}
