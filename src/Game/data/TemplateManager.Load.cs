@@ -145,6 +145,8 @@ public partial class TemplateManager
     /// <summary>The one line of a failed load: the name warning as it stands, anything else as an error.</summary>
     static void LogFailure(string szLoad, TableLoadException e)
     {
+        if (e.IsLogged)
+            return;
         if (e.IsWarning)
             GameLog.LogWarning(e.Message);
         else

@@ -104,9 +104,7 @@ public partial class TemplateManager
             k.name = Text(k.name, k.name_jan, k.name_eng);
             k.obj_name = Text(k.obj_name, k.obj_name_jan, k.obj_name_eng);
             var kGroup = GroupOf(d.m_mapAchieverTemplate, k.id, key => new AchieverTemplate { ID = key });
-            if (kGroup.MAP_DATA.ContainsKey(k.idx))
-                throw Duplicate("step", k.idx, k.id);
-            kGroup.AddData(k);
+            Grouped(kGroup.AddData(k));
         });
         LoadDBFiles<TimeTemplate>(TEMPLATE_TIME, k => FileKeyed(d.m_mapTimeTemplate, k.id, k, "TimeTemplate==null:"));
 
@@ -140,18 +138,14 @@ public partial class TemplateManager
             if (!Keyed(k.month, "LoginMonthDataTemplate==null:"))
                 return;
             var kGroup = GroupOf(d.m_mapMonthTemplate, k.month, key => new LoginMonthTemplate { month = key });
-            if (kGroup.MAP_MONTH.ContainsKey(k.count))
-                throw Duplicate("day", k.count, k.month);
-            kGroup.AddData(k);
+            Grouped(kGroup.AddData(k));
         });
         LoadDBFiles<LoginWeekDataTemplate>(TEMPLATE_LOGIN_WEEK, k =>
         {
             if (!Keyed(k.week, "LoginWeekDataTemplate==null:"))
                 return;
             var kGroup = GroupOf(d.m_mapWeekTemplate, k.week, key => new LoginWeekTemplate { week = key });
-            if (kGroup.MAP_WEEK.ContainsKey(k.count))
-                throw Duplicate("day", k.count, k.week);
-            kGroup.AddData(k);
+            Grouped(kGroup.AddData(k));
         });
         LoadDBFiles<FiveDungeonTemplate>(TEMPLATE_FIVEDUNGEON, k =>
         {
@@ -165,9 +159,7 @@ public partial class TemplateManager
             if (!d.m_mapFiveDungeonTemplate.TryGetValue(k.id, out var kDungeon))
                 return;
             k.name = Text(k.name, k.name_jan, k.name_eng);
-            if (kDungeon.MAP_LEVEL.ContainsKey(k.level))
-                throw Duplicate("level", k.level, k.id);
-            kDungeon.AddData(k);
+            Grouped(kDungeon.AddData(k));
         });
     }
 
@@ -201,8 +193,12 @@ public partial class TemplateManager
         return kGroup;
     }
 
-    static TableLoadException Duplicate(string szWhat, int key, int group) =>
-        new($"{szWhat} {key} of {group} is already taken by an earlier row");
+    /// <summary>A group that refused a row has logged the table, group and key already: the load ends without another line.</summary>
+    static void Grouped(bool bFiled)
+    {
+        if (!bFiled)
+            throw new TableLoadException("", bLogged: true);
+    }
 
     /// <summary>Files a level row under its level; level 0 is refused with the warning, a level past the array fails the load.</summary>
     static void SetLevel<T>(T?[] levels, int id, T kRow, string szWarning) where T : class

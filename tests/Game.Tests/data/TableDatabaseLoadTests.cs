@@ -203,7 +203,7 @@ public sealed class TableDatabaseLoadTests : IDisposable
         { "negative length", () => Envelope(-1, 32, 16), "LoadDB: template_db.bin: the length -1" },
         { "stream cut short", () => TableDatabaseFile.Encipher(Stream(Rows("tbl_item", Item(1)))[..^200]), "LoadDB: tbl_" },
         { "duplicate key", () => File(Rows("tbl_item", Item(1), Item(1))), "LoadDB: tbl_item row 2 of 2: key 1 is already taken by an earlier row" },
-        { "duplicate achievement step", () => File(Rows("tbl_achiever", new AchieverDataTemplate { id = 1, idx = 1 }, new AchieverDataTemplate { id = 1, idx = 1 })), "LoadDB: tbl_achiever row 2 of 2" },
+        { "duplicate achievement step", () => File(Rows("tbl_achiever", new AchieverDataTemplate { id = 1, idx = 1 }, new AchieverDataTemplate { id = 1, idx = 1 })), "duplicate key:tbl_achiever:1:1" },
         { "level beyond its array", () => File(Rows("tbl_map_level", new MapLevelTemplateData { id = 102 })), "LoadDB: tbl_map_level row 1 of 1: level 102 is beyond the levels 1 to 101" },
         { "unit level beyond 100", () => File(Rows("tbl_unit_level", new UnitLevelDataTemplate { char_id = 1, unit_lv = 101 })), "LoadDB: tbl_unit_level row 1 of 1" },
         { "text column for a number field", () => File(Table("tbl_param", [("id", true)], ["1"])), "LoadDB: tbl_param: column id holds texts but the row's field is a number" },

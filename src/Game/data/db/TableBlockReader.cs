@@ -61,7 +61,7 @@ internal static class TableBlockReader
                 }
                 file(kRow);
             }
-            catch (TableLoadException e) when (!e.IsWarning)
+            catch (TableLoadException e) when (!e.IsWarning && !e.IsLogged)
             {
                 throw new TableLoadException($"{szTable} row {row + 1} of {nRows}: {e.Message}");
             }
