@@ -60,6 +60,9 @@ internal class SampleUIManager : UIManager
         return true;
     }
 
+    /// <summary>Text keys of the UI files are message ids of the tables (the pre-login ones before the tables load).</summary>
+    public override string? GetKeyString(int key) => TemplateManager.GetKeyString(key);
+
     /// <summary>
     /// The pre-login texts the boxes take their captions and the connection title from. The pre-login table is
     /// not part of the sample content yet, so until it is, the sample gives these few itself.

@@ -4,27 +4,12 @@ namespace Game.Data;
 public partial class TemplateManager
 {
     /// <summary>The random-option row of an id; none for 0, a missing id or before the tables load.</summary>
-    public tbl_item_rand? GetItemRandTemplate(int id)
-    {
-        if (id == 0 || m_kData == null)
-            return null;
-        return m_kData.m_mapItemRandTemplate.TryGetValue(id, out var kRow) && kRow.id == id ? kRow : null;
-    }
+    public tbl_item_rand? GetItemRandTemplate(int id) => Row(d => d.m_mapItemRandTemplate, id, k => k.id, true);
 
     /// <summary>The upgrade row of an id; none for 0, a missing id or before the tables load.</summary>
-    public tbl_item_upgrade? GetItemUpgradeTemplate(int id)
-    {
-        if (id == 0 || m_kData == null)
-            return null;
-        return m_kData.m_mapItemUpgradeTemplate.TryGetValue(id, out var kRow) && kRow.id == id ? kRow : null;
-    }
+    public tbl_item_upgrade? GetItemUpgradeTemplate(int id) => Row(d => d.m_mapItemUpgradeTemplate, id, k => k.id, true);
 
-    public CharTemplate? GetCharTemplate(int id)
-    {
-        if (m_kData == null)
-            return null;
-        return m_kData.m_mapCharTemplate.TryGetValue(id, out var kRow) && kRow.id == id ? kRow : null;
-    }
+    public CharTemplate? GetCharTemplate(int id) => Row(d => d.m_mapCharTemplate, id, k => k.id);
 
     /// <summary>The team level row of levels 0 to 201; none outside or when the row is absent.</summary>
     public LevelTemplateData? GetLevelTemplateData(int level) =>

@@ -20,6 +20,24 @@ public partial class TemplateManager
         _ => LANG_ENGLISH,
     };
 
+    /// <summary>The message row in every language; nothing when it or the tables are absent.</summary>
+    public StringTemplate? GetStringTemplate(int id) => GetStringTemplate(m_kData, id);
+
+    public static StringTemplate? GetStringTemplate(TemplateData? kData, int id) =>
+        kData != null && kData.m_mapStringTemplate.TryGetValue(id, out var kRow) ? kRow : null;
+
+    /// <summary>
+    /// The text of a numeric text key of a UI file: the message of that id, or before the tables load the
+    /// pre-login text of that id; the empty text without a table manager.
+    /// </summary>
+    public static string GetKeyString(int key)
+    {
+        if (!TemplateManager.IsCreated)
+            return "";
+        var kManager = TemplateManager.get!;
+        return kManager.GetMessage(key) ?? kManager.GetPreMessage(key);
+    }
+
     /// <summary>Stores the language choice and uses it at once; table texts follow at the next load.</summary>
     public void SaveUserLang(int lang)
     {

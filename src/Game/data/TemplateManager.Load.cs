@@ -20,21 +20,23 @@ public partial class TemplateManager
     /// </summary>
     public bool LoadDB()
     {
-        var kData = LoadDBIn(true);
-        if (kData == null)
-            return false;
-        m_kData = kData;
-        return true;
+        return Use(LoadDBIn(true));
     }
 
     /// <summary>The same as <see cref="LoadDB"/> for the bytes of a table database file already in hand.</summary>
     public bool LoadDB(byte[] file)
     {
         m_bBinaryLoad = true;
-        var kData = LoadFile(file, TEMPLATE_BIN_DB);
+        return Use(LoadFile(file, TEMPLATE_BIN_DB));
+    }
+
+    /// <summary>Makes a complete new set of tables current in one step; what was cached from the old set is forgotten.</summary>
+    bool Use(TemplateData? kData)
+    {
         if (kData == null)
             return false;
         m_kData = kData;
+        m_kEnergyTime = 0;
         return true;
     }
 

@@ -109,27 +109,4 @@ public partial class TemplateManager
 
     public string GetPreMessage(int id) =>
         m_mapPreStringTemplate.TryGetValue(id, out var kRow) ? kRow.GetString(m_eUserLang) : string.Format(CultureInfo.InvariantCulture, "{0}:error", id);
-
-    /// <summary>The value of a tuning parameter; 0 when it is absent.</summary>
-    public int GetParamValue(int id) =>
-        m_kData != null && m_kData.m_mapParamTemplate.TryGetValue(id, out var kRow) ? kRow.value : 0;
-
-    /// <summary>The item row of an id; none for 0, a missing id or before the tables load.</summary>
-    public ItemTemplate? GetItemTemplate(int id)
-    {
-        if (id == 0 || m_kData == null)
-            return null;
-        return m_kData.m_mapItemTemplate.TryGetValue(id, out var kRow) ? kRow : null;
-    }
-
-    public SkillTemplate? GetSkillTemplate(int id)
-    {
-        if (id == 0 || m_kData == null)
-            return null;
-        return m_kData.m_mapSkillTemplate.TryGetValue(id, out var kRow) && kRow.id == id ? kRow : null;
-    }
-
-    /// <summary>The interface sound row of an id; none for a missing id or before the tables load.</summary>
-    public SoundUITemplate? GetSoundUITemplate(int id) =>
-        m_kData != null && m_kData.m_mapSoundUITemplate.TryGetValue(id, out var kRow) ? kRow : null;
 }

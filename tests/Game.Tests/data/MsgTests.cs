@@ -104,4 +104,62 @@ public sealed class MsgTests : IDisposable
         Assert.Same(second, TemplateManager.get);
         log.AssertError("already exists TemplateManager Instance");
     }
+
+    [Fact]
+    public void ALanguageSwitchReachesMessagesAtOnceAndTableTextsAtTheNextLoad()
+    {
+        Engine.Storage.Preferences.Reset();
+        var manager = TemplateManager.New();
+        manager.m_eUserLang = 23;
+        byte[] file = TableFixture.File(
+            TableFixture.Rows("tbl_string", Row(5, "hello")),
+            TableFixture.Rows("tbl_item", new ItemTemplate { id = 1, name = "검", name_jan = "剣", name_eng = "Sword" }));
+        Assert.True(manager.LoadDB(file));
+        var kItem = manager.GetItemTemplate(1)!;
+
+        manager.SaveUserLang(22);
+        Assert.Equal(22, Engine.Storage.Preferences.GetInt(TemplateManager.SYS_LAN));
+        Assert.Equal(("검", "janhello"), (manager.GetItemTemplate(1)!.name, Msg.get(5)));
+
+        Assert.True(manager.LoadDB(file));
+        Assert.Equal(("剣", "검"), (manager.GetItemTemplate(1)!.name, kItem.name));
+        TemplateManager.ResetForTests();
+        Assert.Equal(22, TemplateManager.New().GetCurrentLanguage());
+        Engine.Storage.Preferences.Reset();
+    }
+
+    [Theory]
+    [InlineData("ko-KR", 23)]
+    [InlineData("ja-JP", 22)]
+    [InlineData("en-US", 10)]
+    [InlineData("fr-FR", 10)]
+    public void TheMachineLanguageIsKoreanJapaneseOrEnglish(string culture, int lang) =>
+        Assert.Equal(lang, TemplateManager.LanguageOf(new System.Globalization.CultureInfo(culture)));
+
+    [Theory]
+    [InlineData(23, "ui/kor/title.png", "ui/kor/title.png")]
+    [InlineData(22, "ui/kor/title.png", "ui/jan/title.png")]
+    [InlineData(10, "ui/kor/title.png", "ui/eng/title.png")]
+    [InlineData(10, "ui/korea/title.png", "ui/korea/title.png")]
+    public void ImagesComeFromTheLanguageFolder(int lang, string path, string expected)
+    {
+        var manager = TemplateManager.New();
+        manager.m_eUserLang = lang;
+        Assert.Equal(expected, manager.GetLanguageTexture(path));
+    }
+
+    [Fact]
+    public void KeyTextsFallBackToThePreLoginTable()
+    {
+        TemplateManager.ResetForTests();
+        Assert.Equal("", TemplateManager.GetKeyString(5));
+        var manager = TemplateManager.New();
+        manager.m_eUserLang = 10;
+        manager.m_mapPreStringTemplate[5] = Row(5, "pre");
+        Assert.Equal(("pre", "6:error"), (TemplateManager.GetKeyString(5), TemplateManager.GetKeyString(6)));
+        manager.m_kData = new TemplateData();
+        manager.m_kData.m_mapStringTemplate[5] = Row(5, "msg");
+        Assert.Equal(("msg", "6:error_"), (TemplateManager.GetKeyString(5), TemplateManager.GetKeyString(6)));
+        Assert.Same(manager.m_kData.m_mapStringTemplate[5], manager.GetStringTemplate(5));
+    }
 }
