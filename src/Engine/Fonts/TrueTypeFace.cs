@@ -7,6 +7,12 @@ namespace Engine.Fonts;
 /// A TrueType or OpenType face over the caller's font bytes, which stay pinned while the face lives (the
 /// rasteriser reads them in place). Heights are em sizes in pixels. The selected glyph is drawn at selection,
 /// into buffers that only grow, so fetching it copies and drawing many glyphs allocates little.
+/// <para>
+/// The rasteriser reads through raw pointers, so nothing reaches it unchecked: the file's layout is checked at
+/// opening (<see cref="FontFileCheck"/>), its CFF buffers are cut to the table's real length, characters are
+/// looked up here (<see cref="CharacterMap"/>), each outline is checked before it is drawn
+/// (<see cref="GlyphOutlineCheck"/>), and a glyph is drawn no larger than the cell it goes into.
+/// </para>
 /// </summary>
 public sealed unsafe class TrueTypeFace : GlyphFace
 {
@@ -15,6 +21,10 @@ public sealed unsafe class TrueTypeFace : GlyphFace
     private const float MaxBoxEms = 1.25f;
 
     private readonly StbTrueType.stbtt_fontinfo m_info;
+    private readonly byte[] m_data;
+    private readonly int m_length;
+    private readonly CharacterMap m_map;
+    private readonly GlyphOutlineCheck? m_outlines;
     private GCHandle m_pin;
     private byte[] m_plain = new byte[1024];
     private byte[] m_weighted = new byte[1024];
@@ -24,35 +34,54 @@ public sealed unsafe class TrueTypeFace : GlyphFace
     private int m_bearingY;
     private int m_advance;
 
-    private TrueTypeFace(StbTrueType.stbtt_fontinfo info, GCHandle pin)
+    private TrueTypeFace(StbTrueType.stbtt_fontinfo info, GCHandle pin, byte[] data, int length, CharacterMap map, GlyphOutlineCheck? outlines)
     {
         m_info = info;
         m_pin = pin;
+        m_data = data;
+        m_length = length;
+        m_map = map;
+        m_outlines = outlines;
     }
 
+    /// <summary>The face, or null when the file fails the checks or the rasteriser refuses it.</summary>
     public static TrueTypeFace? Open(byte[] data, int length)
     {
-        if (length > data.Length)
+        if (length < 0 || length > data.Length)
             return null;
-        int offset = FontFileCheck.FirstFaceOffset(data.AsSpan(0, length));
-        if (offset < 0)
+        ReadOnlySpan<byte> file = data.AsSpan(0, length);
+        FontLayout? layout = FontFileCheck.Check(file);
+        CharacterMap? map = layout == null ? null : CharacterMap.Choose(file, layout);
+        if (layout == null || map == null)
             return null;
         var pin = GCHandle.Alloc(data, GCHandleType.Pinned);
         try
         {
             var info = new StbTrueType.stbtt_fontinfo();
-            if (StbTrueType.stbtt_InitFont(info, (byte*)pin.AddrOfPinnedObject(), offset) == 0)
+            if (StbTrueType.stbtt_InitFont(info, (byte*)pin.AddrOfPinnedObject(), layout.Offset) == 0)
             {
                 pin.Free();
                 return null;
             }
-            return new TrueTypeFace(info, pin);
+            if (layout.IsCff)
+                BoundCff(info, layout);
+            return new TrueTypeFace(info, pin, data, length, map, layout.IsCff ? null : new GlyphOutlineCheck(layout));
         }
-        catch (Exception e) when (IsDamagedTable(e))
+        catch (Exception)
         {
+            // Anything the rasteriser throws while opening (its own "no unicode cmap" among them) refuses the face.
             pin.Free();
             return null;
         }
+    }
+
+    // The rasteriser opens the CFF table as a buffer of half a gigabyte, not knowing its length; every later
+    // read goes through that buffer or the selector cut from it, so both end where the table does.
+    private static void BoundCff(StbTrueType.stbtt_fontinfo info, FontLayout layout)
+    {
+        info.cff.size = layout.Cff.Length;
+        if (layout.FdSelect > 0)
+            info.fdselect.size = layout.Cff.Length - layout.FdSelect;
     }
 
     public override bool GetMetrics(int height, out GlyphMetrics metrics)
@@ -61,7 +90,7 @@ public sealed unsafe class TrueTypeFace : GlyphFace
         {
             return ReadMetrics(height, out metrics);
         }
-        catch (Exception e) when (IsDamagedTable(e))
+        catch (Exception)
         {
             metrics = default;
             return false;
@@ -74,18 +103,15 @@ public sealed unsafe class TrueTypeFace : GlyphFace
         {
             return DrawGlyph(height, chr, effect, out width, out rows);
         }
-        catch (Exception e) when (IsDamagedTable(e))
+        catch (Exception)
         {
+            // The checks keep the rasteriser's reads inside the file; what it may still throw on odd data means
+            // only that this face cannot give that glyph.
             m_width = -1;
             width = rows = 0;
             return false;
         }
     }
-
-    // The port reads the font's tables in place and trusts their offsets: a damaged file shows up as a read past
-    // its end, which here means the face cannot give that answer.
-    private static bool IsDamagedTable(Exception e) =>
-        e is IndexOutOfRangeException or NullReferenceException or ArgumentException;
 
     private bool ReadMetrics(int height, out GlyphMetrics metrics)
     {
@@ -113,16 +139,20 @@ public sealed unsafe class TrueTypeFace : GlyphFace
         m_width = -1;
         if (height <= 0 || !GlyphWeight.IsWeight(effect))
             return false;
-        int glyph = StbTrueType.stbtt_FindGlyphIndex(m_info, chr);
-        if (glyph == 0)
+        ReadOnlySpan<byte> file = m_data.AsSpan(0, m_length);
+        int glyph = m_map.Find(file, chr);
+        if (glyph == 0 || (m_outlines != null && !m_outlines.IsDrawable(file, glyph)))
             return false;
 
         float scale = StbTrueType.stbtt_ScaleForMappingEmToPixels(m_info, height);
         int x0, y0, x1, y1, advance, leftBearing;
         StbTrueType.stbtt_GetGlyphBitmapBox(m_info, glyph, scale, scale, &x0, &y0, &x1, &y1);
         StbTrueType.stbtt_GetGlyphHMetrics(m_info, glyph, &advance, &leftBearing);
-        int plainWidth = Math.Max(0, x1 - x0);
-        int plainRows = Math.Max(0, y1 - y0);
+        // No larger than the cell the metrics promise: a damaged box of thousands of pixels a side would take
+        // seconds to fill, and the cache clips a glyph to its cell anyway.
+        int cell = (int)MathF.Ceiling(height * MaxBoxEms);
+        int plainWidth = Math.Clamp(x1 - x0, 0, cell);
+        int plainRows = Math.Clamp(y1 - y0, 0, cell);
         Reserve(ref m_plain, plainWidth * plainRows);
         if (plainWidth > 0 && plainRows > 0)
         {

@@ -1,0 +1,19 @@
+namespace Engine.Fonts;
+
+/// <summary>
+/// The checked layout of one face: where it starts in the file, its glyph count and the tables the rasteriser
+/// reads. Outlines come from <see cref="Glyf"/> when the face has one (as the rasteriser chooses), otherwise from
+/// <see cref="Cff"/>, whose font-dictionary selector starts <see cref="FdSelect"/> bytes in (0: none).
+/// </summary>
+internal sealed record FontLayout(
+    int Offset,
+    int NumGlyphs,
+    FontTable Cmap,
+    FontTable Loca,
+    FontTable Glyf,
+    bool LongOffsets,
+    FontTable Cff,
+    int FdSelect)
+{
+    public bool IsCff => Glyf.Length == 0;
+}
