@@ -105,7 +105,15 @@ public sealed class PreferenceStore
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             byte[] bytes = Serialize();
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            // The store holds the session cookie between runs, so only its owner may read it.
+            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+            if (!OperatingSystem.IsWindows())
+            {
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            }
+
+            TryDelete(temporary);
+            using (var stream = new FileStream(temporary, options))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

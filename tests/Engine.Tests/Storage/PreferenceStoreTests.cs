@@ -14,6 +14,23 @@ public sealed class PreferenceStoreTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
+    public void TheSavedFileIsReadableByItsOwnerAlone()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        PreferenceStore store = PreferenceStore.Open(_path);
+        store.SetString("cookie", "secret");
+        Assert.True(store.Save());
+        store.SetString("cookie", "again");
+        Assert.True(store.Save());
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(_path));
+    }
+
+    [Fact]
     public void ValuesSurviveSaveAndReopen()
     {
         PreferenceStore store = PreferenceStore.Open(_path);

@@ -1,0 +1,99 @@
+using Common;
+using Game.Core;
+using SharedDll;
+
+namespace Game.Net;
+
+public partial class NetManager
+{
+    // What the transport and the login path ask of the player state and of the native bridge. They stand here in
+    // their least form, reading what the transport needs, and move to those managers once they are in the build.
+
+    /// <summary>The account of the native side.</summary>
+    internal string AccountId = "";
+    internal string AccountName = "";
+    internal string AccountEmail = "";
+
+    /// <summary>The device's unique identifier.</summary>
+    internal string DeviceId = "";
+
+    /// <summary>The push token of the native side, or none.</summary>
+    internal string? PushToken;
+
+    /// <summary>The field key the login or register reply handed out; empty before one.</summary>
+    internal string m_szUserKey = "";
+
+    internal long m_nUserId;
+    internal eLoginType m_eLoginType;
+    internal int m_nServerCounter;
+
+    /// <summary>Set by the player state when the server day may have changed.</summary>
+    internal Func<bool>? m_kNeedCheckTime;
+
+    /// <summary>Runs when the user-info reply has been read: the first stage or the hub.</summary>
+    internal Action? m_kEnterGame;
+
+    private string GetUserKey() => m_szUserKey;
+
+    private long GetUserID() => m_nUserId;
+
+    private eLoginType GetLoginType() => m_eLoginType;
+
+    private bool NeedCheckTime() => m_kNeedCheckTime?.Invoke() ?? false;
+
+    private void EnterGame() => m_kEnterGame?.Invoke();
+
+    private void OnFortBattleTimeout()
+    {
+    }
+
+    /// <summary>Whether the event's table row is an alarm event, whose trailer update carries a name and a window.</summary>
+    private static bool IsAlarmEvent(int eventId) => false;
+
+    private bool PopLoginPacket(RecvWPacket packet)
+    {
+        m_eLoginType = (eLoginType)packet.ReadInt32();
+        packet.ReadASCII();
+        m_szUserKey = packet.ReadASCII();
+        m_nUserId = packet.ReadInt64();
+        packet.ReadByte();
+        packet.ReadUTF8();
+        return true;
+    }
+
+    private bool PopChangeAccount(RecvWPacket packet)
+    {
+        m_eLoginType = (eLoginType)packet.ReadInt32();
+        AccountId = packet.ReadASCII();
+        AccountName = packet.ReadUTF8();
+        AccountEmail = packet.ReadUTF8();
+        packet.ReadInt32();
+        return true;
+    }
+
+    private static bool PopUserInfoPacket(RecvWPacket packet)
+    {
+        GameLog.LogError("user info cannot be read yet");
+        return false;
+    }
+
+    private static bool PopTimeInfoPacket(RecvWPacket packet)
+    {
+        int last = packet.ReadInt32();
+        int cur = packet.ReadInt32();
+        if (last == cur)
+            return true;
+        packet.ReadBytes(4 + 4 + 4 + 1 + 4 + 1 + 1);
+        int quests = packet.ReadInt32();
+        packet.ReadBytes(12 * Math.Max(0, quests));
+        return packet.GetRemainPacket() >= 0;
+    }
+
+    /// <summary>Reads the common trailer; only the change counter is kept for now.</summary>
+    private bool PopUpdatePacket(RecvWPacket packet)
+    {
+        packet.ReadBytes(packet.GetRemainPacket() - 4);
+        m_nServerCounter = packet.ReadInt32();
+        return true;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Text;
+using Common;
+using Engine.Time;
+using SharedDll;
+
+namespace Game.Net;
+
+/// <summary>
+/// A pooled request of the web transport: a form whose first field is the plain "tick", then one enciphered
+/// field per value. Each packet keeps the field key that was in force when it was taken from the pool, so a
+/// login that installs a new key while a packet is still being built or retried cannot change its cipher.
+/// </summary>
+public class NetWebPacket : WebPacket
+{
+    private static string? ms_DefaultKey;
+    private static string? ms_encKey;
+
+    internal static readonly List<NetWebPacket> All = [];
+    internal static readonly Stack<NetWebPacket> Available = new();
+
+    public List<KeyValuePair<string, string>>? mForm;
+    public bool m_bBlockUI;
+    private string m_szKey = "";
+
+    /// <summary>The built-in request key of the register and login requests, carets removed.</summary>
+    public static string DEFAULT_ENCKEY => ms_DefaultKey ??= Security.ReplaceKey(NetSettings.RequestKey);
+
+    /// <summary>The key the next packet taken from the pool enciphers with.</summary>
+    public static string encKey => ms_encKey ??= DEFAULT_ENCKEY;
+
+    public static void SetEncryptKey(string key) => ms_encKey = key;
+
+    /// <summary>The key this packet enciphers with.</summary>
+    public string FieldKey => m_szKey;
+
+    public static NetWebPacket New(eCW e, bool bBlockingUI)
+    {
+        if (Available.Count == 0)
+            AddNewPoolObject(4);
+        NetWebPacket packet = Available.Pop();
+        packet.m_ePacketID = e;
+        packet.m_szKey = encKey;
+        packet.Clear();
+        packet.m_bBlockUI = bBlockingUI;
+        packet.m_refCount = 0;
+        packet.AddRefCount();
+        return packet;
+    }
+
+    /// <summary>Drops one reference; at none the packet goes back to the pool. False for a packet of another kind.</summary>
+    public static bool Destroy(WebPacket? packet)
+    {
+        if (packet is not NetWebPacket kPacket)
+            return false;
+        kPacket.m_refCount--;
+        if (kPacket.m_refCount > 0)
+            return true;
+        if (kPacket.m_refCount < 0)
+        {
+            GameLog.LogError("RefCount:" + kPacket.m_refCount);
+            kPacket.m_refCount = 0;
+        }
+
+        if (!Available.Contains(kPacket))
+            Available.Push(kPacket);
+        return true;
+    }
+
+    public static void AddNewPoolObject(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            var packet = new NetWebPacket();
+            All.Add(packet);
+            Available.Push(packet);
+        }
+    }
+
+    public static int numActive() => All.Count - Available.Count;
+
+    public static int numAvailable() => Available.Count;
+
+    /// <summary>A new form holding only "tick", the millisecond part of the local time, in plain text.</summary>
+    public void Clear()
+    {
+        mForm = [new("tick", EngineTime.Now.Millisecond.ToString(CultureInfo.InvariantCulture))];
+    }
+
+    public List<KeyValuePair<string, string>>? GetFrom() => mForm;
+
+    /// <summary>The form URL-encoded: name=value pairs in field order joined by "&amp;"; none without a form.</summary>
+    public byte[]? GetData()
+    {
+        if (mForm == null)
+            return null;
+        var text = new StringBuilder(64 * mForm.Count);
+        foreach (var (name, value) in mForm)
+        {
+            if (text.Length > 0)
+                text.Append('&');
+            text.Append(Uri.EscapeDataString(name)).Append('=').Append(Uri.EscapeDataString(value));
+        }
+
+        return Encoding.UTF8.GetBytes(text.ToString());
+    }
+
+    public override void AddField(string key, string value)
+    {
+        string name = "<p>:" + Convert.ToBase64String(Encoding.UTF8.GetBytes(key));
+        mForm?.Add(new(name, Security.Encrypt(value, m_szKey) ?? ""));
+    }
+
+    public override bool IsBlockUI() => m_bBlockUI;
+
+    /// <summary>Forgets the pool and the keys (tests, and a change of the request key setting).</summary>
+    internal static void ResetStatics()
+    {
+        All.Clear();
+        Available.Clear();
+        ms_DefaultKey = null;
+        ms_encKey = null;
+    }
+}

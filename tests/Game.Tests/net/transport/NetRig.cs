@@ -1,0 +1,93 @@
+using Common;
+using Engine.Storage;
+using Game.Core;
+using Game.Data;
+using Game.Net;
+using Game.Tests.ui.widgets;
+using StandIn;
+
+namespace Game.Tests.net.transport;
+
+/// <summary>
+/// The network manager on a running headless UI (with the dialog templates), talking to a stand-in game server on
+/// loopback through the cloud server choice. Frames are stepped by hand; between frames the rig awaits the
+/// exchanges in flight, so a test never waits on the clock.
+/// </summary>
+internal sealed class NetRig : IAsyncDisposable
+{
+    private NetRig(StandInGameServer server)
+    {
+        Server = server;
+        Preferences.Reset();
+        NetSettings.Reset();
+        NetSettings.SelectServer = eSelectServer.CloudServer;
+        NetSettings.CloudHost = "127.0.0.1";
+        NetSettings.GamePort = server.Port;
+        NetSettings.ListPort = server.Port;
+        Dialog = new DialogRig();
+        foreach (var (id, text) in new[] { (100, "Notice"), (111, "retry"), (112, "closed {0}~{1}"), (113, "bad list"), (114, "no reply"), (40136, "update") })
+            TemplateManager.get!.m_mapPreStringTemplate[id] = new StringTemplate { id = id, eng = text };
+        NetManager.ResetStatics();
+        Net = NetManager.CreateObject();
+        Net.Create();
+        Net.AccountId = "guest-0001";
+    }
+
+    public static async Task<NetRig> StartAsync() => new(await StandInGameServer.StartAsync());
+
+    public StandInGameServer Server { get; }
+
+    public DialogRig Dialog { get; }
+
+    public NetManager Net { get; }
+
+    public Engine.Time.ManualClock Clock => Dialog.Ui.Host.Clock;
+
+    public void Step(int frames = 1) => Dialog.Ui.Step(frames);
+
+    /// <summary>Steps frames until no request waits or runs (at most <paramref name="maxFrames"/>), awaiting the network between frames.</summary>
+    public async Task SettleAsync(int maxFrames = 60)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            Step();
+            if (!Net.IsBusy)
+                return;
+            await Net.WhenExchangesDone().WaitAsync(TimeSpan.FromSeconds(20));
+        }
+    }
+
+    /// <summary>The connection box on screen, or none.</summary>
+    public UILib.CUIConnectBox? Box
+    {
+        get
+        {
+            UILib.UINode? modal = UILib.UIManager.Instance?.GetModalControl();
+            for (int i = (modal?.GetChildCount() ?? 0) - 1; i >= 0; i--)
+            {
+                if (modal!.GetChild(i) is UILib.CUIConnectBox { Visible: true, IsDestroyed: false } box)
+                    return box;
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>Logs the rig's account in and waits for the answer.</summary>
+    public async Task LoginAsync(long userId = 0)
+    {
+        Server.AddAccount(Net.AccountId, userId);
+        Net.SendCW_LOGIN_REQ(SharedDll.eLoginType.eGuest);
+        await SettleAsync();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Dialog.Dispose();
+        NetManager.ResetStatics();
+        NetSettings.Reset();
+        Preferences.Reset();
+        SecuritySettings.Reset();
+        await Server.DisposeAsync();
+    }
+}

@@ -1,0 +1,78 @@
+using Common;
+using Game.Net;
+using SharedDll;
+
+namespace StandIn;
+
+public sealed partial class StandInGameServer
+{
+    private void AddLoginHandlers()
+    {
+        Handle(eCW.CW_REG_REQ, OnRegister);
+        Handle(eCW.CW_LOGIN_REQ, OnLogin);
+        Handle(eCW.CW_USERINFO_REQ, OnUserInfo);
+        Handle(eCW.CW_CHKTIME_REQ, _ => StandInReply.Ok(w => DayBlockWriter.Write(w, DayBlock.SameDay(Trailer.CurDays))));
+        Handle(eCW.CW_PING_REQ, _ => StandInReply.Ok());
+    }
+
+    /// <summary>The account id and password check of the register and login requests; a result code when they fail.</summary>
+    private static eErrCode CheckCredentials(StandInRequest request, out string id)
+    {
+        id = request.Text("id") ?? "";
+        string pw = request.Text("pw") ?? "";
+        if (id.Length < 4 || pw.Length < 4)
+            return eErrCode.INVALID_ACCOUNT;
+        return Security.Decrypt(pw) == id ? eErrCode.SUCCESS : eErrCode.INVALID_PASSWD;
+    }
+
+    private StandInReply OnRegister(StandInRequest request)
+    {
+        eErrCode check = CheckCredentials(request, out string id);
+        if (check != eErrCode.SUCCESS)
+            return StandInReply.Refuse(check);
+        if (Accounts.ContainsKey(id))
+            return StandInReply.Refuse(eErrCode.ALREADY_ACCOUNT);
+        StandInAccount account = AddAccount(id);
+        account.LoginType = (eLoginType)request.Int("type");
+        account.Name = request.Text("nick") ?? "";
+        account.Email = request.Text("email") ?? "";
+        return LoginReply(account);
+    }
+
+    private StandInReply OnLogin(StandInRequest request)
+    {
+        eErrCode check = CheckCredentials(request, out string id);
+        if (check != eErrCode.SUCCESS)
+            return StandInReply.Refuse(check);
+        if (!Accounts.TryGetValue(id, out StandInAccount? account))
+            return StandInReply.Refuse(eErrCode.NEED_REGISTER);
+        account.LoginType = (eLoginType)request.Int("type");
+        return LoginReply(account);
+    }
+
+    private StandInReply LoginReply(StandInAccount account)
+    {
+        StandInSession session = OpenSession(account);
+        var payload = new LoginPayload
+        {
+            LoginType = account.LoginType,
+            AccountId = account.Id,
+            UserKey = session.UserKey,
+            UserId = account.UserId,
+        };
+        return StandInReply.Ok(w => LoginPayloadWriter.WriteReply(w, AssignedAddress ?? BaseUrl, payload), session.CookieId);
+    }
+
+    private StandInReply OnUserInfo(StandInRequest request)
+    {
+        Action<Game.Core.SendWPacket, StandInAccount>? write = UserInfoPayload;
+        if (write == null)
+            return StandInReply.Refuse(eErrCode.ONLY_SERVER_CONTENS);
+        StandInAccount account = request.Session!.Account;
+        return StandInReply.Ok(w =>
+        {
+            write(w, account);
+            DayBlockWriter.Write(w, DayBlock.SameDay(Trailer.CurDays));
+        });
+    }
+}
