@@ -1,5 +1,6 @@
 using Common;
 using Game.Core;
+using Game.Shell;
 using SharedDll;
 
 namespace Game.Net;
@@ -9,16 +10,15 @@ public partial class NetManager
     // What the transport and the login path ask of the player state and of the native bridge. They stand here in
     // their least form, reading what the transport needs, and move to those managers once they are in the build.
 
-    /// <summary>The account of the native side.</summary>
-    internal string AccountId = "";
-    internal string AccountName = "";
-    internal string AccountEmail = "";
+    private static string AccountId => PluginObject.get?.ACCOUNT_ID ?? "";
 
-    /// <summary>The device's unique identifier.</summary>
-    internal string DeviceId = "";
+    private static string AccountName => PluginObject.get?.ACCOUNT_NAME ?? "";
 
-    /// <summary>The push token of the native side, or none.</summary>
-    internal string? PushToken;
+    private static string AccountEmail => PluginObject.get?.ACCOUNT_EMAIL ?? "";
+
+    private static string DeviceId => PluginObject.GetDeviceUniqueIdentifier();
+
+    private static string? PushToken => PluginObject.get?.GetGCMKey();
 
     /// <summary>The field key the login or register reply handed out; empty before one.</summary>
     internal string m_szUserKey = "";
@@ -64,10 +64,17 @@ public partial class NetManager
     private bool PopChangeAccount(RecvWPacket packet)
     {
         m_eLoginType = (eLoginType)packet.ReadInt32();
-        AccountId = packet.ReadASCII();
-        AccountName = packet.ReadUTF8();
-        AccountEmail = packet.ReadUTF8();
+        string id = packet.ReadASCII();
+        string name = packet.ReadUTF8();
+        string email = packet.ReadUTF8();
         packet.ReadInt32();
+        if (PluginObject.get is { } kPlugin)
+        {
+            kPlugin.ACCOUNT_ID = id;
+            kPlugin.ACCOUNT_NAME = name;
+            kPlugin.ACCOUNT_EMAIL = email;
+        }
+
         return true;
     }
 

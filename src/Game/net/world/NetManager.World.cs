@@ -24,8 +24,7 @@ public partial class NetManager
     /// <summary>The server list read last; none before the first one.</summary>
     public world_json? m_kWorldJson;
 
-    /// <summary>The application's bundle version, compared with the list's required version.</summary>
-    internal int BundleVersion = 200;
+    private static int BundleVersion => Game.Shell.PluginObject.get?.GetBundleVersion() ?? 200;
 
     /// <summary>The patch test switch of the application: a service in maintenance counts as open.</summary>
     internal bool PatchTest;

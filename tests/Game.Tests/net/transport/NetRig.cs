@@ -30,7 +30,9 @@ internal sealed class NetRig : IAsyncDisposable
         NetManager.ResetStatics();
         Net = NetManager.CreateObject();
         Net.Create();
-        Net.AccountId = "guest-0001";
+        Game.Shell.PluginObject.ResetStatics();
+        Plugin = Game.Shell.PluginObject.New("LinuxPlayer")!;
+        Plugin.ACCOUNT_ID = "guest-0001";
     }
 
     public static async Task<NetRig> StartAsync() => new(await StandInGameServer.StartAsync());
@@ -40,6 +42,8 @@ internal sealed class NetRig : IAsyncDisposable
     public DialogRig Dialog { get; }
 
     public NetManager Net { get; }
+
+    public Game.Shell.PluginObject Plugin { get; }
 
     public Engine.Time.ManualClock Clock => Dialog.Ui.Host.Clock;
 
@@ -76,7 +80,7 @@ internal sealed class NetRig : IAsyncDisposable
     /// <summary>Logs the rig's account in and waits for the answer.</summary>
     public async Task LoginAsync(long userId = 0)
     {
-        Server.AddAccount(Net.AccountId, userId);
+        Server.AddAccount(Plugin.ACCOUNT_ID, userId);
         Net.SendCW_LOGIN_REQ(SharedDll.eLoginType.eGuest);
         await SettleAsync();
     }
@@ -85,6 +89,7 @@ internal sealed class NetRig : IAsyncDisposable
     {
         Dialog.Dispose();
         NetManager.ResetStatics();
+        Game.Shell.PluginObject.ResetStatics();
         NetSettings.Reset();
         Preferences.Reset();
         SecuritySettings.Reset();

@@ -21,7 +21,7 @@ public class TransportTests
         Assert.Equal(eCW.CW_LOGIN_REQ, login.Id);
         Assert.StartsWith("/102?p=", login.Url);
         Assert.Equal(new[] { "tick", "type", "id", "pw" }, login.Keys);
-        Assert.InRange(int.Parse(login.Value("tick")!), 0, 999);
+        Assert.InRange(int.Parse(login.Value("tick")!, System.Globalization.CultureInfo.InvariantCulture), 0, 999);
         Assert.Equal(NetWebPacket.DEFAULT_ENCKEY, login.FieldKey);
         Assert.Equal("<p>:" + Convert.ToBase64String("id"u8.ToArray()), login.RawFields[2].Key);
         Assert.Equal("1", login.Value("type"));
