@@ -152,6 +152,33 @@ public class UITextMeshTests
         var derived = PlainDerivedText.CreateObject("derived");
         Assert.IsType<PlainDerivedText>(derived.CreateClone(new UICloningProcess()));
     }
+
+    [Fact]
+    public void AGlyphPageKeepsNoCopyOfAClipPairThatIsGone()
+    {
+        using var t = new TextFixture();
+        var frame = CUIMaskFrame.CreateObject("frame");
+        frame.SetContentRect(0, 0, 200, 100);
+        frame.AttachChild(t.Text);
+        Assert.True(frame.OnLoaded(null));
+        t.Text.SetTextString("ab", false);
+        var copies = new List<Material>();
+
+        // Every entry of a scene makes the frame a new clip pair; the page follows it instead of piling up copies.
+        for (int entry = 0; entry < 3; entry++)
+        {
+            frame.OnLateUpdate(true, null);
+            var page = t.Font.GetChar('a', eWeightType.eWeightType_Normal)!.GetTexHandle()!;
+            var copy = Assert.Single(page.m_userShaderMaterial).Value;
+            Assert.Same(copy, Assert.Single(t.Renderers(0)).Material);
+            copies.Add(copy);
+
+            frame.OnLeave();
+            Assert.Empty(page.m_userShaderMaterial);
+        }
+
+        Assert.All(copies, c => Assert.True(c.IsDestroyed));
+    }
 }
 
 internal sealed class PlainDerivedText : UIText

@@ -164,6 +164,20 @@ public sealed class MaskFrameTests : IDisposable
     }
 
     [Fact]
+    public void AFrameDestroyedWithoutLeavingGivesItsPairBack()
+    {
+        var (frame, _, _) = MaskedQuad();
+        m_list.Step();
+        var pair = frame.GetClipMaterial()!;
+        var font = pair.m_sharedFontMaterial!;
+
+        UINode.DestroyUINode(frame);
+        m_list.Step();
+
+        Assert.True(font.IsDestroyed);
+    }
+
+    [Fact]
     public void AFrameThatIsNotLoadedDoesNotClip()
     {
         var frame = CUIMaskFrame.CreateObject("frame");

@@ -3,8 +3,8 @@ using Engine.Rendering;
 namespace UILib;
 
 /// <summary>
-/// One glyph page: a 512 × 512 alpha texture and the materials that draw it, its own and one copy of each masking
-/// font material that asked for it. Pages live for the whole run.
+/// One glyph page: a 512 × 512 alpha texture and the materials that draw it, its own and one copy of the font
+/// material of each live clip pair that asked for it. Pages live for the whole run; a copy goes with its pair.
 /// </summary>
 public class UIFontTexHandle
 {
@@ -45,8 +45,16 @@ public class UIFontTexHandle
             copy = new Material(kFontMaterial);
             copy.MainTexture = m_Texture;
             m_userShaderMaterial.Add(kFontMaterial, copy);
+            kMaterial!.NoteFontCopy(this);
         }
         return copy;
+    }
+
+    /// <summary>Destroys and forgets this page's copy of a clip pair's font material (the pair is going).</summary>
+    internal void ForgetUserMaterial(Material kFontMaterial)
+    {
+        if (m_userShaderMaterial.Remove(kFontMaterial, out var copy))
+            copy.Destroy();
     }
 
     public Material? GetSharedMaterial() => m_sharedMaterial;

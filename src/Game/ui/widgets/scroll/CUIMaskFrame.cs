@@ -51,6 +51,13 @@ public class CUIMaskFrame : UINode
         ReleaseMaterial();
     }
 
+    /// <summary>A frame destroyed without leaving (a closed dialog) gives its clip pair back too.</summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        ReleaseMaterial();
+    }
+
     /// <summary>The subtree draws through this frame's clip pair, built on the first pass and kept in place.</summary>
     public override void OnLateUpdate(bool bParentVisible, ShaderedMaterial? kUserShader)
     {
