@@ -146,35 +146,35 @@ public sealed class MaskFrameTests : IDisposable
         Assert.Equal(frame.GetRotation() * MathF.PI / 180, after.GetFloat(ShaderNames.MaskRotation), 4);
     }
 
-    [Fact]
-    public void LeavingDestroysThePairAndTheNextPassBuildsANewOne()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LeavingOrBeingDestroyedDestroysThePair(bool destroyed)
     {
         var (frame, _, _) = MaskedQuad();
         m_list.Step();
         var first = frame.GetClipMaterial()!;
         var image = first.m_sharedMaterial!;
+        var font = first.m_sharedFontMaterial!;
 
-        frame.OnLeave();
+        // A frame destroyed without leaving (a closed dialog) gives its pair back as well.
+        if (destroyed)
+        {
+            UINode.DestroyUINode(frame);
+            m_list.Step();
+        }
+        else
+        {
+            frame.OnLeave();
+        }
 
         Assert.Null(frame.GetClipMaterial());
-        Assert.True(image.IsDestroyed);
+        Assert.True(image.IsDestroyed && font.IsDestroyed);
+        if (destroyed)
+            return;
         m_list.Step();
         Assert.NotSame(first, frame.GetClipMaterial());
         Assert.Equal(Expected(frame), frame.GetClipMaterial()!.m_sharedMaterial!.GetVector(ShaderNames.MaskScale));
-    }
-
-    [Fact]
-    public void AFrameDestroyedWithoutLeavingGivesItsPairBack()
-    {
-        var (frame, _, _) = MaskedQuad();
-        m_list.Step();
-        var pair = frame.GetClipMaterial()!;
-        var font = pair.m_sharedFontMaterial!;
-
-        UINode.DestroyUINode(frame);
-        m_list.Step();
-
-        Assert.True(font.IsDestroyed);
     }
 
     [Fact]
