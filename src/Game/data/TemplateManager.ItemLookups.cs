@@ -3,6 +3,9 @@ namespace Game.Data;
 /// <summary>The lookups that the player's items and hero stats read.</summary>
 public partial class TemplateManager
 {
+    /// <summary>The instance or none, asked without the error line of <see cref="get"/>: records read rows only when tables exist.</summary>
+    internal static TemplateManager? Current => ms_Instance;
+
     /// <summary>The random-option row of an id; none for 0, a missing id or before the tables load.</summary>
     public tbl_item_rand? GetItemRandTemplate(int id) => Row(d => d.m_mapItemRandTemplate, id, k => k.id, true);
 

@@ -22,12 +22,6 @@ public static class DayBlockWriter
         writer.Write(block.LoginWeek);
         writer.Write(block.LoginWeekCount);
         writer.Write(block.LoginWeekAddCount);
-        writer.Write(block.Quests.Count);
-        foreach (var (questId, state, counter) in block.Quests)
-        {
-            writer.Write(questId);
-            writer.Write(state);
-            writer.Write(counter);
-        }
+        MissionBlockWriter.WriteQuests(writer, block.Quests);
     }
 }

@@ -36,8 +36,6 @@ public static class ItemBlockWriter
             kPacket.Write((byte)kInven.GetInvenType());
             kPacket.Write(kInven.GetSlotSize());
         }
-        kPacket.Write(items.Count);
-        foreach (var kItem in items)
-            WriteItem(kPacket, kItem);
+        ListWriter.Write(kPacket, items, WriteItem);
     }
 }

@@ -42,7 +42,7 @@ public partial class tbl_user_item
         }
         if (bUpgrade && upgrade_lv != 0)
         {
-            var kUpgrade = TemplateManager.IsCreated ? TemplateManager.get!.GetItemUpgradeTemplate(1) : null;
+            var kUpgrade = TemplateManager.Current?.GetItemUpgradeTemplate(1);
             if (kUpgrade != null)
                 fResult += fBase * kUpgrade.GetRate(upgrade_lv);
         }

@@ -112,7 +112,7 @@ public partial class tbl_user_item
     }
 
     static ItemTemplate? FindTemplate(int refId) =>
-        TemplateManager.IsCreated ? TemplateManager.get!.GetItemTemplate(refId) : null;
+        TemplateManager.Current?.GetItemTemplate(refId);
 
     public ItemTemplate? TEMPLATE => m_kTemplate;
 
@@ -176,7 +176,7 @@ public partial class tbl_user_item
         Array.Clear(option_value);
         if (option_seed == 0 || m_kTemplate == null || m_kTemplate.rand_id == 0)
             return;
-        var kRand = TemplateManager.IsCreated ? TemplateManager.get!.GetItemRandTemplate(m_kTemplate.rand_id) : null;
+        var kRand = TemplateManager.Current?.GetItemRandTemplate(m_kTemplate.rand_id);
         if (kRand == null)
             return;
         var candidates = new List<ePropDef>();

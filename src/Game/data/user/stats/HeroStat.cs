@@ -48,7 +48,7 @@ public class HeroStat : CParam
 
     void SetRows(int char_id, int level)
     {
-        var kManager = TemplateManager.IsCreated ? TemplateManager.get : null;
+        var kManager = TemplateManager.Current;
         SetCharTemplate(kManager?.GetCharTemplate(char_id));
         m_kLevelTemplate = kManager?.GetLevelTemplateData(level);
     }

@@ -1,3 +1,5 @@
+using Game.Core;
+
 namespace Game.Data;
 
 /// <summary>The player's record of one invasion zone that the player holds.</summary>
@@ -9,4 +11,18 @@ public class tbl_user_invade
 
     /// <summary>When the zone's production was last collected.</summary>
     public DateTime product_time;
+
+    public tbl_user_invade(int id, RecvWPacket kPacket)
+    {
+        invade_id = id;
+        invade_lv = kPacket.ReadInt32();
+        product_time = kPacket.ReadDateTime();
+    }
+
+    public tbl_user_invade(int id)
+    {
+        invade_id = id;
+        invade_lv = 1;
+        product_time = DateTime.MinValue;
+    }
 }
