@@ -13,8 +13,8 @@ public partial class TemplateManager
     public const int PARAM_CHANGE_ACCOUNT_GEM = 1020;
     public const int PARAM_PVP_REFRESH_GEM = 1040;
     public const int PARAM_PVP_FREE_REFRESH = 1041;
-    public const int PARAM_OPEN_BAG = 1996;
-    public const int PARAM_OPEN_BANK = 2100;
+    public const int PARAM_OPEN_BAG_BASE = 1996;
+    public const int PARAM_OPEN_BANK_BASE = 2100;
 
     /// <summary>The value of a tuning parameter; 0 when it is absent.</summary>
     public int GetParamValue(int id) =>
@@ -33,10 +33,10 @@ public partial class TemplateManager
 
     /// <summary>Gems to open a hero bag 2 to 5; the largest value for every other bag.</summary>
     public int GetOpenInventoryGem(eInven e) =>
-        e is >= eInven.eCharBag2 and <= eInven.eCharBag5 ? GetParamValue(PARAM_OPEN_BAG + (int)e) : NOT_AVAILABLE;
+        e is >= eInven.eCharBag2 and <= eInven.eCharBag5 ? GetParamValue(PARAM_OPEN_BAG_BASE + (int)e) : NOT_AVAILABLE;
 
     /// <summary>Gems to open storage line 0 to 4; the largest value for any other line.</summary>
-    public int GetOpenBankGem(int line) => line is >= 0 and <= 4 ? GetParamValue(PARAM_OPEN_BANK + line) : NOT_AVAILABLE;
+    public int GetOpenBankGem(int line) => line is >= 0 and <= 4 ? GetParamValue(PARAM_OPEN_BANK_BASE + line) : NOT_AVAILABLE;
 
     /// <summary>The display name of a stat: the name of the item numbered after it (stat + 20); "NON" without one.</summary>
     public string GetParamName(ePropDef e) => GetItemTemplate((int)e + 20)?.name ?? "NON";
