@@ -1,8 +1,14 @@
 using Game.Shell;
+using SharedDll;
 
 namespace Game.Modes;
 
 /// <summary>The battle scene of a raid on another player's fort.</summary>
 public class CEnemyBattleScene : CSceneGame<CEnemyBattleScene>
 {
+    /// <summary>The last raid result handed in, kept for the raid's world.</summary>
+    public SCBunitBattleResultPacket? m_kGameResult;
+
+    /// <summary>Ends the running raid with the result; the server's raid time-out arrives here with <c>win</c> = 3.</summary>
+    public virtual void OnGameResult(SCBunitBattleResultPacket kRetPacket) => m_kGameResult = kRetPacket;
 }

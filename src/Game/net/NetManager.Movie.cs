@@ -13,4 +13,10 @@ public partial class NetManager
     public void SendCW_OFFERWALL_REWQRD_REQ(int revision, int reward)
     {
     }
+
+    // The reward replies are read with the rest of the video family; until then they carry nothing before the trailer.
+
+    protected bool OnCW_MOVIE_REWQRD_REQ(Game.Core.RecvWPacket packet) => true;
+
+    protected bool OnCW_OFFERWALL_REWQRD_REQ(Game.Core.RecvWPacket packet) => true;
 }

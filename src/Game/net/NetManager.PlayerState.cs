@@ -43,12 +43,13 @@ public partial class NetManager
 
     private void EnterGame() => m_kEnterGame?.Invoke();
 
-    private void OnFortBattleTimeout()
-    {
-    }
+    private static void OnFortBattleTimeout() =>
+        Game.Shell.CSceneGame<Game.Modes.CEnemyBattleScene>.get?.OnGameResult(new SCBunitBattleResultPacket { win = 3 });
+
+    private void SetUserID(long userId, byte userDb) => m_nUserId = userId;
 
     /// <summary>Whether the event's table row is an alarm event, whose trailer update carries a name and a window.</summary>
-    private static bool IsAlarmEvent(int eventId) => false;
+    private static bool IsAlarmEvent(int eventId) => Game.Data.TemplateManager.get?.GetEventTemplate(eventId)?.exe_type == 9;
 
     private bool PopLoginPacket(RecvWPacket packet)
     {

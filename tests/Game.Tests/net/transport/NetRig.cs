@@ -27,6 +27,7 @@ internal sealed class NetRig : IAsyncDisposable
         Dialog = new DialogRig();
         foreach (var (id, text) in new[] { (100, "Notice"), (111, "retry"), (112, "closed {0}~{1}"), (113, "bad list"), (114, "no reply"), (40136, "update") })
             TemplateManager.get!.m_mapPreStringTemplate[id] = new StringTemplate { id = id, eng = text };
+        TemplateManager.get!.m_eUserLang = 0;
         NetManager.ResetStatics();
         Net = NetManager.CreateObject();
         Net.Create();
@@ -62,20 +63,30 @@ internal sealed class NetRig : IAsyncDisposable
     }
 
     /// <summary>The connection box on screen, or none.</summary>
-    public UILib.CUIConnectBox? Box
-    {
-        get
-        {
-            UILib.UINode? modal = UILib.UIManager.Instance?.GetModalControl();
-            for (int i = (modal?.GetChildCount() ?? 0) - 1; i >= 0; i--)
-            {
-                if (modal!.GetChild(i) is UILib.CUIConnectBox { Visible: true, IsDestroyed: false } box)
-                    return box;
-            }
+    public UILib.CUIConnectBox? Box => Modal<UILib.CUIConnectBox>();
 
-            return null;
+    /// <summary>The last visible box of that kind in the modal layer, or none.</summary>
+    public T? Modal<T>()
+        where T : UILib.UIMessageBox
+    {
+        UILib.UINode? modal = UILib.UIManager.Instance?.GetModalControl();
+        for (int i = (modal?.GetChildCount() ?? 0) - 1; i >= 0; i--)
+        {
+            if (modal!.GetChild(i) is T { Visible: true, IsDestroyed: false } box)
+                return box;
         }
+
+        return null;
     }
+
+    /// <summary>The text a message box shows.</summary>
+    public string? MessageText() => (Modal<UILib.CUIGameMsgBox>()?.GetNodeByName("message_notice") as UILib.UITextBase)?.GetTextString();
+
+    /// <summary>The text of the connection box's message.</summary>
+    public string? ConnectText() => (Box?.GetNodeByName("common_connect_msgtxt") as UILib.UITextBase)?.GetTextString();
+
+    /// <summary>A tap on the middle of a box.</summary>
+    public static void Tap(UILib.UINode box) => box.OnMouseUp(UILib.UIManager.eMouseButton.eLeft, new System.Numerics.Vector2(360, 640), false);
 
     /// <summary>Logs the rig's account in and waits for the answer.</summary>
     public async Task LoginAsync(long userId = 0)

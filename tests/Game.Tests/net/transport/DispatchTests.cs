@@ -1,0 +1,172 @@
+using System.Reflection;
+using Game.Data;
+using Game.Net;
+using SharedDll;
+using StandIn;
+using UILib;
+
+namespace Game.Tests.net.transport;
+
+[Collection(StaticStateCollection.Name)]
+public class DispatchTests
+{
+    private sealed class TitleScene : UIScene, ITitleScene
+    {
+        public readonly List<string> Calls = [];
+
+        public static new TitleScene CreateObject(string strName) => CreateNode<TitleScene>(strName);
+
+        public void ShowLoginButton() => Calls.Add("buttons");
+
+        public void ShowRegist() => Calls.Add("regist");
+
+        public void ReSet() => Calls.Add("reset");
+    }
+
+    [Fact]
+    public void EveryBuilderHasItsHandlerAndEveryHandlerItsRequestId()
+    {
+        NetManager.ResetStatics();
+        var net = new NetManager();
+        net.Build();
+        var methods = typeof(NetManager).GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+
+        var builders = methods.Where(m => m.Name.StartsWith("SendCW_", StringComparison.Ordinal)).Select(m => m.Name[4..]).Distinct().ToArray();
+        var handlers = methods.Where(m => m.Name.StartsWith("OnCW_", StringComparison.Ordinal)).Select(m => m.Name[2..]).Distinct().ToArray();
+
+        Assert.NotEmpty(builders);
+        Assert.All(builders, name => Assert.True(Enum.TryParse(name, out eCW id) && net.m_mapInfos.ContainsKey(id), name + " has no handler"));
+        Assert.All(handlers, name => Assert.True(Enum.IsDefined(typeof(eCW), name), name + " names no request id"));
+        NetManager.ResetStatics();
+    }
+
+    private static async Task<NetRig> LoggedInAsync()
+    {
+        var rig = await NetRig.StartAsync();
+        foreach (var (id, text) in new[] { (40142, "clan fault"), (10104, "unknown account"), (40178, "no boss"), (40189, "raid over"), (10112, "agent"), (40154, "log in again") })
+            TemplateManager.get!.m_mapPreStringTemplate[id] = new StringTemplate { id = id, eng = text };
+        await rig.LoginAsync();
+        return rig;
+    }
+
+    [Theory]
+    [InlineData(eErrCode.DBRESULT_CLAN_NAME + 5, "clan fault")]
+    [InlineData((eErrCode)60, "ServerError:60")]
+    [InlineData(eErrCode.NEXT_ERRORSTART, "ServerError:NEXT_ERRORSTART")]
+    public async Task ATransportOrDatabaseFailureKeepsTheConnectionBoxWithItsMessage(eErrCode result, string text)
+    {
+        await using var rig = await LoggedInAsync();
+        rig.Server.Fault = StandInFault.ResultCode;
+        rig.Server.FaultResult = result;
+
+        rig.Net.SendCW_PING_REQ();
+        await rig.SettleAsync();
+
+        Assert.Equal(CUIConnectBox.eConnectType.eMessage, rig.Box!.ConnectType);
+        Assert.Equal(text, rig.ConnectText());
+        Assert.Null(rig.Modal<CUIGameMsgBox>());
+    }
+
+    [Theory]
+    [InlineData(eErrCode.INVALID_ACCOUNT, "unknown account", "buttons")]
+    [InlineData(eErrCode.INVALID_AGENT, "agent", "")]
+    [InlineData(eErrCode.NOT_FIND_WORLDBOSS, "no boss[NOT_FIND_WORLDBOSS]", "")]
+    [InlineData(eErrCode.ONLY_SERVER_CONTENS, "Server contents.", "")]
+    public async Task ALoginOrContentFailureClosesTheConnectionBoxAndShowsItsOkBox(eErrCode result, string text, string titleCalls)
+    {
+        await using var rig = await LoggedInAsync();
+        var title = rig.Dialog.Ui.AddScene("Title", TitleScene.CreateObject);
+        rig.Dialog.Manager.SetCurScene(title, false);
+        rig.Server.Fault = StandInFault.ResultCode;
+        rig.Server.FaultResult = result;
+
+        rig.Net.SendCW_PING_REQ();
+        await rig.SettleAsync();
+
+        Assert.Null(rig.Box);
+        Assert.Equal(text, rig.MessageText());
+        Assert.Equal(titleCalls, string.Join(",", title.Calls));
+    }
+
+    [Fact]
+    public async Task AReloginFailureLogsInAgainWhenOkIsPressed()
+    {
+        await using var rig = await LoggedInAsync();
+        rig.Server.Fault = StandInFault.ResultCode;
+        rig.Server.FaultResult = eErrCode.CLIENT_LOGIN_NOT;
+        rig.Server.FaultCount = 1;
+        rig.Net.SendCW_PING_REQ();
+        await rig.SettleAsync();
+        CUIGameMsgBox box = rig.Modal<CUIGameMsgBox>()!;
+        Assert.Equal("log in again", rig.MessageText());
+
+        box.DispatchCommand(UIDefine.UIM_CLICKED, box.GetNodeByName("message_ok"), 0);
+        await rig.SettleAsync();
+
+        Assert.Equal(eCW.CW_LOGIN_REQ, rig.Server.Requests[^1].Id);
+    }
+
+    [Theory]
+    [InlineData(23, "regist", 0)]
+    [InlineData(0, "", 1)]
+    public async Task NeedRegisterOnTheTitleShowsTheAgreementInKoreanAndRegistersOtherwise(int language, string titleCalls, int registers)
+    {
+        await using var rig = await NetRig.StartAsync();
+        var title = rig.Dialog.Ui.AddScene("Title", TitleScene.CreateObject);
+        rig.Dialog.Manager.SetCurScene(title, false);
+        TemplateManager.get!.m_eUserLang = language;
+
+        rig.Net.SendCW_LOGIN_REQ(eLoginType.eGuest);
+        await rig.SettleAsync();
+
+        Assert.Equal(titleCalls, string.Join(",", title.Calls));
+        Assert.Equal(registers, rig.Server.Requests.Count(r => r.Id == eCW.CW_REG_REQ));
+        Assert.Null(rig.Modal<CUIGameMsgBox>());
+    }
+
+    [Fact]
+    public async Task TheRaidTimeOutHandsTheRaidSceneALostResult()
+    {
+        await using var rig = await LoggedInAsync();
+        var raid = Game.Shell.CSceneGame<Game.Modes.CEnemyBattleScene>.CreateObject("EnemyBattleScene");
+        rig.Server.Fault = StandInFault.ResultCode;
+        rig.Server.FaultResult = eErrCode.FORT_BATTLE_TIMEOUT;
+
+        rig.Net.SendCW_PING_REQ();
+        await rig.SettleAsync();
+
+        Assert.Equal("raid over", rig.MessageText());
+        Assert.Equal((byte)3, raid.m_kGameResult!.win);
+    }
+
+    [Theory]
+    [InlineData(StandInFault.CutPayload)]
+    [InlineData(StandInFault.ExtraBeforeTrailer)]
+    public async Task AReplyWhoseTrailerDoesNotEndTheBodyIsNotAppliedAndTheFailureShows(StandInFault fault)
+    {
+        await using var rig = await LoggedInAsync();
+        rig.Server.Trailer.ChangeCounter = 7;
+        rig.Server.Fault = fault;
+
+        rig.Net.SendCW_PING_REQ();
+        await rig.SettleAsync();
+
+        Assert.Equal(0, rig.Net.m_nServerCounter);
+        Assert.Equal(CUIConnectBox.eConnectType.eMessage, rig.Box!.ConnectType);
+        Assert.Equal("no reply", rig.ConnectText());
+    }
+
+    [Fact]
+    public async Task ASoundReplyAppliesItsTrailer()
+    {
+        await using var rig = await LoggedInAsync();
+        rig.Server.Trailer.ChangeCounter = 7;
+        rig.Server.Fault = StandInFault.GarbageBeforeMarker;
+
+        rig.Net.SendCW_PING_REQ();
+        await rig.SettleAsync();
+
+        Assert.Equal(7, rig.Net.m_nServerCounter);
+        Assert.Null(rig.Box);
+    }
+}

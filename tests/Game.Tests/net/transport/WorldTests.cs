@@ -1,0 +1,114 @@
+using Game.Net;
+using SharedDll;
+using StandIn;
+using UILib;
+
+namespace Game.Tests.net.transport;
+
+[Collection(StaticStateCollection.Name)]
+public class WorldTests
+{
+    private static async Task<(NetRig Rig, List<string> Done)> CheckAsync(Action<StandInGameServer> setUp, bool patchTest = false, bool settle = true)
+    {
+        var rig = await NetRig.StartAsync();
+        setUp(rig.Server);
+        rig.Net.PatchTest = patchTest;
+        var done = new List<string>();
+        rig.Net.CheckWorldNSendRequest(rig.Net.NewWebPacket(eCW.CW_PING_REQ, true), () => done.Add("continued"));
+        if (settle)
+            await rig.SettleAsync();
+        return (rig, done);
+    }
+
+    [Theory]
+    [InlineData(200, 0, false, true)]
+    [InlineData(201, 0, false, false)]
+    [InlineData(200, 1, false, false)]
+    [InlineData(200, 1, true, true)]
+    public async Task TheListLetsTheWaitingRequestGoOnlyForACurrentVersionAndAnOpenService(int version, int state, bool patchTest, bool sent)
+    {
+        var (rig, done) = await CheckAsync(s =>
+        {
+            s.World.version = version;
+            s.World.service.state = state;
+            s.World.service.start = "10:00";
+            s.World.service.end = "12:00";
+        }, patchTest);
+        await using var _ = rig;
+
+        Assert.Equal(sent ? 1 : 0, rig.Server.Requests.Count);
+        Assert.Equal(sent ? new[] { "continued" } : [], done);
+        Assert.Equal(version, rig.Net.m_kWorldJson!.version);
+        Assert.Equal(0, NetWebPacket.numActive());
+        if (version > 200)
+            Assert.Equal("update", rig.MessageText());
+        if (!sent && version == 200)
+            Assert.Equal("closed 10:00~12:00", rig.ConnectText());
+    }
+
+    [Fact]
+    public async Task AnUnparsableListOffersARetryThatKeepsTheRequestAndTheContinuation()
+    {
+        var (rig, done) = await CheckAsync(s => s.WorldFault = WorldFault.UnparsableJson);
+        await using var _ = rig;
+        Assert.Equal("bad list", rig.ConnectText());
+        Assert.Empty(rig.Server.Requests);
+
+        rig.Server.WorldFault = WorldFault.None;
+        NetRig.Tap(rig.Box!);
+        await rig.SettleAsync();
+
+        Assert.Equal(eCW.CW_PING_REQ, Assert.Single(rig.Server.Requests).Id);
+        Assert.Equal(new[] { "continued" }, done);
+    }
+
+    [Fact]
+    public async Task AListThatDoesNotArriveWithinFifteenSecondsOfFramesOffersARetry()
+    {
+        var (rig, done) = await CheckAsync(s => s.WorldFault = WorldFault.Hang, settle: false);
+        await using var _ = rig;
+
+        rig.Step(15 * 30 + 5);
+
+        Assert.Equal("retry", rig.ConnectText());
+        Assert.Empty(done);
+        Assert.False(rig.Net.IsBusy);
+    }
+
+    [Fact]
+    public async Task TheListIsFetchedFromTheServiceHostByLanguageAndItsValuesAreExposed()
+    {
+        await using var rig = await NetRig.StartAsync();
+        Game.Net.NetSettings.SelectServer = eSelectServer.Service;
+        Game.Net.NetSettings.ServiceListHost = rig.Server.BaseUrl;
+        Game.Data.TemplateManager.get!.m_eUserLang = 22;
+        Assert.Equal(0, rig.Net.PATCH_VER);
+        Assert.True(rig.Net.IsCoponVisible());
+        Assert.Equal(0, rig.Net.GetNoticeVersion());
+        rig.Server.World.patch = 44;
+        rig.Server.World.coupon = 1;
+        rig.Server.World.notice = [new world_notice { ver = 3 }, new world_notice { ver = 7 }, new world_notice { ver = 5 }];
+
+        Assert.Contains("/world_and_j.json?p=", NetManager.WorldUrl());
+        rig.Net.CheckWorldNSendRequest(null, null);
+        await rig.SettleAsync();
+
+        Assert.Equal(44, rig.Net.PATCH_VER);
+        Assert.False(rig.Net.IsCoponVisible());
+        Assert.Equal(7, rig.Net.GetNoticeVersion());
+        Assert.Equal(rig.Server.BaseUrl + "/", rig.Net.SERVER_URL);
+    }
+
+    [Fact]
+    public async Task OfflineTheCheckSendsAndContinuesAtOnce()
+    {
+        await using var rig = await NetRig.StartAsync();
+        Game.Net.NetSettings.SelectServer = eSelectServer.ClientOnly;
+        var done = new List<string>();
+
+        rig.Net.CheckWorldNSendRequest(null, () => done.Add("continued"));
+
+        Assert.Equal(new[] { "continued" }, done);
+        Assert.Equal(0, rig.Server.WorldRequests);
+    }
+}
