@@ -1,5 +1,3 @@
-using StbImageSharp;
-
 namespace Engine.Rendering;
 
 /// <summary>
@@ -94,26 +92,23 @@ public sealed class Texture2D : Texture
 
     /// <summary>
     /// Replaces size and pixels with a decoded PNG or JPEG image as 32-bit colour and applies it. Bytes that do not
-    /// decode leave the texture as it was and give false.
+    /// decode, another format or a picture beyond <see cref="ImageDecoder.MaxSide"/> leave the texture as it was
+    /// and give false.
     /// </summary>
     public bool LoadImage(ReadOnlySpan<byte> encoded)
     {
-        ImageResult image;
-        try
-        {
-            image = ImageResult.FromMemory(encoded.ToArray(), ColorComponents.RedGreenBlueAlpha);
-        }
-        catch (Exception)
-        {
-            // The decoder reports a damaged or unknown image by throwing; callers only need to know it failed.
-            return false;
-        }
-
-        if (image.Width <= 0 || image.Height <= 0)
+        if (!ImageDecoder.TryDecode(encoded, out DecodedImage? image, out _))
         {
             return false;
         }
 
+        SetImage(image!);
+        return true;
+    }
+
+    /// <summary>Takes a decoded picture's size and pixels and applies them.</summary>
+    internal void SetImage(DecodedImage image)
+    {
         Width = image.Width;
         Height = image.Height;
         Format = TextureFormat.Rgba32;
@@ -122,11 +117,10 @@ public sealed class Texture2D : Texture
         for (int y = 0; y < Height; y++)
         {
             // The decoder gives the top row first; the texture keeps the bottom row first.
-            Array.Copy(image.Data, (Height - 1 - y) * row, m_pixels, y * row, row);
+            Array.Copy(image.Pixels, (Height - 1 - y) * row, m_pixels, y * row, row);
         }
 
         Apply();
-        return true;
     }
 
     /// <summary>A new texture from PNG or JPEG bytes, or null when they do not decode.</summary>
@@ -135,6 +129,12 @@ public sealed class Texture2D : Texture
         var texture = new Texture2D(1, 1) { Name = name };
         return texture.LoadImage(encoded) ? texture : null;
     }
+
+    /// <summary>
+    /// Decodes PNG or JPEG bytes on a worker thread, for pictures that arrive while the game runs (downloads): poll
+    /// the request once per frame and take its texture when done.
+    /// </summary>
+    public static TextureDecodeRequest DecodeAsync(byte[] encoded, string name = "") => new(encoded, name);
 
     private static int BytesPerPixelOf(TextureFormat format) => format == TextureFormat.Alpha8 ? 1 : 4;
 }

@@ -172,10 +172,14 @@ public class CUIGameNoticeBox : CUIAutoPop
             GameLog.LogWarning("notice image failed: " + texture + " " + kRequest.Error);
             yield break;
         }
-        var kTexture = Texture2D.Decode(kRequest.Bytes, texture);
+        // Decoded off the frame thread: a large picture would otherwise stall the frame it arrives in.
+        TextureDecodeRequest kDecode = Texture2D.DecodeAsync(kRequest.Bytes, texture);
+        while (!kDecode.IsDone)
+            yield return null;
+        var kTexture = kDecode.Texture;
         if (kTexture == null)
         {
-            GameLog.LogWarning("notice image not an image: " + texture);
+            GameLog.LogWarning("notice image not an image: " + texture + " " + kDecode.Error);
             yield break;
         }
         m_kNoticeImg.Visible = true;
