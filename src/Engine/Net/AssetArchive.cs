@@ -90,22 +90,54 @@ public sealed class AssetArchive
                     continue;
                 }
 
-                using var source = entry.Open();
-                using var target = new MemoryStream((int)Math.Min(entry.Length, int.MaxValue));
-                source.CopyTo(target);
                 names.Add(entry.FullName);
-                entries.Add(entry.FullName, target.ToArray());
+                entries.Add(entry.FullName, ReadEntry(entry, bytes.Length));
             }
 
             archive = new AssetArchive(name, names, entries);
             error = null;
             return true;
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or NotSupportedException or ArgumentException)
+        catch (Exception e)
         {
+            // Whatever the bytes make the reader throw, the requester gets a failure with its reason.
             error = $"{name}: not an asset archive ({e.Message})";
             return false;
         }
+    }
+
+    // Deflate packs at most this many bytes into one; an entry that claims more than its packed size allows
+    // cannot be real and is not given the memory it asks for.
+    private const long MaxDeflateRatio = 1032;
+
+    /// <summary>
+    /// The entry's content, never larger than it claims nor than its packed bytes can hold, so the claim can be
+    /// trusted for the buffer; an entry that ends before its claim is damaged.
+    /// </summary>
+    private static byte[] ReadEntry(ZipArchiveEntry entry, int archiveLength)
+    {
+        long packed = Math.Min(entry.CompressedLength, archiveLength);
+        long possible = packed * MaxDeflateRatio + 64;
+        if (entry.Length > possible || entry.Length > Array.MaxLength)
+        {
+            throw new InvalidDataException($"{entry.FullName} claims {entry.Length} bytes, more than its {packed} packed bytes can hold");
+        }
+
+        var content = new byte[entry.Length];
+        using var source = entry.Open();
+        int filled = 0;
+        while (filled < content.Length)
+        {
+            int read = source.Read(content, filled, content.Length - filled);
+            if (read == 0)
+            {
+                throw new InvalidDataException($"{entry.FullName} ends after {filled} of the {entry.Length} bytes it claims");
+            }
+
+            filled += read;
+        }
+
+        return content;
     }
 
     /// <summary>Opens an archive over <paramref name="bytes"/> on a worker thread; poll the request once per frame.</summary>

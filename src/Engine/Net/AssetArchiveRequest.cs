@@ -15,8 +15,20 @@ public sealed class AssetArchiveRequest
     {
         _completion = NetWorker.Start(() =>
         {
-            AssetArchive.TryOpen(bytes, name, out _archive, out _error);
-            Volatile.Write(ref _done, true);
+            try
+            {
+                AssetArchive.TryOpen(bytes, name, out _archive, out _error);
+            }
+            catch (Exception e)
+            {
+                _error = $"{name}: not an asset archive ({e.Message})";
+            }
+            finally
+            {
+                // Done in every case, so the loading routine that polls it always ends and calls its requesters.
+                Volatile.Write(ref _done, true);
+            }
+
             return Task.CompletedTask;
         });
     }

@@ -20,18 +20,41 @@ public sealed class WebRequest : IDisposable
     private bool _disposed;
     private AssetArchive? _archive;
     private bool _archiveMade;
+    private string? _refusal;
 
+    /// <summary>
+    /// An exchange with a web address. Only "http:" and "https:" are taken: addresses come from servers and
+    /// files, and a "file:" one would read whatever file of the machine it names. Local files go through
+    /// <see cref="GetFile"/>, whose caller has checked the path.
+    /// </summary>
     public WebRequest(string method, string url)
+        : this(method, url, allowFile: false)
+    {
+    }
+
+    private WebRequest(string method, string url, bool allowFile)
     {
         Method = method;
         Url = url;
         Uri.TryCreate(url, UriKind.Absolute, out var uri);
         Uri = uri ?? new Uri("about:blank");
-        IsValidUri = uri is not null && (uri.IsFile || uri.Scheme is "http" or "https");
+        IsValidUri = uri is not null && (uri.IsFile ? allowFile : uri.Scheme is "http" or "https");
     }
 
-    /// <summary>A GET of a web or "file:" address: a download.</summary>
+    /// <summary>A GET of an "http:" or "https:" address: a download.</summary>
     public static WebRequest Get(string url) => new("GET", url);
+
+    /// <summary>
+    /// A read of a local file through the same request object as downloads. The path is the caller's own, made
+    /// from its folder and a name it has checked; its address is the file's "file:" address.
+    /// </summary>
+    public static WebRequest GetFile(string path) => new("GET", new Uri(Path.GetFullPath(path)).AbsoluteUri, allowFile: true);
+
+    /// <summary>
+    /// A request the caller has refused before sending (an unsafe name): sent, it ends at once with
+    /// <paramref name="reason"/> as its error, so code that waits on requests hears of the refusal the usual way.
+    /// </summary>
+    public static WebRequest Refused(string url, string reason) => new("GET", url) { _refusal = reason };
 
     /// <summary>A POST of <paramref name="body"/> with the given content type.</summary>
     public static WebRequest Post(string url, byte[] body, string contentType) =>
@@ -121,6 +144,12 @@ public sealed class WebRequest : IDisposable
         }
 
         _started = true;
+        if (_refusal != null)
+        {
+            Finish(null, _refusal);
+            return;
+        }
+
         if (!IsValidUri)
         {
             Finish(null, $"Invalid URL: {Url}");

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using Engine.Net;
+using TestSupport.Mutation;
 
 namespace Engine.Tests.Net;
 
@@ -43,6 +44,56 @@ public sealed class AssetArchiveTests : IDisposable
         Assert.True(main.Bytes.IsEmpty);
         Assert.Null(archive.MainAssetName);
         Assert.Null(archive.LoadAsset("b.txt"));
+    }
+
+    // Writes a claimed content size into every local and central header of the archive.
+    private static byte[] ClaimingSize(byte[] zip, uint size)
+    {
+        for (int at = 0; at + 30 <= zip.Length; at++)
+        {
+            if (zip[at] == 0x50 && zip[at + 1] == 0x4B && zip[at + 2] == 3 && zip[at + 3] == 4)
+                System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(zip.AsSpan(at + 22), size);
+            if (zip[at] == 0x50 && zip[at + 1] == 0x4B && zip[at + 2] == 1 && zip[at + 3] == 2)
+                System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(zip.AsSpan(at + 24), size);
+        }
+        return zip;
+    }
+
+    [Theory]
+    [InlineData(0x7FFF_FFF0u, "claims")]
+    [InlineData(1_600_000_000u, "claims")]
+    [InlineData(900u, "ends after")]
+    public void AnEntryWhoseClaimedSizeIsNotItsContentFailsWithoutTakingTheMemory(uint claimed, string reason)
+    {
+        byte[] zip = ClaimingSize(Zip(("a.txt", new string('x', 100))), claimed);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.False(AssetArchive.TryOpen(zip, "big.bundle", out var archive, out var error));
+
+        Assert.Null(archive);
+        Assert.Contains(reason, error);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
+    }
+
+    [Fact]
+    public async Task AFailedOpenStillEndsTheRequestWithItsReason()
+    {
+        byte[] zip = ClaimingSize(Zip(("a.txt", "aaa")), 0x7FFF_FFF0u);
+
+        AssetArchiveRequest request = AssetArchive.LoadFromMemoryAsync(zip, "big.bundle");
+        await request.Completion;
+
+        Assert.True(request.IsDone);
+        Assert.Null(request.AssetArchive);
+        Assert.Contains("claims", request.Error);
+    }
+
+    [Fact]
+    public void MalformedArchivesNeverEscapeOrAllocateWhatTheyClaim()
+    {
+        byte[] sample = Zip(("main.txt", "the main asset"), ("b/c.bin", new string('q', 200)), ("d.txt", "d"));
+
+        MutationRun.Check(sample, bytes => AssetArchive.TryOpen(bytes, "mutated", out _, out _));
     }
 
     [Fact]

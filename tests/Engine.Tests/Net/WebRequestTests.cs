@@ -92,6 +92,7 @@ public sealed class WebRequestTests : IDisposable
         { "http://game.test/x", (_, _) => throw new TaskCanceledException(), "Request timeout" },
         { "not an address", (_, _) => WebResponse.Ok([]), "Invalid URL: not an address" },
         { "ftp://game.test/x", (_, _) => WebResponse.Ok([]), "Invalid URL: ftp://game.test/x" },
+        { "file:///etc/passwd", (_, _) => WebResponse.Ok([1]), "Invalid URL: file:///etc/passwd" },
     };
 
     [Theory]
@@ -108,7 +109,7 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public async Task FileAddressesReadTheFileAndMissingFilesFail()
+    public async Task LocalFilesAreReadByPathAndMissingFilesFail()
     {
         string folder = Directory.CreateTempSubdirectory("webrequest").FullName;
         try
@@ -116,16 +117,22 @@ public sealed class WebRequestTests : IDisposable
             string path = Path.Combine(folder, "a b.bin");
             await File.WriteAllBytesAsync(path, [5, 6, 7]);
 
-            using var found = WebRequest.Get(new Uri(path).AbsoluteUri);
-            using var missing = WebRequest.Get("file://" + Path.Combine(folder, "missing.bin"));
+            using var found = WebRequest.GetFile(path);
+            using var missing = WebRequest.GetFile(Path.Combine(folder, "missing.bin"));
+            // An address is a download: a "file:" one is refused, whatever file it names.
+            using var address = WebRequest.Get(new Uri(path).AbsoluteUri);
             found.Send();
             missing.Send();
-            await Task.WhenAll(found.Completion, missing.Completion);
+            address.Send();
+            await Task.WhenAll(found.Completion, missing.Completion, address.Completion);
 
             Assert.Null(found.Error);
             Assert.Equal(new byte[] { 5, 6, 7 }, found.Bytes);
+            Assert.Equal(new Uri(path).AbsoluteUri, found.Url);
             Assert.NotNull(missing.Error);
             Assert.Empty(missing.Bytes);
+            Assert.StartsWith("Invalid URL", address.Error);
+            Assert.Empty(address.Bytes);
         }
         finally
         {

@@ -165,6 +165,24 @@ public sealed class AssetLoaderTests : IDisposable
     }
 
     [Fact]
+    public void NamesThatLeaveTheDataFolderAndAddressesThatAreNotWebAreRefusedToEveryRequester()
+    {
+        var kManager = _fixture.Manager;
+        kManager.LoadAsyncObjectFromFile(1, "../../../../etc/passwd", null, (index, www) => _calls.Add($"file {index} {www!.Error}"));
+        kManager.LoadAsyncObjectFromWeb(2, "file:///etc/passwd", null, (index, www) => _calls.Add($"web {index} {www!.Error}"));
+        var kHandle = kManager.GetAssetBundle("../../outside.bundle")!;
+        Assert.True(kManager.LoadAsyncAssetBundle(3, kHandle, null, Complete("first")));
+        Assert.True(kManager.LoadAsyncAssetBundle(4, kHandle, null, Complete("second")));
+        _fixture.Step(4);
+
+        Assert.Empty(_fixture.Downloads.Requested);
+        Assert.Contains("file 1 the name reaches outside the data folder", _calls);
+        Assert.Contains("web 2 Invalid URL: file:///etc/passwd", _calls);
+        Assert.Contains("first complete 3 error none", _calls);
+        Assert.Contains("second complete 4 error none", _calls);
+    }
+
+    [Fact]
     public void ClearingTheQueuesDropsWaitingJobs()
     {
         var kManager = _fixture.Manager;

@@ -1,3 +1,5 @@
+using Engine.Net;
+
 namespace UILib;
 
 /// <summary>Asset archive handles and the jobs of the three loaders.</summary>
@@ -40,11 +42,21 @@ public partial class AssetManager
         return true;
     }
 
-    /// <summary>Downloads a file of the data folder.</summary>
+    /// <summary>
+    /// Reads a file of the data folder through a file request. A name that would reach outside the folder is
+    /// refused as a plain read refuses it: the requester hears back with the refusal as the request's error.
+    /// </summary>
     public void LoadAsyncObjectFromFile(int index, string path, LoadObject.LoadProgress? pfnProgress,
-        LoadObject.LoadWWWComplete? pfnLoadComplete) =>
-        AddLoadQueue(new LoadObjectFromWWW(index, "file://" + GetDataPath() + path, pfnProgress, pfnLoadComplete));
+        LoadObject.LoadWWWComplete? pfnLoadComplete)
+    {
+        string szFile = GetDataPath() + path;
+        Func<WebRequest> pfnRequest = PlatformDependency.IsSafeName(path)
+            ? () => WebRequest.GetFile(szFile)
+            : () => WebRequest.Refused(szFile, "the name reaches outside the data folder");
+        AddLoadQueue(new LoadObjectFromWWW(index, pfnProgress, pfnLoadComplete, pfnRequest));
+    }
 
+    /// <summary>Downloads an "http:" or "https:" address; any other fails as the request's error.</summary>
     public void LoadAsyncObjectFromWeb(int index, string url, LoadObject.LoadProgress? pfnProgress,
         LoadObject.LoadWWWComplete? pfnLoadComplete) =>
         AddLoadQueue(new LoadObjectFromWWW(index, url, pfnProgress, pfnLoadComplete));

@@ -4,7 +4,7 @@ using Engine.Net;
 
 namespace UILib;
 
-/// <summary>The archive file named by a handle, downloaded from the data folder through a "file:///" address.</summary>
+/// <summary>The archive file named by a handle, read from the data folder through a file request.</summary>
 public class LoadObjectFromAssetBundleFile : LoadObject
 {
     private bool m_bDone;
@@ -28,9 +28,15 @@ public class LoadObjectFromAssetBundleFile : LoadObject
     public override IEnumerator WaitForRequest()
     {
         string? szName = m_kBundleHandle?.GetFileName();
-        if (m_kBundleHandle != null && m_kBundleHandle.GetAssetBundle() == null && !string.IsNullOrEmpty(szName))
+        if (m_kBundleHandle != null && m_kBundleHandle.GetAssetBundle() == null && !string.IsNullOrEmpty(szName)
+            && !PlatformDependency.IsSafeName(szName))
         {
-            m_kWWW = WebRequest.Get(GetFileURL(AssetManager.GetDataFilePathOf(szName)));
+            // The name is joined to the data folder: like a plain read, it may not reach outside it.
+            GameLog.LogError("ErrorAssetBundle:" + szName + ":the name reaches outside the data folder");
+        }
+        else if (m_kBundleHandle != null && m_kBundleHandle.GetAssetBundle() == null && !string.IsNullOrEmpty(szName))
+        {
+            m_kWWW = WebRequest.GetFile(AssetManager.GetDataFilePathOf(szName));
             m_kWWW.Send();
             try
             {

@@ -3,23 +3,30 @@ using Engine.Net;
 
 namespace UILib;
 
-/// <summary>A download of a web or "file://" address.</summary>
+/// <summary>A download of a web address, or a read of a data file through the same request.</summary>
 public class LoadObjectFromWWW : LoadObject
 {
     private bool m_bDone;
     private WebRequest? m_WWW;
-    private readonly string m_szURL;
+    private readonly Func<WebRequest> m_pfnRequest;
 
     public LoadObjectFromWWW(int index, string url, LoadProgress? pfnProgress, LoadWWWComplete? pfnLoadComplete)
+        : this(index, pfnProgress, pfnLoadComplete, () => WebRequest.Get(url))
     {
-        m_szURL = url;
+    }
+
+    /// <summary>A job whose request the caller makes (a file read of a checked name).</summary>
+    internal LoadObjectFromWWW(int index, LoadProgress? pfnProgress, LoadWWWComplete? pfnLoadComplete,
+        Func<WebRequest> pfnRequest)
+    {
+        m_pfnRequest = pfnRequest;
         m_bDone = false;
         AddProgress(index, pfnProgress, pfnLoadComplete, null);
     }
 
     public override void OnStart()
     {
-        m_WWW = WebRequest.Get(m_szURL);
+        m_WWW = m_pfnRequest();
         m_WWW.Send();
     }
 
