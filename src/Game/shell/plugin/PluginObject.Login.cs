@@ -16,11 +16,11 @@ public partial class PluginObject
         if (!kServer.CheckUniqID() && !kServer.CreateAccount(GetPlatformUUID()))
             return false;
         ACCOUNT_ID = kServer.GetUniqID();
-        var eTest = GameManager.get?.UserTestLogin ?? GameManager.eTestLogin.eDevLogin;
+        var eTest = GameManager.get?.UserTestLogin ?? eTestLogin.eDevLogin;
         SendLoginReq(eTest switch
         {
-            GameManager.eTestLogin.eUserTest => eLoginType.eGameCenter,
-            GameManager.eTestLogin.eDummyTest => eLoginType.eDummy,
+            eTestLogin.eUserTest => eLoginType.eGameCenter,
+            eTestLogin.eDummyTest => eLoginType.eDummy,
             _ => eLoginType.eGuest,
         });
         return true;

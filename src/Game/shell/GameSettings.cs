@@ -1,0 +1,91 @@
+using System.Text.Json;
+using Common;
+using Engine.Storage;
+
+namespace Game.Shell;
+
+/// <summary>
+/// The build settings of the client: which server, the developer table folder, the maintenance pass of a patch
+/// test and the guest login type. They are read once at start-up from the built-in "data/build_settings.json"
+/// (names or numbers of the choices); the command line may pick another server. A desktop build plays offline
+/// against the local server unless told otherwise.
+/// </summary>
+public sealed record GameSettings
+{
+    public const string Resource = "data/build_settings.json";
+
+    public eSelectServer SelectServer { get; init; } = eSelectServer.ClientOnly;
+
+    public eLoadDB LoadDB { get; init; } = eLoadDB.Devel_Data;
+
+    public bool PatchTest { get; init; }
+
+    public eTestLogin UserTestLogin { get; init; } = eTestLogin.eDevLogin;
+
+    /// <summary>The settings of the built-in file, or the defaults where it is missing or says nothing usable.</summary>
+    public static GameSettings Load() => Resources.LoadText(Resource) is { } json ? Parse(json) : new GameSettings();
+
+    /// <summary>
+    /// Reads the keys "SelectServer", "LoadDB", "PatchTest" and "UserTestLogin"; a value that names no choice is
+    /// a warning line and keeps the default.
+    /// </summary>
+    public static GameSettings Parse(string json)
+    {
+        var kSettings = new GameSettings();
+        try
+        {
+            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                GameLog.LogWarning(Resource + ": not a JSON object; the default settings stay");
+                return kSettings;
+            }
+            foreach (var kMember in document.RootElement.EnumerateObject())
+            {
+                kSettings = kMember.Name switch
+                {
+                    "SelectServer" => kSettings with { SelectServer = Choice(kMember.Value, kSettings.SelectServer) },
+                    "LoadDB" => kSettings with { LoadDB = Choice(kMember.Value, kSettings.LoadDB) },
+                    "UserTestLogin" => kSettings with { UserTestLogin = Choice(kMember.Value, kSettings.UserTestLogin) },
+                    "PatchTest" when kMember.Value.ValueKind is JsonValueKind.True or JsonValueKind.False =>
+                        kSettings with { PatchTest = kMember.Value.GetBoolean() },
+                    _ => Unknown(kSettings, kMember.Name),
+                };
+            }
+        }
+        catch (JsonException e)
+        {
+            GameLog.LogWarning(Resource + ": " + e.Message + "; the default settings stay");
+        }
+        return kSettings;
+    }
+
+    /// <summary>A choice by its name (any case) or its number; none for a text that names no choice.</summary>
+    public static bool TryParseChoice<T>(string? szText, out T value) where T : struct, Enum
+    {
+        value = default;
+        if (string.IsNullOrWhiteSpace(szText))
+            return false;
+        return Enum.TryParse(szText.Trim(), ignoreCase: true, out value) && Enum.IsDefined(value);
+    }
+
+    private static T Choice<T>(JsonElement kValue, T fallback) where T : struct, Enum
+    {
+        string? szText = kValue.ValueKind switch
+        {
+            JsonValueKind.String => kValue.GetString(),
+            JsonValueKind.Number => kValue.GetRawText(),
+            _ => null,
+        };
+        if (TryParseChoice(szText, out T value))
+            return value;
+        GameLog.LogWarning(Resource + ": \"" + kValue.GetRawText() + "\" is no " + typeof(T).Name + "; " + fallback + " stays");
+        return fallback;
+    }
+
+    private static GameSettings Unknown(GameSettings kSettings, string szName)
+    {
+        GameLog.LogWarning(Resource + ": the setting \"" + szName + "\" is unknown or has the wrong kind of value");
+        return kSettings;
+    }
+}
