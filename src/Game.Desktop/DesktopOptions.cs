@@ -14,4 +14,7 @@ internal sealed record DesktopOptions
     public int Height { get; init; } = Engine.Hosting.Screen.DefaultHeight;
 
     public string? ContentFolder { get; init; }
+
+    /// <summary>The server choice of the command line, over the build setting.</summary>
+    public Game.Shell.eSelectServer? Server { get; init; }
 }

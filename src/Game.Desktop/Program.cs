@@ -5,6 +5,7 @@ using Engine.Hosting;
 using Engine.Log;
 using Engine.Raylib;
 using Engine.Storage;
+using Game.Shell;
 
 namespace Game.Desktop;
 
@@ -12,6 +13,9 @@ public static class Program
 {
     /// <summary>Exit code for options that cannot be used.</summary>
     public const int ExitBadOptions = 2;
+
+    /// <summary>Exit code when the game could not start or load its data (the reason is logged and shown).</summary>
+    public const int ExitStartFailed = 4;
 
     /// <summary>The program's folder name under the per-user folders.</summary>
     public const string ApplicationFolderName = "fort-heroes";
@@ -38,14 +42,32 @@ public static class Program
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame as PNG to PATH before quitting (window only).", HelpName = "PATH" };
         var size = new Option<string?>("--size") { Description = "Window size in pixels (default 1280x720).", HelpName = "WxH" };
         var content = new Option<string?>("--content") { Description = "Folder of the built content (default: the content folder beside the program).", HelpName = "DIR" };
-        var root = new RootCommand(GameInfo.Title + " client") { headless, frames, screenshot, size, content };
+        var server = new Option<string?>("--server")
+        {
+            Description = "The game server to play on: " + string.Join(", ", Enum.GetNames<eSelectServer>()) + " (default: the build setting, ClientOnly: offline).",
+            HelpName = "NAME",
+        };
+        var root = new RootCommand(GameInfo.Title + " client") { headless, frames, screenshot, size, content, server };
 
         int exitCode = 0;
         root.SetAction(parsed =>
         {
             DesktopOptions? options = Validate(
                 parsed.GetValue(headless), parsed.GetValue(frames), parsed.GetValue(screenshot), parsed.GetValue(size), parsed.GetValue(content), error);
-            exitCode = options is null ? ExitBadOptions : Start(options);
+            if (options is not null && parsed.GetValue(server) is { } serverName)
+            {
+                if (GameSettings.TryParseChoice(serverName, out eSelectServer choice))
+                {
+                    options = options with { Server = choice };
+                }
+                else
+                {
+                    error.WriteLine($"--server needs one of {string.Join(", ", Enum.GetNames<eSelectServer>())}, not \"{serverName}\".");
+                    options = null;
+                }
+            }
+
+            exitCode = options is null ? ExitBadOptions : Start(options, error);
             return exitCode;
         });
 
@@ -120,7 +142,7 @@ public static class Program
             && height is >= 1 and <= 16384;
     }
 
-    private static int Start(DesktopOptions options)
+    private static int Start(DesktopOptions options, TextWriter error)
     {
         Folders.SetApplicationName(ApplicationFolderName);
         FileLogSink? logFile = OpenLogFile();
@@ -129,7 +151,14 @@ public static class Program
             Resources.UseFolder(options.ContentFolder ?? Path.Combine(Folders.ApplicationData, "content"));
             Preferences.OpenDefault();
             ApplyFieldKey(Environment.GetEnvironmentVariable(FieldKeyVariable));
-            var application = new SampleApplication(new PlaceholderApplication(), new SampleUIManager());
+            GameSettings settings = GameSettings.Load();
+            if (options.Server is { } server)
+            {
+                settings = settings with { SelectServer = server };
+            }
+
+            EngineLog.Info("server choice: " + settings.SelectServer);
+            var application = new GameManager(settings);
             int exitCode;
             if (options.Headless)
             {
@@ -150,6 +179,12 @@ public static class Program
                     ScreenshotPath = options.ScreenshotPath,
                 });
                 exitCode = host.Run();
+            }
+
+            if (application.Failure is { } failure)
+            {
+                error.WriteLine("The game could not go on: " + failure);
+                exitCode = ExitStartFailed;
             }
 
             if (Preferences.Store.IsDirty)

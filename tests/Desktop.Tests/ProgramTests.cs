@@ -46,11 +46,12 @@ public sealed class ProgramTests : IDisposable
         var error = new StringWriter();
         using CapturingLogSink log = EngineLog.Capture();
 
-        int exitCode = Program.Run(["--headless", "--frames", "10"], output, error);
+        int exitCode = Program.Run(["--headless", "--frames", "10", "--content", BuiltContent()], output, error);
 
         Assert.Equal(0, exitCode);
         Assert.Equal(string.Empty, error.ToString());
         Assert.Contains("headless run ended after 10 frames", log.Messages(LogLevel.Info));
+        Assert.Contains("server choice: ClientOnly", log.Messages(LogLevel.Info));
         string logFile = Path.Combine(_folder, "XDG_DATA_HOME", Program.ApplicationFolderName, Program.LogFileName);
         Assert.Contains("headless run ended after 10 frames", File.ReadAllText(logFile));
     }
@@ -77,19 +78,57 @@ public sealed class ProgramTests : IDisposable
         }
     }
 
+    [Fact]
+    public void WithoutItsContentTheGameSaysWhatFailedAndExits()
+    {
+        var error = new StringWriter();
+        using CapturingLogSink log = EngineLog.Capture();
+
+        string empty = Directory.CreateDirectory(Path.Combine(_folder, "empty")).FullName;
+        int exitCode = Program.Run(["--headless", "--frames", "10", "--content", empty], new StringWriter(), error);
+
+        Assert.Equal(Program.ExitStartFailed, exitCode);
+        Assert.Contains("The game could not go on: game.uid load failed", error.ToString());
+        Assert.Contains("game.uid load failed", log.Messages(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("devserver", "DevServer")]
+    [InlineData("4", "ClientOnly")]
+    public void TheServerChoiceComesFromTheCommandLine(string given, string chosen)
+    {
+        using CapturingLogSink log = EngineLog.Capture();
+
+        Program.Run(["--headless", "--frames", "4", "--content", BuiltContent(), "--server", given], new StringWriter(), new StringWriter());
+
+        Assert.Contains("server choice: " + chosen, log.Messages(LogLevel.Info));
+    }
+
     [WindowFact]
-    public void WindowRunShowsThePlaceholderQuadsOverTheBackground()
+    public void WindowRunShowsTheTitleScene()
     {
         string shot = Path.Combine(_folder, "shot.png");
 
-        int exitCode = Program.Run(["--frames", "3", "--size", "320x180", "--screenshot", shot], new StringWriter(), new StringWriter());
+        int exitCode = Program.Run(["--frames", "3", "--size", "180x320", "--screenshot", shot, "--content", BuiltContent()], new StringWriter(), new StringWriter());
 
         Assert.Equal(0, exitCode);
         ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         (byte R, byte G, byte B) Pixel(int x, int y) => (image.Data[(y * image.Width + x) * 4], image.Data[(y * image.Width + x) * 4 + 1], image.Data[(y * image.Width + x) * 4 + 2]);
-        Color32 background = PlaceholderApplication.Background.ToColor32();
-        Assert.Equal((background.R, background.G, background.B), Pixel(2, 2));
-        Assert.NotEqual((background.R, background.G, background.B), Pixel(160, 90));
+        // The evening sky at the top, the dark ground at the bottom, and the lit title panel between.
+        Assert.Equal(((byte)18, (byte)24, (byte)48), Pixel(2, 2));
+        Assert.Equal(((byte)26, (byte)40, (byte)30), Pixel(2, 317));
+        Assert.NotEqual(Pixel(2, 2), Pixel(90, 55));
+    }
+
+    private string BuiltContent()
+    {
+        string built = Path.Combine(_folder, "content");
+        if (!Directory.Exists(built))
+        {
+            RepoPaths.UseBuiltContent(built);
+        }
+
+        return built;
     }
 
     [Theory]
@@ -101,6 +140,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--screenshot out.bmp", ".png")]
     [InlineData("--content /no/such/folder", "--content")]
     [InlineData("--fullscreen", "--fullscreen")]
+    [InlineData("--server Moon", "ClientOnly")]
     public void OptionsThatCannotBeUsedAreRefusedWithAMessage(string arguments, string mentioned)
     {
         var error = new StringWriter();

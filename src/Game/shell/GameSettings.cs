@@ -66,7 +66,10 @@ public sealed record GameSettings
         value = default;
         if (string.IsNullOrWhiteSpace(szText))
             return false;
-        return Enum.TryParse(szText.Trim(), ignoreCase: true, out value) && Enum.IsDefined(value);
+        if (Enum.TryParse(szText.Trim(), ignoreCase: true, out value) && Enum.IsDefined(value))
+            return true;
+        value = default;
+        return false;
     }
 
     private static T Choice<T>(JsonElement kValue, T fallback) where T : struct, Enum

@@ -2,6 +2,7 @@ using Engine.Log;
 using Engine.Objects;
 using Engine.Storage;
 using Game.Data;
+using Game.Net;
 using Game.Popups;
 using Game.Shell;
 using Game.Tests.ui.widgets;
@@ -149,6 +150,27 @@ public sealed class PluginObjectTests : IDisposable
         Assert.Matches("^[0-9a-f]{32}$", other);
     }
 
+    [Fact]
+    public void A_guest_login_makes_the_local_account_from_the_device_id_once()
+    {
+        GameServer.ResetStatics();
+        var kServer = new GameObject("GameServer").AddComponent<GameServer>();
+        try
+        {
+            Assert.True(m_kPlugin.LoginGuestReq());
+            Assert.Equal(m_kPlugin.GetPlatformUUID(), m_kPlugin.ACCOUNT_ID);
+            Assert.Equal(m_kPlugin.ACCOUNT_ID, kServer.GetUniqID());
+            Preferences.DeleteKey(PluginObject.DeviceIdKey);
+            Assert.True(m_kPlugin.LoginGuestReq());
+            Assert.Equal(kServer.GetUniqID(), m_kPlugin.ACCOUNT_ID);
+            Assert.Equal(["login eGuest", "login eGuest"], m_kPlugin.Sent);
+        }
+        finally
+        {
+            GameServer.ResetStatics();
+        }
+    }
+
     [Theory]
     [InlineData("WindowsPlayer", typeof(PluginObjectWindow))]
     [InlineData("LinuxPlayer", typeof(PluginObjectWindow))]
@@ -166,4 +188,16 @@ public sealed class PluginObjectTests : IDisposable
             Assert.NotNull(kBridge.GameObject.GetComponentInChildren<PluginObjectNative>());
         }
     }
+}
+
+[Collection(StaticStateCollection.Name)]
+public sealed class GuestLoginTests
+{
+    [Theory]
+    [InlineData(eTestLogin.eDevLogin, eLoginType.eGuest)]
+    [InlineData(eTestLogin.eUserTest, eLoginType.eGameCenter)]
+    [InlineData(eTestLogin.eDummyTest, eLoginType.eDummy)]
+    [InlineData(eTestLogin.eNum, eLoginType.eGuest)]
+    public void The_build_setting_picks_the_guest_login_type(eTestLogin setting, eLoginType sent) =>
+        Assert.Equal(sent, PluginObject.GuestLoginType(setting));
 }

@@ -16,15 +16,17 @@ public partial class PluginObject
         if (!kServer.CheckUniqID() && !kServer.CreateAccount(GetPlatformUUID()))
             return false;
         ACCOUNT_ID = kServer.GetUniqID();
-        var eTest = GameManager.get?.UserTestLogin ?? eTestLogin.eDevLogin;
-        SendLoginReq(eTest switch
-        {
-            eTestLogin.eUserTest => eLoginType.eGameCenter,
-            eTestLogin.eDummyTest => eLoginType.eDummy,
-            _ => eLoginType.eGuest,
-        });
+        SendLoginReq(GuestLoginType(GameManager.get?.UserTestLogin ?? eTestLogin.eDevLogin));
         return true;
     }
+
+    /// <summary>The login type a guest login sends under the build setting.</summary>
+    public static eLoginType GuestLoginType(eTestLogin eTest) => eTest switch
+    {
+        eTestLogin.eUserTest => eLoginType.eGameCenter,
+        eTestLogin.eDummyTest => eLoginType.eDummy,
+        _ => eLoginType.eGuest,
+    };
 
     public bool AutoLoginReq() => GameServer.get?.GetAutoLoginType() switch
     {

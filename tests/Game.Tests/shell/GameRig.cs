@@ -1,0 +1,122 @@
+using Engine.Audio;
+using Engine.Hosting;
+using Engine.Log;
+using Engine.Physics;
+using Engine.Storage;
+using Game.Core;
+using Game.Data;
+using Game.Net;
+using Game.Popups;
+using Game.Shell;
+using Game.Tests.ui;
+using UILib;
+
+namespace Game.Tests.Shell;
+
+/// <summary>The repository's content, built once for the tests that start the whole game.</summary>
+public sealed class BuiltContent : IDisposable
+{
+    public BuiltContent()
+    {
+        RepoContent.UseBuiltContent(Folder);
+        Resources.Reset();
+    }
+
+    public string Folder { get; } = Directory.CreateTempSubdirectory("game-content").FullName;
+
+    public void Dispose() => Directory.Delete(Folder, recursive: true);
+}
+
+/// <summary>
+/// The application object started in the headless host over a copy of the built content (less the files a test
+/// takes away), with the profile folders in a scratch folder and the log captured.
+/// </summary>
+internal sealed class GameRig : IDisposable
+{
+    private readonly string m_szScratch = Directory.CreateTempSubdirectory("game-rig").FullName;
+
+    public GameRig(BuiltContent kContent, string? platform = null, int width = 720, int height = 1280, params string[] removed)
+    {
+        ResetStatics();
+        string szContent = Path.Combine(m_szScratch, "content");
+        CopyFolder(kContent.Folder, szContent);
+        foreach (string file in removed)
+            File.Delete(Path.Combine(szContent, file));
+        Resources.UseFolder(szContent);
+        Folders.UseRoot(Path.Combine(m_szScratch, "profile"));
+        EngineLog.Reset(console: false);
+        Log = EngineLog.Capture();
+        AudioSystem.Use(Audio);
+        Game = platform == null ? new TestGame() : new TestGame { Platform = platform };
+        Host = new HeadlessHost(Game, width: width, height: height);
+        Host.Step(3);
+    }
+
+    public TestGame Game { get; }
+    public RecordingAudio Audio { get; } = new();
+    public HeadlessHost Host { get; }
+    public CapturingLogSink Log { get; }
+
+    public IReadOnlyList<string> Lines => Log.Lines.Select(l => l.Message).ToList();
+
+    public void Dispose()
+    {
+        Host.Stop();
+        Log.Dispose();
+        ResetStatics();
+        EngineLog.Reset();
+        Folders.UseRoot(null);
+        Resources.Reset();
+        Directory.Delete(m_szScratch, recursive: true);
+    }
+
+    /// <summary>The texts of the message box on top, or none.</summary>
+    public (string Title, string Text)? TopBox()
+    {
+        var kModal = Game.GetModalControl();
+        if (kModal == null || kModal.GetChildCount() == 0 || kModal.GetChild(kModal.GetChildCount() - 1) is not CUIGameMsgBox kBox)
+            return null;
+        string Text(string name) => ((UITextBase)kBox.GetNodeByName(name)!).GetTextString() ?? "";
+        return (Text("message_title"), Text("message_notice"));
+    }
+
+    private static void ResetStatics()
+    {
+        GameManager.ResetStatics();
+        TemplateManager.ResetForTests();
+        SoundManager.ResetStatics();
+        PluginObject.ResetStatics();
+        PluginObjectNative.ResetStatics();
+        NetManager.ResetStatics();
+        DataManager.ResetStatics();
+        GameServer.ResetStatics();
+        GameObjectPoolManager.Reset();
+        GameTrigger.Reset();
+        UIQuestAlert.ResetStatics();
+        UIFontManager.ResetForTests();
+        Physics2D.Reset();
+        AudioSystem.Reset();
+        Preferences.Reset();
+        Engine.Objects.World.Reset();
+        Engine.Input.Input.Reset();
+        Screen.Reset();
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+}
+
+/// <summary>The application object with its registries in view.</summary>
+internal sealed class TestGame : GameManager
+{
+    public IEnumerable<string> SceneNames => m_mapScenes.Keys;
+
+    public IEnumerable<string> DialogNames => m_mapCommonNameLoaders.Keys;
+}

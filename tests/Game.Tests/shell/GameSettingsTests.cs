@@ -1,0 +1,56 @@
+using Engine.Log;
+using Game.Shell;
+
+namespace Game.Tests.Shell;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class GameSettingsTests
+{
+    [Fact]
+    public void A_desktop_plays_offline_unless_told_otherwise()
+    {
+        var kSettings = new GameSettings();
+        Assert.Equal((eSelectServer.ClientOnly, eLoadDB.Devel_Data, false, eTestLogin.eDevLogin),
+            (kSettings.SelectServer, kSettings.LoadDB, kSettings.PatchTest, kSettings.UserTestLogin));
+    }
+
+    [Fact]
+    public void The_settings_file_names_its_choices_by_name_or_number()
+    {
+        var kSettings = GameSettings.Parse("""
+            // a comment
+            { "SelectServer": "devserver", "LoadDB": 1, "PatchTest": true, "UserTestLogin": "eDummyTest", }
+            """);
+        Assert.Equal((eSelectServer.DevServer, eLoadDB.Upload_Data, true, eTestLogin.eDummyTest),
+            (kSettings.SelectServer, kSettings.LoadDB, kSettings.PatchTest, kSettings.UserTestLogin));
+    }
+
+    [Theory]
+    [InlineData("""{ "SelectServer": "Moon" }""", "Moon")]
+    [InlineData("""{ "SelectServer": 9 }""", "9")]
+    [InlineData("""{ "PatchTest": "yes" }""", "PatchTest")]
+    [InlineData("""{ "Colour": 1 }""", "Colour")]
+    [InlineData("""[1, 2]""", "not a JSON object")]
+    [InlineData("""{ "SelectServer": """, "default settings stay")]
+    public void A_setting_that_says_nothing_usable_is_a_warning_and_keeps_the_default(string json, string mentioned)
+    {
+        EngineLog.Reset(console: false);
+        using var log = EngineLog.Capture();
+        var kSettings = GameSettings.Parse(json);
+        Assert.Equal(new GameSettings(), kSettings);
+        Assert.Contains(log.Messages(LogLevel.Warning), l => l.Contains(mentioned, StringComparison.Ordinal));
+        EngineLog.Reset();
+    }
+
+    [Theory]
+    [InlineData("Service", true, eSelectServer.Service)]
+    [InlineData(" clientonly ", true, eSelectServer.ClientOnly)]
+    [InlineData("3", true, eSelectServer.DebugServer)]
+    [InlineData("7", false, eSelectServer.Service)]
+    [InlineData("", false, eSelectServer.Service)]
+    public void A_server_choice_is_read_by_name_or_number(string text, bool ok, eSelectServer expected)
+    {
+        Assert.Equal(ok, GameSettings.TryParseChoice(text, out eSelectServer choice));
+        Assert.Equal(expected, choice);
+    }
+}
