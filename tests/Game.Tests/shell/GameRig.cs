@@ -88,7 +88,7 @@ internal sealed class GameRig : IDisposable
         PluginObject.ResetStatics();
         PluginObjectNative.ResetStatics();
         NetManager.ResetStatics();
-        DataManager.ResetStatics();
+        DataManager.ResetForTests();
         GameServer.ResetStatics();
         GameObjectPoolManager.Reset();
         GameTrigger.Reset();
