@@ -17,7 +17,7 @@ public class UIFileLoadTests
               "Controller": { "FPS": 30, "StartAnimation": true, "AnimationType": "eAniType_Loop" },
               "Child": [ { "Type": "CINode", "Name": "track", "Controller": { "KeyFrame": [
                   { "Frame": 20, "EventID": 7, "Color": [255, 255, 0, 0] },
-                  { "Frame": 0, "TextureV": [0.25, 0.75], "TexName": "UIImages/B.png", "Action": 1 },
+                  { "Frame": 0, "TextureV": [0.125, 0.25], "TexName": "UIImages/B.png", "Action": 1 },
                   { "Frame": 10, "Visible": false, "Rotate": -3.1415927 } ] } } ] } ] }
         """;
 
@@ -63,7 +63,8 @@ public class UIFileLoadTests
         Assert.Equal(new[] { 0, 10, 20 }, track.GetVectorKeyFrames().Select(k => k.m_Frame));
         Assert.True(track.IsEvent());
         var first = track.GetKeyFrameFromIdx(0)!;
-        Assert.Equal(new[] { 0.25f, 0.75f }, first.m_TextureV);
+        // v counts from the top on file and from the bottom here: flipped, and swapped so the range still rises.
+        Assert.Equal(new[] { 0.75f, 0.875f }, first.m_TextureV);
         Assert.Equal(UITimeController.eKeyAction.eKeyAction_Morphing, first.m_eAction);
         Assert.Same(AssetManager.get()!.GetTexHandle("uiimages/b.png"), first.m_TexHandle);
         Assert.True(first.m_bVisible);

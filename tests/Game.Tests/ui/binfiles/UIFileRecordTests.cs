@@ -100,6 +100,35 @@ public class UIFileRecordTests
         AssertColor(0, 0, 1, 1, kText.GetOutlineColor());
     }
 
+    // The record's outline colour is always there; it colours the second layer only for the weights that draw one
+    // (Outline 1 and Shadow 4; a sprite text also Quadline 5). A later text colour leaves that layer's colour alone.
+    [Theory]
+    [InlineData("CITextControl", 0, false)]
+    [InlineData("CITextControl", 1, true)]
+    [InlineData("CITextControl", 3, false)]
+    [InlineData("CITextControl", 4, true)]
+    [InlineData("CITextControl", 5, false)]
+    [InlineData("CITextSpriteControl", 3, false)]
+    [InlineData("CITextSpriteControl", 4, true)]
+    [InlineData("CITextSpriteControl", 5, true)]
+    public void TheOutlineColourColoursOnlyTheWeightsWithASecondLayer(string type, int weight, bool outlined)
+    {
+        using var ui = new UIFileFixture();
+        var node = LoadChild(ui, 5, $$"""
+            { "Type": "{{type}}", "Name": "t", "{{(type == "CITextControl" ? "FontHeight" : "LineHeight")}}": 20, "FontWeight": {{weight}},
+              "TextColor": [255, 0, 255, 0], "OutLineColor": [255, 0, 0, 255] }
+            """);
+
+        var kText = Assert.IsAssignableFrom<UITextBase>(node);
+        AssertColor(0, outlined ? 0 : 1, outlined ? 1 : 0, 1, kText.GetOutlineColor());
+        if (type != "CITextControl")
+            return;
+        AssertColor(0, 1, 0, 1, kText.GetTextColor());
+        kText.SetTextColor(new Color(1, 0, 0));
+        AssertColor(1, 0, 0, 1, kText.GetTextColor());
+        AssertColor(outlined ? 0 : 1, 0, outlined ? 1 : 0, 1, kText.GetOutlineColor());
+    }
+
     [Fact]
     public void AnEditBoxReadsItsChildIndicesAheadOfItsChildren()
     {

@@ -147,6 +147,46 @@ public sealed class RoutingTests : IDisposable
         Assert.Equal(["holder:down eLeft (350,350)", "other:up eLeft"], Log);
     }
 
+    /// <summary>
+    /// With an open dialog, a running fade, a capturing node and a scene all wanting the pointer, each press goes to
+    /// the first of them in that order; as each lets go the next takes over.
+    /// </summary>
+    [Fact]
+    public void ThePointerReachesTheDialogThenTheFadeThenTheCaptureThenTheScene()
+    {
+        var next = m_rig.Ui.AddScene("Next", TestScene.CreateObject, s => s.SetContentRect(0, 0, 720, 1280));
+        m_rig.Node("pad", next, 0, 0, 720, 1280);
+        var holder = m_rig.Node("holder", next, 600, 1100, 50, 50);
+        var fade = m_rig.Ui.AddFade(switchFrame: 3, endFrame: 90, lastFrame: 90);
+        m_rig.Node("veil", fade, 0, 0, 720, 1280);
+        m_rig.Manager.SetCurScene(next, false);
+        while (!ReferenceEquals(next, m_rig.Manager.GetCurScene()))
+            m_rig.Frame();
+        holder.SetCapture(UIManager.eMouseButton.eLeft);
+        var modal = m_rig.Manager.GetModalControl()!;
+        var dialog = m_rig.Node("dialog", modal, 0, 0, 720, 1280);
+        modal.Enable = true;
+        var reached = new List<string>();
+        void Press()
+        {
+            Log.Clear();
+            m_rig.Frame(s => s.Click(300, 300)).Frame();
+            reached.Add(Log.First(l => l.Contains(":down", StringComparison.Ordinal)).Split(':')[0]);
+        }
+
+        Press();
+        dialog.Visible = false;
+        Press();
+        Assert.True(m_rig.Manager.IsFading());
+        while (m_rig.Manager.IsFading())
+            m_rig.Frame();
+        Press();
+        holder.ReleaseCapture(UIManager.eMouseButton.eLeft);
+        Press();
+
+        Assert.Equal(["dialog", "veil", "holder", "pad"], reached);
+    }
+
     [Fact]
     public void TheWheelAndTheSecondButtonGoToTheNodeUnderThePointer()
     {
