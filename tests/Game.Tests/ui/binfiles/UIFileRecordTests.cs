@@ -11,7 +11,8 @@ namespace Game.Tests.ui.binfiles;
 [Collection(StaticStateCollection.Name)]
 public class UIFileRecordTests
 {
-    private static string Vertices(int count) =>
+    /// <summary>A vertex list for a layout: vertex i at (10 i, 20 i) with texture coordinates (0.5, 0.25).</summary>
+    internal static string Vertices(int count) =>
         "[" + string.Join(",", Enumerable.Range(0, count).Select(i => $"[{i * 10}, {i * 20}, 0, 0.5, 0.25]")) + "]";
 
     private static string Window(uint version, string child) => $$"""

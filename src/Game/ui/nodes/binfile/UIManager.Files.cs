@@ -23,8 +23,12 @@ public partial class UIManager
             }
         }
         var buff = ReadUIFileBytes(szFile);
-        if (buff == null)
-            return false;
+        return buff != null && LoadGlobalBytes(buff);
+    }
+
+    /// <summary>The global UI file's bytes as read: design size, scene entries, then the dialog templates' scene.</summary>
+    internal bool LoadGlobalBytes(byte[] buff)
+    {
         bool bRead = UINode.ReadFileSafely(() =>
         {
             int readCounter = 0;
@@ -53,15 +57,17 @@ public partial class UIManager
     public bool LoadScnFile_Bin(string szFile, UIScene kScene)
     {
         var buff = ReadUIFileBytes(szFile);
-        if (buff == null)
-            return false;
-        return UINode.ReadFileSafely(() =>
+        return buff != null && LoadSceneBytes(buff, kScene);
+    }
+
+    /// <summary>A scene file's bytes as read, into <paramref name="kScene"/>.</summary>
+    internal bool LoadSceneBytes(byte[] buff, UIScene kScene) =>
+        UINode.ReadFileSafely(() =>
         {
             int readCounter = 0;
             UINode.ms_dwLoadFileVersion = UINode.ReadDword(buff, ref readCounter);
             return LoadSceneObject(buff, ref readCounter, kScene);
         });
-    }
 
     /// <summary>
     /// One scene entry: its name, then its root body. Without a scene given, the scene of that name is taken or

@@ -46,8 +46,12 @@ public partial class UIScene
     public UINode? LoadNodFile_Bin(UINode kParent, string szFile)
     {
         var buff = UIManager.ReadUIFileBytes(szFile);
-        if (buff == null)
-            return null;
+        return buff == null ? null : LoadNodBytes(kParent, buff);
+    }
+
+    /// <summary>A window file's bytes as read, under <paramref name="kParent"/>; see <see cref="LoadNodFile_Bin(UINode, string)"/>.</summary>
+    internal UINode? LoadNodBytes(UINode kParent, byte[] buff)
+    {
         UINode? node = null;
         bool bRead = UINode.ReadFileSafely(() =>
         {
