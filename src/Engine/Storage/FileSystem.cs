@@ -46,6 +46,41 @@ public static class FileSystem
     /// <inheritdoc cref="IFileSystem.Move"/>
     public static void Move(string source, string destination, bool overwrite) => Current.Move(source, destination, overwrite);
 
+    /// <summary>
+    /// Replaces the file at <paramref name="path"/> with <paramref name="data"/> so that a failure at any point
+    /// leaves the old file as it was: the bytes go to "&lt;path&gt;.tmp" beside it, are flushed to disk, and that file
+    /// is renamed over the old one. Writing in place (or deleting first) would leave a cut file that later reads
+    /// take as whole. Throws what the file system throws; the temporary file is removed on failure.
+    /// </summary>
+    public static void ReplaceFile(string path, ReadOnlySpan<byte> data)
+    {
+        string temporary = path + ".tmp";
+        try
+        {
+            using (Stream stream = Create(temporary))
+            {
+                stream.Write(data);
+                FlushToDisk(stream);
+            }
+
+            Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            try
+            {
+                if (FileExists(temporary))
+                    Delete(temporary);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Left behind; the next write replaces it.
+            }
+
+            throw;
+        }
+    }
+
     /// <inheritdoc cref="IFileSystem.CreateDirectory"/>
     public static void CreateDirectory(string path) => Current.CreateDirectory(path);
 }

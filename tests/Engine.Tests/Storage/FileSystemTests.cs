@@ -90,6 +90,49 @@ public sealed class FileSystemTests : IDisposable
         Assert.True(FileSystem.FileExists(file));
     }
 
+    [Fact]
+    public void ReplaceFileLeavesTheOldFileWholeWhenTheWriteFails()
+    {
+        string file = At("data.bin");
+        FileSystem.ReplaceFile(file, [1, 2, 3]);
+        FileSystem.ReplaceFile(file, [4, 5]);
+        Assert.Equal(new byte[] { 4, 5 }, File.ReadAllBytes(file));
+
+        FileSystem.Use(new FullDisk());
+        Assert.Throws<IOException>(() => FileSystem.ReplaceFile(file, new byte[1000]));
+
+        Assert.Equal(new byte[] { 4, 5 }, File.ReadAllBytes(file));
+        Assert.Equal(["data.bin"], Directory.GetFiles(_folder.Path).Select(Path.GetFileName));
+    }
+
+    /// <summary>The disk, except that every flush fails as a full disk does, after the bytes went out.</summary>
+    private sealed class FullDisk : IFileSystem
+    {
+        private readonly DiskFileSystem _disk = new();
+
+        public bool FileExists(string path) => _disk.FileExists(path);
+
+        public bool DirectoryExists(string path) => _disk.DirectoryExists(path);
+
+        public byte[] ReadAllBytes(string path) => _disk.ReadAllBytes(path);
+
+        public Stream OpenRead(string path, FileShare share) => _disk.OpenRead(path, share);
+
+        public void WriteAllBytes(string path, byte[] data) => _disk.WriteAllBytes(path, data);
+
+        public Stream CreateNew(string path) => _disk.CreateNew(path);
+
+        public Stream Create(string path) => _disk.Create(path);
+
+        public void FlushToDisk(Stream stream) => throw new IOException("No space left on device");
+
+        public void Delete(string path) => _disk.Delete(path);
+
+        public void Move(string source, string destination, bool overwrite) => _disk.Move(source, destination, overwrite);
+
+        public void CreateDirectory(string path) => _disk.CreateDirectory(path);
+    }
+
     /// <summary>A file system that holds nothing and refuses every write.</summary>
     private sealed class NothingThere : IFileSystem
     {

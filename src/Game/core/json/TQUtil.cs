@@ -52,7 +52,8 @@ public static partial class TQUtil
     {
         try
         {
-            FileSystem.WriteAllBytes(path, data);
+            // Beside, flushed, then renamed over: a failed write leaves the old file, never a cut one.
+            FileSystem.ReplaceFile(path, data);
             return true;
         }
         catch (Exception e)

@@ -58,10 +58,8 @@ public partial class PlatformDependency
         ForceDirectory(GetFilePath(path));
         try
         {
-            if (FileSystem.FileExists(path))
-                FileSystem.Delete(path);
-            using (var stream = FileSystem.CreateNew(path))
-                stream.Write(pBuffer, 0, size);
+            // Beside, flushed, then renamed over: a failed write leaves the old file, never a cut one.
+            FileSystem.ReplaceFile(path, pBuffer.AsSpan(0, size));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
