@@ -1,5 +1,7 @@
 using Engine.Log;
 using Engine.Storage;
+using TestSupport.Logging;
+using TestSupport.Mutation;
 
 namespace Engine.Tests.Storage;
 
@@ -138,5 +140,27 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetFloat("f", float.NaN);
         Assert.Equal(2f, store.GetFloat("f"));
         Assert.Single(log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void MalformedFilesNeverEscapeAndAlwaysLeaveAWorkingStore()
+    {
+        var original = PreferenceStore.Open(_path);
+        original.SetInt("volume", 7);
+        original.SetFloat("ratio", 0.5f);
+        original.SetString("name", "한글 \"q\"");
+        Assert.True(original.Save());
+        byte[] sample = File.ReadAllBytes(_path);
+        using var quiet = new QuietLog();
+
+        MutationRun.Check(sample, bytes =>
+        {
+            File.WriteAllBytes(_path, bytes);
+            PreferenceStore store = PreferenceStore.Open(_path);
+            store.SetInt("fresh", 1);
+            if (store.GetInt("fresh") != 1 || (File.Exists(_path + ".corrupt") && File.Exists(_path)))
+                throw new InvalidOperationException("a malformed file left the store unusable or was not set aside");
+            File.Delete(_path + ".corrupt");
+        }, new MutationOptions { Count = 2000, Tokens = MutationOptions.TextTokens("\\uD800", "null", "1e999", "{", "}", "\"") });
     }
 }
