@@ -1,0 +1,159 @@
+using System.Text.Json;
+using Engine.Log;
+using Engine.Objects;
+using Engine.Rendering;
+using Engine.Time;
+
+namespace Engine.Skeleton;
+
+/// <summary>
+/// The skeleton component of an animated visual: a <see cref="SkeletonInstance"/> and its
+/// <see cref="AnimationState"/>, advanced every frame by the engine's scaled frame time (so a time scale of 0
+/// freezes it) times <see cref="TimeScale"/>, and drawn through the <see cref="MeshRenderer"/> and
+/// <see cref="MeshFilter"/> on its object, which it adds when they are missing. The mesh is rebuilt after the
+/// frame's updates; <see cref="MeshRebuilt"/> is raised after each rebuild with the mesh and its materials.
+/// Template settings: <c>{ "skeleton": "data/skeletons/hero", "animation": "idle", "loop": true, "skin": "set_00" }</c>;
+/// without an animation the data's default animation plays, looping.
+/// </summary>
+public sealed class AnimatedSkeleton : Component
+{
+    private readonly SkeletonMeshBuilder m_builder = new();
+    private readonly List<BoneFollower> m_followers = [];
+    private string? m_dataPath;
+    private string? m_startAnimation;
+    private bool m_startLoop = true;
+    private string? m_startSkin;
+
+    public SkeletonData? Data { get; private set; }
+
+    public SkeletonInstance? Skeleton { get; private set; }
+
+    public AnimationState? State { get; private set; }
+
+    /// <summary>Multiplies the frame time the skeleton is advanced by; 1 is normal speed.</summary>
+    public float TimeScale { get; set; } = 1f;
+
+    public Mesh Mesh { get; } = new("skeleton");
+
+    public MeshRenderer? MeshRenderer { get; private set; }
+
+    /// <summary>The name of the animation on track 0, or "" when none plays.</summary>
+    public string AnimationName => State?.GetCurrent(0)?.Name ?? "";
+
+    /// <summary>Raised after every rebuild of <see cref="Mesh"/>, with the materials it is drawn with (one per sub-mesh).</summary>
+    public event Action<Mesh, Material[]>? MeshRebuilt;
+
+    /// <summary>Makes the instance and state from <paramref name="data"/>, wearing its default skin, and plays <paramref name="animation"/> (the data's default when none).</summary>
+    public void Initialize(SkeletonData data, string? animation = null, bool loop = true)
+    {
+        Data = data;
+        Skeleton = new SkeletonInstance(data);
+        State = new AnimationState(data);
+        string name = string.IsNullOrEmpty(animation) ? data.DefaultAnimation : animation;
+        if (name.Length > 0)
+        {
+            if (data.FindAnimation(name) is null)
+            {
+                EngineLog.Warning($"skeleton \"{data.Name}\" has no animation \"{name}\"");
+            }
+            else
+            {
+                State.SetAnimation(0, name, loop);
+            }
+        }
+
+        // The first frame already shows the pose, not the bind pose.
+        Refresh(0f);
+        RebuildMesh();
+    }
+
+    /// <summary>Advances by <paramref name="delta"/> seconds (times <see cref="TimeScale"/>), poses the bones and moves the followers.</summary>
+    public void Refresh(float delta)
+    {
+        if (Skeleton is null || State is null)
+        {
+            return;
+        }
+
+        State.Update(delta * TimeScale);
+        State.Apply(Skeleton);
+        Skeleton.UpdateWorldTransform();
+        for (int i = m_followers.Count - 1; i >= 0; i--)
+        {
+            BoneFollower follower = m_followers[i];
+            if (follower.IsDestroyed)
+            {
+                m_followers.RemoveAt(i);
+                continue;
+            }
+
+            follower.Follow(this);
+        }
+    }
+
+    /// <summary>Builds the mesh from the current pose and raises <see cref="MeshRebuilt"/>.</summary>
+    public void RebuildMesh()
+    {
+        if (Skeleton is null)
+        {
+            return;
+        }
+
+        m_builder.Build(Skeleton, Mesh);
+        if (MeshRenderer is { } renderer && !ReferenceEquals(renderer.Materials, m_builder.Materials))
+        {
+            renderer.Materials = m_builder.Materials;
+        }
+
+        MeshRebuilt?.Invoke(Mesh, m_builder.Materials);
+    }
+
+    internal void AddFollower(BoneFollower follower)
+    {
+        if (!m_followers.Contains(follower))
+        {
+            m_followers.Add(follower);
+        }
+
+        follower.Follow(this);
+    }
+
+    protected override void ReadSettings(JsonElement settings)
+    {
+        if (settings.ValueKind != JsonValueKind.Object)
+        {
+            return;
+        }
+
+        m_dataPath = Text(settings, "skeleton");
+        m_startAnimation = Text(settings, "animation");
+        m_startSkin = Text(settings, "skin");
+        if (settings.TryGetProperty("loop", out JsonElement loop) && loop.ValueKind is JsonValueKind.True or JsonValueKind.False)
+        {
+            m_startLoop = loop.GetBoolean();
+        }
+    }
+
+    protected override void Awake()
+    {
+        MeshRenderer = GameObject.GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
+        MeshFilter filter = GameObject.GetComponent<MeshFilter>() ?? GameObject.AddComponent<MeshFilter>();
+        filter.Mesh = Mesh;
+        if (m_dataPath is not null && SkeletonLibrary.Load(m_dataPath) is { } data)
+        {
+            Initialize(data, m_startAnimation, m_startLoop);
+            if (m_startSkin is not null && Skeleton!.SetSkin(m_startSkin))
+            {
+                Skeleton.SetSlotsToSetupPose();
+                RebuildMesh();
+            }
+        }
+    }
+
+    protected override void Update() => Refresh(EngineTime.DeltaTime);
+
+    protected override void LateUpdate() => RebuildMesh();
+
+    private static string? Text(JsonElement settings, string key) =>
+        settings.TryGetProperty(key, out JsonElement value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+}

@@ -1,0 +1,36 @@
+using Engine.Rendering;
+
+namespace Engine.Skeleton;
+
+/// <summary>
+/// One packed image of a skeleton's parts and the material that draws it. Every skeleton made from the same data
+/// draws its page with this one material, so a keyword or texture offset set on it shows on all of them.
+/// </summary>
+public sealed class AtlasPage
+{
+    public AtlasPage(int index, string name, int width, int height, Texture2D? texture)
+    {
+        Index = index;
+        Name = name;
+        Width = width;
+        Height = height;
+        Texture = texture;
+        Material = new Material(Shader.Find(ShaderNames.UIShaderN)) { Name = name, MainTexture = texture };
+    }
+
+    public int Index { get; }
+
+    /// <summary>The resource path of the page's image.</summary>
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>The page's pixels; null when the image could not be read (the page then draws untextured).</summary>
+    public Texture2D? Texture { get; }
+
+    public Material Material { get; }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,71 @@
+using Engine.Log;
+using Engine.Rendering;
+using Engine.Storage;
+
+namespace Engine.Skeleton;
+
+/// <summary>
+/// Skeleton data by resource path, read from the built-in resources once and shared by every instance, so all
+/// skeletons of one kind draw with the same page materials. A page image is found beside the skeleton file.
+/// </summary>
+public static class SkeletonLibrary
+{
+    private static readonly Dictionary<string, SkeletonData?> s_loaded = new(StringComparer.OrdinalIgnoreCase);
+    private static ResourceFolder? s_loadedFrom;
+
+    /// <summary>The data at <paramref name="path"/> (any case, with or without ".json"), or null with a warning; a failure is remembered too.</summary>
+    public static SkeletonData? Load(string path)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            return null;
+        }
+
+        if (!ReferenceEquals(s_loadedFrom, Resources.Folder))
+        {
+            // The resources were pointed elsewhere: what was read from the old folder no longer holds.
+            s_loaded.Clear();
+            s_loadedFrom = Resources.Folder;
+        }
+
+        if (s_loaded.TryGetValue(path, out SkeletonData? known))
+        {
+            return known;
+        }
+
+        string? json = Resources.LoadText(path);
+        SkeletonData? data = null;
+        if (json is null)
+        {
+            EngineLog.Warning($"skeleton \"{path}\" not found");
+        }
+        else
+        {
+            int slash = path.LastIndexOf('/');
+            string folder = slash < 0 ? "" : path[..(slash + 1)];
+            data = SkeletonJson.Read(json, path, image => LoadPage(folder + image));
+        }
+
+        s_loaded[path] = data;
+        return data;
+    }
+
+    /// <summary>Forgets every loaded skeleton; the reset path for tests (and after the resources change).</summary>
+    public static void Reset()
+    {
+        s_loaded.Clear();
+        s_loadedFrom = null;
+    }
+
+    private static Texture2D? LoadPage(string path)
+    {
+        byte[]? bytes = Resources.LoadBytes(path);
+        Texture2D? texture = bytes is null ? null : Texture2D.Decode(bytes, path);
+        if (texture is null)
+        {
+            EngineLog.Warning($"skeleton page \"{path}\" could not be read; its parts draw untextured");
+        }
+
+        return texture;
+    }
+}
