@@ -88,7 +88,16 @@ public static class Program
             output.WriteLine($"content: {builder.Compiled} compiled, {builder.Copied} copied, {builder.UpToDate} up to date");
             return ok ? 0 : ExitFailed;
         });
-        return new Command("content", "Content sources.") { build };
+        var art = new Option<DirectoryInfo>("--output", "-o") { Description = "Folder of the skeleton sources (default: ./content/skeletons).", DefaultValueFactory = _ => new DirectoryInfo(Path.Combine("content", "skeletons")) };
+        var skeletons = new Command("sample-skeletons", "Paint the sample skeletons' parts and write their sources.") { art };
+        skeletons.SetAction(parsed =>
+        {
+            string folder = parsed.GetValue(art)!.FullName;
+            Tools.Skeletons.SampleSkeletons.Write(folder);
+            output.WriteLine($"sample skeletons written to {folder}");
+            return 0;
+        });
+        return new Command("content", "Content sources.") { build, skeletons };
     }
 
     private static Command TableCommand(TextWriter output, TextWriter error)

@@ -54,6 +54,8 @@ public sealed class ContentBuilder
             "ui" when rest.EndsWith(".json", StringComparison.OrdinalIgnoreCase) =>
                 $"{DataFolder}/uidata/{rest[..^".json".Length].ToLowerInvariant()}.bytes",
             "ui" => null,
+            // Built by their own step, which packs a whole folder at once.
+            Skeletons.SkeletonContentStep.Area => null,
             "fonts" => $"{DataFolder}/font/{rest}",
             "db" when IsTableSource(rest) => null,
             "db" => $"{DataFolder}/db/{rest}",
@@ -121,6 +123,7 @@ public sealed class ContentBuilder
             }
         }
         ExportTables(made);
+        BuildSkeletons(made);
         RemoveStale(made);
         return Errors.Count == 0;
     }
@@ -157,6 +160,14 @@ public sealed class ContentBuilder
             Compiled += targets.Length;
         else
             Errors.AddRange(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    }
+
+    private void BuildSkeletons(SortedSet<string> made)
+    {
+        var skeletons = new Skeletons.SkeletonContentStep(m_szSource, m_szOutput, ms_ToolTime);
+        skeletons.Build(made, Errors);
+        Compiled += skeletons.Compiled;
+        UpToDate += skeletons.UpToDate;
     }
 
     /// <summary>A newer compiler may write other bytes, so layouts compiled before the tool was built are made again.</summary>

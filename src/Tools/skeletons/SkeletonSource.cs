@@ -1,0 +1,247 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Tools.Skeletons;
+
+/// <summary>
+/// Writes one skeleton source folder: the part images under "images/" and the source JSON that names them (the
+/// format of content/skeletons/README.md, with "image" in place of a page region). Used by the sample generator.
+/// </summary>
+internal sealed class SkeletonSource
+{
+    private readonly string m_name;
+    private readonly string m_folder;
+    private readonly JsonArray m_bones = [];
+    private readonly JsonArray m_slots = [];
+    private readonly Dictionary<string, JsonObject> m_skins = new(StringComparer.Ordinal);
+    private readonly List<string> m_skinOrder = [];
+    private readonly JsonArray m_events = [];
+    private readonly JsonArray m_animations = [];
+    private readonly HashSet<string> m_slotNames = new(StringComparer.Ordinal);
+
+    public SkeletonSource(string name, string folder)
+    {
+        m_name = name;
+        m_folder = folder;
+    }
+
+    public string DefaultAnimation { get; set; } = "";
+
+    public SkeletonSource Bone(string name, string? parent = null, float x = 0, float y = 0, float rotation = 0, float scale = 1)
+    {
+        var bone = new JsonObject { ["name"] = name };
+        if (parent is not null)
+        {
+            bone["parent"] = parent;
+        }
+
+        Put(bone, "x", x, 0);
+        Put(bone, "y", y, 0);
+        Put(bone, "rotation", rotation, 0);
+        Put(bone, "scaleX", scale, 1);
+        Put(bone, "scaleY", scale, 1);
+        m_bones.Add(bone);
+        return this;
+    }
+
+    /// <summary>Adds a slot at the front of the draw order so far; <paramref name="attachment"/> is its setup attachment name.</summary>
+    public SkeletonSource Slot(string name, string bone, string? attachment = null, string? color = null)
+    {
+        var slot = new JsonObject { ["name"] = name, ["bone"] = bone };
+        if (attachment is not null)
+        {
+            slot["attachment"] = attachment;
+        }
+
+        if (color is not null)
+        {
+            slot["color"] = color;
+        }
+
+        m_slots.Add(slot);
+        m_slotNames.Add(name);
+        return this;
+    }
+
+    /// <summary>
+    /// Saves <paramref name="canvas"/> as the image of attachment <paramref name="name"/> of <paramref name="slot"/> in
+    /// <paramref name="skin"/>, placed so the image pixel (<paramref name="pivotX"/>, <paramref name="pivotY"/>) sits on
+    /// the slot's bone.
+    /// </summary>
+    public SkeletonSource Part(string skin, string slot, string name, PartCanvas canvas, float pivotX, float pivotY, float rotation = 0)
+    {
+        if (!m_slotNames.Contains(slot))
+        {
+            throw new InvalidOperationException($"{m_name}: slot {slot} is not made");
+        }
+
+        string image = $"images/{skin}/{slot}_{name}.png";
+        canvas.Save(Path.Combine(m_folder, image));
+        var attachment = new JsonObject { ["image"] = image };
+        Put(attachment, "x", canvas.Width / 2f - pivotX, 0);
+        Put(attachment, "y", pivotY - canvas.Height / 2f, 0);
+        Put(attachment, "rotation", rotation, 0);
+        JsonObject slots = SlotsOf(skin);
+        var entries = (JsonObject)(slots[slot] ??= new JsonObject());
+        entries[name] = attachment;
+        return this;
+    }
+
+    public SkeletonSource Event(string name)
+    {
+        m_events.Add(new JsonObject { ["name"] = name });
+        return this;
+    }
+
+    public AnimationSource Animation(string name, float duration)
+    {
+        var animation = new AnimationSource(name, duration);
+        m_animations.Add(animation.Json);
+        return animation;
+    }
+
+    /// <summary>Writes the source JSON beside the images.</summary>
+    public void Save()
+    {
+        var skins = new JsonArray();
+        foreach (string skin in m_skinOrder)
+        {
+            skins.Add(new JsonObject { ["name"] = skin, ["attachments"] = m_skins[skin] });
+        }
+
+        var root = new JsonObject
+        {
+            ["name"] = m_name,
+            ["defaultAnimation"] = DefaultAnimation,
+            ["bones"] = m_bones,
+            ["slots"] = m_slots,
+            ["skins"] = skins,
+            ["events"] = m_events,
+            ["animations"] = m_animations,
+        };
+        Directory.CreateDirectory(m_folder);
+        File.WriteAllText(Path.Combine(m_folder, m_name + ".json"), root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+    }
+
+    internal static void Put(JsonObject o, string key, float value, float fallback)
+    {
+        if (MathF.Abs(value - fallback) > 1e-4f)
+        {
+            o[key] = Math.Round(value, 3);
+        }
+    }
+
+    private JsonObject SlotsOf(string skin)
+    {
+        if (!m_skins.TryGetValue(skin, out JsonObject? slots))
+        {
+            slots = [];
+            m_skins[skin] = slots;
+            m_skinOrder.Add(skin);
+        }
+
+        return slots;
+    }
+}
+
+/// <summary>The keys of one animation being written; bone motion eases in and out unless a curve is given.</summary>
+internal sealed class AnimationSource
+{
+    private readonly JsonObject m_bones = [];
+    private readonly JsonObject m_slots = [];
+    private readonly JsonArray m_events = [];
+
+    public AnimationSource(string name, float duration)
+    {
+        Duration = duration;
+        Json = new JsonObject { ["name"] = name, ["duration"] = duration, ["bones"] = m_bones, ["slots"] = m_slots, ["events"] = m_events };
+    }
+
+    public JsonObject Json { get; }
+
+    public float Duration { get; }
+
+    public string Curve { get; set; } = "smooth";
+
+    /// <summary>Degrees added to the setup rotation, as (time, degrees) pairs.</summary>
+    public AnimationSource Rotate(string bone, params (float Time, float Degrees)[] keys)
+    {
+        var list = new JsonArray();
+        foreach (var (time, degrees) in keys)
+        {
+            list.Add(Key(time, new JsonObject { ["value"] = Math.Round(degrees, 3) }));
+        }
+
+        Channel(bone)["rotate"] = list;
+        return this;
+    }
+
+    public AnimationSource Translate(string bone, params (float Time, float X, float Y)[] keys) => Pairs(bone, "translate", keys);
+
+    public AnimationSource Scale(string bone, params (float Time, float X, float Y)[] keys) => Pairs(bone, "scale", keys);
+
+    /// <summary>Slot colours as (time, "rrggbbaa").</summary>
+    public AnimationSource Color(string slot, params (float Time, string Color)[] keys)
+    {
+        var list = new JsonArray();
+        foreach (var (time, color) in keys)
+        {
+            list.Add(Key(time, new JsonObject { ["color"] = color }));
+        }
+
+        SlotChannel(slot)["color"] = list;
+        return this;
+    }
+
+    public AnimationSource Attachment(string slot, params (float Time, string? Name)[] keys)
+    {
+        var list = new JsonArray();
+        foreach (var (time, name) in keys)
+        {
+            list.Add(new JsonObject { ["time"] = time, ["name"] = name });
+        }
+
+        SlotChannel(slot)["attachment"] = list;
+        return this;
+    }
+
+    public AnimationSource Event(float time, string name)
+    {
+        m_events.Add(new JsonObject { ["time"] = time, ["name"] = name });
+        return this;
+    }
+
+    private AnimationSource Pairs(string bone, string kind, (float Time, float X, float Y)[] keys)
+    {
+        var list = new JsonArray();
+        foreach (var (time, x, y) in keys)
+        {
+            list.Add(Key(time, new JsonObject { ["x"] = Math.Round(x, 3), ["y"] = Math.Round(y, 3) }));
+        }
+
+        Channel(bone)[kind] = list;
+        return this;
+    }
+
+    private JsonObject Key(float time, JsonObject values)
+    {
+        var key = new JsonObject { ["time"] = Math.Round(time, 4) };
+        foreach (var (k, v) in values.ToList())
+        {
+            values.Remove(k);
+            key[k] = v;
+        }
+
+        if (Curve != "linear")
+        {
+            key["curve"] = Curve;
+        }
+
+        return key;
+    }
+
+    private JsonObject Channel(string bone) => (JsonObject)(m_bones[bone] ??= new JsonObject());
+
+    private JsonObject SlotChannel(string slot) => (JsonObject)(m_slots[slot] ??= new JsonObject());
+}
