@@ -102,9 +102,11 @@ public sealed class AnimationState
     public void Apply(SkeletonInstance skeleton)
     {
         skeleton.SetBonesToSetupPose();
-        foreach (Slot slot in skeleton.Slots)
+        // Indexed: a foreach over the read-only list would allocate an enumerator every frame.
+        IReadOnlyList<Slot> slots = skeleton.Slots;
+        for (int i = 0; i < slots.Count; i++)
         {
-            slot.Color = slot.Data.Color;
+            slots[i].Color = slots[i].Data.Color;
         }
 
         for (int i = 0; i < m_tracks.Count; i++)

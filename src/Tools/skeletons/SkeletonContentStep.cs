@@ -55,7 +55,12 @@ public sealed class SkeletonContentStep
             catch (Exception e) when (e is IOException or InvalidDataException or JsonException or InvalidOperationException or FormatException or UnauthorizedAccessException)
             {
                 errors.Add($"{Area}/{name}: {e.Message}");
-                File.Delete(Path.Combine(m_szOutput, OutputFolder, name + ".json"));
+                // No built file stays behind, so the next build tries the source again.
+                string built = Path.Combine(m_szOutput, OutputFolder, name + ".json");
+                if (File.Exists(built))
+                {
+                    File.Delete(built);
+                }
             }
         }
     }

@@ -2,29 +2,8 @@ using Tools.Content;
 
 namespace Game.Tests.ToolTests;
 
-public sealed class ContentBuilderTests : IDisposable
+public sealed class ContentBuilderTests : ContentScratch
 {
-    private readonly string m_szRoot = Directory.CreateTempSubdirectory("content").FullName;
-
-    private string Source => Path.Combine(m_szRoot, "content");
-    private string Output => Path.Combine(m_szRoot, "built");
-
-    public void Dispose() => Directory.Delete(m_szRoot, true);
-
-    private void Write(string relative, string text)
-    {
-        string path = Path.Combine(Source, relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
-    }
-
-    private ContentBuilder Build(bool ok = true)
-    {
-        var builder = new ContentBuilder(Source, Output, TextWriter.Null);
-        Assert.Equal(ok, builder.Build());
-        return builder;
-    }
-
     [Theory]
     [InlineData("ui/Title_Scn.json", "data/uidata/title_scn.bytes")]
     [InlineData("ui/popups/shop_pref.json", "data/uidata/popups/shop_pref.bytes")]
@@ -33,6 +12,7 @@ public sealed class ContentBuilderTests : IDisposable
     [InlineData("textures/UIImages/1x1.png", "data/UIImages/1x1.png")]
     [InlineData("fonts/2002.ttf", "data/font/2002.ttf")]
     [InlineData("sounds/click.wav", "data/click.wav")]
+    [InlineData("skeletons/hero/hero.json", null)]
     [InlineData("README.md", null)]
     [InlineData("loose.txt", null)]
     [InlineData("db/tbl_item/011000.json", null)]

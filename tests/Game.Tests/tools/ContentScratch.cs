@@ -1,0 +1,33 @@
+using Tools.Content;
+
+namespace Game.Tests.ToolTests;
+
+/// <summary>A scratch content source and output folder for content build tests, removed afterwards.</summary>
+public abstract class ContentScratch : IDisposable
+{
+    private readonly string m_szRoot = Directory.CreateTempSubdirectory("content").FullName;
+
+    protected string Source => Path.Combine(m_szRoot, "content");
+    protected string Output => Path.Combine(m_szRoot, "built");
+
+    public void Dispose()
+    {
+        Directory.Delete(m_szRoot, true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected void Write(string relative, string text)
+    {
+        string path = Path.Combine(Source, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    /// <summary>Builds the scratch sources; the build's success must be <paramref name="ok"/> (its errors are shown otherwise).</summary>
+    protected ContentBuilder Build(bool ok = true)
+    {
+        var builder = new ContentBuilder(Source, Output, TextWriter.Null);
+        Assert.True(ok == builder.Build(), string.Join("\n", builder.Errors));
+        return builder;
+    }
+}
