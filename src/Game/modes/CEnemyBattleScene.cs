@@ -4,7 +4,7 @@ using SharedDll;
 namespace Game.Modes;
 
 /// <summary>The battle scene of a raid on another player's fort.</summary>
-public class CEnemyBattleScene : CSceneGame<CEnemyBattleScene>
+public class CEnemyBattleScene : CGameSceneBase<CEnemyBattleScene>
 {
     /// <summary>The last raid result handed in, kept for the raid's world.</summary>
     public SCBunitBattleResultPacket? m_kGameResult;

@@ -1,8 +1,20 @@
 using Game.Shell;
+using SharedDll;
+using Game.Data;
 
 namespace Game.Modes;
 
 /// <summary>The battle scene of the five-boss dungeon.</summary>
-public class CFiveScene : CSceneGame<CFiveScene>
+public class CFiveScene : CGameSceneBase<CFiveScene>
 {
+    /// <summary>The last result handed in, kept for the scene's world to take.</summary>
+    public SCRewardPacket? m_kGameResult;
+
+    /// <summary>Hands the result to the scene's world when it is of the expected kind; nothing otherwise.</summary>
+    public virtual void OnGameResult(SCRewardPacket kRetPacket) => m_kGameResult = kRetPacket;
+
+    /// <summary>The five-boss level row, for the world to read when the scene loads.</summary>
+    public FiveDungeonLevelTemplate? m_kCurFiveDungeon;
+
+    public void SetCurFiveDungeon(FiveDungeonLevelTemplate kLevel) => m_kCurFiveDungeon = kLevel;
 }

@@ -3,6 +3,7 @@ using Game.Shell;
 namespace Game.Modes;
 
 /// <summary>The battle scene of a battle against a friend.</summary>
-public class CFriendBattleScene : CSceneGame<CFriendBattleScene>
+public class CFriendBattleScene : CGameSceneBase<CFriendBattleScene>
 {
+
 }

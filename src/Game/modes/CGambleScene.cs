@@ -1,8 +1,13 @@
 using Game.Shell;
+using SharedDll;
 
 namespace Game.Modes;
 
 /// <summary>The battle scene of the dog race.</summary>
-public class CGambleScene : CSceneGame<CGambleScene>
+public class CGambleScene : CGameSceneBase<CGambleScene>
 {
+    /// <summary>The rank and reward of the last race, kept for the scene's world to take.</summary>
+    public (int Rank, SCRewardPacket Reward)? m_kGameResult;
+
+    public virtual void OnGameResult(int rank, SCRewardPacket kReward) => m_kGameResult = (rank, kReward);
 }

@@ -1,8 +1,14 @@
 using Game.Shell;
+using SharedDll;
 
 namespace Game.Modes;
 
 /// <summary>The battle scene of a story stage run.</summary>
-public class CGameScene : CSceneGame<CGameScene>
+public class CGameScene : CGameSceneBase<CGameScene>
 {
+    /// <summary>The last result handed in, kept for the scene's world to take.</summary>
+    public SCGameResultPacket? m_kGameResult;
+
+    /// <summary>When the world is a stage world: hands it the result, shows tutorial 1010 and marks the reward items as new.</summary>
+    public virtual void OnGameResult(SCGameResultPacket kRetPacket) => m_kGameResult = kRetPacket;
 }

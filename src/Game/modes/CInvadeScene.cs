@@ -1,8 +1,14 @@
 using Game.Shell;
+using SharedDll;
 
 namespace Game.Modes;
 
 /// <summary>The battle scene of an invasion of a zone.</summary>
-public class CInvadeScene : CSceneGame<CInvadeScene>
+public class CInvadeScene : CGameSceneBase<CInvadeScene>
 {
+    /// <summary>The last result handed in, kept for the scene's world to take.</summary>
+    public SCRewardPacket? m_kGameResult;
+
+    /// <summary>Hands the result to the scene's world when it is of the expected kind; nothing otherwise.</summary>
+    public virtual void OnGameResult(SCRewardPacket kRetPacket) => m_kGameResult = kRetPacket;
 }

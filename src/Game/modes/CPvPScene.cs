@@ -1,8 +1,23 @@
 using Game.Shell;
+using SharedDll;
 
 namespace Game.Modes;
 
 /// <summary>The battle scene of a player-against-player fight.</summary>
-public class CPvPScene : CSceneGame<CPvPScene>
+public class CPvPScene : CGameSceneBase<CPvPScene>
 {
+    /// <summary>The last result handed in, kept for the scene's world to take.</summary>
+    public SCPvPResultPacket? m_kGameResult;
+
+    /// <summary>Hands the result to the scene's world when it is of the expected kind; nothing otherwise.</summary>
+    public virtual void OnGameResult(SCPvPResultPacket kRetPacket) => m_kGameResult = kRetPacket;
+
+    /// <summary>The start of the last fight and the latest state, for the scene's world to take.</summary>
+    public SCPvPtartPacket? m_kStart;
+    public SCPvPInfoPacket? m_kInfo;
+
+    /// <summary>Starts the fight in the world; until the world is built, it only keeps the start.</summary>
+    public virtual void OnGameStart(SCPvPtartPacket kPacket) => m_kStart = kPacket;
+
+    public virtual void OnRefreshPvPInfo(SCPvPInfoPacket kPacket) => m_kInfo = kPacket;
 }

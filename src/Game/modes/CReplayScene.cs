@@ -3,6 +3,7 @@ using Game.Shell;
 namespace Game.Modes;
 
 /// <summary>The battle scene of the replay of a recorded raid.</summary>
-public class CReplayScene : CSceneGame<CReplayScene>
+public class CReplayScene : CGameSceneBase<CReplayScene>
 {
+
 }

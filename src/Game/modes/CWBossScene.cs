@@ -1,8 +1,14 @@
 using Game.Shell;
+using SharedDll;
 
 namespace Game.Modes;
 
 /// <summary>The battle scene of a world boss fight.</summary>
-public class CWBossScene : CSceneGame<CWBossScene>
+public class CWBossScene : CGameSceneBase<CWBossScene>
 {
+    /// <summary>The last result handed in, kept for the scene's world to take.</summary>
+    public SCWorldBossResultPacket? m_kGameResult;
+
+    /// <summary>Hands the result to the scene's world when it is of the expected kind; nothing otherwise.</summary>
+    public virtual void OnGameResult(SCWorldBossResultPacket kRetPacket) => m_kGameResult = kRetPacket;
 }

@@ -1,0 +1,20 @@
+using Game.Core;
+using Game.Data;
+using SharedDll;
+using UILib;
+
+namespace Game.Popups;
+
+/// <summary>The five-boss dungeon popup.</summary>
+public class UIPopFiveBoss : UINode
+{
+    public static new UIPopFiveBoss CreateObject(string strName) => CreateNode<UIPopFiveBoss>(strName);
+
+    public void Open()
+    {
+    }
+
+    public void OpenWindow()
+    {
+    }
+}

@@ -1,0 +1,32 @@
+using Game.Core;
+using Game.Data;
+using SharedDll;
+using UILib;
+
+namespace Game.Popups;
+
+/// <summary>The global boss popup "pop_global_boss".</summary>
+public class UIPopGlobalBoss : UINode
+{
+    public static new UIPopGlobalBoss CreateObject(string strName) => CreateNode<UIPopGlobalBoss>(strName);
+
+    public void OpenWindow(SCGlobalBossInfoPacket kInfo)
+    {
+    }
+
+    public void OpenRankWindow(int id, int lv, int page, SCRankUserPacket kRank)
+    {
+    }
+
+    public void OpenRewardWindow(SCRankMyUserPacket kMyRank)
+    {
+    }
+
+    public void OpenReward(int id, int lv)
+    {
+    }
+
+    public void OpenResult(int boss_id, int boss_lv, int my_rank)
+    {
+    }
+}

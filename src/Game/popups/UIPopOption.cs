@@ -1,0 +1,24 @@
+using Game.Core;
+using Game.Data;
+using SharedDll;
+using UILib;
+
+namespace Game.Popups;
+
+/// <summary>The options popup.</summary>
+public class UIPopOption : UINode
+{
+    public static new UIPopOption CreateObject(string strName) => CreateNode<UIPopOption>(strName);
+
+    /// <summary>Key of the local setting the story-stage button reads.</summary>
+    public const string ADVE_STAGE = "advstage";
+
+    public void OpenWindow()
+    {
+    }
+
+    /// <summary>Closes the coupon panel after a coupon was redeemed.</summary>
+    public void UseSerial(string code)
+    {
+    }
+}

@@ -1,0 +1,20 @@
+using Game.Core;
+using Game.Data;
+using SharedDll;
+using UILib;
+
+namespace Game.Popups;
+
+/// <summary>The stage popup of an invasion zone.</summary>
+public class UIPopStage : UINode
+{
+    public static new UIPopStage CreateObject(string strName) => CreateNode<UIPopStage>(strName);
+
+    public void OpenStage(int zone_id, int stage_id)
+    {
+    }
+
+    public void OpenResult(int result, int zone_id, int stage_id)
+    {
+    }
+}

@@ -1,0 +1,20 @@
+using Game.Core;
+using Game.Data;
+using SharedDll;
+using UILib;
+
+namespace Game.Popups;
+
+/// <summary>The world boss popup "pop_world_boss".</summary>
+public class UIPopWorldBoss : UINode
+{
+    public static new UIPopWorldBoss CreateObject(string strName) => CreateNode<UIPopWorldBoss>(strName);
+
+    public void OpenWindow(SCWorldBossDetailPacket kDetail)
+    {
+    }
+
+    public void OpenResult(int boss_id, int boss_lv)
+    {
+    }
+}

@@ -1,0 +1,18 @@
+using SharedDll;
+using UILib;
+
+namespace Game.Screens;
+
+/// <summary>The fort shop window.</summary>
+public class UIGameMapShop : UINode
+{
+    public static new UIGameMapShop CreateObject(string strName) => CreateNode<UIGameMapShop>(strName);
+
+    public void OpenShop(UIObjIcon? kSel, eMapType e)
+    {
+    }
+
+    public void CloseShop()
+    {
+    }
+}

@@ -1,0 +1,19 @@
+using Game.World;
+using SharedDll;
+using UILib;
+
+namespace Game.Screens;
+
+/// <summary>The target marker of a fort unit.</summary>
+public class UIObjTarget : UINode
+{
+    public static new UIObjTarget CreateObject(string strName) => CreateNode<UIObjTarget>(strName);
+
+    public fort_unit? FortUnit { get; set; }
+
+    public CCharObject? CharObject { get; set; }
+
+    public fort_unit? GetFortUnit() => FortUnit;
+
+    public CCharObject? GetCharObject() => CharObject;
+}

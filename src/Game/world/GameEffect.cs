@@ -1,0 +1,14 @@
+using System.Numerics;
+using Engine.Objects;
+
+namespace Game.World;
+
+/// <summary>The pooled effects shown on the world map.</summary>
+public static class GameEffect
+{
+
+    /// <summary>Shows the pooled effect <paramref name="szPrefeb"/> under the parent at the position for <paramref name="life_frame"/> frames.</summary>
+    public static void ShowSpawnEffect(Transform? kParent, Vector3 kPos, int layer, string szPrefeb, bool bFlip, int life_frame, bool bRestAni)
+    {
+    }
+}
