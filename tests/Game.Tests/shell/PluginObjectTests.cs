@@ -151,6 +151,40 @@ public sealed class PluginObjectTests : IDisposable
     }
 
     [Fact]
+    public void A_platform_achievement_alerts_the_first_open_step_the_platform_keeps()
+    {
+        AchieverTemplate Achiever(int id, params (int Idx, string Name, string GoogleId)[] steps)
+        {
+            var kTemplate = new AchieverTemplate { ID = id };
+            foreach (var (idx, name, googleId) in steps)
+                Assert.True(kTemplate.AddData(new AchieverDataTemplate { id = id, idx = idx, name = name, google_id = googleId, obj_arg3 = 5 }));
+            return kTemplate;
+        }
+        TemplateManager.get!.m_kData!.m_mapStringTemplate[20002] = new StringTemplate { id = 20002, eng = "achieved" };
+        DataManager.ResetForTests();
+        var kData = DataManager.New();
+        try
+        {
+            // The game's own achievement, one whose step is done, and then the one reported.
+            kData.MAP_ACHIEVER.Add(1, new tbl_user_achiever(Achiever(1, (1, "Own", ""))) { INDEX = 1 });
+            var kDone = new tbl_user_achiever(Achiever(2, (1, "Done", "cgk_level10"))) { INDEX = 1 };
+            kDone.SyncObject(5);
+            kData.MAP_ACHIEVER.Add(2, kDone);
+            kData.MAP_ACHIEVER.Add(3, new tbl_user_achiever(Achiever(3, (1, "Climber", "cgk_level10"), (2, "Summit", "cgk_level20"))) { INDEX = 1 });
+
+            m_kPlugin.NativeMessage("""{"status":142,"msg":"level10"}""");
+            m_kPlugin.NativeMessage("""{"status":142,"msg":"nothing"}""");
+
+            Assert.Equal([("GameCenter", "Climber:achieved")], UIQuestAlert.Pending);
+        }
+        finally
+        {
+            DataManager.ResetForTests();
+            UIQuestAlert.ResetStatics();
+        }
+    }
+
+    [Fact]
     public void A_guest_login_makes_the_local_account_from_the_device_id_once()
     {
         GameServer.ResetStatics();

@@ -101,6 +101,9 @@ public partial class PluginObject
             case 141:
                 UIQuestAlert.AddAlert(GetItemString(mapMessage, "title"), GetItemString(mapMessage, "msg"));
                 break;
+            case 142:
+                AlertPlatformAchievement(GetItemString(mapMessage, "msg"));
+                break;
             case 301:
                 ShowToast(Text(40234));
                 break;
@@ -111,6 +114,26 @@ public partial class PluginObject
                 GameLog.Log("msg1:" + GetItemString(mapMessage, "title"));
                 GameLog.Log("msg2:" + GetItemString(mapMessage, "message"));
                 break;
+        }
+    }
+
+    /// <summary>
+    /// The platform reported one of its achievements: the alert names the first open step the platform keeps
+    /// whose platform id contains the reported text.
+    /// </summary>
+    private static void AlertPlatformAchievement(string szMessage)
+    {
+        var kAchievers = DataManager.get?.MAP_ACHIEVER;
+        if (kAchievers == null)
+            return;
+        for (int i = 0; i < kAchievers.GetListCount(); i++)
+        {
+            var kAchiever = kAchievers.GetListObject(i);
+            if (kAchiever == null || kAchiever.IsAllClear() || kAchiever.DATA_TEMPLATE is not { } kStep || kAchiever.IsCleared()
+                || !kAchiever.TEMPLATE.CheckGoogle() || !kStep.google_id.Contains(szMessage, StringComparison.Ordinal))
+                continue;
+            UIQuestAlert.AddAlert("GameCenter", kStep.name + ":" + Text(20002));
+            return;
         }
     }
 
