@@ -7,19 +7,35 @@ using Engine.Objects;
 namespace Benchmarks;
 
 /// <summary>
-/// One headless frame of a busy world: 2,000 components on objects four levels deep, each moving its object and
-/// reading its world position, and 200 routines resumed every frame. The steady state should allocate nothing.
+/// One frame of a busy world: 2,000 components on objects four levels deep, each moving its object and reading its
+/// world position, and 200 routines resumed every frame. The steady state should allocate nothing: the headless
+/// frame is the reference, and the window's frame, which also reports the window's focus and minimised state every
+/// frame, must allocate no more (its Alloc Ratio stays 0 or NA, its Allocated column empty).
 /// </summary>
 [MemoryDiagnoser]
 public class FrameLoopBenchmark
 {
     private HeadlessHost m_host = null!;
+    private WindowLikeHost m_window = null!;
 
     [Params(2000)]
     public int Components { get; set; }
 
     private sealed class IdleApplication : IApplication
     {
+    }
+
+    /// <summary>The window host's frame without the window: the focus and pause reports, then the frame.</summary>
+    private sealed class WindowLikeHost(IApplication application) : Host(application, null)
+    {
+        public void Start() => CreateApplication(new Engine.Time.ManualClock(), 1280, 720);
+
+        public void Frame()
+        {
+            SetFocused(true);
+            SetPaused(false);
+            RunFrame(1.0 / 30);
+        }
     }
 
     private sealed class Mover : Component
@@ -41,11 +57,27 @@ public class FrameLoopBenchmark
         }
     }
 
-    [GlobalSetup]
-    public void Setup()
+    [GlobalSetup(Target = nameof(HeadlessFrame))]
+    public void SetupHeadless()
     {
         m_host = new HeadlessHost(new IdleApplication());
         m_host.Start();
+        Populate();
+        // The first frame takes the new components in and starts them; the measured frames are the steady state.
+        m_host.Step();
+    }
+
+    [GlobalSetup(Target = nameof(WindowFrame))]
+    public void SetupWindow()
+    {
+        m_window = new WindowLikeHost(new IdleApplication());
+        m_window.Start();
+        Populate();
+        m_window.Frame();
+    }
+
+    private void Populate()
+    {
         var levels = new List<Transform> { new GameObject("root").Transform };
         for (int i = 0; i < Components; i++)
         {
@@ -63,14 +95,19 @@ public class FrameLoopBenchmark
             }
         }
 
-        // The first frame takes the new components in and starts them; the measured frames are the steady state.
-        m_host.Step();
     }
 
-    [Benchmark]
-    public int Frame()
+    [Benchmark(Baseline = true)]
+    public int HeadlessFrame()
     {
         m_host.Step();
         return m_host.FramesRun;
+    }
+
+    [Benchmark]
+    public int WindowFrame()
+    {
+        m_window.Frame();
+        return m_window.FramesRun;
     }
 }

@@ -126,7 +126,7 @@ public abstract class Host
         if (IsRunning && focused != IsFocused)
         {
             IsFocused = focused;
-            Call(a => a.OnFocusChanged(focused), "OnFocusChanged");
+            Guard(static (a, f) => a.OnFocusChanged(f), Application, focused, "OnFocusChanged");
         }
     }
 
@@ -136,18 +136,22 @@ public abstract class Host
         if (IsRunning && paused != IsPaused)
         {
             IsPaused = paused;
-            Call(a => a.OnPauseChanged(paused), "OnPauseChanged");
+            Guard(static (a, p) => a.OnPauseChanged(p), Application, paused, "OnPauseChanged");
         }
     }
 
     private void Call(Action<IApplication> call, string what) => Guard(call, Application, what);
 
-    // The calls are static lambdas with their target passed in, so a frame allocates no delegates.
-    private static void Guard<T>(Action<T> action, T target, string what)
+    // The calls are static lambdas with their target (and argument) passed in, so a frame allocates no delegates
+    // and no closures: a lambda that captured a parameter would allocate on every call of its method, changed or not.
+    private static void Guard<T>(Action<T> action, T target, string what) =>
+        Guard(static (call, t) => call(t), action, target, what);
+
+    private static void Guard<T, TArgument>(Action<T, TArgument> action, T target, TArgument argument, string what)
     {
         try
         {
-            action(target);
+            action(target, argument);
         }
         catch (Exception ex)
         {
