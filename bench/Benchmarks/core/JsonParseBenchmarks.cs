@@ -6,7 +6,10 @@ using Game.Core;
 
 namespace Benchmarks.Core;
 
-/// <summary>The game's lenient codec against the platform's document parser on the same 1 MB text.</summary>
+/// <summary>
+/// The game's lenient codec against the platform's document parser on the same 1 MB text. The document parser is
+/// the reference: the goal is a Ratio of at most 2 (half its speed or better) for the game's codec.
+/// </summary>
 [MemoryDiagnoser]
 public class JsonParseBenchmarks
 {
@@ -28,10 +31,10 @@ public class JsonParseBenchmarks
         m_text = b.Append(']').ToString();
     }
 
-    [Benchmark(Baseline = true)]
+    [Benchmark]
     public object? TQJSONDeserialize() => TQJSON.Deserialize(m_text);
 
-    [Benchmark]
+    [Benchmark(Baseline = true)]
     public int JsonDocumentParse()
     {
         using JsonDocument document = JsonDocument.Parse(m_text);

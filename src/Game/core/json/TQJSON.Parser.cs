@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using Common;
 
@@ -35,16 +36,43 @@ public static partial class TQJSON
         /// <summary>Ends the whole parse from any depth; never leaves the parser.</summary>
         private sealed class ParseAbort : Exception;
 
+        /// <summary>Whole numbers from -128 to 1023 are boxed once for every parse (counts, flags, small ids).</summary>
+        private const int SmallMin = -128, SmallMax = 1023;
+        private static readonly object[] s_smallNumbers = BoxSmallNumbers();
+        private static readonly object s_true = true, s_false = false;
+
+        /// <summary>Past this many distinct keys (a document keyed by ids) keys are no longer shared.</summary>
+        private const int MaxSharedKeys = 4096;
+
         private string json;
         private int m_nPos;
         private int m_nDepth;
         private readonly StringBuilder m_kBuilder = new();
 
+        // The members and items of the containers being read, innermost last: each container is made at its close
+        // with its exact size, so no half-built container grows (and is copied) while it is read.
+        private readonly List<KeyValuePair<string, object?>> m_kMembers = [];
+        private readonly List<object?> m_kItems = [];
+
+        // One string per distinct key, so a document of many alike objects holds each key once.
+        private readonly Dictionary<string, string> m_kKeys = new(StringComparer.Ordinal);
+        private readonly string?[] m_kKeysByPlace = new string?[16];
+
+        /// <summary>Past this many entries a scratch list is let go after the parse instead of kept for the next.</summary>
+        private const int MaxKeptScratch = 1 << 16;
+
+        // The parser of the thread's last parse, kept with its scratch lists (large ones would otherwise be made
+        // again in the large-object heap for every big document); null while a parse on this thread uses it.
+        [ThreadStatic]
+        private static Parser? t_spare;
+
         private Parser(string jsonString) => json = jsonString;
 
         public static object? Parse(string jsonString)
         {
-            using var instance = new Parser(jsonString);
+            Parser instance = t_spare ?? new Parser(jsonString);
+            t_spare = null;
+            instance.json = jsonString;
             try
             {
                 return instance.ParseValue(true);
@@ -53,12 +81,29 @@ public static partial class TQJSON
             {
                 return null;
             }
+            finally
+            {
+                instance.Dispose();
+                if (instance.m_kItems.Capacity <= MaxKeptScratch && instance.m_kMembers.Capacity <= MaxKeptScratch)
+                {
+                    t_spare = instance;
+                }
+            }
         }
+
+        /// <summary>Lets go of the thread's spare parser.</summary>
+        internal static void ResetStatics() => t_spare = null;
 
         public void Dispose()
         {
             json = string.Empty;
             m_nPos = 0;
+            m_nDepth = 0;
+            m_kMembers.Clear();
+            m_kItems.Clear();
+            m_kKeys.Clear();
+            Array.Clear(m_kKeysByPlace);
+            m_kBuilder.Clear();
         }
 
         private bool AtEnd => m_nPos >= json.Length;
@@ -151,8 +196,8 @@ public static partial class TQJSON
             TOKEN.SQUARED_OPEN => ParseArray(),
             TOKEN.STRING => ParseString(),
             TOKEN.NUMBER => ParseNumber(),
-            TOKEN.TRUE => true,
-            TOKEN.FALSE => false,
+            TOKEN.TRUE => s_true,
+            TOKEN.FALSE => s_false,
             _ => null,
         };
 
@@ -168,65 +213,125 @@ public static partial class TQJSON
         private Dictionary<string, object?>? ParseObject()
         {
             Enter();
-            var table = new Dictionary<string, object?>();
-            m_nPos++;
-            while (true)
+            int start = m_kMembers.Count;
+            try
             {
-                switch (NextToken())
+                m_nPos++;
+                while (true)
                 {
-                    case TOKEN.NONE:
-                        m_nDepth--;
-                        return null;
-                    case TOKEN.COMMA:
-                        continue;
-                    case TOKEN.CURLY_CLOSE:
-                        m_nDepth--;
-                        return table;
-                    case TOKEN.STRING:
-                        string name = ParseString();
-                        if (NextToken() != TOKEN.COLON)
-                        {
-                            m_nDepth--;
+                    switch (NextToken())
+                    {
+                        case TOKEN.COMMA:
+                            continue;
+                        case TOKEN.CURLY_CLOSE:
+                            return MakeObject(start);
+                        case TOKEN.STRING:
+                            string name = ParseKey(m_kMembers.Count - start);
+                            if (NextToken() != TOKEN.COLON)
+                            {
+                                return null;
+                            }
+                            m_nPos++;
+                            m_kMembers.Add(new(name, ParseValue(false)));
+                            break;
+                        default:
+                            // The end of the text, or a key that is not a string: the object cannot be read.
                             return null;
-                        }
-                        m_nPos++;
-                        table[name] = ParseValue(false);
-                        break;
-                    default:
-                        // A key that is not a string: the object cannot be read.
-                        m_nDepth--;
-                        return null;
+                    }
                 }
             }
+            finally
+            {
+                m_kMembers.RemoveRange(start, m_kMembers.Count - start);
+                m_nDepth--;
+            }
+        }
+
+        private Dictionary<string, object?> MakeObject(int start)
+        {
+            ReadOnlySpan<KeyValuePair<string, object?>> members = CollectionsMarshal.AsSpan(m_kMembers)[start..];
+            var table = new Dictionary<string, object?>(members.Length);
+            foreach (var (key, value) in members)
+            {
+                // A repeated key keeps its first place and takes the last value.
+                if (!table.TryAdd(key, value))
+                {
+                    table[key] = value;
+                }
+            }
+            return table;
         }
 
         private List<object?>? ParseArray()
         {
             Enter();
-            var array = new List<object?>();
-            m_nPos++;
-            while (true)
+            int start = m_kItems.Count;
+            try
             {
-                TOKEN token = NextToken();
-                switch (token)
+                m_nPos++;
+                while (true)
                 {
-                    case TOKEN.COMMA:
-                        continue;
-                    case TOKEN.NONE:
-                        m_nDepth--;
-                        return null;
-                    case TOKEN.SQUARED_CLOSE:
-                        m_nDepth--;
-                        return array;
-                    case TOKEN.COLON:
-                        m_nPos++;
-                        array.Add(null);
-                        break;
-                    default:
-                        array.Add(ParseByToken(token));
-                        break;
+                    TOKEN token = NextToken();
+                    switch (token)
+                    {
+                        case TOKEN.COMMA:
+                            continue;
+                        case TOKEN.NONE:
+                            return null;
+                        case TOKEN.SQUARED_CLOSE:
+                            var array = new List<object?>(m_kItems.Count - start);
+                            array.AddRange(CollectionsMarshal.AsSpan(m_kItems)[start..]);
+                            return array;
+                        case TOKEN.COLON:
+                            m_nPos++;
+                            m_kItems.Add(null);
+                            break;
+                        default:
+                            m_kItems.Add(ParseByToken(token));
+                            break;
+                    }
                 }
             }
+            finally
+            {
+                m_kItems.RemoveRange(start, m_kItems.Count - start);
+                m_nDepth--;
+            }
+        }
+
+        /// <summary>
+        /// A key: the one string of its text when it has no escapes, otherwise a string of its own. Alike objects
+        /// list their keys in one order, so the key last read at this member's place is tried before the table.
+        /// </summary>
+        private string ParseKey(int place)
+        {
+            int close = json.AsSpan(m_nPos + 1).IndexOfAny('"', '\\');
+            if (close < 0 || json[m_nPos + 1 + close] != '"')
+            {
+                return ParseString();
+            }
+            ReadOnlySpan<char> text = json.AsSpan(m_nPos + 1, close);
+            if (place < m_kKeysByPlace.Length && m_kKeysByPlace[place] is { } last && text.SequenceEqual(last))
+            {
+                m_nPos += close + 2;
+                return last;
+            }
+            if (m_kKeys.Count >= MaxSharedKeys)
+            {
+                return ParseString();
+            }
+            m_nPos += close + 2;
+            var lookup = m_kKeys.GetAlternateLookup<ReadOnlySpan<char>>();
+            if (!lookup.TryGetValue(text, out string? key))
+            {
+                key = text.ToString();
+                lookup[text] = key;
+            }
+            if (place < m_kKeysByPlace.Length)
+            {
+                m_kKeysByPlace[place] = key;
+            }
+            return key;
         }
 
         private string ParseString()
@@ -270,12 +375,41 @@ public static partial class TQJSON
 
         private object ParseNumber()
         {
+            // Whole numbers of up to 18 digits are read in place; anything else goes through the number parser.
+            int start = m_nPos;
+            int first = json[start] == '-' ? start + 1 : start;
+            int i = first;
+            long n = 0;
+            while (i < json.Length && i - first < 18 && char.IsAsciiDigit(json[i]))
+            {
+                n = n * 10 + (json[i++] - '0');
+            }
+            if (i > first && (i == json.Length || IsWordBreak(json[i])))
+            {
+                m_nPos = i;
+                if (json[start] == '-')
+                {
+                    n = -n;
+                }
+                return n is >= SmallMin and <= SmallMax ? s_smallNumbers[n - SmallMin] : n;
+            }
             ReadOnlySpan<char> number = NextWord();
             if (number.Contains('.') || number.ContainsAny('e', 'E'))
             {
                 return double.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) ? d : 0.0;
             }
-            return long.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n) ? n : 0L;
+            long whole = long.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long parsed) ? parsed : 0L;
+            return whole is >= SmallMin and <= SmallMax ? s_smallNumbers[whole - SmallMin] : whole;
+        }
+
+        private static object[] BoxSmallNumbers()
+        {
+            var boxes = new object[SmallMax - SmallMin + 1];
+            for (int i = 0; i < boxes.Length; i++)
+            {
+                boxes[i] = (long)(i + SmallMin);
+            }
+            return boxes;
         }
     }
 }

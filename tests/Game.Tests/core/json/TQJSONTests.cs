@@ -16,6 +16,10 @@ public class TQJSONTests
     [InlineData("""{"x":007,"y":-12}""", "{x:7L,y:-12L}")]
     [InlineData("""{"a":-,"b":99999999999999999999,"c":12ab}""", "{a:0L,b:0L,c:0L}")]
     [InlineData("""{"a":1,"b":2,"a":3}""", "{a:3L,b:2L}")]
+    [InlineData("""{"a":999999999999999999,"b":-999999999999999999,"c":1234567890123456789,"d":-9223372036854775808}""",
+        "{a:999999999999999999L,b:-999999999999999999L,c:1234567890123456789L,d:-9223372036854775808L}")]
+    [InlineData("""{"x":-0,"y":-128,"z":1024,"w":-129}""", "{x:0L,y:-128L,z:1024L,w:-129L}")]
+    [InlineData("""[{"a":1,"b":2},{"b":3,"a":4},{"a\u0062":5,"b":6}]""", "[{a:1L,b:2L},{b:3L,a:4L},{ab:5L,b:6L}]")]
     [InlineData("""{"a":bogus,"b":1}""", "{a:null,b:1L}")]
     [InlineData("""{"a":{"b":[1,{"c":"d"}]},"e":[]}""", "{a:{b:[1L,{c:'d'}]},e:[]}")]
     [InlineData("""[}, :]""", "[null,null]")]
@@ -32,6 +36,16 @@ public class TQJSONTests
     [InlineData("""just "text" 12""", "null")]
     [InlineData("", "null")]
     public void Decodes(string json, string expected) => Assert.Equal(expected, DecodedValue.Describe(TQJSON.Deserialize(json)));
+
+    [Fact]
+    public void AlikeObjectsShareTheirKeys()
+    {
+        var rows = (List<object?>)TQJSON.Deserialize("""[{"id":1,"name":"a"},{"name":"b","id":2}]""")!;
+        var keys = rows.Select(r => ((Dictionary<string, object?>)r!).Keys.OrderBy(k => k, StringComparer.Ordinal).ToArray()).ToArray();
+
+        Assert.Same(keys[0][0], keys[1][0]);
+        Assert.Same(keys[0][1], keys[1][1]);
+    }
 
     [Fact]
     public void NullTextDecodesToNull() => Assert.Null(TQJSON.Deserialize(null));
