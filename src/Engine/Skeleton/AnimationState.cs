@@ -124,7 +124,14 @@ public sealed class AnimationState
         float from = track.EventTime;
         float to = track.Time;
         track.EventTime = to;
-        if (!track.Loop || duration <= 0f)
+        if (track.Loop && duration <= 0f)
+        {
+            // A looping pose of no length: its events fire once, and it never ends by itself.
+            FireEvents(track, from, 0f);
+            return;
+        }
+
+        if (!track.Loop)
         {
             if (track.IsEnded || !FireEvents(track, from, Math.Min(to, duration)) || to < duration)
             {

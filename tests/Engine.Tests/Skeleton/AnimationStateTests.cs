@@ -69,6 +69,18 @@ public sealed class AnimationStateTests
     }
 
     [Fact]
+    public void ALoopingPoseOfNoLengthNeverEnds()
+    {
+        AnimationState state = Listening();
+        state.SetAnimation(0, "idle-pose", loop: true);
+
+        Run(state, 1f);
+
+        Assert.Empty(m_heard);
+        Assert.False(state.GetCurrent(0)!.IsEnded);
+    }
+
+    [Fact]
     public void SettingATrackAnewEndsTheOldEntryAndTracksPlaySideBySide()
     {
         AnimationState state = Listening();

@@ -27,6 +27,7 @@ internal static class SkeletonFixture
           "events": [ { "name": "hit", "int": 3 }, { "name": "step" } ],
           "animations": [
             { "name": "idle", "duration": 1 },
+            { "name": "idle-pose" },
             { "name": "swing", "duration": 1,
               "bones": { "arm": { "rotate": [ { "time": 0, "value": 0 }, { "time": 1, "value": 90 } ] } },
               "events": [ { "time": 0, "name": "step" }, { "time": 0.5, "name": "hit" } ] },
