@@ -259,6 +259,20 @@ public sealed class EditBoxTests : IDisposable
     }
 
     [Fact]
+    public void ABoxInAnOpenDialogKeepsTheFocus()
+    {
+        var modal = m_rig.Manager.GetModalControl()!;
+        var box = InputRig.Place(NewBox(), modal, 100, 100, 320, 40);
+        modal.Enable = true;
+
+        Click(10);
+        m_rig.Frame(s => s.Type("ab")).Frame();
+
+        Assert.Same(box, m_rig.Manager.GetInputFocus());
+        Assert.Equal("ab", box.GetTextString());
+    }
+
+    [Fact]
     public void ACopyLinksTheCopiesOfItsChildrenAndStartsEmpty()
     {
         var box = Box(masked: true, text: "pw");
