@@ -114,17 +114,24 @@ public partial class DataManager
     // User events.
 
     /// <summary>One event update of a trailer: a completed event reports its progress, a deleted one leaves the map.</summary>
-    public CUserEvent UpdateUserEvent(RecvWPacket kPacket)
+    public CUserEvent UpdateUserEvent(RecvWPacket kPacket) => ApplyUserEvent(ReadUserEvent(kPacket));
+
+    /// <summary>An update read on its own, not yet filed.</summary>
+    static CUserEvent ReadUserEvent(RecvWPacket kPacket)
     {
-        int dbId = kPacket.ReadInt32();
-        if (!MAP_USER_EVENT.TryGetValue(dbId, out var kEvent))
-        {
-            kEvent = new CUserEvent { DB_ID = dbId };
-            MAP_USER_EVENT[dbId] = kEvent;
-        }
-        kEvent.Update(kPacket);
+        var kUpdate = new CUserEvent { DB_ID = kPacket.ReadInt32() };
+        kUpdate.Update(kPacket);
+        return kUpdate;
+    }
+
+    CUserEvent ApplyUserEvent(CUserEvent kUpdate)
+    {
+        if (MAP_USER_EVENT.TryGetValue(kUpdate.DB_ID, out var kEvent))
+            kEvent.CopyFrom(kUpdate);
+        else
+            MAP_USER_EVENT[kUpdate.DB_ID] = kEvent = kUpdate;
         if (kEvent.CheckDelete())
-            MAP_USER_EVENT.Remove(dbId);
+            MAP_USER_EVENT.Remove(kEvent.DB_ID);
         else if (kEvent.CheckComplete())
             DataPorts.Progress.CheckTrigger(eTriggerType.eEvent, kEvent.EVENT_ID, 0, 1);
         return kEvent;

@@ -132,11 +132,16 @@ public partial class DataManager
     public bool Create() => true;
 
     /// <summary>Forgets the instance, so that each test starts without one.</summary>
-    internal static void ResetForTests() => ms_Instance = null;
+    internal static void ResetForTests()
+    {
+        ms_Instance = null;
+        UiClock = DefaultUiClock;
+        ResetLocalSave();
+    }
 
     /// <summary>
-    /// Forgets the records of the previous user before a user-info reply. Gold, elixir, energy, the profile texts,
-    /// the clock and the mode context keep their values until the reply overwrites them.
+    /// Forgets the records of the previous user before a user-info reply. Elixir, energy, the profile texts, the
+    /// clock and the mode context keep their values until the reply overwrites them.
     /// </summary>
     public void Clear()
     {
@@ -159,6 +164,8 @@ public partial class DataManager
         WORLD_BOSS.Clear();
         ClearPost();
         m_bAutoPlay = false;
+        // Straight to the field: this is a new user's state, not gold spent.
+        m_kGold = 0;
         m_kGem = 0;
         m_kExp = -1;
         m_kLevel = 0;

@@ -1,3 +1,4 @@
+using Engine.Storage;
 using Engine.Time;
 using Game.Core;
 using Game.Data;
@@ -39,5 +40,6 @@ public abstract class RecordFixture : IDisposable
         DataPorts.Reset();
         GameTrigger.Reset();
         EngineTime.Reset();
+        Preferences.Reset();
     }
 }

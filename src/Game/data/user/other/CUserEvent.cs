@@ -45,6 +45,21 @@ public class CUserEvent
         OBJ_NUM = kPacket.ReadInt32();
     }
 
+    /// <summary>Takes over a later update of the same event; the alarm part only when that update carried one.</summary>
+    public void CopyFrom(CUserEvent k)
+    {
+        EVENT_ID = k.EVENT_ID;
+        OBJ_STATE = k.OBJ_STATE;
+        OBJ_NUM = k.OBJ_NUM;
+        if (k.TEMPLATE is not { exe_type: (int)eEventExeType.eNoticeAlarm })
+            return;
+        NAME = k.NAME;
+        SERVER_TIME_START = k.SERVER_TIME_START;
+        SERVER_TIME_START_HOUR = k.SERVER_TIME_START_HOUR;
+        SERVER_TIME_END = k.SERVER_TIME_END;
+        SERVER_TIME_END_HOUR = k.SERVER_TIME_END_HOUR;
+    }
+
     public bool CheckComplete() => OBJ_STATE == STATE_COMPLETE;
 
     public bool CheckDelete() => OBJ_STATE == STATE_DELETE;

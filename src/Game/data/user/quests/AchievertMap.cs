@@ -59,6 +59,13 @@ public class AchievertMap : SmartMap<int, tbl_user_achiever>
     /// <summary>The user-info list: a record for every achievement with a usable first step, then the server's entries.</summary>
     public void PopInfoPacket(RecvWPacket kPacket)
     {
+        ReadInfoPacket(kPacket);
+        UpdateAchieveFlag();
+    }
+
+    /// <summary><see cref="PopInfoPacket"/> without the badge, for a reply applied only once it has been read whole.</summary>
+    public void ReadInfoPacket(RecvWPacket kPacket)
+    {
         var kGroups = TemplateManager.Current?.GetMapAchieverTemplate();
         if (kGroups != null)
         {
@@ -74,7 +81,6 @@ public class AchievertMap : SmartMap<int, tbl_user_achiever>
             }
         }
         UpdateList(kPacket);
-        UpdateAchieveFlag();
     }
 
     public void UpdateAchieveFlag()

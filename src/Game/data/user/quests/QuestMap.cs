@@ -32,6 +32,33 @@ public class QuestMap : Dictionary<int, tbl_user_quest>
         int id = kPacket.ReadInt32();
         int state = kPacket.ReadInt32();
         int progress = kPacket.ReadInt32();
+        return ApplyEntry(id, state, progress);
+    }
+
+    /// <summary>Quest entries read on their own, not yet applied.</summary>
+    public static List<(int id, int state, int progress)> ReadEntries(RecvWPacket kPacket)
+    {
+        var list = new List<(int, int, int)>();
+        int count = kPacket.ReadInt32();
+        for (int i = 0; i < count && kPacket.GetRemainPacket() >= 0; i++)
+            list.Add((kPacket.ReadInt32(), kPacket.ReadInt32(), kPacket.ReadInt32()));
+        return list;
+    }
+
+    public List<tbl_user_quest> ApplyEntries(IEnumerable<(int id, int state, int progress)> entries)
+    {
+        var list = new List<tbl_user_quest>();
+        foreach (var (id, state, progress) in entries)
+        {
+            if (ApplyEntry(id, state, progress) is { } kQuest)
+                list.Add(kQuest);
+        }
+        return list;
+    }
+
+    /// <summary>One entry's values: an id without a quest row is dropped.</summary>
+    public tbl_user_quest? ApplyEntry(int id, int state, int progress)
+    {
         var kTemplate = TemplateManager.Current?.GetQuestTemplate(id);
         if (kTemplate == null)
             return null;
@@ -46,21 +73,17 @@ public class QuestMap : Dictionary<int, tbl_user_quest>
         return kQuest;
     }
 
-    public List<tbl_user_quest> UpdateQuestList(RecvWPacket kPacket)
-    {
-        var list = new List<tbl_user_quest>();
-        int count = kPacket.ReadInt32();
-        for (int i = 0; i < count && kPacket.GetRemainPacket() >= 0; i++)
-        {
-            var kQuest = UpdateSelQuest(kPacket);
-            if (kQuest != null)
-                list.Add(kQuest);
-        }
-        return list;
-    }
+    public List<tbl_user_quest> UpdateQuestList(RecvWPacket kPacket) => ApplyEntries(ReadEntries(kPacket));
 
     /// <summary>The user-info list: every permanent quest first (not yet accepted), then the server's entries.</summary>
     public void PopInfoPacket(RecvWPacket kPacket)
+    {
+        ReadInfoPacket(kPacket);
+        UpdateQuestFlag();
+    }
+
+    /// <summary><see cref="PopInfoPacket"/> without the badge, for a reply applied only once it has been read whole.</summary>
+    public void ReadInfoPacket(RecvWPacket kPacket)
     {
         VEC_QUEST.Clear();
         var kQuests = TemplateManager.Current?.GetMapQuestTemplate();
@@ -76,7 +99,6 @@ public class QuestMap : Dictionary<int, tbl_user_quest>
             }
         }
         UpdateQuestList(kPacket);
-        UpdateQuestFlag();
     }
 
     /// <summary>Drops the quests of a kind (daily at a new day, weekly at a new week); returns them.</summary>
