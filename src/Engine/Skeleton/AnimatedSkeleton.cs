@@ -43,7 +43,10 @@ public sealed class AnimatedSkeleton : Component
     /// <summary>Raised after every rebuild of <see cref="Mesh"/>, with the materials it is drawn with (one per sub-mesh).</summary>
     public event Action<Mesh, Material[]>? MeshRebuilt;
 
-    /// <summary>Makes the instance and state from <paramref name="data"/>, wearing its default skin, and plays <paramref name="animation"/> (the data's default when none).</summary>
+    /// <summary>
+    /// Makes the instance and state from <paramref name="data"/> (wearing no skin yet, so only the skin "default"
+    /// shows) and plays <paramref name="animation"/> on track 0 (the data's default animation when none is named).
+    /// </summary>
     public void Initialize(SkeletonData data, string? animation = null, bool loop = true)
     {
         Data = data;
@@ -142,11 +145,19 @@ public sealed class AnimatedSkeleton : Component
         if (m_dataPath is not null && SkeletonLibrary.Load(m_dataPath) is { } data)
         {
             Initialize(data, m_startAnimation, m_startLoop);
-            if (m_startSkin is not null && Skeleton!.SetSkin(m_startSkin))
+            if (m_startSkin is null)
             {
-                Skeleton.SetSlotsToSetupPose();
-                RebuildMesh();
+                return;
             }
+
+            if (!Skeleton!.SetSkin(m_startSkin))
+            {
+                EngineLog.Warning($"skeleton \"{data.Name}\" has no skin \"{m_startSkin}\"");
+                return;
+            }
+
+            Skeleton.SetSlotsToSetupPose();
+            RebuildMesh();
         }
     }
 

@@ -45,7 +45,9 @@ public static class SkeletonJson
         foreach (JsonElement page in Array(root, "pages"))
         {
             string image = String(page, "image") ?? throw new FormatException($"page {data.Pages.Count} has no \"image\"");
-            data.Pages.Add(new AtlasPage(data.Pages.Count, image, Int(page, "width", 0), Int(page, "height", 0), loadPage?.Invoke(image)));
+            Texture2D? texture = loadPage?.Invoke(image);
+            // Regions are cut by the size the file gives; without one, the image's own size serves.
+            data.Pages.Add(new AtlasPage(data.Pages.Count, image, Int(page, "width", texture?.Width ?? 0), Int(page, "height", texture?.Height ?? 0), texture));
         }
 
         ReadBones(root, data);
