@@ -16,5 +16,5 @@ internal sealed record DesktopOptions
     public string? ContentFolder { get; init; }
 
     /// <summary>The server choice of the command line, over the build setting.</summary>
-    public Game.Shell.eSelectServer? Server { get; init; }
+    public Game.Net.eSelectServer? Server { get; init; }
 }

@@ -5,6 +5,7 @@ using Engine.Hosting;
 using Engine.Log;
 using Engine.Raylib;
 using Engine.Storage;
+using Game.Net;
 using Game.Shell;
 
 namespace Game.Desktop;

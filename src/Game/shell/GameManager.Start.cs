@@ -113,6 +113,8 @@ public partial class GameManager
         if (!m_kSoundManager.Create())
             return Fail("SoundManager.Create() failed");
 
+        // The transport reads the server choice from its settings; the build setting decides it.
+        NetSettings.SelectServer = m_SelectServer;
         m_kNetManager = NetManager.CreateObject();
         if (!m_kNetManager.Create())
             return Fail("NetManager Create failed");

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Common;
 using Engine.Storage;
+using Game.Net;
 
 namespace Game.Shell;
 

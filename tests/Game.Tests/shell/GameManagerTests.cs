@@ -19,10 +19,12 @@ public sealed class GameManagerTests(BuiltContent content) : IClassFixture<Built
     [Fact]
     public void The_start_runs_every_step_and_enters_the_title_scene()
     {
-        using var rig = new GameRig(content);
+        using var rig = new GameRig(content, settings: new GameSettings { SelectServer = eSelectServer.DevServer, UserTestLogin = eTestLogin.eDummyTest });
         var kGame = rig.Game;
 
         Assert.True(kGame.Started);
+        Assert.Equal(eSelectServer.DevServer, NetSettings.SelectServer);
+        Assert.Equal(eTestLogin.eDummyTest, kGame.UserTestLogin);
         Assert.Null(kGame.Failure);
         Assert.Empty(rig.Log.Messages(LogLevel.Error));
         Assert.Same(kGame, GameManager.get);

@@ -35,7 +35,7 @@ internal sealed class GameRig : IDisposable
 {
     private readonly string m_szScratch = Directory.CreateTempSubdirectory("game-rig").FullName;
 
-    public GameRig(BuiltContent kContent, string? platform = null, int width = 720, int height = 1280, params string[] removed)
+    public GameRig(BuiltContent kContent, string? platform = null, int width = 720, int height = 1280, GameSettings? settings = null, params string[] removed)
     {
         ResetStatics();
         string szContent = Path.Combine(m_szScratch, "content");
@@ -47,7 +47,7 @@ internal sealed class GameRig : IDisposable
         EngineLog.Reset(console: false);
         Log = EngineLog.Capture();
         AudioSystem.Use(Audio);
-        Game = platform == null ? new TestGame() : new TestGame { Platform = platform };
+        Game = new TestGame(settings ?? new GameSettings()) { Platform = platform ?? PluginObject.RunningPlatform };
         Host = new HeadlessHost(Game, width: width, height: height);
         Host.Step(3);
     }
@@ -92,6 +92,7 @@ internal sealed class GameRig : IDisposable
         GameServer.ResetStatics();
         GameObjectPoolManager.Reset();
         GameTrigger.Reset();
+        NetSettings.Reset();
         UIQuestAlert.ResetStatics();
         UIFontManager.ResetForTests();
         Physics2D.Reset();
@@ -114,7 +115,7 @@ internal sealed class GameRig : IDisposable
 }
 
 /// <summary>The application object with its registries in view.</summary>
-internal sealed class TestGame : GameManager
+internal sealed class TestGame(GameSettings kSettings) : GameManager(kSettings)
 {
     public IEnumerable<string> SceneNames => m_mapScenes.Keys;
 

@@ -1,4 +1,5 @@
 using Engine.Log;
+using Game.Net;
 using Game.Shell;
 
 namespace Game.Tests.Shell;
