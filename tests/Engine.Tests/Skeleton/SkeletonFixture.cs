@@ -22,7 +22,9 @@ internal static class SkeletonFixture
           "skins": [
             { "name": "default", "attachments": { "body": { "body": { "region": [0, 0, 8, 8] } } } },
             { "name": "set_00", "attachments": { "hand_item": { "item": { "region": [8, 0, 4, 4] }, "spare": { "region": [8, 8, 4, 4] } } } },
-            { "name": "sword", "attachments": { "hand_item": { "item": { "page": 1, "region": [0, 0, 16, 4] } } } }
+            { "name": "sword", "attachments": { "hand_item": { "item": { "page": 1, "region": [0, 0, 16, 4] } } } },
+            { "name": "cloak", "attachments": { "body": { "body": { "type": "mesh", "region": [0, 32, 32, 32], "color": "ff000080",
+              "vertices": [0, 0, 10, 0, 0, 20], "uvs": [0, 0, 1, 0, 0, 1], "triangles": [0, 1, 2] } } } }
           ],
           "events": [ { "name": "hit", "int": 3 }, { "name": "step" } ],
           "animations": [

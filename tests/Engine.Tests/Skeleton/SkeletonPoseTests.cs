@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Rendering;
 using Engine.Skeleton;
 
@@ -124,6 +125,35 @@ public sealed class SkeletonPoseTests
         Material[] first = builder.Materials;
         builder.Build(skeleton, mesh);
         Assert.Same(first, builder.Materials);
+    }
+
+    [Fact]
+    public void MeshAttachmentPlacesItsVerticesByItsBoneAndMapsItsUvsIntoTheRegion()
+    {
+        SkeletonData data = SkeletonFixture.Data();
+        var skeleton = new SkeletonInstance(data);
+        skeleton.SetSkin("cloak");
+        skeleton.SetSlotsToSetupPose();
+        skeleton.FindBone("root")!.Rotation = 90f;
+        skeleton.UpdateWorldTransform();
+        var mesh = new Mesh();
+
+        new SkeletonMeshBuilder().Build(skeleton, mesh);
+
+        // The region is the page's bottom left quarter (rows 32 to 63 from the top of a 64 pixel page).
+        Assert.Equal([new Vector2(0f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 0.5f)], mesh.Uvs.ToArray());
+        Vector3[] turned = mesh.Vertices.ToArray();
+        Assert.Equal(new Vector3(0f, 10f, 0f), turned[1], new Vector3Comparer());
+        Assert.Equal(new Vector3(-20f, 0f, 0f), turned[2], new Vector3Comparer());
+        Assert.Equal([0, 1, 2], mesh.GetTriangles(0).ToArray());
+        Assert.Equal(new Color(1f, 0f, 0f, 128f / 255f), mesh.Colors[0]);
+    }
+
+    private sealed class Vector3Comparer : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < Precision;
+
+        public int GetHashCode(Vector3 v) => 0;
     }
 
     private static float NormalisedDegrees(float degrees) => ((degrees % 360f) + 360f) % 360f;

@@ -66,7 +66,9 @@ public sealed class TweenTests : IDisposable
         }
 
         Assert.True(moved);
-        m_host.Step(2);
+        // A shake started while one runs shakes about the same home, not about where the object stood.
+        Tweens.ShakePosition(m_target, new Vector3(2f, 1f, 0f), 0.2f);
+        m_host.Step(8);
         Assert.Equal(home, m_target.Transform.LocalPosition);
     }
 
