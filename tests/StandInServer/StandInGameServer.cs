@@ -35,17 +35,21 @@ public sealed partial class StandInGameServer : IAsyncDisposable
         AddLoginHandlers();
     }
 
-    /// <summary>Starts a server on 127.0.0.1; port 0 picks a free one, read back in <see cref="BaseUrl"/>.</summary>
-    public static async Task<StandInGameServer> StartAsync(int port = 0)
+    /// <summary>
+    /// Starts a server on 127.0.0.1; port 0 picks a free one, read back in <see cref="BaseUrl"/>. A second port,
+    /// when given, serves the same (the client's cloud choice asks for the server list on a port of its own).
+    /// </summary>
+    public static async Task<StandInGameServer> StartAsync(int port = 0, int? listPort = null)
     {
         WebApplicationBuilder builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
-        builder.WebHost.UseUrls($"http://127.0.0.1:{port}");
+        builder.WebHost.UseUrls(listPort is { } second ? $"http://127.0.0.1:{port};http://127.0.0.1:{second}" : $"http://127.0.0.1:{port}");
         WebApplication app = builder.Build();
         var server = new StandInGameServer(app);
         app.Run(server.ServeAsync);
         await app.StartAsync().ConfigureAwait(false);
-        string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses
+            .First(a => port == 0 || a.EndsWith(":" + port.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
         server.BaseUrl = address.TrimEnd('/');
         server.World.svr_url = server.BaseUrl + "/";
         server.World.dwn_url = server.BaseUrl + "/patch/";

@@ -1,7 +1,9 @@
 using Game.Net;
+using SharedDll;
 
 namespace Game.Tests.net;
 
+[Collection(StaticStateCollection.Name)]
 public class WebPacketTests
 {
     private sealed class FieldLog : WebPacket
@@ -36,5 +38,17 @@ public class WebPacketTests
         }
 
         Assert.Equal(new[] { field }, packet.Fields);
+    }
+
+    [Fact]
+    public void TheFormBodyEscapesEveryByteOutsideTheUnreservedSet()
+    {
+        var packet = NetWebPacket.New(eCW.CW_PING_REQ, false);
+        packet.mForm = [new("tick", "7"), new("<p>:aGk=", "[$]+/ 가😀")];
+
+        string body = System.Text.Encoding.ASCII.GetString(packet.GetData()!);
+
+        Assert.Equal("tick=7&" + Uri.EscapeDataString("<p>:aGk=") + "=" + Uri.EscapeDataString("[$]+/ 가😀"), body);
+        NetWebPacket.ResetStatics();
     }
 }

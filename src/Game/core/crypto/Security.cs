@@ -15,6 +15,15 @@ public static class Security
 
     private static string? ms_encKey;
 
+    [ThreadStatic]
+    private static DES? t_kEncrypt;
+
+    [ThreadStatic]
+    private static byte[]? t_kEncryptKeyBytes;
+
+    [ThreadStatic]
+    private static string? t_szEncryptKey;
+
     /// <summary>The default field key, read once from <see cref="SecuritySettings.FieldKey"/> with its carets removed.</summary>
     public static string encKey => ms_encKey ??= ReplaceKey(SecuritySettings.FieldKey);
 
@@ -36,16 +45,23 @@ public static class Security
     /// <summary>The DES cipher text in plain Base64, before the mark replacements.</summary>
     public static string? DesEncrypt(string str, string key)
     {
-        byte[]? keyBytes = KeyBytes(key);
-        if (keyBytes == null)
-        {
-            return null;
-        }
         try
         {
-            using var des = DES.Create();
-            des.Key = keyBytes;
-            return ConvertByteArrayToStringB(des.EncryptCbc(ConvertStringToByteArray(str), keyBytes, PaddingMode.PKCS7));
+            // Every request field is enciphered under the same key, so the cipher of the last key is kept per
+            // thread instead of being made again for each field.
+            if (!ReferenceEquals(t_szEncryptKey, key) || t_kEncrypt == null || t_kEncryptKeyBytes == null)
+            {
+                byte[]? keyBytes = KeyBytes(key);
+                if (keyBytes == null)
+                {
+                    return null;
+                }
+                var des = DES.Create();
+                des.Key = keyBytes;
+                t_kEncrypt?.Dispose();
+                (t_kEncrypt, t_kEncryptKeyBytes, t_szEncryptKey) = (des, keyBytes, key);
+            }
+            return ConvertByteArrayToStringB(t_kEncrypt.EncryptCbc(ConvertStringToByteArray(str), t_kEncryptKeyBytes, PaddingMode.PKCS7));
         }
         catch (CryptographicException e)
         {

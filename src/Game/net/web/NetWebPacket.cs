@@ -17,6 +17,9 @@ public class NetWebPacket : WebPacket
     private static string? ms_encKey;
 
     internal static readonly List<NetWebPacket> All = [];
+
+    /// <summary>The form name of each key met so far: the same few keys come back in every request.</summary>
+    private static readonly Dictionary<string, string> ms_mapFieldName = new();
     internal static readonly Stack<NetWebPacket> Available = new();
 
     public List<KeyValuePair<string, string>>? mForm;
@@ -94,20 +97,66 @@ public class NetWebPacket : WebPacket
     {
         if (mForm == null)
             return null;
-        var text = new StringBuilder(64 * mForm.Count);
+        // Measured first and written in place: a request is built on every player action, and going through
+        // escaped strings and a builder tripled what it allocated.
+        int length = Math.Max(0, mForm.Count - 1);
+        foreach (var (name, value) in mForm)
+            length += EscapedLength(name) + 1 + EscapedLength(value);
+        var bytes = new byte[length];
+        int at = 0;
         foreach (var (name, value) in mForm)
         {
-            if (text.Length > 0)
-                text.Append('&');
-            text.Append(Uri.EscapeDataString(name)).Append('=').Append(Uri.EscapeDataString(value));
+            if (at > 0)
+                bytes[at++] = (byte)'&';
+            at = Escape(name, bytes, at);
+            bytes[at++] = (byte)'=';
+            at = Escape(value, bytes, at);
         }
 
-        return Encoding.UTF8.GetBytes(text.ToString());
+        return bytes;
+    }
+
+    private static bool IsUnreserved(Rune r) => r.IsAscii && (char.IsAsciiLetterOrDigit((char)r.Value) || r.Value is '-' or '.' or '_' or '~');
+
+    private static int EscapedLength(string text)
+    {
+        int n = 0;
+        foreach (Rune r in text.EnumerateRunes())
+            n += IsUnreserved(r) ? 1 : 3 * r.Utf8SequenceLength;
+        return n;
+    }
+
+    private static int Escape(string text, byte[] bytes, int at)
+    {
+        Span<byte> utf8 = stackalloc byte[4];
+        foreach (Rune r in text.EnumerateRunes())
+        {
+            if (IsUnreserved(r))
+            {
+                bytes[at++] = (byte)r.Value;
+                continue;
+            }
+
+            int n = r.EncodeToUtf8(utf8);
+            for (int k = 0; k < n; k++)
+            {
+                bytes[at++] = (byte)'%';
+                bytes[at++] = (byte)"0123456789ABCDEF"[utf8[k] >> 4];
+                bytes[at++] = (byte)"0123456789ABCDEF"[utf8[k] & 15];
+            }
+        }
+
+        return at;
     }
 
     public override void AddField(string key, string value)
     {
-        string name = "<p>:" + Convert.ToBase64String(Encoding.UTF8.GetBytes(key));
+        if (!ms_mapFieldName.TryGetValue(key, out string? name))
+        {
+            name = "<p>:" + Convert.ToBase64String(Encoding.UTF8.GetBytes(key));
+            ms_mapFieldName[key] = name;
+        }
+
         mForm?.Add(new(name, Security.Encrypt(value, m_szKey) ?? ""));
     }
 
