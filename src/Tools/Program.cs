@@ -107,6 +107,62 @@ public static class Program
         var export = new Command("export", "Write the table database (enciphered) and the pre-login strings (plain) from the authoring tables.") { source, outDir };
         export.SetAction(parsed =>
             Game.Data.TableExport.Export(parsed.GetValue(source)!.FullName, parsed.GetValue(outDir)!.FullName, output, error) ? 0 : ExitFailed);
-        return new Command("table", "Table database.") { export };
+        return new Command("table", "Table database.") { export, UploadCommand(output, error) };
+    }
+
+    /// <summary>Opens the template database of a connection setting; the tests put a stand-in here.</summary>
+    internal static Func<string, Game.Data.ITemplateDatabase> OpenTemplateDatabase = OpenSqlServer;
+
+    private static Game.Data.ITemplateDatabase OpenSqlServer(string connection) => new Tools.Db.SqlTemplateDatabase(connection);
+
+    /// <summary>Puts the SQL Server client back in place of a test's stand-in.</summary>
+    internal static void ResetForTests() => OpenTemplateDatabase = OpenSqlServer;
+
+    private static Command UploadCommand(TextWriter output, TextWriter error)
+    {
+        var source = new Option<DirectoryInfo>("--source") { Description = "The authoring tables (default: ./content/db).", DefaultValueFactory = _ => new DirectoryInfo(Path.Combine("content", "db")) };
+        var tables = new Option<string[]>("--table") { Description = "A table to upload; repeat for more.", AllowMultipleArgumentsPerToken = true };
+        var all = new Option<bool>("--all") { Description = "Upload every table of the template database." };
+        var script = new Option<FileInfo?>("--script") { Description = "Also write the Transact-SQL script of the upload to this file." };
+        var upload = new Command("upload", "Empty the template database's tables and insert the authoring rows, in one transaction. The connection comes from the environment variable " + Game.Data.CAdminScene.CONNECTION_SETTING + ".") { source, tables, all, script };
+        upload.SetAction(parsed =>
+        {
+            var names = parsed.GetValue(all) ? Game.Data.TemplateUpload.TABLES.ToArray() : parsed.GetValue(tables) ?? [];
+            if (names.Length == 0)
+            {
+                error.WriteLine("table upload: name a --table or give --all");
+                return ExitBadOptions;
+            }
+            string connection = Game.Data.CAdminScene.CONNECTION;
+            if (connection.Length == 0)
+            {
+                error.WriteLine("table upload: set " + Game.Data.CAdminScene.CONNECTION_SETTING + " to the template database's connection");
+                return ExitBadOptions;
+            }
+            Game.Data.TemplateUpload kUpload;
+            bool ok;
+            try
+            {
+                using var database = OpenTemplateDatabase(connection);
+                kUpload = new Game.Data.TemplateUpload(database, parsed.GetValue(source)!.FullName);
+                ok = kUpload.Upload(names, name => output.WriteLine("updated db:" + name));
+            }
+            catch (Exception e) when (e is System.Data.Common.DbException or InvalidOperationException or ArgumentException)
+            {
+                // Opening the connection failed; its message names no secret of the connection setting.
+                error.WriteLine("table upload: " + e.Message);
+                return ExitFailed;
+            }
+            if (!ok)
+            {
+                error.WriteLine("Commit Failed!!:" + kUpload.Error);
+                return ExitFailed;
+            }
+            if (parsed.GetValue(script) is { } file)
+                Game.Data.TableExport.WriteBeside(file.FullName, System.Text.Encoding.UTF8.GetBytes(kUpload.Script.Close()));
+            output.WriteLine(names.Length == 1 ? "Commit success!!" : "All Commit success!!");
+            return 0;
+        });
+        return upload;
     }
 }

@@ -18,11 +18,14 @@ public partial class TemplateManager
         get
         {
             if (_path.Length == 0)
-                _path = PlatformDependency.Host.ApplicationDataPath.Replace("Assets", "") + "/db/";
+                _path = DefaultFolderPath();
             return _path;
         }
         set => _path = value;
     }
+
+    /// <summary>The authoring tables beside the application's data folder.</summary>
+    public static string DefaultFolderPath() => PlatformDependency.Host.ApplicationDataPath.Replace("Assets", "") + "/db/";
 
     /// <summary>The folder load: the authoring tables made into a table stream and read like the file.</summary>
     TemplateData? LoadFolders()

@@ -1,0 +1,123 @@
+using System.Text;
+using Common;
+using Engine.Storage;
+using Game.Shell;
+using UILib;
+
+namespace Game.Data;
+
+/// <summary>
+/// The authoring scene that uploads the table folders into the template database: one table from its button,
+/// or every table of the scene at once, in one transaction, writing the script of the work beside the program.
+/// </summary>
+public class CAdminScene : CSceneBase<CAdminScene>
+{
+    /// <summary>The setting that holds the template database's connection (address, database, user, pass phrase).</summary>
+    public const string CONNECTION_SETTING = "FORT_HEROES_TEMPLATE_DB";
+
+    string _path = "";
+
+    /// <summary>The table names of the scene's buttons, in the order they were registered.</summary>
+    public List<string> m_vectorTable = new();
+
+    /// <summary>Opens the template database; the authoring host sets it, the game leaves it empty (every upload then fails).</summary>
+    public Func<ITemplateDatabase?>? m_fnOpenDatabase;
+
+    /// <summary>The connection setting, from the environment; it is handed to the database client only, never logged.</summary>
+    public static string CONNECTION => Environment.GetEnvironmentVariable(CONNECTION_SETTING) ?? "";
+
+    /// <summary>The root of the table folders: the data folder without its "Assets", then "db/".</summary>
+    public string FOLDER
+    {
+        get
+        {
+            if (_path.Length == 0)
+                _path = TemplateManager.DefaultFolderPath();
+            return _path;
+        }
+        set => _path = value;
+    }
+
+    public override bool OnLoaded(UIScene? parentScene)
+    {
+        if (!base.OnLoaded(parentScene))
+            return false;
+        RegCommand(UIDefine.UIM_CLICKED, "start_btn", (node, _) => OnUpdateTable(node));
+        RegCommand(UIDefine.UIM_CLICKED, "update_all_btn", (_, _) => UpdateAll());
+        foreach (string szTable in TemplateUpload.TABLES)
+            SetButtonKey(szTable);
+        return true;
+    }
+
+    public override void OnLeave()
+    {
+        base.OnLeave();
+        UnLoadChildObjects();
+    }
+
+    /// <summary>Registers a table and names it on the "start_btn" button of the node of its name.</summary>
+    public void SetButtonKey(string name)
+    {
+        m_vectorTable.Add(name);
+        if (FindUINode(name)?.GetNodeByName("start_btn") is UIButton kButton)
+            kButton.SetUserString(name);
+    }
+
+    void OnUpdateTable(object node)
+    {
+        string szTable = (node as UIButton)?.GetUserString() ?? "";
+        string szScript = "";
+        bool bOk = szTable.Length > 0 && UpdateTable([szTable], out szScript, out _);
+        if (bOk)
+            WriteScript(szTable + ".sql", szScript);
+        Show(bOk ? "Commit success!!" : "Commit Failed!!");
+    }
+
+    /// <summary>Uploads every table of the scene in one transaction; nothing is committed when one fails.</summary>
+    public bool UpdateAll()
+    {
+        bool bOk = UpdateTable(m_vectorTable, out string szScript, out string szFailed);
+        if (bOk)
+            WriteScript("all.sql", szScript);
+        Show(bOk ? "All Commit success!!" : "Commit Failed!!:" + szFailed);
+        return bOk;
+    }
+
+    /// <summary>Uploads the tables; the script of the work, or the table that failed.</summary>
+    public bool UpdateTable(IReadOnlyList<string> tables, out string szScript, out string szFailed)
+    {
+        szScript = "";
+        szFailed = tables.Count > 0 ? tables[0] : "";
+        using var kDatabase = m_fnOpenDatabase?.Invoke();
+        if (kDatabase == null)
+        {
+            GameLog.LogError("Update failed : the template database is not reachable");
+            return false;
+        }
+        var kUpload = new TemplateUpload(kDatabase, FOLDER);
+        string szLast = "";
+        bool bOk = kUpload.Upload(tables, szTable =>
+        {
+            szLast = szTable;
+            GameLog.Log("updated db:" + szTable);
+        });
+        if (!bOk)
+        {
+            int next = szLast.Length == 0 ? 0 : tables.ToList().IndexOf(szLast) + 1;
+            szFailed = next < tables.Count ? tables[next] : szLast;
+            return false;
+        }
+        szScript = kUpload.Script.Close();
+        return true;
+    }
+
+    static void WriteScript(string szName, string szScript)
+    {
+        string szFolder = PlatformDependency.Host.ApplicationDataPath + "/../bin/";
+        ToolsCommon.ForceDirectory(szFolder);
+        FileSystem.WriteAllBytes(szFolder + szName, Encoding.UTF8.GetBytes(szScript));
+    }
+
+    static void Show(string szText) =>
+        CUIGameMsgBox.ShowMessageBox(CUIGameMsgBox.eMsgType.eOk, "DB", szText, null, CUIGameMsgBox.eMessageBoxKey.eNone, false);
+}

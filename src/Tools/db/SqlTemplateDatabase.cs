@@ -1,0 +1,52 @@
+using Game.Data;
+using Microsoft.Data.SqlClient;
+
+namespace Tools.Db;
+
+/// <summary>The template database on SQL Server. Every statement's values travel as parameters, never in its text.</summary>
+public sealed class SqlTemplateDatabase : ITemplateDatabase
+{
+    private const string ColumnQuery =
+        "select c.name from sys.columns c inner join sys.tables t on t.object_id = c.object_id and t.name = @table and t.type = 'U' order by c.column_id";
+
+    private readonly SqlConnection m_kConnection;
+
+    /// <summary>Opens the connection; the connection text is the caller's setting and is never written anywhere.</summary>
+    public SqlTemplateDatabase(string connection)
+    {
+        m_kConnection = new SqlConnection(connection);
+        m_kConnection.Open();
+    }
+
+    public IReadOnlyList<string> GetColumns(string szTable)
+    {
+        using var kCommand = new SqlCommand(ColumnQuery, m_kConnection);
+        kCommand.Parameters.AddWithValue("@table", szTable);
+        var columns = new List<string>();
+        using var kReader = kCommand.ExecuteReader();
+        while (kReader.Read())
+            columns.Add(kReader.GetString(0));
+        return columns;
+    }
+
+    public ITemplateTransaction BeginTransaction() => new Transaction(m_kConnection, m_kConnection.BeginTransaction());
+
+    public void Dispose() => m_kConnection.Dispose();
+
+    private sealed class Transaction(SqlConnection kConnection, SqlTransaction kTransaction) : ITemplateTransaction
+    {
+        public void Execute(string szSql, IReadOnlyList<object?> values)
+        {
+            using var kCommand = new SqlCommand(szSql, kConnection, kTransaction);
+            for (int n = 0; n < values.Count; n++)
+                kCommand.Parameters.AddWithValue("@p" + n, values[n] ?? DBNull.Value);
+            kCommand.ExecuteNonQuery();
+        }
+
+        public void Commit() => kTransaction.Commit();
+
+        public void Rollback() => kTransaction.Rollback();
+
+        public void Dispose() => kTransaction.Dispose();
+    }
+}

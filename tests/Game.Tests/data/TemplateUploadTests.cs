@@ -1,0 +1,164 @@
+using Game.Data;
+using Game.Tests.Core;
+
+namespace Game.Tests.Data;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class TemplateUploadTests : IDisposable
+{
+    readonly string m_szRoot = Directory.CreateTempSubdirectory("upload").FullName;
+
+    public void Dispose()
+    {
+        global::Tools.Program.ResetForTests();
+        Environment.SetEnvironmentVariable(CAdminScene.CONNECTION_SETTING, null);
+        Directory.Delete(m_szRoot, true);
+    }
+
+    /// <summary>A template database in memory: its tables' columns, and every statement with its values, by transaction.</summary>
+    sealed class FakeDatabase(Dictionary<string, string[]> tables, string? failOn = null) : ITemplateDatabase
+    {
+        public List<(string sql, object?[] values)> Committed { get; } = [];
+        public int Rollbacks { get; private set; }
+
+        public IReadOnlyList<string> GetColumns(string szTable) => tables.GetValueOrDefault(szTable) ?? [];
+
+        public ITemplateTransaction BeginTransaction() => new Transaction(this);
+
+        public void Dispose()
+        {
+        }
+
+        sealed class Transaction(FakeDatabase db) : ITemplateTransaction
+        {
+            readonly List<(string, object?[])> m_kPending = [];
+
+            public void Execute(string szSql, IReadOnlyList<object?> values)
+            {
+                if (db.failOn != null && szSql.Contains(db.failOn, StringComparison.Ordinal))
+                    throw new InvalidOperationException("the server refused " + db.failOn);
+                m_kPending.Add((szSql, values.ToArray()));
+            }
+
+            public void Commit() => db.Committed.AddRange(m_kPending);
+
+            public void Rollback() => db.Rollbacks++;
+
+            public void Dispose()
+            {
+            }
+        }
+
+        readonly string? failOn = failOn;
+    }
+
+    void Row(string szTable, string szFile, string szJson)
+    {
+        Directory.CreateDirectory(Path.Combine(m_szRoot, szTable));
+        File.WriteAllText(Path.Combine(m_szRoot, szTable, szFile), szJson);
+    }
+
+    [Fact]
+    public void TheScriptAndTheUploadCarryTheSameRowsEachInItsSafeForm()
+    {
+        Row("tbl_item", "1.json", """{ "id": 11000, "name": "용사's 검", "memo": "not a column", "sale_price": 10.5, "icon": null, "flag": true, "spawn": {"a":[1,2]} }""");
+        Row("tbl_item", "2.json", """{ "icon": null, "memo": "only notes" }""");
+        Row("tbl_item", "2.json.meta", "editor data");
+        var db = new FakeDatabase(new() { ["tbl_item"] = ["id", "name", "icon", "sale_price", "flag", "spawn"] });
+
+        var kUpload = new TemplateUpload(db, m_szRoot);
+        Assert.True(kUpload.Upload(["tbl_item"]));
+
+        Assert.Equal(
+            "USE [pr_qd_template]\nBEGIN TRY\nBEGIN TRANSACTION\nTRUNCATE TABLE [tbl_item]\n" +
+            "\tINSERT INTO [tbl_item] ([id],[name],[sale_price],[flag],[spawn]) VALUES (11000,N'용사''s 검',10.5,1,N'{\"a\":[1,2]}');\n" +
+            "COMMIT TRAN\nEND TRY\nBEGIN CATCH\nROLLBACK TRAN\nEND CATCH\n",
+            kUpload.Script.Close());
+        Assert.Equal(2, db.Committed.Count);
+        var (sql, values) = db.Committed[1];
+        Assert.Equal("INSERT INTO [tbl_item] ([id],[name],[sale_price],[flag],[spawn]) VALUES (@p0,@p1,@p2,@p3,@p4);", sql);
+        Assert.Equal(new object?[] { 11000L, "용사's 검", 10.5m, true, """{"a":[1,2]}""" }, values);
+        Assert.True(File.Exists(Path.Combine(m_szRoot, "tbl_item", "2.json.meta")));
+    }
+
+    [Theory]
+    [InlineData("tbl_item]; DROP TABLE tbl_user; --")]
+    [InlineData("tbl_user")]
+    public void ATableOutsideTheTemplateDatabaseIsRefusedBeforeAnyStatement(string szTable)
+    {
+        var db = new FakeDatabase(new() { [szTable] = ["id"] });
+        var kUpload = new TemplateUpload(db, m_szRoot);
+        Assert.False(kUpload.Upload([szTable]));
+        Assert.Contains("not a table of the template database", kUpload.Error);
+        Assert.Empty(db.Committed);
+    }
+
+    [Fact]
+    public void AFailingTableInAnAllTablesUploadLeavesNothingCommitted()
+    {
+        Row("tbl_param", "1.json", """{ "id": 1000, "value": 5 }""");
+        Row("tbl_level", "1.json", """{ "id": 1, "req_exp": 0 }""");
+        Row("tbl_item", "1.json", """{ "id": 11000 }""");
+        var db = new FakeDatabase(new() { ["tbl_param"] = ["id", "value"], ["tbl_level"] = ["id", "req_exp"], ["tbl_item"] = ["id"] }, failOn: "[tbl_item]");
+        using var log = new LogCapture();
+        var updated = new List<string>();
+
+        var kUpload = new TemplateUpload(db, m_szRoot);
+        Assert.False(kUpload.Upload(["tbl_param", "tbl_level", "tbl_item"], updated.Add));
+
+        Assert.Empty(db.Committed);
+        Assert.Equal(1, db.Rollbacks);
+        Assert.Equal(["tbl_param", "tbl_level"], updated);
+        Assert.StartsWith("Update failed : tbl_item: the server refused", log.Errors.Single());
+    }
+
+    [Fact]
+    public void TheToolsCommandTakesItsConnectionFromTheEnvironmentAndNeverPrintsIt()
+    {
+        Row("tbl_param", "1.json", """{ "id": 1000, "value": 5 }""");
+        var db = new FakeDatabase(new() { ["tbl_param"] = ["id", "value"] });
+        string? seen = null;
+        global::Tools.Program.OpenTemplateDatabase = connection =>
+        {
+            seen = connection;
+            return db;
+        };
+        string script = Path.Combine(m_szRoot, "out", "tbl_param.sql");
+        Directory.CreateDirectory(Path.GetDirectoryName(script)!);
+        string[] args = ["table", "upload", "--source", m_szRoot, "--table", "tbl_param", "--script", script];
+
+        var (output, error) = (new StringWriter(), new StringWriter());
+        Assert.Equal(2, global::Tools.Program.Run(args, output, error));
+        Assert.Contains(CAdminScene.CONNECTION_SETTING, error.ToString());
+
+        Environment.SetEnvironmentVariable(CAdminScene.CONNECTION_SETTING, "Server=db;Password=s3cret");
+        (output, error) = (new StringWriter(), new StringWriter());
+        Assert.Equal(0, global::Tools.Program.Run(args, output, error));
+        Assert.Equal("Server=db;Password=s3cret", seen);
+        Assert.DoesNotContain("s3cret", output.ToString() + error.ToString());
+        Assert.Contains("INSERT INTO [tbl_param] ([id],[value]) VALUES (1000,5);", File.ReadAllText(script));
+        Assert.Equal(2, db.Committed.Count);
+    }
+
+    [Fact]
+    public void TheAchievementToolWritesOneFilePerStepAndReadsThemBack()
+    {
+        using var host = new UI.Files.FakePlatformHost();
+        UILib.PlatformDependency.Host = host;
+        try
+        {
+            var kTool = new Engine.Objects.GameObject("tools").AddComponent<AchieveTemplateTool>();
+            kTool.achieves = [new AchieveData { id = 5, idx = 2, name = "모험가" }];
+            kTool.Export();
+            Assert.True(File.Exists(host.ApplicationDataPath + "/Resources/data/db/tbl_achiever/5_2.json"));
+
+            kTool.achieves = null;
+            kTool.Import();
+            Assert.Equal(("모험가", 2), (kTool.achieves![0].name, kTool.achieves[0].idx));
+        }
+        finally
+        {
+            UILib.PlatformDependency.ResetForTests();
+        }
+    }
+}
