@@ -160,6 +160,21 @@ public sealed class MapItemTests : IDisposable
     }
 
     [Fact]
+    public void DisplacedItemNamedInItsOldSlotIsPlacedAgain()
+    {
+        var store = Store();
+        store.AddItem(new tbl_user_item(1, 100, 1, 3, 4));
+        using var log = new LogCapture();
+        store.UpdateItem(new SCGameItem { id = 2, ref_id = 100, amount = 1, inv_type = 3, inv_slot = 4 });
+        store.UpdateItem(new SCGameItem { id = 2, ref_id = 100, amount = 1, inv_type = 3, inv_slot = 5 });
+
+        store.UpdateItem(new SCGameItem { id = 1, ref_id = 100, amount = 1, inv_type = 3, inv_slot = 4 });
+
+        Assert.Same(store.GetItem(1), store.GetInven(eInven.eCharBag1)!.GetItem((byte)4));
+        Assert.Same(store.GetItem(2), store.GetInven(eInven.eCharBag1)!.GetItem((byte)5));
+    }
+
+    [Fact]
     public void WornItemMovedToAnotherInventoryLeavesTheEquipmentIndex()
     {
         var store = Store();

@@ -159,11 +159,18 @@ public class MapItem
         }
         if (kItem.inven_type == g.inv_type)
         {
+            var kInven = GetInven(kItem.GetInvenType());
             if (kItem.inven_slot != g.inv_slot)
             {
-                LeaveInven(kItem);
+                kInven?.DelItem(kItem);
                 kItem.inven_slot = g.inv_slot;
-                GetInven(kItem.GetInvenType())?.AddItem(kItem);
+                kInven?.AddItem(kItem);
+            }
+            else if (kInven != null && kInven != m_kEquipInven && kInven.GetItem(kItem.inven_slot) != kItem
+                && kInven.GetItem(kItem.item_id) == null)
+            {
+                // An item that lost its slot to another one is placed again when a reply names that slot for it.
+                kInven.AddItem(kItem);
             }
             return kItem;
         }
