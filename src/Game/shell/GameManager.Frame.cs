@@ -32,13 +32,7 @@ public partial class GameManager
     public override void UpdateTimer() => base.UpdateTimer();
 
     /// <summary>The message text of a key; before the tables are loaded, the pre-login text of the same key.</summary>
-    public override string? GetKeyString(int key)
-    {
-        if (!TemplateManager.IsCreated)
-            return "";
-        var kTable = TemplateManager.get!;
-        return kTable.GetMessage(key) ?? kTable.GetPreMessage(key);
-    }
+    public override string? GetKeyString(int key) => TemplateManager.GetKeyString(key);
 
     public override string GetTexString(string szTexture) =>
         TemplateManager.IsCreated ? TemplateManager.get!.GetLanguageTexture(szTexture) : szTexture;

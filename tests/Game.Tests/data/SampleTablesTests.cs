@@ -14,7 +14,31 @@ public sealed partial class SampleTablesTests : IDisposable
     static string Root => Path.GetDirectoryName(Path.GetDirectoryName(ui.text.RepoFonts.Folder)!)!;
     static string Tables => Path.Combine(Root, "content", "db");
 
-    public void Dispose() => TemplateManager.ResetForTests();
+    public void Dispose()
+    {
+        TemplateManager.ResetForTests();
+        Engine.Storage.Resources.Reset();
+    }
+
+    [Fact]
+    public void TheBuiltContentCarriesBothDatabases()
+    {
+        string built = Directory.CreateTempSubdirectory("built").FullName;
+        try
+        {
+            ui.RepoContent.UseBuiltContent(built);
+            TemplateManager.ResetForTests();
+            var kManager = TemplateManager.New();
+            Assert.True(kManager.LoadStringDB());
+            Assert.True(kManager.LoadDB(Engine.Storage.Resources.LoadBytes(TemplateManager.TEMPLATE_DB_RESOURCE)!));
+            Assert.NotEmpty(kManager.m_mapPreStringTemplate);
+            Assert.NotNull(kManager.GetStageTemplate(1001));
+        }
+        finally
+        {
+            Directory.Delete(built, true);
+        }
+    }
 
     static TemplateManager Load(int lang)
     {

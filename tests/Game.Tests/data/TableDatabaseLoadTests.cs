@@ -261,5 +261,6 @@ public sealed class TableDatabaseLoadTests : IDisposable
             Rows("tbl_achiever", new AchieverDataTemplate { id = 1, idx = 1 }));
         using var log = new LogCapture();
         MutationRun.Check(sample, bytes => _ = m_kManager.LoadStream(bytes));
+        MutationRun.Check(TableDatabaseFile.Encipher(sample), bytes => _ = m_kManager.LoadDB(bytes), new MutationOptions { Count = 500 });
     }
 }
