@@ -10,57 +10,63 @@ namespace Engine.Fonts;
 internal static class CffCheck
 {
     private const int OpCharStrings = 17;
-    private const int OpPrivate = 18;
-    private const int OpSubrs = 19;
+    internal const int OpPrivate = 18;
+    internal const int OpSubrs = 19;
     private const int OpCharstringType = 0x100 | 6;
     private const int OpFdArray = 0x100 | 36;
     private const int OpFdSelect = 0x100 | 37;
 
-    /// <summary>True when every located part lies inside <paramref name="cff"/>; gives where the font-dictionary selector starts (0: none).</summary>
-    public static bool Fits(ReadOnlySpan<byte> cff, out int fdSelect)
+    /// <summary>True when every located part lies inside <paramref name="cff"/>; gives where those parts are.</summary>
+    public static bool Fits(ReadOnlySpan<byte> cff, out CffParts parts)
     {
-        fdSelect = 0;
+        parts = default;
         var b = new Reader(cff);
         if (!b.Skip(2) || !b.Byte(out int headerSize) || !b.Seek(headerSize))
             return false;
         if (!Index(ref b, out _, out _) || !Index(ref b, out int topStart, out int topLength)
-            || !Index(ref b, out _, out _) || !Index(ref b, out _, out _))
+            || !Index(ref b, out _, out _) || !Index(ref b, out int globalStart, out int globalLength))
             return false;
         if (!FirstEntry(cff.Slice(topStart, topLength), out ReadOnlySpan<byte> top))
             return false;
 
-        long charStrings = DictInt(top, OpCharStrings, 0, 0);
+        long charStringsAt = DictInt(top, OpCharStrings, 0, 0);
         long charstringType = DictInt(top, OpCharstringType, 0, 2);
-        long fdArray = DictInt(top, OpFdArray, 0, 0);
+        long fdArrayAt = DictInt(top, OpFdArray, 0, 0);
         long fdSelectAt = DictInt(top, OpFdSelect, 0, 0);
-        if (!PrivateFits(cff, top) || charstringType != 2 || charStrings == 0)
+        if (!PrivateFits(cff, top, out FontTable subrs) || charstringType != 2 || charStringsAt == 0)
             return false;
-        if (fdArray != 0)
-        {
-            if (fdSelectAt <= 0 || fdSelectAt >= cff.Length || !IndexAt(cff, fdArray))
-                return false;
-            fdSelect = (int)fdSelectAt;
-        }
-        return IndexAt(cff, charStrings);
+        FontTable fontDicts = default;
+        if (fdArrayAt != 0 && (fdSelectAt <= 0 || fdSelectAt >= cff.Length || !IndexAt(cff, fdArrayAt, out fontDicts)))
+            return false;
+        if (!IndexAt(cff, charStringsAt, out FontTable charStrings))
+            return false;
+        parts = new CffParts(charStrings, new FontTable(globalStart, globalLength), subrs, fontDicts,
+            fdArrayAt != 0 ? (int)fdSelectAt : 0);
+        return true;
     }
 
-    private static bool IndexAt(ReadOnlySpan<byte> cff, long at)
+    private static bool IndexAt(ReadOnlySpan<byte> cff, long at, out FontTable index)
     {
+        index = default;
         var b = new Reader(cff);
-        return at > 0 && at < cff.Length && b.Seek((int)at) && Index(ref b, out _, out _);
+        if (at <= 0 || at >= cff.Length || !b.Seek((int)at) || !Index(ref b, out int start, out int length))
+            return false;
+        index = new FontTable(start, length);
+        return true;
     }
 
-    /// <summary>The private dictionary named by the top one, and the subroutine index it names.</summary>
-    private static bool PrivateFits(ReadOnlySpan<byte> cff, ReadOnlySpan<byte> top)
+    /// <summary>The private dictionary named by the top one, and the subroutine index it names (empty: none).</summary>
+    private static bool PrivateFits(ReadOnlySpan<byte> cff, ReadOnlySpan<byte> top, out FontTable subrs)
     {
+        subrs = default;
         long size = DictInt(top, OpPrivate, 0, 0);
         long at = DictInt(top, OpPrivate, 1, 0);
         if (size == 0 || at == 0)
             return true;
         if (at < 0 || size < 0 || at > cff.Length || size > cff.Length - at)
             return false;
-        long subrs = DictInt(cff.Slice((int)at, (int)size), OpSubrs, 0, 0);
-        return subrs == 0 || IndexAt(cff, at + subrs);
+        long subrsAt = DictInt(cff.Slice((int)at, (int)size), OpSubrs, 0, 0);
+        return subrsAt == 0 || IndexAt(cff, at + subrsAt, out subrs);
     }
 
     // An index: a 16-bit count, an offset size, count + 1 offsets, then the data the last offset ends.
@@ -96,7 +102,7 @@ internal static class CffCheck
     }
 
     /// <summary>The operand at <paramref name="position"/> of the dictionary's operator <paramref name="key"/>, read as the rasteriser reads it.</summary>
-    private static long DictInt(ReadOnlySpan<byte> dict, int key, int position, long fallback)
+    internal static long DictInt(ReadOnlySpan<byte> dict, int key, int position, long fallback)
     {
         int at = 0;
         while (at < dict.Length)

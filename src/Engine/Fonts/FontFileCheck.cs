@@ -85,11 +85,11 @@ public static class FontFileCheck
             bool longOffsets = U16(file, head.Start + 50) != 0;
             if (!Has(tables, "loca", 0, out var loca) || !LocationsFit(file, loca, glyf, numGlyphs, longOffsets))
                 return null;
-            return new FontLayout(offset, numGlyphs, cmap, loca, glyf, longOffsets, default, 0);
+            return new FontLayout(offset, numGlyphs, cmap, loca, glyf, longOffsets, default, default);
         }
-        if (!Has(tables, "CFF ", 4, out var cff) || !CffCheck.Fits(file.Slice(cff.Start, cff.Length), out int fdSelect))
+        if (!Has(tables, "CFF ", 4, out var cff) || !CffCheck.Fits(file.Slice(cff.Start, cff.Length), out CffParts parts))
             return null;
-        return new FontLayout(offset, numGlyphs, cmap, default, default, false, cff, fdSelect);
+        return new FontLayout(offset, numGlyphs, cmap, default, default, false, cff, parts);
     }
 
     private static bool Has(Dictionary<uint, FontTable> tables, string tag, int minLength, out FontTable table) =>

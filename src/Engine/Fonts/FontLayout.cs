@@ -3,7 +3,7 @@ namespace Engine.Fonts;
 /// <summary>
 /// The checked layout of one face: where it starts in the file, its glyph count and the tables the rasteriser
 /// reads. Outlines come from <see cref="Glyf"/> when the face has one (as the rasteriser chooses), otherwise from
-/// <see cref="Cff"/>, whose font-dictionary selector starts <see cref="FdSelect"/> bytes in (0: none).
+/// <see cref="Cff"/>, whose parts <see cref="CffParts"/> locates.
 /// </summary>
 internal sealed record FontLayout(
     int Offset,
@@ -13,7 +13,7 @@ internal sealed record FontLayout(
     FontTable Glyf,
     bool LongOffsets,
     FontTable Cff,
-    int FdSelect)
+    CffParts CffParts)
 {
     public bool IsCff => Glyf.Length == 0;
 }

@@ -7,47 +7,32 @@ namespace Engine.Fonts;
 /// and coordinates, and a composite glyph's parts, without looking at where the glyph ends; here the same walk
 /// must stay inside the glyph, contour ends must rise, parts must be glyphs of the face nested no deeper than
 /// <see cref="MaxDepth"/>, and the whole outline must stay under <see cref="MaxPoints"/> points, so a damaged
-/// glyph can neither read past the file nor refer to itself for ever. Results are kept per glyph.
+/// glyph can neither read past the file nor refer to itself for ever.
 /// </summary>
-internal sealed class GlyphOutlineCheck
+internal sealed class GlyphOutlineCheck(FontLayout layout) : GlyphCheck(layout)
 {
     private const int MaxDepth = 8;
     private const int MaxPoints = 1 << 16;
     private const int MaxParts = 1024;
 
-    private readonly FontLayout m_layout;
-    private readonly byte[] m_known; // 0 not yet checked, 1 drawable, 2 refused
-
-    public GlyphOutlineCheck(FontLayout layout)
+    protected override bool Check(ReadOnlySpan<byte> file, int glyph)
     {
-        m_layout = layout;
-        m_known = new byte[layout.NumGlyphs];
-    }
-
-    public bool IsDrawable(ReadOnlySpan<byte> file, int glyph)
-    {
-        if (glyph < 0 || glyph >= m_known.Length)
-            return false;
-        if (m_known[glyph] == 0)
-        {
-            int points = 0, parts = 0;
-            m_known[glyph] = Fits(file, glyph, 0, ref points, ref parts) ? (byte)1 : (byte)2;
-        }
-        return m_known[glyph] == 1;
+        int points = 0, parts = 0;
+        return Fits(file, glyph, 0, ref points, ref parts);
     }
 
     private bool Fits(ReadOnlySpan<byte> file, int glyph, int depth, ref int points, ref int parts)
     {
-        if (glyph >= m_layout.NumGlyphs || depth > MaxDepth || ++parts > MaxParts)
+        if (glyph >= Layout.NumGlyphs || depth > MaxDepth || ++parts > MaxParts)
             return false;
-        FontTable loca = m_layout.Loca;
-        long from = m_layout.LongOffsets ? U32(file, loca.Start + 4 * glyph) : U16(file, loca.Start + 2 * glyph) * 2L;
-        long to = m_layout.LongOffsets ? U32(file, loca.Start + 4 * glyph + 4) : U16(file, loca.Start + 2 * glyph + 2) * 2L;
+        FontTable loca = Layout.Loca;
+        long from = Layout.LongOffsets ? U32(file, loca.Start + 4 * glyph) : U16(file, loca.Start + 2 * glyph) * 2L;
+        long to = Layout.LongOffsets ? U32(file, loca.Start + 4 * glyph + 4) : U16(file, loca.Start + 2 * glyph + 2) * 2L;
         if (from == to)
             return true;
         if (to < from || to - from < 10)
             return false;
-        ReadOnlySpan<byte> g = file.Slice(m_layout.Glyf.Start + (int)from, (int)(to - from));
+        ReadOnlySpan<byte> g = file.Slice(Layout.Glyf.Start + (int)from, (int)(to - from));
         int contours = S16(g, 0);
         if (contours > 0)
             return SimpleFits(g, contours, ref points);

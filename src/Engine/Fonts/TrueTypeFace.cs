@@ -11,7 +11,8 @@ namespace Engine.Fonts;
 /// The rasteriser reads through raw pointers, so nothing reaches it unchecked: the file's layout is checked at
 /// opening (<see cref="FontFileCheck"/>), its CFF buffers are cut to the table's real length, characters are
 /// looked up here (<see cref="CharacterMap"/>), each outline is checked before it is drawn
-/// (<see cref="GlyphOutlineCheck"/>), and a glyph is drawn no larger than the cell it goes into.
+/// (<see cref="GlyphOutlineCheck"/>, <see cref="CharstringCostCheck"/>), and a glyph is drawn no larger than the
+/// cell it goes into.
 /// </para>
 /// </summary>
 public sealed unsafe class TrueTypeFace : GlyphFace
@@ -24,7 +25,7 @@ public sealed unsafe class TrueTypeFace : GlyphFace
     private readonly byte[] m_data;
     private readonly int m_length;
     private readonly CharacterMap m_map;
-    private readonly GlyphOutlineCheck? m_outlines;
+    private readonly GlyphCheck m_outlines;
     private GCHandle m_pin;
     private byte[] m_plain = new byte[1024];
     private byte[] m_weighted = new byte[1024];
@@ -34,14 +35,14 @@ public sealed unsafe class TrueTypeFace : GlyphFace
     private int m_bearingY;
     private int m_advance;
 
-    private TrueTypeFace(StbTrueType.stbtt_fontinfo info, GCHandle pin, byte[] data, int length, CharacterMap map, GlyphOutlineCheck? outlines)
+    private TrueTypeFace(StbTrueType.stbtt_fontinfo info, GCHandle pin, byte[] data, int length, CharacterMap map, FontLayout layout)
     {
+        m_outlines = GlyphCheck.For(layout);
         m_info = info;
         m_pin = pin;
         m_data = data;
         m_length = length;
         m_map = map;
-        m_outlines = outlines;
     }
 
     /// <summary>The face, or null when the file fails the checks or the rasteriser refuses it.</summary>
@@ -65,7 +66,7 @@ public sealed unsafe class TrueTypeFace : GlyphFace
             }
             if (layout.IsCff)
                 BoundCff(info, layout);
-            return new TrueTypeFace(info, pin, data, length, map, layout.IsCff ? null : new GlyphOutlineCheck(layout));
+            return new TrueTypeFace(info, pin, data, length, map, layout);
         }
         catch (Exception)
         {
@@ -80,8 +81,8 @@ public sealed unsafe class TrueTypeFace : GlyphFace
     private static void BoundCff(StbTrueType.stbtt_fontinfo info, FontLayout layout)
     {
         info.cff.size = layout.Cff.Length;
-        if (layout.FdSelect > 0)
-            info.fdselect.size = layout.Cff.Length - layout.FdSelect;
+        if (layout.CffParts.FdSelect > 0)
+            info.fdselect.size = layout.Cff.Length - layout.CffParts.FdSelect;
     }
 
     public override bool GetMetrics(int height, out GlyphMetrics metrics)
@@ -141,7 +142,7 @@ public sealed unsafe class TrueTypeFace : GlyphFace
             return false;
         ReadOnlySpan<byte> file = m_data.AsSpan(0, m_length);
         int glyph = m_map.Find(file, chr);
-        if (glyph == 0 || (m_outlines != null && !m_outlines.IsDrawable(file, glyph)))
+        if (glyph == 0 || !m_outlines.IsDrawable(file, glyph))
             return false;
 
         float scale = StbTrueType.stbtt_ScaleForMappingEmToPixels(m_info, height);

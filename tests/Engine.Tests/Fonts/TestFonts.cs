@@ -22,9 +22,10 @@ internal static class TestFonts
         ["maxp"] = [0x00, 0x01, 0x00, 0x00, 0x00, 0x04, .. new byte[26]],
     });
 
-    public static byte[] OpenType() => Sfnt(0x4F54544F, new()
+    /// <param name="subroutines">Local subroutines in place of the one B draws with (B calls the first).</param>
+    public static byte[] OpenType(string[]? subroutines = null) => Sfnt(0x4F54544F, new()
     {
-        ["CFF "] = Cff(),
+        ["CFF "] = Cff(subroutines ?? ["200 0 #5 0 200 #5 -200 0 #5 #11"]),
         ["cmap"] = CharacterMap(),
         ["head"] = Head(),
         ["hhea"] = HorizontalHeader(4),
@@ -148,7 +149,7 @@ internal static class TestFonts
             glyf.Add(0);
     }
 
-    private static byte[] Cff()
+    private static byte[] Cff(string[] subroutines)
     {
         byte[][] charStrings =
         [
@@ -157,7 +158,7 @@ internal static class TestFonts
             Chars("50 50 #21 -107 #10 #14"),
             Chars("0 0 #21 100 0 100 100 0 100 #8 #14"),
         ];
-        byte[] subrs = Index([Chars("200 0 #5 0 200 #5 -200 0 #5 #11")]);
+        byte[] subrs = Index(subroutines.Select(Chars).ToArray());
         byte[] name = Index(["F"u8.ToArray()]);
         byte[] empty = [0, 0];
         byte[] strings = Index(charStrings);
@@ -198,13 +199,22 @@ internal static class TestFonts
     {
         var index = new List<byte>();
         Put16(index, items.Length);
-        index.Add(1);
+        bool wide = items.Sum(i => i.Length) >= 255;
+        index.Add(wide ? (byte)2 : (byte)1);
         int offset = 1;
-        index.Add((byte)offset);
+        PutOffset(offset);
         foreach (byte[] item in items)
         {
             offset += item.Length;
-            index.Add((byte)offset);
+            PutOffset(offset);
+        }
+
+        void PutOffset(int o)
+        {
+            if (wide)
+                Put16(index, o);
+            else
+                index.Add((byte)o);
         }
         foreach (byte[] item in items)
             index.AddRange(item);

@@ -96,6 +96,21 @@ public class TrueTypeFaceTests
     }
 
     [Fact]
+    public void ACharstringWhoseSubroutinesFanOutBeyondAFramesWorkIsNoGlyph()
+    {
+        // Each of nine subroutines calls the next a hundred times: 100^9 steps from a few kilobytes.
+        string[] subroutines = Enumerable.Range(0, 10)
+            .Select(k => k == 9 ? "#11" : string.Join(" ", Enumerable.Repeat($"{k - 106} #10", 100)) + " #11")
+            .ToArray();
+        byte[] font = TestFonts.OpenType(subroutines);
+
+        using GlyphFace face = TrueTypeFace.Open(font, font.Length)!;
+
+        Assert.Null(Draw(face, 'B'));
+        Assert.NotNull(Draw(face, 'A'));
+    }
+
+    [Fact]
     public void AHugeGlyphBoxIsDrawnNoLargerThanItsCell()
     {
         byte[] font = TestFonts.TrueType();
