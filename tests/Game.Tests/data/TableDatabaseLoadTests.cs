@@ -241,6 +241,24 @@ public sealed class TableDatabaseLoadTests : IDisposable
     }
 
     [Fact]
+    public void TheLoadReadsTheCacheFolderOfTheAssetManager()
+    {
+        using var assets = new UI.Files.AssetFixture(UILib.eAssetType.eAsset_File);
+        string szPath = assets.Manager.GetCacheFilePath(TemplateManager.TEMPLATE_BIN_DB);
+        using (var log = new LogCapture())
+        {
+            Assert.False(m_kManager.LoadDB());
+            Assert.Single(log.Errors);
+        }
+        Directory.CreateDirectory(Path.GetDirectoryName(szPath)!);
+        System.IO.File.WriteAllBytes(szPath, File(Rows("tbl_item", Item(7))));
+
+        Assert.True(m_kManager.LoadDB());
+        Assert.True(m_kManager.m_bBinaryLoad);
+        Assert.NotNull(m_kManager.GetItemTemplate(7));
+    }
+
+    [Fact]
     public void ATableOutOfOrderEndsTheLoadWithTheNameWarning()
     {
         var tables = TemplateManager.TABLE_ORDER.Select(n => new TableSource(n)).ToList();
