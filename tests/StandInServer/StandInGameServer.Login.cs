@@ -65,13 +65,13 @@ public sealed partial class StandInGameServer
 
     private StandInReply OnUserInfo(StandInRequest request)
     {
-        Action<Game.Core.SendWPacket, StandInAccount>? write = UserInfoPayload;
-        if (write == null)
-            return StandInReply.Refuse(eErrCode.ONLY_SERVER_CONTENS);
         StandInAccount account = request.Session!.Account;
+        if (request.Long("user_id") != account.UserId || account.UserId == 0)
+            return StandInReply.Refuse(eErrCode.INVALID_ACCOUNT);
+        UserInfoPayload info = UserInfo(account);
         return StandInReply.Ok(w =>
         {
-            write(w, account);
+            UserInfoPayloadWriter.Write(w, info);
             DayBlockWriter.Write(w, DayBlock.SameDay(Trailer.CurDays));
         });
     }

@@ -86,8 +86,8 @@ public sealed partial class StandInGameServer : IAsyncDisposable
     /// <summary>The trailer of every successful reply; its change counter is the server's.</summary>
     public Trailer Trailer { get; } = new();
 
-    /// <summary>Writes the user-info payload of an account; until one is set the user-info request is refused.</summary>
-    public Action<SendWPacket, StandInAccount>? UserInfoPayload { get; set; }
+    /// <summary>The player state the user-info reply carries for an account: by default a new hero with its name and nothing else.</summary>
+    public Func<StandInAccount, UserInfoPayload> UserInfo { get; set; } = account => new UserInfoPayload { UserId = account.UserId, Name = account.Name, Energy = 100 };
 
     public ConcurrentDictionary<string, StandInAccount> Accounts { get; } = new();
 

@@ -1,5 +1,6 @@
 using Common;
 using Game.Core;
+using Game.Data;
 using Game.Shell;
 using SharedDll;
 
@@ -7,8 +8,7 @@ namespace Game.Net;
 
 public partial class NetManager
 {
-    // What the transport and the login path ask of the player state and of the native bridge. They stand here in
-    // their least form, reading what the transport needs, and move to those managers once they are in the build.
+    // What the transport and the login path ask of the player state and of the native bridge.
 
     private static string AccountId => PluginObject.get?.ACCOUNT_ID ?? "";
 
@@ -20,88 +20,35 @@ public partial class NetManager
 
     private static string? PushToken => PluginObject.get?.GetGCMKey();
 
-    /// <summary>The field key the login or register reply handed out; empty before one.</summary>
-    internal string m_szUserKey = "";
+    private static string GetUserKey() => DataManager.get?.GetUserKey() ?? "";
 
-    internal long m_nUserId;
-    internal eLoginType m_eLoginType;
-    internal int m_nServerCounter;
+    private static long GetUserID() => DataManager.get?.GetUserID() ?? 0;
 
-    /// <summary>Set by the player state when the server day may have changed.</summary>
-    internal Func<bool>? m_kNeedCheckTime;
+    private static eLoginType GetLoginType() => DataManager.get?.GetLoginType() ?? eLoginType.eNone;
 
-    /// <summary>Runs when the user-info reply has been read: the first stage or the hub.</summary>
-    internal Action? m_kEnterGame;
+    private static void SetUserID(long userId, byte userDb) => DataManager.get?.SetUserID(userId, userDb);
 
-    private string GetUserKey() => m_szUserKey;
+    private static bool NeedCheckTime() => DataManager.get?.NeedCheckTime() ?? false;
 
-    private long GetUserID() => m_nUserId;
+    private static bool PopLoginPacket(RecvWPacket packet) => DataManager.get?.PopLoginPacket(packet) ?? false;
 
-    private eLoginType GetLoginType() => m_eLoginType;
+    private static bool PopChangeAccount(RecvWPacket packet) => DataManager.get?.PopChangeAccount(packet) ?? false;
 
-    private bool NeedCheckTime() => m_kNeedCheckTime?.Invoke() ?? false;
+    private static bool PopUserInfoPacket(RecvWPacket packet) => DataManager.get?.PopUserInfoPacket(packet) ?? false;
 
-    private void EnterGame() => m_kEnterGame?.Invoke();
+    private static bool PopTimeInfoPacket(RecvWPacket packet) => DataManager.get?.PopTimeInfoPacket(packet) ?? false;
+
+    private static bool PopUpdatePacket(RecvWPacket packet) => DataManager.get?.PopUpdatePacket(packet) ?? false;
 
     private static void OnFortBattleTimeout() =>
-        Game.Shell.CSceneGame<Game.Modes.CEnemyBattleScene>.get?.OnGameResult(new SCBunitBattleResultPacket { win = 3 });
-
-    private void SetUserID(long userId, byte userDb) => m_nUserId = userId;
+        CSceneGame<Game.Modes.CEnemyBattleScene>.get?.OnGameResult(new SCBunitBattleResultPacket { win = 3 });
 
     /// <summary>Whether the event's table row is an alarm event, whose trailer update carries a name and a window.</summary>
-    private static bool IsAlarmEvent(int eventId) => Game.Data.TemplateManager.get?.GetEventTemplate(eventId)?.exe_type == 9;
+    private static bool IsAlarmEvent(int eventId) => TemplateManager.get?.GetEventTemplate(eventId)?.exe_type == 9;
 
-    private bool PopLoginPacket(RecvWPacket packet)
-    {
-        m_eLoginType = (eLoginType)packet.ReadInt32();
-        packet.ReadASCII();
-        m_szUserKey = packet.ReadASCII();
-        m_nUserId = packet.ReadInt64();
-        packet.ReadByte();
-        packet.ReadUTF8();
-        return true;
-    }
-
-    private bool PopChangeAccount(RecvWPacket packet)
-    {
-        m_eLoginType = (eLoginType)packet.ReadInt32();
-        string id = packet.ReadASCII();
-        string name = packet.ReadUTF8();
-        string email = packet.ReadUTF8();
-        packet.ReadInt32();
-        if (PluginObject.get is { } kPlugin)
-        {
-            kPlugin.ACCOUNT_ID = id;
-            kPlugin.ACCOUNT_NAME = name;
-            kPlugin.ACCOUNT_EMAIL = email;
-        }
-
-        return true;
-    }
-
-    private static bool PopUserInfoPacket(RecvWPacket packet)
-    {
-        GameLog.LogError("user info cannot be read yet");
-        return false;
-    }
-
-    private static bool PopTimeInfoPacket(RecvWPacket packet)
-    {
-        int last = packet.ReadInt32();
-        int cur = packet.ReadInt32();
-        if (last == cur)
-            return true;
-        packet.ReadBytes(4 + 4 + 4 + 1 + 4 + 1 + 1);
-        int quests = packet.ReadInt32();
-        packet.ReadBytes(12 * Math.Max(0, quests));
-        return packet.GetRemainPacket() >= 0;
-    }
-
-    /// <summary>Reads the common trailer; only the change counter is kept for now.</summary>
-    private bool PopUpdatePacket(RecvWPacket packet)
-    {
-        packet.ReadBytes(packet.GetRemainPacket() - 4);
-        m_nServerCounter = packet.ReadInt32();
-        return true;
-    }
+    /// <summary>
+    /// After the user-info reply: the first story stage while its tutorial step is open, otherwise the hub. The
+    /// tutorial triggers and the loading scene take this over; until they are built the client stays where it is.
+    /// </summary>
+    private static void EnterGame() => GameLog.Log("user info read: entering the game");
 }

@@ -48,7 +48,7 @@ public partial class NetManager
         if (userId == 0)
             return;
         int version = GetNoticeVersion();
-        int baseline = Preferences.GetInt(Game.Shell.eNewFlag.eNotice + ":" + userId.ToString(CultureInfo.InvariantCulture), 0);
+        int baseline = Game.Data.DataPorts.Progress.LoadNewDefaultValue(Game.Shell.eNewFlag.eNotice);
         if (version > baseline)
             GameTrigger.TriggerNew(Game.Shell.eNewFlag.eNotice, version);
     }

@@ -151,7 +151,7 @@ public class DispatchTests
         rig.Net.SendCW_PING_REQ();
         await rig.SettleAsync();
 
-        Assert.Equal(0, rig.Net.m_nServerCounter);
+        Assert.Equal(0, rig.Data.CHECK_SEVER_COUNTER);
         Assert.Equal(CUIConnectBox.eConnectType.eMessage, rig.Box!.ConnectType);
         Assert.Equal("no reply", rig.ConnectText());
     }
@@ -166,7 +166,49 @@ public class DispatchTests
         rig.Net.SendCW_PING_REQ();
         await rig.SettleAsync();
 
-        Assert.Equal(7, rig.Net.m_nServerCounter);
+        Assert.Equal(7, rig.Data.CHECK_SEVER_COUNTER);
         Assert.Null(rig.Box);
+    }
+
+    [Fact]
+    public async Task ALoginOfAnAccountWithAHeroLoadsTheWholePlayerState()
+    {
+        await using var rig = await NetRig.StartAsync();
+        rig.Server.UserInfo = account => new UserInfoPayload { UserId = account.UserId, Name = "용사", Gold = 1234, Energy = 55 };
+        rig.Server.Trailer.ChangeCounter = 9;
+
+        await rig.LoginAsync(userId: 77);
+
+        Assert.Equal(new[] { eCW.CW_LOGIN_REQ, eCW.CW_USERINFO_REQ }, rig.Server.Requests.Select(r => r.Id));
+        RecordedRequest info = rig.Server.Requests[1];
+        Assert.Equal(new[] { "tick", "user_id", "first", "gcm", "lang" }, info.Keys);
+        Assert.Equal("77", info.Value("user_id"));
+        Assert.True(rig.Net.IsLogin());
+        Assert.Equal(77, rig.Data.GetUserID());
+        Assert.Equal("용사", rig.Data.NAME);
+        Assert.Equal(1234, rig.Data.m_kGold);
+        Assert.Equal(9, rig.Data.CHECK_LOCAL_COUNTER);
+        Assert.Equal(rig.Server.Sessions.Values.Single().UserKey, rig.Data.GetUserKey());
+        Assert.Null(rig.Box);
+    }
+
+    [Fact]
+    public async Task CreatingTheFirstHeroKeepsTheNewUserIdBeforeTheStory()
+    {
+        await using var rig = await NetRig.StartAsync();
+        await rig.LoginAsync();
+        rig.Server.Handle(eCW.CW_NEWCHAR_REQ, r => StandInReply.Ok(w =>
+        {
+            w.Write(88L);
+            w.Write((byte)2);
+        }));
+
+        rig.Net.SendCW_NEWCHAR_REQ("새 용사", 2);
+        await rig.SettleAsync();
+
+        RecordedRequest create = rig.Server.Requests[^1];
+        Assert.Equal("새 용사", create.Text("name"));
+        Assert.Equal("2", create.Value("char_id"));
+        Assert.Equal(88, rig.Data.GetUserID());
     }
 }

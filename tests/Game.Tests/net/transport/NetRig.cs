@@ -28,6 +28,8 @@ internal sealed class NetRig : IAsyncDisposable
         foreach (var (id, text) in new[] { (100, "Notice"), (111, "retry"), (112, "closed {0}~{1}"), (113, "bad list"), (114, "no reply"), (40136, "update") })
             TemplateManager.get!.m_mapPreStringTemplate[id] = new StringTemplate { id = id, eng = text };
         TemplateManager.get!.m_eUserLang = 0;
+        DataManager.ResetForTests();
+        Data = DataManager.New();
         NetManager.ResetStatics();
         Net = NetManager.CreateObject();
         Net.Create();
@@ -45,6 +47,8 @@ internal sealed class NetRig : IAsyncDisposable
     public NetManager Net { get; }
 
     public Game.Shell.PluginObject Plugin { get; }
+
+    public DataManager Data { get; }
 
     public Engine.Time.ManualClock Clock => Dialog.Ui.Host.Clock;
 
@@ -101,6 +105,7 @@ internal sealed class NetRig : IAsyncDisposable
         Dialog.Dispose();
         NetManager.ResetStatics();
         Game.Shell.PluginObject.ResetStatics();
+        DataManager.ResetForTests();
         NetSettings.Reset();
         Preferences.Reset();
         SecuritySettings.Reset();

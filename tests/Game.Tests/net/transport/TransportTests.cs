@@ -54,10 +54,10 @@ public class TransportTests
     public async Task APacketKeepsTheKeyOfItsCreationWhenALoginChangesTheKeyMeanwhile()
     {
         await using var rig = await NetRig.StartAsync();
-        rig.Net.m_szUserKey = "oldkey01";
+        rig.Data.m_user_key = "oldkey01";
         WebPacket early = rig.Net.NewWebPacket(eCW.CW_PING_REQ, false);
 
-        rig.Net.m_szUserKey = "newkey02";
+        rig.Data.m_user_key = "newkey02";
         rig.Net.NewWebPacket(eCW.CW_EQUIP_REQ, false);
         early.AddValue("^ping^", "0");
 
@@ -128,9 +128,11 @@ public class TransportTests
     public async Task TheDayCheckGoesOutAtMostOncePerMinuteOfUiClock()
     {
         await using var rig = await NetRig.StartAsync();
+        // The server keeps reporting a day change, so the client asks on every frame it may.
+        rig.Server.Trailer.LastDays = 1;
+        rig.Server.Trailer.CurDays = 2;
         await rig.LoginAsync();
         rig.Net.m_bLogined = true;
-        rig.Net.m_kNeedCheckTime = () => true;
         int DayChecks() => rig.Server.Requests.Count(r => r.Id == eCW.CW_CHKTIME_REQ);
 
         await rig.SettleAsync();
