@@ -187,8 +187,10 @@ public sealed class TableDatabaseLoadTests : IDisposable
     [Fact]
     public void EmptyTablesLoadAndTheTableCountIsNotBinding()
     {
-        byte[] plain = Stream(Rows("tbl_item", Item(1)));
+        byte[] plain = Stream(Table("tbl_string", [("id", false)]), Rows("tbl_item", Item(1)));
         plain[0] = 99;
+        // The row count of "tbl_string" (after the table count, its name and its one column) says -5.
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(plain.AsSpan(4 + 12 + 4 + 5), -5);
         var kData = m_kManager.LoadStream(plain);
         Assert.NotNull(kData);
         Assert.Single(kData.m_mapItemTemplate);
