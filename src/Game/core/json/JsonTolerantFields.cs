@@ -53,6 +53,8 @@ internal static class JsonTolerantFields
 
         public override T? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
+            // A mark left by a read whose member was never set (an aborted object) must not cost this one.
+            ms_bKeepField = false;
             if (reader.TokenType == JsonTokenType.Null)
             {
                 ms_bKeepField = true;
