@@ -141,6 +141,33 @@ public sealed class TemplateUploadTests : IDisposable
     }
 
     [Fact]
+    public void TheAdminSceneNamesTheTableThatFailedAndWritesNoScriptForIt()
+    {
+        Row("tbl_param", "1.json", """{ "id": 1000, "value": 5 }""");
+        Row("tbl_item", "1.json", """{ "id": 11000 }""");
+        var db = new FakeDatabase(new() { ["tbl_param"] = ["id", "value"], ["tbl_item"] = ["id"] }, failOn: "[tbl_item]");
+        var kScene = CAdminScene.CreateObject("AdminScene");
+        try
+        {
+            kScene.FOLDER = m_szRoot;
+            // Without a database to reach, the first table is the one that fails.
+            Assert.False(kScene.UpdateTable(["tbl_param", "tbl_item"], out _, out string szFailed));
+            Assert.Equal("tbl_param", szFailed);
+
+            kScene.m_fnOpenDatabase = () => db;
+            Assert.False(kScene.UpdateTable(["tbl_param", "tbl_item"], out string szScript, out szFailed));
+            Assert.Equal(("tbl_item", ""), (szFailed, szScript));
+            Assert.True(kScene.UpdateTable(["tbl_param"], out szScript, out _));
+            Assert.Contains("INSERT INTO [tbl_param] ([id],[value]) VALUES (1000,5);", szScript);
+        }
+        finally
+        {
+            CAdminScene.ResetInstance();
+            Engine.Objects.World.Reset();
+        }
+    }
+
+    [Fact]
     public void TheAchievementToolWritesOneFilePerStepAndReadsThemBack()
     {
         using var host = new UI.Files.FakePlatformHost();
