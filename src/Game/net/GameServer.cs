@@ -50,6 +50,13 @@ public partial class GameServer : Component
         return true;
     }
 
+    /// <summary>Forgets the automatic-login kind: the next start asks how to log in.</summary>
+    public bool DeleteAutoAccount()
+    {
+        Preferences.SetInt(AUTO_KEY, 0);
+        return true;
+    }
+
     public eLoginType GetAutoLoginType()
     {
         var eType = (eLoginType)Preferences.GetInt(AUTO_KEY);

@@ -9,6 +9,16 @@ public partial class NetManager
 {
     private const int MSG_ACCOUNT_CHANGED = 40216;
 
+    /// <summary>Logged out: the local settings forgotten, the native side and the local server told, back to the title.</summary>
+    public void LogOut()
+    {
+        m_bLogined = false;
+        Game.Data.DataManager.ClearLocalData();
+        Game.Shell.PluginObject.get?.LogoutReq();
+        GameServer.get?.DeleteAutoAccount();
+        UIManager.Instance?.SetCurScene("PreLoadScene", false);
+    }
+
     public void SendCW_REG_REQ()
     {
         m_WebConnectIP = "";

@@ -26,8 +26,10 @@ public partial class NetManager
 
     private static int BundleVersion => Game.Shell.PluginObject.get?.GetBundleVersion() ?? 200;
 
-    /// <summary>The patch test switch of the application: a service in maintenance counts as open.</summary>
+    /// <summary>The patch test switch: a service in maintenance counts as open. The application's switch counts too.</summary>
     internal bool PatchTest;
+
+    private bool IsPatchTest => PatchTest || Game.Shell.GameManager.get?.PatchTest == true;
 
     public int PATCH_VER => m_kWorldJson?.patch ?? 0;
 
@@ -142,7 +144,7 @@ public partial class NetManager
             }, CUIGameMsgBox.eMessageBoxKey.eNone, true);
             DestoryWebPacket(packet);
         }
-        else if (list.service.state == 0 || PatchTest)
+        else if (list.service.state == 0 || IsPatchTest)
         {
             if (packet != null)
             {

@@ -111,4 +111,35 @@ public class WorldTests
         Assert.Equal(new[] { "continued" }, done);
         Assert.Equal(0, rig.Server.WorldRequests);
     }
+
+    [Theory]
+    [InlineData("https://store.example/app", 1)]
+    [InlineData("file:///etc/passwd", 0)]
+    [InlineData("store", 0)]
+    public async Task TheUpdateBoxOpensTheStorePageOnlyWhenItIsAWebAddressAndStaysOpen(string storeUrl, int opened)
+    {
+        var browser = new Engine.Platform.ScriptedBrowser();
+        Engine.Platform.PlatformServices.Browser = browser;
+        try
+        {
+            var (rig, _) = await CheckAsync(s =>
+            {
+                s.World.version = 999;
+                s.World.and_url = storeUrl;
+            });
+            await using var _ = rig;
+            CUIGameMsgBox box = rig.Modal<CUIGameMsgBox>()!;
+
+            box.DispatchCommand(UIDefine.UIM_CLICKED, box.GetNodeByName("message_ok"), 0);
+            rig.Step(15);
+
+            Assert.Equal(opened, browser.Opened.Count);
+            Assert.Same(box, rig.Modal<CUIGameMsgBox>());
+            Assert.False(rig.Net.IsLogin());
+        }
+        finally
+        {
+            Engine.Platform.PlatformServices.Reset();
+        }
+    }
 }
