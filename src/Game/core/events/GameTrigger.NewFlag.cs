@@ -1,3 +1,4 @@
+using Engine.Storage;
 using Game.Shell;
 using UILib;
 
@@ -31,6 +32,22 @@ public static partial class GameTrigger
         foreach (UINew kNew in ms_mapNewNode[e])
             kNew.UpdateFlag();
     }
+
+    /// <summary>Forgets every registered badge; the values stay. A world scene that leaves takes its badges with it.</summary>
+    public static void ClearAllUINew()
+    {
+        foreach (List<UINew> kBadges in ms_mapNewNode.Values)
+            kBadges.Clear();
+    }
+
+    /// <summary>Stores the player's baseline of a flag (a day, a version, a seen mark) that screens compare with.</summary>
+    public static void SaveNewDefaultValue(eNewFlag e, int value) => Preferences.SetInt(NewDefaultKey(e), value);
+
+    public static int LoadNewDefaultValue(eNewFlag e) => Preferences.GetInt(NewDefaultKey(e));
+
+    /// <summary>The flag's name, ":" and the user id: each player on the device keeps their own baselines.</summary>
+    private static string NewDefaultKey(eNewFlag e) =>
+        e + ":" + (Game.Data.DataManager.get?.m_user_id ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static void CreateNewFlagTables()
     {

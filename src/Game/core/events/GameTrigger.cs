@@ -239,5 +239,6 @@ public static partial class GameTrigger
         LimitQueueProcesing = false;
         QueueProcessTime = 0f;
         ResetNewFlagTables();
+        ResetQuestTables();
     }
 }

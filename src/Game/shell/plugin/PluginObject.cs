@@ -189,7 +189,7 @@ public partial class PluginObject : Component
 
     public virtual bool ShowAchievements() => false;
 
-    public virtual bool UpdateAchievement(string key, string obj, int value) => false;
+    public virtual bool UpdateAchievement(string key, int obj, int value) => false;
 
     public virtual bool ShowLeaderboards() => false;
 

@@ -1,0 +1,103 @@
+using Common;
+using Game.Core;
+using Game.Data;
+using Game.Popups;
+using Game.Shell;
+using SharedDll;
+
+namespace Game.Net;
+
+// The quest and achievement progress requests the progress triggers send, and their replies. The reward
+// requests of the quest window join here with the rest of the quest family.
+public partial class NetManager
+{
+    /// <summary>Accepts a quest (or a tutorial step) with its starting count.</summary>
+    public void SendCW_QUEST_ADD_REQ(int questID, int objnum)
+    {
+        WebPacket packet = NewWebPacket(eCW.CW_QUEST_ADD_REQ, true);
+        packet.AddValue("^id^", questID);
+        packet.AddValue("^objnum^", objnum);
+        SendPacket(packet);
+    }
+
+    public void SendCW_QUEST_UPDATE_REQ(int questid, int objnum) => SendCW_QUEST_UPDATE_REQ([CSUpdateItem.New(questid, objnum)]);
+
+    /// <summary>Reports the counts of several quests; nothing for an empty list.</summary>
+    public void SendCW_QUEST_UPDATE_REQ(List<CSUpdateItem> vectorUpdate) => SendUpdateList(eCW.CW_QUEST_UPDATE_REQ, vectorUpdate);
+
+    public void SendCW_ACHIEVER_UPDATE_REQ(int id, int num) => SendCW_ACHIEVER_UPDATE_REQ([CSUpdateItem.New(id, num)]);
+
+    /// <summary>Reports the counts of several achievements; nothing for an empty list.</summary>
+    public void SendCW_ACHIEVER_UPDATE_REQ(List<CSUpdateItem> vectorUpdate) => SendUpdateList(eCW.CW_ACHIEVER_UPDATE_REQ, vectorUpdate);
+
+    private void SendUpdateList(eCW eId, List<CSUpdateItem> vectorUpdate)
+    {
+        if (vectorUpdate.Count == 0)
+            return;
+        WebPacket packet = NewWebPacket(eId, true);
+        packet.AddValue("^packet^", JsonHelper.Serialize(new CSQuestUpdate { quest = vectorUpdate }));
+        SendPacket(packet);
+    }
+
+    private const int SOUND_QUEST = 208;
+    private const int MSG_SURVEY = 40207;
+    private const int MSG_REVIEW = 40208;
+    private const int MSG_QUEST_COMPLETE = 20001;
+
+    /// <summary>The accepted quest; a survey or review request says so in an alert.</summary>
+    protected bool OnCW_QUEST_ADD_REQ(RecvWPacket packet)
+    {
+        var kQuest = DataManager.get?.PopQuestAdd(packet);
+        if (kQuest == null)
+        {
+            GameLog.LogWarning("DataManager.get.OnCW_QUEST_ADD_REQ(packet) == false");
+        }
+        else
+        {
+            GameTrigger.EndQuestAdd(kQuest.ID);
+            int nMessage = kQuest.TEMPLATE.TYPE != eQuestType.eRequest ? 0 : kQuest.TEMPLATE.OBJ_TYPE switch
+            {
+                eTriggerType.eSurvey => MSG_SURVEY,
+                eTriggerType.eReview => MSG_REVIEW,
+                _ => 0,
+            };
+            if (nMessage != 0)
+            {
+                SoundManager.Current?.PlayUI(SOUND_QUEST);
+                UIQuestAlert.AddAlert(kQuest.TEMPLATE.name, Msg.get(nMessage) ?? "");
+            }
+        }
+        GameTrigger.QueueEvent(Event_UpdateQuest.New(), false);
+        return true;
+    }
+
+    /// <summary>The updated quests; each daily quest now cleared gets an alert and raises the quest badge.</summary>
+    protected bool OnCW_QUEST_UPDATE_REQ(RecvWPacket packet)
+    {
+        int nCleared = 0;
+        foreach (var kQuest in DataManager.get?.PopQuestUpdate(packet) ?? [])
+        {
+            if (!kQuest.IsCleared() || kQuest.TEMPLATE.TYPE != eQuestType.eDaily)
+                continue;
+            nCleared++;
+            // The alerts wait until the quest menu is open to the player.
+            if (GameTrigger.CheckUIVisible(eTutorialID.eQuestMenu))
+            {
+                SoundManager.Current?.PlayUI(SOUND_QUEST);
+                UIQuestAlert.AddAlert(kQuest.TEMPLATE.name, Msg.get(MSG_QUEST_COMPLETE) ?? "");
+            }
+        }
+        if (nCleared > 0)
+            GameTrigger.TriggerNew(eNewFlag.eQuest, nCleared);
+        GameTrigger.QueueEvent(Event_UpdateQuest.New(), false);
+        return true;
+    }
+
+    protected bool OnCW_ACHIEVER_UPDATE_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get?.PopAchieverUpdate(packet) != true)
+            GameLog.LogWarning("DataManager.get.OnCW_ACHIEVER_UPDATE_REQ(packet) == false");
+        GameTrigger.QueueEvent(Event_UpdateQuest.New(), false);
+        return true;
+    }
+}
