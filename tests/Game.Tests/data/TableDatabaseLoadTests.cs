@@ -260,6 +260,30 @@ public sealed class TableDatabaseLoadTests : IDisposable
         Assert.NotNull(m_kManager.GetItemTemplate(7));
     }
 
+    [Theory]
+    [InlineData(null, "", null)]
+    [InlineData("", "", "GetCreateString:10000")]
+    [InlineData("\uFEFF{ \"id\": 10000, \"value\": \"CREATE TABLE t (a)\" }", "CREATE TABLE t (a)", null)]
+    [InlineData("{ \"id\": 0, \"value\": \"x\" }", "", "GetCreateString==null:10000")]
+    [InlineData("not json", "", "GetCreateString==null:10000")]
+    public void SchemaTextsComeFromTheBuiltInResources(string? resource, string expected, string? warning)
+    {
+        using var host = new UI.Files.FakePlatformHost();
+        if (resource != null)
+            host.AddResource(TemplateManager.TEMPLATE_CREATE + "/10000", System.Text.Encoding.UTF8.GetBytes(resource));
+        UILib.PlatformDependency.Host = host;
+        using var log = new LogCapture();
+        try
+        {
+            Assert.Equal(expected, m_kManager.GetCreateString(10000));
+        }
+        finally
+        {
+            UILib.PlatformDependency.ResetForTests();
+        }
+        Assert.Equal(warning == null ? [] : [warning], log.Warnings);
+    }
+
     [Fact]
     public void ATableOutOfOrderEndsTheLoadWithTheNameWarning()
     {
