@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
 using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Common;
 using NetLib;
 using SharedDll;
@@ -82,7 +84,11 @@ public class RecvWPacket : StreamIO
     /// <summary>The next <paramref name="size"/> bytes, or after an over-read only those that were left.</summary>
     private ReadOnlySpan<byte> Take(int size)
     {
-        int position = Position;
+        if (TryAdvance(size, out int position))
+        {
+            return InPlace(position, size);
+        }
+        position = Position;
         int left = m_DataSize - Math.Min(m_ReadOffset, m_DataSize);
         ReadOffset(size);
         return m_kRecvBuff.AsSpan(position, Math.Min(size, left));
@@ -91,9 +97,37 @@ public class RecvWPacket : StreamIO
     /// <summary>The next <paramref name="size"/> bytes of a number, or empty when they are not all there.</summary>
     private ReadOnlySpan<byte> Number(int size)
     {
-        int position = Position;
-        return ReadOffset(size) ? m_kRecvBuff.AsSpan(position, size) : default;
+        if (TryAdvance(size, out int position))
+        {
+            return InPlace(position, size);
+        }
+        ReadOffset(size);
+        return default;
     }
+
+    /// <summary>
+    /// The common case of every read, kept small so it is inlined: the next <paramref name="size"/> bytes are all
+    /// there, so the offset moves past them. Anything else (an over-read, a negative size) is left to
+    /// <see cref="ReadOffset"/>, which logs it.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool TryAdvance(int size, out int position)
+    {
+        int offset = m_ReadOffset;
+        if (size >= 0 && offset <= m_DataSize - size)
+        {
+            position = m_ReadOffsetStart + offset;
+            m_ReadOffset = offset + size;
+            return true;
+        }
+        position = 0;
+        return false;
+    }
+
+    // Only called for bytes TryAdvance has found inside the array, so the span needs no second bounds check.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ReadOnlySpan<byte> InPlace(int position, int size) =>
+        MemoryMarshal.CreateReadOnlySpan(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(m_kRecvBuff), position), size);
 
     public byte ReadByte()
     {
@@ -169,11 +203,13 @@ public class RecvWPacket : StreamIO
 
     public string ReadASCII() => ReadText(PacketText.Ascii);
 
-    public string ReadUTF8() => ReadText(PacketText.Utf8);
+    // The shared UTF-8 instance decodes exactly as PacketText.Utf8 does; its sealed type lets the decode inline.
+    public string ReadUTF8() => ReadText(System.Text.Encoding.UTF8);
 
     /// <summary>UTF-16 little-endian; its count is in bytes, not characters.</summary>
     public string ReadUnicode() => ReadText(PacketText.Utf16);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private string ReadText(System.Text.Encoding encoding)
     {
         int n = ReadUInt16();
@@ -204,10 +240,15 @@ public class RecvWPacket : StreamIO
         {
             return false;
         }
-        int year = Digits(t[..4]), month = Digits(t[5..7]), day = Digits(t[8..10]);
-        int hour = Digits(t[11..13]), minute = Digits(t[14..16]), second = Digits(t[17..19]);
-        if (year < 1 || month is < 1 or > 12 || day < 1 || day > DateTime.DaysInMonth(year, month)
-            || hour is < 0 or > 23 || minute is < 0 or > 59 || second is < 0 or > 59)
+        bool digits = true;
+        int year = Digit(t[0], ref digits) * 1000 + Digit(t[1], ref digits) * 100 + Digit(t[2], ref digits) * 10 + Digit(t[3], ref digits);
+        int month = Digit(t[5], ref digits) * 10 + Digit(t[6], ref digits);
+        int day = Digit(t[8], ref digits) * 10 + Digit(t[9], ref digits);
+        int hour = Digit(t[11], ref digits) * 10 + Digit(t[12], ref digits);
+        int minute = Digit(t[14], ref digits) * 10 + Digit(t[15], ref digits);
+        int second = Digit(t[17], ref digits) * 10 + Digit(t[18], ref digits);
+        if (!digits || year < 1 || month is < 1 or > 12 || day < 1 || day > DateTime.DaysInMonth(year, month)
+            || hour > 23 || minute > 59 || second > 59)
         {
             return false;
         }
@@ -215,19 +256,13 @@ public class RecvWPacket : StreamIO
         return true;
     }
 
-    /// <summary>The decimal value of ASCII digits, or -1 when any byte is not one.</summary>
-    private static int Digits(ReadOnlySpan<byte> t)
+    /// <summary>The value of one ASCII digit; clears <paramref name="digits"/> when the byte is not one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Digit(byte b, ref bool digits)
     {
-        int n = 0;
-        foreach (byte b in t)
-        {
-            if (b is < (byte)'0' or > (byte)'9')
-            {
-                return -1;
-            }
-            n = n * 10 + (b - '0');
-        }
-        return n;
+        uint d = (uint)(b - '0');
+        digits &= d <= 9;
+        return (int)d;
     }
 
     /// <summary>An unsigned decimal text behind an 8-bit count (0 for count 0); 0, with a warning, for any other text.</summary>

@@ -160,6 +160,12 @@ public class RecvWPacketTests
     [InlineData("2021-13-05 19:08:09")]
     [InlineData("5 March 2021")]
     [InlineData("2021-03-05T19:08:09")]
+    [InlineData("2021-02-29 19:08:09")]
+    [InlineData("0000-03-05 19:08:09")]
+    [InlineData("2021-03-05 24:08:09")]
+    [InlineData("2021-03-05 19:60:09")]
+    [InlineData("2021-03-0x 19:08:09")]
+    [InlineData("2021-03-05 19:08:/9")]
     public void BadDateTimeGivesTheEarliestWithAWarning(string text)
     {
         using var log = new LogCapture();
