@@ -29,6 +29,7 @@ public static class Program
     /// server was configured with another key.
     /// </summary>
     public const string FieldKeyVariable = "FORT_HEROES_FIELD_KEY";
+    public const string RequestKeyVariable = "FORT_HEROES_REQUEST_KEY";
 
     public static int Main(string[] args)
     {
@@ -152,6 +153,7 @@ public static class Program
             Resources.UseFolder(options.ContentFolder ?? Path.Combine(Folders.ApplicationData, "content"));
             Preferences.OpenDefault();
             ApplyFieldKey(Environment.GetEnvironmentVariable(FieldKeyVariable));
+            ApplyRequestKey(Environment.GetEnvironmentVariable(RequestKeyVariable));
             GameSettings settings = GameSettings.Load();
             if (options.Server is { } server)
             {
@@ -206,7 +208,12 @@ public static class Program
     }
 
     /// <summary>Takes a configured field key; the key itself is never logged.</summary>
-    internal static void ApplyFieldKey(string? key)
+    internal static void ApplyFieldKey(string? key) => ApplyKey(key, FieldKeyVariable, k => Game.Core.SecuritySettings.FieldKey = k);
+
+    /// <summary>Takes a configured key of the register and login requests; the key itself is never logged.</summary>
+    internal static void ApplyRequestKey(string? key) => ApplyKey(key, RequestKeyVariable, k => Game.Net.NetSettings.RequestKey = k);
+
+    private static void ApplyKey(string? key, string variable, Action<string> set)
     {
         if (string.IsNullOrEmpty(key))
         {
@@ -215,12 +222,12 @@ public static class Program
 
         if (!Common.Security.IsKeyOfEightBytes(key))
         {
-            EngineLog.Warning($"{FieldKeyVariable} ignored: the key needs 8 bytes of UTF-8");
+            EngineLog.Warning($"{variable} ignored: the key needs 8 bytes of UTF-8");
             return;
         }
 
-        Game.Core.SecuritySettings.FieldKey = key;
-        EngineLog.Info($"request-field key taken from {FieldKeyVariable}");
+        set(key);
+        EngineLog.Info($"request key taken from {variable}");
     }
 
     private static FileLogSink? OpenLogFile()

@@ -57,6 +57,25 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Theory]
+    [InlineData("^wxyz9876^", "^wxyz9876^")]
+    [InlineData("short", Game.Net.NetSettings.DefaultRequestKey)]
+    public void RequestKeyFromTheEnvironmentNeedsEightBytesAndIsNeverLogged(string configured, string expected)
+    {
+        using CapturingLogSink log = EngineLog.Capture();
+        try
+        {
+            Program.ApplyRequestKey(configured);
+
+            Assert.Equal(expected, Game.Net.NetSettings.RequestKey);
+            Assert.DoesNotContain(log.Lines, line => line.Message.Contains(configured.Trim('^')));
+        }
+        finally
+        {
+            Game.Net.NetSettings.Reset();
+        }
+    }
+
+    [Theory]
     [InlineData("^abcd1234^", "^abcd1234^")]
     [InlineData("short", Game.Core.SecuritySettings.DefaultFieldKey)]
     [InlineData("한글abcdef", Game.Core.SecuritySettings.DefaultFieldKey)]

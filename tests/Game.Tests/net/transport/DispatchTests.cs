@@ -211,4 +211,23 @@ public class DispatchTests
         Assert.Equal("2", create.Value("char_id"));
         Assert.Equal(88, rig.Data.GetUserID());
     }
+
+    [Fact]
+    public async Task AnAccountChangeTakesTheNewLoginTypeAndSaysSo()
+    {
+        await using var rig = await LoggedInAsync();
+        TemplateManager.get!.m_mapPreStringTemplate[40216] = new StringTemplate { id = 40216, eng = "account moved" };
+        rig.Server.Handle(eCW.CW_CHANGEACCOUNT_REQ, r => StandInReply.Ok(w =>
+            LoginPayloadWriter.WriteChangeAccount(w, eLoginType.eGoogle, r.Text("id")!, r.Text("nick")!, r.Text("email")!, 5)));
+
+        rig.Net.SendCW_CHANGEACCOUNT_REQ(eLoginType.eGoogle, "google-42", "nick", "a@b.c");
+        await rig.SettleAsync();
+
+        RecordedRequest change = rig.Server.Requests[^1];
+        Assert.Equal(new[] { "tick", "type", "id", "pw", "nick", "gender", "age", "url", "email" }, change.Keys);
+        Assert.Equal("google-42", Common.Security.Decrypt(change.Text("pw")!));
+        Assert.Equal(eLoginType.eGoogle, rig.Net.m_eConnectType);
+        Assert.Equal("google-42", rig.Data.m_account_id);
+        Assert.Equal("account moved", rig.MessageText());
+    }
 }
