@@ -8,13 +8,15 @@ namespace Game.Popups;
 /// <summary>The box-opening popup "pop_open_box".</summary>
 public class UIPopOpenBox : UINode
 {
+    public const string WINDOW_NAME = "pop_open_box";
+
     public static new UIPopOpenBox CreateObject(string strName) => CreateNode<UIPopOpenBox>(strName);
 
     public void OpenEffect(tbl_user_item kBoxItem)
     {
     }
 
-    public void OpenResult(tbl_user_item kBoxItem, tbl_user_item kKeyItem, int req_num, int suc_num, SCRewardPacket reward)
+    public virtual void OpenResult(tbl_user_item? kBoxItem, tbl_user_item? kKeyItem, int req_num, int suc_num, SCRewardPacket? reward)
     {
     }
 }

@@ -3,4 +3,6 @@ namespace Game.World;
 /// <summary>A character on the map: hero, enemy or unit. Bus events carry it by reference.</summary>
 public class CCharObject
 {
+    /// <summary>Where the character stands on the map.</summary>
+    public virtual System.Numerics.Vector3 GetPosition() => default;
 }

@@ -30,6 +30,46 @@ public partial class NetManager
     /// <summary>Reports the counts of several achievements; nothing for an empty list.</summary>
     public void SendCW_ACHIEVER_UPDATE_REQ(List<CSUpdateItem> vectorUpdate) => SendUpdateList(eCW.CW_ACHIEVER_UPDATE_REQ, vectorUpdate);
 
+    /// <summary>Reports every quest whose local count differs from the server's.</summary>
+    public void SendCW_QUEST_UPDATE_REQ()
+    {
+        var list = new List<CSUpdateItem>();
+        foreach (tbl_user_quest kQuest in DataManager.Current?.MAP_QUEST.Values ?? Enumerable.Empty<tbl_user_quest>())
+        {
+            if (kQuest.CheckUpdate())
+                list.Add(CSUpdateItem.New(kQuest.ID, kQuest.OBJECT));
+        }
+
+        SendCW_QUEST_UPDATE_REQ(list);
+    }
+
+    /// <summary>Reports, in list order, every achievement whose local count differs from the server's.</summary>
+    public void SendCW_ACHIEVER_UPDATE_REQ()
+    {
+        var list = new List<CSUpdateItem>();
+        foreach (tbl_user_achiever kAchiever in DataManager.Current?.MAP_ACHIEVER.GetListAchievers() ?? [])
+        {
+            if (kAchiever.CheckUpdate())
+                list.Add(CSUpdateItem.New(kAchiever.ID, kAchiever.OBJECT));
+        }
+
+        SendCW_ACHIEVER_UPDATE_REQ(list);
+    }
+
+    public void SendCW_QUEST_REWARD_REQ(List<int> vectorComplete)
+    {
+        WebPacket packet = NewWebPacket(eCW.CW_QUEST_REWARD_REQ, true);
+        packet.AddValue("^packet^", JsonHelper.Serialize(new CSQuestReward { quest = vectorComplete }));
+        SendPacket(packet);
+    }
+
+    public void SendCW_ACHIEVER_REWARD_REQ(int achieverID)
+    {
+        WebPacket packet = NewWebPacket(eCW.CW_ACHIEVER_REWARD_REQ, true);
+        packet.AddValue("^id^", achieverID);
+        SendPacket(packet);
+    }
+
     private void SendUpdateList(eCW eId, List<CSUpdateItem> vectorUpdate)
     {
         if (vectorUpdate.Count == 0)
@@ -97,6 +137,26 @@ public partial class NetManager
     {
         if (DataManager.get?.PopAchieverUpdate(packet) != true)
             GameLog.LogWarning("DataManager.get.OnCW_ACHIEVER_UPDATE_REQ(packet) == false");
+        GameTrigger.QueueEvent(Event_UpdateQuest.New(), false);
+        return true;
+    }
+
+    protected bool OnCW_QUEST_REWARD_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        kData.PopQuestReward(packet);
+        kData.MAP_QUEST.UpdateQuestFlag();
+        GameTrigger.QueueEvent(Event_UpdateQuest.New(), false);
+        GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
+        return true;
+    }
+
+    protected bool OnCW_ACHIEVER_REWARD_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        kData.PopAchieverReward(packet);
         GameTrigger.QueueEvent(Event_UpdateQuest.New(), false);
         return true;
     }

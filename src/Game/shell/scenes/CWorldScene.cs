@@ -1,3 +1,6 @@
+using Game.Data;
+using SharedDll;
+
 namespace Game.Shell;
 
 /// <summary>The shared world HUD: the base of the hub, the visit and every battle scene.</summary>
@@ -12,5 +15,15 @@ public class CWorldScene : CBaseScene
                 return true;
         }
         return false;
+    }
+
+    /// <summary>Shows an item flying into the bag of that kind.</summary>
+    public virtual void ShowInsertItem(eInven eType, ItemTemplate? kTemplate)
+    {
+    }
+
+    /// <summary>Shows the effect of a used item on the hero.</summary>
+    public virtual void ApplyUseItem(tbl_user_item kItem)
+    {
     }
 }

@@ -1,0 +1,328 @@
+using Common;
+using Game.Core;
+using Game.Data;
+using Game.Modes;
+using Game.Popups;
+using Game.Shell;
+using SharedDll;
+using UILib;
+
+namespace Game.Net;
+
+// Story stage runs and the dog race: the server decides the enemies and hands out the revision that every result
+// of the run sends back.
+public partial class NetManager
+{
+    public const int GAMBLE_STAGE_ID = 5000;
+    const int MSG_WORLD_BOSS_TITLE = 40191;
+    const int MSG_WORLD_BOSS_TEXT = 40192;
+    const int MSG_AUTO_PLAY_BOUGHT = 40206;
+    const int SOUND_REVIVAL = 412;
+
+    public void SendCW_GAMESTART_REQ(int stage_id, int stage_slot, int reload)
+    {
+        WebPacket packet = NewWebPacket(eCW.CW_GAMESTART_REQ, true);
+        packet.AddValue("^stage_id^", stage_id);
+        packet.AddValue("^stage_slot^", stage_slot);
+        packet.AddValue("^reload^", reload);
+        SendPacket(packet);
+    }
+
+    public void SendCW_GAMERESULT_REQ(int revision, int stage_id, int stage_slot)
+    {
+        var kResult = new CSGameResult
+        {
+            stage_key = revision,
+            stage_id = stage_id,
+            stage_slot = stage_slot,
+            auto_play = DataManager.Current?.IsAutoPlay() == true ? 1 : 0,
+        };
+        WebPacket packet = NewWebPacket(eCW.CW_GAMERESULT_REQ, true);
+        packet.AddValue("^packet^", JsonHelper.Serialize(kResult));
+        SendPacket(packet);
+    }
+
+    public void SendCW_REVIVAL_REQ(int stage_id, int stage_slot)
+    {
+        WebPacket packet = NewWebPacket(eCW.CW_REVIVAL_REQ, true);
+        packet.AddValue("^stage_id^", stage_id);
+        packet.AddValue("^stage_slot^", stage_slot);
+        SendPacket(packet);
+    }
+
+    public void SendCW_AUTOPLAY_BUY_REQ()
+    {
+        WebPacket packet = NewWebPacket(eCW.CW_AUTOPLAY_BUY_REQ, true);
+        packet.AddValue("^sign^", "check");
+        SendPacket(packet);
+    }
+
+    public void SendCW_GAMBLESTART_REQ(int stage_id, int select, int bet, long item_id)
+    {
+        WebPacket packet = NewWebPacket(eCW.CW_GAMBLESTART_REQ, true);
+        packet.AddValue("^stage_id^", stage_id);
+        packet.AddValue("^select^", select);
+        packet.AddValue("^bet^", bet);
+        packet.AddValue("^item_id^", item_id);
+        SendPacket(packet);
+    }
+
+    public void SendCW_GAMBLERESULT_REQ()
+    {
+        WebPacket packet = NewWebPacket(eCW.CW_GAMBLERESULT_REQ, true);
+        packet.AddValue("^revision^", DataManager.Current?.GAMBLE_REVISION ?? 0);
+        packet.AddValue("^stage_id^", GAMBLE_STAGE_ID);
+        SendPacket(packet);
+    }
+
+    // The instant clear and the play-counter reset are defined for the server's sake; no screen sends them.
+
+    public void SendCW_GAMECLEAR_REQ(int stageID, int num)
+    {
+        WebPacket packet = NewWebPacket(eCW.CW_GAMECLEAR_REQ, true);
+        packet.AddValue("^packet^", JsonHelper.Serialize(new CSGameClear { stage_id = stageID, clear_num = num }));
+        SendPacket(packet);
+    }
+
+    public void SendCW_STAGEPLAY_RESET_REQ(int stageID)
+    {
+        WebPacket packet = NewWebPacket(eCW.CW_STAGEPLAY_RESET_REQ, true);
+        packet.AddValue("^stage_id^", stageID);
+        SendPacket(packet);
+    }
+
+    /// <summary>
+    /// The enemies, the removed temporary items and the opponent are read before the stage row is looked up, so a
+    /// stage the tables lack still leaves the reader at the trailer.
+    /// </summary>
+    protected bool OnCW_GAMESTART_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        kData.CUR_STAGE_REVISION = packet.ReadInt32();
+        kData.STAGE_REVIVAL = 0;
+        int stage_id = packet.ReadInt32();
+        int stage_slot = packet.ReadInt32();
+        int reload = packet.ReadInt32();
+        kData.GetUserDungeonStage()?.SetCurDungeonStageId(stage_id, stage_slot);
+
+        int[] enemies = ReadInt32List(packet);
+        if (kData.GetInventory(eInven.eTempBack) != null)
+        {
+            int removed = packet.ReadInt32();
+            for (int i = 0; i < removed && packet.GetRemainPacket() >= 0; i++)
+                kData.MAP_INVEN.DelItem(packet.ReadInt64());
+        }
+
+        if (stage_slot == 0)
+        {
+            string json = packet.ReadUTF8();
+            if (JsonHelper.Deserialize<SCFriendUser>(json) is { } kOpponent)
+                kData.TARGET_ENERMY = kOpponent;
+            else
+                GameLog.LogWarning("OnCW_GAMESTART_REQ: opponent not read");
+        }
+
+        StageTemplate? kStage = TemplateManager.get?.GetStageTemplate(stage_id);
+        if (kStage == null)
+        {
+            GameLog.LogError("StageTemplate == null :" + stage_id);
+            return true;
+        }
+
+        // The stage world takes its spawn list from the row; a reload of the tables brings the table's list back.
+        for (int i = 0; i < enemies.Length; i++)
+            kStage.SetNpcID(i, enemies[i]);
+
+        CGameScene? kRunning = UIManager.Instance?.GetCurScene() as CGameScene;
+        if (reload != 0 || kRunning == null)
+            CLoadingScene.StartLoading(CSceneGame<CGameScene>.get, stage_id);
+        else
+            kRunning.OnGameStart(stage_id);
+        return true;
+    }
+
+    protected bool OnCW_GAMERESULT_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        string json = packet.ReadUTF8();
+        kData.UpdateTime(packet);
+        if (JsonHelper.Deserialize<SCGameResultPacket>(json) is not { } kResult)
+        {
+            GameLog.LogWarning("OnCW_GAMERESULT_REQ: result not read");
+            return true;
+        }
+
+        GameTrigger.UpdateTutorial(eTutorialID.eFirstStage, kResult.stage_id, kResult.cur_clear, 1);
+        if (kData.MAP_STAGE.GetItem(kResult.stage_id) is { } kRecord)
+        {
+            kRecord.UpdateGameResult(kResult);
+            ReportStageKill(kRecord.GetCurDungeonStageId(), kResult.cur_clear);
+        }
+
+        if (kResult.fort_skin_id != 0)
+        {
+            kData.MAP_FORTDATA.AddSkin(tbl_user_fort_skin.NewStage(kResult.fort_skin_id));
+            if (kResult.fort_unit_open != 0)
+                kData.MAP_FORTDATA.stage_id = kResult.fort_skin_id;
+        }
+
+        ApplyItemWear(kData, kResult.use_item);
+        kData.UpdateRewardData(kResult.reward, RewardFields.Of(json, "reward"));
+        CSceneGame<CGameScene>.get?.OnGameResult(kResult);
+        GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
+        ApplyWorldBossUpdate(kData, kResult.update_wb, true);
+        return true;
+    }
+
+    /// <summary>The last wave counts as an adventure; every earlier one as a kill of its enemy.</summary>
+    static void ReportStageKill(int stage_id, int cur_clear)
+    {
+        StageTemplate? kStage = TemplateManager.get?.GetStageTemplate(stage_id);
+        if (kStage == null)
+            return;
+        int enemy = kStage.GetNpcID(cur_clear);
+        if (kStage.spawn_num == cur_clear + 1)
+        {
+            GameTrigger.CheckTriggerNum(eTriggerType.eAdventure, 1);
+            return;
+        }
+
+        if (TemplateManager.get?.GetCharTemplate(enemy) is { } kChar)
+        {
+            GameTrigger.CheckTrigger(eTriggerType.eKillStageNpc, kChar.type, enemy, 1);
+            GameTrigger.CheckTrigger(eTriggerType.eKillStageBoss, kStage.id, enemy, 1);
+        }
+    }
+
+    /// <summary>Each listed item that is in the bag takes the wear the server counted.</summary>
+    static void ApplyItemWear(DataManager kData, List<SCGameItemAmount>? wear)
+    {
+        foreach (SCGameItemAmount kWear in wear ?? [])
+        {
+            if (kData.MAP_INVEN.GetItem(kWear.id) is { } kItem)
+                kItem.durability = (byte)Math.Clamp(kWear.num, 0, byte.MaxValue);
+        }
+    }
+
+    /// <summary>Stores the pending world boss change; a new boss shows in the hub world, with an alert when asked.</summary>
+    static void ApplyWorldBossUpdate(DataManager kData, byte update_wb, bool bAlert)
+    {
+        kData.WORLD_BOSS.WORLD_BOSS_UPDATE = (eWorldBossUpdate)update_wb;
+        if ((eWorldBossUpdate)update_wb != eWorldBossUpdate.eSpawn)
+            return;
+        if (bAlert)
+            UIQuestAlert.AddAlert(Message(MSG_WORLD_BOSS_TITLE), Message(MSG_WORLD_BOSS_TEXT));
+        MainSceneWorld.ShowWorldBoss(true);
+    }
+
+    protected bool OnCW_REVIVAL_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        kData.CUR_STAGE_REVISION = packet.ReadInt32();
+        kData.STAGE_REVIVAL = packet.ReadInt32();
+        kData.GEM = packet.ReadInt32();
+        int stage_id = packet.ReadInt32();
+        int stage_slot = packet.ReadInt32();
+        kData.GetUserDungeonStage()?.SetCurDungeonStageId(stage_id, stage_slot);
+        if (UIManager.Instance?.GetCurScene() is CGameScene kScene)
+        {
+            SoundManager.Current?.PlayUI(SOUND_REVIVAL);
+            kScene.OnGameRevival(stage_id);
+        }
+
+        return true;
+    }
+
+    protected bool OnCW_AUTOPLAY_BUY_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        kData.GEM = packet.ReadInt32();
+        kData.UpdateTime(packet);
+        UIPopMessage.ShowPopMessage(Message(MSG_AUTO_PLAY_BOUGHT), 1.5f);
+        return true;
+    }
+
+    protected bool OnCW_GAMBLESTART_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        kData.GAMBLE_REVISION = packet.ReadInt32();
+        tbl_user_stage kRecord = kData.UpdateStage(packet);
+        kData.GAMBLE_SELECT = packet.ReadInt32();
+        for (int i = 0; i < 4; i++)
+            kData.GAMBLE_RANK[i] = packet.ReadInt32();
+        for (int i = 0; i < 4; i++)
+        {
+            for (int j = 0; j < 8; j++)
+                kData.GAMBLE_POSITION[i, j] = packet.ReadSingle();
+        }
+
+        kData.GOLD = packet.ReadInt64();
+        kData.UpdateItemAmount(packet);
+        if (TemplateManager.get?.GetStageTemplate(kRecord.stage_id) == null)
+        {
+            GameLog.LogError("StageTemplate == null :" + kRecord.stage_id);
+            return true;
+        }
+
+        CLoadingScene.StartLoading(CSceneGame<CGambleScene>.get, kRecord.stage_id);
+        return true;
+    }
+
+    protected bool OnCW_GAMBLERESULT_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        string json = packet.ReadUTF8();
+        if (JsonHelper.Deserialize<SGambleResultPacket>(json) is not { } kResult)
+        {
+            GameLog.LogError("OnCW_GAMBLERESULT_REQ Error");
+            return true;
+        }
+
+        SCRewardPacket kReward = kResult.reward ?? new SCRewardPacket();
+        kData.UpdateRewardData(kReward, RewardFields.Of(json, "reward"));
+        CSceneGame<CGambleScene>.get?.OnGameResult(kResult.rank, kReward);
+        return true;
+    }
+
+    protected bool OnCW_GAMECLEAR_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        string json = packet.ReadUTF8();
+        if (JsonHelper.Deserialize<SCGameClearPacket>(json) is not { } kClear)
+            return true;
+        kData.MAP_STAGE.GetItem(kClear.stage_id)?.UpdateGameResult(kClear);
+        kData.UpdateRewardData(kClear.reward, RewardFields.Of(json, "reward"));
+        ApplyWorldBossUpdate(kData, kClear.update_wb, false);
+        return true;
+    }
+
+    protected bool OnCW_STAGEPLAY_RESET_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        int stage_id = packet.ReadInt32();
+        int day = packet.ReadInt32();
+        int num = packet.ReadInt32();
+        int reset = packet.ReadInt32();
+        kData.GEM = packet.ReadInt32();
+        kData.MAP_STAGE.GetItem(stage_id)?.UpdateGameReset(day, num, reset);
+        return true;
+    }
+
+    /// <summary>A 32-bit count and that many 32-bit values; a count past the reply's end reads what is there.</summary>
+    static int[] ReadInt32List(RecvWPacket packet)
+    {
+        int count = packet.ReadInt32();
+        var values = new List<int>(Math.Clamp(count, 0, 64));
+        for (int i = 0; i < count && packet.GetRemainPacket() >= 4; i++)
+            values.Add(packet.ReadInt32());
+        return [.. values];
+    }
+}
