@@ -143,3 +143,49 @@ public sealed class SoundManagerTests
         Assert.False(rig.Sound.WeatherSource.IsPlaying);
     }
 }
+
+[Collection(StaticStateCollection.Name)]
+public sealed class ArchiveMusicTests
+{
+    private static void WriteArchive(string path, string entry)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var zip = System.IO.Compression.ZipFile.Open(path, System.IO.Compression.ZipArchiveMode.Create);
+        using var stream = zip.CreateEntry(entry).Open();
+        stream.Write(RecordingAudio.TinyWav());
+    }
+
+    [Fact]
+    public void Only_the_newest_archive_music_request_becomes_the_music()
+    {
+        UILib.AssetManager.ResetForTests();
+        Engine.Net.NetWorker.Inline = true;
+        using var platform = new Game.Tests.UI.Files.PlatformFixture();
+        try
+        {
+            using var rig = new SoundRig();
+            var kAssets = UILib.AssetManager.CreateObject();
+            Assert.True(kAssets.Create("data/", UILib.eAssetType.eAsset_ResourceUI, false));
+            WriteArchive(kAssets.GetDataFilePath("bgm/first.bso"), "first.wav");
+            WriteArchive(kAssets.GetDataFilePath("bgm/second.bso"), "second.wav");
+
+            rig.Sound.PlayAssetBgm("bgm/first");
+            rig.Sound.PlayAssetBgm("bgm/second");
+            rig.Host.Step(4);
+
+            Assert.Equal(["second.wav"], rig.Audio.Starts.Where(s => s.Source == rig.Sound.BgmSource).Select(s => s.Clip));
+            Assert.True(rig.Sound.BgmSource!.Loop);
+
+            // The archive in hand plays at once; a preload of it leaves the music stopped.
+            rig.Sound.PlayAssetBgm("bgm/second");
+            Assert.Equal(2, rig.Audio.Starts.Count(s => s.Source == rig.Sound.BgmSource));
+            rig.Sound.PreLoadAssetBgm("bgm/second");
+            Assert.False(rig.Sound.BgmSource.IsPlaying);
+        }
+        finally
+        {
+            Engine.Net.NetWorker.Reset();
+            UILib.AssetManager.ResetForTests();
+        }
+    }
+}
