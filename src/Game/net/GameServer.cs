@@ -6,8 +6,8 @@ using SharedDll;
 namespace Game.Net;
 
 /// <summary>
-/// The built-in local server. It owns the device's guest account id and the automatic-login kind in every
-/// server choice; the local database and the request handlers join this class in their own files.
+/// The built-in local server. It owns the device's local database "user.db", the guest account id and the automatic-login
+/// kind in every server choice, and answers the requests of the local mode (the files of "local/").
 /// </summary>
 public partial class GameServer : Component
 {
@@ -28,8 +28,16 @@ public partial class GameServer : Component
         }
     }
 
-    /// <summary>Forgets the instance (tests start from nothing).</summary>
-    internal static void ResetStatics() => ms_Instance = null;
+    /// <summary>The instance or none, asked without the error line of <see cref="get"/>.</summary>
+    internal static GameServer? Current => ms_Instance;
+
+    /// <summary>Forgets the instance, closing its database, and the pools (tests start from nothing).</summary>
+    internal static void ResetStatics()
+    {
+        ms_Instance?.CloseDB();
+        ms_Instance = null;
+        LocalWebPacket.DestroyAll();
+    }
 
     protected override void Awake()
     {
@@ -37,18 +45,13 @@ public partial class GameServer : Component
         if (ms_Instance != null)
             GameLog.LogError("already exists GameServer Instance");
         ms_Instance = this;
+        Build();
     }
 
     public string GetUniqID() => m_uniqueID;
 
     public bool CheckUniqID() => m_uniqueID.Length > 0;
 
-    /// <summary>Makes the device's guest account under <paramref name="user_id"/>.</summary>
-    public virtual bool CreateAccount(string user_id)
-    {
-        m_uniqueID = user_id ?? "";
-        return true;
-    }
 
     /// <summary>Forgets the automatic-login kind: the next start asks how to log in.</summary>
     public bool DeleteAutoAccount()

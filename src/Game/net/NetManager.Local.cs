@@ -4,16 +4,19 @@ namespace Game.Net;
 
 public partial class NetManager
 {
-    // The built-in local server answers the ClientOnly choice with packets and sessions of its own; until it is
-    // part of the build every choice goes through the web transport.
+    // The built-in local server lives in every server choice (it owns the device's database and guest account);
+    // only the ClientOnly choice sends it the requests, through packets and sessions of its own.
 
     private void CreateLocalServer()
     {
+        if (GameServer.Current != null)
+            return;
+        GameServer.CreateObject().StartService();
     }
 
-    private static WebPacket? NewLocalWebPacket(eCW ePacket) => null;
+    private static WebPacket? NewLocalWebPacket(eCW ePacket) => LocalWebPacket.New(ePacket);
 
-    private static WebSession? NewLocalWebSession() => null;
+    private static WebSession? NewLocalWebSession() => LocalWebSession.CreateObject();
 
-    private static bool DestroyLocalWebPacket(WebPacket packet) => false;
+    private static bool DestroyLocalWebPacket(WebPacket packet) => LocalWebPacket.Destroy(packet);
 }

@@ -110,10 +110,11 @@ public partial class NetManager : NetLib.NetLib
     /// <summary>Whole minutes from the local time 2010-01-01 11:00:00 to now.</summary>
     public static int GetTimeKey() => (int)(EngineTime.Now - new DateTime(2010, 1, 1, 11, 0, 0)).TotalMinutes;
 
-    /// <summary>Forgets the single network manager and the packet pool (tests start from nothing).</summary>
+    /// <summary>Forgets the single network manager, the packet pool and the local server it made (tests start from nothing).</summary>
     internal static void ResetStatics()
     {
         ResetInstance();
         NetWebPacket.ResetStatics();
+        GameServer.ResetStatics();
     }
 }

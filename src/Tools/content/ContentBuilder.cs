@@ -58,6 +58,7 @@ public sealed class ContentBuilder
             Skeletons.SkeletonContentStep.Area => null,
             "fonts" => $"{DataFolder}/font/{rest}",
             "db" when IsTableSource(rest) => null,
+            "db" when IsSchemaScript(rest) => $"{DataFolder}/db/{rest[..^".sql".Length]}.json",
             "db" => $"{DataFolder}/db/{rest}",
             _ => $"{DataFolder}/{rest}",
         };
@@ -78,6 +79,21 @@ public sealed class ContentBuilder
             return false;
         string table = rest[..slash];
         return table == TemplateManager.TEMPLATE_PRE_STRING || TemplateManager.TABLE_ORDER.Contains(table);
+    }
+
+    /// <summary>
+    /// The local server's schema scripts, "tbl_create/ID.sql", are written as plain SQL and built into the
+    /// schema record the client reads ({"id": ID, "value": the script}).
+    /// </summary>
+    private static bool IsSchemaScript(string rest) =>
+        rest.StartsWith("tbl_create/", StringComparison.Ordinal) && rest.EndsWith(".sql", StringComparison.OrdinalIgnoreCase);
+
+    private static string SchemaRecord(string file)
+    {
+        string name = Path.GetFileNameWithoutExtension(file);
+        if (!int.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int id))
+            throw new FormatException($"db/tbl_create/{Path.GetFileName(file)}: a schema script is named by its number");
+        return System.Text.Json.JsonSerializer.Serialize(new { id, value = File.ReadAllText(file) });
     }
 
     /// <summary>Builds everything; false when a layout or a table was refused (the others are built all the same).</summary>
@@ -113,6 +129,19 @@ public sealed class ContentBuilder
             {
                 if (!CompileLayout(file, relative, target))
                     made.Remove(output);
+            }
+            else if (relative.StartsWith("db/", StringComparison.Ordinal) && IsSchemaScript(relative[3..]))
+            {
+                try
+                {
+                    File.WriteAllText(target, SchemaRecord(file));
+                    Compiled++;
+                }
+                catch (FormatException e)
+                {
+                    Errors.Add(e.Message);
+                    made.Remove(output);
+                }
             }
             else
             {

@@ -15,9 +15,13 @@ namespace Game.Tests.net.transport;
 /// </summary>
 internal sealed class NetRig : IAsyncDisposable
 {
+    /// <summary>The profile folders of the run: the local server's database goes here, not into the user's own.</summary>
+    private readonly string m_szProfile = Directory.CreateTempSubdirectory("net-rig").FullName;
+
     private NetRig(StandInGameServer server)
     {
         Server = server;
+        Folders.UseRoot(m_szProfile);
         Preferences.Reset();
         NetSettings.Reset();
         NetSettings.SelectServer = eSelectServer.CloudServer;
@@ -109,6 +113,8 @@ internal sealed class NetRig : IAsyncDisposable
         NetSettings.Reset();
         Preferences.Reset();
         SecuritySettings.Reset();
+        Folders.UseRoot(null);
+        Directory.Delete(m_szProfile, recursive: true);
         await Server.DisposeAsync();
     }
 }

@@ -1,0 +1,88 @@
+using Common;
+using SharedDll;
+
+namespace Game.Net;
+
+/// <summary>
+/// A request packet of the local mode: the fields as the request builders add them (texts in their Base64 form,
+/// numbers as decimal text), kept by key for the local server's handlers. Pooled like the web packets.
+/// </summary>
+public class LocalWebPacket : WebPacket
+{
+    internal static readonly List<LocalWebPacket> All = [];
+    internal static readonly Stack<LocalWebPacket> Available = new();
+
+    public readonly Dictionary<string, string> m_matField = new(StringComparer.Ordinal);
+
+    public static WebPacket New(eCW e)
+    {
+        if (Available.Count == 0)
+            AddNewPoolObject(4);
+        LocalWebPacket packet = Available.Pop();
+        packet.m_ePacketID = e;
+        packet.m_refCount = 1;
+        packet.Clear();
+        return packet;
+    }
+
+    /// <summary>Back to the pool; false for none or a packet of another kind.</summary>
+    public static bool Destroy(WebPacket? target)
+    {
+        if (target is not LocalWebPacket packet)
+            return false;
+        if (!Available.Contains(packet))
+            Available.Push(packet);
+        return true;
+    }
+
+    public static void AddNewPoolObject(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            var packet = new LocalWebPacket();
+            All.Add(packet);
+            Available.Push(packet);
+        }
+    }
+
+    public static void DestroyAll()
+    {
+        All.Clear();
+        Available.Clear();
+    }
+
+    public static int numActive() => All.Count - Available.Count;
+
+    public static int numAvailable() => Available.Count;
+
+    public override void AddField(string key, string value) => m_matField[key] = value;
+
+    public void Clear() => m_matField.Clear();
+
+    /// <summary>The field as it was added; the empty text when absent.</summary>
+    public string GetValue(string key) => m_matField.GetValueOrDefault(key, "");
+
+    /// <summary>A text field: the UTF-8 text of its Base64 form; the empty text when absent or not Base64.</summary>
+    public string GetString(string key)
+    {
+        string value = GetValue(key);
+        if (value.Length == 0)
+            return "";
+        try
+        {
+            return Game.Core.TQUtil.Utf8Decode(Game.Core.TQUtil.Base64Decode(value));
+        }
+        catch (FormatException)
+        {
+            GameLog.LogWarning("field not Base64: " + key);
+            return "";
+        }
+    }
+
+    /// <summary>A whole-number field; false when it is absent or not a number, so the handler can refuse the request.</summary>
+    public bool TryGetLong(string key, out long value) =>
+        long.TryParse(GetValue(key), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out value);
+
+    public bool TryGetInt(string key, out int value) =>
+        int.TryParse(GetValue(key), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out value);
+}

@@ -1,0 +1,276 @@
+using Game.Core;
+using Game.Data;
+using Game.Net;
+using Game.Tests.Shell;
+using SharedDll;
+
+namespace Game.Tests.net.local;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class LocalServerTests(BuiltContent content) : IClassFixture<BuiltContent>
+{
+    [Fact]
+    public void Offline_the_client_registers_creates_its_character_and_loads_the_hub_state()
+    {
+        using var rig = new LocalRig(content);
+
+        // The guest login of a new device is told to register, and the client registers by itself.
+        Assert.Equal(eErrCode.NEED_REGISTER, LocalRig.Result(rig.Login()));
+        RecvWPacket reg = LocalRig.Payload(eCW.CW_REG_REQ, rig.Replies.Last(r => r.Id == eCW.CW_REG_REQ).Bytes);
+        Assert.Equal(GameServer.LOCAL_ADDRESS, reg.ReadASCII());
+        Assert.Equal((int)eLoginType.eGuest, reg.ReadInt32());
+        Assert.Equal(rig.Plugin.ACCOUNT_ID, reg.ReadASCII());
+        Assert.Equal(8, reg.ReadASCII().Length);
+        Assert.Equal(0L, reg.ReadInt64());
+
+        RecvWPacket made = LocalRig.Payload(eCW.CW_NEWCHAR_REQ, rig.NewChar("Hero"));
+        long userId = made.ReadInt64();
+        Assert.Equal(1, made.ReadByte());
+
+        RecvWPacket login = LocalRig.Payload(eCW.CW_LOGIN_REQ, rig.Login());
+        login.ReadASCII();
+        login.ReadInt32();
+        login.ReadASCII();
+        Assert.Equal(8, login.ReadASCII().Length);
+        Assert.Equal(userId, login.ReadInt64());
+        login.ReadByte();
+        var list = Common.JsonHelper.Deserialize<SCUserList>(login.ReadUTF8())!;
+        Assert.Equal((userId, 100, "Hero"), (list.list.Single().user_id, list.list.Single().char_id, list.list.Single().char_name));
+        Assert.Empty(list.list.Single().equip);
+
+        rig.LoadUserInfo(userId);
+        Assert.Equal(userId, rig.Data.GetUserID());
+        Assert.Equal(userId, rig.Server.UserID);
+        Assert.Equal(100, rig.Data.ENERGY);
+        Assert.Equal([11000, 13000, 14000, 15000, 16000],
+            rig.Data.GetInventory(eInven.eCharBag1)!.m_mapItem.Values.OrderBy(i => i.inven_slot).Select(i => i.ref_id));
+        Assert.Equal((byte)10, rig.Data.GetInventory(eInven.eCharEquip)!.m_slot_size);
+        Assert.NotNull(rig.Data.GetInventory(eInven.eTempBack));
+        Assert.NotNull(rig.Data.MAP_STAGE.GetItem(tbl_user_stage.DUNGEON_STAGE_ID));
+
+        Assert.Equal(eErrCode.SUCCESS, LocalRig.Result(rig.Send(eCW.CW_PING_REQ, ("^ping^", "0"))));
+        Assert.Equal(eErrCode.SUCCESS, LocalRig.Result(rig.Send(eCW.CW_CHKTIME_REQ)));
+    }
+
+    [Theory]
+    [InlineData("abc", null, eErrCode.INVALID_ACCOUNT)]
+    [InlineData("abcd", "not the cipher", eErrCode.INVALID_PASSWD)]
+    [InlineData("abcd", null, eErrCode.SUCCESS)]
+    public void Register_checks_the_account_fields(string id, string? pw, eErrCode expected)
+    {
+        using var rig = new LocalRig(content);
+
+        byte[] reply = rig.Send(eCW.CW_REG_REQ, LocalRig.AccountFields(id, pw == null ? null : Common.Security.Encrypt(pw)));
+
+        Assert.Equal(expected, LocalRig.Result(reply));
+    }
+
+    [Fact]
+    public void An_account_registers_once_and_logs_in_only_with_its_own_password()
+    {
+        using var rig = new LocalRig(content);
+        Assert.True(rig.Server.CreateAccount("device-guest"));
+
+        Assert.Equal(eErrCode.SUCCESS, LocalRig.Result(rig.Register("player-1")));
+        Assert.Equal(eErrCode.ALREADY_ACCOUNT, LocalRig.Result(rig.Register("player-1")));
+        Assert.Equal(eErrCode.NEED_REGISTER, LocalRig.Result(rig.Login("player-2")));
+        // The guest row's password is the device id, not the cipher of its name.
+        Assert.Equal(eErrCode.INVALID_PASSWD, LocalRig.Result(rig.Login(GameServer.GAME_KEY)));
+        Assert.Equal("device-guest", rig.Server.GetUniqID());
+    }
+
+    [Fact]
+    public void Character_names_keep_the_client_limits_and_any_quote_and_ids_stay_unique_per_device()
+    {
+        using var rig = new LocalRig(content);
+        rig.Register();
+
+        Assert.Equal(eErrCode.INVALID_ACCOUNT, LocalRig.Result(rig.NewChar("A")));
+        Assert.Equal(eErrCode.INVALID_ACCOUNT, LocalRig.Result(rig.NewChar("ElevenChars")));
+        Assert.Equal(eErrCode.INVALID_REQ, LocalRig.Result(rig.NewChar("Slime", 20001)));
+        Assert.Equal(eErrCode.SUCCESS, LocalRig.Result(rig.NewChar("Al")));
+        Assert.Equal(eErrCode.SUCCESS, LocalRig.Result(rig.NewChar("O'Neil';--")));
+        Assert.Equal(eErrCode.SUCCESS, LocalRig.Result(rig.NewChar("TenCharsXY", 200)));
+        Assert.Equal(eErrCode.OVER_MAX_USERCREATE, LocalRig.Result(rig.NewChar("Fourth")));
+
+        rig.Plugin.ACCOUNT_ID = "device-0002";
+        rig.Register();
+        Assert.Equal(eErrCode.SUCCESS, LocalRig.Result(rig.NewChar("Other")));
+
+        var users = rig.Rows(GameServer.TBL_USER, "id", "name");
+        Assert.Equal(["Al", "O'Neil';--", "TenCharsXY", "Other"], users.Select(u => u[1]));
+        Assert.Equal(users.Count, users.Select(u => u[0]).Distinct().Count());
+        Assert.Equal(5 * 4, rig.Rows(GameServer.TBL_ITEM, "item_id").Count);
+    }
+
+    [Theory]
+    [InlineData(eCW.CW_MOVEITEM_REQ)]
+    [InlineData(eCW.CW_SHOP_BUY_REQ)]
+    [InlineData(eCW.CW_QUEST_REWARD_REQ)]
+    [InlineData(eCW.CW_PVP_REMATCH_REQ)]
+    public void A_request_only_the_game_server_answers_gives_999_in_eight_bytes(eCW id)
+    {
+        using var rig = new LocalRig(content);
+
+        byte[] reply = rig.Send(id, ("^item_id^", 5L));
+
+        Assert.Equal([0xFF, 0xFF, 0xFF, 0xFF, (byte)(int)id, (byte)((int)id >> 8), 0xE7, 0x03], reply);
+        Assert.Equal("Server contents.", rig.Rig.TopBox()?.Text);
+    }
+
+    [Fact]
+    public void Progress_the_client_reports_by_itself_is_acknowledged_without_a_box()
+    {
+        using var rig = new LocalRig(content);
+        rig.Character();
+        const string packet = "{\"quest\":[{\"id\":1000,\"num\":1}]}";
+
+        foreach (eCW id in new[] { eCW.CW_QUEST_UPDATE_REQ, eCW.CW_ACHIEVER_UPDATE_REQ, eCW.CW_ACHIEVER_REWARD_REQ })
+            Assert.Equal(eErrCode.SUCCESS, LocalRig.Result(rig.Send(id, ("^packet^", packet), ("^id^", 1))));
+
+        Assert.Null(rig.Rig.TopBox());
+    }
+
+    [Fact]
+    public void Every_success_ends_with_the_fixed_trailer_of_an_unchanging_day()
+    {
+        using var rig = new LocalRig(content);
+        rig.Character();
+
+        RecvWPacket ping = LocalRig.Payload(eCW.CW_PING_REQ, rig.Send(eCW.CW_PING_REQ));
+        ping.ReadASCII();
+        int last = ping.ReadInt32();
+        Assert.Equal(last, ping.ReadInt32());
+        Assert.Equal((1, 1), (ping.ReadInt32(), ping.ReadInt32()));
+        ping.ReadByte();
+        Assert.Equal(int.MaxValue, ping.ReadInt32());
+        Assert.Equal(100, ping.ReadInt32());
+        ping.ReadASCII();
+        Assert.Equal([0, 0, 0], new[] { ping.ReadByte(), ping.ReadByte(), ping.ReadByte() });
+        Assert.Equal((0, 0, 0), (ping.ReadInt32(), ping.ReadInt32(), ping.ReadInt32()));
+        Assert.Equal(0, ping.GetRemainPacket());
+    }
+
+    [Fact]
+    public void The_day_check_and_the_user_info_refuse_before_a_character_and_a_bad_number()
+    {
+        using var rig = new LocalRig(content);
+
+        Assert.Equal(eErrCode.SPEXEC, LocalRig.Result(rig.Send(eCW.CW_CHKTIME_REQ)));
+        Assert.Equal(eErrCode.INVALID_REQ, LocalRig.Result(rig.Send(eCW.CW_USERINFO_REQ, ("^user_id^", "12x"))));
+        Assert.Equal(eErrCode.LOGIN_EXCEPTION, LocalRig.Result(rig.Send(eCW.CW_USERINFO_REQ, ("^user_id^", 777L))));
+    }
+
+    [Fact]
+    public void A_stage_start_checks_the_energy_and_stores_it_without_the_cost()
+    {
+        using var rig = new LocalRig(content);
+        long userId = rig.Character();
+        rig.Data.MAP_STAGE.AddItem(new tbl_user_stage(1002));
+        DateTime now = Engine.Time.EngineTime.Now;
+
+        rig.Data.UpdateEnergy(0, now);
+        Assert.Equal(eErrCode.NEED_ENERGY, LocalRig.Result(rig.Send(eCW.CW_GAMESTART_REQ, ("^stage_id^", 1002), ("^stage_slot^", 0), ("^reload^", 1))));
+        Assert.Equal("100", rig.Rows(GameServer.TBL_USER_DETAIL, "energy").Single()[0]);
+        Assert.Equal(eErrCode.NULL_STAGE, LocalRig.Result(rig.Send(eCW.CW_GAMESTART_REQ, ("^stage_id^", 1003), ("^stage_slot^", 0), ("^reload^", 1))));
+
+        rig.Data.UpdateEnergy(7, now);
+        RecvWPacket start = LocalRig.Payload(eCW.CW_GAMESTART_REQ,
+            rig.Send(eCW.CW_GAMESTART_REQ, ("^stage_id^", 1002), ("^stage_slot^", 0), ("^reload^", 1)));
+
+        Assert.Equal(["7", now.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture)],
+            rig.Rows(GameServer.TBL_USER_DETAIL, "energy", "energy_time").Single());
+        Assert.Equal((0, 1002, 0, 1), (start.ReadInt32(), start.ReadInt32(), start.ReadInt32(), start.ReadInt32()));
+        Assert.Equal(3, start.ReadInt32());
+        Assert.Equal(20001, start.ReadInt32());
+        start.ReadInt32();
+        start.ReadInt32();
+        Assert.Equal(0, start.ReadInt32());
+        Assert.Equal("null", start.ReadUTF8());
+        Assert.True(userId > 0);
+    }
+
+    [Fact]
+    public void A_stage_result_counts_the_play_but_never_the_story_record_and_gives_no_reward()
+    {
+        using var rig = new LocalRig(content);
+        long userId = rig.Character();
+        var story = rig.Data.MAP_STAGE.GetItem(tbl_user_stage.DUNGEON_STAGE_ID)!;
+        story.play_num = 1003;
+        story.clear = 2;
+        rig.Data.MAP_STAGE.AddItem(new tbl_user_stage(1002) { play_num = 4 });
+        rig.Db.InsertIntoSpecific(GameServer.TBL_STAGE, ["user_id", "stage_id", "play_num"], [userId, 1002, 4]);
+
+        SCGameResultPacket Result(int stage)
+        {
+            string packet = Common.JsonHelper.Serialize(new CSGameResult { stage_id = stage, stage_slot = 1 });
+            RecvWPacket reply = LocalRig.Payload(eCW.CW_GAMERESULT_REQ, rig.Send(eCW.CW_GAMERESULT_REQ, ("^packet^", packet)));
+            string json = reply.ReadUTF8();
+            Assert.Contains("\"reward\":null", json, StringComparison.Ordinal);
+            Assert.Equal(0, reply.ReadInt32());
+            return Common.JsonHelper.Deserialize<SCGameResultPacket>(json)!;
+        }
+
+        var kStory = Result(1001);
+        var kOther = Result(1002);
+
+        Assert.Equal((1003, 2), (kStory.play_num, kStory.clear_point));
+        Assert.Equal(5, kOther.play_num);
+        Assert.Equal([["1001", "0", "0"], ["1002", "5", "0"]], rig.Rows(GameServer.TBL_STAGE, "stage_id", "play_num", "clear"));
+        Assert.Equal(eErrCode.SYSTEM, LocalRig.Result(rig.Send(eCW.CW_GAMERESULT_REQ, ("^packet^", "not json"))));
+        Assert.Equal(eErrCode.INVALID_REQ, LocalRig.Result(rig.Send(eCW.CW_GAMERESULT_REQ,
+            ("^packet^", Common.JsonHelper.Serialize(new CSGameResult { stage_id = 1003 })))));
+    }
+
+    [Fact]
+    public void A_quest_the_client_holds_in_its_none_state_is_accepted_once()
+    {
+        using var rig = new LocalRig(content);
+        rig.Character();
+        var quest = rig.Data.GetQuest(1000);
+        Assert.Equal(eQuestState.eNone, quest?.STATE);
+
+        RecvWPacket accepted = LocalRig.Payload(eCW.CW_QUEST_ADD_REQ, rig.Send(eCW.CW_QUEST_ADD_REQ, ("^id^", 1000)));
+        Assert.Equal(eQuestState.eReady, rig.Data.PopQuestAdd(accepted)?.STATE);
+
+        Assert.Equal(eErrCode.SYSTEM, LocalRig.Result(rig.Send(eCW.CW_QUEST_ADD_REQ, ("^id^", 1000))));
+        Assert.Equal(eErrCode.SPEXEC, LocalRig.Result(rig.Send(eCW.CW_QUEST_ADD_REQ, ("^id^", 99999))));
+        Assert.Equal([["1000", "1"]], rig.Rows(GameServer.TBL_QUEST, "id", "state"));
+    }
+
+    [Fact]
+    public void A_database_killed_between_statements_keeps_what_was_acknowledged_and_nothing_half_done()
+    {
+        using var rig = new LocalRig(content);
+        rig.Register();
+        string live = rig.Server.UserDB!.DataSource;
+        string snapshot = live + ".killed";
+        int statements = 0;
+        rig.Db.BeforeStatement = sql =>
+        {
+            if (!sql.StartsWith("INSERT", StringComparison.Ordinal) || ++statements != 4)
+                return;
+            // The process dies here: what is on disk is all a next start would see.
+            File.Copy(live, snapshot);
+            if (File.Exists(live + "-journal"))
+                File.Copy(live + "-journal", snapshot + "-journal");
+            throw new InvalidOperationException("killed");
+        };
+
+        Assert.Equal(eErrCode.LOGIN_EXCEPTION, LocalRig.Result(rig.NewChar("Hero")));
+        rig.Db.BeforeStatement = null;
+
+        Assert.Empty(rig.Rows(GameServer.TBL_USER, "id"));
+        Assert.Empty(rig.Rows(GameServer.TBL_INVEN, "user_id"));
+        var reopened = new DbAccess(snapshot);
+        using (var reader = reopened.SelectItems(GameServer.TBL_ACCOUNT, ["account", "user_id1"]))
+        {
+            Assert.True(reader!.Read());
+            Assert.Equal((rig.Plugin.ACCOUNT_ID, "0"), (DbAccess.Text(reader, 0), DbAccess.Text(reader, 1)));
+        }
+
+        Assert.Equal(0, reopened.ExecuteScalar("SELECT COUNT(*) FROM tbl_user"));
+        reopened.CloseSqlConnection();
+        Assert.Equal(eErrCode.SUCCESS, LocalRig.Result(rig.NewChar("Hero")));
+    }
+}
