@@ -189,6 +189,7 @@ public sealed class PluginObjectTests : IDisposable
     {
         GameServer.ResetStatics();
         var kServer = new GameObject("GameServer").AddComponent<GameServer>();
+        using var kDb = new Game.Tests.net.local.ScratchDatabase(kServer);
         try
         {
             Assert.True(m_kPlugin.LoginGuestReq());

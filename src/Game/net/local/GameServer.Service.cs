@@ -101,12 +101,6 @@ public partial class GameServer
         return true;
     }
 
-    public bool DeleteAutoAccount()
-    {
-        Preferences.SetInt(AUTO_KEY, 0);
-        return true;
-    }
-
     /// <summary>The creation and change times the tables keep, from the injected clock.</summary>
     private static DateTime Now() => Engine.Time.EngineTime.Now;
 }

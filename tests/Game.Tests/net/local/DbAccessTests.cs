@@ -78,27 +78,22 @@ public sealed class DbAccessTests : IDisposable
 [Collection(StaticStateCollection.Name)]
 public sealed class GameServerStoreTests : IDisposable
 {
-    private readonly string m_szFolder = Directory.CreateTempSubdirectory("gameserver").FullName;
     private readonly GameServer m_kServer;
+    private readonly ScratchDatabase m_kDb;
 
     public GameServerStoreTests()
     {
         GameServer.ResetStatics();
         Preferences.Reset();
         m_kServer = GameServer.CreateObject();
-        m_kServer.StartService(Path.Combine(m_szFolder, "user.db"));
-        // No tables loaded here: the one table these tests need comes from the built-in script's own text.
-        Assert.True(m_kServer.UserDB!.Execute(File.ReadAllText(Path.Combine(RepoRoot, "content/db/tbl_create/10000.sql"))));
+        m_kDb = new ScratchDatabase(m_kServer);
     }
-
-    private static string RepoRoot => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(Game.Tests.ui.text.RepoFonts.Folder)!, ".."));
 
     public void Dispose()
     {
-        GameServer.ResetStatics();
+        m_kDb.Dispose();
         Preferences.Reset();
         Engine.Objects.World.Reset();
-        Directory.Delete(m_szFolder, recursive: true);
     }
 
     [Fact]
@@ -123,7 +118,7 @@ public sealed class GameServerStoreTests : IDisposable
         Assert.True(m_kServer.CreateAccount("device-uuid"));
         m_kServer.UpdateAutoAccount(eLoginType.eGuest, "device-uuid");
 
-        m_kServer.StartService(Path.Combine(m_szFolder, "user.db"));
+        m_kDb.Start(m_kServer);
 
         Assert.Equal("device-uuid", m_kServer.GetUniqID());
         Assert.True(m_kServer.CheckAutoLogin());
