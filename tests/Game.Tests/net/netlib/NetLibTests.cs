@@ -72,12 +72,32 @@ public class NetLibTests
     private sealed class SentSession() : TCPSession(1)
     {
         public int Sent;
+        public byte[]? Last;
 
         public override bool SendPacket(SendPacket packet)
         {
             Sent++;
+            Last = packet.GetBuffer();
             return true;
         }
+    }
+
+    [Fact]
+    public void AConnectOfTheCurrentRevisionSendsTheLoginFrameAndAnOlderOneIsIgnored()
+    {
+        using var log = new LogCapture();
+        NetManager.ResetStatics();
+        var net = new NetManager { m_nNetRevision = 2, m_eConnectType = SharedDll.eLoginType.eGuest, m_szConnect_Id = "ab", m_szConnect_Pw = "c" };
+        var session = new SentSession();
+        net.m_spTCPSession = session;
+
+        net.OnConnected(1, 0);
+        net.OnConnected(2, 0);
+
+        Assert.Equal(new byte[] { 2, 0, 6, 0, 1, 2, (byte)'a', (byte)'b', 1, (byte)'c' }, session.Last);
+        Assert.Equal(1, session.Sent);
+        log.AssertInfo("invalid Net Revision:2:1");
+        NetManager.ResetStatics();
     }
 
     [Fact]
