@@ -165,6 +165,9 @@ public partial class GameManager
     {
         GameLog.LogError(szFailure);
         Failure = szFailure;
+        // A start that stopped early has not fitted the UI yet; the box must be seen whole.
+        if (!Started)
+            FitToScreen();
         var kBox = CUIGameMsgBox.ShowMessageBox(CUIGameMsgBox.eMsgType.eOk, FailureTitle, szFailure,
             (_, _, _) =>
             {
@@ -174,8 +177,17 @@ public partial class GameManager
             CUIGameMsgBox.eMessageBoxKey.eNone, false);
         if (kBox == null)
             Host.Quit();
+        else if (!HasPreLoginText(TEXT_OK))
+            (kBox.GetNodeByName("message_ok_txt") as UITextBase)?.SetTextString("OK", false);
         return false;
     }
+
+    /// <summary>The pre-login text of the OK caption.</summary>
+    private const int TEXT_OK = 102;
+
+    /// <summary>Whether the pre-login table has the text: a start that failed on that table has none.</summary>
+    private static bool HasPreLoginText(int id) =>
+        TemplateManager.IsCreated && TemplateManager.get!.m_mapPreStringTemplate.ContainsKey(id);
 
     /// <summary>The title of the failure box.</summary>
     public const string FailureTitle = "The game cannot go on";

@@ -63,7 +63,7 @@ public sealed class GameManagerTests(BuiltContent content) : IClassFixture<Built
     [InlineData(null, "data/db/string_db.bin", "CTemplateManager TemplateManager failed", true)]
     public void A_failed_step_stops_the_start_with_its_line_and_says_so(string? platform, string? removed, string line, bool boxShown)
     {
-        using var rig = new GameRig(content, platform, removed: removed == null ? [] : [removed]);
+        using var rig = new GameRig(content, platform, width: 360, height: 640, removed: removed == null ? [] : [removed]);
         var kGame = rig.Game;
 
         Assert.False(kGame.Started);
@@ -77,6 +77,11 @@ public sealed class GameManagerTests(BuiltContent content) : IClassFixture<Built
         if (boxShown)
         {
             Assert.Equal((GameManager.FailureTitle, line), rig.TopBox());
+            // Without the pre-login table the box still has a caption on its button.
+            var kOk = (UITextBase)kGame.GetModalControl()!.GetChild(0)!.GetNodeByName("message_ok_txt")!;
+            Assert.Equal("OK", kOk.GetTextString());
+            // The box is fitted to the screen even though the start never got to fit the UI.
+            Assert.Equal(0.5f, kGame.GetScreenScale());
             Assert.False(rig.Host.QuitRequested);
         }
         else
