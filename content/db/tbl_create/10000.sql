@@ -40,6 +40,7 @@ CREATE TABLE IF NOT EXISTS tbl_inventory (
     PRIMARY KEY (user_id, inven_type)
 );
 
+-- A worn item keeps its bag and bag slot; equip_slot is the equipment slot it is worn in (0: not worn).
 CREATE TABLE IF NOT EXISTS tbl_item (
     item_id     INTEGER PRIMARY KEY AUTOINCREMENT,
     user_id     INTEGER NOT NULL,
@@ -47,7 +48,8 @@ CREATE TABLE IF NOT EXISTS tbl_item (
     amount      INTEGER NOT NULL DEFAULT 1,
     inven_type  INTEGER NOT NULL,
     inven_slot  INTEGER NOT NULL,
-    create_time TEXT
+    create_time TEXT,
+    equip_slot  INTEGER NOT NULL DEFAULT 0
 );
 CREATE INDEX IF NOT EXISTS tbl_item_user ON tbl_item (user_id, inven_type);
 

@@ -239,6 +239,43 @@ public sealed class LocalServerTests(BuiltContent content) : IClassFixture<Built
     }
 
     [Fact]
+    public void Equipping_wears_an_item_in_the_slot_its_kind_takes_and_taking_it_off_files_it_in_a_free_bag_slot()
+    {
+        using var rig = new LocalRig(content);
+        long userId = rig.Character();
+        tbl_user_item Item(int refId) => rig.Data.MAP_INVEN.GetMapItem().Values.Single(i => i.ref_id == refId);
+        long sword = Item(11000).item_id;
+        long potion = Item(16000).item_id;
+        (long, byte, byte, byte) Record(RecvWPacket p) => (p.ReadInt64(), p.ReadByte(), p.ReadByte(), p.ReadByte());
+        byte[] Equip(long item, int inven, int slot, int equip) =>
+            rig.Send(eCW.CW_EQUIP_REQ, ("^itemid^", item), ("^des_inven^", inven), ("^des_slot^", slot), ("^des_equip^", equip));
+
+        foreach (var (item, equip) in new[] { (sword, 4), (potion, 2), (sword, 0) })
+            Assert.Equal(eErrCode.INVALID_REQ, LocalRig.Result(Equip(item, 3, 0, equip)));
+        Assert.Equal(eErrCode.SYSTEM, LocalRig.Result(Equip(sword, 4, 0, 2)));
+
+        RecvWPacket worn = LocalRig.Payload(eCW.CW_EQUIP_REQ, Equip(sword, 3, 0, 2));
+        Assert.Equal((sword, (byte)3, (byte)0, (byte)2), Record(worn));
+        Assert.Equal((0L, (byte)0, (byte)0, (byte)0), Record(worn));
+
+        rig.LoadUserInfo(userId);
+        Assert.Same(rig.Data.MAP_INVEN.GetItem(sword), rig.Data.MAP_INVEN.GetEquipInven()!.GetItem((byte)2));
+        RecvWPacket login = LocalRig.Payload(eCW.CW_LOGIN_REQ, rig.Login());
+        login.ReadASCII();
+        login.ReadInt32();
+        login.ReadASCII();
+        login.ReadASCII();
+        login.ReadInt64();
+        login.ReadByte();
+        Assert.Equal([sword], Common.JsonHelper.Deserialize<SCUserList>(login.ReadUTF8())!.list.Single().equip.Select(e => e.item_id));
+
+        Assert.Equal(eErrCode.INVALID_REQ, LocalRig.Result(Equip(sword, 3, 1, 0)));
+        RecvWPacket off = LocalRig.Payload(eCW.CW_EQUIP_REQ, Equip(sword, 3, 5, 0));
+        Assert.Equal((sword, (byte)3, (byte)5, (byte)0), Record(off));
+        Assert.Contains(["11000", "3", "5", "0"], rig.Rows(GameServer.TBL_ITEM, "ref_id", "inven_type", "inven_slot", "equip_slot"));
+    }
+
+    [Fact]
     public void A_database_killed_between_statements_keeps_what_was_acknowledged_and_nothing_half_done()
     {
         using var rig = new LocalRig(content);
