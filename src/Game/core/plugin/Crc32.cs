@@ -10,6 +10,10 @@ internal static class Crc32
 
     internal static int Update(int crc, ReadOnlySpan<byte> data)
     {
+        // A CRC from the start takes the vectorised one-shot; the library cannot be handed a value to go on from,
+        // so a continued one takes the table (the zip stream keeps its own running CRC in the library).
+        if (crc == 0)
+            return (int)System.IO.Hashing.Crc32.HashToUInt32(data);
         uint c = ~(uint)crc;
         foreach (byte b in data)
             c = ms_table[(c ^ b) & 0xFF] ^ (c >> 8);

@@ -22,6 +22,11 @@ public static partial class DllPlugin
     private static DeflateStream? ms_zInflater;
     private static long ms_zInputTaken;
 
+    // The running CRC of the entry, vectorised: it goes on from the value it last handed out, and a caller that
+    // passes any other value gets that value continued through the table instead.
+    private static readonly System.IO.Hashing.Crc32 ms_zCrc = new();
+    private static int ms_zCrcValue;
+
     /// <summary>Prepares the stream for a stored (0) or deflated (8) entry; false for any other method.</summary>
     public static bool DllFun_InitZStream(int uMethod)
     {
@@ -63,8 +68,20 @@ public static partial class DllPlugin
         curFilePos += consumed;
         uComprLeft -= consumed;
         uUncomprLeft -= produced;
-        uCrc32 = Crc32.Update(uCrc32, pBuf.AsSpan(0, produced));
+        uCrc32 = FoldCrc(uCrc32, pBuf.AsSpan(0, produced));
         return produced;
+    }
+
+    private static int FoldCrc(int crc, ReadOnlySpan<byte> data)
+    {
+        // A CRC's value fixes its whole state, so the library can go on from any value it holds; 0 is the fresh state.
+        if (crc == 0)
+            ms_zCrc.Reset();
+        else if (crc != ms_zCrcValue)
+            return Crc32.Update(crc, data);
+        ms_zCrc.Append(data);
+        ms_zCrcValue = (int)ms_zCrc.GetCurrentHashAsUInt32();
+        return ms_zCrcValue;
     }
 
     /// <summary>Ends the stream; the method is only there because callers pass it.</summary>
@@ -141,5 +158,7 @@ public static partial class DllPlugin
         ms_zSource = null;
         ms_zInputTaken = 0;
         ms_zMethod = -1;
+        ms_zCrc.Reset();
+        ms_zCrcValue = 0;
     }
 }

@@ -21,6 +21,8 @@ public sealed partial class ZipArchive
     public ZipCentralDir m_centralDir = new();
     public CZipInternalInfo m_info = new();
 
+    private byte[]? m_chunk;
+
     /// <summary>Opens the archive over buff and reads its directory; an unreadable archive simply has no entries.</summary>
     public void Open(byte[] buff)
     {
@@ -140,11 +142,32 @@ public sealed partial class ZipArchive
         if (!OpenFile(index))
             return null;
         var header = m_centralDir.m_headers[index];
-        using var content = new MemoryStream();
-        bool whole = Inflate(header, (chunk, count) => content.Write(chunk, 0, count));
+        byte[]? content = null;
+        bool whole;
+        if (header.m_uUncomprSize >= 0 && header.m_uUncomprSize <= MaxInflatedSize(header.m_uComprSize))
+        {
+            // The inflate never produces more than the header announces, so the array is made once at that size.
+            var target = new byte[header.m_uUncomprSize];
+            int filled = 0;
+            whole = Inflate(header, (chunk, count) =>
+            {
+                Buffer.BlockCopy(chunk, 0, target, filled, count);
+                filled += count;
+            });
+            content = target;
+        }
+        else
+        {
+            // A size no data of this length can inflate to: read what comes and let the checks refuse it.
+            using var stream = new MemoryStream();
+            whole = Inflate(header, (chunk, count) => stream.Write(chunk, 0, count));
+        }
         CloseEntry(header);
-        return whole ? content.ToArray() : null;
+        return whole ? content : null;
     }
+
+    /// <summary>The most that <paramref name="compressed"/> bytes can inflate to (deflate packs at most 1032 to 1).</summary>
+    private static long MaxInflatedSize(int compressed) => Math.Max(compressed, 0) * 1032L + 1024;
 
     /// <summary>One-shot inflate of a whole buffer through the plug-in.</summary>
     public bool UnCompress(int bufferSize, byte[] input, int unCompSize, byte[] output) =>
@@ -158,7 +181,7 @@ public sealed partial class ZipArchive
     {
         var file = m_storage.m_pFile!;
         var archive = file.GetBuffer()!;
-        var chunk = new byte[ChunkSize];
+        var chunk = m_chunk ??= new byte[ChunkSize];
         while (m_info.m_uUncomprLeft > 0)
         {
             int position = file.GetCurPos();

@@ -43,6 +43,28 @@ public sealed class ZStreamTests : IDisposable
             Assert.Equal(0, comprLeft);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 100_000)]
+    [InlineData(5, 100_000)]
+    [InlineData(70000, 3)]
+    public void ARunningCrcGoesOnFromWhatTheCallerBrings(int prefixLength, int length)
+    {
+        byte[] prefix = ZipTestWriter.Noise(prefixLength, seed: 3), data = ZipTestWriter.Noise(length);
+        int position = 0, comprLeft = data.Length, uncomprLeft = data.Length;
+        int crc = Crc32.Update(0, prefix);
+        var piece = new byte[65535];
+
+        Assert.Equal(ZipTestWriter.CrcOf(prefix), crc);
+        Assert.True(DllPlugin.DllFun_InitZStream(0));
+        while (DllPlugin.DllFun_ReadFileZStream(piece, piece.Length, 0, data, ref position, ref comprLeft, ref uncomprLeft, ref crc) > 0)
+        {
+        }
+
+        Assert.Equal(ZipTestWriter.CrcOf([.. prefix, .. data]), crc);
+        Assert.Equal(ZipTestWriter.CrcOf([.. prefix, .. data]), Crc32.Update(Crc32.Update(0, prefix), data));
+    }
+
     [Fact]
     public void OnlyStoredAndDeflatedStreamsOpen()
     {
