@@ -33,6 +33,9 @@ public sealed partial class StandInGameServer : IAsyncDisposable
     {
         m_kApp = app;
         AddLoginHandlers();
+        AddStageHandlers();
+        AddItemHandlers();
+        AddQuestHandlers();
     }
 
     /// <summary>

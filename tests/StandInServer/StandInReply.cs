@@ -33,6 +33,12 @@ public sealed class StandInRequest
     public long Long(string key) => long.TryParse(Recorded.Value(key), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out long v) ? v : 0;
 
     public int Int(string key) => (int)Long(key);
+
+    /// <summary>The "packet" field's data object, or none when it is missing or does not parse.</summary>
+    public T? Packet<T>() where T : class => Text("packet") is { } json ? Common.JsonHelper.Deserialize<T>(json) : null;
+
+    /// <summary>The player of the request's session.</summary>
+    public StandInPlayer Player => Session!.Account.Player;
 }
 
 /// <summary>An account of the stand-in server: id, the user ids of its characters.</summary>
@@ -48,6 +54,9 @@ public sealed class StandInAccount
 
     /// <summary>0 while the account has no character.</summary>
     public long UserId { get; set; }
+
+    /// <summary>The player state the game requests change.</summary>
+    public StandInPlayer Player { get; } = new();
 }
 
 /// <summary>A logged-in session: the cookie id, the key its requests encipher with, and its account.</summary>
