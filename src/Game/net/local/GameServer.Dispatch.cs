@@ -77,7 +77,7 @@ public partial class GameServer
             if (result == eErrCode.SUCCESS)
                 m_UserDB?.Commit();
         }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException or FormatException or OverflowException or ArgumentException)
+        catch (Exception e) when (IsStoreFault(e))
         {
             GameLog.LogError(id + " failed : " + e.Message);
             result = eErrCode.LOGIN_EXCEPTION;
@@ -119,12 +119,19 @@ public partial class GameServer
         {
             return work();
         }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException or FormatException or OverflowException or ArgumentException)
+        catch (Exception e) when (IsStoreFault(e))
         {
             GameLog.LogError(text + e.Message);
             return failed;
         }
     }
+
+    /// <summary>
+    /// The failures that a store or the data read from it can raise: they fail the request, since the file is outside
+    /// input and must never end the frame.
+    /// </summary>
+    private static bool IsStoreFault(Exception e) =>
+        e is SqliteException or InvalidOperationException or FormatException or OverflowException or ArgumentException or InvalidCastException;
 
     /// <summary>A statement that must succeed inside a handler; a refused one fails the handler.</summary>
     private static int Must(bool done) => done ? 0 : throw new InvalidOperationException("statement refused");

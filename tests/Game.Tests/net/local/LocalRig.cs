@@ -74,6 +74,19 @@ internal sealed class LocalRig : IDisposable
         return packet;
     }
 
+    /// <summary>The character list of a login reply.</summary>
+    public static List<SCUserBasic> LoginList(byte[] reply)
+    {
+        RecvWPacket login = Payload(eCW.CW_LOGIN_REQ, reply);
+        login.ReadASCII();
+        login.ReadInt32();
+        login.ReadASCII();
+        login.ReadASCII();
+        login.ReadInt64();
+        login.ReadByte();
+        return Common.JsonHelper.Deserialize<SCUserList>(login.ReadUTF8())!.list;
+    }
+
     /// <summary>Registers the plug-in's account (the guest device id) and gives the register reply.</summary>
     public byte[] Register(string? account = null) => Send(eCW.CW_REG_REQ, AccountFields(account ?? Plugin.ACCOUNT_ID));
 

@@ -103,6 +103,20 @@ public sealed class LocalServerTests(BuiltContent content) : IClassFixture<Built
         Assert.Equal(5 * 4, rig.Rows(GameServer.TBL_ITEM, "item_id").Count);
     }
 
+    [Fact]
+    public void The_login_lists_the_characters_of_the_filled_slots_in_slot_order()
+    {
+        using var rig = new LocalRig(content);
+        rig.Register();
+        foreach (string name in new[] { "First", "Second", "Third" })
+            rig.NewChar(name);
+        rig.Db.UpdateInto(GameServer.TBL_ACCOUNT, [("user_id2", 0)], ("account", rig.Plugin.ACCOUNT_ID));
+
+        var list = LocalRig.LoginList(rig.Login());
+        Assert.Equal(["First", "Third"], list.Select(c => c.char_name));
+        Assert.All(list, c => Assert.Equal(1, c.user_db));
+    }
+
     [Theory]
     [InlineData(eCW.CW_MOVEITEM_REQ)]
     [InlineData(eCW.CW_SHOP_BUY_REQ)]
@@ -260,14 +274,7 @@ public sealed class LocalServerTests(BuiltContent content) : IClassFixture<Built
 
         rig.LoadUserInfo(userId);
         Assert.Same(rig.Data.MAP_INVEN.GetItem(sword), rig.Data.MAP_INVEN.GetEquipInven()!.GetItem((byte)2));
-        RecvWPacket login = LocalRig.Payload(eCW.CW_LOGIN_REQ, rig.Login());
-        login.ReadASCII();
-        login.ReadInt32();
-        login.ReadASCII();
-        login.ReadASCII();
-        login.ReadInt64();
-        login.ReadByte();
-        Assert.Equal([sword], Common.JsonHelper.Deserialize<SCUserList>(login.ReadUTF8())!.list.Single().equip.Select(e => e.item_id));
+        Assert.Equal([sword], LocalRig.LoginList(rig.Login()).Single().equip.Select(e => e.item_id));
 
         Assert.Equal(eErrCode.INVALID_REQ, LocalRig.Result(Equip(sword, 3, 1, 0)));
         RecvWPacket off = LocalRig.Payload(eCW.CW_EQUIP_REQ, Equip(sword, 3, 5, 0));
