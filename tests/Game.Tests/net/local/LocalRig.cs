@@ -59,6 +59,8 @@ internal sealed class LocalRig : IDisposable
             Rig.Host.Step(1);
         var reply = Replies.Skip(count).LastOrDefault(r => r.Id == id);
         Assert.True(reply.Bytes != null, id + " got no reply");
+        // The client's own handler must have read each reply whole, its trailer included.
+        Assert.DoesNotContain(Rig.Lines, l => l.StartsWith("reply not read:", StringComparison.Ordinal));
         return reply.Bytes;
     }
 

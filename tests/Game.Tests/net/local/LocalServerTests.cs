@@ -39,6 +39,7 @@ public sealed class LocalServerTests(BuiltContent content) : IClassFixture<Built
         Assert.Empty(list.list.Single().equip);
 
         rig.LoadUserInfo(userId);
+        Assert.True(rig.Net.IsLogin());
         Assert.Equal(userId, rig.Data.GetUserID());
         Assert.Equal(userId, rig.Server.UserID);
         Assert.Equal(100, rig.Data.ENERGY);
