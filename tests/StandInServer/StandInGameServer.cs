@@ -36,6 +36,9 @@ public sealed partial class StandInGameServer : IAsyncDisposable
         AddStageHandlers();
         AddItemHandlers();
         AddQuestHandlers();
+        AddInvadeHandlers();
+        AddBossHandlers();
+        AddPvPHandlers();
     }
 
     /// <summary>

@@ -1,0 +1,221 @@
+using Common;
+using Game.Core;
+using Game.Data;
+using Game.Modes;
+using Game.Popups;
+using Game.Shell;
+using SharedDll;
+using UILib;
+
+namespace Game.Net;
+
+// The world boss a player finds on the map and the server-wide global bosses with their rankings. Damage and
+// points are what the client saw in its fight; the server decides what they count for.
+public partial class NetManager
+{
+    const int MSG_NO_GLOBAL_BOSS = 40200;
+    const int MSG_GLOBAL_BOSS_REWARD = 40201;
+    const string POP_WORLD_BOSS = "pop_world_boss";
+    const string POP_GLOBAL_BOSS = "pop_global_boss";
+
+    public void SendCW_WORLDBOSS_DETAIL_REQ(long user_id, byte user_db, long boss_key, int boss_id)
+    {
+        WebPacket packet = NewWebPacket(eCW.CW_WORLDBOSS_DETAIL_REQ, true);
+        packet.AddValue("^enter_user_id^", user_id);
+        packet.AddValue("^enter_user_db^", user_db);
+        packet.AddValue("^boss_key^", boss_key);
+        packet.AddValue("^boss_id^", boss_id);
+        SendPacket(packet);
+    }
+
+    public void SendCW_WORLDBOSS_START_REQ(long encount_id, long boss_key, int boss_id) =>
+        SendObjectReq(eCW.CW_WORLDBOSS_START_REQ, new CSWorldBossStart { encount_id = encount_id, boss_id = boss_id, boss_key = boss_key });
+
+    public void SendCW_WORLDBOSS_RESULT_REQ(long encount_id, long boss_key, int boss_id, int damage) =>
+        SendObjectReq(eCW.CW_WORLDBOSS_RESULT_REQ, new CSWorldBossResult
+        {
+            stage_revision = DataManager.get?.CUR_STAGE_REVISION ?? 0,
+            encount_id = encount_id,
+            boss_id = boss_id,
+            boss_key = boss_key,
+            damage = damage,
+        });
+
+    public void SendCW_GLOBALBOSS_INFO_REQ() => SendFiller(eCW.CW_GLOBALBOSS_INFO_REQ, "^dummy^", "test");
+
+    public void SendCW_GLOBALBOSS_START_REQ(int boss_id, int boss_lv) =>
+        SendObjectReq(eCW.CW_GLOBALBOSS_START_REQ, new CSGlobalBossStart { boss_id = boss_id, boss_key = boss_lv });
+
+    public void SendCW_GLOBALBOSS_RESULT_REQ(int revision, int boss_id, int boss_lv, long point) =>
+        SendObjectReq(eCW.CW_GLOBALBOSS_RESULT_REQ, new CSGlobalBossResult { boss_id = boss_id, boss_lv = boss_lv, key = revision, point = point });
+
+    public void SendCW_GLOBALBOSS_RANK_REQ(int boss_id, int boss_lv, int page)
+    {
+        WebPacket packet = NewWebPacket(eCW.CW_GLOBALBOSS_RANK_REQ, true);
+        packet.AddValue("^id^", boss_id);
+        packet.AddValue("^lv^", boss_lv);
+        packet.AddValue("^page^", page);
+        SendPacket(packet);
+    }
+
+    public void SendCW_GLOBALBOSS_MYRANK_REQ() => SendFiller(eCW.CW_GLOBALBOSS_MYRANK_REQ, "^dummy^", "test");
+
+    public void SendCW_GLOBALBOSS_REWARD_REQ(int boss_id, int boss_lv)
+    {
+        WebPacket packet = NewWebPacket(eCW.CW_GLOBALBOSS_REWARD_REQ, true);
+        packet.AddValue("^id^", boss_id);
+        packet.AddValue("^lv^", boss_lv);
+        SendPacket(packet);
+    }
+
+    // The boss list and the call for help are defined for the server's sake; no screen sends them.
+
+    public void SendCW_WORLDBOSS_INFO_REQ() => SendFiller(eCW.CW_WORLDBOSS_INFO_REQ, "^dummy^", "dummy");
+
+    public void SendCW_WORLDBOSS_HELP_REQ(long boss_key, int boss_id)
+    {
+        WebPacket packet = NewWebPacket(eCW.CW_WORLDBOSS_HELP_REQ, true);
+        packet.AddValue("^boss_key^", boss_key);
+        packet.AddValue("^boss_id^", boss_id);
+        SendPacket(packet);
+    }
+
+    /// <summary>A request without arguments: one fixed text field the server expects.</summary>
+    void SendFiller(eCW eId, string key, string value)
+    {
+        WebPacket packet = NewWebPacket(eId, true);
+        packet.AddValue(key, value);
+        SendPacket(packet);
+    }
+
+    protected bool OnCW_WORLDBOSS_DETAIL_REQ(RecvWPacket packet)
+    {
+        GameLog.Log("OnCW_WORLDBOSS_DETAIL_REQ");
+        if (JsonHelper.Deserialize<SCWorldBossDetailPacket>(packet.ReadUTF8()) is { } kDetail)
+            LoadedWindow<UIPopWorldBoss>(POP_WORLD_BOSS)?.OpenWindow(kDetail);
+        return true;
+    }
+
+    protected bool OnCW_WORLDBOSS_START_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        if (JsonHelper.Deserialize<SCWorldBossStartPacket>(packet.ReadUTF8()) is not { visit: { } kVisit } kStart)
+            return true;
+        kData.CUR_STAGE_REVISION = kStart.stage_revision;
+        kData.VISIT = kVisit;
+        CLoadingScene.StartLoading(CSceneGame<CWBossScene>.get, kVisit.stage_id);
+        return true;
+    }
+
+    protected bool OnCW_WORLDBOSS_RESULT_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        string json = packet.ReadUTF8();
+        if (JsonHelper.Deserialize<SCWorldBossResultPacket>(json) is not { } kResult)
+            return true;
+        SetItemWear(kData, kResult.use_item);
+        kData.UpdateRewardData(kResult.reward, RewardFields.Of(json, "reward"));
+        CSceneGame<CWBossScene>.get?.OnGameResult(kResult);
+        return true;
+    }
+
+    protected bool OnCW_GLOBALBOSS_INFO_REQ(RecvWPacket packet)
+    {
+        if (JsonHelper.Deserialize<SCGlobalBossInfoPacket>(packet.ReadUTF8()) is not { } kInfo)
+            return true;
+        if (kInfo.list.Count > 0)
+            LoadedWindow<UIPopGlobalBoss>(POP_GLOBAL_BOSS)?.OpenWindow(kInfo);
+        else
+            CUIGameMsgBox.ShowMessageBox(CUIGameMsgBox.eMsgType.eOk, Message(MSG_TITLE), Message(MSG_NO_GLOBAL_BOSS), null, CUIGameMsgBox.eMessageBoxKey.eNone, true);
+        return true;
+    }
+
+    /// <summary>A boss the tables lack changes nothing: the fight could not be shown.</summary>
+    protected bool OnCW_GLOBALBOSS_START_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        if (JsonHelper.Deserialize<SCGlobalBossStartPacket>(packet.ReadUTF8()) is not { } kStart)
+            return true;
+        if (TemplateManager.get?.GetGlobalBossTemplate(kStart.boss_id) is not { } kBoss)
+            return true;
+        kData.CUR_STAGE_REVISION = kStart.revision;
+        CGBossScene? kScene = CSceneGame<CGBossScene>.get;
+        kScene?.SetGlobalBoss(kStart);
+        CLoadingScene.StartLoading(kScene, kBoss.stage_id);
+        return true;
+    }
+
+    /// <summary>A negative boss life means the fight no longer counted (the boss fell or its time ran out): no reward.</summary>
+    protected bool OnCW_GLOBALBOSS_RESULT_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        string json = packet.ReadUTF8();
+        if (JsonHelper.Deserialize<SCGlobalBossResultPacket>(json) is not { } kResult)
+            return true;
+        SetItemWear(kData, kResult.use_item);
+        if (kResult.boss_hp >= 0)
+            kData.UpdateRewardData(kResult.reward, RewardFields.Of(json, "reward"));
+        CSceneGame<CGBossScene>.get?.OnGameResult(kResult);
+        return true;
+    }
+
+    protected bool OnCW_GLOBALBOSS_RANK_REQ(RecvWPacket packet)
+    {
+        int id = packet.ReadInt32();
+        int lv = packet.ReadInt32();
+        int page = packet.ReadInt32();
+        if (JsonHelper.Deserialize<SCRankUserPacket>(packet.ReadUTF8()) is { } kRank
+            && LoadedWindow<UIPopGlobalBoss>(POP_GLOBAL_BOSS) is { Visible: true } kPop)
+            kPop.OpenRankWindow(id, lv, page, kRank);
+        return true;
+    }
+
+    protected bool OnCW_GLOBALBOSS_MYRANK_REQ(RecvWPacket packet)
+    {
+        if (JsonHelper.Deserialize<SCRankMyUserPacket>(packet.ReadUTF8()) is { } kMyRank)
+            LoadedWindow<UIPopGlobalBoss>(POP_GLOBAL_BOSS)?.OpenRewardWindow(kMyRank);
+        return true;
+    }
+
+    protected bool OnCW_GLOBALBOSS_REWARD_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        int id = packet.ReadInt32();
+        int lv = packet.ReadInt32();
+        LoadedWindow<UIPopGlobalBoss>(POP_GLOBAL_BOSS)?.OpenReward(id, lv);
+        if (ApplyRewardJson(kData, packet.ReadUTF8()) is { } kReward)
+        {
+            UIPopReward.OpenReward(kReward, Message(MSG_GLOBAL_BOSS_REWARD));
+            GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
+        }
+
+        return true;
+    }
+
+    protected bool OnCW_WORLDBOSS_HELP_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        packet.ReadInt64();
+        packet.ReadInt32();
+        kData.WORLD_BOSS.WORLD_BOSS_FLAG = (eWorldBossFlag)packet.ReadByte();
+        return true;
+    }
+
+    /// <summary>The boss list is read and left: nothing in the client shows it.</summary>
+    protected bool OnCW_WORLDBOSS_INFO_REQ(RecvWPacket packet)
+    {
+        packet.ReadUTF8();
+        return true;
+    }
+
+    /// <summary>A window loaded into the current scene, or none (another scene is current, or it was never opened).</summary>
+    static T? LoadedWindow<T>(string name)
+        where T : UINode =>
+        (UIManager.Instance?.GetCurScene() as CBaseScene)?.GetLoadedWindow(name) as T;
+}

@@ -1,0 +1,214 @@
+using System.Globalization;
+using Common;
+using Game.Core;
+using Game.Data;
+using Game.Modes;
+using Game.Popups;
+using Game.Shell;
+using SharedDll;
+
+namespace Game.Net;
+
+// Invasion zones and the five-boss dungeon. Whether a zone was won and what a battle earned are the server's
+// word: the client reports the revision it was handed and applies what comes back.
+public partial class NetManager
+{
+    const int MSG_INVADE_GATHER_ALL = 40217;
+    const int MSG_INVADE_GATHER_ONE = 40218;
+    const int MSG_FIVE_CLEAR = 40219;
+    const int SOUND_INVADE_GATHER = 117;
+    const int SOUND_INVADE_UPGRADE = 120;
+    const int SOUND_FIVE_CLEAR = 208;
+    const int TUTORIAL_INVADE_UPGRADE = 1061;
+
+    public void SendCW_INVADE_START_REQ(int invade_id)
+    {
+        WebPacket packet = NewWebPacket(eCW.CW_INVADE_START_REQ, true);
+        packet.AddValue("^invade_id^", invade_id);
+        SendPacket(packet);
+    }
+
+    public void SendCW_INVADE_RESULT_REQ(int revision, int invade_id, int clear) =>
+        SendObjectReq(eCW.CW_INVADE_RESULT_REQ, new CSInvadeResult { stage_key = revision, invade_id = invade_id, clear = clear });
+
+    public void SendCW_INVADE_GATHERIN_REQ(List<int> list) =>
+        SendObjectReq(eCW.CW_INVADE_GATHERIN_REQ, new CSInvadeGatherin { list = [.. list] });
+
+    public void SendCW_INVADE_UPGRADE_REQ(int invade_id, int req_level)
+    {
+        WebPacket packet = NewWebPacket(eCW.CW_INVADE_UPGRADE_REQ, true);
+        packet.AddValue("^invade_id^", invade_id);
+        packet.AddValue("^req_level^", req_level);
+        SendPacket(packet);
+    }
+
+    public void SendCW_FIVEDUNGEON_START_REQ(int five_id, int five_lv) =>
+        SendObjectReq(eCW.CW_FIVEDUNGEON_START_REQ, new CSFiveDungeonStart { five_id = five_id, five_level = five_lv });
+
+    public void SendCW_FIVEDUNGEON_RESULT_REQ(int revision, int five_id, int five_lv) =>
+        SendObjectReq(eCW.CW_FIVEDUNGEON_RESULT_REQ, new CSFiveDungeonResult { five_id = five_id, five_level = five_lv, five_key = revision });
+
+    public void SendCW_FIVEDUNGEON_CLEAR_REQ(int five_id, int five_lv) =>
+        SendObjectReq(eCW.CW_FIVEDUNGEON_CLEAR_REQ, new CSFiveDungeonStart { five_id = five_id, five_level = five_lv });
+
+    /// <summary>A request whose one field is a data object as JSON text under "^packet^".</summary>
+    void SendObjectReq<T>(eCW eId, T kObject)
+    {
+        WebPacket packet = NewWebPacket(eId, true);
+        packet.AddValue("^packet^", JsonHelper.Serialize(kObject));
+        SendPacket(packet);
+    }
+
+    protected bool OnCW_INVADE_START_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        kData.CUR_STAGE_REVISION = packet.ReadInt32();
+        int stage_id = packet.ReadInt32();
+        CLoadingScene.StartLoading(CSceneGame<CInvadeScene>.get, stage_id);
+        DataPorts.Progress.CheckTrigger(eTriggerType.eSingleInvade, 0, 0, 1);
+        return true;
+    }
+
+    protected bool OnCW_INVADE_RESULT_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        kData.MAP_INVADE.AddPacket(packet);
+        var wear = new List<SCGameItemAmount>();
+        int count = packet.ReadInt32();
+        for (int i = 0; i < count && packet.GetRemainPacket() >= 12; i++)
+            wear.Add(new SCGameItemAmount { id = packet.ReadInt64(), num = packet.ReadInt32() });
+        SetItemWear(kData, wear);
+        if (ApplyRewardJson(kData, packet.ReadUTF8()) is not { } kReward)
+        {
+            GameLog.LogError("OnCW_INVADE_RESULT_REQ Error");
+            return true;
+        }
+
+        CSceneGame<CInvadeScene>.get?.OnGameResult(kReward);
+        return true;
+    }
+
+    protected bool OnCW_INVADE_GATHERIN_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        int count = packet.ReadInt32();
+        int read = 0;
+        for (; read < count && packet.GetRemainPacket() >= 6; read++)
+            kData.MAP_INVADE.UpdateTimePacket(packet);
+        DataPorts.Sound.PlayUI(SOUND_INVADE_GATHER);
+        if (ApplyRewardJson(kData, packet.ReadUTF8()) is not { } kReward)
+        {
+            GameLog.LogError("OnCW_INVADE_GATHERIN_REQ Error");
+            return true;
+        }
+
+        GameTrigger.QueueEvent(Event_UpdateInvade.New(null), true);
+        if (read > 1)
+            UIPopReward.OpenReward(kReward, Message(MSG_INVADE_GATHER_ALL));
+        else
+            UIPopMessage.ShowPopMessage(Message(MSG_INVADE_GATHER_ONE), 1f);
+        return true;
+    }
+
+    protected bool OnCW_INVADE_UPGRADE_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        tbl_user_invade? kInvade = kData.MAP_INVADE.UpdateLevelPacket(packet);
+        ApplyRewardJson(kData, packet.ReadUTF8());
+        GameTrigger.CompleteTutorial((eTutorialID)TUTORIAL_INVADE_UPGRADE);
+        GameTrigger.QueueEvent(Event_UpdateInvade.New(kInvade), true);
+        DataPorts.Sound.PlayUI(SOUND_INVADE_UPGRADE);
+        return true;
+    }
+
+    /// <summary>Both records are kept even when the tables lack the level: they are the server's state.</summary>
+    protected bool OnCW_FIVEDUNGEON_START_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        kData.CUR_STAGE_REVISION = packet.ReadInt32();
+        int five_id = packet.ReadInt32();
+        int five_lv = packet.ReadInt32();
+        kData.UpdateFive(packet);
+        kData.UpdateStage(packet);
+        FiveDungeonLevelTemplate? kLevel = TemplateManager.get?.GetFiveDungeonLevelTemplate(five_id, five_lv);
+        if (kLevel == null)
+        {
+            GameLog.LogError("OnCW_FIVEDUNGEON_START_REQ Error:" + Invariant(five_id) + ":" + Invariant(five_lv));
+            return true;
+        }
+
+        CFiveScene? kScene = CSceneGame<CFiveScene>.get;
+        kScene?.SetCurFiveDungeon(kLevel);
+        CLoadingScene.StartLoading(kScene, kLevel.stage_id);
+        return true;
+    }
+
+    protected bool OnCW_FIVEDUNGEON_RESULT_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        string json = packet.ReadUTF8();
+        if (JsonHelper.Deserialize<SCFiveDungeonResultPacket>(json) is not { } kResult)
+        {
+            GameLog.LogError("OnCW_FIVEDUNGEON_RESULT_REQ Error");
+            return true;
+        }
+
+        SCRewardPacket kReward = kResult.reward ?? new SCRewardPacket();
+        kData.UpdateRewardData(kReward, RewardFields.Of(json, "reward"));
+        if (kData.GetFiveDungeon(kResult.five_id) is { } kFive)
+            kFive.mPlayLevel = kResult.last_lv;
+        kData.MAP_STAGE.GetItem(kResult.stage_id)?.SetClear(kResult.clear_point);
+        CSceneGame<CFiveScene>.get?.OnGameResult(kReward);
+        return true;
+    }
+
+    protected bool OnCW_FIVEDUNGEON_CLEAR_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        packet.ReadInt32();
+        packet.ReadInt32();
+        kData.UpdateFive(packet);
+        kData.UpdateStage(packet);
+        string json = packet.ReadUTF8();
+        if (JsonHelper.Deserialize<SCRewardPacket>(json) is not { } kReward)
+        {
+            GameLog.LogError("OnCW_FIVEDUNGEON_CLEAR_REQ Error");
+            return true;
+        }
+
+        DataPorts.Sound.PlayUI(SOUND_FIVE_CLEAR);
+        kData.UpdateRewardData(kReward, RewardFields.Of(json));
+        GameTrigger.QueueEvent(Event_UpdateFiveDungeon.New(), true);
+        UIPopReward.OpenReward(kReward, Message(MSG_FIVE_CLEAR));
+        GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
+        return true;
+    }
+
+    /// <summary>Applies a reward read as JSON text, leaving the members the text lacks as they were; none when it does not parse.</summary>
+    static SCRewardPacket? ApplyRewardJson(DataManager kData, string json)
+    {
+        SCRewardPacket? kReward = JsonHelper.Deserialize<SCRewardPacket>(json);
+        if (kReward != null)
+            kData.UpdateRewardData(kReward, RewardFields.Of(json));
+        return kReward;
+    }
+
+    /// <summary>The wear the server counted, for each listed item that is still in the bag.</summary>
+    static void SetItemWear(DataManager kData, List<SCGameItemAmount>? wear)
+    {
+        foreach (SCGameItemAmount kWear in wear ?? [])
+        {
+            if (kData.MAP_INVEN.GetItem(kWear.id) is { } kItem)
+                kItem.durability = (byte)Math.Clamp(kWear.num, 0, byte.MaxValue);
+        }
+    }
+
+    static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,171 @@
+using Common;
+using Game.Core;
+using Game.Data;
+using Game.Modes;
+using Game.Popups;
+using Game.Shell;
+using SharedDll;
+using UILib;
+
+namespace Game.Net;
+
+// Player-against-player: the state of the mode, its ranking and history, and the fights. The outcome the client
+// reports is its own statement; the server decides the ranks.
+public partial class NetManager
+{
+    public const int PVP_STAGE_ID = 900;
+    public const int PVP_RANKS_PER_PAGE = 20;
+    const string POP_PVP_RANK = "pop_pvp_rank";
+
+    public void SendCW_PVP_INFO_REQ() => SendFiller(eCW.CW_PVP_INFO_REQ, "^dummy^", "dummy");
+
+    public void SendCW_PVP_REFRESH_REQ() => SendFiller(eCW.CW_PVP_REFRESH_REQ, "^dummy^", "dummy");
+
+    public void SendCW_PVP_HISTORY_REQ() => SendFiller(eCW.CW_PVP_HISTORY_REQ, "^temp^", "temp");
+
+    /// <summary>One page of the ranking, counted from 1.</summary>
+    public void SendCW_PVP_RANK_REQ(int page)
+    {
+        WebPacket packet = NewWebPacket(eCW.CW_PVP_RANK_REQ, true);
+        packet.AddValue("^start^", page * PVP_RANKS_PER_PAGE - (PVP_RANKS_PER_PAGE - 1));
+        packet.AddValue("^end^", page * PVP_RANKS_PER_PAGE);
+        SendPacket(packet);
+    }
+
+    /// <summary>A fight against the current opponent, with an item taken into it (0 for none).</summary>
+    public void SendCW_PVP_START_REQ(long item_id)
+    {
+        SCFriendUser? kTarget = DataManager.get?.PVP?.target.user;
+        WebPacket packet = NewWebPacket(eCW.CW_PVP_START_REQ, true);
+        packet.AddValue("^target_id^", kTarget?.frd_id ?? 0);
+        packet.AddValue("^target_db^", kTarget?.frd_db ?? (byte)0);
+        packet.AddValue("^item_id^", item_id);
+        SendPacket(packet);
+    }
+
+    /// <summary>The fight's end with one of the two outcome codes of <see cref="PvPOutcome"/>.</summary>
+    public void SendCW_PVP_RESULT_REQ(int win_key)
+    {
+        DataManager? kData = DataManager.get;
+        SCFriendUser? kTarget = kData?.PVP?.target.user;
+        WebPacket packet = NewWebPacket(eCW.CW_PVP_RESULT_REQ, true);
+        packet.AddValue("^revision^", kData?.CUR_STAGE_REVISION ?? 0);
+        packet.AddValue("^target_id^", kTarget?.frd_id ?? 0);
+        packet.AddValue("^target_db^", kTarget?.frd_db ?? (byte)0);
+        packet.AddValue("^win_key^", win_key);
+        SendPacket(packet);
+    }
+
+    public void SendCW_PVP_REMATCH_REQ(long target_id, byte target_db, int statck_key)
+    {
+        WebPacket packet = NewWebPacket(eCW.CW_PVP_REMATCH_REQ, true);
+        packet.AddValue("^target_id^", target_id);
+        packet.AddValue("^target_db^", target_db);
+        packet.AddValue("^statck_key^", statck_key);
+        SendPacket(packet);
+    }
+
+    /// <summary>Defined for the server's sake; no screen sends it.</summary>
+    public void SendCW_PVP_USERINFO_REQ(byte user_db, long user_id)
+    {
+        WebPacket packet = NewWebPacket(eCW.CW_PVP_USERINFO_REQ, true);
+        packet.AddValue("^user_db^", user_db);
+        packet.AddValue("^user_id^", user_id);
+        SendPacket(packet);
+    }
+
+    /// <summary>The mode's state; its scene is loaded unless it is already the current one.</summary>
+    protected bool OnCW_PVP_INFO_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        if (JsonHelper.Deserialize<SCPvPInfoPacket>(packet.ReadUTF8()) is not { } kInfo)
+            return true;
+        kData.PVP = kInfo;
+        kData.GEM = kInfo.cur_gem;
+        if (CurrentPvPScene() == null)
+            CLoadingScene.StartLoading(CSceneGame<CPvPScene>.get, PVP_STAGE_ID);
+        return true;
+    }
+
+    protected bool OnCW_PVP_REFRESH_REQ(RecvWPacket packet) => RefreshPvP(packet, true);
+
+    /// <summary>A rematch costs nothing, so the gems stay as they are.</summary>
+    protected bool OnCW_PVP_REMATCH_REQ(RecvWPacket packet) => RefreshPvP(packet, false);
+
+    bool RefreshPvP(RecvWPacket packet, bool bGem)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        if (JsonHelper.Deserialize<SCPvPInfoPacket>(packet.ReadUTF8()) is not { } kInfo)
+            return true;
+        kData.PVP = kInfo;
+        if (bGem)
+            kData.GEM = kInfo.cur_gem;
+        CurrentPvPScene()?.OnRefreshPvPInfo(kInfo);
+        return true;
+    }
+
+    protected bool OnCW_PVP_HISTORY_REQ(RecvWPacket packet)
+    {
+        if (JsonHelper.Deserialize<SCPvPHistoryPacket>(packet.ReadUTF8()) is not { } kHistory)
+        {
+            GameLog.LogError("OnCW_PVP_HISTORY_REQ Error");
+            return true;
+        }
+
+        if (LoadedWindow<UIPopPvPRank>(POP_PVP_RANK) is { Visible: true } kPop)
+            kPop.OpenHistory(kHistory);
+        return true;
+    }
+
+    protected bool OnCW_PVP_RANK_REQ(RecvWPacket packet)
+    {
+        if (JsonHelper.Deserialize<SCPvPRankPacket>(packet.ReadUTF8()) is not { } kRank)
+        {
+            GameLog.LogError("OnCW_PVP_RANK_REQ Error");
+            return true;
+        }
+
+        LoadedWindow<UIPopPvPRank>(POP_PVP_RANK)?.OpenWindow(kRank);
+        return true;
+    }
+
+    protected bool OnCW_PVP_START_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        if (JsonHelper.Deserialize<SCPvPtartPacket>(packet.ReadUTF8()) is not { } kStart)
+            return true;
+        kData.CUR_STAGE_REVISION = kStart.pvp_revision;
+        if (kStart.item_id != 0)
+        {
+            kData.UpdateItemAmount(kStart.item_id, kStart.item_num);
+            GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
+        }
+
+        CurrentPvPScene()?.OnGameStart(kStart);
+        return true;
+    }
+
+    protected bool OnCW_PVP_RESULT_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return false;
+        if (JsonHelper.Deserialize<SCPvPResultPacket>(packet.ReadUTF8()) is not { } kResult)
+        {
+            GameLog.LogError("OnCW_PVP_RESULT_REQ Error");
+            return true;
+        }
+
+        DataPorts.Progress.CheckTrigger(eTriggerType.ePvPCheck, kResult.win_flag == 1 ? 1 : 2, 0, 1);
+        kData.PVP = kResult.pvp;
+        CurrentPvPScene()?.OnGameResult(kResult);
+        return true;
+    }
+
+    protected bool OnCW_PVP_USERINFO_REQ(RecvWPacket packet) => true;
+
+    /// <summary>The mode's scene when it is the current one; calls meant for it are dropped in any other scene.</summary>
+    static CPvPScene? CurrentPvPScene() => UIManager.Instance?.GetCurScene() as CPvPScene;
+}
