@@ -221,7 +221,7 @@ public sealed partial class StandInGameServer
             box_left = Take(player, kBox, opened);
             key_left = Take(player, kKey, opened);
             player.Gold += WAVE_GOLD * opened;
-            kReward = new SCRewardPacket { gold = player.Gold };
+            kReward = player.Reward();
         }
 
         return StandInReply.Ok(w => ItemReplyWriter.OpenItem(w, (box_id, box_left), (key_id, key_left), num, opened, kReward));

@@ -68,7 +68,7 @@ public sealed partial class StandInGameServer
 
             if (done.Count == 0)
                 return StandInReply.Refuse(eErrCode.NULL_QUEST);
-            kReward = new SCRewardPacket { gold = player.Gold };
+            kReward = player.Reward();
         }
 
         return StandInReply.Ok(w => QuestReplyWriter.QuestReward(w, done, kReward));
@@ -107,7 +107,7 @@ public sealed partial class StandInGameServer
             index = kAchiever.index + 1;
             player.Achievers[id] = (index, 0);
             player.Gold += QUEST_GOLD;
-            kReward = new SCRewardPacket { gold = player.Gold };
+            kReward = player.Reward();
         }
 
         return StandInReply.Ok(w => QuestReplyWriter.AchieverReward(w, id, index, 0, kReward));

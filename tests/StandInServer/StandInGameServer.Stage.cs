@@ -99,7 +99,7 @@ public sealed partial class StandInGameServer
                 total_num = kStage.total_num,
                 reset_num = kStage.reset_num,
                 use_item = wear,
-                reward = new SCRewardPacket { gold = player.Gold },
+                reward = player.Reward(),
                 update_wb = (byte)NextWorldBossUpdate,
             };
             NextWorldBossUpdate = eWorldBossUpdate.eNone;
@@ -201,7 +201,7 @@ public sealed partial class StandInGameServer
             int rank = GambleRanks[Math.Clamp(player.GambleSelect, 0, 3)];
             long prize = rank == 1 ? player.GambleBet * 3L : 0;
             player.Gold += prize;
-            kResult = new SGambleResultPacket { rank = rank, reward = new SCRewardPacket { gold = player.Gold } };
+            kResult = new SGambleResultPacket { rank = rank, reward = player.Reward() };
         }
 
         return StandInReply.Ok(w => StageReplyWriter.GambleResult(w, kResult));
@@ -221,7 +221,7 @@ public sealed partial class StandInGameServer
             kClear = new SCGameClearPacket
             {
                 stage_id = kStage.stage_id, play_num = kStage.play_num, play_day = kStage.play_day, total_num = kStage.total_num,
-                reset_num = kStage.reset_num, reward = new SCRewardPacket { gold = request.Player.Gold },
+                reset_num = kStage.reset_num, reward = request.Player.Reward(),
             };
         }
 

@@ -13,6 +13,8 @@ public sealed class StandInPlayer
 
     public int Gem { get; set; }
 
+    public int Exp { get; set; }
+
     /// <summary>The revision of the last start handed out; results must send it back.</summary>
     public int Revision { get; set; }
 
@@ -41,9 +43,8 @@ public sealed class StandInPlayer
 
     public HashSet<int> Costumes { get; } = new();
 
-    private long m_nNextItemId = 9000;
-
-    public long NewItemId() => ++m_nNextItemId;
+    /// <summary>A reward as the replies carry it: the player's new totals, each member a total the client takes.</summary>
+    public SCRewardPacket Reward() => new() { gold = Gold, gem = Gem, exp = Exp };
 
     /// <summary>Adds an item at a place; the stand-in's own record, apart from the client's.</summary>
     public tbl_user_item AddItem(long id, int refId, int amount, eInven bag, byte slot, byte equip = 0)

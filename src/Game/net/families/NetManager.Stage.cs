@@ -117,10 +117,9 @@ public partial class NetManager
         if (stage_slot == 0)
         {
             string json = packet.ReadUTF8();
+            // A start without an opponent player (JSON null) keeps the last one.
             if (JsonHelper.Deserialize<SCFriendUser>(json) is { } kOpponent)
                 kData.TARGET_ENERMY = kOpponent;
-            else
-                GameLog.LogWarning("OnCW_GAMESTART_REQ: opponent not read");
         }
 
         StageTemplate? kStage = TemplateManager.get?.GetStageTemplate(stage_id);

@@ -22,18 +22,24 @@ public partial class GameServer
         return Guarded("OnCW_QUEST_ADD_REQ failed : ", RESULT_FAILED, () =>
         {
             Must(Db().InsertIntoSpecific(TBL_QUEST, ["user_id", "id", "q_type", "state"], [m_userID, q, kQuest.type, (int)eQuestState.eReady]));
-            kNewPacket.Write(q);
-            kNewPacket.Write((int)eQuestState.eReady);
-            kNewPacket.Write(0);
+            QuestReplyWriter.QuestAdd(kNewPacket, q, (int)eQuestState.eReady, 0);
             return eErrCode.SUCCESS;
         });
     }
 
     /// <summary>Quest progress: an empty list of updates.</summary>
-    private eErrCode OnCW_QUEST_UPDATE_REQ(LocalWebPacket packet, SendWPacket kNewPacket) => WriteEmptyList(kNewPacket);
+    private eErrCode OnCW_QUEST_UPDATE_REQ(LocalWebPacket packet, SendWPacket kNewPacket)
+    {
+        QuestReplyWriter.QuestUpdate(kNewPacket, []);
+        return eErrCode.SUCCESS;
+    }
 
     /// <summary>Achievement progress: an empty list of updates.</summary>
-    private eErrCode OnCW_ACHIEVER_UPDATE_REQ(LocalWebPacket packet, SendWPacket kNewPacket) => WriteEmptyList(kNewPacket);
+    private eErrCode OnCW_ACHIEVER_UPDATE_REQ(LocalWebPacket packet, SendWPacket kNewPacket)
+    {
+        QuestReplyWriter.AchieverUpdate(kNewPacket, []);
+        return eErrCode.SUCCESS;
+    }
 
     /// <summary>
     /// An achievement reward: the local mode keeps no achievements, so it answers with no achievement (id 0) and
@@ -41,16 +47,7 @@ public partial class GameServer
     /// </summary>
     private eErrCode OnCW_ACHIEVER_REWARD_REQ(LocalWebPacket packet, SendWPacket kNewPacket)
     {
-        kNewPacket.Write(0);
-        kNewPacket.Write(0);
-        kNewPacket.Write(0);
-        kNewPacket.WriteUTF8(Common.JsonHelper.Serialize<SCRewardPacket?>(null));
-        return eErrCode.SUCCESS;
-    }
-
-    private static eErrCode WriteEmptyList(SendWPacket kNewPacket)
-    {
-        kNewPacket.Write(0);
+        QuestReplyWriter.AchieverReward(kNewPacket, 0, 0, 0, null);
         return eErrCode.SUCCESS;
     }
 

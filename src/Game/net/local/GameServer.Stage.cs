@@ -40,18 +40,10 @@ public partial class GameServer
     /// </summary>
     private static void WriteGameStart(SendWPacket kNewPacket, DataManager kData, StageTemplate kStage, int slot, int reload)
     {
-        kNewPacket.Write(0);
-        kNewPacket.Write(kStage.id);
-        kNewPacket.Write(slot);
-        kNewPacket.Write(reload);
         int count = Math.Clamp(kStage.spawn_num, 0, 10);
-        kNewPacket.Write(count);
-        for (int i = 0; i < count; i++)
-            kNewPacket.Write(kStage.GetNpcID(i));
-        if (kData.GetInventory(eInven.eTempBack) != null)
-            kNewPacket.Write(0);
-        if (slot == 0)
-            kNewPacket.WriteUTF8(JsonHelper.Serialize<SCFriendUser?>(null));
+        int[] enemies = Enumerable.Range(0, count).Select(kStage.GetNpcID).ToArray();
+        long[]? removed = kData.GetInventory(eInven.eTempBack) != null ? [] : null;
+        StageReplyWriter.GameStart(kNewPacket, 0, kStage.id, slot, reload, enemies, removed, null);
     }
 
     private eErrCode OnCW_GAMERESULT_REQ(LocalWebPacket packet, SendWPacket kNewPacket)
@@ -81,8 +73,7 @@ public partial class GameServer
                 reset_num = kRecord.reset_num,
                 reward = null!,
             };
-            kNewPacket.WriteUTF8(JsonHelper.Serialize(kResult));
-            kNewPacket.Write(0);
+            StageReplyWriter.GameResult(kNewPacket, kResult, []);
             return eErrCode.SUCCESS;
         });
     }

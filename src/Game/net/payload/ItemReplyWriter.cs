@@ -57,13 +57,13 @@ public static class ItemReplyWriter
 
     public static void UseItem(SendWPacket kPacket, long item_id, int amount) => ItemAmount(kPacket, item_id, amount);
 
-    public static void OpenItem(SendWPacket kPacket, (long id, int amount) box, (long id, int amount) key, int requested, int opened, SCRewardPacket kReward)
+    public static void OpenItem(SendWPacket kPacket, (long id, int amount) box, (long id, int amount) key, int requested, int opened, SCRewardPacket? kReward)
     {
         ItemAmount(kPacket, box.id, box.amount);
         ItemAmount(kPacket, key.id, key.amount);
         kPacket.Write(requested);
         kPacket.Write(opened);
-        kPacket.WriteUTF8(JsonHelper.Serialize(kReward));
+        kPacket.WriteUTF8(JsonHelper.Serialize<SCRewardPacket?>(kReward));
     }
 
     public static void Upgrade(SendWPacket kPacket, bool success, long gold, int gem, long item_id, byte level, long material_id, int material_amount)

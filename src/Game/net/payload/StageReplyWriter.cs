@@ -10,7 +10,7 @@ public static class StageReplyWriter
 {
     /// <summary>
     /// A game start: revision, stage, slot, reload, the enemy list; the removed temporary items only for a player
-    /// with the temporary bag (none leaves them out); the opponent only on slot 0.
+    /// with the temporary bag (none leaves them out); the opponent only on slot 0 (none is written as a JSON null, which the client keeps its old opponent for).
     /// </summary>
     public static void GameStart(SendWPacket kPacket, int revision, int stage_id, int stage_slot, int reload,
         IReadOnlyCollection<int> enemies, IReadOnlyCollection<long>? removed, SCFriendUser? opponent)
@@ -23,7 +23,7 @@ public static class StageReplyWriter
         if (removed != null)
             ListWriter.Write(kPacket, removed, (p, id) => p.Write(id));
         if (stage_slot == 0)
-            kPacket.WriteUTF8(JsonHelper.Serialize(opponent ?? new SCFriendUser()));
+            kPacket.WriteUTF8(JsonHelper.Serialize(opponent));
     }
 
     /// <summary>A wave or run result: the result object as JSON text, then the timer block.</summary>

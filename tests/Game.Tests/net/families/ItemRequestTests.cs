@@ -16,6 +16,8 @@ public sealed class ItemRequestTests
     {
         public readonly List<string> Calls = [];
 
+        public void Open(string name, UILib.UINode window) => m_mapLoadedWindow[name] = window;
+
         public static new RecordingScene CreateObject(string name) => CreateNode<RecordingScene>(name);
 
         public override void ShowInsertItem(eInven eType, ItemTemplate? kTemplate) => Calls.Add($"insert {eType} {kTemplate?.id}");
@@ -211,5 +213,38 @@ public sealed class ItemRequestTests
         Assert.Equal(15, rig.Data.GetInventory(eInven.eCasleBag1)!.GetSlotSize());
         Assert.Equal(200 - 2 * StandInGameServer.BAG_GEM, rig.Data.GEM);
         Assert.Equal([eInven.eCharBag2], opened);
+    }
+
+    /// <summary>A box popup that notes the result it was handed.</summary>
+    private sealed class RecordingBox : Game.Popups.UIPopOpenBox
+    {
+        public string? Result;
+
+        public override void OpenResult(tbl_user_item? kBoxItem, tbl_user_item? kKeyItem, int req_num, int suc_num, SCRewardPacket? reward) =>
+            Result = $"{kBoxItem?.amount} {kKeyItem?.amount} {req_num} {suc_num} {reward?.gold}";
+    }
+
+    [Fact]
+    public async Task SellingAndOpeningBoxesApplyTheAmountsAndTheGold()
+    {
+        await using var rig = await ItemRigAsync();
+        rig.AddItem(1, 2, 4, eInven.eCharBag1, 0);
+        rig.AddItem(2, 3, 3, eInven.eCharBag1, 1);
+        rig.AddItem(3, 4, 1, eInven.eCharBag1, 2);
+        rig.AddQuest(32, eQuestType.eRequest, eTriggerType.eSellItem, arg1: 2);
+        var scene = rig.EnterScene("Hub", RecordingScene.CreateObject);
+        var box = new RecordingBox();
+        scene.Open(Game.Popups.UIPopOpenBox.WINDOW_NAME, box);
+
+        await rig.SendAsync(n => n.SendCW_ITEM_SELL_REQ(1, 3));
+        await rig.SendAsync(n => n.SendCW_OPENITEM_REQ(2, 3, 2));
+
+        Assert.Equal(1, rig.Data.MAP_INVEN.GetItem(1)!.amount);
+        Assert.Equal(["32:3"], rig.QuestReports());
+        Assert.Equal((2, (tbl_user_item?)null), (rig.Data.MAP_INVEN.GetItem(2)!.amount, rig.Data.MAP_INVEN.GetItem(3)));
+        long gold = 3 * StandInGameServer.SELL_GOLD + StandInGameServer.WAVE_GOLD;
+        Assert.Equal($"2 0 2 1 {gold}", box.Result);
+        Assert.Equal(gold, rig.Data.GOLD);
+        Assert.True(rig.AllRepliesRead());
     }
 }

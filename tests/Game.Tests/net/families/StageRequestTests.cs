@@ -134,6 +134,26 @@ public sealed class StageRequestTests
         Assert.True(rig.AllRepliesRead());
     }
 
+    [Fact]
+    public async Task AResultThatDoesNotParseAppliesOnlyItsTimers()
+    {
+        await using var rig = await StageRigAsync();
+        var game = CGameScene.CreateObject("GameScene");
+        var timer = new tbl_user_time { time_id = 3, param1 = 8, chk_time1 = new DateTime(2030, 1, 1, 0, 0, 0), chk_time2 = new DateTime(2030, 1, 1, 0, 0, 0) };
+        rig.Server.Handle(eCW.CW_GAMERESULT_REQ, _ => StandInReply.Ok(w =>
+        {
+            w.WriteUTF8("{ \"stage_id\": ");
+            Game.Net.UserRecordWriter.WriteTimes(w, [timer]);
+        }));
+
+        await rig.SendAsync(n => n.SendCW_GAMERESULT_REQ(0, Stage, 0));
+
+        Assert.Equal(8, rig.Data.GetUserTime((eTimeType)3)!.param1);
+        Assert.Null(game.m_kGameResult);
+        Assert.Equal(0, rig.Data.MAP_STAGE.GetItem(Stage)!.total_num);
+        Assert.Equal(42, rig.Data.CHECK_SEVER_COUNTER);
+    }
+
     [Theory]
     [InlineData(eWorldBossUpdate.eSpawn, true)]
     [InlineData(eWorldBossUpdate.eUpdate, false)]
