@@ -445,8 +445,7 @@ public partial class NetManager
             QueueParamWhenEquipped(kItem);
         }
 
-        if (bMaterial)
-            SoundManager.Current?.PlayUI(SOUND_IMPROVE);
+        SoundManager.Current?.PlayUI(SOUND_IMPROVE);
         GameTrigger.QueueEvent(Event_UpdateItemUpgrade.New(true, item_id, Message(MSG_PURING), bMaterial ? 1 : 0), true);
         return true;
     }
