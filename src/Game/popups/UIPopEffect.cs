@@ -15,7 +15,13 @@ public class UIPopEffect : UINode
         eNormal = 0,
     }
 
+    /// <summary>What the popup was last opened with: the effect shows these.</summary>
+    public SCRewardPacket? m_kReward;
+    public string m_szTitle = "";
+
     public void OpenEffect(eSelect e, SCRewardPacket reward, string szTitle)
     {
+        m_kReward = reward;
+        m_szTitle = szTitle;
     }
 }

@@ -1,5 +1,6 @@
 using Game.Core;
 using Game.Data;
+using Game.Net;
 using SharedDll;
 using UILib;
 
@@ -10,11 +11,18 @@ public class UIPopEvent : UINode
 {
     public static new UIPopEvent CreateObject(string strName) => CreateNode<UIPopEvent>(strName);
 
+    public const string WINDOW_NAME = "pop_world_event";
+
     public enum eTabContents
     {
         eAttendance = 1,
         eRaceGamble = 2,
     }
+
+    /// <summary>What the views show, as the last replies gave them.</summary>
+    public AttendanceList? m_kAttendance;
+    public List<SenseEntry>? m_kSense;
+    public EventPrize? m_kLastPrize;
 
     public void Open(eTabContents e)
     {
@@ -24,20 +32,20 @@ public class UIPopEvent : UINode
     {
     }
 
-    /// <summary>Reads the attendance view from the reply; nothing while the window is missing.</summary>
-    public void UpdateAttendanceInfo(RecvWPacket packet)
+    public void UpdateAttendanceInfo(AttendanceList kList) => m_kAttendance = kList;
+
+    /// <summary>A check-in's answer: its prize (a help box once the popup draws it), then the refreshed list.</summary>
+    public void UpdateAttendanceReq(EventPrize kPrize, AttendanceList kList)
     {
+        m_kLastPrize = kPrize;
+        m_kAttendance = kList;
     }
 
-    public void UpdateAttendanceReq(RecvWPacket packet)
+    public void UpdatSenseCheck(EventPrize kPrize, List<SenseEntry> kList)
     {
+        m_kLastPrize = kPrize;
+        m_kSense = kList;
     }
 
-    public void UpdatSenseCheck(RecvWPacket packet)
-    {
-    }
-
-    public void UpdatSenseInfo(RecvWPacket packet)
-    {
-    }
+    public void UpdatSenseInfo(List<SenseEntry> kList) => m_kSense = kList;
 }

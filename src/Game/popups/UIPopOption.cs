@@ -13,6 +13,9 @@ public class UIPopOption : UINode
     /// <summary>Key of the local setting the story-stage button reads.</summary>
     public const string ADVE_STAGE = "advstage";
 
+    /// <summary>The server's answer to the last coupon redeemed.</summary>
+    public string m_szSerialResult = "";
+
     public void OpenWindow()
     {
     }
@@ -20,5 +23,6 @@ public class UIPopOption : UINode
     /// <summary>Closes the coupon panel after a coupon was redeemed.</summary>
     public void UseSerial(string code)
     {
+        m_szSerialResult = code;
     }
 }

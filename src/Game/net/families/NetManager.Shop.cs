@@ -1,0 +1,112 @@
+using Common;
+using Game.Core;
+using Game.Data;
+using Game.Popups;
+using Game.Shell;
+using SharedDll;
+using UILib;
+
+namespace Game.Net;
+
+// The rotating shop stock: the server rolls it, the client shows it and asks to buy.
+public partial class NetManager
+{
+    const int MSG_GACHA_TITLE = 40193;
+    const int SOUND_SHOP_BUY = 403;
+
+    public void SendCW_REFRESH_SHOP_REQ(eShopType eType)
+    {
+        WebPacket packet = NewWebPacket(eCW.CW_REFRESH_SHOP_REQ, true);
+        packet.AddValue("^type^", (int)eType);
+        packet.AddValue("^key^", DataManager.Current?.CUR_STAGE_REVISION ?? 0);
+        SendPacket(packet);
+    }
+
+    public void SendCW_RESET_SHOP_REQ(eShopType eType)
+    {
+        WebPacket packet = NewWebPacket(eCW.CW_RESET_SHOP_REQ, true);
+        packet.AddValue("^type^", (int)eType);
+        SendPacket(packet);
+    }
+
+    public void SendCW_SHOP_BUY_REQ(int shopType, int shopID)
+    {
+        WebPacket packet = NewWebPacket(eCW.CW_SHOP_BUY_REQ, true);
+        packet.AddValue("^type^", shopType);
+        packet.AddValue("^shop^", shopID);
+        SendPacket(packet);
+    }
+
+    protected bool OnCW_REFRESH_SHOP_REQ(RecvWPacket packet)
+    {
+        var eType = (eShopType)packet.ReadInt32();
+        GameLog.Log("OnCW_REFRESH_SHOP_REQ:" + eType);
+        ApplyShopStock(packet);
+        return true;
+    }
+
+    protected bool OnCW_RESET_SHOP_REQ(RecvWPacket packet)
+    {
+        packet.ReadInt32();
+        ApplyShopStock(packet);
+        return true;
+    }
+
+    /// <summary>The gem total, one tab's whole stock and the shop timers.</summary>
+    static void ApplyShopStock(RecvWPacket packet)
+    {
+        int gem = packet.ReadInt32();
+        if (DataManager.get is not { } kData)
+            return;
+        kData.GEM = gem;
+        kData.UpdateShop(packet);
+        kData.UpdateTime(packet);
+        GameTrigger.QueueEvent(Event_UpdateShop.New(), true);
+    }
+
+    protected bool OnCW_SHOP_BUY_REQ(RecvWPacket packet)
+    {
+        if (DataManager.get is not { } kData)
+            return true;
+        eShopType eType = kData.PopUpdateShopItem(packet);
+        SCRewardPacket? kReward = ReadReward(kData, packet);
+        if (eType == eShopType.eGacha)
+        {
+            // The effect popup plays its own sound and the badge is the only other thing a draw changes.
+            CurrentWorldWindow<UIPopEffect>("pop_effect")?.OpenEffect(UIPopEffect.eSelect.eNormal, kReward ?? new SCRewardPacket(), Message(MSG_GACHA_TITLE));
+            kData.UpdateShopGachaFlag();
+            return true;
+        }
+
+        if (eType == eShopType.eDungeon && kReward != null)
+            ShowBoughtItem(kData, kReward);
+        DataPorts.Sound.PlayUI(SOUND_SHOP_BUY);
+        GameTrigger.QueueEvent(Event_UpdateShop.New(), true);
+        GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
+        return true;
+    }
+
+    /// <summary>The first bought item the bag holds flies into its bag tab.</summary>
+    static void ShowBoughtItem(DataManager kData, SCRewardPacket kReward)
+    {
+        tbl_user_item? kItem = kReward.item_upate.Select(k => kData.MAP_INVEN.GetItem(k.id)).FirstOrDefault(k => k != null)
+            ?? kReward.item_add.Select(k => kData.MAP_INVEN.GetItem(k.id)).FirstOrDefault(k => k != null);
+        if (kItem != null)
+            (UIManager.Instance?.GetCurScene() as CWorldScene)?.ShowInsertItem(kItem.GetInvenType(), kItem.TEMPLATE);
+    }
+
+    /// <summary>A reward object's text, read and applied with only the members it carried; none when it does not parse.</summary>
+    static SCRewardPacket? ReadReward(DataManager kData, RecvWPacket packet)
+    {
+        string json = packet.ReadUTF8();
+        var kReward = JsonHelper.Deserialize<SCRewardPacket>(json);
+        if (kReward != null)
+            kData.UpdateRewardData(kReward, RewardFields.Of(json));
+        return kReward;
+    }
+
+    /// <summary>The window of that name in the current world scene, or none.</summary>
+    static T? CurrentWorldWindow<T>(string name)
+        where T : UINode =>
+        (UIManager.Instance?.GetCurScene() as CWorldScene)?.GetLoadedWindow(name) as T;
+}
