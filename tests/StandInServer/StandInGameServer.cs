@@ -39,6 +39,9 @@ public sealed partial class StandInGameServer : IAsyncDisposable
         AddInvadeHandlers();
         AddBossHandlers();
         AddPvPHandlers();
+        AddShopHandlers();
+        AddFriendHandlers();
+        AddFortHandlers();
     }
 
     /// <summary>

@@ -1,0 +1,165 @@
+using Common;
+using Game.Data;
+using Game.Net;
+using Game.Popups;
+using SharedDll;
+using UILib;
+
+namespace Game.Tests.net.families;
+
+[Collection(StaticStateCollection.Name)]
+public class ShopRequestTests
+{
+    private static tbl_user_post Post(long id) => new() { post_id = id, post_title = "mail " + id, limit_time = new DateTime(2024, 2, 1) };
+
+    [Fact]
+    public async Task ARefreshReplacesTheTabsStockAndTheGemTotal()
+    {
+        await using var rig = await RequestRig.StartAsync();
+        rig.Data.MAP_SHOP[99] = tbl_user_shop.New(eShopType.eNormal, 99, 0, 0, 0, 0, 0);
+        rig.Server.Economy.Gem = 321;
+        rig.Server.Economy.Stock[eShopType.eNormal] = [tbl_user_shop.New(eShopType.eNormal, 11, 1, 2, 0, 0, 0), tbl_user_shop.New(eShopType.eNormal, 12, 2, 3, 1, 0, 10)];
+
+        rig.Client.SendCW_REFRESH_SHOP_REQ(eShopType.eNormal);
+        await rig.SettleAsync();
+
+        Assert.Equal(["11", "12"], rig.Data.MAP_SHOP.Keys.Order().Select(k => k.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal(321, rig.Data.GEM);
+        Assert.Equal(["Event_UpdateShop"], rig.Events);
+        Assert.Null(rig.Net.Box);
+    }
+
+    [Theory]
+    [InlineData(eShopType.eNormal, "sound 403", "Event_UpdateShop,Event_UpdateUserSack")]
+    [InlineData(eShopType.eGacha, "", "")]
+    public async Task APurchaseAppliesItsOfferAndRewardAndOnlyAGachaDrawSkipsTheShopAndBagEvents(eShopType type, string sound, string events)
+    {
+        await using var rig = await RequestRig.StartAsync();
+        var effect = rig.World.AddWindow("pop_effect", UIPopEffect.CreateObject);
+        rig.Server.Economy.BuyReward = (_, _) => """{"gem":55}""";
+
+        rig.Client.SendCW_SHOP_BUY_REQ((int)type, 31);
+        await rig.SettleAsync();
+
+        Assert.Equal(1, rig.Data.GetUserShop(31)!.shop_buy_num);
+        Assert.Equal(55, rig.Data.GEM);
+        Assert.Equal(sound, string.Join(",", rig.Ports.Calls.Where(c => c.StartsWith("sound", StringComparison.Ordinal))));
+        Assert.Equal(events, string.Join(",", rig.Events));
+        Assert.Equal(type == eShopType.eGacha ? "m40193" : "", effect.m_szTitle);
+    }
+
+    [Fact]
+    public async Task APurchaseWhoseRewardDoesNotParseStillTakesTheOffer()
+    {
+        await using var rig = await RequestRig.StartAsync();
+        rig.Data.GEM = 7;
+        rig.Server.Economy.BuyReward = (_, _) => "{ not json";
+
+        rig.Client.SendCW_SHOP_BUY_REQ((int)eShopType.eDungeon, 40);
+        await rig.SettleAsync();
+
+        Assert.Equal(1, rig.Data.GetUserShop(40)!.shop_buy_num);
+        Assert.Equal(7, rig.Data.GEM);
+        Assert.Empty(rig.World.Inserted);
+        Assert.Null(rig.Net.Box);
+    }
+
+    [Theory]
+    [InlineData(new[] { 1, 2, 1 }, 2)]
+    [InlineData(new[] { 2, 0 }, 0)]
+    [InlineData(new[] { 0 }, 0)]
+    public async Task MailPagesKeepTheFurthestPageUnlessPageZeroStartsOver(int[] pages, int expected)
+    {
+        await using var rig = await RequestRig.StartAsync();
+        rig.Server.Economy.PostPageSize = 2;
+        rig.Server.Economy.Posts.AddRange([Post(1), Post(2), Post(3)]);
+
+        foreach (int page in pages)
+        {
+            rig.Client.SendCW_POST_REQ(page, 1);
+            await rig.SettleAsync();
+        }
+
+        Assert.Equal(expected, rig.Data.POST_PAGE);
+        Assert.Equal(3, rig.Data.POST_NUM);
+        // A page loaded again refreshes its mails in place.
+        Assert.Equal(rig.Data.LIST_POST.Count, rig.Data.LIST_POST.DistinctBy(p => p.post_id).Count());
+        Assert.All(rig.Events, e => Assert.Equal("Event_UpdatePost", e));
+    }
+
+    [Fact]
+    public async Task CollectingMailRemovesTheMailsTakenAndOpensTheRewardList()
+    {
+        await using var rig = await RequestRig.StartAsync();
+        var reward = rig.World.AddWindow(UIPopReward.WINDOW_NAME, UIPopReward.CreateObject);
+        rig.Server.Economy.Posts.AddRange([Post(1), Post(2)]);
+        rig.Server.Economy.PostReward = new SCRewardPacket { gold = 900 };
+        rig.Client.SendCW_POST_REQ(1, 1);
+        await rig.SettleAsync();
+
+        rig.Client.SendCW_POST_GET_REQ(2);
+        await rig.SettleAsync();
+
+        Assert.Equal("""{"list":[2]}""", rig.LastSent(eCW.CW_POST_GET_REQ).Text("packet"));
+        Assert.Equal([1L], rig.Data.LIST_POST.Select(p => p.post_id));
+        Assert.Equal(900, rig.Data.GOLD);
+        Assert.Equal("m40202", reward.m_szTitle);
+        Assert.Contains("Event_UpdateUserSack", rig.Events);
+    }
+
+    [Fact]
+    public async Task ACouponAnswerReachesTheOptionsPopupAndAnOkBox()
+    {
+        await using var rig = await RequestRig.StartAsync();
+        var option = rig.World.AddWindow("pop_option", UIPopOption.CreateObject);
+
+        rig.Client.SendCW_USESERIAL_REQ("ABCD-1234");
+        await rig.SettleAsync();
+
+        Assert.Equal("ABCD-1234", rig.LastSent(eCW.CW_USESERIAL_REQ).Text("code"));
+        Assert.Equal("used ABCD-1234", option.m_szSerialResult);
+        Assert.Equal("m20030", rig.Net.MessageText());
+    }
+
+    /// <summary>
+    /// The desktop bridge grants a video at once, and the base bridge's offer wall pays 1: so each kind runs the
+    /// whole way, start, native side, reward request with the start's revision, reward reply.
+    /// </summary>
+    [Theory]
+    [InlineData(eAdvType.eQuest, "video 100", null)]
+    [InlineData(eAdvType.eOfferwall, "", "offer wall 1")]
+    [InlineData(eAdvType.eStage, "", null)]
+    [InlineData(eAdvType.eCamp, "", null)]
+    public async Task EachVideoKindTakesItsOwnWay(eAdvType kind, string shortMessage, string? box)
+    {
+        await using var rig = await RequestRig.StartAsync();
+
+        rig.Client.SendCW_MOVIE_START_REQ(kind);
+        await rig.SettleAsync();
+
+        Assert.Equal(rig.Server.Revision, rig.Data.CUR_STAGE_REVISION);
+        Assert.Equal(shortMessage, UIPopMessage.LastText);
+        Assert.Equal(box, rig.Net.MessageText());
+        Assert.Null(rig.Net.Box);
+        Assert.Equal(kind == eAdvType.eQuest ? ["trigger eShowMovie 0 0 1"] : [], rig.Ports.Calls.Where(c => c.Contains("eShowMovie", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public async Task TheEnergyVideoAsksFirstAndItsRewardShowsTheEnergyText()
+    {
+        await using var rig = await RequestRig.StartAsync();
+        rig.Client.SendCW_MOVIE_START_REQ(eAdvType.eEnergy);
+        await rig.SettleAsync();
+        Assert.Equal("m20070", rig.Net.MessageText());
+        Assert.Empty(rig.Sent(eCW.CW_MOVIE_REWQRD_REQ));
+
+        var yes = rig.Net.Modal<CUIGameMsgBox>()!.GetNodeByName("message_ok")!;
+        yes.OnMouseUp(UIManager.eMouseButton.eLeft, new System.Numerics.Vector2(50, 20), false);
+        rig.Net.Dialog.PassAnimation();
+        await rig.SettleAsync();
+
+        Assert.Single(rig.Sent(eCW.CW_MOVIE_REWQRD_REQ));
+        Assert.Equal("m20071", UIPopMessage.LastText);
+        Assert.Equal(100, rig.Data.GOLD);
+    }
+}

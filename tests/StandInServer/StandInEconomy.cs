@@ -1,0 +1,51 @@
+using Game.Data;
+using Game.Net;
+using SharedDll;
+
+namespace StandIn;
+
+/// <summary>What the stand-in server holds for the shop, mail, coupon, event and video requests of its one player.</summary>
+public sealed class StandInEconomy
+{
+    public int Gem { get; set; }
+
+    public long Gold { get; set; }
+
+    /// <summary>Each shop tab's stock; a tab not listed has none.</summary>
+    public Dictionary<eShopType, List<tbl_user_shop>> Stock { get; } = new();
+
+    /// <summary>The timers every shop, video and event reply carries.</summary>
+    public List<tbl_user_time> Times { get; } = [];
+
+    /// <summary>The reward text of a purchase by tab and offer id; by default an empty reward.</summary>
+    public Func<eShopType, int, string> BuyReward { get; set; } = (_, _) => Common.JsonHelper.Serialize(new SCRewardPacket());
+
+    /// <summary>The mailbox, newest first.</summary>
+    public List<tbl_user_post> Posts { get; } = [];
+
+    public int PostPageSize { get; set; } = 10;
+
+    /// <summary>What collecting any mail gives.</summary>
+    public SCRewardPacket PostReward { get; set; } = new();
+
+    /// <summary>The answer text of a coupon code.</summary>
+    public Func<string, string> Coupon { get; set; } = code => "used " + code;
+
+    /// <summary>What a watched video or the offer wall pays, by video kind.</summary>
+    public int VideoReward { get; set; } = 100;
+
+    public bool AttendanceOpen { get; set; } = true;
+
+    public AttendanceList Attendance { get; set; } = new();
+
+    public EventPrize AttendancePrize { get; set; } = new();
+
+    public bool SenseOpen { get; set; } = true;
+
+    public List<SenseEntry> Sense { get; } = [];
+
+    public EventPrize SensePrize { get; set; } = new();
+
+    /// <summary>The gold prize of a daily check.</summary>
+    public int SenseGold { get; set; } = 500;
+}

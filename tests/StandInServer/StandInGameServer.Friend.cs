@@ -1,0 +1,155 @@
+using Common;
+using Game.Core;
+using Game.Net;
+using SharedDll;
+
+namespace StandIn;
+
+public sealed partial class StandInGameServer
+{
+    /// <summary>The friends the server keeps; it decides the limit.</summary>
+    public const int MAX_FRIEND = 20;
+
+    public StandInFriends Friends { get; } = new();
+
+    private void AddFriendHandlers()
+    {
+        Handle(eCW.CW_FRIEND_INVITE_REQ, OnFriendInvite);
+        Handle(eCW.CW_FRIEND_INVITELIST_REQ, r => FriendReply(f =>
+        {
+            List<SCUser>? users = JsonHelper.Deserialize<CSUserList>(r.Text("packet") ?? "")?.friend;
+            users?.ForEach(u => f.Invited.Add(u.frd_id));
+            return p => p.Write(users is { Count: > 0 } ? 0 : 1);
+        }));
+        Handle(eCW.CW_FRIEND_APPROVE_REQ, OnFriendApprove);
+        Handle(eCW.CW_FRIEND_APPROVE_ALL_REQ, r => FriendReply(f =>
+        {
+            var accepted = new List<tbl_friend>();
+            while (f.Offered.Count > 0 && f.Friends.Count < MAX_FRIEND)
+            {
+                accepted.Add(Befriend(f, f.Offered[0]));
+                f.Offered.RemoveAt(0);
+            }
+
+            return p => ListWriter.Write(p, accepted, (w, k) => w.WriteUTF8(JsonHelper.Serialize(k)));
+        }));
+        Handle(eCW.CW_FRIEND_APPROVE_CLEAR_REQ, _ => FriendReply(f =>
+        {
+            f.Offered.Clear();
+            return _ => { };
+        }));
+        Handle(eCW.CW_FRIEND_REMOVE_REQ, r => FriendReply(f =>
+        {
+            long id = r.Long("id");
+            f.Friends.RemoveAll(k => k.frd_id == id);
+            return p => p.Write(id);
+        }));
+        Handle(eCW.CW_FRIEND_SUPPORT_ITEM_REQ, OnFriendGift);
+        Handle(eCW.CW_FRIEND_RECEIVE_ITEM_REQ, OnFriendGift);
+        Handle(eCW.CW_FRIEND_RAND_SEARCH_REQ, _ => FriendReply(f => FoundReply(f.Found)));
+        Handle(eCW.CW_FRIEND_NAME_SEARCH_REQ, r => FriendReply(f =>
+            FoundReply(f.Found.FindAll(k => k.info.name?.Contains(r.Text("search") ?? "", StringComparison.OrdinalIgnoreCase) == true))));
+        Handle(eCW.CW_FRIEND_REFRESH_TYPE_REQ, r => FriendReply(f =>
+        {
+            List<tbl_friend> friends = FriendList(r, f);
+            List<SCFriendUser> offered = [.. f.Offered];
+            return p => FriendReplyWriter.WriteTab(p, r.Int("tab"), friends, offered);
+        }));
+        Handle(eCW.CW_FRIEND_VISIT_REQ, r => FriendReply(f =>
+        {
+            SCFriendVisitPacket kVisit = f.Visit(r.Long("id"));
+            return p => JsonReplyWriter.Write(p, kVisit);
+        }));
+        Handle(eCW.CW_FRIEND_MATCH_START_REQ, r => FriendReply(f =>
+        {
+            SCFriendVisitPacket kVisit = f.Visit(r.Long("frd_id"));
+            kVisit.visit_type = (byte)eVisitType.eFriendlyMatch;
+            int revision = NextRevision();
+            return p =>
+            {
+                p.Write(revision);
+                JsonReplyWriter.Write(p, kVisit);
+            };
+        }));
+        Handle(eCW.CW_FRIEND_MATCH_RESULT_REQ, r => r.Int("revision") == Revision ? StandInReply.Ok() : StandInReply.Refuse(eErrCode.STAGE_REVISION_FAILED));
+        Handle(eCW.CW_FRIEND_REFRESH_REQ, r => FriendReply(f =>
+        {
+            List<tbl_friend> friends = FriendList(r, f);
+            List<SCFriendUser> offered = [.. f.Offered];
+            return p =>
+            {
+                FriendReplyWriter.WriteFriends(p, friends);
+                FriendReplyWriter.WriteOffered(p, offered);
+            };
+        }));
+        Handle(eCW.CW_FRIEND_GAMERAND_REQ, _ => FriendReply(f => FoundReply(f.Found)));
+    }
+
+    private StandInReply FriendReply(Func<StandInFriends, Action<SendWPacket>> build)
+    {
+        lock (m_kLock)
+            return StandInReply.Ok(build(Friends));
+    }
+
+    private static Action<SendWPacket> FoundReply(List<SCFriendUser> found)
+    {
+        var kFound = new SCRandomFriendUser { friend = [.. found] };
+        return p => JsonReplyWriter.Write(p, kFound);
+    }
+
+    /// <summary>The friend list as the client files it: the player's own entry first.</summary>
+    private static List<tbl_friend> FriendList(StandInRequest request, StandInFriends f)
+    {
+        StandInAccount account = request.Session!.Account;
+        var kSelf = new tbl_friend { frd_id = account.UserId };
+        kSelf.info.name = account.Name;
+        return [kSelf, .. f.Friends];
+    }
+
+    private static tbl_friend Befriend(StandInFriends f, SCFriendUser kUser)
+    {
+        var kFriend = new tbl_friend { frd_id = kUser.frd_id, frd_db = kUser.frd_db, info = kUser.info };
+        f.Friends.Add(kFriend);
+        return kFriend;
+    }
+
+    private StandInReply OnFriendInvite(StandInRequest request)
+    {
+        long id = request.Long("id");
+        byte db = (byte)request.Int("db");
+        return FriendReply(f =>
+        {
+            bool bSent = id != 0 && !f.Invited.Contains(id) && !f.Friends.Exists(k => k.frd_id == id);
+            if (bSent)
+                f.Invited.Add(id);
+            return p => FriendReplyWriter.WriteInvite(p, bSent, id, db);
+        });
+    }
+
+    private StandInReply OnFriendApprove(StandInRequest request)
+    {
+        long id = request.Long("id");
+        bool bAdd = request.Int("add") != 0;
+        lock (m_kLock)
+        {
+            SCFriendUser? kOffer = Friends.Offered.Find(k => k.frd_id == id);
+            // The server keeps the limit whatever the client checked.
+            if (bAdd && kOffer != null && Friends.Friends.Count >= MAX_FRIEND)
+                return StandInReply.Refuse(eErrCode.LIMIT_MAX_MYFRIEND);
+            Friends.Offered.RemoveAll(k => k.frd_id == id);
+            tbl_friend? kFriend = bAdd && kOffer != null ? Befriend(Friends, kOffer) : null;
+            return StandInReply.Ok(p => FriendReplyWriter.WriteApprove(p, id, kFriend));
+        }
+    }
+
+    /// <summary>A gift goes to or comes from every listed id; the server echoes the list as it got it.</summary>
+    private StandInReply OnFriendGift(StandInRequest request)
+    {
+        List<long> ids = JsonHelper.Deserialize<CSUserList>(request.Text("packet") ?? "")?.friend.ConvertAll(u => u.frd_id) ?? [];
+        return FriendReply(f =>
+        {
+            int day = f.GiftDay;
+            return p => FriendReplyWriter.WriteGift(p, day, ids);
+        });
+    }
+}
