@@ -7,15 +7,8 @@ namespace StandIn;
 /// <summary>What the stand-in server holds for the shop, mail, coupon, event and video requests of its one player.</summary>
 public sealed class StandInEconomy
 {
-    public int Gem { get; set; }
-
-    public long Gold { get; set; }
-
     /// <summary>Each shop tab's stock; a tab not listed has none.</summary>
     public Dictionary<eShopType, List<tbl_user_shop>> Stock { get; } = new();
-
-    /// <summary>The timers every shop, video and event reply carries.</summary>
-    public List<tbl_user_time> Times { get; } = [];
 
     /// <summary>The reward text of a purchase by tab and offer id; by default an empty reward.</summary>
     public Func<eShopType, int, string> BuyReward { get; set; } = (_, _) => Common.JsonHelper.Serialize(new SCRewardPacket());

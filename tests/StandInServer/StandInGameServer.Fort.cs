@@ -7,11 +7,9 @@ namespace StandIn;
 
 public sealed partial class StandInGameServer
 {
-    public StandInFort Fort { get; } = new();
-
     private void AddFortHandlers()
     {
-        Handle(eCW.CW_MAPSHOP_BUY_REQ, r => FortReply(f =>
+        Handle(eCW.CW_MAPSHOP_BUY_REQ, r => FortReply(r, f =>
         {
             int shop = r.Int("shop");
             byte slot = (byte)r.Int("slot");
@@ -22,32 +20,32 @@ public sealed partial class StandInGameServer
             };
             return p => JsonReplyWriter.Write(p, kBuy);
         }));
-        Handle(eCW.CW_GATHERIN_REQ, r => FortReply(f =>
+        Handle(eCW.CW_GATHERIN_REQ, r => FortReply(r, f =>
         {
             int unit = r.Int("unit_id");
             (int exp, int level, string reward) = (f.FortExp, f.FortLevel, f.UnitReward(unit));
             return p => FortReplyWriter.WriteGather(p, unit, Trailer.ServerTime, exp, level, reward);
         }));
-        Handle(eCW.CW_FORT_UPGRADE_REQ, r => FortReply(f =>
+        Handle(eCW.CW_FORT_UPGRADE_REQ, r => FortReply(r, f =>
         {
             int unit = r.Int("unit_id");
             (int exp, int level, string reward) = (f.FortExp, f.FortLevel, f.UnitReward(unit));
             return p => FortReplyWriter.WriteUpgrade(p, unit, r.Int("req_level"), Trailer.ServerTime, exp, level, reward);
         }));
-        Handle(eCW.CW_FORT_CHAGEOBJ_REQ, r => FortReply(f =>
+        Handle(eCW.CW_FORT_CHAGEOBJ_REQ, r => FortReply(r, f =>
         {
             int unit = r.Int("unit_id");
             string reward = f.UnitReward(unit);
             return p => FortReplyWriter.WriteChangeObject(p, r.Int("game_id"), unit, (byte)r.Int("slot"), Trailer.ServerTime, reward);
         }));
         Handle(eCW.CW_FORT_CHAGESKIN_REQ, r => StandInReply.Ok(p => p.Write(r.Int("stage_id"))));
-        Handle(eCW.CW_FORT_BATTLE_SEARCH_REQ, _ => FortReply(f => VisitReply(f.Enemy(0))));
-        Handle(eCW.CW_FORT_BATTLE_VISIT_REQ, r => FortReply(f => VisitReply(f.Enemy(r.Long("id")))));
-        Handle(eCW.CW_FORT_BATTLE_START_REQ, r => FortReply(f =>
+        Handle(eCW.CW_FORT_BATTLE_SEARCH_REQ, r => FortReply(r, f => VisitReply(f.Enemy(0))));
+        Handle(eCW.CW_FORT_BATTLE_VISIT_REQ, r => FortReply(r, f => VisitReply(f.Enemy(r.Long("id")))));
+        Handle(eCW.CW_FORT_BATTLE_START_REQ, r => FortReply(r, f =>
         {
             SCFriendVisitPacket kVisit = f.Enemy(r.Long("frd_id"));
             kVisit.visit_type = (byte)eVisitType.eEnemyBattle;
-            int revision = NextRevision();
+            int revision = ++r.Player.Revision;
             return p =>
             {
                 p.Write(revision);
@@ -55,7 +53,7 @@ public sealed partial class StandInGameServer
             };
         }));
         Handle(eCW.CW_FORT_BATTLE_RESULT_REQ, OnRaidResult);
-        Handle(eCW.CW_FORT_BATTLE_HISTORY_REQ, r => FortReply(f =>
+        Handle(eCW.CW_FORT_BATTLE_HISTORY_REQ, r => FortReply(r, f =>
         {
             var kHistory = new SCBattleHistoryPacket { type = (byte)r.Int("type"), target_id = r.Long("target_id"), list = [.. f.History] };
             return p => JsonReplyWriter.Write(p, kHistory);
@@ -64,29 +62,26 @@ public sealed partial class StandInGameServer
         {
             lock (m_kLock)
             {
-                if (!Fort.Replays.TryGetValue(r.Long("battle_id"), out SCUnitBattlePacket? kBattle))
+                if (!r.Player.Fort.Replays.TryGetValue(r.Long("battle_id"), out SCUnitBattlePacket? kBattle))
                     return StandInReply.Refuse(eErrCode.INVALID_REQ);
                 return StandInReply.Ok(p => JsonReplyWriter.Write(p, kBattle));
             }
         });
     }
 
-    private StandInReply FortReply(Func<StandInFort, Action<SendWPacket>> build)
-    {
-        lock (m_kLock)
-            return StandInReply.Ok(build(Fort));
-    }
+    private StandInReply FortReply(StandInRequest request, Func<StandInFort, Action<SendWPacket>> build) =>
+        PlayerReply(request, pl => build(pl.Fort));
 
     private static Action<SendWPacket> VisitReply(SCFriendVisitPacket kVisit) => p => JsonReplyWriter.Write(p, kVisit);
 
     private StandInReply OnRaidResult(StandInRequest request)
     {
-        if (request.Int("revision") != Revision)
+        if (request.Int("revision") != request.Player.Revision)
             return StandInReply.Refuse(eErrCode.STAGE_REVISION_FAILED);
         var kRecord = JsonHelper.Deserialize<SCUnitBattlePacket>(request.Text("packet") ?? "");
         if (kRecord == null)
             return StandInReply.Refuse(eErrCode.INVALID_REQ);
-        return FortReply(f =>
+        return FortReply(request, f =>
         {
             var kResult = new SCBunitBattleResultPacket { win = kRecord.win, reward = f.RaidReward };
             return p => JsonReplyWriter.Write(p, kResult);

@@ -10,19 +10,17 @@ public sealed partial class StandInGameServer
     /// <summary>The friends the server keeps; it decides the limit.</summary>
     public const int MAX_FRIEND = 20;
 
-    public StandInFriends Friends { get; } = new();
-
     private void AddFriendHandlers()
     {
         Handle(eCW.CW_FRIEND_INVITE_REQ, OnFriendInvite);
-        Handle(eCW.CW_FRIEND_INVITELIST_REQ, r => FriendReply(f =>
+        Handle(eCW.CW_FRIEND_INVITELIST_REQ, r => FriendReply(r, f =>
         {
             List<SCUser>? users = JsonHelper.Deserialize<CSUserList>(r.Text("packet") ?? "")?.friend;
             users?.ForEach(u => f.Invited.Add(u.frd_id));
             return p => p.Write(users is { Count: > 0 } ? 0 : 1);
         }));
         Handle(eCW.CW_FRIEND_APPROVE_REQ, OnFriendApprove);
-        Handle(eCW.CW_FRIEND_APPROVE_ALL_REQ, r => FriendReply(f =>
+        Handle(eCW.CW_FRIEND_APPROVE_ALL_REQ, r => FriendReply(r, f =>
         {
             var accepted = new List<tbl_friend>();
             while (f.Offered.Count > 0 && f.Friends.Count < MAX_FRIEND)
@@ -33,12 +31,12 @@ public sealed partial class StandInGameServer
 
             return p => ListWriter.Write(p, accepted, (w, k) => w.WriteUTF8(JsonHelper.Serialize(k)));
         }));
-        Handle(eCW.CW_FRIEND_APPROVE_CLEAR_REQ, _ => FriendReply(f =>
+        Handle(eCW.CW_FRIEND_APPROVE_CLEAR_REQ, r => FriendReply(r, f =>
         {
             f.Offered.Clear();
             return _ => { };
         }));
-        Handle(eCW.CW_FRIEND_REMOVE_REQ, r => FriendReply(f =>
+        Handle(eCW.CW_FRIEND_REMOVE_REQ, r => FriendReply(r, f =>
         {
             long id = r.Long("id");
             f.Friends.RemoveAll(k => k.frd_id == id);
@@ -46,33 +44,33 @@ public sealed partial class StandInGameServer
         }));
         Handle(eCW.CW_FRIEND_SUPPORT_ITEM_REQ, OnFriendGift);
         Handle(eCW.CW_FRIEND_RECEIVE_ITEM_REQ, OnFriendGift);
-        Handle(eCW.CW_FRIEND_RAND_SEARCH_REQ, _ => FriendReply(f => FoundReply(f.Found)));
-        Handle(eCW.CW_FRIEND_NAME_SEARCH_REQ, r => FriendReply(f =>
+        Handle(eCW.CW_FRIEND_RAND_SEARCH_REQ, r => FriendReply(r, f => FoundReply(f.Found)));
+        Handle(eCW.CW_FRIEND_NAME_SEARCH_REQ, r => FriendReply(r, f =>
             FoundReply(f.Found.FindAll(k => k.info.name?.Contains(r.Text("search") ?? "", StringComparison.OrdinalIgnoreCase) == true))));
-        Handle(eCW.CW_FRIEND_REFRESH_TYPE_REQ, r => FriendReply(f =>
+        Handle(eCW.CW_FRIEND_REFRESH_TYPE_REQ, r => FriendReply(r, f =>
         {
             List<tbl_friend> friends = FriendList(r, f);
             List<SCFriendUser> offered = [.. f.Offered];
             return p => FriendReplyWriter.WriteTab(p, r.Int("tab"), friends, offered);
         }));
-        Handle(eCW.CW_FRIEND_VISIT_REQ, r => FriendReply(f =>
+        Handle(eCW.CW_FRIEND_VISIT_REQ, r => FriendReply(r, f =>
         {
             SCFriendVisitPacket kVisit = f.Visit(r.Long("id"));
             return p => JsonReplyWriter.Write(p, kVisit);
         }));
-        Handle(eCW.CW_FRIEND_MATCH_START_REQ, r => FriendReply(f =>
+        Handle(eCW.CW_FRIEND_MATCH_START_REQ, r => FriendReply(r, f =>
         {
             SCFriendVisitPacket kVisit = f.Visit(r.Long("frd_id"));
             kVisit.visit_type = (byte)eVisitType.eFriendlyMatch;
-            int revision = NextRevision();
+            int revision = ++r.Player.Revision;
             return p =>
             {
                 p.Write(revision);
                 JsonReplyWriter.Write(p, kVisit);
             };
         }));
-        Handle(eCW.CW_FRIEND_MATCH_RESULT_REQ, r => r.Int("revision") == Revision ? StandInReply.Ok() : StandInReply.Refuse(eErrCode.STAGE_REVISION_FAILED));
-        Handle(eCW.CW_FRIEND_REFRESH_REQ, r => FriendReply(f =>
+        Handle(eCW.CW_FRIEND_MATCH_RESULT_REQ, r => r.Int("revision") == r.Player.Revision ? StandInReply.Ok() : StandInReply.Refuse(eErrCode.STAGE_REVISION_FAILED));
+        Handle(eCW.CW_FRIEND_REFRESH_REQ, r => FriendReply(r, f =>
         {
             List<tbl_friend> friends = FriendList(r, f);
             List<SCFriendUser> offered = [.. f.Offered];
@@ -82,14 +80,11 @@ public sealed partial class StandInGameServer
                 FriendReplyWriter.WriteOffered(p, offered);
             };
         }));
-        Handle(eCW.CW_FRIEND_GAMERAND_REQ, _ => FriendReply(f => FoundReply(f.Found)));
+        Handle(eCW.CW_FRIEND_GAMERAND_REQ, r => FriendReply(r, f => FoundReply(f.Found)));
     }
 
-    private StandInReply FriendReply(Func<StandInFriends, Action<SendWPacket>> build)
-    {
-        lock (m_kLock)
-            return StandInReply.Ok(build(Friends));
-    }
+    private StandInReply FriendReply(StandInRequest request, Func<StandInFriends, Action<SendWPacket>> build) =>
+        PlayerReply(request, pl => build(pl.Friends));
 
     private static Action<SendWPacket> FoundReply(List<SCFriendUser> found)
     {
@@ -117,7 +112,7 @@ public sealed partial class StandInGameServer
     {
         long id = request.Long("id");
         byte db = (byte)request.Int("db");
-        return FriendReply(f =>
+        return FriendReply(request, f =>
         {
             bool bSent = id != 0 && !f.Invited.Contains(id) && !f.Friends.Exists(k => k.frd_id == id);
             if (bSent)
@@ -132,12 +127,13 @@ public sealed partial class StandInGameServer
         bool bAdd = request.Int("add") != 0;
         lock (m_kLock)
         {
-            SCFriendUser? kOffer = Friends.Offered.Find(k => k.frd_id == id);
+            StandInFriends kFriends = request.Player.Friends;
+            SCFriendUser? kOffer = kFriends.Offered.Find(k => k.frd_id == id);
             // The server keeps the limit whatever the client checked.
-            if (bAdd && kOffer != null && Friends.Friends.Count >= MAX_FRIEND)
+            if (bAdd && kOffer != null && kFriends.Friends.Count >= MAX_FRIEND)
                 return StandInReply.Refuse(eErrCode.LIMIT_MAX_MYFRIEND);
-            Friends.Offered.RemoveAll(k => k.frd_id == id);
-            tbl_friend? kFriend = bAdd && kOffer != null ? Befriend(Friends, kOffer) : null;
+            kFriends.Offered.RemoveAll(k => k.frd_id == id);
+            tbl_friend? kFriend = bAdd && kOffer != null ? Befriend(kFriends, kOffer) : null;
             return StandInReply.Ok(p => FriendReplyWriter.WriteApprove(p, id, kFriend));
         }
     }
@@ -146,7 +142,7 @@ public sealed partial class StandInGameServer
     private StandInReply OnFriendGift(StandInRequest request)
     {
         List<long> ids = JsonHelper.Deserialize<CSUserList>(request.Text("packet") ?? "")?.friend.ConvertAll(u => u.frd_id) ?? [];
-        return FriendReply(f =>
+        return FriendReply(request, f =>
         {
             int day = f.GiftDay;
             return p => FriendReplyWriter.WriteGift(p, day, ids);

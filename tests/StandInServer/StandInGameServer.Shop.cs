@@ -6,11 +6,9 @@ using SharedDll;
 
 namespace StandIn;
 
+// The shop, the mailbox, coupons, the attendance and daily check events, and the rewarded videos.
 public sealed partial class StandInGameServer
 {
-    /// <summary>The player's shop, mailbox, events and videos.</summary>
-    public StandInEconomy Economy { get; } = new();
-
     private void AddShopHandlers()
     {
         Handle(eCW.CW_REFRESH_SHOP_REQ, ShopStock);
@@ -18,57 +16,71 @@ public sealed partial class StandInGameServer
         Handle(eCW.CW_SHOP_BUY_REQ, OnShopBuy);
         Handle(eCW.CW_POST_REQ, OnPost);
         Handle(eCW.CW_POST_GET_REQ, OnPostGet);
-        Handle(eCW.CW_USESERIAL_REQ, r => EconomyReply(e => p => p.WriteUTF8(e.Coupon(r.Text("code") ?? ""))));
-        Handle(eCW.CW_MOVIE_START_REQ, r => Answer(p => ShopReplyWriter.WriteMovieStart(p, NextRevision(), (eAdvType)r.Int("adv_type"))));
+        Handle(eCW.CW_USESERIAL_REQ, r => PlayerReply(r, pl =>
+        {
+            string answer = pl.Economy.Coupon(r.Text("code") ?? "");
+            return p => p.WriteUTF8(answer);
+        }));
+        Handle(eCW.CW_MOVIE_START_REQ, r => PlayerReply(r, pl =>
+        {
+            int revision = ++pl.Revision;
+            return p => ShopReplyWriter.WriteMovieStart(p, revision, (eAdvType)r.Int("adv_type"));
+        }));
         Handle(eCW.CW_MOVIE_REWQRD_REQ, OnMovieReward);
         Handle(eCW.CW_OFFERWALL_REWQRD_REQ, OnOfferwallReward);
-        Handle(eCW.CW_ATTENDANCEINFO_REQ, _ => EconomyReply(e => p =>
+        Handle(eCW.CW_ATTENDANCEINFO_REQ, r => PlayerReply(r, pl =>
+            OpenEvent(pl.Economy.AttendanceOpen, p => EventBlockWriter.WriteAttendanceList(p, pl.Economy.Attendance))));
+        Handle(eCW.CW_ATTENDANCE_REQ, r => PlayerReply(r, pl =>
         {
-            p.Write((byte)(e.AttendanceOpen ? 1 : 0));
-            if (e.AttendanceOpen)
-                EventBlockWriter.WriteAttendanceList(p, e.Attendance);
-        }));
-        Handle(eCW.CW_ATTENDANCE_REQ, _ => EconomyReply(e => p =>
-        {
-            EventBlockWriter.WritePrize(p, e.Times, e.AttendancePrize);
-            EventBlockWriter.WriteAttendanceList(p, e.Attendance);
-        }));
-        Handle(eCW.CW_SENSEGAME_REQ, _ => EconomyReply(e => p =>
-        {
-            p.Write((byte)(e.SenseOpen ? 1 : 0));
-            if (e.SenseOpen)
-                EventBlockWriter.WriteSenseList(p, e.Sense);
-        }));
-        Handle(eCW.CW_SENSECHECK_REQ, _ => EconomyReply(e =>
-        {
-            e.Gold += e.SenseGold;
+            List<tbl_user_time> times = [.. pl.Times];
+            StandInEconomy e = pl.Economy;
             return p =>
             {
-                p.Write(e.SenseGold);
-                p.Write(e.Gold);
-                EventBlockWriter.WritePrize(p, e.Times, e.SensePrize);
+                EventBlockWriter.WritePrize(p, times, e.AttendancePrize);
+                EventBlockWriter.WriteAttendanceList(p, e.Attendance);
+            };
+        }));
+        Handle(eCW.CW_SENSEGAME_REQ, r => PlayerReply(r, pl =>
+            OpenEvent(pl.Economy.SenseOpen, p => EventBlockWriter.WriteSenseList(p, pl.Economy.Sense))));
+        Handle(eCW.CW_SENSECHECK_REQ, r => PlayerReply(r, pl =>
+        {
+            StandInEconomy e = pl.Economy;
+            pl.Gold += e.SenseGold;
+            (int prize, long gold) = (e.SenseGold, pl.Gold);
+            List<tbl_user_time> times = [.. pl.Times];
+            return p =>
+            {
+                p.Write(prize);
+                p.Write(gold);
+                EventBlockWriter.WritePrize(p, times, e.SensePrize);
                 EventBlockWriter.WriteSenseList(p, e.Sense);
             };
         }));
     }
 
-    /// <summary>A reply built from the economy under the server's lock; the payload is written from what it captured.</summary>
-    private StandInReply EconomyReply(Func<StandInEconomy, Action<SendWPacket>> build)
+    /// <summary>An event's open flag, and its block while it is open.</summary>
+    private static Action<SendWPacket> OpenEvent(bool bOpen, Action<SendWPacket> block) => p =>
+    {
+        p.Write((byte)(bOpen ? 1 : 0));
+        if (bOpen)
+            block(p);
+    };
+
+    /// <summary>A reply built from the player's record under the server's lock; the payload writes what the build captured.</summary>
+    private StandInReply PlayerReply(StandInRequest request, Func<StandInPlayer, Action<SendWPacket>> build)
     {
         lock (m_kLock)
-            return StandInReply.Ok(build(Economy));
+            return StandInReply.Ok(build(request.Player));
     }
-
-    private static StandInReply Answer(Action<SendWPacket> payload) => StandInReply.Ok(payload);
 
     private StandInReply ShopStock(StandInRequest request)
     {
         var type = (eShopType)request.Int("type");
-        return EconomyReply(e =>
+        return PlayerReply(request, pl =>
         {
-            List<tbl_user_shop> stock = [.. e.Stock.GetValueOrDefault(type) ?? []];
-            List<tbl_user_time> times = [.. e.Times];
-            int gem = e.Gem;
+            List<tbl_user_shop> stock = [.. pl.Economy.Stock.GetValueOrDefault(type) ?? []];
+            List<tbl_user_time> times = [.. pl.Times];
+            int gem = pl.Gem;
             return p => ShopReplyWriter.WriteStock(p, type, gem, stock, times);
         });
     }
@@ -77,14 +89,15 @@ public sealed partial class StandInGameServer
     {
         var type = (eShopType)request.Int("type");
         int shopId = request.Int("shop");
-        return EconomyReply(e =>
+        return PlayerReply(request, pl =>
         {
-            List<tbl_user_shop> stock = e.Stock.TryGetValue(type, out var list) ? list : e.Stock[type] = [];
+            Dictionary<eShopType, List<tbl_user_shop>> all = pl.Economy.Stock;
+            List<tbl_user_shop> stock = all.TryGetValue(type, out var list) ? list : all[type] = [];
             tbl_user_shop? kShop = stock.Find(k => k.shop_id == shopId);
             if (kShop == null)
                 stock.Add(kShop = tbl_user_shop.New(type, shopId, 0, 0, 0, 0, 0));
             kShop.shop_buy_num++;
-            string reward = e.BuyReward(type, shopId);
+            string reward = pl.Economy.BuyReward(type, shopId);
             return p => ShopReplyWriter.WriteBuy(p, type, kShop, reward);
         });
     }
@@ -92,8 +105,9 @@ public sealed partial class StandInGameServer
     private StandInReply OnPost(StandInRequest request)
     {
         int page = request.Int("page");
-        return EconomyReply(e =>
+        return PlayerReply(request, pl =>
         {
+            StandInEconomy e = pl.Economy;
             List<tbl_user_post> posts = [.. e.Posts.Skip(Math.Max(page - 1, 0) * e.PostPageSize).Take(e.PostPageSize)];
             int total = e.Posts.Count;
             return p => ShopReplyWriter.WritePostPage(p, page, total, posts.Count > 0 ? posts : null);
@@ -105,12 +119,12 @@ public sealed partial class StandInGameServer
         var kAsk = JsonHelper.Deserialize<CSPostReward>(request.Text("packet") ?? "");
         if (kAsk == null)
             return StandInReply.Refuse(eErrCode.INVALID_REQ);
-        return EconomyReply(e =>
+        return PlayerReply(request, pl =>
         {
-            var kResult = new SCPostResultPacket { reward = e.PostReward };
+            var kResult = new SCPostResultPacket { reward = pl.Economy.PostReward };
             foreach (long id in kAsk.list)
             {
-                if (e.Posts.RemoveAll(k => k.post_id == id) > 0)
+                if (pl.Economy.Posts.RemoveAll(k => k.post_id == id) > 0)
                     kResult.post.Add(id);
             }
 
@@ -120,30 +134,27 @@ public sealed partial class StandInGameServer
 
     private StandInReply OnMovieReward(StandInRequest request)
     {
-        // A reward is paid only against the revision the start handed out.
-        if (request.Int("revision") != Revision)
-            return StandInReply.Refuse(eErrCode.STAGE_REVISION_FAILED);
         var eKind = (eAdvType)request.Int("type");
-        int revision = NextRevision();
-        return EconomyReply(e =>
+        lock (m_kLock)
         {
-            e.Gold += e.VideoReward;
-            long gold = e.Gold;
-            int value = e.VideoReward;
-            List<tbl_user_time> times = [.. e.Times];
-            return p => ShopReplyWriter.WriteMovieReward(p, revision, eKind, value, gold, times);
-        });
+            StandInPlayer pl = request.Player;
+            // A reward is paid only against the revision the start handed out.
+            if (request.Int("revision") != pl.Revision)
+                return StandInReply.Refuse(eErrCode.STAGE_REVISION_FAILED);
+            int revision = ++pl.Revision;
+            pl.Gold += pl.Economy.VideoReward;
+            (long gold, int value) = (pl.Gold, pl.Economy.VideoReward);
+            List<tbl_user_time> times = [.. pl.Times];
+            return StandInReply.Ok(p => ShopReplyWriter.WriteMovieReward(p, revision, eKind, value, gold, times));
+        }
     }
 
-    private StandInReply OnOfferwallReward(StandInRequest request)
+    private StandInReply OnOfferwallReward(StandInRequest request) => PlayerReply(request, pl =>
     {
-        int value = request.Recorded.Value("value") != null ? request.Int("value") : Economy.VideoReward;
-        int revision = NextRevision();
-        return EconomyReply(e =>
-        {
-            e.Gem += value;
-            int gem = e.Gem;
-            return p => ShopReplyWriter.WriteOfferwallReward(p, revision, value, gem);
-        });
-    }
+        int value = request.Recorded.Value("value") != null ? request.Int("value") : pl.Economy.VideoReward;
+        int revision = ++pl.Revision;
+        pl.Gem += value;
+        int gem = pl.Gem;
+        return p => ShopReplyWriter.WriteOfferwallReward(p, revision, value, gem);
+    });
 }

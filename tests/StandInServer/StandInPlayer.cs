@@ -20,6 +20,15 @@ public sealed class StandInPlayer
 
     public int Revival { get; set; }
 
+    /// <summary>The shop, mailbox, events and videos.</summary>
+    public StandInEconomy Economy { get; } = new();
+
+    /// <summary>The friends, the requests received and the players a search finds.</summary>
+    public StandInFriends Friends { get; } = new();
+
+    /// <summary>The fort and its raids.</summary>
+    public StandInFort Fort { get; } = new();
+
     public int GambleRevision { get; set; }
 
     public int GambleSelect { get; set; }

@@ -12,12 +12,12 @@ public class EventRequestTests
 
     private static void FillEvents(RequestRig rig)
     {
-        var e = rig.Server.Economy;
+        var e = rig.Player.Economy;
         e.Attendance = new AttendanceList { Nodes = [(100, 3), (200, 0)], Entries = [new AttendanceEntry(Day, 5, "Mina", 4, 1)] };
         e.AttendancePrize = new EventPrize { Kind = eCouponType.eAttendance_100, Lines = [(1, "first prize")] };
         e.Sense.Add(new SenseEntry(2, 6, "Joon", 0, Day));
         e.SensePrize = new EventPrize { Kind = eCouponType.eSense_2 };
-        e.Times.Add(new tbl_user_time { time_id = (int)eTimeType.eAudoTime, chk_time1 = Day });
+        rig.Player.Times.Add(new tbl_user_time { time_id = (int)eTimeType.eAudoTime, chk_time1 = Day });
     }
 
     /// <summary>Each event reply, with the popup open and without it: the blocks are read either way, so the trailer behind them applies.</summary>
@@ -75,8 +75,8 @@ public class EventRequestTests
     public async Task AClosedEventShowsItsBox(eCW id)
     {
         await using var rig = await RequestRig.StartAsync();
-        rig.Server.Economy.AttendanceOpen = false;
-        rig.Server.Economy.SenseOpen = false;
+        rig.Player.Economy.AttendanceOpen = false;
+        rig.Player.Economy.SenseOpen = false;
 
         if (id == eCW.CW_ATTENDANCEINFO_REQ)
             rig.Client.SendCW_ATTENDANCEINFO_REQ();
@@ -92,8 +92,8 @@ public class EventRequestTests
     {
         await using var rig = await RequestRig.StartAsync();
         var reward = rig.World.AddWindow(UIPopReward.WINDOW_NAME, UIPopReward.CreateObject);
-        rig.Server.Economy.Gold = 1000;
-        rig.Server.Economy.SenseGold = 250;
+        rig.Player.Gold = 1000;
+        rig.Player.Economy.SenseGold = 250;
 
         rig.Client.SendCW_SENSECHECK_REQ();
         await rig.SettleAsync();

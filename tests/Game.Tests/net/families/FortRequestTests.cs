@@ -13,7 +13,7 @@ public class FortRequestTests
 {
     private static readonly DateTime Produced = new(2024, 1, 1, 12, 0, 0);
 
-    private static tbl_user_fort_unit Unit(FamilyRig rig, int id, byte pos)
+    private static tbl_user_fort_unit Unit(RequestRig rig, int id, byte pos)
     {
         var k = new tbl_user_fort_unit(id, 300, new DateTime(2023, 12, 31)) { equip_pos = pos };
         rig.Data.MAP_FORTDATA.AddUnit(k);
@@ -25,12 +25,12 @@ public class FortRequestTests
     [InlineData(false)]
     public async Task AUnitBoughtIsFiledAndStandsOnTheMapOnlyInTheHub(bool bHub)
     {
-        await using var rig = await FamilyRig.StartAsync();
+        await using var rig = await RequestRig.StartAsync();
         var world = rig.AddWorld();
         if (bHub)
             rig.Show(rig.Hub);
         rig.Data.MAP_FORTDATA.fort_level = 1;
-        rig.Server.Fort.MapShop = (shop, slot) => new SCMapShopPacket
+        rig.Player.Fort.MapShop = (shop, slot) => new SCMapShopPacket
         {
             shop_id = shop, slot = slot, unit_id = 21, obj_id = 300, gold = 40, gem = 3, fort_exp = 90, fort_level = 2, shield_time = "2024-03-01 10:00:00",
         };
@@ -54,9 +54,9 @@ public class FortRequestTests
     [InlineData(false)]
     public async Task ASkinBoughtAsksToReloadAndANoKeepsTheHomeStageOnScreen(bool bYes)
     {
-        await using var rig = await FamilyRig.StartAsync();
+        await using var rig = await RequestRig.StartAsync();
         rig.Data.MAP_FORTDATA.stage_id = 101;
-        rig.Server.Fort.MapShop = (shop, slot) => new SCMapShopPacket { shop_id = shop, skin_id = 120 };
+        rig.Player.Fort.MapShop = (shop, slot) => new SCMapShopPacket { shop_id = shop, skin_id = 120 };
 
         rig.Client.SendCW_MAPSHOP_BUY_REQ(9, 0);
         await rig.SettleAsync();
@@ -74,10 +74,10 @@ public class FortRequestTests
     [Fact]
     public async Task GatheringSetsTheProductionTimeAndPlaysTheSoundOfEachCurrency()
     {
-        await using var rig = await FamilyRig.StartAsync();
+        await using var rig = await RequestRig.StartAsync();
         Unit(rig, 5, 21);
         rig.Server.Trailer.ServerTime = Produced;
-        rig.Server.Fort.UnitReward = _ => JsonHelper.Serialize(new SCRewardPacket
+        rig.Player.Fort.UnitReward = _ => JsonHelper.Serialize(new SCRewardPacket
         {
             gold = 700, result = [SCRewardData.New(eRewardType.eGold, 1, 700), SCRewardData.New(eRewardType.eElixir, 1, 5)],
         });
@@ -95,9 +95,9 @@ public class FortRequestTests
     [Fact]
     public async Task AnUpgradeSetsTheUnitsLevel()
     {
-        await using var rig = await FamilyRig.StartAsync();
+        await using var rig = await RequestRig.StartAsync();
         Unit(rig, 6, 2);
-        rig.Data.MAP_FORTDATA.fort_level = rig.Server.Fort.FortLevel;
+        rig.Data.MAP_FORTDATA.fort_level = rig.Player.Fort.FortLevel;
 
         rig.Client.SendCW_FORT_UPGRADE_REQ(6, 3);
         await rig.SettleAsync();
@@ -114,7 +114,7 @@ public class FortRequestTests
     [InlineData(0, 4, 0, "add 7 at 4")]
     public async Task StoringAUnitRemovesItsMapObjectAndPlacingOneAddsIt(byte from, byte to, int gameId, string calls)
     {
-        await using var rig = await FamilyRig.StartAsync();
+        await using var rig = await RequestRig.StartAsync();
         var world = rig.AddWorld();
         Unit(rig, 7, from);
 
@@ -130,7 +130,7 @@ public class FortRequestTests
     [Fact]
     public async Task ASkinChangeReloadsTheHubForIt()
     {
-        await using var rig = await FamilyRig.StartAsync();
+        await using var rig = await RequestRig.StartAsync();
 
         rig.Client.SendCW_FORT_CHAGESKIN_REQ(130);
         await rig.SettleAsync();
@@ -143,9 +143,9 @@ public class FortRequestTests
     [Fact]
     public async Task ARaidSearchesStartsAndReportsAgainstTheRevisionItWasGiven()
     {
-        await using var rig = await FamilyRig.StartAsync();
-        rig.Server.Fort.Enemy = id => new SCFriendVisitPacket { visit_type = 3, visit_gold = 640, stage_id = 160 };
-        rig.Server.Fort.RaidReward = new SCRewardPacket { gem = 12 };
+        await using var rig = await RequestRig.StartAsync();
+        rig.Player.Fort.Enemy = id => new SCFriendVisitPacket { visit_type = 3, visit_gold = 640, stage_id = 160 };
+        rig.Player.Fort.RaidReward = new SCRewardPacket { gem = 12 };
 
         rig.Client.SendCW_FORT_BATTLE_SEARCH_REQ();
         await rig.SettleAsync();
@@ -171,7 +171,7 @@ public class FortRequestTests
     [InlineData(false, "Event_UpdateFriendProfile")]
     public async Task AHistoryGoesToTheMailboxWhenItIsTheOwnOne(bool bOwn, string eventName)
     {
-        await using var rig = await FamilyRig.StartAsync();
+        await using var rig = await RequestRig.StartAsync();
 
         if (bOwn)
             rig.Client.SendCW_FORT_BATTLE_HISTORY_REQ(eBattleHistoryType.eDefence);
@@ -179,7 +179,7 @@ public class FortRequestTests
             rig.Client.SendCW_FORT_BATTLE_HISTORY_REQ(eBattleHistoryType.eAttack, 90, 2);
         await rig.SettleAsync();
 
-        Assert.Equal(bOwn ? FamilyRig.USER_ID : 90, rig.Data.HISTORY!.target_id);
+        Assert.Equal(bOwn ? RequestRig.USER_ID : 90, rig.Data.HISTORY!.target_id);
         Assert.Equal([eventName], rig.Events);
     }
 
@@ -188,10 +188,10 @@ public class FortRequestTests
     [InlineData(true)]
     public async Task AReplayEntersTheReplaySceneAsAReplayVisitStoredOrNot(bool bVisit)
     {
-        await using var rig = await FamilyRig.StartAsync();
+        await using var rig = await RequestRig.StartAsync();
         if (bVisit)
             rig.Data.VISIT = new SCFriendVisitPacket { visit_type = 3, stage_id = 99 };
-        rig.Server.Fort.Replays[808] = new SCUnitBattlePacket { stage = 170, win = 0 };
+        rig.Player.Fort.Replays[808] = new SCUnitBattlePacket { stage = 170, win = 0 };
 
         rig.Client.SendCW_FORT_BATTLE_REPLAY_REQ(90, 2, 808);
         await rig.SettleAsync();

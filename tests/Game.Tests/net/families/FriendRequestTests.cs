@@ -24,13 +24,13 @@ public class FriendRequestTests
     }
 
     /// <summary>The player's own entry and <paramref name="count"/> friends, on the client and on the server.</summary>
-    private static void HaveFriends(FamilyRig rig, int count)
+    private static void HaveFriends(RequestRig rig, int count)
     {
-        rig.Data.MAP_FRIEND[FamilyRig.USER_ID] = Friend(FamilyRig.USER_ID);
+        rig.Data.MAP_FRIEND[RequestRig.USER_ID] = Friend(RequestRig.USER_ID);
         for (long id = 1; id <= count; id++)
         {
             rig.Data.MAP_FRIEND[id] = Friend(id);
-            rig.Server.Friends.Friends.Add(Friend(id));
+            rig.Player.Friends.Friends.Add(Friend(id));
         }
     }
 
@@ -40,10 +40,10 @@ public class FriendRequestTests
     [InlineData(20, 0, true)]
     public async Task AcceptingIsHeldBackAtTwentyFriendsAndRefusingNever(int friends, byte bAdd, bool bSent)
     {
-        await using var rig = await FamilyRig.StartAsync();
+        await using var rig = await RequestRig.StartAsync();
         HaveFriends(rig, friends);
         rig.Data.MAP_FRIEND_OFFERED[500] = User(500, "Ara");
-        rig.Server.Friends.Offered.Add(User(500, "Ara"));
+        rig.Player.Friends.Offered.Add(User(500, "Ara"));
 
         rig.Client.SendCW_FRIEND_APPROVE_REQ(500, 0, bAdd);
         await rig.SettleAsync();
@@ -60,11 +60,11 @@ public class FriendRequestTests
     [Fact]
     public async Task TheServerHasTheLastWordOnTheLimit()
     {
-        await using var rig = await FamilyRig.StartAsync();
+        await using var rig = await RequestRig.StartAsync();
         // The client thinks it has room; the server counts twenty.
         HaveFriends(rig, 20);
         rig.Data.MAP_FRIEND.Remove(20);
-        rig.Server.Friends.Offered.Add(User(500));
+        rig.Player.Friends.Offered.Add(User(500));
         TemplateManager.get!.m_mapPreStringTemplate[40170] = new StringTemplate { id = 40170, eng = "friends full" };
 
         rig.Client.SendCW_FRIEND_APPROVE_REQ(500, 0, 1);
@@ -79,9 +79,9 @@ public class FriendRequestTests
     [InlineData(eCW.CW_FRIEND_RECEIVE_ITEM_REQ, "m40215")]
     public async Task AGiftForAnUnknownIdChangesNothingForItAndStillShowsTheMessage(eCW id, string message)
     {
-        await using var rig = await FamilyRig.StartAsync();
+        await using var rig = await RequestRig.StartAsync();
         HaveFriends(rig, 1);
-        rig.Server.Friends.GiftDay = 33;
+        rig.Player.Friends.GiftDay = 33;
 
         if (id == eCW.CW_FRIEND_SUPPORT_ITEM_REQ)
             rig.Client.SendCW_FRIEND_SUPPORT_ITEM_REQ([SCUser.New(1, 0), SCUser.New(999, 0)]);
@@ -101,17 +101,17 @@ public class FriendRequestTests
     [Fact]
     public async Task ATabReloadReplacesItsListAndCountsTheFriends()
     {
-        await using var rig = await FamilyRig.StartAsync();
+        await using var rig = await RequestRig.StartAsync();
         rig.Data.MAP_FRIEND[77] = Friend(77);
-        rig.Server.Friends.Friends.AddRange([Friend(1), Friend(2)]);
-        rig.Server.Friends.Offered.Add(User(9));
+        rig.Player.Friends.Friends.AddRange([Friend(1), Friend(2)]);
+        rig.Player.Friends.Offered.Add(User(9));
 
         rig.Client.SendCW_FRIEND_REFRESH_TYPE_REQ(0);
         await rig.SettleAsync();
         rig.Client.SendCW_FRIEND_REFRESH_TYPE_REQ(1);
         await rig.SettleAsync();
 
-        Assert.Equal([1L, 2L, FamilyRig.USER_ID], rig.Data.MAP_FRIEND.Keys.Order());
+        Assert.Equal([1L, 2L, RequestRig.USER_ID], rig.Data.MAP_FRIEND.Keys.Order());
         Assert.Equal([9L], rig.Data.MAP_FRIEND_OFFERED.Keys);
         Assert.Contains("trigger eFriendNum 2 0 1", rig.Ports.Calls);
     }
@@ -119,9 +119,9 @@ public class FriendRequestTests
     [Fact]
     public async Task RequestsSearchesAndRemovalsKeepTheListsInStep()
     {
-        await using var rig = await FamilyRig.StartAsync();
+        await using var rig = await RequestRig.StartAsync();
         HaveFriends(rig, 2);
-        rig.Server.Friends.Found.AddRange([User(300, "Hana"), User(301, "Bora")]);
+        rig.Player.Friends.Found.AddRange([User(300, "Hana"), User(301, "Bora")]);
 
         rig.Client.SendCW_FRIEND_NAME_SEARCH_REQ("han");
         await rig.SettleAsync();
@@ -148,19 +148,19 @@ public class FriendRequestTests
     [Fact]
     public async Task AcceptingAllFilesEveryNewFriendAndClearingEmptiesTheRequests()
     {
-        await using var rig = await FamilyRig.StartAsync();
+        await using var rig = await RequestRig.StartAsync();
         HaveFriends(rig, 0);
         foreach (long id in new long[] { 10, 11 })
         {
             rig.Data.MAP_FRIEND_OFFERED[id] = User(id);
-            rig.Server.Friends.Offered.Add(User(id));
+            rig.Player.Friends.Offered.Add(User(id));
         }
 
         rig.Data.MAP_FRIEND_OFFERED[12] = User(12);
 
         rig.Client.SendCW_FRIEND_APPROVE_ALL_REQ();
         await rig.SettleAsync();
-        Assert.Equal([10L, 11L, FamilyRig.USER_ID], rig.Data.MAP_FRIEND.Keys.Order());
+        Assert.Equal([10L, 11L, RequestRig.USER_ID], rig.Data.MAP_FRIEND.Keys.Order());
         Assert.Equal([12L], rig.Data.MAP_FRIEND_OFFERED.Keys);
         Assert.Contains("trigger eFriendNum 2 0 1", rig.Ports.Calls);
 
@@ -176,8 +176,8 @@ public class FriendRequestTests
     [Fact]
     public async Task AVisitAndAMatchStoreTheFortAndLoadTheirScenes()
     {
-        await using var rig = await FamilyRig.StartAsync();
-        rig.Server.Friends.Visit = id => new SCFriendVisitPacket { visit_type = 1, stage_id = 150 + (int)id };
+        await using var rig = await RequestRig.StartAsync();
+        rig.Player.Friends.Visit = id => new SCFriendVisitPacket { visit_type = 1, stage_id = 150 + (int)id };
 
         rig.Client.SendCW_FRIEND_VISIT_REQ(3, 0, 0);
         await rig.SettleAsync();
@@ -188,7 +188,7 @@ public class FriendRequestTests
         await rig.SettleAsync();
         Assert.Same(rig.Match, CLoadingScene.NEXT_SCENE);
         Assert.Equal(154, rig.Data.VISIT!.stage_id);
-        Assert.Equal(rig.Server.Revision, rig.Data.CUR_STAGE_REVISION);
+        Assert.Equal(rig.Player.Revision, rig.Data.CUR_STAGE_REVISION);
 
         rig.Server.Trailer.Energy = 5;
         rig.Client.SendCW_FRIEND_MATCH_RESULT_REQ(4, 0, new SCUnitBattlePacket { win = 1 });

@@ -104,6 +104,9 @@ internal sealed class RequestRig : IAsyncDisposable
 
     public NetManager Client => Net.Net;
 
+    /// <summary>The stand-in's record of the rig's player.</summary>
+    public StandInPlayer Player => Server.Accounts[Net.Plugin.ACCOUNT_ID].Player;
+
     public DataManager Data => Net.Data;
 
     public FakePorts Ports { get; }

@@ -17,8 +17,8 @@ public class ShopRequestTests
     {
         await using var rig = await RequestRig.StartAsync();
         rig.Data.MAP_SHOP[99] = tbl_user_shop.New(eShopType.eNormal, 99, 0, 0, 0, 0, 0);
-        rig.Server.Economy.Gem = 321;
-        rig.Server.Economy.Stock[eShopType.eNormal] = [tbl_user_shop.New(eShopType.eNormal, 11, 1, 2, 0, 0, 0), tbl_user_shop.New(eShopType.eNormal, 12, 2, 3, 1, 0, 10)];
+        rig.Player.Gem = 321;
+        rig.Player.Economy.Stock[eShopType.eNormal] = [tbl_user_shop.New(eShopType.eNormal, 11, 1, 2, 0, 0, 0), tbl_user_shop.New(eShopType.eNormal, 12, 2, 3, 1, 0, 10)];
 
         rig.Client.SendCW_REFRESH_SHOP_REQ(eShopType.eNormal);
         await rig.SettleAsync();
@@ -36,7 +36,7 @@ public class ShopRequestTests
     {
         await using var rig = await RequestRig.StartAsync();
         var effect = rig.World.AddWindow("pop_effect", UIPopEffect.CreateObject);
-        rig.Server.Economy.BuyReward = (_, _) => """{"gem":55}""";
+        rig.Player.Economy.BuyReward = (_, _) => """{"gem":55}""";
 
         rig.Client.SendCW_SHOP_BUY_REQ((int)type, 31);
         await rig.SettleAsync();
@@ -53,7 +53,7 @@ public class ShopRequestTests
     {
         await using var rig = await RequestRig.StartAsync();
         rig.Data.GEM = 7;
-        rig.Server.Economy.BuyReward = (_, _) => "{ not json";
+        rig.Player.Economy.BuyReward = (_, _) => "{ not json";
 
         rig.Client.SendCW_SHOP_BUY_REQ((int)eShopType.eDungeon, 40);
         await rig.SettleAsync();
@@ -71,8 +71,8 @@ public class ShopRequestTests
     public async Task MailPagesKeepTheFurthestPageUnlessPageZeroStartsOver(int[] pages, int expected)
     {
         await using var rig = await RequestRig.StartAsync();
-        rig.Server.Economy.PostPageSize = 2;
-        rig.Server.Economy.Posts.AddRange([Post(1), Post(2), Post(3)]);
+        rig.Player.Economy.PostPageSize = 2;
+        rig.Player.Economy.Posts.AddRange([Post(1), Post(2), Post(3)]);
 
         foreach (int page in pages)
         {
@@ -92,8 +92,8 @@ public class ShopRequestTests
     {
         await using var rig = await RequestRig.StartAsync();
         var reward = rig.World.AddWindow(UIPopReward.WINDOW_NAME, UIPopReward.CreateObject);
-        rig.Server.Economy.Posts.AddRange([Post(1), Post(2)]);
-        rig.Server.Economy.PostReward = new SCRewardPacket { gold = 900 };
+        rig.Player.Economy.Posts.AddRange([Post(1), Post(2)]);
+        rig.Player.Economy.PostReward = new SCRewardPacket { gold = 900 };
         rig.Client.SendCW_POST_REQ(1, 1);
         await rig.SettleAsync();
 
@@ -137,7 +137,7 @@ public class ShopRequestTests
         rig.Client.SendCW_MOVIE_START_REQ(kind);
         await rig.SettleAsync();
 
-        Assert.Equal(rig.Server.Revision, rig.Data.CUR_STAGE_REVISION);
+        Assert.Equal(rig.Player.Revision, rig.Data.CUR_STAGE_REVISION);
         Assert.Equal(shortMessage, UIPopMessage.LastText);
         Assert.Equal(box, rig.Net.MessageText());
         Assert.Null(rig.Net.Box);
