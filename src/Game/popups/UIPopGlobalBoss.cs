@@ -10,19 +10,19 @@ public class UIPopGlobalBoss : UINode
 {
     public static new UIPopGlobalBoss CreateObject(string strName) => CreateNode<UIPopGlobalBoss>(strName);
 
-    public void OpenWindow(SCGlobalBossInfoPacket kInfo)
+    public virtual void OpenWindow(SCGlobalBossInfoPacket kInfo)
     {
     }
 
-    public void OpenRankWindow(int id, int lv, int page, SCRankUserPacket kRank)
+    public virtual void OpenRankWindow(int id, int lv, int page, SCRankUserPacket kRank)
     {
     }
 
-    public void OpenRewardWindow(SCRankMyUserPacket kMyRank)
+    public virtual void OpenRewardWindow(SCRankMyUserPacket kMyRank)
     {
     }
 
-    public void OpenReward(int id, int lv)
+    public virtual void OpenReward(int id, int lv)
     {
     }
 

@@ -10,11 +10,11 @@ public class UIPopPvPRank : UINode
 {
     public static new UIPopPvPRank CreateObject(string strName) => CreateNode<UIPopPvPRank>(strName);
 
-    public void OpenWindow(SCPvPRankPacket kRank)
+    public virtual void OpenWindow(SCPvPRankPacket kRank)
     {
     }
 
-    public void OpenHistory(SCPvPHistoryPacket kHistory)
+    public virtual void OpenHistory(SCPvPHistoryPacket kHistory)
     {
     }
 }
