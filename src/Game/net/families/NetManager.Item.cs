@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Common;
 using Game.Core;
 using Game.Data;

@@ -49,8 +49,11 @@ public sealed class ItemRequestTests
         tbl_user_item a = rig.AddItem(1, 2, 1, eInven.eCharBag1, 0);
         tbl_user_item b = rig.AddItem(2, 2, 1, eInven.eCharBag1, 1, equip: 2);
 
-        await rig.SendAsync(n => n.SendCW_EQUIP_REQ(1, eInven.eCharBag1, 1, 2));
+        // A second tap while the first move is in flight sends nothing.
+        rig.Net.Net.SendCW_EQUIP_REQ(1, eInven.eCharBag1, 1, 2);
+        await rig.SendAsync(n => n.SendCW_EQUIP_REQ(2, eInven.eCharBag1, 1, 2));
 
+        Assert.Single(rig.Received(eCW.CW_EQUIP_REQ));
         Assert.Equal((Bag, (byte)1, (byte)2), Place(rig, 1));
         Assert.Equal((Bag, (byte)0, (byte)0), Place(rig, 2));
         Assert.Same(a, rig.Data.MAP_INVEN.GetInven(eInven.eCharBag1)!.GetItem(1));
