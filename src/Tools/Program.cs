@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Text;
+using Engine.Statics;
 using Tools.Content;
 using Tools.Ui;
 
@@ -116,6 +117,7 @@ public static class Program
     private static Game.Data.ITemplateDatabase OpenSqlServer(string connection) => new Tools.Db.SqlTemplateDatabase(connection);
 
     /// <summary>Puts the SQL Server client back in place of a test's stand-in.</summary>
+    [StaticReset]
     internal static void ResetForTests() => OpenTemplateDatabase = OpenSqlServer;
 
     private static Command UploadCommand(TextWriter output, TextWriter error)

@@ -1,4 +1,5 @@
 using Engine.Log;
+using Engine.Statics;
 
 namespace Engine.Audio;
 
@@ -21,5 +22,6 @@ public static class AudioSystem
     }
 
     /// <summary>Back to silence; the reset path for tests.</summary>
+    [StaticReset]
     public static void Reset() => Backend = new NullAudioBackend();
 }

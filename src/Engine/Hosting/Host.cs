@@ -1,5 +1,6 @@
 using Engine.Log;
 using Engine.Objects;
+using Engine.Statics;
 using Engine.Time;
 
 namespace Engine.Hosting;
@@ -22,6 +23,7 @@ public abstract class Host
     }
 
     /// <summary>The host running now, or null between runs.</summary>
+    [field: StaticReset]
     public static Host? Current { get; private set; }
 
     public IApplication Application { get; }

@@ -1,3 +1,5 @@
+using Engine.Statics;
+
 namespace Engine.Hosting;
 
 /// <summary>The size in pixels of what the host draws into: the window's client area, or the headless host's chosen size.</summary>
@@ -21,6 +23,7 @@ public static class Screen
     }
 
     /// <summary>Back to the default size; the reset path for tests.</summary>
+    [StaticReset]
     public static void Reset()
     {
         Width = DefaultWidth;

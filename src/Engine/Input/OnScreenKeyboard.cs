@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Statics;
 
 namespace Engine.Input;
 
@@ -80,6 +81,7 @@ public sealed class OnScreenKeyboard
         }
     }
 
+    [StaticReset]
     internal static void ResetForTests() => Current = null;
 
     private void Take(ReadOnlySpan<char> typed)

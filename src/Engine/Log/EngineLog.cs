@@ -1,3 +1,5 @@
+using Engine.Statics;
+
 namespace Engine.Log;
 
 /// <summary>
@@ -61,6 +63,7 @@ public static class EngineLog
     }
 
     /// <summary>Back to the console sink alone; the reset path for tests.</summary>
+    [StaticReset]
     public static void Reset(bool console = true)
     {
         lock (s_lock)

@@ -1,3 +1,5 @@
+using Engine.Statics;
+
 namespace Engine.Net;
 
 /// <summary>
@@ -14,5 +16,6 @@ public static class NetWorker
     public static Task Start(Func<Task> work) => Inline ? work() : Task.Run(work);
 
     /// <summary>Back to the thread pool.</summary>
+    [StaticReset]
     public static void Reset() => Inline = false;
 }

@@ -1,3 +1,5 @@
+using Engine.Statics;
+
 namespace Engine.Net;
 
 /// <summary>
@@ -19,6 +21,7 @@ public static class WebTransports
     public static IWebTransport For(Uri uri) => uri.IsFile ? File : Web;
 
     /// <summary>Back to the real transports.</summary>
+    [StaticReset]
     public static void Reset()
     {
         Web = DefaultWeb;

@@ -1,4 +1,5 @@
 using Engine.Log;
+using Engine.Statics;
 
 namespace Engine.Objects;
 
@@ -35,5 +36,6 @@ public static class ComponentTypes
     public static Component? Create(string name) => s_factories.TryGetValue(name, out Func<Component>? factory) ? factory() : null;
 
     /// <summary>Forgets every registration; the reset path for tests.</summary>
+    [StaticReset]
     public static void Reset() => s_factories.Clear();
 }

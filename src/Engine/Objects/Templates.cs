@@ -1,3 +1,4 @@
+using Engine.Statics;
 using Engine.Storage;
 
 namespace Engine.Objects;
@@ -41,6 +42,7 @@ public static class Templates
     public static GameObject? Instantiate(string path, Transform? parent = null) => Load(path)?.Instantiate(parent);
 
     /// <summary>Forgets every loaded template; the reset path for tests (and after the resources change).</summary>
+    [StaticReset]
     public static void Reset()
     {
         s_loaded.Clear();

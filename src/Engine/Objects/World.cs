@@ -1,4 +1,5 @@
 using Engine.Log;
+using Engine.Statics;
 using Engine.Time;
 
 namespace Engine.Objects;
@@ -23,6 +24,7 @@ public sealed class World
     public static World Current => s_current;
 
     /// <summary>Makes a fresh, empty world current and returns it; the reset path for tests and new hosts.</summary>
+    [StaticReset]
     public static World Reset()
     {
         s_current = new World();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Statics;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -19,6 +20,7 @@ public static class Physics2D
     private static readonly uint[] s_ignoredLayers = new uint[32];
 
     /// <summary>Drops every body and every ignored layer pair: an empty world without gravity.</summary>
+    [StaticReset]
     public static void Reset()
     {
         s_world = NewWorld();

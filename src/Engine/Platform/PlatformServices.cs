@@ -1,4 +1,5 @@
 using Engine.Log;
+using Engine.Statics;
 
 namespace Engine.Platform;
 
@@ -40,5 +41,6 @@ public static class PlatformServices
     }
 
     /// <summary>Back to the desktop's browser.</summary>
+    [StaticReset]
     public static void Reset() => Browser = DefaultBrowser;
 }

@@ -1,4 +1,5 @@
 using Engine.Log;
+using Engine.Statics;
 
 namespace Engine.Rendering;
 
@@ -43,6 +44,7 @@ public sealed class Shader
     }
 
     /// <summary>Forgets which unknown names were already warned about.</summary>
+    [StaticReset]
     internal static void ResetForTests() => s_warned.Clear();
 
     public override string ToString() => Name;

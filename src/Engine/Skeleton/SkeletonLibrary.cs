@@ -1,5 +1,6 @@
 using Engine.Log;
 using Engine.Rendering;
+using Engine.Statics;
 using Engine.Storage;
 
 namespace Engine.Skeleton;
@@ -51,6 +52,7 @@ public static class SkeletonLibrary
     }
 
     /// <summary>Forgets every loaded skeleton; the reset path for tests (and after the resources change).</summary>
+    [StaticReset]
     public static void Reset()
     {
         s_loaded.Clear();

@@ -1,3 +1,5 @@
+using Engine.Statics;
+
 namespace Engine.Storage;
 
 /// <summary>
@@ -17,6 +19,7 @@ public static class FileSystem
     }
 
     /// <summary>Back to the machine's file system; the reset path for tests.</summary>
+    [StaticReset]
     public static void Reset() => Current = DefaultFileSystem;
 
     public static bool FileExists(string path) => Current.FileExists(path);

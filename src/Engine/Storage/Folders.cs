@@ -1,3 +1,5 @@
+using Engine.Statics;
+
 namespace Engine.Storage;
 
 /// <summary>
@@ -51,6 +53,7 @@ public static class Folders
     }
 
     /// <summary>Back to the machine's folders and the default name; the reset path for tests.</summary>
+    [StaticReset]
     public static void Reset()
     {
         s_applicationName = DefaultApplicationName;

@@ -1,3 +1,5 @@
+using Engine.Statics;
+
 namespace Engine.Storage;
 
 /// <summary>
@@ -15,6 +17,7 @@ public static class Preferences
     public static PreferenceStore OpenDefault() => Store = PreferenceStore.Open(Path.Combine(Folders.Config, FileName));
 
     /// <summary>Uses <paramref name="store"/> (a fresh store in memory when none is given); the reset path for tests.</summary>
+    [StaticReset]
     public static void Reset(PreferenceStore? store = null) => Store = store ?? new PreferenceStore();
 
     public static bool HasKey(string key) => Store.HasKey(key);

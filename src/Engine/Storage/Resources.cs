@@ -1,3 +1,5 @@
+using Engine.Statics;
+
 namespace Engine.Storage;
 
 /// <summary>
@@ -12,6 +14,7 @@ public static class Resources
     public static ResourceFolder UseFolder(string root) => Folder = new ResourceFolder(root);
 
     /// <summary>No resources at all; the reset path for tests.</summary>
+    [StaticReset]
     public static void Reset() => Folder = ResourceFolder.Empty;
 
     public static bool Exists(string path) => Folder.Exists(path);

@@ -1,3 +1,5 @@
+using Engine.Statics;
+
 namespace Engine.Time;
 
 /// <summary>
@@ -103,6 +105,7 @@ public static class EngineTime
     }
 
     /// <summary>Back to the state before any frame, on <paramref name="clock"/> (the machine's clock when none is given).</summary>
+    [StaticReset]
     public static void Reset(IClock? clock = null)
     {
         s_clock = clock ?? new SystemClock();

@@ -1,4 +1,5 @@
 using Engine.Log;
+using Engine.Statics;
 
 namespace Engine.Tween;
 
@@ -51,5 +52,6 @@ public static class Ease
     public static float Evaluate(string? name, float t) => Find(name)(Math.Clamp(t, 0f, 1f));
 
     /// <summary>Forgets which unknown names were warned about; the reset path for tests.</summary>
+    [StaticReset]
     public static void Reset() => s_warned.Clear();
 }

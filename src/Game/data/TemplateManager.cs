@@ -1,5 +1,6 @@
 using System.Globalization;
 using Common;
+using Engine.Statics;
 using Engine.Storage;
 using Game.Core;
 using SharedDll;
@@ -73,6 +74,7 @@ public partial class TemplateManager
     }
 
     /// <summary>Forgets the instance, so that each test starts without one.</summary>
+    [StaticReset]
     internal static void ResetForTests() => ms_Instance = null;
 
     public int GetCurrentLanguage() => m_eUserLang;

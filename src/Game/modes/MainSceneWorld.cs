@@ -1,3 +1,4 @@
+using Engine.Statics;
 using Game.World;
 using SharedDll;
 
@@ -15,6 +16,7 @@ public class MainSceneWorld : CGameWorld
     public static void ShowWorldBoss(bool b) => ms_bShowWorldBoss = b;
 
     /// <summary>Forgets the world boss flag (tests start from nothing).</summary>
+    [StaticReset]
     internal static new void ResetStatics() => ms_bShowWorldBoss = false;
 
     public override bool IsEquipAble() => true;

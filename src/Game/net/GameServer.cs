@@ -1,5 +1,6 @@
 using Common;
 using Engine.Objects;
+using Engine.Statics;
 using Engine.Storage;
 using SharedDll;
 
@@ -32,6 +33,7 @@ public partial class GameServer : Component
     internal static GameServer? Current => ms_Instance;
 
     /// <summary>Forgets the instance, closing its database, and the pools (tests start from nothing).</summary>
+    [StaticReset]
     internal static void ResetStatics()
     {
         ms_Instance?.CloseDB();

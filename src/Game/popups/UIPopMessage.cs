@@ -1,3 +1,4 @@
+using Engine.Statics;
 using UILib;
 
 namespace Game.Popups;
@@ -18,6 +19,7 @@ public class UIPopMessage : UINode
         LastSeconds = fSeconds;
     }
 
+    [StaticReset]
     internal static void ResetStatics()
     {
         LastText = "";

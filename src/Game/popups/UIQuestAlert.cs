@@ -1,3 +1,4 @@
+using Engine.Statics;
 using UILib;
 
 namespace Game.Popups;
@@ -22,5 +23,6 @@ public class UIQuestAlert : UINode
     {
     }
 
+    [StaticReset]
     internal static void ResetStatics() => ms_Alerts.Clear();
 }

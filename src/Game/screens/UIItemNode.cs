@@ -1,3 +1,4 @@
+using Engine.Statics;
 using UILib;
 
 namespace Game.Screens;
@@ -11,5 +12,6 @@ public class UIItemNode : UINode
     public static UIItemDrag? UI_DRAG;
 
     /// <summary>Forgets the drag icon (tests start from nothing).</summary>
+    [StaticReset]
     internal static void ResetStatics() => UI_DRAG = null;
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Common;
+using Engine.Statics;
 using Engine.Time;
 using Game.Data;
 using Game.Net;
@@ -100,6 +101,7 @@ public partial class GameManager : UIManager
     }
 
     /// <summary>Forgets the UI library's statics and the timing mark (tests start from nothing).</summary>
+    [StaticReset]
     internal static new void ResetStatics()
     {
         UIManager.ResetStatics();

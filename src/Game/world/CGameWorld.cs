@@ -1,4 +1,5 @@
 using Engine.Objects;
+using Engine.Statics;
 using Game.Data;
 using SharedDll;
 
@@ -22,6 +23,7 @@ public class CGameWorld : Component
     }
 
     /// <summary>Forgets the current world (tests start from nothing).</summary>
+    [StaticReset]
     internal static void ResetStatics() => ms_Inst = null;
 
     protected override void Awake() => ms_Inst = this;

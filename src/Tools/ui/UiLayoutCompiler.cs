@@ -36,7 +36,7 @@ public static class UiLayoutCompiler
         SpriteText,
     }
 
-    private static readonly Dictionary<string, Addition> ms_AdditionOfType = new(StringComparer.Ordinal)
+    private static readonly IReadOnlyDictionary<string, Addition> ms_AdditionOfType = new Dictionary<string, Addition>(StringComparer.Ordinal)
     {
         ["CINode"] = Addition.None,
         ["CIButton"] = Addition.None,

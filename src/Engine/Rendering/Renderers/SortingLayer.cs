@@ -1,3 +1,5 @@
+using Engine.Statics;
+
 namespace Engine.Rendering;
 
 /// <summary>
@@ -37,6 +39,7 @@ public static class SortingLayer
     }
 
     /// <summary>Back to "Default" alone; the reset path for tests.</summary>
+    [StaticReset]
     public static void Reset()
     {
         s_names = [DefaultName];

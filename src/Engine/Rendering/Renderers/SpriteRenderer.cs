@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Statics;
 
 namespace Engine.Rendering;
 
@@ -9,6 +10,7 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
+    [StaticReset]
     private static Texture2D? s_white;
 
     private readonly Mesh m_mesh = new("sprite");

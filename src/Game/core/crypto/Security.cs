@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Engine.Statics;
 using Game.Core;
 
 namespace Common;
@@ -27,6 +28,7 @@ public static class Security
     /// <summary>The default field key, read once from <see cref="SecuritySettings.FieldKey"/> with its carets removed.</summary>
     public static string encKey => ms_encKey ??= ReplaceKey(SecuritySettings.FieldKey);
 
+    [StaticReset]
     internal static void ResetKey() => ms_encKey = null;
 
     /// <summary>The text with every "^" removed: key literals are written between caret marks.</summary>

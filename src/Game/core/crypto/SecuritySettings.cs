@@ -1,3 +1,5 @@
+using Engine.Statics;
+
 namespace Game.Core;
 
 /// <summary>
@@ -16,6 +18,7 @@ public static class SecuritySettings
     public static string FieldKey { get; set; } = DefaultFieldKey;
 
     /// <summary>Back to the shipped value, and lets the cipher read it again (tests).</summary>
+    [StaticReset]
     internal static void Reset()
     {
         FieldKey = DefaultFieldKey;

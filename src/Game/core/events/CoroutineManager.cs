@@ -1,6 +1,7 @@
 using System.Collections;
 using Common;
 using Engine.Objects;
+using Engine.Statics;
 using Engine.Time;
 
 namespace Game.Core;
@@ -63,6 +64,7 @@ public class CoroutineManager : Component
     }
 
     /// <summary>Forgets the instance (tests only).</summary>
+    [StaticReset]
     internal static void Reset()
     {
         ms_Instance = null;

@@ -1,4 +1,5 @@
 using Common;
+using Engine.Statics;
 using Engine.Time;
 
 namespace Game.Core;
@@ -230,6 +231,7 @@ public static partial class GameTrigger
     }
 
     /// <summary>Puts the bus back in the state it has when the program starts (tests only).</summary>
+    [StaticReset]
     internal static void Reset()
     {
         MakeBusTables();

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Engine.Statics;
 using Game.Core;
 
 namespace Common;
@@ -16,6 +17,7 @@ internal static class JsonTolerantFields
     // Set by a field's reader when it gave up, read by that field's setter right after: the serializer sets a
     // member immediately after reading it, on the same thread.
     [ThreadStatic]
+    [StaticReset]
     private static bool ms_bKeepField;
 
     public static void Apply(JsonTypeInfo info)

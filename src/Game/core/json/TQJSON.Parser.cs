@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using Common;
+using Engine.Statics;
 
 namespace Game.Core;
 
@@ -92,6 +93,7 @@ public static partial class TQJSON
         }
 
         /// <summary>Lets go of the thread's spare parser.</summary>
+        [StaticReset]
         internal static void ResetStatics() => t_spare = null;
 
         public void Dispose()

@@ -3,12 +3,16 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 using Common;
+using Engine.Statics;
 
 namespace Game.Core;
 
 public static partial class TQUtil
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> ms_mapFields = new();
+
+    [StaticReset]
+    internal static void ResetStatics() => ms_mapFields.Clear();
 
     /// <summary>
     /// Converts a decoded value into a <typeparamref name="T"/>; null (default) for null. A value that cannot be

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Statics;
 using NetLib;
 using SharedDll;
 
@@ -62,6 +63,7 @@ public class SendWPacket : StreamIO, IByteSink
     }
 
     /// <summary>Forgets every writer; also the pool's reset between tests.</summary>
+    [StaticReset]
     public static void DestroyAll()
     {
         All.Clear();

@@ -1,3 +1,5 @@
+using Engine.Statics;
+
 namespace Game.Core;
 
 /// <summary>
@@ -11,6 +13,7 @@ public static partial class DllPlugin
     /// Ends the zip stream, drops every open package without writing it and every font face, and puts the
     /// program's rasteriser back; tests start from here.
     /// </summary>
+    [StaticReset]
     internal static void Reset()
     {
         ResetZStream();

@@ -2,6 +2,7 @@ using System.Collections;
 using Common;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Statics;
 using Engine.Time;
 
 namespace Game.Core;
@@ -239,6 +240,7 @@ public class GameObjectPoolManager : Component
     }
 
     /// <summary>Forgets the instance (tests only).</summary>
+    [StaticReset]
     internal static void Reset()
     {
         ms_Instance = null;

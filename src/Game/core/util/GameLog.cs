@@ -1,10 +1,12 @@
 using Engine.Log;
+using Engine.Statics;
 
 namespace Common;
 
 /// <summary>The game's log lines at three levels, over the engine log, and the release switch that silences test lines.</summary>
 public static class GameLog
 {
+    [StaticReset]
     public static bool Release;
 
     public static void Log(string szLog) => EngineLog.Info(szLog);

@@ -1,4 +1,5 @@
 using Engine.Objects;
+using Engine.Statics;
 
 namespace Game.Data;
 
@@ -15,5 +16,6 @@ public class ToolManager : Component
     public static ToolManager? get => ms_Instance;
 
     /// <summary>Forgets the instance (tests).</summary>
+    [StaticReset]
     internal static void ResetForTests() => ms_Instance = null;
 }

@@ -1,4 +1,5 @@
 using Common;
+using Engine.Statics;
 using Engine.Time;
 using SharedDll;
 
@@ -132,6 +133,7 @@ public partial class DataManager
     public bool Create() => true;
 
     /// <summary>Forgets the instance, so that each test starts without one.</summary>
+    [StaticReset]
     internal static void ResetForTests()
     {
         ms_Instance = null;

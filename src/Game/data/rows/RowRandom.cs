@@ -1,3 +1,5 @@
+using Engine.Statics;
+
 namespace Game.Data;
 
 /// <summary>
@@ -9,6 +11,7 @@ public static class RowRandom
     public static Random Source { get; set; } = Random.Shared;
 
     /// <summary>Back to the process-wide source.</summary>
+    [StaticReset]
     public static void Reset() => Source = Random.Shared;
 
     /// <summary>The first skill, or either of the two with equal chance when there is a second.</summary>

@@ -8,7 +8,7 @@ namespace Game.Net;
 /// </summary>
 public static class ErrorTable
 {
-    private static readonly Dictionary<eErrCode, (int Message, eErrFollowUp FollowUp)> ms_mapRows = new()
+    private static readonly IReadOnlyDictionary<eErrCode, (int Message, eErrFollowUp FollowUp)> ms_mapRows = new Dictionary<eErrCode, (int Message, eErrFollowUp FollowUp)>
     {
         [eErrCode.MAINTENANCE] = (10101, eErrFollowUp.Restart),
         [eErrCode.CLIENT_LOGIN_NOT] = (40154, eErrFollowUp.Relogin),

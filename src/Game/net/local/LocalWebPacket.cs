@@ -1,4 +1,5 @@
 using Common;
+using Engine.Statics;
 using SharedDll;
 
 namespace Game.Net;
@@ -45,6 +46,7 @@ public class LocalWebPacket : WebPacket
         }
     }
 
+    [StaticReset]
     public static void DestroyAll()
     {
         All.Clear();

@@ -1,5 +1,6 @@
 using Common;
 using Engine.Objects;
+using Engine.Statics;
 using Engine.Time;
 
 namespace NetLib;
@@ -49,6 +50,7 @@ public partial class NetLib : Component
     }
 
     /// <summary>Forgets the single instance (tests start from nothing).</summary>
+    [StaticReset]
     internal static void ResetInstance() => ms_Instance = null;
 
     protected override void Awake() => GameObject.DontDestroyOnLoad();

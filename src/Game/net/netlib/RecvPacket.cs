@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Common;
+using Engine.Statics;
 
 namespace NetLib;
 
@@ -59,6 +60,7 @@ public class RecvPacket : StreamIO
     }
 
     /// <summary>Forgets the pooled readers (tests).</summary>
+    [StaticReset]
     internal static void ResetPool()
     {
         lock (ms_Lock)

@@ -1,3 +1,4 @@
+using Engine.Statics;
 using Game.Core;
 
 namespace Game.Net;
@@ -48,6 +49,7 @@ public static class NetSettings
     public static string RequestKey { get; set; } = DefaultRequestKey;
 
     /// <summary>Back to the shipped values (tests).</summary>
+    [StaticReset]
     internal static void Reset()
     {
         SelectServer = eSelectServer.ClientOnly;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Common;
+using Engine.Statics;
 using Engine.Time;
 using SharedDll;
 
@@ -163,6 +164,7 @@ public class NetWebPacket : WebPacket
     public override bool IsBlockUI() => m_bBlockUI;
 
     /// <summary>Forgets the pool and the keys (tests, and a change of the request key setting).</summary>
+    [StaticReset]
     internal static void ResetStatics()
     {
         All.Clear();

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Common;
 using Engine.Objects;
+using Engine.Statics;
 using Engine.Storage;
 using Engine.Time;
 using Game.Data;
@@ -43,6 +44,7 @@ public partial class PluginObject : Component
     }
 
     /// <summary>Forgets the bridge (tests start from nothing).</summary>
+    [StaticReset]
     internal static void ResetStatics() => ms_Instance = null;
 
     /// <summary>The platform this process runs on, by the names the bridge is chosen with.</summary>

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Common;
 using Engine.Objects;
+using Engine.Statics;
 
 namespace Game.Shell;
 
@@ -16,6 +17,7 @@ public class PluginObjectNative : Component
     public static void Post(string message) => ms_Posted.Enqueue(message ?? "");
 
     /// <summary>Drops posted messages nobody took (tests start from nothing).</summary>
+    [StaticReset]
     internal static void ResetStatics() => ms_Posted.Clear();
 
     protected override void Update()

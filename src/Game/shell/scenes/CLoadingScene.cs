@@ -1,4 +1,5 @@
 using Common;
+using Engine.Statics;
 using UILib;
 
 namespace Game.Shell;
@@ -21,6 +22,7 @@ public class CLoadingScene : CSceneBase<CLoadingScene>
     }
 
     /// <summary>Forgets the stored target (tests start from nothing).</summary>
+    [StaticReset]
     internal static void ResetLoading()
     {
         NEXT_SCENE = null;

@@ -1,6 +1,7 @@
 using Common;
 using Engine.Audio;
 using Engine.Objects;
+using Engine.Statics;
 using Engine.Storage;
 using UILib;
 
@@ -48,6 +49,7 @@ public partial class SoundManager : Component
     public static SoundManager? Current => ms_Instance;
 
     /// <summary>Forgets the instance (tests start from nothing).</summary>
+    [StaticReset]
     internal static void ResetStatics() => ms_Instance = null;
 
     public static SoundManager CreateObject()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Common;
 using Engine.Input;
+using Engine.Statics;
 
 namespace UILib;
 
@@ -32,6 +33,7 @@ public class UIInPutManager
     }
 
     /// <summary>Forgets the single input manager (tests start from nothing).</summary>
+    [StaticReset]
     internal static void ResetStatics() => ms_Instance = null;
 
     /// <summary>Starts watching a key; a key already watched keeps its one tracker.</summary>

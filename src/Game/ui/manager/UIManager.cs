@@ -1,3 +1,5 @@
+using Engine.Statics;
+
 namespace UILib;
 
 /// <summary>
@@ -59,6 +61,7 @@ public partial class UIManager : UIRenderManager
     private bool m_bResumedFromPause;
 
     /// <summary>Forgets the single manager and the shared type-name factories (tests start from nothing).</summary>
+    [StaticReset]
     internal static void ResetStatics()
     {
         ms_Instance = null;

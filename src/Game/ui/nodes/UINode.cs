@@ -1,4 +1,5 @@
 using Engine.Objects;
+using Engine.Statics;
 
 namespace UILib;
 
@@ -28,6 +29,7 @@ public partial class UINode : Component
     public delegate bool UpdateFrameCallBack(int frame);
 
     /// <summary>Version word of the UI file being read; each file loader sets it before reading.</summary>
+    [StaticReset]
     public static uint ms_dwLoadFileVersion;
 
     protected UIRect m_kContentRect;

@@ -1,3 +1,4 @@
+using Engine.Statics;
 using Game.Data;
 
 namespace UILib;
@@ -150,6 +151,7 @@ public partial class CUIGameMsgBox : UIMessageBox
         return null;
     }
 
+    [StaticReset]
     internal static void ResetStatics() => ms_mapMessageBox.Clear();
 
     // ---- filling ----

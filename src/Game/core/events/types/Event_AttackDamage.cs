@@ -1,3 +1,4 @@
+using Engine.Statics;
 using Game.World;
 
 namespace Game.Core;
@@ -5,6 +6,7 @@ namespace Game.Core;
 /// <summary>A hit was applied to a character.</summary>
 public sealed class Event_AttackDamage : GameEvent
 {
+    [StaticReset]
     private static Event_AttackDamage? kNew;
 
     public DamageData? kDamage;

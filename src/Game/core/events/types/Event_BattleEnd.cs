@@ -1,3 +1,4 @@
+using Engine.Statics;
 using Game.World;
 
 namespace Game.Core;
@@ -5,6 +6,7 @@ namespace Game.Core;
 /// <summary>A battle ended for that character.</summary>
 public sealed class Event_BattleEnd : GameEvent
 {
+    [StaticReset]
     private static Event_BattleEnd? kNew;
 
     public CCharObject? TARGET;

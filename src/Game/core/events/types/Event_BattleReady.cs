@@ -1,3 +1,4 @@
+using Engine.Statics;
 using Game.World;
 
 namespace Game.Core;
@@ -5,6 +6,7 @@ namespace Game.Core;
 /// <summary>A character is in place for battle.</summary>
 public sealed class Event_BattleReady : GameEvent
 {
+    [StaticReset]
     private static Event_BattleReady? kNew;
 
     public CCharObject? TARGET;

@@ -1,8 +1,11 @@
+using Engine.Statics;
+
 namespace Game.Core;
 
 /// <summary>The player's level rose to <see cref="level"/>.</summary>
 public sealed class Event_LevelUp : GameEvent
 {
+    [StaticReset]
     private static Event_LevelUp? kNew;
 
     public int level;

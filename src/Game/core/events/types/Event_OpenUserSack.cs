@@ -1,3 +1,4 @@
+using Engine.Statics;
 using SharedDll;
 
 namespace Game.Core;
@@ -5,6 +6,7 @@ namespace Game.Core;
 /// <summary>An inventory was opened.</summary>
 public sealed class Event_OpenUserSack : GameEvent
 {
+    [StaticReset]
     private static Event_OpenUserSack? kNew;
 
     public eInven eOpen;

@@ -1,3 +1,4 @@
+using Engine.Statics;
 using Game.World;
 
 namespace Game.Core;
@@ -5,6 +6,7 @@ namespace Game.Core;
 /// <summary>A moving character reached its target position.</summary>
 public sealed class Event_TargetReady : GameEvent
 {
+    [StaticReset]
     private static Event_TargetReady? kNew;
 
     public CCharObject? TARGET;

@@ -1,8 +1,11 @@
+using Engine.Statics;
+
 namespace Game.Core;
 
 /// <summary>The five-boss dungeon state changed.</summary>
 public sealed class Event_UpdateFiveDungeon : GameEvent
 {
+    [StaticReset]
     private static Event_UpdateFiveDungeon? kNew;
 
     public static Event_UpdateFiveDungeon New()

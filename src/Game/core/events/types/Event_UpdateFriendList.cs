@@ -1,8 +1,11 @@
+using Engine.Statics;
+
 namespace Game.Core;
 
 /// <summary>The friend lists changed; <see cref="m_bReset"/> says whether the list starts over.</summary>
 public sealed class Event_UpdateFriendList : GameEvent
 {
+    [StaticReset]
     private static Event_UpdateFriendList? kNew;
 
     public bool m_bReset = true;

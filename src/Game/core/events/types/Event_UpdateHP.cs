@@ -1,3 +1,4 @@
+using Engine.Statics;
 using Game.World;
 
 namespace Game.Core;
@@ -5,6 +6,7 @@ namespace Game.Core;
 /// <summary>That character's hit points changed; item handlers pass no character.</summary>
 public sealed class Event_UpdateHP : GameEvent
 {
+    [StaticReset]
     private static Event_UpdateHP? kNew;
 
     public CCharObject? CHR;

@@ -1,3 +1,4 @@
+using Engine.Statics;
 using Game.Data;
 
 namespace Game.Core;
@@ -5,6 +6,7 @@ namespace Game.Core;
 /// <summary>An invade record changed; none after a gather, which may change several.</summary>
 public sealed class Event_UpdateInvade : GameEvent
 {
+    [StaticReset]
     private static Event_UpdateInvade? kNew;
 
     public tbl_user_invade? kInvade;

@@ -1,8 +1,11 @@
+using Engine.Statics;
+
 namespace Game.Core;
 
 /// <summary>An item operation finished, with its outcome, the item, a message and a tutorial step.</summary>
 public sealed class Event_UpdateItemUpgrade : GameEvent
 {
+    [StaticReset]
     private static Event_UpdateItemUpgrade? kNew;
 
     public bool m_bSuccess;

@@ -1,8 +1,11 @@
+using Engine.Statics;
+
 namespace Game.Core;
 
 /// <summary>The fort shop changed for a unit (0: no particular unit).</summary>
 public sealed class Event_UpdateMapShop : GameEvent
 {
+    [StaticReset]
     private static Event_UpdateMapShop? kNew;
 
     public int unit_id;

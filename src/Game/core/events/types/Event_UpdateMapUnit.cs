@@ -1,8 +1,11 @@
+using Engine.Statics;
+
 namespace Game.Core;
 
 /// <summary>A fort unit was upgraded (0: no particular unit).</summary>
 public sealed class Event_UpdateMapUnit : GameEvent
 {
+    [StaticReset]
     private static Event_UpdateMapUnit? kNew;
 
     public int unit_id;

@@ -1,8 +1,11 @@
+using Engine.Statics;
+
 namespace Game.Core;
 
 /// <summary>The mailbox changed; <see cref="bReset"/> says whether the list starts over.</summary>
 public sealed class Event_UpdatePost : GameEvent
 {
+    [StaticReset]
     private static Event_UpdatePost? kNew;
 
     public bool bReset;

@@ -1,8 +1,11 @@
+using Engine.Statics;
+
 namespace Game.Core;
 
 /// <summary>The shop stock changed.</summary>
 public sealed class Event_UpdateShop : GameEvent
 {
+    [StaticReset]
     private static Event_UpdateShop? kNew;
 
     public static Event_UpdateShop New()

@@ -1,3 +1,4 @@
+using Engine.Statics;
 using Game.Shell;
 using SharedDll;
 
@@ -14,6 +15,7 @@ public static class DataPorts
     public static IAutoLogin AutoLogin { get; set; } = Silent.Instance;
     public static IUiSound Sound { get; set; } = Silent.Instance;
 
+    [StaticReset]
     public static void Reset()
     {
         Progress = Silent.Instance;

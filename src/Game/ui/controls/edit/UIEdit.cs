@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Statics;
 
 namespace UILib;
 
@@ -42,6 +43,7 @@ public partial class UIEdit : UINode
     private bool m_bWindowFocused;
 
     /// <summary>Forgets the shared caret texture (tests start from nothing).</summary>
+    [StaticReset]
     internal static void ResetStatics() => ms_kCaretTexHandle = null;
 
     public bool IsKeyboardOpen => m_Keyboard is { IsOpen: true };

@@ -1,5 +1,6 @@
 using Common;
 using Engine.Objects;
+using Engine.Statics;
 
 namespace UILib;
 
@@ -51,6 +52,7 @@ public partial class AssetManager : Component
     }
 
     /// <summary>Forgets the manager (tests).</summary>
+    [StaticReset]
     internal static void ResetForTests() => ms_Instance = null;
 
     protected override void Awake()

@@ -1,3 +1,5 @@
+using Engine.Statics;
+
 namespace UILib;
 
 /// <summary>
@@ -16,6 +18,7 @@ public static class AssetSettings
     public static string DefaultVersion { get; set; } = "";
 
     /// <summary>Back to empty addresses (tests).</summary>
+    [StaticReset]
     public static void Reset()
     {
         PatchURL = "";

@@ -1,5 +1,6 @@
 using Common;
 using Engine.Rendering;
+using Engine.Statics;
 
 namespace UILib;
 
@@ -43,6 +44,7 @@ public partial class PlatformDependency
     }
 
     /// <summary>Forgets the back end and the host (tests).</summary>
+    [StaticReset]
     public static void ResetForTests()
     {
         ms_Instance = null;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Log;
+using Engine.Statics;
 
 namespace UILib;
 
@@ -15,6 +16,7 @@ public partial class UINode
     internal const int MinNodeBodyBytes = 4 + 12 + 4 + 4 + 16 + 4 + 11 + 2;
 
     /// <summary>Child lists being read right now, outermost first; files are read one at a time.</summary>
+    [StaticReset]
     private static int ms_nLoadDepth;
 
     /// <summary>The rotation on file is in radians, turned the other way; the node keeps degrees.</summary>

@@ -1,4 +1,5 @@
 using Common;
+using Engine.Statics;
 using Game.Core;
 
 namespace UILib;
@@ -31,6 +32,9 @@ public partial class UIFont
 
     // Coverage of the glyph being placed; grows to the largest glyph and is reused.
     private static byte[] ms_glyphBuffer = new byte[4096];
+
+    [StaticReset]
+    internal static void ResetStatics() => ms_glyphBuffer = new byte[4096];
 
     private bool m_bCellTooLargeLogged;
 

@@ -1,4 +1,5 @@
 using Common;
+using Engine.Statics;
 using Game.Core;
 
 namespace UILib;
@@ -108,6 +109,7 @@ public class UIFontManager
     }
 
     /// <summary>Forgets the single manager (tests).</summary>
+    [StaticReset]
     internal static void ResetForTests()
     {
         ms_Instance?.Destroy();

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Statics;
 
 namespace UILib;
 
@@ -17,6 +18,15 @@ internal static class TextBatch
     private static readonly List<int> ms_triangles = new();
 
     public static int VertexCount => ms_vertices.Count;
+
+    [StaticReset]
+    internal static void ResetStatics()
+    {
+        ms_vertices.Clear();
+        ms_uvs.Clear();
+        ms_colors.Clear();
+        ms_triangles.Clear();
+    }
 
     public static void Clear()
     {
