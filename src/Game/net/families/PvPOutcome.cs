@@ -1,3 +1,5 @@
+using Engine.Statics;
+
 namespace Game.Net;
 
 /// <summary>
@@ -17,6 +19,7 @@ public static class PvPOutcome
     public static int Of(bool bWon) => bWon ? WinKey : LoseKey;
 
     /// <summary>Back to the shipped pair (tests).</summary>
+    [StaticReset]
     internal static void Reset()
     {
         WinKey = DefaultWinKey;
