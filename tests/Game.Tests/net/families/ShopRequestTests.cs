@@ -64,6 +64,21 @@ public class ShopRequestTests
         Assert.Null(rig.Net.Box);
     }
 
+    [Fact]
+    public async Task ADungeonPurchaseShowsTheFirstItemTheBagHoldsArriving()
+    {
+        await using var rig = await RequestRig.StartAsync();
+        rig.Data.MAP_INVEN.AddInven(tbl_user_inven.New(eInven.eCharBag2, 10));
+        Assert.True(rig.Data.MAP_INVEN.AddItem(new tbl_user_item(61, 5001, 1, (byte)eInven.eCharBag2, 0)));
+        rig.Player.Economy.BuyReward = (_, _) => JsonHelper.Serialize(new SCRewardPacket { item_upate = [new SCGameItemAmount { id = 999, num = 1 }, new SCGameItemAmount { id = 61, num = 4 }] });
+
+        rig.Client.SendCW_SHOP_BUY_REQ((int)eShopType.eDungeon, 41);
+        await rig.SettleAsync();
+
+        Assert.Equal(4, rig.Data.MAP_INVEN.GetItem(61)!.amount);
+        Assert.Equal([nameof(eInven.eCharBag2)], rig.World.Inserted);
+    }
+
     [Theory]
     [InlineData(new[] { 1, 2, 1 }, 2)]
     [InlineData(new[] { 2, 0 }, 0)]
