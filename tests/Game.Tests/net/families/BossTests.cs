@@ -122,6 +122,15 @@ public class BossTests
         Assert.Equal("rank reward", rig.Reward.m_szTitle);
     }
 
+    [Fact]
+    public async Task TheUnsentBossRepliesAreReadToTheirEnd()
+    {
+        await using var rig = await BattleRig.StartAsync();
+
+        Assert.True(rig.Dispatch(eCW.CW_WORLDBOSS_INFO_REQ, w => Game.Net.JsonReplyWriter.Write(w, new SCWorldBossInfoPacket { list = [new SCWorldBossInfo()] })));
+        Assert.True(rig.Dispatch(eCW.CW_WORLDBOSS_HELP_REQ, w => Game.Net.BossReplyWriter.WorldHelp(w, 8_000_000_001, 51, eWorldBossFlag.eActive)));
+    }
+
     private sealed class RecordingGlobalBoss : Game.Popups.UIPopGlobalBoss
     {
         public readonly List<string> Calls = [];
