@@ -173,6 +173,27 @@ public class FriendRequestTests
         Assert.Equal("1", rig.LastSent(eCW.CW_FRIEND_APPROVE_CLEAR_REQ).Text("cnd"));
     }
 
+    /// <summary>No screen sends these two; their replies still read whole and raise no list event.</summary>
+    [Fact]
+    public async Task TheUnsentReloadAppliesBothListsAndTheGameSearchChangesNothing()
+    {
+        await using var rig = await RequestRig.StartAsync();
+        rig.Player.Friends.Friends.Add(Friend(1));
+        rig.Player.Friends.Offered.Add(User(9));
+        rig.Player.Friends.Found.Add(User(300));
+
+        rig.Client.SendCW_FRIEND_REFRESH_REQ();
+        await rig.SettleAsync();
+        rig.Client.SendCW_FRIEND_GAMERAND_REQ();
+        await rig.SettleAsync();
+
+        Assert.Equal([1L, RequestRig.USER_ID], rig.Data.MAP_FRIEND.Keys.Order());
+        Assert.Equal([9L], rig.Data.MAP_FRIEND_OFFERED.Keys);
+        Assert.Empty(rig.Data.VEC_FRIEND_RAND);
+        Assert.Empty(rig.Events);
+        Assert.Null(rig.Net.Box);
+    }
+
     [Fact]
     public async Task AVisitAndAMatchStoreTheFortAndLoadTheirScenes()
     {
