@@ -272,7 +272,8 @@ public partial class CWorldScene : CBaseScene
         m_kTeamNode?.SetCurFrame(kData != null && kData.MAP_FORTDATA.stage_id != 0 ? 1 : 0, 0f);
         m_kTextName?.SetTextString(kData?.NAME ?? "", false);
         ForgetShownValues();
-        m_fPreEnergyTime = 0f;
+        // So long ago that the countdown is written on entry, whatever the UI clock says (it starts near 0).
+        m_fPreEnergyTime = float.MinValue;
         UpdateWealth(0f);
         UpdateGameStage();
         UpdateSackFrame();
