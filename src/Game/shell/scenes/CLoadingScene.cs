@@ -1,6 +1,7 @@
 using System.Globalization;
 using Common;
 using Engine.Net;
+using Engine.Statics;
 using Game.Core;
 using Game.Data;
 using SharedDll;
@@ -34,10 +35,10 @@ public class CLoadingScene : CSceneBase<CLoadingScene>
     protected CWorldScene? m_kNextScene;
     protected int m_NextStageID;
 
-    /// <summary>The world scene being loaded, or none.</summary>
-    public CWorldScene? NextScene => m_kNextScene;
+    /// <summary>The world scene and the stage last asked for, whether or not the loading could start.</summary>
+    public static CWorldScene? NEXT_SCENE { get; private set; }
 
-    public int NextStageID => m_NextStageID;
+    public static int STAGE_ID { get; private set; }
 
     /// <summary>How many load steps have run since the entry.</summary>
     public int LoadedSteps => m_nLoading;
@@ -49,6 +50,8 @@ public class CLoadingScene : CSceneBase<CLoadingScene>
     /// </summary>
     public static void StartLoading(CWorldScene? kNextScene, int stage_id)
     {
+        NEXT_SCENE = kNextScene;
+        STAGE_ID = stage_id;
         string szStage = stage_id.ToString(CultureInfo.InvariantCulture);
         if (kNextScene == null)
         {
@@ -168,4 +171,12 @@ public class CLoadingScene : CSceneBase<CLoadingScene>
     private void LoadGameNpcResources() => m_kNextScene?.LoadGameNpcResources();
 
     private void LoadGameObjects() => m_kNextScene?.LoadCharObjects();
+
+    /// <summary>Forgets the target asked for (tests start from nothing).</summary>
+    [StaticReset]
+    internal static void ResetLoading()
+    {
+        NEXT_SCENE = null;
+        STAGE_ID = 0;
+    }
 }
