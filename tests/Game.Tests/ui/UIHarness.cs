@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Log;
 using Engine.Objects;
+using Engine.Statics;
 using UILib;
 
 namespace Game.Tests.ui;
@@ -15,6 +16,7 @@ internal sealed class UIHarness : IDisposable
     public UIHarness(int width = 720, int height = 1280, UIManager? manager = null, bool open = true,
         IFrameBackend? backend = null)
     {
+        // Only the manager's own statics: a rig around this harness may have set up others before it.
         UIManager.ResetStatics();
         EngineLog.Reset(console: false);
         Log = EngineLog.Capture();
@@ -68,11 +70,8 @@ internal sealed class UIHarness : IDisposable
     public void Dispose()
     {
         Host.Stop();
-        UIManager.ResetStatics();
         Log.Dispose();
-        EngineLog.Reset();
-        Engine.Objects.World.Reset();
-        Screen.Reset();
+        StaticState.ResetAll();
     }
 }
 

@@ -1,12 +1,12 @@
 using Engine.Log;
 
-namespace Game.Tests.Core;
+namespace Tests.Shared;
 
 /// <summary>
 /// Collects the log lines written while a test runs, as (level, text) with level 0 information, 1 warning and
 /// 2 error. Tests that use it run in the static-state collection, so no other test writes meanwhile.
 /// </summary>
-internal sealed class LogCapture : IDisposable
+public sealed class LogCapture : IDisposable
 {
     private readonly CapturingLogSink m_kSink = EngineLog.Capture();
 

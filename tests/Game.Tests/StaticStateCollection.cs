@@ -1,8 +1,0 @@
-namespace Game.Tests;
-
-/// <summary>Tests that touch static state (singletons, registries, the log) run here, one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class StaticStateCollection
-{
-    public const string Name = "Static state";
-}
