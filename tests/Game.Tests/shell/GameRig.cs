@@ -80,7 +80,7 @@ internal sealed class GameRig : IDisposable
         return (Text("message_title"), Text("message_notice"));
     }
 
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         GameManager.ResetStatics();
         TemplateManager.ResetForTests();
@@ -103,7 +103,7 @@ internal sealed class GameRig : IDisposable
         Screen.Reset();
     }
 
-    private static void CopyFolder(string from, string to)
+    internal static void CopyFolder(string from, string to)
     {
         foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
         {

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Log;
+using Engine.Storage;
+using Game.Net;
+using Game.Shell;
+using Game.Tests.Shell;
+using UILib;
+
+namespace Game.Tests.road;
+
+/// <summary>
+/// The whole game as the desktop program starts it, in the headless host: a copy of the built content, a profile
+/// folder that may outlive the rig (a second start sees what the first one kept), the preferences read from and
+/// saved to that profile, the log captured and scripted input. A test plays the road with
+/// <see cref="Press"/>, <see cref="Type"/> and <see cref="Until"/> and reads what the player sees.
+/// </summary>
+internal sealed class RoadRig : IDisposable
+{
+    private readonly string m_szScratch = Directory.CreateTempSubdirectory("road-rig").FullName;
+
+    /// <param name="profile">The profile folder; a scratch one when none.</param>
+    /// <param name="spoil">Runs on the content copy and the profile before the start, to damage what a case needs.</param>
+    /// <param name="beforeStart">Runs after the statics are reset and before the game is made (server addresses).</param>
+    public RoadRig(BuiltContent content, string? profile = null, GameSettings? settings = null,
+        Action<string, string>? spoil = null, Action? beforeStart = null)
+    {
+        GameRig.ResetStatics();
+        Content = Path.Combine(m_szScratch, "content");
+        GameRig.CopyFolder(content.Folder, Content);
+        Profile = profile ?? Path.Combine(m_szScratch, "profile");
+        Directory.CreateDirectory(Profile);
+        spoil?.Invoke(Content, Profile);
+        Resources.UseFolder(Content);
+        Folders.UseRoot(Profile);
+        EngineLog.Reset(console: false);
+        Log = EngineLog.Capture();
+        // The program's own start: the preferences come from the profile, as a player's do.
+        Preferences.OpenDefault();
+        beforeStart?.Invoke();
+        AudioSystem.Use(new RecordingAudio());
+        Game = new TestGame(settings ?? new GameSettings());
+        Host = new HeadlessHost(Game, new ScriptedFrame(Script), width: 720, height: 1280);
+    }
+
+    public string Content { get; }
+    public string Profile { get; }
+    public TestGame Game { get; }
+    public HeadlessHost Host { get; }
+    public CapturingLogSink Log { get; }
+    public ScriptedInputSource Script { get; } = new();
+
+    /// <summary>Every error line so far; the road asserts there are none.</summary>
+    public IReadOnlyList<string> Errors => Log.Messages(LogLevel.Error);
+
+    public UIScene? Scene => Game.GetCurScene();
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>
+    /// Steps frames until <paramref name="done"/> holds, at most <paramref name="maxFrames"/> (a minute of game
+    /// time); fails naming <paramref name="what"/> with the scene, the box on top and the last log lines.
+    /// </summary>
+    public void Until(Func<bool> done, string what, int maxFrames = 1800, Func<Task>? between = null)
+    {
+        for (int i = 0; i < maxFrames && !done(); i++)
+        {
+            Step();
+            between?.Invoke().GetAwaiter().GetResult();
+        }
+        if (!done())
+            Assert.Fail($"the road stopped before {what}: scene {Scene?.GetType().Name ?? "none"}, box {TopBox()?.ToString() ?? "none"}, "
+                + "log tail:\n" + string.Join("\n", Log.Lines.TakeLast(15).Select(l => l.Level + " " + l.Message)));
+    }
+
+    /// <summary>Steps until the current scene is a <typeparamref name="T"/> whose load has ended and no fade runs.</summary>
+    public T UntilScene<T>(int maxFrames = 1800, Func<Task>? between = null) where T : UIScene
+    {
+        Until(() => Scene is T { CheckLoad: true } && Game.GetCurFadeFrame() < 0, typeof(T).Name, maxFrames, between);
+        return (T)Scene!;
+    }
+
+    /// <summary>A node of that name that the player can see: in an open box first, then in the current scene.</summary>
+    public UINode? Find(string name)
+    {
+        var modal = Game.GetModalControl();
+        if (modal is { Enable: true } && modal.GetNodeByName(name) is { } boxed && boxed.IsVisible())
+            return boxed;
+        return Scene?.GetNodeByName(name) is { } node && node.IsVisible() ? node : null;
+    }
+
+    /// <summary>The text a node shows, or none when there is no such visible node.</summary>
+    public string? Text(string name) => (Find(name) as UITextBase)?.GetTextString();
+
+    /// <summary>
+    /// Presses and releases the pointer over the middle of the named node, one frame each, as a player's click;
+    /// fails when no visible node has that name.
+    /// </summary>
+    public void Press(string name)
+    {
+        var node = Find(name) ?? throw new Xunit.Sdk.XunitException($"no visible \"{name}\" to press in {Scene?.GetType().Name}");
+        Vector2 at = ScreenPoint(node);
+        Script.MoveTo(at.X, at.Y);
+        Step();
+        Script.Press(MouseButton.Left);
+        Step();
+        Script.Release(MouseButton.Left);
+        Step();
+    }
+
+    /// <summary>Types into the focused box (its keyboard must be open).</summary>
+    public void Type(string text)
+    {
+        Script.Type(text);
+        Step();
+    }
+
+    /// <summary>The node's middle in screen pixels (origin bottom left), through every parent's position and the UI scale.</summary>
+    public static Vector2 ScreenPoint(UINode node)
+    {
+        var rect = node.GetContentRect();
+        var at = new Vector2(rect.x + rect.width / 2f, rect.y + rect.height / 2f);
+        for (UINode? n = node; n != null; n = n.GetParent())
+        {
+            var pos = n.GetPosition();
+            at += new Vector2(pos.X, pos.Y);
+        }
+        return at * (UIManager.Instance?.GetScreenScale() ?? 1f);
+    }
+
+    /// <summary>The texts of the message box on top, or none.</summary>
+    public (string Title, string Text)? TopBox()
+    {
+        var kModal = Game.GetModalControl();
+        if (kModal == null || !kModal.Enable || kModal.GetChildCount() == 0 || kModal.GetChild(kModal.GetChildCount() - 1) is not CUIGameMsgBox kBox)
+            return null;
+        string Of(string name) => (kBox.GetNodeByName(name) as UITextBase)?.GetTextString() ?? "";
+        return (Of("message_title"), Of("message_notice"));
+    }
+
+    /// <summary>Ends the run as the program does: the application destroyed, the preferences saved into the profile.</summary>
+    public void Dispose()
+    {
+        Host.Stop();
+        if (Preferences.Store.IsDirty)
+            Preferences.Save();
+        Log.Dispose();
+        GameRig.ResetStatics();
+        EngineLog.Reset();
+        Folders.UseRoot(null);
+        Resources.Reset();
+        Directory.Delete(m_szScratch, recursive: true);
+    }
+
+    /// <summary>The headless frame's input: whatever the script queued since the last frame.</summary>
+    private sealed class ScriptedFrame(ScriptedInputSource script) : IFrameBackend
+    {
+        public void PollInput() => Input.Update(script);
+
+        public void DrawFrame()
+        {
+        }
+    }
+}
