@@ -47,8 +47,22 @@ public partial class NetManager
     private static bool IsAlarmEvent(int eventId) => TemplateManager.get?.GetEventTemplate(eventId)?.exe_type == 9;
 
     /// <summary>
-    /// After the user-info reply: the first story stage while its tutorial step is open, otherwise the hub. The
-    /// tutorial triggers and the loading scene take this over; until they are built the client stays where it is.
+    /// After the user-info reply: a new player, whose first-stage tutorial step is still open, starts story stage
+    /// 1001 at once; everyone else goes to the hub on the fort's stage.
     /// </summary>
-    private static void EnterGame() => GameLog.Log("user info read: entering the game");
+    private static void EnterGame()
+    {
+        if (GameTrigger.CheckTutorial(eTutorialID.eFirstStage))
+        {
+            GameLog.Log("user info read: the first stage");
+            GameTrigger.AddTutorial(eTutorialID.eFirstStage, 0);
+            get()?.SendCW_GAMESTART_REQ(FIRST_STAGE, 0, 1);
+            return;
+        }
+        GameLog.Log("user info read: the hub");
+        CLoadingScene.StartLoading(CSceneGame<CMainScene>.get, DataManager.get?.MAP_FORTDATA.stage_id ?? FortUnitMap.NO_HOME_STAGE);
+    }
+
+    /// <summary>The story stage a new player plays first.</summary>
+    public const int FIRST_STAGE = 1001;
 }
