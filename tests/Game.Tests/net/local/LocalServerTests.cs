@@ -242,15 +242,16 @@ public sealed class LocalServerTests(BuiltContent content) : IClassFixture<Built
     {
         using var rig = new LocalRig(content);
         rig.Character();
-        var quest = rig.Data.GetQuest(1000);
+        // The user info starts the first-stage tutorial (1000) by itself; the next step waits in its none state.
+        var quest = rig.Data.GetQuest(1010);
         Assert.Equal(eQuestState.eNone, quest?.STATE);
 
-        RecvWPacket accepted = LocalRig.Payload(eCW.CW_QUEST_ADD_REQ, rig.Send(eCW.CW_QUEST_ADD_REQ, ("^id^", 1000)));
+        RecvWPacket accepted = LocalRig.Payload(eCW.CW_QUEST_ADD_REQ, rig.Send(eCW.CW_QUEST_ADD_REQ, ("^id^", 1010)));
         Assert.Equal(eQuestState.eReady, rig.Data.PopQuestAdd(accepted)?.STATE);
 
-        Assert.Equal(eErrCode.SYSTEM, LocalRig.Result(rig.Send(eCW.CW_QUEST_ADD_REQ, ("^id^", 1000))));
+        Assert.Equal(eErrCode.SYSTEM, LocalRig.Result(rig.Send(eCW.CW_QUEST_ADD_REQ, ("^id^", 1010))));
         Assert.Equal(eErrCode.SPEXEC, LocalRig.Result(rig.Send(eCW.CW_QUEST_ADD_REQ, ("^id^", 99999))));
-        Assert.Equal([["1000", "1"]], rig.Rows(GameServer.TBL_QUEST, "id", "state"));
+        Assert.Equal([["1000", "1"], ["1010", "1"]], rig.Rows(GameServer.TBL_QUEST, "id", "state"));
     }
 
     [Fact]

@@ -102,6 +102,8 @@ internal sealed class NetRig : IAsyncDisposable
         Server.AddAccount(Plugin.ACCOUNT_ID, userId);
         Net.SendCW_LOGIN_REQ(SharedDll.eLoginType.eGuest);
         await SettleAsync();
+        // The user info goes on into the game (the hub where a test made one); each test asks for its own scene.
+        Game.Shell.CLoadingScene.ResetLoading();
     }
 
     public async ValueTask DisposeAsync()
