@@ -1,3 +1,4 @@
+using Common;
 using Game.Core;
 using Game.Data;
 using SharedDll;
@@ -14,6 +15,7 @@ public class UIPopBank : UINode
 
     public void Open()
     {
+        Ports.NotThereYet("UIPopBank.Open");
     }
 
     /// <summary>The storage shown.</summary>

@@ -1,3 +1,4 @@
+using Common;
 using Game.Core;
 using Game.Data;
 using Game.Net;
@@ -26,10 +27,12 @@ public class UIPopEvent : UINode
 
     public void Open(eTabContents e)
     {
+        Ports.NotThereYet("UIPopEvent.Open", e);
     }
 
     public void OpenWindow(eTabContents e)
     {
+        Ports.NotThereYet("UIPopEvent.OpenWindow", e);
     }
 
     public void UpdateAttendanceInfo(AttendanceList kList) => m_kAttendance = kList;

@@ -1,3 +1,4 @@
+using Common;
 using Game.Core;
 using Game.Data;
 using SharedDll;
@@ -12,9 +13,11 @@ public class UIPopFiveBoss : UINode
 
     public void Open()
     {
+        Ports.NotThereYet("UIPopFiveBoss.Open");
     }
 
     public void OpenWindow()
     {
+        Ports.NotThereYet("UIPopFiveBoss.OpenWindow");
     }
 }

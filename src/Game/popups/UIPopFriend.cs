@@ -1,3 +1,4 @@
+using Common;
 using Game.Core;
 using Game.Data;
 using SharedDll;
@@ -12,5 +13,6 @@ public class UIPopFriend : UINode
 
     public void OpenFriend()
     {
+        Ports.NotThereYet("UIPopFriend.OpenFriend");
     }
 }

@@ -1,3 +1,4 @@
+using Common;
 using Game.Core;
 using Game.Data;
 using SharedDll;
@@ -28,5 +29,6 @@ public class UIPopGlobalBoss : UINode
 
     public void OpenResult(int boss_id, int boss_lv, int my_rank)
     {
+        Ports.NotThereYet("UIPopGlobalBoss.OpenResult", boss_id, boss_lv, my_rank);
     }
 }

@@ -1,3 +1,4 @@
+using Common;
 using Game.Core;
 using Game.Data;
 using SharedDll;
@@ -18,6 +19,7 @@ public class UIPopOption : UINode
 
     public void OpenWindow()
     {
+        Ports.NotThereYet("UIPopOption.OpenWindow");
     }
 
     /// <summary>Closes the coupon panel after a coupon was redeemed.</summary>

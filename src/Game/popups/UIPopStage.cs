@@ -1,3 +1,4 @@
+using Common;
 using Game.Core;
 using Game.Data;
 using SharedDll;
@@ -12,9 +13,11 @@ public class UIPopStage : UINode
 
     public void OpenStage(int zone_id, int stage_id)
     {
+        Ports.NotThereYet("UIPopStage.OpenStage", zone_id, stage_id);
     }
 
     public void OpenResult(int result, int zone_id, int stage_id)
     {
+        Ports.NotThereYet("UIPopStage.OpenResult", result, zone_id, stage_id);
     }
 }

@@ -1,3 +1,4 @@
+using Common;
 using Game.Core;
 using Game.Data;
 using SharedDll;
@@ -16,5 +17,6 @@ public class UIPopWorldBoss : UINode
 
     public void OpenResult(int boss_id, int boss_lv)
     {
+        Ports.NotThereYet("UIPopWorldBoss.OpenResult", boss_id, boss_lv);
     }
 }

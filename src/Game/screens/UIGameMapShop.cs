@@ -1,3 +1,4 @@
+using Common;
 using SharedDll;
 using UILib;
 
@@ -10,6 +11,7 @@ public class UIGameMapShop : UINode
 
     public void OpenShop(UIObjIcon? kSel, eMapType e)
     {
+        Ports.NotThereYet("UIGameMapShop.OpenShop", kSel, e);
     }
 
     public void CloseShop()

@@ -1,0 +1,92 @@
+using System.Globalization;
+using Game.Core;
+using Game.Data;
+using SharedDll;
+using UILib;
+
+namespace Game.Shell;
+
+// The hub's throttled refreshes: the shield countdown and notice banner once per whole second, the invasion zone
+// badges once every five minutes.
+public partial class CMainScene
+{
+    public const float INVADE_CHECK_INTERVAL = 300f;
+
+    private const int MSG_NO_SHIELD = 40251;
+    private const int MSG_NOTICE_EVENT = 40252;
+
+    protected void UpdateShield(float fTime)
+    {
+        int second = (int)fTime;
+        if (m_kShieldNode == null || m_LastSheld == second)
+            return;
+        m_LastSheld = second;
+        var kData = DataManager.Current;
+        int remain = kData == null ? 0 : DataManager.SecondsUntil(kData.MAP_FORTDATA.shield_time);
+        if (remain > 0)
+        {
+            m_kShieldNode.SetCurFrame(1, 0f);
+            m_kShieldText?.SetTextString(GameUtil.RemainTime2String(remain), true);
+        }
+        else
+        {
+            m_kShieldNode.SetCurFrame(0, 0f);
+            m_kShieldText?.SetTextString(Text(MSG_NO_SHIELD), true);
+        }
+        UpdateNoticeBanner(kData);
+    }
+
+    private void UpdateNoticeBanner(DataManager? kData)
+    {
+        if (m_kMainNoticeNode == null)
+            return;
+        var kEvent = kData?.GetUserEventCompleteByExeType(eEventExeType.eNoticeAlarm);
+        if (kEvent == null)
+        {
+            m_kMainNoticeNode.Visible = false;
+            return;
+        }
+        if (!m_kMainNoticeNode.Visible)
+        {
+            m_kMainNoticeNode.Visible = true;
+            m_kMainNoticeNode.SetCurFrame(0, 0f);
+            m_kMainNoticeNode.StartAnimation();
+        }
+        if (m_kMainNoticeNode.GetNodeByName("main_notice_text") is UITextBase kText)
+            kText.SetTextString(FormatSafe(Text(MSG_NOTICE_EVENT), kEvent.NAME,
+                kEvent.SERVER_TIME_END.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)), true);
+    }
+
+    protected void UpdateInvadeBadges(float fTime)
+    {
+        if (fTime - m_fLastInvadeTime <= INVADE_CHECK_INTERVAL)
+            return;
+        m_fLastInvadeTime = fTime;
+        if (DataManager.Current is not { } kData || TemplateManager.Current is not { } kTables)
+            return;
+        var now = kData.GetServerTime();
+        foreach (var kInvade in kData.MAP_INVADE.MAP_INVADE.Values)
+        {
+            if (kTables.GetInvadeTemplate(kInvade.invade_id) is not { } kRow)
+                continue;
+            if ((now - kInvade.product_time).TotalSeconds > kRow.reward_time && ZoneBadge(kRow.zone_id) is { } eFlag)
+                GameTrigger.TriggerNew(eFlag, 1);
+        }
+    }
+
+    /// <summary>The badge of invasion zone 101 to 105; none for any other zone.</summary>
+    internal static eNewFlag? ZoneBadge(int zone_id) =>
+        zone_id is >= 101 and <= 105 ? eNewFlag.eInvadeZone101 + (zone_id - 101) : null;
+
+    private static string FormatSafe(string format, params object[] args)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, format, args);
+        }
+        catch (FormatException)
+        {
+            return format;
+        }
+    }
+}
