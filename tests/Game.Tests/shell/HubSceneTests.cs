@@ -1,0 +1,207 @@
+using Engine.Log;
+using Engine.Storage;
+using Game.Data;
+using Game.Popups;
+using Game.Shell;
+using Game.Tests.Data.User;
+using Game.Tests.ui;
+using SharedDll;
+using UILib;
+
+namespace Game.Tests.Shell;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class HubSceneTests : RecordFixture, IDisposable
+{
+    private readonly UIHarness m_kUi = new();
+    private readonly TestHub m_kHub;
+
+    public HubSceneTests()
+    {
+        Preferences.Reset(new PreferenceStore());
+        CPreLoadScene.ResetStatics();
+        m_kHub = TestHub.Create();
+    }
+
+    public new void Dispose()
+    {
+        m_kUi.Dispose();
+        CMainScene.ResetInstance();
+        CPreLoadScene.ResetStatics();
+        base.Dispose();
+    }
+
+    /// <summary>The hub with the entry check's outside parts in view.</summary>
+    private sealed class TestHub : CMainScene
+    {
+        public int AfterEntries;
+        public int Fetches;
+        public bool FetchSucceeds = true;
+        public int PatchNotices;
+        public int ServerPatch;
+
+        public static TestHub Create()
+        {
+            var kHub = CreateNode<TestHub>("MainScene");
+            kHub.ServerListCheck = done =>
+            {
+                kHub.Fetches++;
+                if (kHub.FetchSucceeds)
+                    done();
+            };
+            kHub.ServerPatchVersion = () => kHub.ServerPatch;
+            kHub.PatchNotice = () => kHub.PatchNotices++;
+            return kHub;
+        }
+
+        public void Enter() => CheckServerCounter();
+
+        public void ShowResult() => ShowQueuedResult();
+
+        protected override void OnAfterEnter() => AfterEntries++;
+    }
+
+    private void SetCounters(int server, int local)
+    {
+        m_kUser.CHECK_SEVER_COUNTER = server;
+        m_kUser.CHECK_LOCAL_COUNTER = local;
+    }
+
+    [Fact]
+    public void Equal_counters_fetch_nothing_and_the_after_entry_steps_run_at_once()
+    {
+        SetCounters(5, 5);
+        m_kHub.Enter();
+        Assert.Equal(0, m_kHub.Fetches);
+        Assert.Equal(1, m_kHub.AfterEntries);
+    }
+
+    [Fact]
+    public void A_failed_fetch_on_entry_is_tried_again_on_the_next_entry()
+    {
+        SetCounters(6, 5);
+        m_kHub.FetchSucceeds = false;
+        m_kHub.Enter();
+        Assert.Equal(0, m_kHub.AfterEntries);
+
+        m_kHub.FetchSucceeds = true;
+        m_kHub.Enter();
+        Assert.Equal(2, m_kHub.Fetches);
+        Assert.Equal(6, m_kUser.CHECK_LOCAL_COUNTER);
+        Assert.Equal(1, m_kHub.AfterEntries);
+
+        m_kHub.Enter();
+        Assert.Equal(2, m_kHub.Fetches);
+    }
+
+    [Theory]
+    [InlineData(43, 43, false)]
+    [InlineData(44, 43, false)]
+    [InlineData(42, 43, true)]
+    public void The_stored_patch_version_decides_between_the_hub_and_the_patch(int stored, int server, bool patch)
+    {
+        SetCounters(2, 1);
+        Preferences.SetInt(CMainScene.PATCH_VERSION_KEY, stored);
+        m_kHub.ServerPatch = server;
+        m_kHub.Enter();
+        Assert.Equal(patch ? 1 : 0, m_kHub.PatchNotices);
+        Assert.Equal(patch ? 0 : 1, m_kHub.AfterEntries);
+    }
+
+    [Fact]
+    public void Going_back_for_the_patch_logs_in_again_by_itself()
+    {
+        CMainScene.BackToTitleForPatch();
+        Assert.True(CPreLoadScene.IsAutoLogin);
+    }
+
+    /// <summary>Puts fresh popup windows in place of the window files and records the lines they write.</summary>
+    private List<string> ResultLines(params int[] queue)
+    {
+        UIPopReward? kReward = null;
+        m_kHub.ResultWindowLookup = name => name switch
+        {
+            "pop_stage" => UIPopStage.CreateObject(name),
+            "pop_reward_list" => kReward = UIPopReward.CreateObject(name),
+            "pop_five_boss" => UIPopFiveBoss.CreateObject(name),
+            "pop_global_boss" => UIPopGlobalBoss.CreateObject(name),
+            "pop_world_boss" => UIPopWorldBoss.CreateObject(name),
+            "pop_world_event" => UIPopEvent.CreateObject(name),
+            _ => null,
+        };
+        foreach (int value in queue)
+            m_kHub.AddParam(value);
+        int from = m_kUi.Log.Lines.Count;
+        m_kHub.ShowResult();
+        var lines = m_kUi.Log.Lines.Skip(from).Where(l => l.Level != LogLevel.Error).Select(l => l.Message).ToList();
+        if (kReward?.m_kReward != null)
+            lines.Add("reward:" + kReward.m_szTitle);
+        Assert.False(m_kHub.HasQueuedResult);
+        return lines;
+    }
+
+    [Fact]
+    public void An_invasion_result_opens_the_stage_result_then_the_reward_list()
+    {
+        m_kHub.AddRewardParam(new SCRewardPacket());
+        Assert.Equal(
+            ["UIPopStage.OpenResult(1, 101, 2005) is not there yet", "reward:" + (TemplateManager.Current?.GetMessage(40249) ?? "40249")],
+            ResultLines(1, 1, 101, 2005));
+    }
+
+    [Theory]
+    [InlineData(new[] { 4, 7, 3 }, new[] { "UIPopWorldBoss.OpenResult(7, 3) is not there yet", "SendCW_WORLDBOSS_DETAIL_REQ" })]
+    [InlineData(new[] { 3, 9, 2, 15 }, new[] { "UIPopGlobalBoss.OpenResult(9, 2, 15) is not there yet" })]
+    [InlineData(new[] { 2 }, new[] { "UIPopFiveBoss.Open is not there yet" })]
+    [InlineData(new[] { 5 }, new[] { "UIPopEvent.Open(eRaceGamble) is not there yet" })]
+    [InlineData(new[] { 1, 1, 101 }, new[] { "UIPopStage.OpenResult(1, 101, 0) is not there yet" })]
+    public void Each_result_code_opens_its_window_with_its_arguments_in_order(int[] queue, string[] expected) =>
+        Assert.Equal(expected, ResultLines(queue).Where(l => !l.StartsWith("Fail", StringComparison.Ordinal)));
+
+    [Fact]
+    public void Only_the_first_queued_result_shows_and_an_unknown_code_shows_nothing()
+    {
+        Assert.Equal(["UIPopFiveBoss.Open is not there yet"], ResultLines(2, 5));
+        Assert.DoesNotContain(ResultLines(9, 2), l => l.Contains("not there yet", StringComparison.Ordinal));
+    }
+
+    private tbl_user_stage Story(int last, int slot)
+    {
+        var kStory = new tbl_user_stage(tbl_user_stage.DUNGEON_STAGE_ID) { play_day = last, reset_num = slot };
+        m_kUser.MAP_STAGE.AddItem(kStory);
+        return kStory;
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 0, 1001)]         // a new player starts the story
+    [InlineData(1003, 4, 5, 1004, 1004)]  // the last stage was played to its end
+    [InlineData(1003, 2, 5, 1004, 1003)]  // left halfway: the same stage again
+    [InlineData(1003, 4, 5, 0, 1003)]     // the last stage of the story: again
+    [InlineData(1003, 4, -1, 0, 1003)]    // no row for the stage: again
+    public void A_direct_start_moves_on_only_past_a_finished_stage(int last, int slot, int spawn, int next, int expected)
+    {
+        StageTemplate? Row(int id) => spawn < 0 || id != last ? null : new StageTemplate { id = id, spawn_num = spawn, next_stage_id = next };
+        Assert.Equal(expected, CMainScene.DirectStartStage(Story(last, slot), Row));
+    }
+
+    [Theory]
+    [InlineData(CUIGameMsgBox.eMsgBtn.eCheckOn, CMainScene.ADVE_ASK, false)]
+    [InlineData(CUIGameMsgBox.eMsgBtn.eCheckOff, CMainScene.ADVE_DIRECT, false)]
+    [InlineData(CUIGameMsgBox.eMsgBtn.eYes, CMainScene.ADVE_UNASKED, true)]
+    [InlineData(CUIGameMsgBox.eMsgBtn.eNo, CMainScene.ADVE_UNASKED, true)]
+    public void The_story_question_stores_only_the_choice_the_player_made(CUIGameMsgBox.eMsgBtn eBtn, int stored, bool closes)
+    {
+        m_kUser.SetUserID(7, 1);
+        Story(1002, 0);
+        Assert.Equal(closes, CMainScene.OnStoryAnswer(eBtn));
+        Assert.Equal(stored, DataManager.GetInt(UIPopOption.ADVE_STAGE, CMainScene.ADVE_UNASKED));
+    }
+
+    [Theory]
+    [InlineData(101, eNewFlag.eInvadeZone101)]
+    [InlineData(105, eNewFlag.eInvadeZone105)]
+    [InlineData(100, null)]
+    [InlineData(106, null)]
+    public void Only_zones_101_to_105_have_a_badge(int zone, eNewFlag? expected) =>
+        Assert.Equal(expected, CMainScene.ZoneBadge(zone));
+}
