@@ -1,0 +1,459 @@
+#!/usr/bin/env python3
+"""Writes the layouts of the hub and the fort visit, and the windows the hub opens, into content/ui.
+
+The screens are made of the sample textures (a white pixel for tinted quads, the nine-slice panel) and the icon
+sheet of make_hub_art.py, in the colours of the title scene: a deep blue evening over a dark fort, warm gold
+lettering with dark outlines. Button captions are "uid:" text nodes, so they come from the message table in the
+player's language. Run from the repository root after changing a screen:
+
+    python3 src/Tools/content/make_hub_layouts.py
+
+Coordinates are those of the 720 x 1280 design screen with y counted up from the bottom. The output is
+deterministic.
+"""
+import json
+import os
+
+OUT = os.path.join("content", "ui")
+PIXEL = "UIImages/1x1.png"
+PANEL = "UIImages/panel.png"
+ICONS = "UIImages/hub_icons.png"
+ICON_COLS, ICON_ROWS = 8, 3
+
+# Icon cells of hub_icons.png.
+COIN, GEM, ELIXIR, ENERGY, SHIELD, MAIL, GIFT, CROWN = range(8)
+GLOBE, FRIENDS, SWORDS, RETRY, FLAG, SEARCH, TROPHY, GEAR = range(8, 16)
+BADGE, PLUS, ROUND, STAR, PILL = range(16, 21)
+
+# The title's palette.
+NAVY = (18, 24, 48)
+HAZE = (104, 96, 140)
+FORT = (14, 18, 30)
+LIGHT = (255, 196, 96)
+GOLD_TEXT = (255, 214, 120)
+OUTLINE = (60, 30, 8)
+WHITE = (255, 255, 255)
+SOFT = (200, 206, 226)
+GROUND = (26, 40, 30)
+GROUND_EDGE = (48, 70, 48)
+
+# Message ids of the captions.
+MSG = dict(mail=40300, event=40301, friends=40302, five=40303, raid=40304, invade=40305, arena=40306,
+           search=40307, retry=40308, option=40309, adventure=40310, adventure_sub=40311, shield=40312,
+           owner=40313, loot=40314, world_boss=40316, rewards=40317, storage=40318, shop=40319, close=40320,
+           soon=40321, visit=40322)
+
+
+def argb(c, a=255):
+    return [a, c[0], c[1], c[2]]
+
+
+def quad_vertices(x0, y0, x1, y1, u0=0, u1=1, v0=0, v1=1):
+    return [[x0, y1, 0, u0, v0], [x0, y0, 0, u0, v1], [x1, y1, 0, u1, v0], [x1, y0, 0, u1, v1]]
+
+
+def rect(name, x0, y0, x1, y1, color, alpha=255, align=None):
+    n = {"Type": "CIControl", "Name": name, "ContentRect": [x0, y0, x1, y1], "Color": argb(color, alpha),
+         "TexName": PIXEL, "AlpahBlend": True, "Vertex": quad_vertices(x0, y0, x1, y1)}
+    if align:
+        n["Align"] = align
+    return n
+
+
+def icon_uv(index):
+    col, row = index % ICON_COLS, index // ICON_COLS
+    return col / ICON_COLS, (col + 1) / ICON_COLS, row / ICON_ROWS, (row + 1) / ICON_ROWS
+
+
+def icon(name, cx, cy, size, index, color=WHITE, alpha=255):
+    u0, u1, v0, v1 = icon_uv(index)
+    h = size / 2
+    return {"Type": "CIControl", "Name": name, "ContentRect": [cx - h, cy - h, cx + h, cy + h],
+            "Color": argb(color, alpha), "TexName": ICONS, "AlpahBlend": True,
+            "Vertex": quad_vertices(cx - h, cy - h, cx + h, cy + h, round(u0, 4), round(u1, 4), round(v0, 4), round(v1, 4))}
+
+
+def pill(name, x0, y0, x1, y1):
+    """A rounded bar: the pill cell stretched in width with its round ends kept."""
+    u0, u1, v0, v1 = icon_uv(PILL)
+    cw = (u1 - u0) * 0.30
+    e = (y1 - y0) / 2
+    r = lambda v: round(v, 4)
+    verts = []
+    for y, v in ((y1, v0 + (v1 - v0) * 0.2), (y0, v0 + (v1 - v0) * 0.8)):
+        for x, u in ((x0, u0), (x0 + e, u0 + cw), (x1 - e, u1 - cw), (x1, u1)):
+            verts.append([x, y, 0, r(u), r(v)])
+    # A three-slice control stores its top row then its bottom row.
+    return {"Type": "CISplit3WControl", "Name": name, "ContentRect": [x0, y0, x1, y1], "Color": argb(WHITE),
+            "TexName": ICONS, "AlpahBlend": True, "Vertex": verts}
+
+
+def panel(name, x0, y0, x1, y1, color=WHITE, alpha=235, corner=16):
+    xs = [x0, x0 + corner, x1 - corner, x1]
+    ys = [y1, y1 - corner, y0 + corner, y0]
+    us = [0, 0.3333, 0.6667, 1]
+    verts = [[xs[i], ys[j], 0, us[i], us[j]] for j in range(4) for i in range(4)]
+    return {"Type": "CISplit9Control", "Name": name, "ContentRect": [x0, y0, x1, y1], "Color": argb(color, alpha),
+            "TexName": PANEL, "AlpahBlend": True, "Vertex": verts}
+
+
+def text(name, cx, cy, w, h, size, string="", align=1, color=WHITE, outline=OUTLINE, weight=None):
+    n = {"Type": "CITextControl", "Name": name, "Translate": [cx, cy, 0], "ContentRect": [-w / 2, -h / 2, w / 2, h / 2],
+         "FontHeight": size, "String": string, "TxTAlign": align, "LineType": 1, "TextColor": argb(color),
+         "Enable": False}
+    if outline:
+        n["OutLineColor"] = argb(outline)
+    if weight:
+        n["FontWeight"] = weight
+    return n
+
+
+def caption(key, cx, cy, w, size, color=GOLD_TEXT, align=1):
+    return text("uid:%d" % MSG[key], cx, cy, w, size + 8, size, "", align, color, OUTLINE, 2)
+
+
+def node(name, children, translate=None, align=None, rect_=None, kind="CINode"):
+    n = {"Type": kind, "Name": name}
+    if translate:
+        n["Translate"] = [translate[0], translate[1], 0]
+    if rect_:
+        n["ContentRect"] = rect_
+    if align:
+        n["Align"] = align
+    n["Child"] = children
+    return n
+
+
+def pressable(face):
+    """Key frames of a button face: normal, pressed (a little smaller and brighter), hovered, disabled (grey)."""
+    x0, y0, x1, y1 = face["ContentRect"]
+    inset = max(2, round((x1 - x0) * 0.04))
+    looks = [(0, (x0, y0, x1, y1), (235, 235, 235)), (1, (x0 + inset, y0 + inset, x1 - inset, y1 - inset), (255, 255, 255)),
+             (2, (x0, y0, x1, y1), (255, 255, 255)), (3, (x0, y0, x1, y1), (120, 120, 120))]
+    frames = []
+    for frame, (a, b, c, d), col in looks:
+        k = {"Frame": frame, "Vertex": [a, b, c, d], "Color": argb(col), "TexName": face["TexName"]}
+        if face["TexName"] == ICONS:
+            verts = face["Vertex"]
+            k["TextureU"] = [verts[0][3], verts[2][3]]
+            k["TextureV"] = [verts[0][4], verts[1][4]]
+        frames.append(k)
+    face["Controller"] = {"KeyFrame": frames}
+    return face
+
+
+def badge(cx, cy):
+    """The "new" badge: a red dot the badge widget shows while one of its flags is on."""
+    return node("new", [icon("new_dot", 0, 0, 26, BADGE)], translate=(cx, cy))
+
+
+def round_button(name, cx, cy, glyph, label, size=96, with_badge=True, extra=()):
+    children = [pressable(icon(name + "_face", 0, 0, size, ROUND)),
+                icon(name + "_icon", 0, 4, size * 0.62, glyph),
+                caption(label, 0, -size / 2 + 2, size + 40, 20)]
+    if with_badge:
+        children.append(badge(size * 0.34, size * 0.34))
+    children.extend(extra)
+    return node(name, children, translate=(cx, cy), rect_=[-size / 2, -size / 2, size / 2, size / 2], kind="CIButton")
+
+
+def plus_button(name, cx, cy, size=34):
+    return node(name, [pressable(icon(name + "_face", 0, 0, size, PLUS))], translate=(cx, cy),
+                rect_=[-size / 2 - 6, -size / 2 - 6, size / 2 + 6, size / 2 + 6], kind="CIButton")
+
+
+def progress(name, x0, y0, x1, y1, color):
+    """A bar whose fill follows the node's frame: 0 empty, 100 full."""
+    fill = rect(name + "_fill", x0, y0, x1, y1, color)
+    fill["Controller"] = {"KeyFrame": [
+        {"Frame": 0, "Action": "eKeyAction_Morphing", "Vertex": [x0, y0, x0, y1], "Color": argb(color), "TexName": PIXEL},
+        {"Frame": 100, "Action": "eKeyAction_Morphing", "Vertex": [x0, y0, x1, y1], "Color": argb(color), "TexName": PIXEL}]}
+    return node(name, [rect(name + "_back", x0 - 2, y0 - 2, x1 + 2, y1 + 2, (8, 10, 20), 220), fill])
+
+
+def framed(name, shown_on):
+    """A child shown on one frame of its parent's timeline and hidden on the other."""
+    c = dict(name)
+    c["Controller"] = {"KeyFrame": [
+        {"Frame": f, "Visible": f == shown_on, "Vertex": c["ContentRect"], "Color": c["Color"], "TexName": c["TexName"],
+         **({"TextureU": [c["Vertex"][0][3], c["Vertex"][2][3]], "TextureV": [c["Vertex"][0][4], c["Vertex"][1][4]]}
+            if c["TexName"] == ICONS else {})} for f in (0, 1)]}
+    return c
+
+
+# ---- the scenery: an evening sky over the home fort ----
+
+def sky(prefix, top, horizon, bands=16, top_color=NAVY, low_color=HAZE):
+    out = [rect(prefix + "_sky", 0, horizon, 720, 1280, top_color, align=[3, 3])]
+    step = (top - horizon) / bands
+    for i in range(bands):
+        t = (i + 1) / bands
+        c = tuple(round(top_color[k] + (low_color[k] - top_color[k]) * t ** 1.6) for k in range(3))
+        out.append(rect("%s_band_%d" % (prefix, i), 0, horizon, 720, round(top - step * (i + 1) + step), c, align=[3, 3]))
+    return out
+
+
+def fort(prefix, base, scale=1.0, body=FORT, lights=LIGHT, flags=(200, 60, 50)):
+    s = lambda v: round(v * scale)
+    cx = 360
+    parts = []
+    def block(n, x0, y0, x1, y1, col=body):
+        parts.append(rect("%s_%s" % (prefix, n), cx + s(x0), base + s(y0), cx + s(x1), base + s(y1), col))
+    block("keep", -110, 0, 110, 300)
+    block("tower_l", -200, 0, -110, 380)
+    block("tower_r", 110, 0, 200, 380)
+    block("wall_l", -330, 0, -200, 170)
+    block("wall_r", 200, 0, 330, 170)
+    for i in range(3):
+        block("merlon_l%d" % i, -200 + i * 34, 380, -182 + i * 34, 408)
+        block("merlon_r%d" % i, 128 + i * 34, 380, 146 + i * 34, 408)
+    for i in range(5):
+        block("merlon_k%d" % i, -110 + i * 46, 300, -86 + i * 46, 326)
+    for i in range(4):
+        block("merlon_wl%d" % i, -330 + i * 36, 170, -312 + i * 36, 192)
+        block("merlon_wr%d" % i, 218 + i * 36, 170, 236 + i * 36, 192)
+    block("pole_l", -157, 408, -153, 480, (120, 100, 80))
+    block("pole_r", 153, 408, 157, 480, (120, 100, 80))
+    parts.append(rect(prefix + "_flag_l", cx + s(-153), base + s(448), cx + s(-113), base + s(476), flags))
+    parts.append(rect(prefix + "_flag_r", cx + s(157), base + s(448), cx + s(197), base + s(476), flags))
+    for n, (x0, y0) in {"w1": (-168, 280), "w2": (142, 280), "w3": (-44, 190), "w4": (20, 190), "w5": (-168, 150), "w6": (142, 150)}.items():
+        block("light_" + n, x0, y0, x0 + 24, y0 + 40, lights)
+    block("gate", -40, 0, 40, 100, (120, 70, 30))
+    return parts
+
+
+def scenery(prefix, top_color=NAVY, low_color=HAZE):
+    parts = sky(prefix, 1280, 330, 16, top_color, low_color)
+    parts += [rect(prefix + "_hill_l", 0, 330, 260, 380, (30, 34, 58), align=[3, 0]),
+              rect(prefix + "_hill_r", 470, 330, 720, 400, (30, 34, 58), align=[3, 0])]
+    parts += fort(prefix + "_fort", 330, 1.0)
+    parts += [rect(prefix + "_ground", 0, 0, 720, 330, GROUND, align=[3, 0]),
+              rect(prefix + "_ground_edge", 0, 322, 720, 336, GROUND_EDGE, align=[3, 0]),
+              rect(prefix + "_path", 320, 0, 400, 330, (56, 48, 36), align=[1, 0])]
+    return node(prefix + "_scenery", parts, align=[3, 3])
+
+
+# ---- the head-up display every world scene shares ----
+
+def team_panel():
+    return node("main_team", [
+        panel("main_team_frame", 8, 1160, 356, 1272, alpha=230),
+        icon("main_team_face", 62, 1216, 92, ROUND),
+        icon("main_team_crest", 62, 1222, 52, CROWN),
+        text("team_level", 62, 1186, 80, 26, 22, "Lv.1", 1, WHITE),
+        text("team_name", 230, 1246, 220, 30, 26, "", 0, GOLD_TEXT, OUTLINE, 2),
+        progress("team_exp", 120, 1222, 340, 1232, (110, 200, 255)),
+        text("team_fort_lv", 230, 1196, 220, 26, 20, "", 0, SOFT),
+        progress("team_fort_progress", 120, 1172, 340, 1180, (255, 190, 80)),
+    ], align=[0, 2])
+
+
+def wealth():
+    def counter(name, node_name, x0, cy, glyph, add=None, width=168):
+        kids = [pill(name + "_pill", x0, cy - 20, x0 + width, cy + 20), icon(name + "_icon", x0 + 18, cy, 44, glyph),
+                text(node_name, x0 + width / 2 + 6, cy, width - 70, 30, 24, "0", 1, WHITE)]
+        if add:
+            kids.append(plus_button(add, x0 + width - 16, cy, 32))
+        return kids
+    energy = counter("energy", "user_energy2", 366, 1188, ENERGY, "btn_add_energy", 168)
+    energy[2]["Translate"][0] -= 24
+    energy[2]["ContentRect"] = [-34, -15, 34, 15]
+    energy[2]["TxTAlign"] = 2
+    energy.insert(3, text("user_energy1", 366 + 110, 1188, 60, 30, 20, "/0", 0, SOFT, None))
+    return node("main_wealth", [
+        *counter("gold", "user_gold", 366, 1246, COIN, "btn_add_coin"),
+        *counter("cash", "user_cash", 544, 1246, GEM, "btn_add_cache"),
+        *energy,
+        node("game_elixir", counter("elixir", "user_elixir", 544, 1188, ELIXIR, None, 168)),
+        text("energy_time", 436, 1160, 120, 20, 16, "", 1, SOFT, None),
+    ], align=[2, 2])
+
+
+def shield_row():
+    return node("main_shield_row", [
+        node("game_shield", [
+            pill("game_shield_pill", 8, 1108, 250, 1148),
+            framed(icon("game_shield_off", 30, 1128, 44, SHIELD, (110, 110, 120)), 0),
+            framed(icon("game_shield_on", 30, 1128, 44, SHIELD), 1),
+            text("game_shield_text", 136, 1128, 160, 28, 20, "", 1, WHITE, None),
+        ]),
+        plus_button("btn_add_shield", 232, 1128, 32),
+    ], align=[0, 2])
+
+
+def notice_banner():
+    return node("main_notice", [
+        rect("main_notice_back", 0, 1058, 720, 1096, (10, 12, 24), 200),
+        icon("main_notice_star", 30, 1077, 28, STAR),
+        text("main_notice_text", 370, 1077, 640, 30, 20, "", 1, GOLD_TEXT, None),
+    ], align=[3, 2])
+
+
+def contents_layer():
+    return node("game_contents", [rect("game_contents_dim", 0, 0, 720, 1280, (0, 0, 0), 150, align=[3, 3])], align=[3, 3])
+
+
+# ---- the hub ----
+
+def adventure_button():
+    w, h = 300, 110
+    return node("main_adventure", [
+        pressable(panel("main_adventure_face", -w / 2, -h / 2, w / 2, h / 2, (255, 200, 110), 255, 16)),
+        rect("main_adventure_fill", -w / 2 + 10, -h / 2 + 10, w / 2 - 10, h / 2 - 10, (150, 70, 30), 230),
+        icon("main_adventure_icon", -w / 2 + 52, 0, 72, FLAG),
+        caption("adventure", 30, 14, 200, 38),
+        caption("adventure_sub", 30, -26, 210, 18, SOFT),
+    ], translate=(360, 250), rect_=[-w / 2, -h / 2, w / 2, h / 2], align=[1, 0], kind="CIButton")
+
+
+def hub_side_buttons():
+    left = [("main_post", MAIL, "mail"), ("main_event", GIFT, "event"), ("main_friend", FRIENDS, "friends"),
+            ("main_five", CROWN, "five"), ("main_globalboss", GLOBE, "raid")]
+    right = [("main_invade", SWORDS, "invade"), ("main_pvp", TROPHY, "arena"), ("main_retry", RETRY, "retry")]
+    out = [round_button(n, 66, 990 - i * 134, g, c) for i, (n, g, c) in enumerate(left)]
+    out += [round_button(n, 654, 990 - i * 134, g, c, with_badge=(n == "main_invade")) for i, (n, g, c) in enumerate(right)]
+    search_cost = [pill("req_find_pill", -62, -84, 62, -56), icon("req_find_coin", -44, -70, 26, COIN),
+                   text("req_find_gold", 10, -70, 90, 24, 18, "0", 1, WHITE, None)]
+    out.append(round_button("main_enemy_search", 654, 990 - 3 * 134, SEARCH, "search", with_badge=False, extra=search_cost))
+    return [node("main_left", out[:5], align=[0, 1]), node("main_right", out[5:], align=[2, 1])]
+
+
+def option_button():
+    return node("main_option_corner", [
+        node("main_btn_option", [pressable(icon("main_btn_option_face", 0, 0, 58, ROUND)), icon("main_btn_option_icon", 0, 0, 38, GEAR)],
+             translate=(682, 1128), rect_=[-32, -32, 32, 32], kind="CIButton")], align=[2, 2])
+
+
+def hidden_window(name, title, glyph):
+    """A window of the hub's own file, hidden on load and opened by code."""
+    return node(name, [
+        rect(name + "_dim", 0, 0, 720, 1280, (0, 0, 0), 160, align=[3, 3]),
+        panel(name + "_frame", 60, 300, 660, 980),
+        icon(name + "_icon", 360, 900, 72, glyph),
+        caption(title, 360, 840, 500, 34),
+    ], align=[3, 3])
+
+
+def main_scene():
+    return {
+        "FileExt": "scn", "FileVer": 5, "Name": "MainScene", "ContentRect": [0, 0, 720, 1280],
+        "Child": [
+            scenery("hub"),
+            node("gameworld", [], align=[3, 3]),
+            node("fort_world_boss", [icon("fort_world_boss_icon", 0, 0, 64, CROWN)], translate=(560, 560),
+                 rect_=[-36, -36, 36, 36], kind="CIButton"),
+            node("world_boss_effect", [icon("world_boss_glow", 560, 560, 140, STAR, (255, 120, 80), 160)]),
+            team_panel(), wealth(), shield_row(), option_button(), notice_banner(),
+            *hub_side_buttons(),
+            adventure_button(),
+            node("game_bar", [], translate=(360, 0), align=[1, 0]),
+            node("main_map_shop", [panel("main_map_shop_frame", 20, 130, 700, 520)]),
+            node("main_unit_info", [panel("main_unit_info_frame", 20, 130, 700, 520)]),
+            node("used_item", [icon("used_item_icon", 360, 640, 96, STAR)]),
+            hidden_window("pop_shop", "shop", GEM),
+            hidden_window("pop_bank", "storage", COIN),
+            contents_layer(),
+        ],
+    }
+
+
+# ---- the visit ----
+
+def owner_panel():
+    row = node("friend_product", [
+        node("item_pos1", [icon("item_pos1_back", 0, 0, 56, ROUND)], translate=(40, 0), rect_=[-28, -28, 28, 28]),
+        text("item_num1", 150, 0, 140, 30, 24, "", 0, WHITE),
+    ], translate=(30, 1040), rect_=[0, -32, 300, 32])
+    return node("main_friend_info", [
+        panel("main_friend_info_frame", 8, 960, 356, 1150, alpha=230),
+        caption("owner", 182, 1128, 320, 20, SOFT),
+        text("friend_name", 182, 1098, 320, 34, 28, "", 1, GOLD_TEXT, OUTLINE, 2),
+        caption("loot", 182, 1070, 320, 18, SOFT),
+        row,
+    ], align=[0, 2])
+
+
+def visit_bar():
+    """The banner over the visited fort: blue for a friend's fort (frame 0), red for an enemy's (frame 1)."""
+    return node("main_bar", [
+        framed(rect("main_bar_friend", 0, 1100, 720, 1150, (40, 80, 150), 220), 0),
+        framed(rect("main_bar_enemy", 0, 1100, 720, 1150, (150, 40, 40), 220), 1),
+        caption("visit", 540, 1125, 340, 24),
+    ], align=[3, 2])
+
+
+def visit_scene():
+    search_cost = node("main_visit_search", [
+        pill("req_find_pill", 560, 160, 700, 200), icon("req_find_coin", 584, 180, 34, COIN),
+        text("req_find_gold", 642, 180, 100, 28, 22, "0", 1, WHITE, None)], align=[2, 0])
+    return {
+        "FileExt": "scn", "FileVer": 5, "Name": "VisitScene", "ContentRect": [0, 0, 720, 1280],
+        "Child": [
+            scenery("visit", (40, 18, 24), (150, 80, 70)),
+            node("gameworld", [], align=[3, 3]),
+            team_panel(), wealth(), visit_bar(), owner_panel(), search_cost,
+            node("game_bar", [], translate=(360, 0), align=[1, 0]),
+            node("used_item", [icon("used_item_icon", 360, 640, 96, STAR)]),
+            contents_layer(),
+        ],
+    }
+
+
+# ---- the windows the hub opens ----
+
+WINDOWS = [("pop_option", "option", GEAR), ("pop_post", "mail", MAIL), ("pop_world_event", "event", GIFT),
+           ("pop_five_boss", "five", CROWN), ("pop_friend", "friends", FRIENDS), ("pop_stage", "invade", SWORDS),
+           ("pop_re_stage", "retry", RETRY), ("pop_global_boss", "raid", GLOBE), ("pop_world_boss", "world_boss", CROWN),
+           ("pop_reward_list", "rewards", STAR)]
+
+
+def window(name, title, glyph):
+    close = node("btn_close", [pressable(panel("btn_close_face", -110, -32, 110, 32, (255, 200, 110), 255, 12)),
+                               caption("close", 0, 0, 200, 26, WHITE)],
+                 translate=(360, 360), rect_=[-110, -32, 110, 32], kind="CIButton")
+    return {"FileExt": "nod", "FileVer": 5, "Type": "CINode", "Name": name, "ContentRect": [0, 0, 720, 1280],
+            "Align": [3, 3], "Child": [
+                rect(name + "_dim", 0, 0, 720, 1280, (0, 0, 0), 160, align=[3, 3]),
+                node(name + "_body", [
+                    panel(name + "_frame", 60, 300, 660, 980),
+                    rect(name + "_header", 76, 880, 644, 964, (40, 44, 72), 255),
+                    icon(name + "_icon", 130, 922, 64, glyph),
+                    caption(title, 380, 922, 420, 34),
+                    caption("soon", 360, 640, 520, 24, SOFT),
+                    close,
+                ], align=[1, 1]),
+            ]}
+
+
+def tidy(n):
+    """Whole numbers where the file format wants them, and short decimals elsewhere."""
+    if isinstance(n, dict):
+        for k, v in n.items():
+            if k in ("ContentRect", "Translate") or (k == "Vertex" and v and not isinstance(v[0], list)):
+                n[k] = [int(round(x)) for x in v]
+            else:
+                tidy(v)
+    elif isinstance(n, list):
+        for i, v in enumerate(n):
+            if isinstance(v, float):
+                n[i] = round(v, 4)
+            else:
+                tidy(v)
+    return n
+
+
+def write(name, doc, comment):
+    tidy(doc)
+    path = os.path.join(OUT, name + ".json")
+    with open(path, "w", encoding="utf-8") as f:
+        f.write("// " + comment + "\n// Written by src/Tools/content/make_hub_layouts.py: change the script, then run it again.\n")
+        json.dump(doc, f, ensure_ascii=False, indent=1)
+        f.write("\n")
+    print("wrote", path)
+
+
+if __name__ == "__main__":
+    write("main_scene_scn", main_scene(), "The hub: the home fort under an evening sky, the head-up display, the mode buttons and the story start.")
+    write("visit_scene_scn", visit_scene(), "The fort visit: the visited fort, the owner panel with the visit's yields and the cost of an enemy search.")
+    for name, title, glyph in WINDOWS:
+        write(name + "_pref", window(name, title, glyph), "A window the hub opens: a framed panel with its title and a close button.")
