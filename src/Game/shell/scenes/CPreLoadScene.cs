@@ -1,3 +1,4 @@
+using Engine.Statics;
 using Game.Net;
 using UILib;
 
@@ -16,6 +17,7 @@ public class CPreLoadScene : UIScene, ITitleScene
     public static bool IsAutoLogin => m_bAutoLogin;
 
     /// <summary>Forgets the automatic-login flag (tests start from nothing).</summary>
+    [StaticReset]
     internal static void ResetStatics() => m_bAutoLogin = false;
 
     /// <summary>Shows the platform login button again after the platform login was refused.</summary>
