@@ -90,8 +90,11 @@ public partial class GameManager
             return Fail("PluginObject.New() failed");
         if (!m_kPluginObject.Create())
             return Fail("m_kPluginObject.Create() failed");
+        // The player state reaches the other managers through its ports; each is filled as its manager exists.
+        DataPorts.Native = new PluginObjectAccount(m_kPluginObject);
         if (!GameTrigger.Create())
             return Fail("GameTrigger.Create() failed");
+        DataPorts.Progress = new GameTriggerProgress();
         if (!Create("data/", eAssetType.eAsset_ResourceUI, false))
             return Fail("Create failed");
 
@@ -112,12 +115,16 @@ public partial class GameManager
         m_kSoundManager = SoundManager.CreateObject();
         if (!m_kSoundManager.Create())
             return Fail("SoundManager.Create() failed");
+        DataPorts.Sound = new SoundManagerUiSound(m_kSoundManager);
 
         // The transport reads the server choice from its settings; the build setting decides it.
         NetSettings.SelectServer = m_SelectServer;
         m_kNetManager = NetManager.CreateObject();
         if (!m_kNetManager.Create())
             return Fail("NetManager Create failed");
+        // The transport made the local server, which keeps the automatic-login kind in every server choice.
+        if (GameServer.Current is { } kServer)
+            DataPorts.AutoLogin = new GameServerAutoLogin(kServer);
 
         m_kDataManager = DataManager.New();
         if (!m_kDataManager.Create())

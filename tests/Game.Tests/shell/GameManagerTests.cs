@@ -191,7 +191,7 @@ public sealed class GameManagerTests(BuiltContent content) : IClassFixture<Built
         Engine.Objects.World.Reset();
     }
 
-    private static void PutBuiltTablesInTheCache()
+    internal static void PutBuiltTablesInTheCache()
     {
         string szTarget = AssetManager.get()!.GetCacheFilePath("template_db.bin");
         Directory.CreateDirectory(Path.GetDirectoryName(szTarget)!);

@@ -83,6 +83,7 @@ internal sealed class GameRig : IDisposable
     internal static void ResetStatics()
     {
         GameManager.ResetStatics();
+        DataPorts.Reset();
         TemplateManager.ResetForTests();
         SoundManager.ResetStatics();
         PluginObject.ResetStatics();
