@@ -35,6 +35,7 @@ public class TransportTests
     public async Task AfterLoginRequestsGoToTheAssignedAddressWithExactlyTheCookiePairAndTheUserKey()
     {
         await using var rig = await NetRig.StartAsync();
+        using var log = new Game.Tests.Core.LogCapture();
         await rig.LoginAsync();
         StandInSession session = Assert.Single(rig.Server.Sessions.Values);
 
@@ -48,6 +49,8 @@ public class TransportTests
         Assert.Equal("0", ping.Text("ping"));
         Assert.Equal(rig.Server.BaseUrl, Preferences.GetString("NETWORK_KEY:CloudServer"));
         Assert.Equal("ASP.NET_SessionId=" + session.CookieId, Preferences.GetString("NETDATA_KEY2:CloudServer"));
+        // The cookie is the session's credential: it is kept, never written to the log.
+        Assert.DoesNotContain(log.Lines, l => l.szText.Contains(session.CookieId, StringComparison.Ordinal));
     }
 
     [Fact]
