@@ -109,6 +109,22 @@ public class TransportTests
     }
 
     [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("10.9.8.7/game")]
+    public async Task AServerAssignedAddressThatIsNoWebAddressIsRefused(string assigned)
+    {
+        await using var rig = await NetRig.StartAsync();
+        rig.Server.AssignedAddress = assigned;
+        await rig.LoginAsync();
+
+        rig.Net.SendPacket(rig.Net.NewWebPacket(eCW.CW_PING_REQ, false));
+        await rig.SettleAsync();
+
+        Assert.NotEqual(assigned, Preferences.GetString("NETWORK_KEY:CloudServer"));
+        Assert.StartsWith("/209?p=", rig.Server.Requests[^1].Url);
+    }
+
+    [Theory]
     [InlineData(eCW.CW_EQUIP_REQ, 1)]
     [InlineData(eCW.CW_QUEST_UPDATE_REQ, 2)]
     [InlineData(eCW.CW_QUEST_ADD_REQ, 2)]
