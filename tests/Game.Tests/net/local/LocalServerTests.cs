@@ -134,6 +134,22 @@ public sealed class LocalServerTests(BuiltContent content) : IClassFixture<Built
     }
 
     [Fact]
+    public void The_answer_comes_a_tenth_of_a_second_of_frame_time_after_the_send()
+    {
+        using var rig = new LocalRig(content);
+        double answered = -1;
+        rig.Server.Replied = (_, _) => answered = Engine.Time.EngineTime.UnscaledTimeAsDouble;
+        double sent = Engine.Time.EngineTime.UnscaledTimeAsDouble;
+
+        rig.Net.SendPacket(rig.Net.NewWebPacket(eCW.CW_PING_REQ, true));
+        for (int i = 0; i < 30 && answered < 0; i++)
+            rig.Rig.Host.Step(1);
+
+        // Never in the frame of the send, and no later than the frame that passes the delay (plus the queue's frame).
+        Assert.InRange(answered - sent, LocalWebSession.ANSWER_DELAY - 1e-6, LocalWebSession.ANSWER_DELAY + 3.0 / 30);
+    }
+
+    [Fact]
     public void Progress_the_client_reports_by_itself_is_acknowledged_without_a_box()
     {
         using var rig = new LocalRig(content);
