@@ -3,6 +3,7 @@ using Engine.Storage;
 using Game.Net;
 using SharedDll;
 using StandIn;
+using Tests.Shared;
 using UILib;
 
 namespace Game.Tests.net.transport;
@@ -35,7 +36,7 @@ public class TransportTests
     public async Task AfterLoginRequestsGoToTheAssignedAddressWithExactlyTheCookiePairAndTheUserKey()
     {
         await using var rig = await NetRig.StartAsync();
-        using var log = new Game.Tests.Core.LogCapture();
+        using var log = new LogCapture();
         await rig.LoginAsync();
         StandInSession session = Assert.Single(rig.Server.Sessions.Values);
 
