@@ -42,7 +42,9 @@ public sealed class ContentBuilder
     {
         string path = relativeSource.Replace('\\', '/');
         string name = path[(path.LastIndexOf('/') + 1)..];
-        if (name.Equals("README.md", StringComparison.OrdinalIgnoreCase) || name.StartsWith('.'))
+        // Notes and the scripts that drew the sources stay in the repository.
+        if (name.Equals("README.md", StringComparison.OrdinalIgnoreCase) || name.StartsWith('.')
+            || name.EndsWith(".py", StringComparison.OrdinalIgnoreCase))
             return null;
         int slash = path.IndexOf('/');
         if (slash < 0)

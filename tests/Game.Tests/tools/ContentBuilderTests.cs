@@ -10,6 +10,7 @@ public sealed class ContentBuilderTests : ContentScratch
     [InlineData("ui/README.md", null)]
     [InlineData("ui/notes.txt", null)]
     [InlineData("textures/UIImages/1x1.png", "data/UIImages/1x1.png")]
+    [InlineData("textures/draw_textures.py", null)]
     [InlineData("fonts/2002.ttf", "data/font/2002.ttf")]
     [InlineData("sounds/click.wav", "data/click.wav")]
     [InlineData("skeletons/hero/hero.json", null)]
