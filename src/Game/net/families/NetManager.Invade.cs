@@ -200,15 +200,5 @@ public partial class NetManager
         return kReward;
     }
 
-    /// <summary>The wear the server counted, for each listed item that is still in the bag.</summary>
-    static void SetItemWear(DataManager kData, List<SCGameItemAmount>? wear)
-    {
-        foreach (SCGameItemAmount kWear in wear ?? [])
-        {
-            if (kData.MAP_INVEN.GetItem(kWear.id) is { } kItem)
-                kItem.durability = (byte)Math.Clamp(kWear.num, 0, byte.MaxValue);
-        }
-    }
-
     static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -167,7 +167,7 @@ public partial class NetManager
                 kData.MAP_FORTDATA.stage_id = kResult.fort_skin_id;
         }
 
-        ApplyItemWear(kData, kResult.use_item);
+        SetItemWear(kData, kResult.use_item);
         kData.UpdateRewardData(kResult.reward, RewardFields.Of(json, "reward"));
         CSceneGame<CGameScene>.get?.OnGameResult(kResult);
         GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
@@ -192,16 +192,6 @@ public partial class NetManager
         {
             GameTrigger.CheckTrigger(eTriggerType.eKillStageNpc, kChar.type, enemy, 1);
             GameTrigger.CheckTrigger(eTriggerType.eKillStageBoss, kStage.id, enemy, 1);
-        }
-    }
-
-    /// <summary>Each listed item that is in the bag takes the wear the server counted.</summary>
-    static void ApplyItemWear(DataManager kData, List<SCGameItemAmount>? wear)
-    {
-        foreach (SCGameItemAmount kWear in wear ?? [])
-        {
-            if (kData.MAP_INVEN.GetItem(kWear.id) is { } kItem)
-                kItem.durability = (byte)Math.Clamp(kWear.num, 0, byte.MaxValue);
         }
     }
 

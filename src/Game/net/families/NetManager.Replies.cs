@@ -1,0 +1,19 @@
+using Common;
+using Game.Data;
+using SharedDll;
+
+namespace Game.Net;
+
+// Reading steps that replies of several families share.
+public partial class NetManager
+{
+    /// <summary>The wear the server counted, for each listed item that is still in the bag.</summary>
+    static void SetItemWear(DataManager kData, List<SCGameItemAmount>? wear)
+    {
+        foreach (SCGameItemAmount kWear in wear ?? [])
+        {
+            if (kData.MAP_INVEN.GetItem(kWear.id) is { } kItem)
+                kItem.durability = (byte)Math.Clamp(kWear.num, 0, byte.MaxValue);
+        }
+    }
+}
