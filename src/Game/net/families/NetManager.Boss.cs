@@ -188,7 +188,7 @@ public partial class NetManager
         int id = packet.ReadInt32();
         int lv = packet.ReadInt32();
         LoadedWindow<UIPopGlobalBoss>(POP_GLOBAL_BOSS)?.OpenReward(id, lv);
-        if (ApplyRewardJson(kData, packet.ReadUTF8()) is { } kReward)
+        if (ReadReward(kData, packet) is { } kReward)
         {
             UIPopReward.OpenReward(kReward, Message(MSG_GLOBAL_BOSS_REWARD));
             GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);

@@ -80,7 +80,7 @@ public partial class NetManager
         for (int i = 0; i < count && packet.GetRemainPacket() >= 12; i++)
             wear.Add(new SCGameItemAmount { id = packet.ReadInt64(), num = packet.ReadInt32() });
         SetItemWear(kData, wear);
-        if (ApplyRewardJson(kData, packet.ReadUTF8()) is not { } kReward)
+        if (ReadReward(kData, packet) is not { } kReward)
         {
             GameLog.LogError("OnCW_INVADE_RESULT_REQ Error");
             return true;
@@ -99,7 +99,7 @@ public partial class NetManager
         for (; read < count && packet.GetRemainPacket() >= 6; read++)
             kData.MAP_INVADE.UpdateTimePacket(packet);
         DataPorts.Sound.PlayUI(SOUND_INVADE_GATHER);
-        if (ApplyRewardJson(kData, packet.ReadUTF8()) is not { } kReward)
+        if (ReadReward(kData, packet) is not { } kReward)
         {
             GameLog.LogError("OnCW_INVADE_GATHERIN_REQ Error");
             return true;
@@ -118,7 +118,7 @@ public partial class NetManager
         if (DataManager.get is not { } kData)
             return false;
         tbl_user_invade? kInvade = kData.MAP_INVADE.UpdateLevelPacket(packet);
-        ApplyRewardJson(kData, packet.ReadUTF8());
+        ReadReward(kData, packet);
         GameTrigger.CompleteTutorial((eTutorialID)TUTORIAL_INVADE_UPGRADE);
         GameTrigger.QueueEvent(Event_UpdateInvade.New(kInvade), true);
         DataPorts.Sound.PlayUI(SOUND_INVADE_UPGRADE);
@@ -189,15 +189,6 @@ public partial class NetManager
         UIPopReward.OpenReward(kReward, Message(MSG_FIVE_CLEAR));
         GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
         return true;
-    }
-
-    /// <summary>Applies a reward read as JSON text, leaving the members the text lacks as they were; none when it does not parse.</summary>
-    static SCRewardPacket? ApplyRewardJson(DataManager kData, string json)
-    {
-        SCRewardPacket? kReward = JsonHelper.Deserialize<SCRewardPacket>(json);
-        if (kReward != null)
-            kData.UpdateRewardData(kReward, RewardFields.Of(json));
-        return kReward;
     }
 
     static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);

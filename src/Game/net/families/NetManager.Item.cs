@@ -353,10 +353,7 @@ public partial class NetManager
         tbl_user_item? kKey = kData.UpdateItemAmount(packet);
         int requested = packet.ReadInt32();
         int opened = packet.ReadInt32();
-        string json = packet.ReadUTF8();
-        SCRewardPacket? kReward = JsonHelper.Deserialize<SCRewardPacket>(json);
-        if (kReward != null)
-            kData.UpdateRewardData(kReward, RewardFields.Of(json));
+        SCRewardPacket? kReward = ReadReward(kData, packet);
         (CurrentWorldScene()?.GetLoadedWindow(UIPopOpenBox.WINDOW_NAME) as UIPopOpenBox)?.OpenResult(kBox, kKey, requested, opened, kReward);
         GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
         return true;

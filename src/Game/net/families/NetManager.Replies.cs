@@ -1,4 +1,5 @@
 using Common;
+using Game.Core;
 using Game.Data;
 using SharedDll;
 
@@ -15,5 +16,15 @@ public partial class NetManager
             if (kData.MAP_INVEN.GetItem(kWear.id) is { } kItem)
                 kItem.durability = (byte)Math.Clamp(kWear.num, 0, byte.MaxValue);
         }
+    }
+
+    /// <summary>A reward object's text, read and applied with only the members it carried; none when it does not parse.</summary>
+    static SCRewardPacket? ReadReward(DataManager kData, RecvWPacket packet)
+    {
+        string json = packet.ReadUTF8();
+        var kReward = JsonHelper.Deserialize<SCRewardPacket>(json);
+        if (kReward != null)
+            kData.UpdateRewardData(kReward, RewardFields.Of(json));
+        return kReward;
     }
 }

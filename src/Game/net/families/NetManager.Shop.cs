@@ -95,16 +95,6 @@ public partial class NetManager
             (UIManager.Instance?.GetCurScene() as CWorldScene)?.ShowInsertItem(kItem.GetInvenType(), kItem.TEMPLATE);
     }
 
-    /// <summary>A reward object's text, read and applied with only the members it carried; none when it does not parse.</summary>
-    static SCRewardPacket? ReadReward(DataManager kData, RecvWPacket packet)
-    {
-        string json = packet.ReadUTF8();
-        var kReward = JsonHelper.Deserialize<SCRewardPacket>(json);
-        if (kReward != null)
-            kData.UpdateRewardData(kReward, RewardFields.Of(json));
-        return kReward;
-    }
-
     /// <summary>The window of that name in the current world scene, or none.</summary>
     static T? CurrentWorldWindow<T>(string name)
         where T : UINode =>
