@@ -116,7 +116,7 @@ public partial class NetManager
         if (JsonHelper.Deserialize<SCWorldBossResultPacket>(json) is not { } kResult)
             return true;
         SetItemWear(kData, kResult.use_item);
-        kData.UpdateRewardData(kResult.reward, RewardFields.Of(json, "reward"));
+        ApplyResultReward(kData, kResult.reward, json);
         CSceneGame<CWBossScene>.get?.OnGameResult(kResult);
         return true;
     }
@@ -158,7 +158,7 @@ public partial class NetManager
             return true;
         SetItemWear(kData, kResult.use_item);
         if (kResult.boss_hp >= 0)
-            kData.UpdateRewardData(kResult.reward, RewardFields.Of(json, "reward"));
+            ApplyResultReward(kData, kResult.reward, json);
         CSceneGame<CGBossScene>.get?.OnGameResult(kResult);
         return true;
     }

@@ -307,7 +307,8 @@ public partial class NetManager
         string json = packet.ReadUTF8();
         if (JsonHelper.Deserialize<SCBunitBattleResultPacket>(json) is not { } kResult)
             return true;
-        DataManager.get?.UpdateRewardData(kResult.reward, RewardFields.Of(json, "reward"));
+        if (DataManager.get is { } kData)
+            ApplyResultReward(kData, kResult.reward, json);
         CEnemyBattleScene.get?.OnGameResult(kResult);
         return true;
     }

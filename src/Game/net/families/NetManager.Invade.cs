@@ -159,8 +159,7 @@ public partial class NetManager
             return true;
         }
 
-        SCRewardPacket kReward = kResult.reward ?? new SCRewardPacket();
-        kData.UpdateRewardData(kReward, RewardFields.Of(json, "reward"));
+        SCRewardPacket kReward = ApplyResultReward(kData, kResult.reward, json);
         if (kData.GetFiveDungeon(kResult.five_id) is { } kFive)
             kFive.mPlayLevel = kResult.last_lv;
         kData.MAP_STAGE.GetItem(kResult.stage_id)?.SetClear(kResult.clear_point);

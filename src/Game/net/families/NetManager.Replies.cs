@@ -27,4 +27,15 @@ public partial class NetManager
             kData.UpdateRewardData(kReward, RewardFields.Of(json));
         return kReward;
     }
+
+    /// <summary>
+    /// The reward a result carries under "reward", applied with only the members the text carried; an empty one
+    /// when the result has none, so the screen always has one to show.
+    /// </summary>
+    static SCRewardPacket ApplyResultReward(DataManager kData, SCRewardPacket? kReward, string json)
+    {
+        kReward ??= new SCRewardPacket();
+        kData.UpdateRewardData(kReward, RewardFields.Of(json, "reward"));
+        return kReward;
+    }
 }

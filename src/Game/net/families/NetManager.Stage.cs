@@ -168,7 +168,7 @@ public partial class NetManager
         }
 
         SetItemWear(kData, kResult.use_item);
-        kData.UpdateRewardData(kResult.reward, RewardFields.Of(json, "reward"));
+        ApplyResultReward(kData, kResult.reward, json);
         CSceneGame<CGameScene>.get?.OnGameResult(kResult);
         GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
         ApplyWorldBossUpdate(kData, kResult.update_wb, true);
@@ -273,8 +273,7 @@ public partial class NetManager
             return true;
         }
 
-        SCRewardPacket kReward = kResult.reward ?? new SCRewardPacket();
-        kData.UpdateRewardData(kReward, RewardFields.Of(json, "reward"));
+        SCRewardPacket kReward = ApplyResultReward(kData, kResult.reward, json);
         CSceneGame<CGambleScene>.get?.OnGameResult(kResult.rank, kReward);
         return true;
     }
@@ -287,7 +286,7 @@ public partial class NetManager
         if (JsonHelper.Deserialize<SCGameClearPacket>(json) is not { } kClear)
             return true;
         kData.MAP_STAGE.GetItem(kClear.stage_id)?.UpdateGameResult(kClear);
-        kData.UpdateRewardData(kClear.reward, RewardFields.Of(json, "reward"));
+        ApplyResultReward(kData, kClear.reward, json);
         ApplyWorldBossUpdate(kData, kClear.update_wb, false);
         return true;
     }
