@@ -11,6 +11,7 @@ public sealed partial class StandInGameServer
         Handle(eCW.CW_REG_REQ, OnRegister);
         Handle(eCW.CW_LOGIN_REQ, OnLogin);
         Handle(eCW.CW_USERINFO_REQ, OnUserInfo);
+        Handle(eCW.CW_NEWCHAR_REQ, OnNewChar);
         Handle(eCW.CW_CHKTIME_REQ, _ => StandInReply.Ok(w => DayBlockWriter.Write(w, DayBlock.SameDay(Trailer.CurDays))));
         Handle(eCW.CW_PING_REQ, _ => StandInReply.Ok());
     }
@@ -62,6 +63,26 @@ public sealed partial class StandInGameServer
         };
         return StandInReply.Ok(w => LoginPayloadWriter.WriteReply(w, AssignedAddress ?? BaseUrl, payload), session.CookieId);
     }
+
+    /// <summary>The account's one character: a name of 2 to 10 characters and a kind; the user id follows the accounts made.</summary>
+    private StandInReply OnNewChar(StandInRequest request)
+    {
+        StandInAccount account = request.Session!.Account;
+        string name = request.Text("name") ?? "";
+        if (name.Length is < 2 or > 10 || request.Int("char_id") <= 0)
+            return StandInReply.Refuse(eErrCode.INVALID_REQ);
+        if (account.UserId != 0)
+            return StandInReply.Refuse(eErrCode.OVER_MAX_USERCREATE);
+        account.UserId = Interlocked.Increment(ref m_nLastUserId);
+        account.Name = name;
+        return StandInReply.Ok(w =>
+        {
+            w.Write(account.UserId);
+            w.Write((byte)1);
+        });
+    }
+
+    private long m_nLastUserId = 1000;
 
     private StandInReply OnUserInfo(StandInRequest request)
     {

@@ -57,28 +57,35 @@ internal sealed class RoadRig : IDisposable
 
     public UIScene? Scene => Game.GetCurScene();
 
-    public void Step(int frames = 1) => Host.Step(frames);
+    /// <summary>Runs after every frame: the online road awaits the exchanges in flight here, so no test waits on the clock.</summary>
+    public Func<Task>? AfterFrame { get; set; }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Host.Step();
+            AfterFrame?.Invoke().GetAwaiter().GetResult();
+        }
+    }
 
     /// <summary>
     /// Steps frames until <paramref name="done"/> holds, at most <paramref name="maxFrames"/> (a minute of game
     /// time); fails naming <paramref name="what"/> with the scene, the box on top and the last log lines.
     /// </summary>
-    public void Until(Func<bool> done, string what, int maxFrames = 1800, Func<Task>? between = null)
+    public void Until(Func<bool> done, string what, int maxFrames = 1800)
     {
         for (int i = 0; i < maxFrames && !done(); i++)
-        {
             Step();
-            between?.Invoke().GetAwaiter().GetResult();
-        }
         if (!done())
             Assert.Fail($"the road stopped before {what}: scene {Scene?.GetType().Name ?? "none"}, box {TopBox()?.ToString() ?? "none"}, "
                 + "log tail:\n" + string.Join("\n", Log.Lines.TakeLast(15).Select(l => l.Level + " " + l.Message)));
     }
 
     /// <summary>Steps until the current scene is a <typeparamref name="T"/> whose load has ended and no fade runs.</summary>
-    public T UntilScene<T>(int maxFrames = 1800, Func<Task>? between = null) where T : UIScene
+    public T UntilScene<T>(int maxFrames = 1800) where T : UIScene
     {
-        Until(() => Scene is T { CheckLoad: true } && Game.GetCurFadeFrame() < 0, typeof(T).Name, maxFrames, between);
+        Until(() => Scene is T { CheckLoad: true } && Game.GetCurFadeFrame() < 0, typeof(T).Name, maxFrames);
         return (T)Scene!;
     }
 
