@@ -36,7 +36,11 @@ public sealed class TutorialTriggerTests
         kRunning.TEMPLATE.obj_arg1 = 4;
         kRunning.TEMPLATE.obj_arg3 = 3;
         Step(rig, eTutorialID.eStageStart, eQuestState.eReady, server: 1);
+        // A rewarded step is over for good, or the first stage would start again at every login.
+        Step(rig, eTutorialID.eFirstStage, eQuestState.eComplete, server: 1);
 
+        Assert.False(GameTrigger.CheckTutorial(eTutorialID.eFirstStage));
+        Assert.False(GameTrigger.AddTutorial(eTutorialID.eFirstStage, 0));
         Assert.True(GameTrigger.AddTutorial(eTutorialID.eEquipItem, 0));
         Assert.True(GameTrigger.AddTutorial(eTutorialID.eEquipItem, 0));
         Assert.True(GameTrigger.AddTutorial(eTutorialID.eSkillUse, 0));

@@ -13,9 +13,13 @@ public static partial class GameTrigger
     public const float NEXT_MOB_MENU_DELAY = 5f;
     public const float STAGE_START_DELAY = 10f;
 
-    /// <summary>The step's quest exists, is not cleared and the player's level is in its window.</summary>
+    /// <summary>
+    /// The step's quest exists, is neither cleared nor rewarded, and the player's level is in its window. A
+    /// rewarded step is done for good: counting it open would replay the first stage at every login.
+    /// </summary>
     public static bool CheckTutorial(eTutorialID eType) =>
-        TutorialQuest(eType) is { } kQuest && !kQuest.IsCleared() && kQuest.TEMPLATE.CheckTeamLevel(TeamLevel);
+        TutorialQuest(eType) is { } kQuest && !kQuest.IsCleared() && kQuest.STATE != eQuestState.eComplete
+        && kQuest.TEMPLATE.CheckTeamLevel(TeamLevel);
 
     /// <summary>Accepts the step with a starting count; true when it runs or its acceptance was asked.</summary>
     public static bool AddTutorial(eTutorialID eType, int obj_num)
