@@ -1,4 +1,5 @@
 using System.Reflection;
+using Game.Core;
 using Game.Data;
 using Game.Net;
 using SharedDll;
@@ -154,6 +155,19 @@ public class DispatchTests
         Assert.Equal(0, rig.Data.CHECK_SEVER_COUNTER);
         Assert.Equal(CUIConnectBox.eConnectType.eMessage, rig.Box!.ConnectType);
         Assert.Equal("no reply", rig.ConnectText());
+    }
+
+    [Fact]
+    public async Task ATrailerFollowedByMoreBytesIsNotApplied()
+    {
+        await using var rig = await LoggedInAsync();
+        byte[] whole = ReplyEnvelopeWriter.Success(eCW.CW_PING_REQ, null, new Trailer { ChangeCounter = 7 });
+        var reader = new RecvWPacket(eCW.CW_PING_REQ, [.. whole, 0, 0]);
+        reader.ReadUInt16();
+        reader.ReadUInt16();
+
+        Assert.False(rig.Net.OnPopUpdatePacket(reader));
+        Assert.Equal(0, rig.Data.CHECK_SEVER_COUNTER);
     }
 
     [Fact]
