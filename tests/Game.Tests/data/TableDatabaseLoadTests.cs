@@ -148,20 +148,14 @@ public sealed class TableDatabaseLoadTests : IDisposable
     [Fact]
     public void SortsKeepTheFileOrderOfEqualValues()
     {
-        Assert.True(m_kManager.LoadDB(File(
-            Rows("tbl_rank_reward",
-                new RankRewardDataTemplate { id = 1, idx = 3, rank = 30 },
-                new RankRewardDataTemplate { id = 1, idx = 1, rank = 10 },
-                new RankRewardDataTemplate { id = 1, idx = 2, rank = 20 },
-                new RankRewardDataTemplate { id = 1, idx = 1, rank = 11 }),
-            Rows("tbl_pvp_reward",
-                new PvPRewardTemplate { rank = 5, name = "a" },
-                new PvPRewardTemplate { rank = 1, name = "b" },
-                new PvPRewardTemplate { rank = 5, name = "c" }))));
+        // Forty rows each: short lists sort stably even with an unstable sort, so only a longer one shows the fault.
+        var bands = Enumerable.Range(0, 40).Select(i => new RankRewardDataTemplate { id = 1, idx = 1 + (i * 7) % 4, rank = i + 1 }).ToArray();
+        var rewards = Enumerable.Range(0, 40).Select(i => new PvPRewardTemplate { rank = 1 + (i * 7) % 5, name = "r" + i }).ToArray();
+        Assert.True(m_kManager.LoadDB(File(Rows("tbl_rank_reward", bands), Rows("tbl_pvp_reward", rewards))));
 
         var d = m_kManager.m_kData!;
-        Assert.Equal([10, 11, 20, 30], d.m_mapRankRewardTemplate[1].VEC_DATA.Select(k => k.rank));
-        Assert.Equal(["b", "a", "c"], d.m_vectorPvPRewardTemplate.Select(k => k.name));
+        Assert.Equal(bands.OrderBy(k => k.idx).Select(k => k.rank), d.m_mapRankRewardTemplate[1].VEC_DATA.Select(k => k.rank));
+        Assert.Equal(rewards.OrderBy(k => k.rank).Select(k => k.name), d.m_vectorPvPRewardTemplate.Select(k => k.name));
     }
 
     [Fact]
