@@ -173,7 +173,7 @@ def star():
 
 
 def pill():
-    return [(box(2, 14, 62, 50, 18), (14, 18, 30)), (box(5, 17, 59, 47, 15), (34, 38, 62))]
+    return [(box(2, 14, 62, 50, 18), (96, 100, 146)), (box(5, 17, 59, 47, 15), (22, 26, 46))]
 
 
 ICONS = [coin, gem, elixir, energy, shield, mail, gift, crown,

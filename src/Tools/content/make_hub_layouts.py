@@ -79,11 +79,11 @@ def pill(name, x0, y0, x1, y1):
     cw = (u1 - u0) * 0.30
     e = (y1 - y0) / 2
     r = lambda v: round(v, 4)
+    vt, vb = r(v0 + (v1 - v0) * 0.2), r(v0 + (v1 - v0) * 0.8)
+    # A three-slice control stores its columns left to right, each as its top then its bottom vertex.
     verts = []
-    for y, v in ((y1, v0 + (v1 - v0) * 0.2), (y0, v0 + (v1 - v0) * 0.8)):
-        for x, u in ((x0, u0), (x0 + e, u0 + cw), (x1 - e, u1 - cw), (x1, u1)):
-            verts.append([x, y, 0, r(u), r(v)])
-    # A three-slice control stores its top row then its bottom row.
+    for x, u in ((x0, u0), (x0 + e, u0 + cw), (x1 - e, u1 - cw), (x1, u1)):
+        verts += [[x, y1, 0, r(u), vt], [x, y0, 0, r(u), vb]]
     return {"Type": "CISplit3WControl", "Name": name, "ContentRect": [x0, y0, x1, y1], "Color": argb(WHITE),
             "TexName": ICONS, "AlpahBlend": True, "Vertex": verts}
 
@@ -109,7 +109,7 @@ def text(name, cx, cy, w, h, size, string="", align=1, color=WHITE, outline=OUTL
 
 
 def caption(key, cx, cy, w, size, color=GOLD_TEXT, align=1):
-    return text("uid:%d" % MSG[key], cx, cy, w, size + 8, size, "", align, color, OUTLINE, 2)
+    return text("uid:%d" % MSG[key], cx, cy, w, size + 8, size, "", align, color, OUTLINE, 1)
 
 
 def node(name, children, translate=None, align=None, rect_=None, kind="CINode"):
@@ -144,7 +144,7 @@ def pressable(face):
 
 def badge(cx, cy):
     """The "new" badge: a red dot the badge widget shows while one of its flags is on."""
-    return node("new", [icon("new_dot", 0, 0, 26, BADGE)], translate=(cx, cy))
+    return icon("new", cx, cy, 26, BADGE)
 
 
 def round_button(name, cx, cy, glyph, label, size=96, with_badge=True, extra=()):
@@ -224,6 +224,8 @@ def fort(prefix, base, scale=1.0, body=FORT, lights=LIGHT, flags=(200, 60, 50)):
 
 def scenery(prefix, top_color=NAVY, low_color=HAZE):
     parts = sky(prefix, 1280, 330, 16, top_color, low_color)
+    for i, (x, y, size) in enumerate(((150, 1010, 22), (250, 1070, 16), (470, 1040, 20), (580, 960, 14), (330, 980, 12), (420, 900, 16))):
+        parts.append(icon("%s_star_%d" % (prefix, i), x, y, size, STAR, (255, 240, 200), 200))
     parts += [rect(prefix + "_hill_l", 0, 330, 260, 380, (30, 34, 58), align=[3, 0]),
               rect(prefix + "_hill_r", 470, 330, 720, 400, (30, 34, 58), align=[3, 0])]
     parts += fort(prefix + "_fort", 330, 1.0)
@@ -241,7 +243,7 @@ def team_panel():
         icon("main_team_face", 62, 1216, 92, ROUND),
         icon("main_team_crest", 62, 1222, 52, CROWN),
         text("team_level", 62, 1186, 80, 26, 22, "Lv.1", 1, WHITE),
-        text("team_name", 230, 1246, 220, 30, 26, "", 0, GOLD_TEXT, OUTLINE, 2),
+        text("team_name", 230, 1246, 220, 30, 26, "", 0, GOLD_TEXT, OUTLINE, 1),
         progress("team_exp", 120, 1222, 340, 1232, (110, 200, 255)),
         text("team_fort_lv", 230, 1196, 220, 26, 20, "", 0, SOFT),
         progress("team_fort_progress", 120, 1172, 340, 1180, (255, 190, 80)),
@@ -255,11 +257,11 @@ def wealth():
         if add:
             kids.append(plus_button(add, x0 + width - 16, cy, 32))
         return kids
+    # Current energy right-aligned against the maximum, as "12/30".
     energy = counter("energy", "user_energy2", 366, 1188, ENERGY, "btn_add_energy", 168)
-    energy[2]["Translate"][0] -= 24
-    energy[2]["ContentRect"] = [-34, -15, 34, 15]
-    energy[2]["TxTAlign"] = 2
-    energy.insert(3, text("user_energy1", 366 + 110, 1188, 60, 30, 20, "/0", 0, SOFT, None))
+    energy[2] = text("user_energy2", 366 + 70, 1188, 56, 30, 24, "0", 2, WHITE)
+    energy.insert(3, text("energy_slash", 366 + 106, 1188, 16, 30, 20, "/", 1, SOFT))
+    energy.insert(4, text("user_energy1", 366 + 136, 1188, 44, 30, 20, "0", 0, SOFT))
     return node("main_wealth", [
         *counter("gold", "user_gold", 366, 1246, COIN, "btn_add_coin"),
         *counter("cash", "user_cash", 544, 1246, GEM, "btn_add_cache"),
@@ -290,7 +292,8 @@ def notice_banner():
 
 
 def contents_layer():
-    return node("game_contents", [rect("game_contents_dim", 0, 0, 720, 1280, (0, 0, 0), 150, align=[3, 3])], align=[3, 3])
+    """The layer the scene's popups load into; it shows while one of them does, each window with its own dim."""
+    return node("game_contents", [], align=[3, 3])
 
 
 # ---- the hub ----
@@ -309,12 +312,14 @@ def adventure_button():
 def hub_side_buttons():
     left = [("main_post", MAIL, "mail"), ("main_event", GIFT, "event"), ("main_friend", FRIENDS, "friends"),
             ("main_five", CROWN, "five"), ("main_globalboss", GLOBE, "raid")]
-    right = [("main_invade", SWORDS, "invade"), ("main_pvp", TROPHY, "arena"), ("main_retry", RETRY, "retry")]
+    # The buttons that open latest stand lowest, so a hidden one leaves its gap at the end of its column.
     out = [round_button(n, 66, 990 - i * 134, g, c) for i, (n, g, c) in enumerate(left)]
-    out += [round_button(n, 654, 990 - i * 134, g, c, with_badge=(n == "main_invade")) for i, (n, g, c) in enumerate(right)]
-    search_cost = [pill("req_find_pill", -62, -84, 62, -56), icon("req_find_coin", -44, -70, 26, COIN),
-                   text("req_find_gold", 10, -70, 90, 24, 18, "0", 1, WHITE, None)]
-    out.append(round_button("main_enemy_search", 654, 990 - 3 * 134, SEARCH, "search", with_badge=False, extra=search_cost))
+    search_cost = [pill("req_find_pill", -56, -96, 56, -68), icon("req_find_coin", -40, -82, 24, COIN),
+                   text("req_find_gold", 8, -82, 80, 24, 18, "0", 1, WHITE, None)]
+    out.append(round_button("main_invade", 654, 990, SWORDS, "invade"))
+    out.append(round_button("main_enemy_search", 654, 990 - 134, SEARCH, "search", with_badge=False, extra=search_cost))
+    out.append(round_button("main_pvp", 654, 990 - 2 * 134 - 20, TROPHY, "arena", with_badge=False))
+    out.append(round_button("main_retry", 654, 990 - 3 * 134 - 20, RETRY, "retry", with_badge=False))
     return [node("main_left", out[:5], align=[0, 1]), node("main_right", out[5:], align=[2, 1])]
 
 
@@ -328,7 +333,7 @@ def hidden_window(name, title, glyph):
     """A window of the hub's own file, hidden on load and opened by code."""
     return node(name, [
         rect(name + "_dim", 0, 0, 720, 1280, (0, 0, 0), 160, align=[3, 3]),
-        panel(name + "_frame", 60, 300, 660, 980),
+        panel(name + "_panel", 60, 300, 660, 980),
         icon(name + "_icon", 360, 900, 72, glyph),
         caption(title, 360, 840, 500, 34),
     ], align=[3, 3])
@@ -340,15 +345,16 @@ def main_scene():
         "Child": [
             scenery("hub"),
             node("gameworld", [], align=[3, 3]),
-            node("fort_world_boss", [icon("fort_world_boss_icon", 0, 0, 64, CROWN)], translate=(560, 560),
-                 rect_=[-36, -36, 36, 36], kind="CIButton"),
+            # The world places the world boss marker and its glow when a boss stands by the fort.
+            node("fort_world_boss", [], translate=(560, 560), rect_=[-36, -36, 36, 36]),
             node("world_boss_effect", [icon("world_boss_glow", 560, 560, 140, STAR, (255, 120, 80), 160)]),
             team_panel(), wealth(), shield_row(), option_button(), notice_banner(),
             *hub_side_buttons(),
             adventure_button(),
             node("game_bar", [], translate=(360, 0), align=[1, 0]),
-            node("main_map_shop", [panel("main_map_shop_frame", 20, 130, 700, 520)]),
-            node("main_unit_info", [panel("main_unit_info_frame", 20, 130, 700, 520)]),
+            # The fort's map shop and unit information draw themselves when they open.
+            node("main_map_shop", []),
+            node("main_unit_info", []),
             node("used_item", [icon("used_item_icon", 360, 640, 96, STAR)]),
             hidden_window("pop_shop", "shop", GEM),
             hidden_window("pop_bank", "storage", COIN),
@@ -363,11 +369,11 @@ def owner_panel():
     row = node("friend_product", [
         node("item_pos1", [icon("item_pos1_back", 0, 0, 56, ROUND)], translate=(40, 0), rect_=[-28, -28, 28, 28]),
         text("item_num1", 150, 0, 140, 30, 24, "", 0, WHITE),
-    ], translate=(30, 1040), rect_=[0, -32, 300, 32])
+    ], translate=(30, 1022), rect_=[0, -32, 300, 32])
     return node("main_friend_info", [
-        panel("main_friend_info_frame", 8, 960, 356, 1150, alpha=230),
+        panel("main_friend_info_frame", 8, 930, 356, 1150, alpha=230),
         caption("owner", 182, 1128, 320, 20, SOFT),
-        text("friend_name", 182, 1098, 320, 34, 28, "", 1, GOLD_TEXT, OUTLINE, 2),
+        text("friend_name", 182, 1098, 320, 34, 28, "", 1, GOLD_TEXT, OUTLINE, 1),
         caption("loot", 182, 1070, 320, 18, SOFT),
         row,
     ], align=[0, 2])
@@ -415,7 +421,7 @@ def window(name, title, glyph):
             "Align": [3, 3], "Child": [
                 rect(name + "_dim", 0, 0, 720, 1280, (0, 0, 0), 160, align=[3, 3]),
                 node(name + "_body", [
-                    panel(name + "_frame", 60, 300, 660, 980),
+                    panel(name + "_panel", 60, 300, 660, 980),
                     rect(name + "_header", 76, 880, 644, 964, (40, 44, 72), 255),
                     icon(name + "_icon", 130, 922, 64, glyph),
                     caption(title, 380, 922, 420, 34),

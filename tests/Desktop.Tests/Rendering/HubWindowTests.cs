@@ -1,0 +1,134 @@
+using Engine.Raylib;
+using Engine.Storage;
+using Game.Data;
+using Game.Shell;
+using SharedDll;
+using StbImageSharp;
+using UILib;
+
+namespace Desktop.Tests.Rendering;
+
+/// <summary>The hub and the fort visit as a player sees them: the game started offline in a window, then switched.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class HubWindowTests : IDisposable
+{
+    private const int Width = 360;
+    private const int Height = 640;
+
+    private readonly string m_szFolder = Directory.CreateTempSubdirectory("hub-window").FullName;
+
+    public void Dispose()
+    {
+        Engine.Statics.StaticState.ResetAll();
+        Resources.Reset();
+        Preferences.Reset();
+        Directory.Delete(m_szFolder, true);
+    }
+
+    /// <summary>The game on a frame clock that goes to a scene once the title is up, with a player to show.</summary>
+    private sealed class SceneGame(string scene, SCFriendVisitPacket? visit, Func<UIScene, object>? probe) : GameManager(new GameSettings())
+    {
+        private int m_nFrame;
+
+        /// <summary>What the probe read of the scene on the last frames, while its nodes still stand.</summary>
+        public object? Probed { get; private set; }
+
+        public override void UpdateTimer()
+        {
+            m_nFrame++;
+            m_fDeltaTime = 1f / 30f;
+            m_fCurTime = m_nFrame / 30f;
+        }
+
+        public override void OnUpdate()
+        {
+            if (m_nFrame == 5 && DataManager.get is { } kData)
+            {
+                // A player reaches these scenes after the login, which has loaded the tables.
+                Assert.True(TemplateManager.get!.LoadDB(Resources.LoadBytes("data/db/template_db.bin")!));
+                kData.NAME = "Aria";
+                kData.GOLD = 12500;
+                kData.GEM = 320;
+                kData.ELIXIR = 4800;
+                kData.VISIT = visit;
+                SetCurScene(scene, false);
+            }
+            base.OnUpdate();
+            if (m_nFrame == 55 && probe != null && GetCurScene() is { } kScene)
+                Probed = probe(kScene);
+        }
+    }
+
+    private (UIScene? Scene, object? Probed, Func<int, int, (int R, int G, int B)> Pixel) Run(string scene,
+        SCFriendVisitPacket? visit = null, Func<UIScene, object>? probe = null)
+    {
+        RepoPaths.UseBuiltContent(Path.Combine(m_szFolder, "built"));
+        // HUB_SHOT_DIR keeps the pictures for a look after the run.
+        string shot = Path.Combine(Environment.GetEnvironmentVariable("HUB_SHOT_DIR") ?? m_szFolder, scene + ".png");
+        var app = new SceneGame(scene, visit, probe);
+        using var frame = new RaylibFrameBackend();
+        var host = new RaylibHost(app, frame, new RaylibHostOptions { Width = Width, Height = Height, MaxFrames = 60, ScreenshotPath = shot });
+        Assert.Equal(RaylibHost.ExitOk, host.Run());
+
+        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        return (UIManager.Instance?.GetCurScene(), app.Probed, (x, y) =>
+        {
+            int o = (y * image.Width + x) * 4;
+            return (image.Data[o], image.Data[o + 1], image.Data[o + 2]);
+        });
+    }
+
+    [WindowFact]
+    public void TheHubShowsTheFortUnderTheEveningSkyWithItsButtons()
+    {
+        var (scene, _, pixel) = Run("MainScene");
+
+        Assert.IsType<CMainScene>(scene);
+        // The evening sky over the fort, the ground below it, and the warm story button on the ground.
+        var sky = pixel(250, 230);
+        Assert.True(sky.B > sky.R && sky.B > sky.G, $"sky at (250, 230) is {sky}");
+        Assert.Equal((26, 40, 30), pixel(20, 630));
+        var story = pixel(140, 530);
+        Assert.True(story.R > story.G && story.G > story.B && story.R > 120, $"story button at (140, 530) is {story}");
+    }
+
+    [WindowFact]
+    public void AnEnemyFortShowsItsOwnerWithOneRowPerKindOfYield()
+    {
+        var visit = new SCFriendVisitPacket { visit_type = (byte)eVisitType.eEnemyVisit };
+        visit.friend.Add(new SCFriendUser());
+        visit.friend[0].info.name = "Borin";
+        visit.reward.AddRange([SCRewardData.New(eRewardType.eGold, 100, 1), SCRewardData.New(eRewardType.eGold, 50, 2),
+            SCRewardData.New(eRewardType.eElixir, 30, 1)]);
+
+        var (scene, probed, pixel) = Run("VisitScene", visit, kScene =>
+        {
+            var kPanel = kScene.FindUINode("main_friend_info")!;
+            var rows = kPanel.GetChild().OfType<UINode>().Where(c => c.Visible && c.GetNodeByName("item_num1") != null).ToList();
+            return (kPanel.Visible, kScene.FindUINode<UITextBase>("friend_name")!.GetTextString(),
+                string.Join(",", rows.Select(r => ((UITextBase)r.GetNodeByName("item_num1")!).GetTextString())),
+                rows.Count == 2 && rows[1].GetPosition().Y < rows[0].GetPosition().Y);
+        });
+
+        Assert.IsType<CVisitScene>(scene);
+        // Gold twice and elixir once: two rows stacked downwards, each summary counted once (its slot shows the
+        // summed amount).
+        Assert.Equal((true, "Borin", "1,1", true), probed);
+        // The enemy's banner is red.
+        var bar = pixel(300, 77);
+        Assert.True(bar.R > bar.B && bar.R > 100, $"banner at (300, 77) is {bar}");
+    }
+
+    [WindowFact]
+    public void AFriendsFortHidesTheOwnerPanelUnderABlueBanner()
+    {
+        var visit = new SCFriendVisitPacket { visit_type = (byte)eVisitType.eFriendShip };
+        visit.reward.Add(SCRewardData.New(eRewardType.eGold, 100, 1));
+
+        var (_, probed, pixel) = Run("VisitScene", visit, kScene => kScene.FindUINode("main_friend_info")!.Visible);
+
+        Assert.Equal(false, probed);
+        var bar = pixel(300, 77);
+        Assert.True(bar.B > bar.R && bar.B > 100, $"banner at (300, 77) is {bar}");
+    }
+}
