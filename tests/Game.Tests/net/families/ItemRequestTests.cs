@@ -172,6 +172,52 @@ public sealed class ItemRequestTests
     }
 
     [Fact]
+    public async Task AModifierAndAnOptionRerollStoreTheServersValuesAndTellTheMixingScreen()
+    {
+        await using var rig = await ItemRigAsync();
+        rig.AddMessage(40045, "modified");
+        rig.AddMessage(40048, "rerolled");
+        rig.AddItem(1, 2, 1, eInven.eCharBag1, 0);
+        rig.AddItem(2, 9, 1, eInven.eCharBag1, 1);
+        rig.AddItem(3, 9, 2, eInven.eCharBag1, 2);
+        rig.Player.Gold = 1000;
+        var outcomes = new List<string>();
+        GameTrigger.AddListener<Event_UpdateItemUpgrade>(e => outcomes.Add($"{e.m_bSuccess} {e.m_item_id} {e.m_message} {e.m_tutorial}"), false);
+
+        await rig.SendAsync(n => n.SendCW_ITEM_MODIFIER_REQ(1, 2));
+        GameTrigger.Update(0f);
+        await rig.SendAsync(n => n.SendCW_ITEM_PURING_REQ(1, 3));
+        GameTrigger.Update(0f);
+
+        tbl_user_item item = rig.Data.MAP_INVEN.GetItem(1)!;
+        Assert.Equal((1, 9, 1), (item.first_mod_value, item.second_mod_item, item.second_mod_value));
+        Assert.Equal(1, item.option_seed);
+        Assert.Null(rig.Data.MAP_INVEN.GetItem(2));
+        Assert.Equal(1, rig.Data.MAP_INVEN.GetItem(3)!.amount);
+        Assert.Equal(1000 - 2 * StandInGameServer.IMPROVE_GOLD, rig.Data.GOLD);
+        Assert.Equal(["True 1 +modified: 0", "True 1 rerolled 1"], outcomes);
+        Assert.True(rig.AllRepliesRead());
+    }
+
+    [Fact]
+    public async Task ASortedOrderFilesEveryItemAtItsNewSlot()
+    {
+        await using var rig = await ItemRigAsync();
+        rig.AddItem(1, 2, 1, eInven.eCharBag1, 0);
+        rig.AddItem(2, 3, 1, eInven.eCharBag1, 1);
+        var order = new SCSortItemLIst();
+        order.list.Add(new SCSortItem { item_id = 1, inven_type = Bag, inven_slot = 1 });
+        order.list.Add(new SCSortItem { item_id = 2, inven_type = Bag, inven_slot = 0 });
+
+        await rig.SendAsync(n => n.SendCW_ITEM_BACKSORT_REQ(order));
+
+        Assert.Equal((Bag, (byte)1, (byte)0), Place(rig, 1));
+        Assert.Equal((Bag, (byte)0, (byte)0), Place(rig, 2));
+        Assert.Same(rig.Data.MAP_INVEN.GetItem(2), rig.Data.MAP_INVEN.GetInven(eInven.eCharBag1)!.GetItem(0));
+        Assert.True(rig.AllRepliesRead());
+    }
+
+    [Fact]
     public async Task ASocketedJewelLeavesItsBagAndAnExtractionFilesItAgain()
     {
         await using var rig = await ItemRigAsync();
