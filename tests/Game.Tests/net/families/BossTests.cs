@@ -112,12 +112,13 @@ public class BossTests
         var pop = BattleRig.Hold(rig.Hub, "pop_global_boss", RecordingGlobalBoss.Make("pop_global_boss"));
 
         rig.Net.SendCW_GLOBALBOSS_RANK_REQ(BossId, 2, 3);
+        rig.Net.SendCW_GLOBALBOSS_MYRANK_REQ();
         rig.Net.SendCW_GLOBALBOSS_REWARD_REQ(BossId, 2);
         await rig.SettleAsync();
         rig.Net.SendCW_GLOBALBOSS_REWARD_REQ(BossId, 2);
         await rig.SettleAsync();
 
-        Assert.Equal(["rank 61001 2 3 41..45", "reward 61001 2"], pop.Calls);
+        Assert.Equal(["rank 61001 2 3 41..45", "my ranks 61001 2 3", "reward 61001 2"], pop.Calls);
         Assert.Equal(50, rig.Data.GEM);
         Assert.Equal("rank reward", rig.Reward.m_szTitle);
     }
@@ -141,5 +142,8 @@ public class BossTests
             Calls.Add(FormattableString.Invariant($"rank {id} {lv} {page} {kRank.rank[0].user_id}..{kRank.rank[^1].user_id}"));
 
         public override void OpenReward(int id, int lv) => Calls.Add(FormattableString.Invariant($"reward {id} {lv}"));
+
+        public override void OpenRewardWindow(SCRankMyUserPacket kMyRank) =>
+            Calls.Add(FormattableString.Invariant($"my ranks {kMyRank.rank[0].dungeon_id} {kMyRank.rank[0].dungeon_lv} {kMyRank.rank[0].rank}"));
     }
 }

@@ -166,6 +166,23 @@ public class FortRequestTests
         Assert.Null(rig.Net.Box);
     }
 
+    [Fact]
+    public async Task AVisitFromTheHistoryLoadsTheVisitSceneAndLeavesTheGold()
+    {
+        await using var rig = await RequestRig.StartAsync();
+        rig.Player.Fort.Enemy = id => new SCFriendVisitPacket { visit_type = 3, visit_gold = 640, stage_id = 160 + (int)id };
+        rig.Data.GOLD = 5;
+
+        rig.Client.SendCW_FORT_BATTLE_VISIT_REQ(4, 1);
+        await rig.SettleAsync();
+
+        Assert.Equal(164, rig.Data.VISIT!.stage_id);
+        Assert.Equal(5, rig.Data.GOLD);
+        Assert.Same(rig.Visit, CLoadingScene.NEXT_SCENE);
+        Assert.Equal(164, CLoadingScene.STAGE_ID);
+        Assert.Null(rig.Net.Box);
+    }
+
     [Theory]
     [InlineData(true, "Event_UpdatePost")]
     [InlineData(false, "Event_UpdateFriendProfile")]

@@ -39,6 +39,24 @@ public class PvPTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task TheHistoryReachesTheRankingPopupOnlyWhileItIsShown(bool bShown)
+    {
+        await using var rig = await BattleRig.StartAsync();
+        Arena(rig);
+        rig.Server.PvPHistory = new SCPvPHistoryPacket { history = [new tbl_pvp_history_userinfo { statck_key = 77, user_id = 502, user_db = 2 }] };
+        var pop = BattleRig.Hold(rig.PvP, "pop_pvp_rank", RecordingRank.Make("pop_pvp_rank"));
+        pop.Visible = bShown;
+        rig.Show(rig.PvP);
+
+        rig.Net.SendCW_PVP_HISTORY_REQ();
+        await rig.SettleAsync();
+
+        Assert.Equal(bShown ? 77 : null, pop.History?.history[0].statck_key);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public async Task TheStateLoadsTheModeOnlyFromAnotherScene(bool bInMode)
@@ -142,5 +160,9 @@ public class PvPTests
         public static RecordingRank Make(string name) => CreateNode<RecordingRank>(name);
 
         public override void OpenWindow(SCPvPRankPacket kRank) => Rank = kRank;
+
+        public SCPvPHistoryPacket? History;
+
+        public override void OpenHistory(SCPvPHistoryPacket kHistory) => History = kHistory;
     }
 }

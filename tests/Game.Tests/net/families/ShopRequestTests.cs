@@ -12,15 +12,20 @@ public class ShopRequestTests
 {
     private static tbl_user_post Post(long id) => new() { post_id = id, post_title = "mail " + id, limit_time = new DateTime(2024, 2, 1) };
 
-    [Fact]
-    public async Task ARefreshReplacesTheTabsStockAndTheGemTotal()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task ARefreshOrAResetReplacesTheTabsStockAndTheGemTotal(bool bReset)
     {
         await using var rig = await RequestRig.StartAsync();
         rig.Data.MAP_SHOP[99] = tbl_user_shop.New(eShopType.eNormal, 99, 0, 0, 0, 0, 0);
         rig.Player.Gem = 321;
         rig.Player.Economy.Stock[eShopType.eNormal] = [tbl_user_shop.New(eShopType.eNormal, 11, 1, 2, 0, 0, 0), tbl_user_shop.New(eShopType.eNormal, 12, 2, 3, 1, 0, 10)];
 
-        rig.Client.SendCW_REFRESH_SHOP_REQ(eShopType.eNormal);
+        if (bReset)
+            rig.Client.SendCW_RESET_SHOP_REQ(eShopType.eNormal);
+        else
+            rig.Client.SendCW_REFRESH_SHOP_REQ(eShopType.eNormal);
         await rig.SettleAsync();
 
         Assert.Equal(["11", "12"], rig.Data.MAP_SHOP.Keys.Order().Select(k => k.ToString(System.Globalization.CultureInfo.InvariantCulture)));
