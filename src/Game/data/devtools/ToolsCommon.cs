@@ -17,10 +17,8 @@ public class ToolsCommon : Component
     {
         string szFolder = DataFolder + middlePath;
         ForceDirectory(szFolder);
-        string szFile = szFolder + name + ".json";
-        if (FileSystem.FileExists(szFile))
-            FileSystem.Delete(szFile);
-        FileSystem.WriteAllBytes(szFile, Encoding.UTF8.GetBytes(TQUtil.JsonEncode(state, "", false, false)));
+        // Written beside and renamed over: a failed write keeps the authoring file that was there.
+        FileSystem.ReplaceFile(szFolder + name + ".json", Encoding.UTF8.GetBytes(TQUtil.JsonEncode(state, "", false, false)));
     }
 
     /// <summary>The records of every ".json" file directly in <paramref name="root"/>, in name order; files that do not convert are left out.</summary>
