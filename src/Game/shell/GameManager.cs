@@ -106,5 +106,6 @@ public partial class GameManager : UIManager
     {
         UIManager.ResetStatics();
         m_fPreLogTime = 0f;
+        CPreLoadScene.ResetStatics();
     }
 }
