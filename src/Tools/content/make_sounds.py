@@ -62,11 +62,15 @@ SOFT = ((1, 1.0), (2, 0.2))
 
 def ui_sounds():
     write("ui/ui_tap", tone(note(15), 0.08, decay=0.05, harmonics=SOFT))
-    write("ui/ui_click", tone(note(12), 0.10, decay=0.06, harmonics=SOFT))
+    click = tone(note(12), 0.10, decay=0.06, harmonics=SOFT)
+    write("ui/ui_click", click)
+    # The title's buttons ask for their sounds by these names.
+    write("ui/ui_button_click", click)
     ok = []
     mix(ok, tone(note(7), 0.12, decay=0.1, harmonics=BELL), 0.0)
     mix(ok, tone(note(14), 0.22, decay=0.15, harmonics=BELL), 0.07)
     write("ui/ui_ok", ok)
+    write("ui/ui_button_ok", ok)
     cancel = []
     mix(cancel, tone(note(7), 0.12, decay=0.1, harmonics=SOFT), 0.0)
     mix(cancel, tone(note(2), 0.2, decay=0.12, harmonics=SOFT), 0.07)
@@ -107,9 +111,10 @@ def tune(name, chords, beat, melody):
 
 
 def tunes():
-    # C major, A minor, F major, G major: a calm title theme.
-    tune("bgm/bgm_title", [(3, 7, 10), (0, 3, 7), (-4, 0, 3), (-2, 2, 5)], 0.5,
-         [(0, 15, 2), (2, 14, 1), (3, 10, 1), (4, 12, 3), (8, 10, 2), (10, 8, 2), (12, 7, 2), (14, 10, 2)])
+    # C major, A minor, F major, G major: a calm title theme, also the opening the title scene plays.
+    for name in ("bgm/bgm_title", "bgm/game_opening"):
+        tune(name, [(3, 7, 10), (0, 3, 7), (-4, 0, 3), (-2, 2, 5)], 0.5,
+             [(0, 15, 2), (2, 14, 1), (3, 10, 1), (4, 12, 3), (8, 10, 2), (10, 8, 2), (12, 7, 2), (14, 10, 2)])
     # D minor, B flat, F, C: the hub's busier theme.
     tune("bgm/map_music", [(5, 8, 12), (1, 5, 8), (-4, 0, 3), (-9, -5, -2)], 0.4,
          [(0, 17, 1), (1, 15, 1), (2, 12, 2), (4, 13, 1), (5, 12, 1), (6, 8, 2), (8, 12, 1), (9, 10, 1),
