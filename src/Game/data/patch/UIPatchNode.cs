@@ -270,10 +270,11 @@ public partial class UIPatchNode : UINode
         OfferRetry(nMessage, Reconnect, kEnd);
     }
 
+    /// <summary>The retry box. The patch runs before the tables load, so its texts come from the pre-login strings until then.</summary>
     private static void OfferRetry(int nMessage, CUIConnectBox.EventConnectHandler fnRetry, Action? kEnd)
     {
         var kBox = CUIConnectBox.ShowConnectBox(null);
-        kBox?.ShowType(CUIConnectBox.eConnectType.eMessage, Msg.get(nMessage) ?? "", fnRetry, kEnd);
+        kBox?.ShowType(CUIConnectBox.eConnectType.eMessage, TemplateManager.GetKeyString(nMessage), fnRetry, kEnd);
     }
 
     private void DropDownload()
