@@ -193,7 +193,8 @@ public partial class CPreLoadScene : UIScene, ITitleScene
 
     private static void PlayUI(string szPath) => SoundManager.Current?.PlayUI(szPath);
 
-    private static string MsgText(int nId) => Msg.get(nId) ?? "";
+    // The back key can ask before the tables load; the pre-login strings answer until then.
+    private static string MsgText(int nId) => TemplateManager.GetKeyString(nId);
 
     /// <summary>An OK or Yes/No box without a purpose key; <paramref name="fnAnswer"/> hears whether Yes (or OK) was pressed.</summary>
     private static void ShowBox(CUIGameMsgBox.eMsgType eType, string szTitle, string szText, Action<bool>? fnAnswer = null)
