@@ -139,11 +139,11 @@ public partial class UIPatchNode
         return !parts.Any(p => p == ".." || p.Length == 0);
     }
 
-    /// <summary>Background file stores by the built-in local server.</summary>
+    /// <summary>The background file record of the built-in local server's database.</summary>
     private sealed class LocalBgmTable : IBgmTable
     {
-        public void UpdateBgmTable(string path, int version) => GameLog.Log("bgm:" + path + ":" + version.ToString(CultureInfo.InvariantCulture));
+        public void UpdateBgmTable(string path, int version) => GameServer.get?.UpdateBgmTable(path, version);
 
-        public void DeleteBgmTable(string path) => GameLog.Log("bgm delete:" + path);
+        public void DeleteBgmTable(string path) => GameServer.get?.DeleteBgmTable(path);
     }
 }

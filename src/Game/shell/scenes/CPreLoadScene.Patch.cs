@@ -118,7 +118,7 @@ public partial class CPreLoadScene
             Hide(m_kAnimationNode);
             return;
         }
-        if (GameServer.get?.GetAutoLoginType() is { } eType && eType != SharedDll.eLoginType.eNone)
+        if (GameServer.get?.CheckAutoLogin() == true)
         {
             if (PluginObject.get?.AutoLoginReq() == true)
                 return;
