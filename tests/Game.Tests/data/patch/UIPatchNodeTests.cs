@@ -4,6 +4,7 @@ using Engine.Log;
 using Game.Data;
 using Game.Tests.Shell;
 using Game.Tests.Shell.Title;
+using Game.Tests.UI.Files;
 using UILib;
 
 namespace Game.Tests.Data.Patch;
@@ -19,13 +20,13 @@ public sealed class UIPatchNodeTests(BuiltContent content) : IClassFixture<Built
         public Rig(BuiltContent content)
         {
             Title = new TitleRig(content);
-            Downloads = new QueuedDownloads();
+            Downloads = new ScriptedDownloads();
             Node = Title.Title.PatchNode!;
             Node.Visible = true;
         }
 
         public TitleRig Title { get; }
-        public QueuedDownloads Downloads { get; }
+        public ScriptedDownloads Downloads { get; }
         public UIPatchNode Node { get; }
         public int Ends { get; private set; }
 
@@ -53,7 +54,8 @@ public sealed class UIPatchNodeTests(BuiltContent content) : IClassFixture<Built
 
         for (int failure = 1; failure <= 2; failure++)
         {
-            await rig.Downloads.Fail();
+            await rig.Downloads.Fail(Base + "52.bin.bytes");
+            rig.Downloads.Forget(Base + "52.bin.bytes");
             rig.Title.Step();
             Assert.StartsWith("download error:", rig.Status, StringComparison.Ordinal);
             Assert.Equal(TemplateManager.GetKeyString(1010), rig.BoxText());
@@ -63,7 +65,7 @@ public sealed class UIPatchNodeTests(BuiltContent content) : IClassFixture<Built
         }
 
         Assert.Equal(Enumerable.Repeat(Base + "52.bin.bytes", 3), rig.Downloads.Requested);
-        await rig.Downloads.Answer(TitleRig.BuiltInTables);
+        await rig.Downloads.Answer(Base + "52.bin.bytes", TitleRig.BuiltInTables);
         rig.Title.Step();
         Assert.Equal("download complete..", rig.Status);
         Assert.Equal(0, rig.Ends);
@@ -85,7 +87,8 @@ public sealed class UIPatchNodeTests(BuiltContent content) : IClassFixture<Built
         Directory.CreateDirectory(rig.Title.CachePath + ".tmp");
         rig.Start();
 
-        await rig.Downloads.Answer(TitleRig.BuiltInTables);
+        await rig.Downloads.Answer(Base + "52.bin.bytes", TitleRig.BuiltInTables);
+        rig.Downloads.Forget(Base + "52.bin.bytes");
         rig.Title.Step(EndFrames * 2);
 
         Assert.Equal(TemplateManager.GetKeyString(1020), rig.BoxText());
@@ -95,7 +98,7 @@ public sealed class UIPatchNodeTests(BuiltContent content) : IClassFixture<Built
 
         Directory.Delete(rig.Title.CachePath + ".tmp");
         TitleRig.Tap(rig.Title.ConnectBox()!);
-        await rig.Downloads.Answer(TitleRig.BuiltInTables);
+        await rig.Downloads.Answer(Base + "52.bin.bytes", TitleRig.BuiltInTables);
         rig.Title.Step(EndFrames + 1);
         Assert.Equal(1, rig.Ends);
         Assert.Equal(TitleRig.BuiltInTables, File.ReadAllBytes(rig.Title.CachePath));
@@ -109,7 +112,7 @@ public sealed class UIPatchNodeTests(BuiltContent content) : IClassFixture<Built
         int limit = (int)(UIPatchNode.DOWNLOAD_TIME_LIMIT * 30);
         rig.Title.Step(limit - 5);
         Assert.Null(rig.Title.ConnectBox());
-        Assert.Equal(25, ((CUIProgressBar)rig.Title.Title.FindUINode("patch_curprogress")!).CurPercent);
+        Assert.Equal(50, ((CUIProgressBar)rig.Title.Title.FindUINode("patch_curprogress")!).CurPercent);
 
         rig.Title.Step(10);
         Assert.Equal("download error:Request timeout", rig.Status);
@@ -138,7 +141,7 @@ public sealed class UIPatchNodeTests(BuiltContent content) : IClassFixture<Built
         rig.Node.StartBgmPatchSystem("http://patch.test/", 101, 3, 4, () => ends++);
         Assert.Equal(["http://patch.test/101/4/update_file_3.txt.comp"], rig.Downloads.Requested);
         Assert.False(rig.Title.Shown("patch_view_node"));
-        await rig.Downloads.Answer(Zlib(list));
+        await rig.Downloads.Answer("http://patch.test/101/4/update_file_3.txt.comp", Zlib(list));
         rig.Title.Step();
 
         Assert.Equal(["update bgm/a.ogg 4", "update bgm/d.ogg 4", "delete bgm/old.ogg"], kTable.Lines);
@@ -155,13 +158,15 @@ public sealed class UIPatchNodeTests(BuiltContent content) : IClassFixture<Built
         using var rig = new Rig(content);
         int ends = 0;
         rig.Node.StartBgmPatchSystem("http://patch.test/", 101, 3, 4, () => ends++);
-        await rig.Downloads.Fail();
+        const string url = "http://patch.test/101/4/update_file_3.txt.comp";
+        await rig.Downloads.Fail(url);
+        rig.Downloads.Forget(url);
         rig.Title.Step();
         Assert.Equal(TemplateManager.GetKeyString(1010), rig.BoxText());
 
         TitleRig.Tap(rig.Title.ConnectBox()!);
         Assert.Equal(2, rig.Downloads.Requested.Count);
-        await rig.Downloads.Answer(Zlib(""));
+        await rig.Downloads.Answer(url, Zlib(""));
         rig.Title.Step();
         Assert.Equal(1, ends);
     }

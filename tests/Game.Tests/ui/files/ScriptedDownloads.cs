@@ -51,6 +51,9 @@ internal sealed class ScriptedDownloads : IWebTransport, IDisposable
             await request.Completion;
     }
 
+    /// <summary>Drops the answer given to the address, so the next request of it waits for a new one (a retry, say).</summary>
+    public void Forget(string url) => _pending.Remove(url);
+
     public void Dispose()
     {
         WebTransports.Reset();
