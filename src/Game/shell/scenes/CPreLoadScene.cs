@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Statics;
 using Game.Data;
 using Game.Net;
 using UILib;
@@ -48,6 +49,7 @@ public partial class CPreLoadScene : UIScene, ITitleScene
     public static bool IsAutoLogin => m_bAutoLogin;
 
     /// <summary>Forgets the automatic-login flag (tests start from nothing).</summary>
+    [StaticReset]
     internal static void ResetStatics() => m_bAutoLogin = false;
 
     public UIPatchNode? PatchNode => m_kPathNode;
