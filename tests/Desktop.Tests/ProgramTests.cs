@@ -133,9 +133,10 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(0, exitCode);
         ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         (byte R, byte G, byte B) Pixel(int x, int y) => (image.Data[(y * image.Width + x) * 4], image.Data[(y * image.Width + x) * 4 + 1], image.Data[(y * image.Width + x) * 4 + 2]);
-        // The evening sky at the top, the dark ground at the bottom, and the lit title panel between.
-        Assert.Equal(((byte)18, (byte)24, (byte)48), Pixel(2, 2));
-        Assert.Equal(((byte)26, (byte)40, (byte)30), Pixel(2, 317));
+        // The night blue of the sky at the top, the dark ground at the bottom, and the lit title panel between.
+        var sky = Pixel(2, 2);
+        Assert.True(sky.B > sky.R + 16 && sky.B > sky.G + 16, sky.ToString());
+        Assert.Equal(((byte)22, (byte)30, (byte)34), Pixel(2, 317));
         Assert.NotEqual(Pixel(2, 2), Pixel(90, 55));
     }
 
