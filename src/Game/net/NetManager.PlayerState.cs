@@ -60,7 +60,9 @@ public partial class NetManager
             return;
         }
         GameLog.Log("user info read: the hub");
-        CLoadingScene.StartLoading(CSceneGame<CMainScene>.get, DataManager.get?.MAP_FORTDATA.stage_id ?? FortUnitMap.NO_HOME_STAGE);
+        // A player without a fort of their own lives in the home stage.
+        int stage_id = DataManager.get?.MAP_FORTDATA.stage_id ?? 0;
+        CLoadingScene.StartLoading(CSceneGame<CMainScene>.get, stage_id == 0 ? FortUnitMap.NO_HOME_STAGE : stage_id);
     }
 
     /// <summary>The story stage a new player plays first.</summary>
