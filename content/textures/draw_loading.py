@@ -5,7 +5,8 @@ Evening scenes in the title screen's palette (a deep navy sky, near-black silhou
 from gradients, soft discs, ridges and polygons with nothing but the standard library, so the pictures can be
 made again on any machine:
 
-    python3 content/textures/draw_loading.py
+    python3 content/textures/draw_loading.py            # draws them again into UIImages/
+    python3 content/textures/draw_loading.py --check    # exits 1 when a committed picture differs from the drawing
 
 The pictures are 360 x 640 and fill the 720 x 1280 design screen; the lower fifth is kept dark for the
 loading panel that lies over it. The same run always draws the same pixels.
@@ -15,6 +16,7 @@ import math
 import os
 import random
 import struct
+import sys
 import zlib
 
 W, H = 360, 640
@@ -104,19 +106,24 @@ class Canvas:
                 edge = (abs(x - W / 2) / (W / 2)) ** 3 * 0.35
                 self.blend(x, y, (6, 8, 16), min(0.85, band * 0.85 + edge))
 
-    def save(self, path):
+    def raw(self):
+        """The picture's scanlines as the PNG stores them (every line unfiltered)."""
         raw = bytearray()
         for y in range(H):
             raw.append(0)
             for x in range(W):
                 p = self.px[y * W + x]
                 raw += bytes(max(0, min(255, int(round(v)))) for v in p) + b"\xff"
+        return bytes(raw)
+
+    def save(self, path):
+        raw = self.raw()
 
         def chunk(kind, data):
             return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
 
         png = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", W, H, 8, 6, 0, 0, 0))
-        png += chunk(b"IDAT", zlib.compress(bytes(raw), 9)) + chunk(b"IEND", b"")
+        png += chunk(b"IDAT", zlib.compress(raw, 9)) + chunk(b"IEND", b"")
         with open(path, "wb") as f:
             f.write(png)
 
@@ -227,11 +234,38 @@ def sea(c):
 
 SCENES = [fort_at_dusk, cave, forest, mountains, sea]
 
-if __name__ == "__main__":
+def committed_raw(path):
+    """The scanlines of a PNG written by this script (one IDAT stream of unfiltered lines)."""
+    with open(path, "rb") as f:
+        data = f.read()
+    at, idat = 8, b""
+    while at < len(data):
+        (length,) = struct.unpack(">I", data[at:at + 4])
+        if data[at + 4:at + 8] == b"IDAT":
+            idat += data[at + 8:at + 8 + length]
+        at += 12 + length
+    return zlib.decompress(idat)
+
+
+def main(argv):
+    check = "--check" in argv
     folder = os.path.join(os.path.dirname(os.path.abspath(__file__)), "UIImages")
+    differing = 0
     for i, draw in enumerate(SCENES, start=1):
+        name = "loading_%d.png" % i
         canvas = Canvas()
         draw(canvas)
         canvas.finish()
-        canvas.save(os.path.join(folder, "loading_%d.png" % i))
-        print("loading_%d.png: %s" % (i, draw.__name__))
+        path = os.path.join(folder, name)
+        if check:
+            if committed_raw(path) != canvas.raw():
+                print("%s differs from the drawing" % name)
+                differing += 1
+        else:
+            canvas.save(path)
+            print("wrote %s (%s)" % (name, draw.__name__))
+    return 1 if differing else 0
+
+
+if __name__ == "__main__":
+    sys.exit(main(sys.argv[1:]))
