@@ -15,20 +15,8 @@ namespace Desktop.Tests.Rendering;
 /// plain backdrop.
 /// </summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class LoadingSceneGoldenTests : IDisposable
+public sealed class LoadingSceneGoldenTests : BuiltContentWindowTest
 {
-    private readonly string m_szBuilt = Directory.CreateTempSubdirectory("loading-content").FullName;
-
-    public void Dispose()
-    {
-        UIManager.ResetStatics();
-        Engine.Input.Input.Reset();
-        Resources.Reset();
-        UIFontManager.ResetForTests();
-        DllPlugin.Reset();
-        Directory.Delete(m_szBuilt, true);
-    }
-
     /// <summary>Shows the loading scene with one picture, or the three HUD windows loaded into it.</summary>
     private sealed class Shown(int picture, bool windows) : UIManager
     {
@@ -81,19 +69,9 @@ public sealed class LoadingSceneGoldenTests : IDisposable
                 }
                 scene.UpdateRenderQueueFrom(0);
             }
-            Hold(scene);
+            // A disabled button shows its disabled look, key frame 3.
+            Hold(scene, n => n.Enable ? 0 : 3);
             return true;
-        }
-
-        private static void Hold(UINode node)
-        {
-            node.StopAnimation();
-            node.SetCurFrame(node.Enable ? 0 : 3, 0f);
-            foreach (var child in node.GetChild())
-            {
-                if (child != null)
-                    Hold(child);
-            }
         }
     }
 
@@ -105,9 +83,9 @@ public sealed class LoadingSceneGoldenTests : IDisposable
 
     private void Draw(int picture, bool windows, string golden)
     {
-        RepoPaths.UseBuiltContent(m_szBuilt);
+        RepoPaths.UseBuiltContent(Built);
         UIManager.ResetStatics();
-        string shot = Path.Combine(m_szBuilt, golden + ".png");
+        string shot = Path.Combine(Built, golden + ".png");
         using var frame = new RaylibFrameBackend();
         var host = new RaylibHost(new Shown(picture, windows), frame, new RaylibHostOptions
         {

@@ -13,20 +13,8 @@ namespace Desktop.Tests.Rendering;
 /// images, slice panels, the button's look and the texts, compared with its reference picture.
 /// </summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class SampleSceneGoldenTests : IDisposable
+public sealed class SampleSceneGoldenTests : BuiltContentWindowTest
 {
-    private readonly string m_szBuilt = Directory.CreateTempSubdirectory("sample-content").FullName;
-
-    public void Dispose()
-    {
-        UIManager.ResetStatics();
-        Engine.Input.Input.Reset();
-        Resources.Reset();
-        UIFontManager.ResetForTests();
-        DllPlugin.Reset();
-        Directory.Delete(m_szBuilt, true);
-    }
-
     /// <summary>The sample with every timeline held at frame 0: the badge pulses on the real clock otherwise.</summary>
     private sealed class StillSample : SampleUIManager
     {
@@ -42,25 +30,14 @@ public sealed class SampleSceneGoldenTests : IDisposable
                 Hold(scene);
             return bStarted;
         }
-
-        private static void Hold(UINode node)
-        {
-            node.StopAnimation();
-            node.SetCurFrame(0, 0f);
-            foreach (var child in node.GetChild())
-            {
-                if (child != null)
-                    Hold(child);
-            }
-        }
     }
 
     [WindowFact]
     public void TheSampleSceneDrawsItsImagesAndPanelsAsTheLayoutSays()
     {
-        RepoPaths.UseBuiltContent(m_szBuilt);
+        RepoPaths.UseBuiltContent(Built);
         UIManager.ResetStatics();
-        string shot = Path.Combine(m_szBuilt, "sample.png");
+        string shot = Path.Combine(Built, "sample.png");
         using var frame = new RaylibFrameBackend();
         var host = new RaylibHost(new StillSample(), frame, new RaylibHostOptions
         {
