@@ -219,4 +219,25 @@ public sealed class TitleSceneTests(BuiltContent content) : IClassFixture<BuiltC
         Assert.True(rig.Title.OnEscKey());
         Assert.Equal(Msg.get(40253), rig.Rig.TopBox()?.Text);
     }
+
+    [Fact]
+    public void Coming_back_to_the_title_loads_it_again_and_plays_the_intro_anew()
+    {
+        using var rig = new TitleRig(content);
+        rig.LoadTables();
+        rig.Rig.Game.SetCurScene("SelCharScene", false);
+        for (int i = 0; i < 60 && rig.Current is not CSelCharSceen; i++)
+            rig.Step();
+        Assert.Null(rig.Title.FindUINode("1_touch"));
+
+        rig.Rig.Game.SetCurScene("PreLoadScene", false);
+        for (int i = 0; i < 60 && rig.Current is not CPreLoadScene; i++)
+            rig.Step();
+        rig.PlayIntro();
+        rig.Touch();
+        rig.Load();
+
+        Assert.True(rig.Shown("2_login"));
+        Assert.Null(rig.Rig.Game.Failure);
+    }
 }
