@@ -41,17 +41,7 @@ public sealed partial class StandInGameServer
         Handle(eCW.CW_FORT_CHAGESKIN_REQ, r => StandInReply.Ok(p => p.Write(r.Int("stage_id"))));
         Handle(eCW.CW_FORT_BATTLE_SEARCH_REQ, r => FortReply(r, f => VisitReply(f.Enemy(0))));
         Handle(eCW.CW_FORT_BATTLE_VISIT_REQ, r => FortReply(r, f => VisitReply(f.Enemy(r.Long("id")))));
-        Handle(eCW.CW_FORT_BATTLE_START_REQ, r => FortReply(r, f =>
-        {
-            SCFriendVisitPacket kVisit = f.Enemy(r.Long("frd_id"));
-            kVisit.visit_type = (byte)eVisitType.eEnemyBattle;
-            int revision = ++r.Player.Revision;
-            return p =>
-            {
-                p.Write(revision);
-                JsonReplyWriter.Write(p, kVisit);
-            };
-        }));
+        Handle(eCW.CW_FORT_BATTLE_START_REQ, r => FortReply(r, f => BattleStartReply(r.Player, f.Enemy(r.Long("frd_id")), eVisitType.eEnemyBattle)));
         Handle(eCW.CW_FORT_BATTLE_RESULT_REQ, OnRaidResult);
         Handle(eCW.CW_FORT_BATTLE_HISTORY_REQ, r => FortReply(r, f =>
         {
@@ -73,6 +63,18 @@ public sealed partial class StandInGameServer
         PlayerReply(request, pl => build(pl.Fort));
 
     private static Action<SendWPacket> VisitReply(SCFriendVisitPacket kVisit) => p => JsonReplyWriter.Write(p, kVisit);
+
+    /// <summary>A battle's start: the fort to fight, marked as that kind of visit, after the revision its result sends back.</summary>
+    private static Action<SendWPacket> BattleStartReply(StandInPlayer player, SCFriendVisitPacket kVisit, eVisitType type)
+    {
+        kVisit.visit_type = (byte)type;
+        int revision = ++player.Revision;
+        return p =>
+        {
+            p.Write(revision);
+            JsonReplyWriter.Write(p, kVisit);
+        };
+    }
 
     private StandInReply OnRaidResult(StandInRequest request)
     {

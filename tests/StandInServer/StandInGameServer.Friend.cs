@@ -53,22 +53,8 @@ public sealed partial class StandInGameServer
             List<SCFriendUser> offered = [.. f.Offered];
             return p => FriendReplyWriter.WriteTab(p, r.Int("tab"), friends, offered);
         }));
-        Handle(eCW.CW_FRIEND_VISIT_REQ, r => FriendReply(r, f =>
-        {
-            SCFriendVisitPacket kVisit = f.Visit(r.Long("id"));
-            return p => JsonReplyWriter.Write(p, kVisit);
-        }));
-        Handle(eCW.CW_FRIEND_MATCH_START_REQ, r => FriendReply(r, f =>
-        {
-            SCFriendVisitPacket kVisit = f.Visit(r.Long("frd_id"));
-            kVisit.visit_type = (byte)eVisitType.eFriendlyMatch;
-            int revision = ++r.Player.Revision;
-            return p =>
-            {
-                p.Write(revision);
-                JsonReplyWriter.Write(p, kVisit);
-            };
-        }));
+        Handle(eCW.CW_FRIEND_VISIT_REQ, r => FriendReply(r, f => VisitReply(f.Visit(r.Long("id")))));
+        Handle(eCW.CW_FRIEND_MATCH_START_REQ, r => FriendReply(r, f => BattleStartReply(r.Player, f.Visit(r.Long("frd_id")), eVisitType.eFriendlyMatch)));
         Handle(eCW.CW_FRIEND_MATCH_RESULT_REQ, r => r.Int("revision") == r.Player.Revision ? StandInReply.Ok() : StandInReply.Refuse(eErrCode.STAGE_REVISION_FAILED));
         Handle(eCW.CW_FRIEND_REFRESH_REQ, r => FriendReply(r, f =>
         {
