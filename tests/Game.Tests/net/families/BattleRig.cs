@@ -17,20 +17,16 @@ namespace Game.Tests.net.families;
 /// A logged-in client against the stand-in server, with tables that hold only the message texts, the battle
 /// scenes registered, a hub scene current that holds a reward list, and the progress reports recorded.
 /// </summary>
-internal sealed class BattleRig : IAsyncDisposable
+internal sealed class BattleRig : LoggedInRig
 {
     public const long UserId = 7001;
 
     private BattleRig(NetRig net)
+        : base(net, bOwnTables: true)
     {
-        Rig = net;
-        GameTrigger.Reset();
-        GameTrigger.Create();
         Ports = FakePorts.Install();
-        Tables.m_mapStringTemplate.Clear();
-        TemplateManager.get!.m_kData = Tables;
         foreach (var (id, text) in Messages)
-            Tables.m_mapStringTemplate[id] = new StringTemplate { id = id, eng = text };
+            AddMessage(id, text);
         var ui = net.Dialog.Ui;
         Invade = ui.AddScene("InvadeScene", CInvadeScene.CreateObject);
         Five = ui.AddScene("FiveScene", CFiveScene.CreateObject);
@@ -56,12 +52,7 @@ internal sealed class BattleRig : IAsyncDisposable
         return rig;
     }
 
-    public NetRig Rig { get; }
     public FakePorts Ports { get; }
-    public TemplateData Tables { get; } = new();
-    public StandInGameServer Server => Rig.Server;
-    public NetManager Net => Rig.Net;
-    public DataManager Data => Rig.Data;
     public CInvadeScene Invade { get; }
     public CFiveScene Five { get; }
     public CGBossScene GBoss { get; }
@@ -69,8 +60,6 @@ internal sealed class BattleRig : IAsyncDisposable
     public CPvPScene PvP { get; }
     public CMainScene Hub { get; }
     public UIPopReward Reward { get; }
-
-    public Task SettleAsync() => Rig.SettleAsync();
 
     /// <summary>Makes a node the scene's loaded window of that name, as opening it from its file would.</summary>
     public static T Hold<T>(CBaseScene scene, string name, T window)
@@ -83,11 +72,6 @@ internal sealed class BattleRig : IAsyncDisposable
         return window;
     }
 
-    public void Show(UIScene scene) => Rig.Dialog.Ui.Manager.SetCurScene(scene, false);
-
-    /// <summary>The last request of that id the server got.</summary>
-    public RecordedRequest Last(eCW id) => Server.Requests.Last(r => r.Id == id);
-
     /// <summary>Puts an item into the client's bag.</summary>
     public tbl_user_item AddItem(long itemId, int amount = 1, byte durability = 255)
     {
@@ -98,14 +82,10 @@ internal sealed class BattleRig : IAsyncDisposable
 
     /// <summary>Runs one reply through the dispatch as the transport would; true when handler and trailer read it to its end.</summary>
     public bool Dispatch(eCW id, Action<SendWPacket> payload) =>
-        Net.ProcessWHandle_Single(new RecvWPacket(id, ReplyEnvelopeWriter.Success(id, payload, new Trailer())), null);
+        Client.ProcessWHandle_Single(new RecvWPacket(id, ReplyEnvelopeWriter.Success(id, payload, new Trailer())), null);
 
-    public async ValueTask DisposeAsync()
+    public override async ValueTask DisposeAsync()
     {
-        DataPorts.Reset();
-        GameTrigger.Reset();
-        UIPopMessage.ResetStatics();
-        CLoadingScene.ResetLoading();
         PvPOutcome.Reset();
         CSceneGame<CInvadeScene>.ResetInstance();
         CSceneGame<CFiveScene>.ResetInstance();
@@ -113,6 +93,6 @@ internal sealed class BattleRig : IAsyncDisposable
         CSceneGame<CWBossScene>.ResetInstance();
         CSceneGame<CPvPScene>.ResetInstance();
         CSceneGame<CMainScene>.ResetInstance();
-        await Rig.DisposeAsync();
+        await base.DisposeAsync();
     }
 }

@@ -26,11 +26,11 @@ public class BossTests
         if (bBoss)
             AddGlobalBoss(rig);
 
-        rig.Net.SendCW_GLOBALBOSS_INFO_REQ();
+        rig.Client.SendCW_GLOBALBOSS_INFO_REQ();
         await rig.SettleAsync();
 
         Assert.Equal("test", rig.Last(eCW.CW_GLOBALBOSS_INFO_REQ).Text("dummy"));
-        Assert.Equal(bBoss ? null : "no global boss", rig.Rig.MessageText());
+        Assert.Equal(bBoss ? null : "no global boss", rig.Net.MessageText());
     }
 
     [Theory]
@@ -43,7 +43,7 @@ public class BossTests
         if (bRow)
             rig.Tables.m_mapGlobalBossTemplate[BossId] = new GlobalBossTemplate { char_id = BossId, stage_id = 7100 };
 
-        rig.Net.SendCW_GLOBALBOSS_START_REQ(BossId, 2);
+        rig.Client.SendCW_GLOBALBOSS_START_REQ(BossId, 2);
         await rig.SettleAsync();
 
         Assert.Equal(bRow, rig.Data.CUR_STAGE_REVISION != 0);
@@ -64,12 +64,12 @@ public class BossTests
         rig.Server.GlobalBossReward = new SCRewardPacket { gold = 1200 };
         rig.Server.BattleWear = [new SCGameItemAmount { id = 800001, num = 12 }];
         var worn = rig.AddItem(800001);
-        rig.Net.SendCW_GLOBALBOSS_START_REQ(BossId, 2);
+        rig.Client.SendCW_GLOBALBOSS_START_REQ(BossId, 2);
         await rig.SettleAsync();
         if (bFellMeanwhile)
             boss.cur_hp = 0;
 
-        rig.Net.SendCW_GLOBALBOSS_RESULT_REQ(rig.Data.CUR_STAGE_REVISION, BossId, 2, 999_999);
+        rig.Client.SendCW_GLOBALBOSS_RESULT_REQ(rig.Data.CUR_STAGE_REVISION, BossId, 2, 999_999);
         await rig.SettleAsync();
 
         Assert.Equal(gold, rig.Data.GOLD);
@@ -86,14 +86,14 @@ public class BossTests
         rig.Server.WorldBosses[detail.boss_key] = detail;
         rig.Server.WorldBossReward = new SCRewardPacket { gem = 9 };
 
-        rig.Net.SendCW_WORLDBOSS_DETAIL_REQ(99, 1, detail.boss_key, 51);
-        rig.Net.SendCW_WORLDBOSS_START_REQ(99, detail.boss_key, 51);
+        rig.Client.SendCW_WORLDBOSS_DETAIL_REQ(99, 1, detail.boss_key, 51);
+        rig.Client.SendCW_WORLDBOSS_START_REQ(99, detail.boss_key, 51);
         await rig.SettleAsync();
         Assert.Same(rig.WBoss, CLoadingScene.NEXT_SCENE);
         Assert.Equal(800, CLoadingScene.STAGE_ID);
         Assert.Equal(800, rig.Data.VISIT!.stage_id);
 
-        rig.Net.SendCW_WORLDBOSS_RESULT_REQ(99, detail.boss_key, 51, 1_000_000);
+        rig.Client.SendCW_WORLDBOSS_RESULT_REQ(99, detail.boss_key, 51, 1_000_000);
         await rig.SettleAsync();
 
         Assert.Equal((500, 0), (rig.WBoss.m_kGameResult!.damage, rig.WBoss.m_kGameResult.boss_hp));
@@ -111,11 +111,11 @@ public class BossTests
         rig.Server.RankReward = new SCRewardPacket { gem = 50 };
         var pop = BattleRig.Hold(rig.Hub, "pop_global_boss", RecordingGlobalBoss.Make("pop_global_boss"));
 
-        rig.Net.SendCW_GLOBALBOSS_RANK_REQ(BossId, 2, 3);
-        rig.Net.SendCW_GLOBALBOSS_MYRANK_REQ();
-        rig.Net.SendCW_GLOBALBOSS_REWARD_REQ(BossId, 2);
+        rig.Client.SendCW_GLOBALBOSS_RANK_REQ(BossId, 2, 3);
+        rig.Client.SendCW_GLOBALBOSS_MYRANK_REQ();
+        rig.Client.SendCW_GLOBALBOSS_REWARD_REQ(BossId, 2);
         await rig.SettleAsync();
-        rig.Net.SendCW_GLOBALBOSS_REWARD_REQ(BossId, 2);
+        rig.Client.SendCW_GLOBALBOSS_REWARD_REQ(BossId, 2);
         await rig.SettleAsync();
 
         Assert.Equal(["rank 61001 2 3 41..45", "my ranks 61001 2 3", "reward 61001 2"], pop.Calls);

@@ -68,7 +68,7 @@ public class ClanTests
     public async Task TheClanRequestsCarryTheirFieldsInOrder()
     {
         await using var rig = await BattleRig.StartAsync();
-        NetManager net = rig.Net;
+        NetManager net = rig.Client;
         net.SendCW_CLAN_REG_REQ("Night Owls", eClanOpenFlag.eOpen, 12, 4);
         net.SendCW_CLAN_MEMBER_GRADE_REQ(42, 2, eClanGrade.eViceLeader);
         net.SendCW_CLAN_EDIT_REQ(5, eClanOpenFlag.eOpen, 20);

@@ -47,7 +47,7 @@ public class EventRequestTests
         send();
         await rig.SettleAsync();
 
-        Assert.Equal("^temp^", rig.LastSent(id).Text("temp"));
+        Assert.Equal("^temp^", rig.Last(id).Text("temp"));
         Assert.Null(rig.Net.Box);
         Assert.Equal(42, rig.Data.m_kEnergy);
         if (popup == null)

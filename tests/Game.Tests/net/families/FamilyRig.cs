@@ -11,20 +11,12 @@ using StandIn;
 
 namespace Game.Tests.net.families;
 
-/// <summary>
-/// A logged-in client against the stand-in server, with the player state, tables the test fills in code and the
-/// progress triggers. Requests go out through the builders and their replies come back through the real dispatch.
-/// </summary>
-internal sealed class FamilyRig : IAsyncDisposable
+/// <summary>A logged-in client with the real progress triggers, whose test sets up both sides of the player.</summary>
+internal sealed class FamilyRig : LoggedInRig
 {
     private FamilyRig(NetRig net)
+        : base(net, bOwnTables: true)
     {
-        Net = net;
-        Tables = new TemplateData();
-        TemplateManager.get!.m_kData = Tables;
-        Data = DataManager.New();
-        GameTrigger.Reset();
-        GameTrigger.Create();
     }
 
     public static async Task<FamilyRig> StartAsync()
@@ -35,29 +27,12 @@ internal sealed class FamilyRig : IAsyncDisposable
         return rig;
     }
 
-    public NetRig Net { get; }
-
-
-    public TemplateData Tables { get; }
-
-    public DataManager Data { get; }
-
-    public StandInGameServer Server => Net.Server;
-
-    /// <summary>The stand-in's record of the rig's player.</summary>
-    public StandInPlayer Player => Server.Accounts[Net.Plugin.ACCOUNT_ID].Player;
-
-    public CapturingLogSink Log => Net.Dialog.Ui.Log;
-
     /// <summary>Sends through <paramref name="send"/> and waits for the reply to be handled.</summary>
     public async Task SendAsync(Action<Game.Net.NetManager> send)
     {
-        send(Net.Net);
-        await Net.SettleAsync();
+        send(Client);
+        await SettleAsync();
     }
-
-    /// <summary>The requests of an id the server received, oldest first.</summary>
-    public List<RecordedRequest> Received(eCW id) => Server.Requests.Where(r => r.Id == id).ToList();
 
     /// <summary>The quest progress reports the triggers sent, as "id:count" in text order (they travel side by side).</summary>
     public List<string> QuestReports() => Received(eCW.CW_QUEST_UPDATE_REQ)
@@ -65,9 +40,6 @@ internal sealed class FamilyRig : IAsyncDisposable
         .Select(q => q.id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + q.num.ToString(System.Globalization.CultureInfo.InvariantCulture))
         .Order(StringComparer.Ordinal)
         .ToList();
-
-    /// <summary>A message text of the tables.</summary>
-    public void AddMessage(int id, string text) => Tables.m_mapStringTemplate[id] = new StringTemplate { id = id, eng = text };
 
     /// <summary>Whether a reply was read to its end and its trailer applied.</summary>
     public bool AllRepliesRead() => !Log.Contains(LogLevel.Error, "reply not read") && !Log.Contains(LogLevel.Error, "trailer does not end");
@@ -112,21 +84,18 @@ internal sealed class FamilyRig : IAsyncDisposable
     public T EnterScene<T>(string name, Func<string, T> factory) where T : UILib.UIScene
     {
         var scene = Net.Dialog.Ui.AddScene(name, factory, s => s.SetContentRect(0, 0, 720, 1280));
-        Net.Dialog.Manager.SetCurScene(scene, false);
+        Show(scene);
         return scene;
     }
 
-    public async ValueTask DisposeAsync()
+    public override async ValueTask DisposeAsync()
     {
-        await Net.DisposeAsync();
+        await base.DisposeAsync();
         DataManager.ResetForTests();
         TemplateManager.ResetForTests();
-        GameTrigger.Reset();
         UIQuestAlert.ResetStatics();
-        UIPopMessage.ResetStatics();
         MainSceneWorld.ResetStatics();
         CGameWorld.ResetStatics();
-        CLoadingScene.ResetLoading();
         CSceneGame<CGameScene>.ResetInstance();
         CSceneGame<CGambleScene>.ResetInstance();
     }

@@ -26,13 +26,13 @@ public class FiveDungeonTests
         if (bRow)
             AddLevel(rig, 1, 4501);
 
-        rig.Net.SendCW_FIVEDUNGEON_START_REQ(Dungeon, 1);
+        rig.Client.SendCW_FIVEDUNGEON_START_REQ(Dungeon, 1);
         await rig.SettleAsync();
 
         Assert.NotEqual(0, rig.Data.CUR_STAGE_REVISION);
         Assert.Equal(1, rig.Data.GetFiveDungeon(Dungeon)!.mPlayNum);
         Assert.NotNull(rig.Data.MAP_STAGE.GetItem(rig.Server.FiveStage(Dungeon, 1)));
-        var errors = rig.Rig.Dialog.Ui.Log.Messages(LogLevel.Error);
+        var errors = rig.Net.Dialog.Ui.Log.Messages(LogLevel.Error);
         if (bRow)
         {
             Assert.Same(rig.Five, CLoadingScene.NEXT_SCENE);
@@ -53,12 +53,12 @@ public class FiveDungeonTests
     {
         await using var rig = await BattleRig.StartAsync();
         rig.Server.FiveReward = new SCRewardPacket { gem = 40 };
-        rig.Net.SendCW_FIVEDUNGEON_START_REQ(Dungeon, 1);
+        rig.Client.SendCW_FIVEDUNGEON_START_REQ(Dungeon, 1);
         await rig.SettleAsync();
         if (!bHeld)
             rig.Data.MAP_FIVE.Clear();
 
-        rig.Net.SendCW_FIVEDUNGEON_RESULT_REQ(rig.Data.CUR_STAGE_REVISION, Dungeon, 1);
+        rig.Client.SendCW_FIVEDUNGEON_RESULT_REQ(rig.Data.CUR_STAGE_REVISION, Dungeon, 1);
         await rig.SettleAsync();
 
         Assert.Equal(40, rig.Data.GEM);
@@ -76,7 +76,7 @@ public class FiveDungeonTests
         rig.Server.Fives[Dungeon] = new CFiveDungeon(Dungeon) { mPlayLevel = 1 };
         rig.Server.FiveReward = new SCRewardPacket { gold = 300 };
 
-        rig.Net.SendCW_FIVEDUNGEON_CLEAR_REQ(Dungeon, level);
+        rig.Client.SendCW_FIVEDUNGEON_CLEAR_REQ(Dungeon, level);
         await rig.SettleAsync();
 
         Assert.Equal(title, rig.Reward.m_kReward == null ? null : rig.Reward.m_szTitle);

@@ -121,7 +121,7 @@ public class FortRequestTests
         rig.Client.SendCW_FORT_CHAGEOBJ_REQ(7, to, gameId);
         await rig.SettleAsync();
 
-        Assert.Equal(["unit_id", "slot", "game_id"], rig.LastSent(eCW.CW_FORT_CHAGEOBJ_REQ).Keys.Skip(1));
+        Assert.Equal(["unit_id", "slot", "game_id"], rig.Last(eCW.CW_FORT_CHAGEOBJ_REQ).Keys.Skip(1));
         Assert.Equal(to, rig.Data.MAP_FORTDATA.GetUnitItem(7)!.equip_pos);
         Assert.Equal(calls, string.Join("|", world.Calls));
         Assert.Equal(["Event_UpdateMapShop"], rig.Events);
@@ -149,7 +149,7 @@ public class FortRequestTests
 
         rig.Client.SendCW_FORT_BATTLE_SEARCH_REQ();
         await rig.SettleAsync();
-        Assert.Equal("dmy", rig.LastSent(eCW.CW_FORT_BATTLE_SEARCH_REQ).Text("dummy"));
+        Assert.Equal("dmy", rig.Last(eCW.CW_FORT_BATTLE_SEARCH_REQ).Text("dummy"));
         Assert.Equal(640, rig.Data.GOLD);
         Assert.Same(rig.Visit, CLoadingScene.NEXT_SCENE);
 

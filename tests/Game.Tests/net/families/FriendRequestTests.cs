@@ -48,7 +48,7 @@ public class FriendRequestTests
         rig.Client.SendCW_FRIEND_APPROVE_REQ(500, 0, bAdd);
         await rig.SettleAsync();
 
-        Assert.Equal(bSent, rig.Sent(eCW.CW_FRIEND_APPROVE_REQ).Count == 1);
+        Assert.Equal(bSent, rig.Received(eCW.CW_FRIEND_APPROVE_REQ).Count == 1);
         Assert.Equal(bSent ? null : "m40190", rig.Net.MessageText());
         Assert.Equal(!bSent, rig.Data.MAP_FRIEND_OFFERED.ContainsKey(500));
         Assert.Equal(bSent && bAdd != 0, rig.Data.MAP_FRIEND.ContainsKey(500));
@@ -142,7 +142,7 @@ public class FriendRequestTests
         rig.Client.SendCW_FRIEND_REMOVE_REQ(2);
         await rig.SettleAsync();
         Assert.False(rig.Data.MAP_FRIEND.ContainsKey(2));
-        Assert.Equal("0", rig.LastSent(eCW.CW_FRIEND_RAND_SEARCH_REQ).Text("page"));
+        Assert.Equal("0", rig.Last(eCW.CW_FRIEND_RAND_SEARCH_REQ).Text("page"));
     }
 
     [Fact]
@@ -170,7 +170,7 @@ public class FriendRequestTests
         await rig.SettleAsync();
         Assert.Empty(rig.Data.MAP_FRIEND_OFFERED);
         Assert.Equal(17, rig.Data.m_kEnergy);
-        Assert.Equal("1", rig.LastSent(eCW.CW_FRIEND_APPROVE_CLEAR_REQ).Text("cnd"));
+        Assert.Equal("1", rig.Last(eCW.CW_FRIEND_APPROVE_CLEAR_REQ).Text("cnd"));
     }
 
     /// <summary>No screen sends these two; their replies still read whole and raise no list event.</summary>

@@ -31,7 +31,7 @@ public class InvadeTests
         HoldZones(rig, zones);
         rig.Server.GatherReward = new SCRewardPacket { gold = 1200 };
 
-        rig.Net.SendCW_INVADE_GATHERIN_REQ([.. Enumerable.Range(1, zones)]);
+        rig.Client.SendCW_INVADE_GATHERIN_REQ([.. Enumerable.Range(1, zones)]);
         await rig.SettleAsync();
 
         Assert.Equal(toast, UIPopMessage.LastText);
@@ -52,7 +52,7 @@ public class InvadeTests
         rig.Server.BattleWear = [new SCGameItemAmount { id = 900001, num = 41 }, new SCGameItemAmount { id = 12345, num = 3 }];
         rig.Server.InvadeReward = new SCRewardPacket { gold = 777 };
 
-        rig.Net.SendCW_INVADE_START_REQ(5);
+        rig.Client.SendCW_INVADE_START_REQ(5);
         await rig.SettleAsync();
         int revision = rig.Data.CUR_STAGE_REVISION;
         Assert.Equal(rig.Server.RunningFight(rig.Server.Sessions.Values.Single())!.Revision, revision);
@@ -60,7 +60,7 @@ public class InvadeTests
         Assert.Equal(1205, CLoadingScene.STAGE_ID);
         Assert.Contains("trigger eSingleInvade 0 0 1", rig.Ports.Calls);
 
-        rig.Net.SendCW_INVADE_RESULT_REQ(revision, 5, 1);
+        rig.Client.SendCW_INVADE_RESULT_REQ(revision, 5, 1);
         await rig.SettleAsync();
 
         tbl_user_invade zone = rig.Data.MAP_INVADE.GetItem(5)!;
@@ -79,10 +79,10 @@ public class InvadeTests
         await using var rig = await BattleRig.StartAsync();
         rig.Server.InvadeStages[5] = 1205;
         rig.Server.InvadeReward = new SCRewardPacket { gold = 777 };
-        rig.Net.SendCW_INVADE_START_REQ(5);
+        rig.Client.SendCW_INVADE_START_REQ(5);
         await rig.SettleAsync();
 
-        rig.Net.SendCW_INVADE_RESULT_REQ(rig.Data.CUR_STAGE_REVISION + revisionOffset, 5, clear);
+        rig.Client.SendCW_INVADE_RESULT_REQ(rig.Data.CUR_STAGE_REVISION + revisionOffset, 5, clear);
         await rig.SettleAsync();
 
         Assert.Empty(rig.Server.HeldZones);
@@ -99,7 +99,7 @@ public class InvadeTests
         var events = new List<tbl_user_invade?>();
         GameTrigger.AddListener<Event_UpdateInvade>(e => events.Add(e.kInvade), false);
 
-        rig.Net.SendCW_INVADE_UPGRADE_REQ(1, 3);
+        rig.Client.SendCW_INVADE_UPGRADE_REQ(1, 3);
         await rig.SettleAsync();
         GameTrigger.Update(0f);
 

@@ -30,7 +30,7 @@ public class PvPTests
         var pop = BattleRig.Hold(rig.PvP, "pop_pvp_rank", RecordingRank.Make("pop_pvp_rank"));
         rig.Show(rig.PvP);
 
-        rig.Net.SendCW_PVP_RANK_REQ(page);
+        rig.Client.SendCW_PVP_RANK_REQ(page);
         await rig.SettleAsync();
 
         var request = rig.Last(eCW.CW_PVP_RANK_REQ);
@@ -50,7 +50,7 @@ public class PvPTests
         pop.Visible = bShown;
         rig.Show(rig.PvP);
 
-        rig.Net.SendCW_PVP_HISTORY_REQ();
+        rig.Client.SendCW_PVP_HISTORY_REQ();
         await rig.SettleAsync();
 
         Assert.Equal(bShown ? 77 : null, pop.History?.history[0].statck_key);
@@ -66,7 +66,7 @@ public class PvPTests
         if (bInMode)
             rig.Show(rig.PvP);
 
-        rig.Net.SendCW_PVP_INFO_REQ();
+        rig.Client.SendCW_PVP_INFO_REQ();
         await rig.SettleAsync();
 
         Assert.Equal((12, 30), (rig.Data.GEM, rig.Data.PVP!.rank));
@@ -83,10 +83,10 @@ public class PvPTests
         rig.Show(rig.PvP);
         rig.Server.PvPItems[700001] = 3;
         var item = rig.AddItem(700001, amount: 3);
-        rig.Net.SendCW_PVP_REFRESH_REQ();
+        rig.Client.SendCW_PVP_REFRESH_REQ();
         await rig.SettleAsync();
 
-        rig.Net.SendCW_PVP_START_REQ(itemId);
+        rig.Client.SendCW_PVP_START_REQ(itemId);
         await rig.SettleAsync();
 
         Assert.Equal(rig.Server.RunningFight(rig.Server.Sessions.Values.Single())!.Revision, rig.Data.CUR_STAGE_REVISION);
@@ -103,17 +103,17 @@ public class PvPTests
         await using var rig = await BattleRig.StartAsync();
         Arena(rig);
         rig.Show(rig.PvP);
-        rig.Net.SendCW_PVP_REFRESH_REQ();
+        rig.Client.SendCW_PVP_REFRESH_REQ();
         await rig.SettleAsync();
-        rig.Net.SendCW_PVP_START_REQ(0);
+        rig.Client.SendCW_PVP_START_REQ(0);
         await rig.SettleAsync();
         int revision = rig.Data.CUR_STAGE_REVISION;
 
-        rig.Net.SendCW_PVP_RESULT_REQ(123456789);
+        rig.Client.SendCW_PVP_RESULT_REQ(123456789);
         await rig.SettleAsync();
         Assert.Null(rig.PvP.m_kGameResult);
 
-        rig.Net.SendCW_PVP_RESULT_REQ(PvPOutcome.Of(bWon));
+        rig.Client.SendCW_PVP_RESULT_REQ(PvPOutcome.Of(bWon));
         await rig.SettleAsync();
 
         Assert.Equal(Invariant(revision), rig.Last(eCW.CW_PVP_RESULT_REQ).Value("revision"));
@@ -143,7 +143,7 @@ public class PvPTests
         rig.Show(rig.PvP);
         rig.Data.GEM = 5;
 
-        rig.Net.SendCW_PVP_REMATCH_REQ(502, 2, 77);
+        rig.Client.SendCW_PVP_REMATCH_REQ(502, 2, 77);
         await rig.SettleAsync();
 
         Assert.Equal(502, rig.Data.PVP!.target.user.frd_id);

@@ -48,7 +48,7 @@ internal sealed class RecordingWorld : MainSceneWorld
 /// events of the bus written down by name, message texts "m" and the id (or a format where the reply fills one in),
 /// and the scenes the replies load, the hub and a world scene with windows.
 /// </summary>
-internal sealed class RequestRig : IAsyncDisposable
+internal sealed class RequestRig : LoggedInRig
 {
     public const long USER_ID = 7001;
 
@@ -58,12 +58,10 @@ internal sealed class RequestRig : IAsyncDisposable
     };
 
     private RequestRig(NetRig net)
+        : base(net, bOwnTables: false)
     {
-        Net = net;
         Ports = FakePorts.Install();
         UIPopMessage.ResetStatics();
-        GameTrigger.Reset();
-        GameTrigger.Create();
         Listen<Event_UpdateShop>();
         Listen<Event_UpdateUserSack>();
         Listen<Event_UpdatePost>();
@@ -98,17 +96,6 @@ internal sealed class RequestRig : IAsyncDisposable
 
     private static void AddText(int id, string text) => TemplateManager.get!.m_mapPreStringTemplate[id] = new StringTemplate { id = id, eng = text };
 
-    public NetRig Net { get; }
-
-    public StandInGameServer Server => Net.Server;
-
-    public NetManager Client => Net.Net;
-
-    /// <summary>The stand-in's record of the rig's player.</summary>
-    public StandInPlayer Player => Server.Accounts[Net.Plugin.ACCOUNT_ID].Player;
-
-    public DataManager Data => Net.Data;
-
     public FakePorts Ports { get; }
 
     public TestWorldScene World { get; }
@@ -126,38 +113,28 @@ internal sealed class RequestRig : IAsyncDisposable
     /// <summary>The events delivered since the last call, by type name, in order.</summary>
     public List<string> Events { get; } = [];
 
-    public void Show(UIScene kScene) => Net.Dialog.Manager.SetCurScene(kScene, false);
-
     /// <summary>A fort world in place of the current one.</summary>
     public RecordingWorld AddWorld() => new GameObject("gameworld").AddComponent<RecordingWorld>();
 
     /// <summary>Lets the requests run to their answers, then delivers the events they queued.</summary>
-    public async Task SettleAsync()
+    public override async Task SettleAsync()
     {
-        await Net.SettleAsync();
+        await base.SettleAsync();
         GameTrigger.Update(0);
     }
-
-    public IReadOnlyList<eCW> Sent(eCW id) => Server.Requests.Where(r => r.Id == id).Select(r => r.Id).ToArray();
-
-    public RecordedRequest LastSent(eCW id) => Server.Requests.Last(r => r.Id == id);
 
     private void Listen<T>()
         where T : GameEvent =>
         GameTrigger.AddListener<T>(e => Events.Add(typeof(T).Name), false);
 
-    public async ValueTask DisposeAsync()
+    public override async ValueTask DisposeAsync()
     {
-        CLoadingScene.ResetLoading();
         CGameWorld.ResetStatics();
         CMainScene.ResetInstance();
         CVisitScene.ResetInstance();
         CFriendBattleScene.ResetInstance();
         CEnemyBattleScene.ResetInstance();
         CReplayScene.ResetInstance();
-        UIPopMessage.ResetStatics();
-        GameTrigger.Reset();
-        DataPorts.Reset();
-        await Net.DisposeAsync();
+        await base.DisposeAsync();
     }
 }

@@ -120,7 +120,7 @@ public class ShopRequestTests
         rig.Client.SendCW_POST_GET_REQ(2);
         await rig.SettleAsync();
 
-        Assert.Equal("""{"list":[2]}""", rig.LastSent(eCW.CW_POST_GET_REQ).Text("packet"));
+        Assert.Equal("""{"list":[2]}""", rig.Last(eCW.CW_POST_GET_REQ).Text("packet"));
         Assert.Equal([1L], rig.Data.LIST_POST.Select(p => p.post_id));
         Assert.Equal(900, rig.Data.GOLD);
         Assert.Equal("m40202", reward.m_szTitle);
@@ -136,7 +136,7 @@ public class ShopRequestTests
         rig.Client.SendCW_USESERIAL_REQ("ABCD-1234");
         await rig.SettleAsync();
 
-        Assert.Equal("ABCD-1234", rig.LastSent(eCW.CW_USESERIAL_REQ).Text("code"));
+        Assert.Equal("ABCD-1234", rig.Last(eCW.CW_USESERIAL_REQ).Text("code"));
         Assert.Equal("used ABCD-1234", option.m_szSerialResult);
         Assert.Equal("m20030", rig.Net.MessageText());
     }
@@ -171,14 +171,14 @@ public class ShopRequestTests
         rig.Client.SendCW_MOVIE_START_REQ(eAdvType.eEnergy);
         await rig.SettleAsync();
         Assert.Equal("m20070", rig.Net.MessageText());
-        Assert.Empty(rig.Sent(eCW.CW_MOVIE_REWQRD_REQ));
+        Assert.Empty(rig.Received(eCW.CW_MOVIE_REWQRD_REQ));
 
         var yes = rig.Net.Modal<CUIGameMsgBox>()!.GetNodeByName("message_ok")!;
         yes.OnMouseUp(UIManager.eMouseButton.eLeft, new System.Numerics.Vector2(50, 20), false);
         rig.Net.Dialog.PassAnimation();
         await rig.SettleAsync();
 
-        Assert.Single(rig.Sent(eCW.CW_MOVIE_REWQRD_REQ));
+        Assert.Single(rig.Received(eCW.CW_MOVIE_REWQRD_REQ));
         Assert.Equal("m20071", UIPopMessage.LastText);
         Assert.Equal(100, rig.Data.GOLD);
     }
