@@ -6,6 +6,7 @@ using Game.Shell;
 using Game.Tests.Data.User;
 using Game.Tests.ui;
 using SharedDll;
+using Game.Core;
 using UILib;
 
 namespace Game.Tests.Shell;
@@ -57,6 +58,15 @@ public sealed class HubSceneTests : RecordFixture, IDisposable
         public void Enter() => CheckServerCounter();
 
         public void ShowResult() => ShowQueuedResult();
+
+        public UITextBase UseShieldNodes()
+        {
+            m_kShieldNode = UINode.CreateObject("game_shield");
+            m_kShieldText = UIText.CreateObject("game_shield_text");
+            return m_kShieldText;
+        }
+
+        public void Shield(float fTime) => UpdateShield(fTime);
 
         protected override void OnAfterEnter() => AfterEntries++;
     }
@@ -163,6 +173,59 @@ public sealed class HubSceneTests : RecordFixture, IDisposable
     {
         Assert.Equal(["UIPopFiveBoss.Open is not there yet"], ResultLines(2, 5));
         Assert.DoesNotContain(ResultLines(9, 2), l => l.Contains("not there yet", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_shield_countdown_is_written_at_most_once_per_whole_second()
+    {
+        SetServerTime(Start);
+        var kText = m_kHub.UseShieldNodes();
+        m_kUser.MAP_FORTDATA.shield_time = Start.AddSeconds(90);
+        m_kHub.Shield(0.2f);
+        string first = kText.GetTextString()!;
+
+        m_kUser.MAP_FORTDATA.shield_time = Start.AddSeconds(30);
+        m_kHub.Shield(0.9f);
+        Assert.Equal(first, kText.GetTextString());
+        m_kHub.Shield(1.0f);
+        Assert.NotEqual(first, kText.GetTextString());
+
+        m_kUser.MAP_FORTDATA.shield_time = Start.AddSeconds(-1);
+        m_kHub.Shield(2.0f);
+        Assert.Equal(TemplateManager.Current?.GetMessage(40251) ?? "40251", kText.GetTextString());
+    }
+
+    /// <summary>A hub loaded in the UI manager whose tree holds one button per name, each with its badge.</summary>
+    private TestHub LoadModeButtons(params string[] names)
+    {
+        var kHub = m_kUi.AddScene("ModeHub", _ => TestHub.Create(), kHub =>
+        {
+            foreach (string name in names)
+            {
+                var kButton = UINode.CreateObject(name).Named(name);
+                kButton.AttachChild(UINew.CreateObject("new").Named("new"));
+                kHub.AttachChild(kButton);
+                kHub.InsertFinder(kButton, true);
+            }
+        });
+        kHub.UpdateModeButtons(m_kUser);
+        return kHub;
+    }
+
+    [Theory]
+    [InlineData(eNewFlag.eOpenFriend, 0, true)]      // a newly opened mode
+    [InlineData(eNewFlag.eOpenFriend, 1, false)]     // seen before
+    [InlineData(eNewFlag.eOpenFive, 40, false)]      // seen today
+    [InlineData(eNewFlag.eOpenFive, 39, true)]       // seen on another day
+    [InlineData(eNewFlag.eOpenGlobal, 0, true)]
+    [InlineData(eNewFlag.eOpenInvade, 0, true)]
+    public void An_open_mode_button_raises_its_badge_when_its_stored_value_says_it_is_news(eNewFlag eFlag, int stored, bool raised)
+    {
+        m_kUser.m_kCurDays = 40;
+        m_kUser.m_kLevel = 99; // past every tutorial gate: the buttons show
+        GameTrigger.SaveNewDefaultValue(eFlag, stored);
+        LoadModeButtons("main_friend", "main_five", "main_invade", "main_globalboss");
+        Assert.Equal(raised ? 1 : 0, GameTrigger.GetNewFlag(eFlag));
     }
 
     private tbl_user_stage Story(int last, int slot)

@@ -112,7 +112,7 @@ public partial class CMainScene
     private T? Window<T>(string name) where T : UINode => ResultWindow<T>(name);
 
     /// <summary>Shows the mode buttons the tutorial has opened and raises the badges of newly opened modes.</summary>
-    private void UpdateModeButtons(DataManager? kData)
+    internal void UpdateModeButtons(DataManager? kData)
     {
         int today = kData?.CUR_DAY ?? 0;
         GateButton("main_friend", eTutorialID.eFriendMenu, [eNewFlag.eOpenFriend, eNewFlag.eNewFriend], eNewFlag.eOpenFriend, v => v == 0);
