@@ -2,14 +2,14 @@ using System.IO.Compression;
 using System.Text;
 using Common;
 using Game.Core;
-using Game.Tests.Core.Packets;
-using Game.Tests.Core.Zip;
+using Game.Tests.core.packets;
+using Game.Tests.core.zip;
 using SharedDll;
 using TestSupport.Logging;
 using TestSupport.Mutation;
 using ZipArchive = ZLib.ZipArchive;
 
-namespace Game.Tests.Core;
+namespace Game.Tests.core;
 
 /// <summary>
 /// The core library's readers of outside bytes (replies, cipher texts, zip archives, zlib buffers, package files)

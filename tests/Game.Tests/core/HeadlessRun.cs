@@ -1,6 +1,6 @@
 using Engine.Hosting;
 
-namespace Game.Tests.Core;
+namespace Game.Tests.core;
 
 /// <summary>A started headless host with an application that does nothing, for tests of components and routines.</summary>
 internal static class HeadlessRun

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Game.Data;
-using Game.Tests.Core;
+using Game.Tests.core;
 
-namespace Game.Tests.Data;
+namespace Game.Tests.data;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class MsgTests : IDisposable

@@ -1,8 +1,8 @@
 using System.Text.RegularExpressions;
 using Game.Data;
-using Game.Tests.Core;
+using Game.Tests.core;
 
-namespace Game.Tests.Data;
+namespace Game.Tests.data;
 
 /// <summary>
 /// The sample tables of the repository: they load in every language without a warning, and they hold every id the

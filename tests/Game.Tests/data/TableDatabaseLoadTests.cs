@@ -1,10 +1,10 @@
 using Game.Data;
-using Game.Tests.Core;
+using Game.Tests.core;
 using SharedDll;
 using TestSupport.Mutation;
-using static Game.Tests.Data.TableFixture;
+using static Game.Tests.data.TableFixture;
 
-namespace Game.Tests.Data;
+namespace Game.Tests.data;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class TableDatabaseLoadTests : IDisposable
@@ -239,7 +239,7 @@ public sealed class TableDatabaseLoadTests : IDisposable
     [Fact]
     public void TheLoadReadsTheCacheFolderOfTheAssetManager()
     {
-        using var assets = new UI.Files.AssetFixture(UILib.eAssetType.eAsset_File);
+        using var assets = new ui.files.AssetFixture(UILib.eAssetType.eAsset_File);
         string szPath = assets.Manager.GetCacheFilePath(TemplateManager.TEMPLATE_BIN_DB);
         using (var log = new LogCapture())
         {
@@ -262,7 +262,7 @@ public sealed class TableDatabaseLoadTests : IDisposable
     [InlineData("not json", "", "GetCreateString==null:10000")]
     public void SchemaTextsComeFromTheBuiltInResources(string? resource, string expected, string? warning)
     {
-        using var host = new UI.Files.FakePlatformHost();
+        using var host = new ui.files.FakePlatformHost();
         if (resource != null)
             host.AddResource(TemplateManager.TEMPLATE_CREATE + "/10000", System.Text.Encoding.UTF8.GetBytes(resource));
         UILib.PlatformDependency.Host = host;

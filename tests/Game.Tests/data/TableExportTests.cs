@@ -1,7 +1,7 @@
 using Game.Data;
-using Game.Tests.Core;
+using Game.Tests.core;
 
-namespace Game.Tests.Data;
+namespace Game.Tests.data;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class TableExportTests : IDisposable
@@ -57,7 +57,7 @@ public sealed class TableExportTests : IDisposable
         Assert.Equal([11000, 13000], items.Keys);
         Assert.Equal(("", "갑옷"), (items[11000].name, items[13000].name));
 
-        using var host = new UI.Files.FakePlatformHost();
+        using var host = new ui.files.FakePlatformHost();
         host.AddResource(TemplateManager.STRING_DB_RESOURCE, System.IO.File.ReadAllBytes(Path.Combine(Output, "string_db.bin")));
         UILib.PlatformDependency.Host = host;
         try

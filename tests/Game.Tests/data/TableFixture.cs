@@ -1,6 +1,6 @@
 using Game.Data;
 
-namespace Game.Tests.Data;
+namespace Game.Tests.data;
 
 /// <summary>Table databases made by the export's own writer from rows written in code.</summary>
 internal static class TableFixture

@@ -1,8 +1,8 @@
 using Game.Data;
 using SharedDll;
-using static Game.Tests.Data.TableFixture;
+using static Game.Tests.data.TableFixture;
 
-namespace Game.Tests.Data;
+namespace Game.Tests.data;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class TemplateLookupTests : IDisposable

@@ -1,7 +1,7 @@
 using Game.Data;
-using Game.Tests.Core;
+using Game.Tests.core;
 
-namespace Game.Tests.Data;
+namespace Game.Tests.data;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class TemplateUploadTests : IDisposable
@@ -170,7 +170,7 @@ public sealed class TemplateUploadTests : IDisposable
     [Fact]
     public void TheAchievementToolWritesOneFilePerStepAndReadsThemBack()
     {
-        using var host = new UI.Files.FakePlatformHost();
+        using var host = new ui.files.FakePlatformHost();
         UILib.PlatformDependency.Host = host;
         try
         {

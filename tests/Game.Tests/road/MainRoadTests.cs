@@ -1,6 +1,6 @@
 using Engine.Log;
 using Game.Shell;
-using Game.Tests.Shell;
+using Game.Tests.shell;
 
 namespace Game.Tests.road;
 

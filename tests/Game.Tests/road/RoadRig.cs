@@ -6,7 +6,7 @@ using Engine.Log;
 using Engine.Storage;
 using Game.Net;
 using Game.Shell;
-using Game.Tests.Shell;
+using Game.Tests.shell;
 using UILib;
 
 namespace Game.Tests.road;

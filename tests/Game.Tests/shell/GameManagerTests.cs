@@ -11,7 +11,7 @@ using Game.Net;
 using Game.Shell;
 using UILib;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.shell;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class GameManagerTests(BuiltContent content) : IClassFixture<BuiltContent>

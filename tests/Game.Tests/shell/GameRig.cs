@@ -11,7 +11,7 @@ using Game.Shell;
 using Game.Tests.ui;
 using UILib;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.shell;
 
 /// <summary>The repository's content, built once for the tests that start the whole game.</summary>
 public sealed class BuiltContent : IDisposable

@@ -2,7 +2,7 @@ using Engine.Log;
 using Game.Net;
 using Game.Shell;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.shell;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class GameSettingsTests

@@ -3,13 +3,13 @@ using Engine.Storage;
 using Game.Data;
 using Game.Popups;
 using Game.Shell;
-using Game.Tests.Data.User;
+using Game.Tests.data.user;
 using Game.Tests.ui;
 using SharedDll;
 using Game.Core;
 using UILib;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.shell;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class HubSceneTests : RecordFixture, IDisposable

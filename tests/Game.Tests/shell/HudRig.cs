@@ -7,7 +7,7 @@ using Game.World;
 using SharedDll;
 using UILib;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.shell;
 
 /// <summary>A world scene that records the interface sounds it plays instead of playing them.</summary>
 internal sealed class HudScene : CWorldScene

@@ -4,7 +4,7 @@ using Game.Screens;
 using Game.Shell;
 using SharedDll;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.shell;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class ItemRulesTests

@@ -4,7 +4,7 @@ using Game.Shell;
 using Game.Tests.ui;
 using UILib;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.shell;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class LoadingSceneTests

@@ -9,7 +9,7 @@ using Game.Tests.ui.widgets;
 using SharedDll;
 using UILib;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.shell;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class PluginObjectTests : IDisposable

@@ -1,7 +1,7 @@
 using Engine.Objects;
 using Game.Shell;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.shell;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class PrefabSpeakerTests

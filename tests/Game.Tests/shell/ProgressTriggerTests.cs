@@ -3,7 +3,7 @@ using Game.Data;
 using Game.Shell;
 using SharedDll;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.shell;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class ProgressTriggerTests

@@ -3,10 +3,10 @@ using Game.Data;
 using Game.Net;
 using Game.Popups;
 using Game.Shell;
-using Game.Tests.Data.User;
+using Game.Tests.data.user;
 using SharedDll;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.shell;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class QuestReplyTests

@@ -1,6 +1,6 @@
 using Engine.Audio;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.shell;
 
 /// <summary>An audio device that writes down what each source was told to play, at what volume.</summary>
 internal sealed class RecordingAudio : IAudioBackend

@@ -6,7 +6,7 @@ using Game.Tests.ui;
 using Game.Tests.ui.binfiles;
 using UILib;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.shell;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class SceneBaseTests

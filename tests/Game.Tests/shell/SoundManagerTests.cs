@@ -2,7 +2,7 @@ using Engine.Storage;
 using Game.Data;
 using Game.Shell;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.shell;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class SoundManagerTests
@@ -160,7 +160,7 @@ public sealed class ArchiveMusicTests
     {
         UILib.AssetManager.ResetForTests();
         Engine.Net.NetWorker.Inline = true;
-        using var platform = new Game.Tests.UI.Files.PlatformFixture();
+        using var platform = new Game.Tests.ui.files.PlatformFixture();
         try
         {
             using var rig = new SoundRig();

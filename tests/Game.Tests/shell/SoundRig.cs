@@ -3,9 +3,9 @@ using Engine.Hosting;
 using Engine.Log;
 using Engine.Storage;
 using Game.Shell;
-using Game.Tests.Core;
+using Game.Tests.core;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.shell;
 
 /// <summary>
 /// A created sound manager in a headless run, over a recording device and a content folder holding the sounds

@@ -7,7 +7,7 @@ using Game.Net;
 using Game.Shell;
 using SharedDll;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.shell;
 
 /// <summary>
 /// The player's state with quests and achievements made in code, the event bus created, and the network manager

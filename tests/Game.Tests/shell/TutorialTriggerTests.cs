@@ -5,7 +5,7 @@ using Game.Shell;
 using Game.Tests.ui;
 using SharedDll;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.shell;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class TutorialTriggerTests

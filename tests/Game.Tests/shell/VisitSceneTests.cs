@@ -1,7 +1,7 @@
 using Game.Shell;
 using SharedDll;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.shell;
 
 public sealed class VisitSceneTests
 {

@@ -5,7 +5,7 @@ using Game.Shell;
 using SharedDll;
 using UILib;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.shell;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class WorldSceneTests

@@ -1,6 +1,6 @@
 using Tools.Content;
 
-namespace Game.Tests.ToolTests;
+namespace Game.Tests.tools;
 
 public sealed class ContentBuilderTests : ContentScratch
 {

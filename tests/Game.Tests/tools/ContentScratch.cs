@@ -1,6 +1,6 @@
 using Tools.Content;
 
-namespace Game.Tests.ToolTests;
+namespace Game.Tests.tools;
 
 /// <summary>A scratch content source and output folder for content build tests, removed afterwards.</summary>
 public abstract class ContentScratch : IDisposable

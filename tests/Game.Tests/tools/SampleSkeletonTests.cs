@@ -2,7 +2,7 @@ using Engine.Skeleton;
 using Engine.Storage;
 using Game.Tests.ui;
 
-namespace Game.Tests.ToolTests;
+namespace Game.Tests.tools;
 
 /// <summary>The repository's sample skeletons, built by the content build, hold what the game looks up by name.</summary>
 [Collection(StaticStateCollection.Name)]

@@ -4,7 +4,7 @@ using Engine.Skeleton;
 using Tools.Content;
 using Tools.Skeletons;
 
-namespace Game.Tests.ToolTests;
+namespace Game.Tests.tools;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class SkeletonContentStepTests : ContentScratch

@@ -1,4 +1,4 @@
-namespace Game.Tests.ToolTests;
+namespace Game.Tests.tools;
 
 /// <summary>The command line as the desktop build calls it: exit codes and messages.</summary>
 public sealed class ToolsProgramTests : IDisposable

@@ -1,6 +1,6 @@
 using Tools.Ui;
 
-namespace Game.Tests.ToolTests;
+namespace Game.Tests.tools;
 
 public class UiLayoutCompilerTests
 {

@@ -1,6 +1,6 @@
 using Common;
 
-namespace Game.Tests.Core.Crypto;
+namespace Game.Tests.core.crypto;
 
 [Collection(StaticStateCollection.Name)]
 public class CryptTests

@@ -1,7 +1,7 @@
 using Common;
 using Game.Core;
 
-namespace Game.Tests.Core.Crypto;
+namespace Game.Tests.core.crypto;
 
 [Collection(StaticStateCollection.Name)]
 public class SecurityTests

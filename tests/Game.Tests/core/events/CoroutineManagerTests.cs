@@ -3,7 +3,7 @@ using Engine.Objects;
 using Engine.Time;
 using Game.Core;
 
-namespace Game.Tests.Core.Events;
+namespace Game.Tests.core.events;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class CoroutineManagerTests : IDisposable

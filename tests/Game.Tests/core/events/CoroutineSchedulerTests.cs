@@ -1,7 +1,7 @@
 using System.Collections;
 using Common;
 
-namespace Game.Tests.Core.Events;
+namespace Game.Tests.core.events;
 
 [Collection(StaticStateCollection.Name)]
 public class CoroutineSchedulerTests

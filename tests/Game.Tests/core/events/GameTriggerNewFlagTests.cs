@@ -3,7 +3,7 @@ using Game.Core;
 using Game.Shell;
 using UILib;
 
-namespace Game.Tests.Core.Events;
+namespace Game.Tests.core.events;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class GameTriggerNewFlagTests : IDisposable

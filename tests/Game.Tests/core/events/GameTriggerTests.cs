@@ -1,6 +1,6 @@
 using Game.Core;
 
-namespace Game.Tests.Core.Events;
+namespace Game.Tests.core.events;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class GameTriggerTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 
-namespace Game.Tests.Core.Json;
+namespace Game.Tests.core.json;
 
 /// <summary>
 /// A short text of a decoded value tree that shows the kinds as well as the values: 1L is a 64-bit integer,

@@ -1,7 +1,7 @@
 using System.Collections;
 using Common;
 
-namespace Game.Tests.Core.Json;
+namespace Game.Tests.core.json;
 
 [Collection(StaticStateCollection.Name)]
 public class JSONTests

@@ -1,7 +1,7 @@
 using Common;
 using SharedDll;
 
-namespace Game.Tests.Core.Json;
+namespace Game.Tests.core.json;
 
 [Collection(StaticStateCollection.Name)]
 public class JsonHelperTests

@@ -5,7 +5,7 @@ using SharedDll;
 using TestSupport.Logging;
 using TestSupport.Mutation;
 
-namespace Game.Tests.Core.Json;
+namespace Game.Tests.core.json;
 
 /// <summary>Every JSON reader takes thousands of malformed variants of a valid text without letting anything escape.</summary>
 [Collection(StaticStateCollection.Name)]

@@ -1,6 +1,6 @@
 using Game.Core;
 
-namespace Game.Tests.Core.Json;
+namespace Game.Tests.core.json;
 
 [Collection(StaticStateCollection.Name)]
 public class TQJSONTests

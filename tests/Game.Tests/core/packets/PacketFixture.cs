@@ -1,7 +1,7 @@
 using Game.Core;
 using SharedDll;
 
-namespace Game.Tests.Core.Packets;
+namespace Game.Tests.core.packets;
 
 /// <summary>
 /// Builds the binary inputs of reply and table tests with the game's own writer. The writers are standalone,

@@ -1,7 +1,7 @@
 using Game.Core;
 using SharedDll;
 
-namespace Game.Tests.Core.Packets;
+namespace Game.Tests.core.packets;
 
 [Collection(StaticStateCollection.Name)]
 public class RecvWPacketTests

@@ -1,6 +1,6 @@
 using Game.Core;
 
-namespace Game.Tests.Core.Packets;
+namespace Game.Tests.core.packets;
 
 [Collection(StaticStateCollection.Name)]
 public class SendWPacketTests

@@ -4,7 +4,7 @@ using Engine.Rendering;
 using Engine.Storage;
 using Game.Core;
 
-namespace Game.Tests.Core.Pool;
+namespace Game.Tests.core.pool;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class GameObjectPoolManagerTests : IDisposable

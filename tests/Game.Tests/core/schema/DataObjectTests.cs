@@ -1,7 +1,7 @@
 using System.Reflection;
 using SharedDll;
 
-namespace Game.Tests.Core.Schema;
+namespace Game.Tests.core.schema;
 
 public class DataObjectTests
 {

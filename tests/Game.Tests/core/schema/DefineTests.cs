@@ -1,6 +1,6 @@
 using SharedDll;
 
-namespace Game.Tests.Core.Schema;
+namespace Game.Tests.core.schema;
 
 public class DefineTests
 {

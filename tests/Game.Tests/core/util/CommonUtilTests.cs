@@ -1,6 +1,6 @@
 using Common;
 
-namespace Game.Tests.Core.Util;
+namespace Game.Tests.core.util;
 
 public class CommonUtilTests
 {

@@ -1,6 +1,6 @@
 using Game.Core;
 
-namespace Game.Tests.Core.Util;
+namespace Game.Tests.core.util;
 
 public sealed class GameUtilHashTests : IDisposable
 {

@@ -5,7 +5,7 @@ using Engine.Time;
 using Game.Core;
 using UILib;
 
-namespace Game.Tests.Core.Util;
+namespace Game.Tests.core.util;
 
 [Collection(StaticStateCollection.Name)]
 public class GameUtilObjectsTests

@@ -1,7 +1,7 @@
 using Game.Core;
 using Game.Data;
 
-namespace Game.Tests.Core.Util;
+namespace Game.Tests.core.util;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class GameUtilTimeTests : IDisposable

@@ -2,7 +2,7 @@ using System.Text;
 using Common;
 using Game.Core;
 
-namespace Game.Tests.Core.Zip;
+namespace Game.Tests.core.zip;
 
 /// <summary>Packages are handles in the plug-in's static table, so these run one at a time.</summary>
 [Collection(StaticStateCollection.Name)]

@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using ZipArchive = ZLib.ZipArchive;
 
-namespace Game.Tests.Core.Zip;
+namespace Game.Tests.core.zip;
 
 public sealed class UnCompressTests
 {

@@ -1,6 +1,6 @@
 using Game.Core;
 
-namespace Game.Tests.Core.Zip;
+namespace Game.Tests.core.zip;
 
 /// <summary>The plug-in's zip stream is one process-wide state, so these run one at a time.</summary>
 [Collection(StaticStateCollection.Name)]

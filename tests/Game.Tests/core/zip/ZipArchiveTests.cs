@@ -2,7 +2,7 @@ using System.Text;
 using Game.Core;
 using ZLib;
 
-namespace Game.Tests.Core.Zip;
+namespace Game.Tests.core.zip;
 
 /// <summary>The reader shares the plug-in's single zip stream, so these run one at a time.</summary>
 [Collection(StaticStateCollection.Name)]

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-namespace Game.Tests.Core.Zip;
+namespace Game.Tests.core.zip;
 
 /// <summary>
 /// Writes zip archives byte by byte, including the odd ones a real writer never makes: lying headers and counts,

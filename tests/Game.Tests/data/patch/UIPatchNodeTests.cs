@@ -2,12 +2,12 @@ using System.IO.Compression;
 using System.Text;
 using Engine.Log;
 using Game.Data;
-using Game.Tests.Shell;
-using Game.Tests.Shell.Title;
-using Game.Tests.UI.Files;
+using Game.Tests.shell;
+using Game.Tests.shell.title;
+using Game.Tests.ui.files;
 using UILib;
 
-namespace Game.Tests.Data.Patch;
+namespace Game.Tests.data.patch;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class UIPatchNodeTests(BuiltContent content) : IClassFixture<BuiltContent>

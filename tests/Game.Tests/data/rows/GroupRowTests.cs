@@ -1,7 +1,7 @@
 using Engine.Log;
 using Game.Data;
 
-namespace Game.Tests.Data;
+namespace Game.Tests.data.rows;
 
 /// <summary>A group fed a second row of a key it holds keeps the first, says so and names the key.</summary>
 [Collection(StaticStateCollection.Name)]

@@ -2,7 +2,7 @@ using Engine.Rendering;
 using Game.Data;
 using SharedDll;
 
-namespace Game.Tests.Data;
+namespace Game.Tests.data.rows;
 
 public class ItemRowTests
 {

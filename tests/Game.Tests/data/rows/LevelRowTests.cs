@@ -1,7 +1,7 @@
 using Game.Data;
 using SharedDll;
 
-namespace Game.Tests.Data;
+namespace Game.Tests.data.rows;
 
 public class LevelRowTests
 {

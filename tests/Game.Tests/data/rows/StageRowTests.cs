@@ -1,8 +1,8 @@
 using Game.Data;
-using Game.Tests.Core;
+using Game.Tests.core;
 using SharedDll;
 
-namespace Game.Tests.Data;
+namespace Game.Tests.data.rows;
 
 public class StageRowTests
 {

@@ -2,7 +2,7 @@ using Game.Data;
 using Game.Shell;
 using SharedDll;
 
-namespace Game.Tests.Data.User;
+namespace Game.Tests.data.user;
 
 /// <summary>Records what the player state reports, as text lines a test can compare in order.</summary>
 internal sealed class FakePorts : IProgressTriggers, INativeAccount, IAutoLogin, IUiSound

@@ -1,8 +1,8 @@
 using Game.Data;
-using Game.Tests.Core;
+using Game.Tests.core;
 using SharedDll;
 
-namespace Game.Tests.Data.User;
+namespace Game.Tests.data.user;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class HeroStatTests : IDisposable

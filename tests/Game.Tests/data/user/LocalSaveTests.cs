@@ -1,8 +1,8 @@
 using Engine.Storage;
 using Game.Data;
-using Game.Tests.Core;
+using Game.Tests.core;
 
-namespace Game.Tests.Data.User;
+namespace Game.Tests.data.user;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class LocalSaveTests : RecordFixture

@@ -1,6 +1,6 @@
 using Game.Core;
 
-namespace Game.Tests.Data.User;
+namespace Game.Tests.data.user;
 
 /// <summary>Replies for the record readers, written with the shared payload writers.</summary>
 internal static class Payload

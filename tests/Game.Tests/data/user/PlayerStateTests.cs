@@ -3,7 +3,7 @@ using Game.Data;
 using Game.Net;
 using SharedDll;
 
-namespace Game.Tests.Data.User;
+namespace Game.Tests.data.user;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class PlayerStateTests : RecordFixture

@@ -4,7 +4,7 @@ using Game.Net;
 using Game.Shell;
 using SharedDll;
 
-namespace Game.Tests.Data.User;
+namespace Game.Tests.data.user;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class QuestRecordTests : RecordFixture

@@ -3,7 +3,7 @@ using Engine.Time;
 using Game.Core;
 using Game.Data;
 
-namespace Game.Tests.Data.User;
+namespace Game.Tests.data.user;
 
 /// <summary>
 /// Tables filled in code, a player state on a manual clock, the event bus with its badges, and fake ports; all of

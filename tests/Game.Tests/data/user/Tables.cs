@@ -1,6 +1,6 @@
 using Game.Data;
 
-namespace Game.Tests.Data.User;
+namespace Game.Tests.data.user;
 
 /// <summary>Installs a table manager over tables the test fills in code, so each test shows the rows it relies on.</summary>
 internal static class Tables

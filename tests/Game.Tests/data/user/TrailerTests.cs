@@ -2,10 +2,10 @@ using Game.Core;
 using Game.Data;
 using Game.Net;
 using Game.Shell;
-using Game.Tests.Core;
+using Game.Tests.core;
 using SharedDll;
 
-namespace Game.Tests.Data.User;
+namespace Game.Tests.data.user;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class TrailerTests : RecordFixture

@@ -5,7 +5,7 @@ using Game.Modes;
 using Game.Net;
 using Game.Popups;
 using Game.Shell;
-using Game.Tests.Data.User;
+using Game.Tests.data.user;
 using Game.Tests.net.transport;
 using Game.World;
 using SharedDll;

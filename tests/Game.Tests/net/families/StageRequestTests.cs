@@ -92,7 +92,7 @@ public sealed class StageRequestTests
     public async Task AReloadOfTheTablesRestoresTheSpawnListAStartRewrote()
     {
         await using var rig = await StageRigAsync();
-        byte[] file = Game.Tests.Data.TableFixture.File(Game.Tests.Data.TableFixture.Rows("tbl_stage", new StageTemplate { id = Stage, spawn_num = 1, npc_id1 = 1 }));
+        byte[] file = Game.Tests.data.TableFixture.File(Game.Tests.data.TableFixture.Rows("tbl_stage", new StageTemplate { id = Stage, spawn_num = 1, npc_id1 = 1 }));
         Assert.True(TemplateManager.get!.LoadDB(file));
         await rig.SendAsync(n => n.SendCW_GAMESTART_REQ(Stage, 0, 1));
         Assert.Equal(501, TemplateManager.get!.GetStageTemplate(Stage)!.npc_id1);

@@ -3,7 +3,7 @@ using Game.Core;
 using Game.Data;
 using Game.Net;
 using Game.Shell;
-using Game.Tests.Shell;
+using Game.Tests.shell;
 using SharedDll;
 
 namespace Game.Tests.net.local;

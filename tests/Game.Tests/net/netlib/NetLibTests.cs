@@ -1,5 +1,5 @@
 using Game.Net;
-using Game.Tests.Core;
+using Game.Tests.core;
 using NetLib;
 
 namespace Game.Tests.net.netlib;

@@ -6,7 +6,7 @@ using Game.Shell;
 using SharedDll;
 using UILib;
 
-namespace Game.Tests.Shell.Title;
+namespace Game.Tests.shell.title;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class SelCharSceneTests(BuiltContent content) : IClassFixture<BuiltContent>

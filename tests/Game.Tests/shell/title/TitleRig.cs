@@ -2,12 +2,12 @@ using System.Numerics;
 using Engine.Storage;
 using Game.Net;
 using Game.Shell;
-using Game.Tests.Shell;
-using Game.Tests.UI.Files;
+using Game.Tests.shell;
+using Game.Tests.ui.files;
 using SharedDll;
 using UILib;
 
-namespace Game.Tests.Shell.Title;
+namespace Game.Tests.shell.title;
 
 /// <summary>
 /// The whole game started into its title over the built content. Online server choices fetch through scripted

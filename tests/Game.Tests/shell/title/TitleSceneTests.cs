@@ -5,7 +5,7 @@ using Game.Shell;
 using SharedDll;
 using UILib;
 
-namespace Game.Tests.Shell.Title;
+namespace Game.Tests.shell.title;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class TitleSceneTests(BuiltContent content) : IClassFixture<BuiltContent>

@@ -1,5 +1,5 @@
 using System.Text;
-using Game.Tests.Core;
+using Game.Tests.core;
 using UILib;
 
 namespace Game.Tests.ui.binfiles;

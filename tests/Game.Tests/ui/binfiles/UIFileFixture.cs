@@ -1,6 +1,6 @@
 using Engine.Log;
 using Game.Core;
-using Game.Tests.UI.Files;
+using Game.Tests.ui.files;
 using Game.Tests.ui.text;
 using Tools.Ui;
 using UILib;

@@ -1,5 +1,5 @@
 using Engine.Rendering;
-using Game.Tests.UI.Files;
+using Game.Tests.ui.files;
 using UILib;
 using static Game.Tests.ui.controls.ControlFixtures;
 

@@ -1,9 +1,9 @@
 using Engine.Hosting;
 using Engine.Objects;
-using Game.Tests.Core;
+using Game.Tests.core;
 using UILib;
 
-namespace Game.Tests.UI.Files;
+namespace Game.Tests.ui.files;
 
 /// <summary>An asset manager on the headless host over a fake platform host, with scripted downloads.</summary>
 internal sealed class AssetFixture : IDisposable

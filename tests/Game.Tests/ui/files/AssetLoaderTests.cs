@@ -2,7 +2,7 @@ using System.IO.Compression;
 using Engine.Net;
 using UILib;
 
-namespace Game.Tests.UI.Files;
+namespace Game.Tests.ui.files;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class AssetLoaderTests : IDisposable

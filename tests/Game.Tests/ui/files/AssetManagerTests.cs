@@ -1,7 +1,7 @@
 using System.Text;
 using UILib;
 
-namespace Game.Tests.UI.Files;
+namespace Game.Tests.ui.files;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class AssetManagerTests : IDisposable

@@ -1,7 +1,7 @@
 using Engine.Rendering;
 using UILib;
 
-namespace Game.Tests.UI.Files;
+namespace Game.Tests.ui.files;
 
 /// <summary>
 /// A host over three temporary folders and an in-memory set of built-in resources, recording every resource path

@@ -1,8 +1,8 @@
 using Game.Core;
-using Game.Tests.Core.Zip;
+using Game.Tests.core.zip;
 using UILib;
 
-namespace Game.Tests.UI.Files;
+namespace Game.Tests.ui.files;
 
 /// <summary>The back ends that unpack the built-in "data.zip" on first run: plain phone files and the packages.</summary>
 [Collection(StaticStateCollection.Name)]

@@ -1,6 +1,6 @@
 using UILib;
 
-namespace Game.Tests.UI.Files;
+namespace Game.Tests.ui.files;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class PlatformDependencyTests : IDisposable

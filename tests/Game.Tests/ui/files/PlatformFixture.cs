@@ -1,7 +1,7 @@
-using Game.Tests.Core;
+using Game.Tests.core;
 using UILib;
 
-namespace Game.Tests.UI.Files;
+namespace Game.Tests.ui.files;
 
 /// <summary>A fresh host, log and back-end instance for one test; everything static is reset afterwards.</summary>
 internal sealed class PlatformFixture : IDisposable

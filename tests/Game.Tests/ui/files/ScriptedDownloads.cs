@@ -1,6 +1,6 @@
 using Engine.Net;
 
-namespace Game.Tests.UI.Files;
+namespace Game.Tests.ui.files;
 
 /// <summary>
 /// A download source for web and file addresses whose answers the test gives: each request waits until the test

@@ -2,7 +2,7 @@ using Engine.Rendering;
 using Game.Tests.ui;
 using UILib;
 
-namespace Game.Tests.UI.Files;
+namespace Game.Tests.ui.files;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class UIManagerAssetTests

@@ -1,5 +1,5 @@
 using Engine.Input;
-using Game.Tests.UI.Files;
+using Game.Tests.ui.files;
 using UILib;
 using static UILib.CInputBase.eKeyState;
 

@@ -4,7 +4,7 @@ using Engine.Platform;
 using Engine.Storage;
 using Engine.Time;
 using Game.Net;
-using Game.Tests.UI.Files;
+using Game.Tests.ui.files;
 using UILib;
 
 namespace Game.Tests.ui.widgets.notice;
