@@ -87,7 +87,8 @@ public sealed class HubWindowTests : IDisposable
         // The evening sky over the fort, the ground below it, and the warm story button on the ground.
         var sky = pixel(250, 230);
         Assert.True(sky.B > sky.R && sky.B > sky.G, $"sky at (250, 230) is {sky}");
-        Assert.Equal((26, 40, 30), pixel(20, 630));
+        // (The main bar with the four tabs covers the bottom 62 pixels.)
+        Assert.Equal((26, 40, 30), pixel(20, 560));
         var story = pixel(140, 530);
         Assert.True(story.R > story.G && story.G > story.B && story.R > 120, $"story button at (140, 530) is {story}");
     }

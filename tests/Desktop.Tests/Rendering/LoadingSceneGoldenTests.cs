@@ -57,6 +57,8 @@ public sealed class LoadingSceneGoldenTests : BuiltContentWindowTest
                 var drag = scene.LoadNodeFile(scene, "item_drag");
                 if (bar == null || message == null || drag == null)
                     return false;
+                // The bar is made for the world scenes' "game_bar", which stands at the bottom centre.
+                bar.SetPosition(new System.Numerics.Vector3(360, 0, 0));
                 drag.SetPosition(new System.Numerics.Vector3(360, 500, 0));
                 ((UITextBase)scene.FindUINode("pop_msg_text")!).SetTextString("The storage is full.", false);
                 scene.FindUINode("main_upgrade_btn")!.Enable = false;
