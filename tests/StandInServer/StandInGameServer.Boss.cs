@@ -51,7 +51,7 @@ public sealed partial class StandInGameServer
     /// <summary>A boss already beaten cannot be fought again.</summary>
     private StandInReply OnWorldBossStart(StandInRequest request)
     {
-        if (Packet<CSWorldBossStart>(request) is not { } start)
+        if (request.Packet<CSWorldBossStart>() is not { } start)
             return StandInReply.Refuse(eErrCode.INVALID_REQ);
         if (!WorldBosses.TryGetValue(start.boss_key, out SCWorldBossDetailPacket? boss) || boss.boss_id != start.boss_id)
             return StandInReply.Refuse(eErrCode.NOT_FIND_WORLDBOSS);
@@ -65,7 +65,7 @@ public sealed partial class StandInGameServer
     /// <summary>The damage counts from 0 to the life the boss had left; the finishing blow closes the boss.</summary>
     private StandInReply OnWorldBossResult(StandInRequest request)
     {
-        if (Packet<CSWorldBossResult>(request) is not { } result)
+        if (request.Packet<CSWorldBossResult>() is not { } result)
             return StandInReply.Refuse(eErrCode.INVALID_REQ);
         if (EndFight(request.Session!, eCW.CW_WORLDBOSS_START_REQ, result.stage_revision) is not { } fight || fight.Id != result.boss_key
             || !WorldBosses.TryGetValue(result.boss_key, out SCWorldBossDetailPacket? boss))
@@ -95,7 +95,7 @@ public sealed partial class StandInGameServer
 
     private StandInReply OnGlobalBossStart(StandInRequest request)
     {
-        if (Packet<CSGlobalBossStart>(request) is not { } start)
+        if (request.Packet<CSGlobalBossStart>() is not { } start)
             return StandInReply.Refuse(eErrCode.INVALID_REQ);
         if (GlobalBoss(start.boss_id, start.boss_key) is not { cur_hp: > 0 } boss)
             return StandInReply.Refuse(eErrCode.GLOBAL_BOSS_STATUS);
@@ -112,7 +112,7 @@ public sealed partial class StandInGameServer
     /// </summary>
     private StandInReply OnGlobalBossResult(StandInRequest request)
     {
-        if (Packet<CSGlobalBossResult>(request) is not { } result)
+        if (request.Packet<CSGlobalBossResult>() is not { } result)
             return StandInReply.Refuse(eErrCode.INVALID_REQ);
         if (EndFight(request.Session!, eCW.CW_GLOBALBOSS_START_REQ, result.key) is not { } fight
             || fight.Id != result.boss_id || fight.Level != result.boss_lv || GlobalBoss(result.boss_id, result.boss_lv) is not { } boss)

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Common;
 using Game.Data;
 using Game.Net;
 using SharedDll;
@@ -56,11 +55,6 @@ public sealed partial class StandInGameServer
         Handle(eCW.CW_FIVEDUNGEON_CLEAR_REQ, OnFiveClear);
     }
 
-    /// <summary>The data object a request carries under "packet", or none.</summary>
-    private static T? Packet<T>(StandInRequest request)
-        where T : class =>
-        request.Text("packet") is { } json ? JsonHelper.Deserialize<T>(json) : null;
-
     private StandInReply OnInvadeStart(StandInRequest request)
     {
         int invade_id = request.Int("invade_id");
@@ -73,7 +67,7 @@ public sealed partial class StandInGameServer
     /// <summary>A win holds the zone (a zone held before keeps its level); a loss leaves it as it was, at level 0 when not held.</summary>
     private StandInReply OnInvadeResult(StandInRequest request)
     {
-        if (Packet<CSInvadeResult>(request) is not { clear: 0 or 1 } result)
+        if (request.Packet<CSInvadeResult>() is not { clear: 0 or 1 } result)
             return StandInReply.Refuse(eErrCode.INVALID_REQ);
         if (EndFight(request.Session!, eCW.CW_INVADE_START_REQ, result.stage_key) is not { } fight || fight.Id != result.invade_id)
             return StandInReply.Refuse(eErrCode.STAGE_REVISION_FAILED);
@@ -89,7 +83,7 @@ public sealed partial class StandInGameServer
     /// <summary>Zones not held are left out of the answer.</summary>
     private StandInReply OnInvadeGather(StandInRequest request)
     {
-        if (Packet<CSInvadeGatherin>(request) is not { } gather)
+        if (request.Packet<CSInvadeGatherin>() is not { } gather)
             return StandInReply.Refuse(eErrCode.INVALID_REQ);
         var zones = new List<tbl_user_invade>();
         foreach (int id in gather.list.Distinct())
@@ -129,7 +123,7 @@ public sealed partial class StandInGameServer
     /// <summary>A level may be played once every level before it is cleared.</summary>
     private StandInReply OnFiveStart(StandInRequest request)
     {
-        if (Packet<CSFiveDungeonStart>(request) is not { } start || start.five_level < 1 || start.five_level > FiveLevels)
+        if (request.Packet<CSFiveDungeonStart>() is not { } start || start.five_level < 1 || start.five_level > FiveLevels)
             return StandInReply.Refuse(eErrCode.INVALID_REQ);
         CFiveDungeon five = Five(start.five_id);
         if (start.five_level > five.mPlayLevel + 1)
@@ -145,7 +139,7 @@ public sealed partial class StandInGameServer
     /// <summary>The level cleared is the one the server started, whatever the result names.</summary>
     private StandInReply OnFiveResult(StandInRequest request)
     {
-        if (Packet<CSFiveDungeonResult>(request) is not { } result)
+        if (request.Packet<CSFiveDungeonResult>() is not { } result)
             return StandInReply.Refuse(eErrCode.INVALID_REQ);
         if (EndFight(request.Session!, eCW.CW_FIVEDUNGEON_START_REQ, result.five_key) is not { } fight || fight.Id != result.five_id)
             return StandInReply.Refuse(eErrCode.STAGE_REVISION_FAILED);
@@ -161,7 +155,7 @@ public sealed partial class StandInGameServer
     /// <summary>Only a level cleared before may be cleared again without playing.</summary>
     private StandInReply OnFiveClear(StandInRequest request)
     {
-        if (Packet<CSFiveDungeonStart>(request) is not { } clear || clear.five_level < 1)
+        if (request.Packet<CSFiveDungeonStart>() is not { } clear || clear.five_level < 1)
             return StandInReply.Refuse(eErrCode.INVALID_REQ);
         CFiveDungeon five = Five(clear.five_id);
         if (clear.five_level > five.mPlayLevel)
