@@ -68,6 +68,10 @@ public sealed class HubSceneTests : RecordFixture, IDisposable
 
         public void Shield(float fTime) => UpdateShield(fTime);
 
+        public void Invade(float fTime) => UpdateInvadeBadges(fTime);
+
+        public void Reload() => m_fLastInvadeTime = float.MinValue;
+
         protected override void OnAfterEnter() => AfterEntries++;
     }
 
@@ -226,6 +230,28 @@ public sealed class HubSceneTests : RecordFixture, IDisposable
         GameTrigger.SaveNewDefaultValue(eFlag, stored);
         LoadModeButtons("main_friend", "main_five", "main_invade", "main_globalboss");
         Assert.Equal(raised ? 1 : 0, GameTrigger.GetNewFlag(eFlag));
+    }
+
+    [Fact]
+    public void Zone_badges_turn_on_for_produce_past_its_time_checked_once_every_five_minutes()
+    {
+        SetServerTime(Start);
+        m_kData.m_mapInvadeTemplate[2005] = new InvadeTemplate { stage_id = 2005, zone_id = 101, reward_time = 600 };
+        m_kData.m_mapInvadeTemplate[2006] = new InvadeTemplate { stage_id = 2006, zone_id = 102, reward_time = 600 };
+        m_kUser.MAP_INVADE.AddItem(new tbl_user_invade(2005) { product_time = Start.AddSeconds(-601) });
+        var kLater = new tbl_user_invade(2006) { product_time = Start.AddSeconds(-300) };
+        m_kUser.MAP_INVADE.AddItem(kLater);
+        m_kUser.MAP_INVADE.AddItem(new tbl_user_invade(9999) { product_time = DateTime.MinValue }); // no zone row
+
+        m_kHub.Reload();
+        m_kHub.Invade(0f);
+        Assert.Equal((1, 0), (GameTrigger.GetNewFlag(eNewFlag.eInvadeZone101), GameTrigger.GetNewFlag(eNewFlag.eInvadeZone102)));
+
+        kLater.product_time = Start.AddSeconds(-700);
+        m_kHub.Invade(300f);
+        Assert.Equal(0, GameTrigger.GetNewFlag(eNewFlag.eInvadeZone102));
+        m_kHub.Invade(300.5f);
+        Assert.Equal(1, GameTrigger.GetNewFlag(eNewFlag.eInvadeZone102));
     }
 
     private tbl_user_stage Story(int last, int slot)
