@@ -18,6 +18,9 @@ internal sealed class HudScene : CWorldScene
 
     public int SelectedSack => m_kSelectSack;
 
+    /// <summary>Files a window as loaded, as a window file load does.</summary>
+    public void FileWindow(string name, UINode kWindow) => m_mapLoadedWindow[name] = kWindow;
+
     protected override void PlayUI(int id) => Sounds.Add(id);
 }
 

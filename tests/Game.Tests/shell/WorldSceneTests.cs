@@ -2,6 +2,7 @@ using Engine.Rendering;
 using Game.Core;
 using Game.Data;
 using Game.Shell;
+using Game.Tests.ui;
 using SharedDll;
 using UILib;
 
@@ -139,5 +140,30 @@ public sealed class WorldSceneTests
         GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
         GameTrigger.Update(0f);
         Assert.Same(kSlot, kMix.GetUISlotItem(0));
+    }
+
+    [Fact]
+    public void A_window_is_found_loaded_or_refused_and_the_one_found_goes_on_top_of_its_layer()
+    {
+        using var rig = new HudRig();
+        var kContents = rig.Node<UINode>("game_contents");
+        var kShop = UINode.CreateObject("pop_shop").Named("pop_shop");
+        var kPost = UINode.CreateObject("pop_post").Named("pop_post");
+        kContents.AttachChild(kShop);
+        kContents.AttachChild(kPost);
+        rig.Scene.FileWindow("pop_shop", kShop);
+
+        Assert.Same(kShop, rig.Scene.GetWindow<UINode>("pop_shop"));
+        Assert.Same(kShop, kContents.GetChild(kContents.GetChildCount() - 1));
+        Assert.Null(rig.Scene.GetWindow<Game.Popups.UIPopShop>("pop_shop")); // another class
+        Assert.Null(rig.Scene.GetWindow("pop_nothing")); // no such window file
+        Assert.Contains(rig.Ui.Log.Lines, l => l.Message == "LoadWindow failed:pop_nothing");
+
+        kShop.Visible = true;
+        rig.Ui.Step(1);
+        Assert.True(rig.Scene.CheckContentVisible());
+        rig.Scene.HideContents();
+        Assert.False(kShop.Visible);
+        Assert.False(rig.Scene.CheckContentVisible());
     }
 }
