@@ -115,7 +115,7 @@ public sealed class HubSceneTests : RecordFixture, IDisposable
     public void The_stored_patch_version_decides_between_the_hub_and_the_patch(int stored, int server, bool patch)
     {
         SetCounters(2, 1);
-        Preferences.SetInt(CMainScene.PATCH_VERSION_KEY, stored);
+        Preferences.SetInt(CPreLoadScene.PATCH_VERSION_KEY, stored);
         m_kHub.ServerPatch = server;
         m_kHub.Enter();
         Assert.Equal(patch ? 1 : 0, m_kHub.PatchNotices);

@@ -12,8 +12,6 @@ namespace Game.Shell;
 // patch sends the player back to the title, which patches and logs in again.
 public partial class CMainScene
 {
-    public const string PATCH_VERSION_KEY = "patch_version";
-
     private const int MSG_NEW_PATCH = 40250;
 
     /// <summary>
@@ -57,7 +55,7 @@ public partial class CMainScene
 
     private void CheckPatchVersion()
     {
-        int stored = Preferences.GetInt(PATCH_VERSION_KEY, 0);
+        int stored = Preferences.GetInt(CPreLoadScene.PATCH_VERSION_KEY, 0);
         int server = ServerPatchVersion?.Invoke() ?? NetManager.get()?.PATCH_VER ?? 0;
         GameLog.Log(Invariant(stored) + ":" + Invariant(server));
         if (stored >= server)
