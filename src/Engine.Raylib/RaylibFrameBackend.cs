@@ -11,28 +11,28 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
 {
-    private readonly DrawingFrameBackend m_frame;
-    private IAudioBackend? m_audio;
+    private readonly DrawingFrameBackend _frame;
+    private IAudioBackend? _audio;
 
     public RaylibFrameBackend()
     {
-        m_frame = new DrawingFrameBackend(new RaylibInputSource(), Renderer);
+        _frame = new DrawingFrameBackend(new RaylibInputSource(), Renderer);
     }
 
     public RaylibRenderer Renderer { get; } = new();
 
     public void PollInput()
     {
-        m_audio ??= RaylibAudioBackend.Open();
-        m_frame.PollInput();
+        _audio ??= RaylibAudioBackend.Open();
+        _frame.PollInput();
     }
 
-    public void DrawFrame() => m_frame.DrawFrame();
+    public void DrawFrame() => _frame.DrawFrame();
 
     public void Dispose()
     {
         Renderer.Dispose();
-        if (m_audio is IDisposable device)
+        if (_audio is IDisposable device)
         {
             device.Dispose();
             AudioSystem.Reset();

@@ -15,9 +15,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private const int MaxOneShotsPerClip = 8;
 
-    private readonly Dictionary<AudioClip, DecodedClip?> m_clips = [];
-    private readonly Dictionary<AudioSource, Voice> m_voices = [];
-    private readonly List<AudioSource> m_ended = [];
+    private readonly Dictionary<AudioClip, DecodedClip?> _clips = [];
+    private readonly Dictionary<AudioSource, Voice> _voices = [];
+    private readonly List<AudioSource> _ended = [];
 
     private RaylibAudioBackend()
     {
@@ -46,10 +46,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         }
 
-        if (m_voices.TryGetValue(source, out Voice? voice) && voice.Clip != clip)
+        if (_voices.TryGetValue(source, out Voice? voice) && voice.Clip != clip)
         {
             Unload(voice);
-            m_voices.Remove(source);
+            _voices.Remove(source);
             voice = null;
         }
 
@@ -59,7 +59,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         }
 
-        m_voices[source] = voice;
+        _voices[source] = voice;
         voice.Loop = source.Loop;
         voice.Paused = false;
         if (voice.Streamed)
@@ -111,7 +111,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Stop(AudioSource source)
     {
-        if (m_voices.TryGetValue(source, out Voice? voice))
+        if (_voices.TryGetValue(source, out Voice? voice))
         {
             voice.Paused = false;
             voice.Loop = false;
@@ -128,7 +128,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Pause(AudioSource source)
     {
-        if (m_voices.TryGetValue(source, out Voice? voice) && !voice.Paused)
+        if (_voices.TryGetValue(source, out Voice? voice) && !voice.Paused)
         {
             voice.Paused = true;
             if (voice.Streamed)
@@ -144,7 +144,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Resume(AudioSource source)
     {
-        if (m_voices.TryGetValue(source, out Voice? voice) && voice.Paused)
+        if (_voices.TryGetValue(source, out Voice? voice) && voice.Paused)
         {
             voice.Paused = false;
             if (voice.Streamed)
@@ -160,7 +160,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void VolumeChanged(AudioSource source)
     {
-        if (m_voices.TryGetValue(source, out Voice? voice))
+        if (_voices.TryGetValue(source, out Voice? voice))
         {
             if (voice.Streamed)
             {
@@ -174,16 +174,16 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     public bool IsPlaying(AudioSource source) =>
-        m_voices.TryGetValue(source, out Voice? voice) && !voice.Paused &&
+        _voices.TryGetValue(source, out Voice? voice) && !voice.Paused &&
         (voice.Streamed ? (bool)RL.IsMusicStreamPlaying(voice.Music) : RL.IsSoundPlaying(voice.Sound) || voice.Loop);
 
     public void Update()
     {
-        foreach ((AudioSource source, Voice voice) in m_voices)
+        foreach ((AudioSource source, Voice voice) in _voices)
         {
             if (source.IsDestroyed)
             {
-                m_ended.Add(source);
+                _ended.Add(source);
                 continue;
             }
 
@@ -203,26 +203,26 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             }
         }
 
-        foreach (AudioSource source in m_ended)
+        foreach (AudioSource source in _ended)
         {
             Forget(source);
         }
 
-        m_ended.Clear();
+        _ended.Clear();
     }
 
     public void Release(AudioClip clip)
     {
-        foreach ((AudioSource source, Voice voice) in m_voices.ToArray())
+        foreach ((AudioSource source, Voice voice) in _voices.ToArray())
         {
             if (voice.Clip == clip)
             {
                 Unload(voice);
-                m_voices.Remove(source);
+                _voices.Remove(source);
             }
         }
 
-        if (m_clips.Remove(clip, out DecodedClip? decoded) && decoded is not null)
+        if (_clips.Remove(clip, out DecodedClip? decoded) && decoded is not null)
         {
             foreach (Sound alias in decoded.OneShots)
             {
@@ -235,7 +235,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Forget(AudioSource source)
     {
-        if (m_voices.Remove(source, out Voice? voice))
+        if (_voices.Remove(source, out Voice? voice))
         {
             Unload(voice);
         }
@@ -243,17 +243,17 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (AudioClip clip in m_clips.Keys.ToArray())
+        foreach (AudioClip clip in _clips.Keys.ToArray())
         {
             Release(clip);
         }
 
-        foreach (Voice voice in m_voices.Values)
+        foreach (Voice voice in _voices.Values)
         {
             Unload(voice);
         }
 
-        m_voices.Clear();
+        _voices.Clear();
         RL.CloseAudioDevice();
     }
 
@@ -276,7 +276,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private DecodedClip? Decode(AudioClip clip)
     {
-        if (m_clips.TryGetValue(clip, out DecodedClip? known))
+        if (_clips.TryGetValue(clip, out DecodedClip? known))
         {
             return known;
         }
@@ -305,7 +305,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             EngineLog.Warning($"audio clip \"{clip.Name}\" ({clip.Format}) could not be decoded; it stays silent");
         }
 
-        m_clips[clip] = decoded;
+        _clips[clip] = decoded;
         clip.Device = this;
         return decoded;
     }

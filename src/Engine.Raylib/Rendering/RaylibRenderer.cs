@@ -31,30 +31,30 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
     private const int UniformFloat = 0;
     private const int UniformVec4 = 3;
 
-    private readonly Dictionary<string, GpuProgram[]> m_programs = new(StringComparer.Ordinal);
-    private readonly Dictionary<Texture2D, (int Width, int Height, TextureFormat Format)> m_textures = [];
-    private readonly Dictionary<RenderTexture, RenderTexture2D> m_targets = [];
-    private bool m_ready;
-    private bool m_disposed;
-    private int m_screenWidth;
-    private int m_screenHeight;
-    private RenderTexture? m_target;
-    private uint m_programId;
-    private int m_blendKey = -1;
+    private readonly Dictionary<string, GpuProgram[]> _programs = new(StringComparer.Ordinal);
+    private readonly Dictionary<Texture2D, (int Width, int Height, TextureFormat Format)> _textures = [];
+    private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = [];
+    private bool _ready;
+    private bool _disposed;
+    private int _screenWidth;
+    private int _screenHeight;
+    private RenderTexture? _target;
+    private uint _programId;
+    private int _blendKey = -1;
 
     public void BeginFrame(int screenWidth, int screenHeight)
     {
         EnsureReady();
-        m_screenWidth = screenWidth;
-        m_screenHeight = screenHeight;
-        m_programId = uint.MaxValue;
-        m_blendKey = -1;
+        _screenWidth = screenWidth;
+        _screenHeight = screenHeight;
+        _programId = uint.MaxValue;
+        _blendKey = -1;
     }
 
     public void BeginCamera(in CameraView view)
     {
         Rlgl.DrawRenderBatchActive();
-        m_target = view.Target;
+        _target = view.Target;
         if (view.Target is { } target)
         {
             RL.BeginTextureMode(Target(target));
@@ -91,9 +91,9 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
         Texture? texture = material.MainTexture;
         bool premultiplied = texture is RenderTexture;
         GpuProgram program = Program(material.Shader, premultiplied);
-        if (program.Shader.Id != m_programId)
+        if (program.Shader.Id != _programId)
         {
-            m_programId = program.Shader.Id;
+            _programId = program.Shader.Id;
             unsafe
             {
                 Rlgl.SetShader(program.Shader.Id, program.Shader.Locs);
@@ -112,10 +112,10 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
     public void EndCamera()
     {
         Rlgl.DrawRenderBatchActive();
-        if (m_target is not null)
+        if (_target is not null)
         {
             RL.EndTextureMode();
-            m_target = null;
+            _target = null;
         }
     }
 
@@ -133,7 +133,7 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
         Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, m_screenWidth, m_screenHeight, 0, 0, 1);
+        Rlgl.Ortho(0, _screenWidth, _screenHeight, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
     }
@@ -169,18 +169,18 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
 
     public void Dispose()
     {
-        if (m_disposed)
+        if (_disposed)
         {
             return;
         }
 
-        m_disposed = true;
-        if (!m_ready || !RL.IsWindowReady())
+        _disposed = true;
+        if (!_ready || !RL.IsWindowReady())
         {
             return;
         }
 
-        foreach (GpuProgram[] variants in m_programs.Values)
+        foreach (GpuProgram[] variants in _programs.Values)
         {
             foreach (GpuProgram p in variants.DistinctBy(v => v.Shader.Id))
             {
@@ -188,37 +188,37 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
             }
         }
 
-        foreach (Texture2D texture in m_textures.Keys.ToArray())
+        foreach (Texture2D texture in _textures.Keys.ToArray())
         {
             Rlgl.UnloadTexture(texture.DeviceId);
             Forget(texture);
         }
 
-        foreach ((RenderTexture texture, RenderTexture2D target) in m_targets.ToArray())
+        foreach ((RenderTexture texture, RenderTexture2D target) in _targets.ToArray())
         {
             RL.UnloadRenderTexture(target);
             Forget(texture);
         }
 
-        m_programs.Clear();
-        m_textures.Clear();
-        m_targets.Clear();
+        _programs.Clear();
+        _textures.Clear();
+        _targets.Clear();
     }
 
     void ITextureDevice.Release(Texture texture)
     {
-        if (m_disposed || !RL.IsWindowReady())
+        if (_disposed || !RL.IsWindowReady())
         {
             return;
         }
 
         // Draws still batched may use the texture: send them before it goes.
         Rlgl.DrawRenderBatchActive();
-        if (texture is Texture2D t2 && m_textures.Remove(t2))
+        if (texture is Texture2D t2 && _textures.Remove(t2))
         {
             Rlgl.UnloadTexture(t2.DeviceId);
         }
-        else if (texture is RenderTexture rt && m_targets.Remove(rt, out RenderTexture2D target))
+        else if (texture is RenderTexture rt && _targets.Remove(rt, out RenderTexture2D target))
         {
             RL.UnloadRenderTexture(target);
         }
@@ -226,12 +226,12 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
 
     private void EnsureReady()
     {
-        if (m_ready)
+        if (_ready)
         {
             return;
         }
 
-        m_ready = true;
+        _ready = true;
         foreach (string name in ShaderNames.All)
         {
             Shader shader = Shader.Find(name);
@@ -239,7 +239,7 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
 
             // Glyph pages are never render textures; their one program serves both slots.
             GpuProgram premultiplied = shader.SamplesCoverage ? straight : Compile(name, false, shader.Clips, premultiplied: true);
-            m_programs[name] = [straight, premultiplied];
+            _programs[name] = [straight, premultiplied];
         }
     }
 
@@ -263,9 +263,9 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
 
     private GpuProgram Program(Shader shader, bool premultiplied)
     {
-        if (!m_programs.TryGetValue(shader.Name, out GpuProgram[]? variants))
+        if (!_programs.TryGetValue(shader.Name, out GpuProgram[]? variants))
         {
-            variants = m_programs[ShaderNames.UIShaderN];
+            variants = _programs[ShaderNames.UIShaderN];
         }
 
         return variants[premultiplied ? 1 : 0];
@@ -274,12 +274,12 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
     private void SetBlend(BlendMode blend, bool premultiplied)
     {
         int key = (blend == BlendMode.Additive ? 2 : 0) + (premultiplied ? 1 : 0);
-        if (key == m_blendKey)
+        if (key == _blendKey)
         {
             return;
         }
 
-        m_blendKey = key;
+        _blendKey = key;
         int source = premultiplied ? One : SrcAlpha;
         if (blend == BlendMode.Additive)
         {
@@ -336,13 +336,13 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
         var shape = (texture.Width, texture.Height, texture.Format);
         fixed (byte* pixels = texture.GetRawData())
         {
-            if (texture.Device == this && m_textures.TryGetValue(texture, out var held) && held == shape)
+            if (texture.Device == this && _textures.TryGetValue(texture, out var held) && held == shape)
             {
                 Rlgl.UpdateTexture(texture.DeviceId, 0, 0, texture.Width, texture.Height, format, pixels);
             }
             else
             {
-                if (texture.Device == this && m_textures.Remove(texture))
+                if (texture.Device == this && _textures.Remove(texture))
                 {
                     Rlgl.DrawRenderBatchActive();
                     Rlgl.UnloadTexture(texture.DeviceId);
@@ -350,7 +350,7 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
 
                 // One-byte rows are not 4-byte aligned; the loader sets the unpack alignment for the format.
                 texture.DeviceId = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, format, 1);
-                m_textures[texture] = shape;
+                _textures[texture] = shape;
             }
         }
 
@@ -362,7 +362,7 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
 
     private RenderTexture2D Target(RenderTexture texture)
     {
-        if (m_targets.TryGetValue(texture, out RenderTexture2D target))
+        if (_targets.TryGetValue(texture, out RenderTexture2D target))
         {
             if (texture.DeviceVersion != texture.Version)
             {
@@ -375,7 +375,7 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
 
         target = RL.LoadRenderTexture(texture.Width, texture.Height);
         ApplySampling(target.Texture.Id, texture.FilterMode);
-        m_targets[texture] = target;
+        _targets[texture] = target;
         texture.Device = this;
         texture.DeviceId = target.Texture.Id;
         texture.DeviceVersion = texture.Version;

@@ -8,8 +8,8 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private float m_volume = 1f;
-    private bool m_mute;
+    private float _volume = 1f;
+    private bool _mute;
 
     public AudioClip? Clip { get; set; }
 
@@ -17,13 +17,13 @@ public sealed class AudioSource : Component
 
     public float Volume
     {
-        get => m_volume;
+        get => _volume;
         set
         {
             float v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-            if (v != m_volume)
+            if (v != _volume)
             {
-                m_volume = v;
+                _volume = v;
                 AudioSystem.Backend.VolumeChanged(this);
             }
         }
@@ -31,19 +31,19 @@ public sealed class AudioSource : Component
 
     public bool Mute
     {
-        get => m_mute;
+        get => _mute;
         set
         {
-            if (value != m_mute)
+            if (value != _mute)
             {
-                m_mute = value;
+                _mute = value;
                 AudioSystem.Backend.VolumeChanged(this);
             }
         }
     }
 
     /// <summary>What the device plays at: 0 when muted, else the volume.</summary>
-    public float EffectiveVolume => m_mute ? 0f : m_volume;
+    public float EffectiveVolume => _mute ? 0f : _volume;
 
     public bool IsPlaying => AudioSystem.Backend.IsPlaying(this);
 

@@ -6,17 +6,17 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
-    private readonly HashSet<AudioSource> m_looping = [];
+    private readonly HashSet<AudioSource> _looping = [];
 
     public void Play(AudioSource source)
     {
         if (source.Loop && source.Clip is { IsDestroyed: false })
         {
-            m_looping.Add(source);
+            _looping.Add(source);
         }
         else
         {
-            m_looping.Remove(source);
+            _looping.Remove(source);
         }
     }
 
@@ -24,9 +24,9 @@ public sealed class NullAudioBackend : IAudioBackend
     {
     }
 
-    public void Stop(AudioSource source) => m_looping.Remove(source);
+    public void Stop(AudioSource source) => _looping.Remove(source);
 
-    public void Pause(AudioSource source) => m_looping.Remove(source);
+    public void Pause(AudioSource source) => _looping.Remove(source);
 
     public void Resume(AudioSource source) => Play(source);
 
@@ -34,13 +34,13 @@ public sealed class NullAudioBackend : IAudioBackend
     {
     }
 
-    public bool IsPlaying(AudioSource source) => m_looping.Contains(source);
+    public bool IsPlaying(AudioSource source) => _looping.Contains(source);
 
     public void Update()
     {
     }
 
-    public void Release(AudioClip clip) => m_looping.RemoveWhere(s => s.Clip == clip);
+    public void Release(AudioClip clip) => _looping.RemoveWhere(s => s.Clip == clip);
 
-    public void Forget(AudioSource source) => m_looping.Remove(source);
+    public void Forget(AudioSource source) => _looping.Remove(source);
 }

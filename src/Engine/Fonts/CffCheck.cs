@@ -168,13 +168,13 @@ internal static class CffCheck
     /// <summary>A cursor over the table that fails, instead of reading on, at the table's end.</summary>
     private ref struct Reader(ReadOnlySpan<byte> data)
     {
-        private readonly ReadOnlySpan<byte> m_data = data;
+        private readonly ReadOnlySpan<byte> _data = data;
 
         public int Cursor { get; private set; }
 
         public bool Seek(long at)
         {
-            if (at < 0 || at > m_data.Length)
+            if (at < 0 || at > _data.Length)
                 return false;
             Cursor = (int)at;
             return true;
@@ -192,10 +192,10 @@ internal static class CffCheck
         public bool Number(int size, out long value)
         {
             value = 0;
-            if (size is < 1 or > 4 || Cursor + size > m_data.Length)
+            if (size is < 1 or > 4 || Cursor + size > _data.Length)
                 return false;
             for (int i = 0; i < size; i++)
-                value = value << 8 | m_data[Cursor++];
+                value = value << 8 | _data[Cursor++];
             return true;
         }
     }

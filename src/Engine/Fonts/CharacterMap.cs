@@ -9,17 +9,17 @@ namespace Engine.Fonts;
 /// </summary>
 internal sealed class CharacterMap
 {
-    private readonly int m_start;
-    private readonly int m_length;
-    private readonly int m_format;
-    private readonly int m_numGlyphs;
+    private readonly int _start;
+    private readonly int _length;
+    private readonly int _format;
+    private readonly int _numGlyphs;
 
     private CharacterMap(int start, int length, int format, int numGlyphs)
     {
-        m_start = start;
-        m_length = length;
-        m_format = format;
-        m_numGlyphs = numGlyphs;
+        _start = start;
+        _length = length;
+        _format = format;
+        _numGlyphs = numGlyphs;
     }
 
     /// <summary>The Unicode subtable the face draws from (full-range first, then the basic plane), or null when it has none.</summary>
@@ -51,9 +51,9 @@ internal sealed class CharacterMap
     /// <summary>The glyph of <paramref name="c"/>, or 0 (the missing glyph) when the map has none or its entry is damaged.</summary>
     public int Find(ReadOnlySpan<byte> file, int c)
     {
-        ReadOnlySpan<byte> table = file.Slice(m_start, m_length);
-        int glyph = m_format == 12 ? FindFull(table, c) : FindBasic(table, c);
-        return glyph > 0 && glyph < m_numGlyphs ? glyph : 0;
+        ReadOnlySpan<byte> table = file.Slice(_start, _length);
+        int glyph = _format == 12 ? FindFull(table, c) : FindBasic(table, c);
+        return glyph > 0 && glyph < _numGlyphs ? glyph : 0;
     }
 
     // Segments of the basic plane: end codes, a reserved word, start codes, deltas, then range offsets into the

@@ -3,12 +3,12 @@ namespace Engine.Fonts;
 /// <summary>A check of one glyph's outline before the rasteriser draws it; each glyph is checked once and the answer kept.</summary>
 internal abstract class GlyphCheck
 {
-    private readonly byte[] m_known; // 0 not yet checked, 1 drawable, 2 refused
+    private readonly byte[] _known; // 0 not yet checked, 1 drawable, 2 refused
 
     protected GlyphCheck(FontLayout layout)
     {
         Layout = layout;
-        m_known = new byte[layout.NumGlyphs];
+        _known = new byte[layout.NumGlyphs];
     }
 
     protected FontLayout Layout { get; }
@@ -19,11 +19,11 @@ internal abstract class GlyphCheck
 
     public bool IsDrawable(ReadOnlySpan<byte> file, int glyph)
     {
-        if (glyph < 0 || glyph >= m_known.Length)
+        if (glyph < 0 || glyph >= _known.Length)
             return false;
-        if (m_known[glyph] == 0)
-            m_known[glyph] = Check(file, glyph) ? (byte)1 : (byte)2;
-        return m_known[glyph] == 1;
+        if (_known[glyph] == 0)
+            _known[glyph] = Check(file, glyph) ? (byte)1 : (byte)2;
+        return _known[glyph] == 1;
     }
 
     protected abstract bool Check(ReadOnlySpan<byte> file, int glyph);

@@ -21,28 +21,28 @@ public sealed unsafe class TrueTypeFace : GlyphFace
     // cache cell several glyphs wide; the cache clips such a glyph to its cell instead.
     private const float MaxBoxEms = 1.25f;
 
-    private readonly StbTrueType.stbtt_fontinfo m_info;
-    private readonly byte[] m_data;
-    private readonly int m_length;
-    private readonly CharacterMap m_map;
-    private readonly GlyphCheck m_outlines;
-    private GCHandle m_pin;
-    private byte[] m_plain = new byte[1024];
-    private byte[] m_weighted = new byte[1024];
-    private int m_width = -1;
-    private int m_rows;
-    private int m_bearingX;
-    private int m_bearingY;
-    private int m_advance;
+    private readonly StbTrueType.stbtt_fontinfo _info;
+    private readonly byte[] _data;
+    private readonly int _length;
+    private readonly CharacterMap _map;
+    private readonly GlyphCheck _outlines;
+    private GCHandle _pin;
+    private byte[] _plain = new byte[1024];
+    private byte[] _weighted = new byte[1024];
+    private int _width = -1;
+    private int _rows;
+    private int _bearingX;
+    private int _bearingY;
+    private int _advance;
 
     private TrueTypeFace(StbTrueType.stbtt_fontinfo info, GCHandle pin, byte[] data, int length, CharacterMap map, FontLayout layout)
     {
-        m_outlines = GlyphCheck.For(layout);
-        m_info = info;
-        m_pin = pin;
-        m_data = data;
-        m_length = length;
-        m_map = map;
+        _outlines = GlyphCheck.For(layout);
+        _info = info;
+        _pin = pin;
+        _data = data;
+        _length = length;
+        _map = map;
     }
 
     /// <summary>The face, or null when the file fails the checks or the rasteriser refuses it.</summary>
@@ -108,7 +108,7 @@ public sealed unsafe class TrueTypeFace : GlyphFace
         {
             // The checks keep the rasteriser's reads inside the file; what it may still throw on odd data means
             // only that this face cannot give that glyph.
-            m_width = -1;
+            _width = -1;
             width = rows = 0;
             return false;
         }
@@ -119,10 +119,10 @@ public sealed unsafe class TrueTypeFace : GlyphFace
         metrics = default;
         if (height <= 0)
             return false;
-        float scale = StbTrueType.stbtt_ScaleForMappingEmToPixels(m_info, height);
+        float scale = StbTrueType.stbtt_ScaleForMappingEmToPixels(_info, height);
         int ascent, descent, lineGap, x0, y0, x1, y1;
-        StbTrueType.stbtt_GetFontVMetrics(m_info, &ascent, &descent, &lineGap);
-        StbTrueType.stbtt_GetFontBoundingBox(m_info, &x0, &y0, &x1, &y1);
+        StbTrueType.stbtt_GetFontVMetrics(_info, &ascent, &descent, &lineGap);
+        StbTrueType.stbtt_GetFontBoundingBox(_info, &x0, &y0, &x1, &y1);
         int cap = (int)MathF.Ceiling(height * MaxBoxEms);
         int boxX = Math.Min(cap, (int)MathF.Ceiling(x1 * scale) - (int)MathF.Floor(x0 * scale));
         int boxY = Math.Min(cap, (int)MathF.Ceiling(y1 * scale) - (int)MathF.Floor(y0 * scale));
@@ -137,58 +137,58 @@ public sealed unsafe class TrueTypeFace : GlyphFace
     private bool DrawGlyph(int height, char chr, int effect, out int width, out int rows)
     {
         width = rows = 0;
-        m_width = -1;
+        _width = -1;
         if (height <= 0 || !GlyphWeight.IsWeight(effect))
             return false;
-        ReadOnlySpan<byte> file = m_data.AsSpan(0, m_length);
-        int glyph = m_map.Find(file, chr);
-        if (glyph == 0 || !m_outlines.IsDrawable(file, glyph))
+        ReadOnlySpan<byte> file = _data.AsSpan(0, _length);
+        int glyph = _map.Find(file, chr);
+        if (glyph == 0 || !_outlines.IsDrawable(file, glyph))
             return false;
 
-        float scale = StbTrueType.stbtt_ScaleForMappingEmToPixels(m_info, height);
+        float scale = StbTrueType.stbtt_ScaleForMappingEmToPixels(_info, height);
         int x0, y0, x1, y1, advance, leftBearing;
-        StbTrueType.stbtt_GetGlyphBitmapBox(m_info, glyph, scale, scale, &x0, &y0, &x1, &y1);
-        StbTrueType.stbtt_GetGlyphHMetrics(m_info, glyph, &advance, &leftBearing);
+        StbTrueType.stbtt_GetGlyphBitmapBox(_info, glyph, scale, scale, &x0, &y0, &x1, &y1);
+        StbTrueType.stbtt_GetGlyphHMetrics(_info, glyph, &advance, &leftBearing);
         // No larger than the cell the metrics promise: a damaged box of thousands of pixels a side would take
         // seconds to fill, and the cache clips a glyph to its cell anyway.
         int cell = (int)MathF.Ceiling(height * MaxBoxEms);
         int plainWidth = Math.Clamp(x1 - x0, 0, cell);
         int plainRows = Math.Clamp(y1 - y0, 0, cell);
-        Reserve(ref m_plain, plainWidth * plainRows);
+        Reserve(ref _plain, plainWidth * plainRows);
         if (plainWidth > 0 && plainRows > 0)
         {
-            fixed (byte* output = m_plain)
-                StbTrueType.stbtt_MakeGlyphBitmap(m_info, output, plainWidth, plainRows, plainWidth, scale, scale, glyph);
+            fixed (byte* output = _plain)
+                StbTrueType.stbtt_MakeGlyphBitmap(_info, output, plainWidth, plainRows, plainWidth, scale, scale, glyph);
         }
 
         var grown = GlyphWeight.Grow(effect, plainWidth, plainRows);
-        Reserve(ref m_weighted, grown.Width * grown.Rows);
-        GlyphWeight.Apply(effect, m_plain, plainWidth, plainRows, m_weighted);
-        m_width = width = grown.Width;
-        m_rows = rows = grown.Rows;
-        m_bearingX = x0 - grown.Left;
-        m_bearingY = -y0 + grown.Top;
-        m_advance = (int)MathF.Round(advance * scale) + grown.Advance;
+        Reserve(ref _weighted, grown.Width * grown.Rows);
+        GlyphWeight.Apply(effect, _plain, plainWidth, plainRows, _weighted);
+        _width = width = grown.Width;
+        _rows = rows = grown.Rows;
+        _bearingX = x0 - grown.Left;
+        _bearingY = -y0 + grown.Top;
+        _advance = (int)MathF.Round(advance * scale) + grown.Advance;
         return true;
     }
 
     public override bool GetBitmap(Span<byte> buffer, int width, int rows, out int bearingX, out int bearingY, out int advance)
     {
         bearingX = bearingY = advance = 0;
-        if (m_width < 0 || width != m_width || rows != m_rows || buffer.Length < width * rows)
+        if (_width < 0 || width != _width || rows != _rows || buffer.Length < width * rows)
             return false;
-        m_weighted.AsSpan(0, width * rows).CopyTo(buffer);
-        bearingX = m_bearingX;
-        bearingY = m_bearingY;
-        advance = m_advance;
+        _weighted.AsSpan(0, width * rows).CopyTo(buffer);
+        bearingX = _bearingX;
+        bearingY = _bearingY;
+        advance = _advance;
         return true;
     }
 
     public override void Dispose()
     {
-        m_info.Dispose();
-        if (m_pin.IsAllocated)
-            m_pin.Free();
+        _info.Dispose();
+        if (_pin.IsAllocated)
+            _pin.Free();
     }
 
     private static void Reserve(ref byte[] buffer, int size)

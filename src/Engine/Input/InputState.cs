@@ -14,13 +14,13 @@ public sealed class InputState
     private const int KeySlots = 512;
     private const int ButtonSlots = 3;
 
-    private readonly Edge[] m_keys = new Edge[KeySlots];
-    private readonly Edge[] m_buttons = new Edge[ButtonSlots];
-    private readonly char[] m_typed = new char[256];
-    private int m_typedCount;
-    private string? m_typedString;
-    private Touch m_touch;
-    private int m_touchCount;
+    private readonly Edge[] _keys = new Edge[KeySlots];
+    private readonly Edge[] _buttons = new Edge[ButtonSlots];
+    private readonly char[] _typed = new char[256];
+    private int _typedCount;
+    private string? _typedString;
+    private Touch _touch;
+    private int _touchCount;
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -32,14 +32,14 @@ public sealed class InputState
     public float Wheel { get; private set; }
 
     /// <summary>Characters typed this frame, in order; Backspace reads as '\b' and Enter as '\n'.</summary>
-    public ReadOnlySpan<char> TypedText => m_typed.AsSpan(0, m_typedCount);
+    public ReadOnlySpan<char> TypedText => _typed.AsSpan(0, _typedCount);
 
-    public string TypedString => m_typedString ??= m_typedCount == 0 ? "" : new string(m_typed, 0, m_typedCount);
+    public string TypedString => _typedString ??= _typedCount == 0 ? "" : new string(_typed, 0, _typedCount);
 
-    public int TouchCount => m_touchCount;
+    public int TouchCount => _touchCount;
 
     /// <summary>The touch of that index this frame; an index past <see cref="TouchCount"/> gives a default touch.</summary>
-    public Touch GetTouch(int index) => index == 0 && m_touchCount > 0 ? m_touch : default;
+    public Touch GetTouch(int index) => index == 0 && _touchCount > 0 ? _touch : default;
 
     public bool GetButton(MouseButton button) => Button(button).Held;
 
@@ -69,7 +69,7 @@ public sealed class InputState
     {
         if ((uint)button < ButtonSlots)
         {
-            m_buttons[(int)button].Down();
+            _buttons[(int)button].Down();
         }
     }
 
@@ -77,7 +77,7 @@ public sealed class InputState
     {
         if ((uint)button < ButtonSlots)
         {
-            m_buttons[(int)button].Up();
+            _buttons[(int)button].Up();
         }
     }
 
@@ -88,7 +88,7 @@ public sealed class InputState
             return;
         }
 
-        m_keys[(int)key].Down();
+        _keys[(int)key].Down();
         TypeControl(key);
     }
 
@@ -96,7 +96,7 @@ public sealed class InputState
     {
         if ((uint)key < KeySlots)
         {
-            m_keys[(int)key].Up();
+            _keys[(int)key].Up();
         }
     }
 
@@ -123,7 +123,7 @@ public sealed class InputState
         }
 
         int v = codePoint - 0x10000;
-        if (m_typedCount + 2 <= m_typed.Length)
+        if (_typedCount + 2 <= _typed.Length)
         {
             Append((char)(0xD800 + (v >> 10)));
             Append((char)(0xDC00 + (v & 0x3FF)));
@@ -133,37 +133,37 @@ public sealed class InputState
     /// <summary>Clears everything, as at start-up.</summary>
     public void Reset()
     {
-        Array.Clear(m_keys);
-        Array.Clear(m_buttons);
-        m_typedCount = 0;
-        m_typedString = null;
-        m_touchCount = 0;
-        m_touch = default;
+        Array.Clear(_keys);
+        Array.Clear(_buttons);
+        _typedCount = 0;
+        _typedString = null;
+        _touchCount = 0;
+        _touch = default;
         PointerPosition = PreviousPointerPosition = Vector2.Zero;
         Wheel = 0f;
     }
 
     private void BeginFrame()
     {
-        for (int i = 0; i < m_keys.Length; i++)
+        for (int i = 0; i < _keys.Length; i++)
         {
-            m_keys[i].NextFrame();
+            _keys[i].NextFrame();
         }
 
-        for (int i = 0; i < m_buttons.Length; i++)
+        for (int i = 0; i < _buttons.Length; i++)
         {
-            m_buttons[i].NextFrame();
+            _buttons[i].NextFrame();
         }
 
         PreviousPointerPosition = PointerPosition;
         Wheel = 0f;
-        m_typedCount = 0;
-        m_typedString = null;
+        _typedCount = 0;
+        _typedString = null;
     }
 
     private void EndFrame()
     {
-        Edge left = m_buttons[(int)MouseButton.Left];
+        Edge left = _buttons[(int)MouseButton.Left];
         Vector2 delta = PointerPosition - PreviousPointerPosition;
         TouchPhase phase;
         if (left.Pressed)
@@ -181,13 +181,13 @@ public sealed class InputState
         }
         else
         {
-            m_touchCount = 0;
-            m_touch = default;
+            _touchCount = 0;
+            _touch = default;
             return;
         }
 
-        m_touchCount = 1;
-        m_touch = new Touch(0, PointerPosition, delta, phase);
+        _touchCount = 1;
+        _touch = new Touch(0, PointerPosition, delta, phase);
     }
 
     private void TypeControl(KeyCode key)
@@ -205,16 +205,16 @@ public sealed class InputState
     private void Append(char c)
     {
         // A frame never carries this much typing; past the buffer the rest of the frame's characters are dropped.
-        if (m_typedCount < m_typed.Length)
+        if (_typedCount < _typed.Length)
         {
-            m_typed[m_typedCount++] = c;
-            m_typedString = null;
+            _typed[_typedCount++] = c;
+            _typedString = null;
         }
     }
 
-    private Edge Button(MouseButton button) => (uint)button < ButtonSlots ? m_buttons[(int)button] : default;
+    private Edge Button(MouseButton button) => (uint)button < ButtonSlots ? _buttons[(int)button] : default;
 
-    private Edge Key(KeyCode key) => (uint)key < KeySlots ? m_keys[(int)key] : default;
+    private Edge Key(KeyCode key) => (uint)key < KeySlots ? _keys[(int)key] : default;
 
     /// <summary>One button or key: held now, and the edges of this frame.</summary>
     private struct Edge
@@ -222,15 +222,15 @@ public sealed class InputState
         public bool Held;
         public bool Pressed;
         public bool Released;
-        private bool m_releaseNextFrame;
+        private bool _releaseNextFrame;
 
         public void NextFrame()
         {
             Pressed = false;
             Released = false;
-            if (m_releaseNextFrame)
+            if (_releaseNextFrame)
             {
-                m_releaseNextFrame = false;
+                _releaseNextFrame = false;
                 Held = false;
                 Released = true;
             }
@@ -238,10 +238,10 @@ public sealed class InputState
 
         public void Down()
         {
-            if (m_releaseNextFrame)
+            if (_releaseNextFrame)
             {
                 // Down, up and down again within one frame: it simply stays down.
-                m_releaseNextFrame = false;
+                _releaseNextFrame = false;
                 return;
             }
 
@@ -262,7 +262,7 @@ public sealed class InputState
             if (Pressed)
             {
                 // Went down this frame: keep it held for this frame so samplers see the press, release it next.
-                m_releaseNextFrame = true;
+                _releaseNextFrame = true;
                 return;
             }
 

@@ -11,11 +11,11 @@ namespace Engine.Input;
 /// </summary>
 public sealed class OnScreenKeyboard
 {
-    private string m_text;
+    private string _text;
 
     private OnScreenKeyboard(string text, KeyboardKind kind, bool autoCorrection, bool multiLine, bool secure, bool alert, string placeholder)
     {
-        m_text = text ?? "";
+        _text = text ?? "";
         Kind = kind;
         AutoCorrection = autoCorrection;
         MultiLine = multiLine;
@@ -45,8 +45,8 @@ public sealed class OnScreenKeyboard
 
     public string Text
     {
-        get => m_text;
-        set => m_text = value ?? "";
+        get => _text;
+        set => _text = value ?? "";
     }
 
     public static OnScreenKeyboard Open(
@@ -86,7 +86,7 @@ public sealed class OnScreenKeyboard
 
     private void Take(ReadOnlySpan<char> typed)
     {
-        var text = new System.Text.StringBuilder(m_text);
+        var text = new System.Text.StringBuilder(_text);
         foreach (char c in typed)
         {
             if (c == '\b')
@@ -106,7 +106,7 @@ public sealed class OnScreenKeyboard
             }
         }
 
-        m_text = text.ToString();
+        _text = text.ToString();
     }
 
     private static void RemoveLastElement(System.Text.StringBuilder text)

@@ -8,7 +8,7 @@ namespace Engine.Input;
 /// </summary>
 public sealed class ScriptedInputSource : IInputSource
 {
-    private readonly List<Action<InputState>> m_pending = [];
+    private readonly List<Action<InputState>> _pending = [];
 
     public ScriptedInputSource MoveTo(float x, float y) => Then(s => s.SetPointerPosition(new Vector2(x, y)));
 
@@ -47,17 +47,17 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void Poll(InputState state)
     {
-        foreach (Action<InputState> step in m_pending)
+        foreach (Action<InputState> step in _pending)
         {
             step(state);
         }
 
-        m_pending.Clear();
+        _pending.Clear();
     }
 
     private ScriptedInputSource Then(Action<InputState> step)
     {
-        m_pending.Add(step);
+        _pending.Add(step);
         return this;
     }
 }

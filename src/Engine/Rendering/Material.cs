@@ -9,11 +9,11 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Material
 {
-    private readonly Dictionary<string, float> m_floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Vector4> m_vectors = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Color> m_colors = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Texture?> m_textures = new(StringComparer.Ordinal);
-    private readonly HashSet<string> m_keywords = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
 
     public Material(Shader shader)
     {
@@ -29,27 +29,27 @@ public sealed class Material
         Blend = source.Blend;
         MainTextureOffset = source.MainTextureOffset;
         MainTextureScale = source.MainTextureScale;
-        foreach ((string key, float value) in source.m_floats)
+        foreach ((string key, float value) in source._floats)
         {
-            m_floats[key] = value;
+            _floats[key] = value;
         }
 
-        foreach ((string key, Vector4 value) in source.m_vectors)
+        foreach ((string key, Vector4 value) in source._vectors)
         {
-            m_vectors[key] = value;
+            _vectors[key] = value;
         }
 
-        foreach ((string key, Color value) in source.m_colors)
+        foreach ((string key, Color value) in source._colors)
         {
-            m_colors[key] = value;
+            _colors[key] = value;
         }
 
-        foreach ((string key, Texture? value) in source.m_textures)
+        foreach ((string key, Texture? value) in source._textures)
         {
-            m_textures[key] = value;
+            _textures[key] = value;
         }
 
-        m_keywords.UnionWith(source.m_keywords);
+        _keywords.UnionWith(source._keywords);
     }
 
     public string Name { get; set; }
@@ -75,36 +75,36 @@ public sealed class Material
 
     public bool IsDestroyed { get; private set; }
 
-    public void SetTexture(string name, Texture? texture) => m_textures[name] = texture;
+    public void SetTexture(string name, Texture? texture) => _textures[name] = texture;
 
     /// <summary>The texture of that name; a destroyed texture reads as none.</summary>
     public Texture? GetTexture(string name) =>
-        m_textures.TryGetValue(name, out Texture? t) && t is { IsDestroyed: false } ? t : null;
+        _textures.TryGetValue(name, out Texture? t) && t is { IsDestroyed: false } ? t : null;
 
-    public void SetFloat(string name, float value) => m_floats[name] = value;
+    public void SetFloat(string name, float value) => _floats[name] = value;
 
-    public float GetFloat(string name) => m_floats.GetValueOrDefault(name);
+    public float GetFloat(string name) => _floats.GetValueOrDefault(name);
 
-    public bool TryGetFloat(string name, out float value) => m_floats.TryGetValue(name, out value);
+    public bool TryGetFloat(string name, out float value) => _floats.TryGetValue(name, out value);
 
-    public void SetVector(string name, Vector4 value) => m_vectors[name] = value;
+    public void SetVector(string name, Vector4 value) => _vectors[name] = value;
 
-    public Vector4 GetVector(string name) => m_vectors.GetValueOrDefault(name);
+    public Vector4 GetVector(string name) => _vectors.GetValueOrDefault(name);
 
-    public bool TryGetVector(string name, out Vector4 value) => m_vectors.TryGetValue(name, out value);
+    public bool TryGetVector(string name, out Vector4 value) => _vectors.TryGetValue(name, out value);
 
-    public void SetColor(string name, Color value) => m_colors[name] = value;
+    public void SetColor(string name, Color value) => _colors[name] = value;
 
-    public Color GetColor(string name) => m_colors.GetValueOrDefault(name, Color.White);
+    public Color GetColor(string name) => _colors.GetValueOrDefault(name, Color.White);
 
     public bool HasProperty(string name) =>
-        m_floats.ContainsKey(name) || m_vectors.ContainsKey(name) || m_colors.ContainsKey(name) || m_textures.ContainsKey(name);
+        _floats.ContainsKey(name) || _vectors.ContainsKey(name) || _colors.ContainsKey(name) || _textures.ContainsKey(name);
 
-    public void EnableKeyword(string keyword) => m_keywords.Add(keyword);
+    public void EnableKeyword(string keyword) => _keywords.Add(keyword);
 
-    public void DisableKeyword(string keyword) => m_keywords.Remove(keyword);
+    public void DisableKeyword(string keyword) => _keywords.Remove(keyword);
 
-    public bool IsKeywordEnabled(string keyword) => m_keywords.Contains(keyword);
+    public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
 
     /// <summary>Marks the material gone; renderers holding it draw nothing with it from then on.</summary>
     public void Destroy() => IsDestroyed = true;

@@ -10,14 +10,14 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Mesh
 {
-    private Vector3[] m_positions = [];
-    private Vector2[] m_uvs = [];
-    private Color[] m_colors = [];
-    private int m_vertexCount;
-    private int m_uvCount;
-    private int m_colorCount;
-    private readonly List<int[]> m_triangles = [];
-    private readonly List<int> m_triangleCounts = [];
+    private Vector3[] _positions = [];
+    private Vector2[] _uvs = [];
+    private Color[] _colors = [];
+    private int _vertexCount;
+    private int _uvCount;
+    private int _colorCount;
+    private readonly List<int[]> _triangles = [];
+    private readonly List<int> _triangleCounts = [];
 
     public Mesh(string name = "")
     {
@@ -27,43 +27,43 @@ public sealed class Mesh
 
     public string Name { get; set; }
 
-    public int VertexCount => m_vertexCount;
+    public int VertexCount => _vertexCount;
 
-    public ReadOnlySpan<Vector3> Vertices => m_positions.AsSpan(0, m_vertexCount);
+    public ReadOnlySpan<Vector3> Vertices => _positions.AsSpan(0, _vertexCount);
 
     /// <summary>The texture coordinates; either one per vertex or empty.</summary>
-    public ReadOnlySpan<Vector2> Uvs => m_uvCount == m_vertexCount ? m_uvs.AsSpan(0, m_uvCount) : default;
+    public ReadOnlySpan<Vector2> Uvs => _uvCount == _vertexCount ? _uvs.AsSpan(0, _uvCount) : default;
 
     /// <summary>The vertex colours; either one per vertex or empty.</summary>
-    public ReadOnlySpan<Color> Colors => m_colorCount == m_vertexCount ? m_colors.AsSpan(0, m_colorCount) : default;
+    public ReadOnlySpan<Color> Colors => _colorCount == _vertexCount ? _colors.AsSpan(0, _colorCount) : default;
 
     public int SubMeshCount
     {
-        get => m_triangles.Count;
+        get => _triangles.Count;
         set
         {
             value = Math.Max(1, value);
-            while (m_triangles.Count < value)
+            while (_triangles.Count < value)
             {
-                m_triangles.Add([]);
-                m_triangleCounts.Add(0);
+                _triangles.Add([]);
+                _triangleCounts.Add(0);
             }
 
-            if (m_triangles.Count > value)
+            if (_triangles.Count > value)
             {
-                m_triangles.RemoveRange(value, m_triangles.Count - value);
-                m_triangleCounts.RemoveRange(value, m_triangleCounts.Count - value);
+                _triangles.RemoveRange(value, _triangles.Count - value);
+                _triangleCounts.RemoveRange(value, _triangleCounts.Count - value);
             }
         }
     }
 
     public bool IsDestroyed { get; private set; }
 
-    public void SetVertices(ReadOnlySpan<Vector3> positions) => m_vertexCount = CopyInto(ref m_positions, positions);
+    public void SetVertices(ReadOnlySpan<Vector3> positions) => _vertexCount = CopyInto(ref _positions, positions);
 
-    public void SetUVs(ReadOnlySpan<Vector2> uvs) => m_uvCount = CopyInto(ref m_uvs, uvs);
+    public void SetUVs(ReadOnlySpan<Vector2> uvs) => _uvCount = CopyInto(ref _uvs, uvs);
 
-    public void SetColors(ReadOnlySpan<Color> colors) => m_colorCount = CopyInto(ref m_colors, colors);
+    public void SetColors(ReadOnlySpan<Color> colors) => _colorCount = CopyInto(ref _colors, colors);
 
     /// <summary>Sets the triangle list (three vertex indices per triangle) of a sub-mesh, adding sub-meshes as needed.</summary>
     public void SetTriangles(ReadOnlySpan<int> indices, int subMesh = 0)
@@ -78,22 +78,22 @@ public sealed class Mesh
             SubMeshCount = subMesh + 1;
         }
 
-        int[] buffer = m_triangles[subMesh];
+        int[] buffer = _triangles[subMesh];
         int count = indices.Length - indices.Length % 3;
-        m_triangleCounts[subMesh] = CopyInto(ref buffer, indices[..count]);
-        m_triangles[subMesh] = buffer;
+        _triangleCounts[subMesh] = CopyInto(ref buffer, indices[..count]);
+        _triangles[subMesh] = buffer;
     }
 
     public ReadOnlySpan<int> GetTriangles(int subMesh = 0) =>
-        (uint)subMesh < (uint)m_triangles.Count ? m_triangles[subMesh].AsSpan(0, m_triangleCounts[subMesh]) : default;
+        (uint)subMesh < (uint)_triangles.Count ? _triangles[subMesh].AsSpan(0, _triangleCounts[subMesh]) : default;
 
     /// <summary>Empties vertices and triangles, keeping the buffers for the next fill.</summary>
     public void Clear()
     {
-        m_vertexCount = m_uvCount = m_colorCount = 0;
-        for (int i = 0; i < m_triangleCounts.Count; i++)
+        _vertexCount = _uvCount = _colorCount = 0;
+        for (int i = 0; i < _triangleCounts.Count; i++)
         {
-            m_triangleCounts[i] = 0;
+            _triangleCounts[i] = 0;
         }
     }
 

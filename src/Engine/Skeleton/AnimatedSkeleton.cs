@@ -17,12 +17,12 @@ namespace Engine.Skeleton;
 /// </summary>
 public sealed class AnimatedSkeleton : Component
 {
-    private readonly SkeletonMeshBuilder m_builder = new();
-    private readonly List<BoneFollower> m_followers = [];
-    private string? m_dataPath;
-    private string? m_startAnimation;
-    private bool m_startLoop = true;
-    private string? m_startSkin;
+    private readonly SkeletonMeshBuilder _builder = new();
+    private readonly List<BoneFollower> _followers = [];
+    private string? _dataPath;
+    private string? _startAnimation;
+    private bool _startLoop = true;
+    private string? _startSkin;
 
     public SkeletonData? Data { get; private set; }
 
@@ -81,12 +81,12 @@ public sealed class AnimatedSkeleton : Component
         State.Update(delta * TimeScale);
         State.Apply(Skeleton);
         Skeleton.UpdateWorldTransform();
-        for (int i = m_followers.Count - 1; i >= 0; i--)
+        for (int i = _followers.Count - 1; i >= 0; i--)
         {
-            BoneFollower follower = m_followers[i];
+            BoneFollower follower = _followers[i];
             if (follower.IsDestroyed)
             {
-                m_followers.RemoveAt(i);
+                _followers.RemoveAt(i);
                 continue;
             }
 
@@ -102,20 +102,20 @@ public sealed class AnimatedSkeleton : Component
             return;
         }
 
-        m_builder.Build(Skeleton, Mesh);
-        if (MeshRenderer is { } renderer && !ReferenceEquals(renderer.Materials, m_builder.Materials))
+        _builder.Build(Skeleton, Mesh);
+        if (MeshRenderer is { } renderer && !ReferenceEquals(renderer.Materials, _builder.Materials))
         {
-            renderer.Materials = m_builder.Materials;
+            renderer.Materials = _builder.Materials;
         }
 
-        MeshRebuilt?.Invoke(Mesh, m_builder.Materials);
+        MeshRebuilt?.Invoke(Mesh, _builder.Materials);
     }
 
     internal void AddFollower(BoneFollower follower)
     {
-        if (!m_followers.Contains(follower))
+        if (!_followers.Contains(follower))
         {
-            m_followers.Add(follower);
+            _followers.Add(follower);
         }
 
         follower.Follow(this);
@@ -128,12 +128,12 @@ public sealed class AnimatedSkeleton : Component
             return;
         }
 
-        m_dataPath = Text(settings, "skeleton");
-        m_startAnimation = Text(settings, "animation");
-        m_startSkin = Text(settings, "skin");
+        _dataPath = Text(settings, "skeleton");
+        _startAnimation = Text(settings, "animation");
+        _startSkin = Text(settings, "skin");
         if (settings.TryGetProperty("loop", out JsonElement loop) && loop.ValueKind is JsonValueKind.True or JsonValueKind.False)
         {
-            m_startLoop = loop.GetBoolean();
+            _startLoop = loop.GetBoolean();
         }
     }
 
@@ -142,17 +142,17 @@ public sealed class AnimatedSkeleton : Component
         MeshRenderer = GameObject.GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
         MeshFilter filter = GameObject.GetComponent<MeshFilter>() ?? GameObject.AddComponent<MeshFilter>();
         filter.Mesh = Mesh;
-        if (m_dataPath is not null && SkeletonLibrary.Load(m_dataPath) is { } data)
+        if (_dataPath is not null && SkeletonLibrary.Load(_dataPath) is { } data)
         {
-            Initialize(data, m_startAnimation, m_startLoop);
-            if (m_startSkin is null)
+            Initialize(data, _startAnimation, _startLoop);
+            if (_startSkin is null)
             {
                 return;
             }
 
-            if (!Skeleton!.SetSkin(m_startSkin))
+            if (!Skeleton!.SetSkin(_startSkin))
             {
-                EngineLog.Warning($"skeleton \"{data.Name}\" has no skin \"{m_startSkin}\"");
+                EngineLog.Warning($"skeleton \"{data.Name}\" has no skin \"{_startSkin}\"");
                 return;
             }
 

@@ -12,7 +12,7 @@ public sealed class AnimationState
     // A frame far longer than an animation would otherwise raise one completion per pass it skipped.
     private const int MaxPassesPerUpdate = 64;
 
-    private readonly List<Track?> m_tracks = [];
+    private readonly List<Track?> _tracks = [];
 
     public AnimationState(SkeletonData data) => Data = data;
 
@@ -30,9 +30,9 @@ public sealed class AnimationState
     /// <summary>A pass reached the end of the animation: the state, the track and the number of passes completed.</summary>
     public event Action<AnimationState, int, int>? Complete;
 
-    public int TrackCount => m_tracks.Count;
+    public int TrackCount => _tracks.Count;
 
-    public Track? GetCurrent(int trackIndex) => (uint)trackIndex < (uint)m_tracks.Count ? m_tracks[trackIndex] : null;
+    public Track? GetCurrent(int trackIndex) => (uint)trackIndex < (uint)_tracks.Count ? _tracks[trackIndex] : null;
 
     /// <summary>
     /// Plays the named animation on the track from its start, replacing what played there. Throws
@@ -47,14 +47,14 @@ public sealed class AnimationState
     public Track SetAnimation(int trackIndex, Animation animation, bool loop)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(trackIndex);
-        while (m_tracks.Count <= trackIndex)
+        while (_tracks.Count <= trackIndex)
         {
-            m_tracks.Add(null);
+            _tracks.Add(null);
         }
 
         var track = new Track(trackIndex, animation, loop);
-        Track? old = m_tracks[trackIndex];
-        m_tracks[trackIndex] = track;
+        Track? old = _tracks[trackIndex];
+        _tracks[trackIndex] = track;
         Stopped(old);
         return track;
     }
@@ -62,18 +62,18 @@ public sealed class AnimationState
     /// <summary>Stops the track; what it posed returns to the setup pose at the next <see cref="Apply"/>.</summary>
     public void ClearTrack(int trackIndex)
     {
-        if ((uint)trackIndex >= (uint)m_tracks.Count || m_tracks[trackIndex] is not { } old)
+        if ((uint)trackIndex >= (uint)_tracks.Count || _tracks[trackIndex] is not { } old)
         {
             return;
         }
 
-        m_tracks[trackIndex] = null;
+        _tracks[trackIndex] = null;
         Stopped(old);
     }
 
     public void ClearTracks()
     {
-        for (int i = 0; i < m_tracks.Count; i++)
+        for (int i = 0; i < _tracks.Count; i++)
         {
             ClearTrack(i);
         }
@@ -88,9 +88,9 @@ public sealed class AnimationState
             step = 0f;
         }
 
-        for (int i = 0; i < m_tracks.Count; i++)
+        for (int i = 0; i < _tracks.Count; i++)
         {
-            if (m_tracks[i] is { } track)
+            if (_tracks[i] is { } track)
             {
                 track.Time += step;
                 Advance(track);
@@ -109,9 +109,9 @@ public sealed class AnimationState
             slots[i].Color = slots[i].Data.Color;
         }
 
-        for (int i = 0; i < m_tracks.Count; i++)
+        for (int i = 0; i < _tracks.Count; i++)
         {
-            if (m_tracks[i] is { } track)
+            if (_tracks[i] is { } track)
             {
                 track.Animation.Apply(skeleton, track.AnimationTime);
             }

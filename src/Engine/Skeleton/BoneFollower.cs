@@ -9,8 +9,8 @@ namespace Engine.Skeleton;
 /// </summary>
 public sealed class BoneFollower : Component
 {
-    private AnimatedSkeleton? m_skeleton;
-    private SkeletonInstance? m_boneOf;
+    private AnimatedSkeleton? _skeleton;
+    private SkeletonInstance? _boneOf;
 
     public string BoneName { get; set; } = "";
 
@@ -20,7 +20,7 @@ public sealed class BoneFollower : Component
     /// <summary>Follows <paramref name="boneName"/> of <paramref name="skeleton"/> from now on.</summary>
     public void Bind(AnimatedSkeleton skeleton, string boneName)
     {
-        m_skeleton = skeleton;
+        _skeleton = skeleton;
         BoneName = boneName;
         Bone = null;
         skeleton.AddFollower(this);
@@ -28,7 +28,7 @@ public sealed class BoneFollower : Component
 
     protected override void Start()
     {
-        if (m_skeleton is not null)
+        if (_skeleton is not null)
         {
             return;
         }
@@ -51,10 +51,10 @@ public sealed class BoneFollower : Component
         }
 
         // Looked up again only when the skeleton was made anew or the bone name changed.
-        if (!ReferenceEquals(m_boneOf, instance) || Bone is null || !string.Equals(Bone.Name, BoneName, StringComparison.Ordinal))
+        if (!ReferenceEquals(_boneOf, instance) || Bone is null || !string.Equals(Bone.Name, BoneName, StringComparison.Ordinal))
         {
             Bone = instance.FindBone(BoneName);
-            m_boneOf = instance;
+            _boneOf = instance;
         }
 
         if (Bone is { } bone)

@@ -9,15 +9,15 @@ namespace Engine.Skeleton;
 /// </summary>
 public sealed class BoneFollowers : Component
 {
-    private readonly List<BoneFollower> m_followers = [];
-    private string[] m_startBones = [];
+    private readonly List<BoneFollower> _followers = [];
+    private string[] _startBones = [];
 
-    public IReadOnlyList<BoneFollower> Followers => m_followers;
+    public IReadOnlyList<BoneFollower> Followers => _followers;
 
     /// <summary>The first follower of that bone, in list order, or none.</summary>
     public BoneFollower? Find(string? boneName)
     {
-        foreach (BoneFollower follower in m_followers)
+        foreach (BoneFollower follower in _followers)
         {
             if (!follower.IsDestroying && string.Equals(follower.BoneName, boneName, StringComparison.Ordinal))
             {
@@ -40,7 +40,7 @@ public sealed class BoneFollowers : Component
             follower.Bind(skeleton, boneName);
         }
 
-        m_followers.Add(follower);
+        _followers.Add(follower);
         return follower;
     }
 
@@ -48,13 +48,13 @@ public sealed class BoneFollowers : Component
     {
         if (settings.ValueKind == JsonValueKind.Object && settings.TryGetProperty("bones", out JsonElement bones) && bones.ValueKind == JsonValueKind.Array)
         {
-            m_startBones = [.. bones.EnumerateArray().Where(b => b.ValueKind == JsonValueKind.String).Select(b => b.GetString()!)];
+            _startBones = [.. bones.EnumerateArray().Where(b => b.ValueKind == JsonValueKind.String).Select(b => b.GetString()!)];
         }
     }
 
     protected override void Awake()
     {
-        foreach (string bone in m_startBones)
+        foreach (string bone in _startBones)
         {
             Add(bone);
         }

@@ -5,9 +5,9 @@ namespace Engine.Skeleton;
 /// <summary>Triangles over the image: points in the bone's space, each with its place on the image (0 to 1, v up).</summary>
 public sealed class MeshAttachment : Attachment
 {
-    private readonly Vector2[] m_points;
-    private readonly Vector2[] m_uvs;
-    private readonly int[] m_triangles;
+    private readonly Vector2[] _points;
+    private readonly Vector2[] _uvs;
+    private readonly int[] _triangles;
 
     /// <summary>
     /// <paramref name="imageUvs"/> are fractions of the image, mapped onto the region here; triangles naming a point
@@ -21,11 +21,11 @@ public sealed class MeshAttachment : Attachment
             throw new ArgumentException("one texture coordinate per point is needed", nameof(imageUvs));
         }
 
-        m_points = points;
-        m_uvs = new Vector2[points.Length];
+        _points = points;
+        _uvs = new Vector2[points.Length];
         for (int i = 0; i < points.Length; i++)
         {
-            m_uvs[i] = region.Map(imageUvs[i].X, imageUvs[i].Y);
+            _uvs[i] = region.Map(imageUvs[i].X, imageUvs[i].Y);
         }
 
         var kept = new List<int>(triangles.Length);
@@ -37,12 +37,12 @@ public sealed class MeshAttachment : Attachment
             }
         }
 
-        m_triangles = [.. kept];
+        _triangles = [.. kept];
     }
 
-    public override ReadOnlySpan<Vector2> Points => m_points;
+    public override ReadOnlySpan<Vector2> Points => _points;
 
-    public override ReadOnlySpan<Vector2> Uvs => m_uvs;
+    public override ReadOnlySpan<Vector2> Uvs => _uvs;
 
-    public override ReadOnlySpan<int> Triangles => m_triangles;
+    public override ReadOnlySpan<int> Triangles => _triangles;
 }

@@ -7,8 +7,8 @@ public sealed class RegionAttachment : Attachment
 {
     private static readonly int[] s_quad = [0, 1, 2, 2, 3, 0];
 
-    private readonly Vector2[] m_points = new Vector2[4];
-    private readonly Vector2[] m_uvs = new Vector2[4];
+    private readonly Vector2[] _points = new Vector2[4];
+    private readonly Vector2[] _uvs = new Vector2[4];
 
     public RegionAttachment(string name, AtlasRegion region, float width, float height, float x = 0, float y = 0, float rotation = 0, float scaleX = 1, float scaleY = 1)
         : base(name, region)
@@ -30,13 +30,13 @@ public sealed class RegionAttachment : Attachment
         for (int i = 0; i < 4; i++)
         {
             Vector2 c = corners[i];
-            m_points[i] = new Vector2(x + c.X * cos - c.Y * sin, y + c.X * sin + c.Y * cos);
+            _points[i] = new Vector2(x + c.X * cos - c.Y * sin, y + c.X * sin + c.Y * cos);
         }
 
-        m_uvs[0] = region.Map(0, 0);
-        m_uvs[1] = region.Map(1, 0);
-        m_uvs[2] = region.Map(1, 1);
-        m_uvs[3] = region.Map(0, 1);
+        _uvs[0] = region.Map(0, 0);
+        _uvs[1] = region.Map(1, 0);
+        _uvs[2] = region.Map(1, 1);
+        _uvs[3] = region.Map(0, 1);
     }
 
     public float Width { get; }
@@ -53,9 +53,9 @@ public sealed class RegionAttachment : Attachment
 
     public float ScaleY { get; }
 
-    public override ReadOnlySpan<Vector2> Points => m_points;
+    public override ReadOnlySpan<Vector2> Points => _points;
 
-    public override ReadOnlySpan<Vector2> Uvs => m_uvs;
+    public override ReadOnlySpan<Vector2> Uvs => _uvs;
 
     public override ReadOnlySpan<int> Triangles => s_quad;
 }

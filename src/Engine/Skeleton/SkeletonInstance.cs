@@ -9,24 +9,24 @@ namespace Engine.Skeleton;
 /// </summary>
 public sealed class SkeletonInstance
 {
-    private readonly Bone[] m_bones;
-    private readonly Slot[] m_slots;
+    private readonly Bone[] _bones;
+    private readonly Slot[] _slots;
 
     public SkeletonInstance(SkeletonData data)
     {
         Data = data;
-        m_bones = new Bone[data.Bones.Count];
-        for (int i = 0; i < m_bones.Length; i++)
+        _bones = new Bone[data.Bones.Count];
+        for (int i = 0; i < _bones.Length; i++)
         {
             BoneData bone = data.Bones[i];
-            m_bones[i] = new Bone(bone, bone.Parent is null ? null : m_bones[bone.Parent.Index]);
+            _bones[i] = new Bone(bone, bone.Parent is null ? null : _bones[bone.Parent.Index]);
         }
 
-        m_slots = new Slot[data.Slots.Count];
-        for (int i = 0; i < m_slots.Length; i++)
+        _slots = new Slot[data.Slots.Count];
+        for (int i = 0; i < _slots.Length; i++)
         {
             SlotData slot = data.Slots[i];
-            m_slots[i] = new Slot(slot, m_bones[slot.Bone.Index]);
+            _slots[i] = new Slot(slot, _bones[slot.Bone.Index]);
         }
 
         SetSlotsToSetupPose();
@@ -36,12 +36,12 @@ public sealed class SkeletonInstance
     public SkeletonData Data { get; }
 
     /// <summary>The bones, parents before children, in the data's order.</summary>
-    public IReadOnlyList<Bone> Bones => m_bones;
+    public IReadOnlyList<Bone> Bones => _bones;
 
     /// <summary>The slots in draw order.</summary>
-    public IReadOnlyList<Slot> Slots => m_slots;
+    public IReadOnlyList<Slot> Slots => _slots;
 
-    public Bone? RootBone => m_bones.Length > 0 ? m_bones[0] : null;
+    public Bone? RootBone => _bones.Length > 0 ? _bones[0] : null;
 
     /// <summary>The skin attachments are looked up in; none leaves only the data's default skin.</summary>
     public Skin? Skin { get; private set; }
@@ -54,7 +54,7 @@ public sealed class SkeletonInstance
 
     public Bone? FindBone(string? name)
     {
-        foreach (Bone bone in m_bones)
+        foreach (Bone bone in _bones)
         {
             if (string.Equals(bone.Name, name, StringComparison.Ordinal))
             {
@@ -67,7 +67,7 @@ public sealed class SkeletonInstance
 
     public Slot? FindSlot(string? name)
     {
-        foreach (Slot slot in m_slots)
+        foreach (Slot slot in _slots)
         {
             if (string.Equals(slot.Name, name, StringComparison.Ordinal))
             {
@@ -131,7 +131,7 @@ public sealed class SkeletonInstance
 
     public void SetBonesToSetupPose()
     {
-        foreach (Bone bone in m_bones)
+        foreach (Bone bone in _bones)
         {
             bone.SetToSetupPose();
         }
@@ -140,7 +140,7 @@ public sealed class SkeletonInstance
     /// <summary>Every slot shows its setup attachment (looked up in the worn skin) in its setup colour.</summary>
     public void SetSlotsToSetupPose()
     {
-        foreach (Slot slot in m_slots)
+        foreach (Slot slot in _slots)
         {
             slot.Color = slot.Data.Color;
             slot.Attachment = GetAttachment(slot.Index, slot.Data.AttachmentName);
@@ -157,7 +157,7 @@ public sealed class SkeletonInstance
     public void UpdateWorldTransform()
     {
         float mirror = FlipX ? -1f : 1f;
-        foreach (Bone bone in m_bones)
+        foreach (Bone bone in _bones)
         {
             bone.UpdateWorldTransform(mirror);
         }

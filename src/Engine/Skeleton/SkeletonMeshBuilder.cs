@@ -11,24 +11,24 @@ namespace Engine.Skeleton;
 /// </summary>
 public sealed class SkeletonMeshBuilder
 {
-    private Vector3[] m_positions = new Vector3[64];
-    private Vector2[] m_uvs = new Vector2[64];
-    private Color[] m_colors = new Color[64];
-    private int[] m_indices = new int[96];
-    private readonly List<int> m_subMeshStarts = [];
-    private readonly List<Material> m_pending = [];
-    private Material[] m_materials = [];
+    private Vector3[] _positions = new Vector3[64];
+    private Vector2[] _uvs = new Vector2[64];
+    private Color[] _colors = new Color[64];
+    private int[] _indices = new int[96];
+    private readonly List<int> _subMeshStarts = [];
+    private readonly List<Material> _pending = [];
+    private Material[] _materials = [];
 
     /// <summary>The materials of the last build, one per sub-mesh.</summary>
-    public Material[] Materials => m_materials;
+    public Material[] Materials => _materials;
 
     /// <summary>Fills <paramref name="mesh"/> with the skeleton as it is posed now (world transforms already worked out).</summary>
     public void Build(SkeletonInstance skeleton, Mesh mesh)
     {
         int vertexCount = 0;
         int indexCount = 0;
-        m_subMeshStarts.Clear();
-        m_pending.Clear();
+        _subMeshStarts.Clear();
+        _pending.Clear();
         Material? current = null;
         Color tint = skeleton.Color;
         IReadOnlyList<Slot> slots = skeleton.Slots;
@@ -50,29 +50,29 @@ public sealed class SkeletonMeshBuilder
             if (!ReferenceEquals(material, current))
             {
                 current = material;
-                m_pending.Add(material);
-                m_subMeshStarts.Add(indexCount);
+                _pending.Add(material);
+                _subMeshStarts.Add(indexCount);
             }
 
             ReadOnlySpan<Vector2> points = attachment.Points;
             ReadOnlySpan<Vector2> uvs = attachment.Uvs;
             ReadOnlySpan<int> triangles = attachment.Triangles;
-            Grow(ref m_positions, vertexCount + points.Length);
-            Grow(ref m_uvs, vertexCount + points.Length);
-            Grow(ref m_colors, vertexCount + points.Length);
-            Grow(ref m_indices, indexCount + triangles.Length);
+            Grow(ref _positions, vertexCount + points.Length);
+            Grow(ref _uvs, vertexCount + points.Length);
+            Grow(ref _colors, vertexCount + points.Length);
+            Grow(ref _indices, indexCount + triangles.Length);
             Bone bone = slot.Bone;
             for (int p = 0; p < points.Length; p++)
             {
                 Vector2 world = bone.LocalToWorld(points[p].X, points[p].Y);
-                m_positions[vertexCount + p] = new Vector3(world, 0f);
-                m_uvs[vertexCount + p] = uvs[p];
-                m_colors[vertexCount + p] = color;
+                _positions[vertexCount + p] = new Vector3(world, 0f);
+                _uvs[vertexCount + p] = uvs[p];
+                _colors[vertexCount + p] = color;
             }
 
             for (int t = 0; t < triangles.Length; t++)
             {
-                m_indices[indexCount + t] = vertexCount + triangles[t];
+                _indices[indexCount + t] = vertexCount + triangles[t];
             }
 
             vertexCount += points.Length;
@@ -80,34 +80,34 @@ public sealed class SkeletonMeshBuilder
         }
 
         mesh.Clear();
-        mesh.SetVertices(m_positions.AsSpan(0, vertexCount));
-        mesh.SetUVs(m_uvs.AsSpan(0, vertexCount));
-        mesh.SetColors(m_colors.AsSpan(0, vertexCount));
-        int subMeshes = m_subMeshStarts.Count;
+        mesh.SetVertices(_positions.AsSpan(0, vertexCount));
+        mesh.SetUVs(_uvs.AsSpan(0, vertexCount));
+        mesh.SetColors(_colors.AsSpan(0, vertexCount));
+        int subMeshes = _subMeshStarts.Count;
         mesh.SubMeshCount = Math.Max(1, subMeshes);
         for (int i = 0; i < subMeshes; i++)
         {
-            int start = m_subMeshStarts[i];
-            int end = i + 1 < subMeshes ? m_subMeshStarts[i + 1] : indexCount;
-            mesh.SetTriangles(m_indices.AsSpan(start, end - start), i);
+            int start = _subMeshStarts[i];
+            int end = i + 1 < subMeshes ? _subMeshStarts[i + 1] : indexCount;
+            mesh.SetTriangles(_indices.AsSpan(start, end - start), i);
         }
 
         if (!SameMaterials())
         {
-            m_materials = [.. m_pending];
+            _materials = [.. _pending];
         }
     }
 
     private bool SameMaterials()
     {
-        if (m_materials.Length != m_pending.Count)
+        if (_materials.Length != _pending.Count)
         {
             return false;
         }
 
-        for (int i = 0; i < m_materials.Length; i++)
+        for (int i = 0; i < _materials.Length; i++)
         {
-            if (!ReferenceEquals(m_materials[i], m_pending[i]))
+            if (!ReferenceEquals(_materials[i], _pending[i]))
             {
                 return false;
             }

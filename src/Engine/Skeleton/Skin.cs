@@ -6,44 +6,44 @@ namespace Engine.Skeleton;
 /// </summary>
 public sealed class Skin
 {
-    private readonly Dictionary<(int Slot, string Name), Attachment> m_attachments = [];
+    private readonly Dictionary<(int Slot, string Name), Attachment> _attachments = [];
 
     public Skin(string name) => Name = name;
 
     public string Name { get; }
 
-    public int Count => m_attachments.Count;
+    public int Count => _attachments.Count;
 
     /// <summary>Every entry; the order is not meaningful.</summary>
-    public IEnumerable<KeyValuePair<(int Slot, string Name), Attachment>> Entries => m_attachments;
+    public IEnumerable<KeyValuePair<(int Slot, string Name), Attachment>> Entries => _attachments;
 
     public void SetAttachment(int slotIndex, string name, Attachment? attachment)
     {
         if (attachment is null)
         {
-            m_attachments.Remove((slotIndex, name));
+            _attachments.Remove((slotIndex, name));
         }
         else
         {
-            m_attachments[(slotIndex, name)] = attachment;
+            _attachments[(slotIndex, name)] = attachment;
         }
     }
 
     public Attachment? GetAttachment(int slotIndex, string? name) =>
-        name is not null && m_attachments.TryGetValue((slotIndex, name), out Attachment? a) ? a : null;
+        name is not null && _attachments.TryGetValue((slotIndex, name), out Attachment? a) ? a : null;
 
-    public bool HasAttachment(int slotIndex, string? name) => name is not null && m_attachments.ContainsKey((slotIndex, name));
+    public bool HasAttachment(int slotIndex, string? name) => name is not null && _attachments.ContainsKey((slotIndex, name));
 
     /// <summary>Copies every entry of <paramref name="other"/> in, replacing entries with the same key.</summary>
     public void AddSkin(Skin other)
     {
-        foreach (var (key, attachment) in other.m_attachments)
+        foreach (var (key, attachment) in other._attachments)
         {
-            m_attachments[key] = attachment;
+            _attachments[key] = attachment;
         }
     }
 
-    public void Clear() => m_attachments.Clear();
+    public void Clear() => _attachments.Clear();
 
     public override string ToString() => Name;
 }

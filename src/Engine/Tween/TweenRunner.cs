@@ -11,64 +11,64 @@ namespace Engine.Tween;
 public sealed class TweenRunner : Component
 {
     // A fixed seed: a shake looks the same on every run, which keeps frame-by-frame tests exact.
-    private readonly Random m_random = new(7);
+    private readonly Random _random = new(7);
 
-    private bool m_shaking;
-    private Vector3 m_shakeBase;
-    private Vector3 m_shakeAmount;
-    private float m_shakeTime;
-    private float m_shakeElapsed;
+    private bool _shaking;
+    private Vector3 _shakeBase;
+    private Vector3 _shakeAmount;
+    private float _shakeTime;
+    private float _shakeElapsed;
 
-    private bool m_moving;
-    private Vector3 m_moveFrom;
-    private Vector3 m_moveTo;
-    private float m_moveTime;
-    private float m_moveElapsed;
-    private Func<float, float> m_ease = static t => t;
-    private Action? m_onMoved;
+    private bool _moving;
+    private Vector3 _moveFrom;
+    private Vector3 _moveTo;
+    private float _moveTime;
+    private float _moveElapsed;
+    private Func<float, float> _ease = static t => t;
+    private Action? _onMoved;
 
-    public bool IsShaking => m_shaking;
+    public bool IsShaking => _shaking;
 
-    public bool IsMoving => m_moving;
+    public bool IsMoving => _moving;
 
     /// <summary>Shakes the local position around where it is now (or where a running shake started) by up to <paramref name="amount"/> per axis, fading over <paramref name="time"/> seconds.</summary>
     public void Shake(Vector3 amount, float time)
     {
-        if (!m_shaking)
+        if (!_shaking)
         {
-            m_shakeBase = Transform.LocalPosition;
+            _shakeBase = Transform.LocalPosition;
         }
 
-        m_shakeAmount = amount;
-        m_shakeTime = time;
-        m_shakeElapsed = 0f;
-        m_shaking = time > 0f;
-        if (!m_shaking)
+        _shakeAmount = amount;
+        _shakeTime = time;
+        _shakeElapsed = 0f;
+        _shaking = time > 0f;
+        if (!_shaking)
         {
-            Transform.LocalPosition = m_shakeBase;
+            Transform.LocalPosition = _shakeBase;
         }
     }
 
     /// <summary>Stops a running shake and puts the object back where it started.</summary>
     public void StopShake()
     {
-        if (m_shaking)
+        if (_shaking)
         {
-            m_shaking = false;
-            Transform.LocalPosition = m_shakeBase;
+            _shaking = false;
+            Transform.LocalPosition = _shakeBase;
         }
     }
 
     /// <summary>Moves the local position to <paramref name="target"/> in <paramref name="time"/> seconds along <paramref name="ease"/>, then calls <paramref name="onComplete"/>.</summary>
     public void MoveTo(Vector3 target, float time, string ease, Action? onComplete)
     {
-        m_moveFrom = Transform.LocalPosition;
-        m_moveTo = target;
-        m_moveTime = time;
-        m_moveElapsed = 0f;
-        m_ease = Ease.Find(ease);
-        m_onMoved = onComplete;
-        m_moving = true;
+        _moveFrom = Transform.LocalPosition;
+        _moveTo = target;
+        _moveTime = time;
+        _moveElapsed = 0f;
+        _ease = Ease.Find(ease);
+        _onMoved = onComplete;
+        _moving = true;
         if (time <= 0f)
         {
             FinishMove();
@@ -78,42 +78,42 @@ public sealed class TweenRunner : Component
     protected override void Update()
     {
         float delta = EngineTime.DeltaTime;
-        if (m_moving)
+        if (_moving)
         {
-            m_moveElapsed += delta;
-            if (m_moveElapsed >= m_moveTime)
+            _moveElapsed += delta;
+            if (_moveElapsed >= _moveTime)
             {
                 FinishMove();
             }
             else
             {
-                Transform.LocalPosition = Vector3.Lerp(m_moveFrom, m_moveTo, m_ease(m_moveElapsed / m_moveTime));
+                Transform.LocalPosition = Vector3.Lerp(_moveFrom, _moveTo, _ease(_moveElapsed / _moveTime));
             }
         }
 
-        if (m_shaking)
+        if (_shaking)
         {
-            m_shakeElapsed += delta;
-            if (m_shakeElapsed >= m_shakeTime)
+            _shakeElapsed += delta;
+            if (_shakeElapsed >= _shakeTime)
             {
                 StopShake();
                 return;
             }
 
-            float fade = 1f - m_shakeElapsed / m_shakeTime;
-            var offset = new Vector3(Spread() * m_shakeAmount.X, Spread() * m_shakeAmount.Y, Spread() * m_shakeAmount.Z);
-            Transform.LocalPosition = m_shakeBase + offset * fade;
+            float fade = 1f - _shakeElapsed / _shakeTime;
+            var offset = new Vector3(Spread() * _shakeAmount.X, Spread() * _shakeAmount.Y, Spread() * _shakeAmount.Z);
+            Transform.LocalPosition = _shakeBase + offset * fade;
         }
     }
 
-    private float Spread() => (float)(m_random.NextDouble() * 2.0 - 1.0);
+    private float Spread() => (float)(_random.NextDouble() * 2.0 - 1.0);
 
     private void FinishMove()
     {
-        m_moving = false;
-        Transform.LocalPosition = m_moveTo;
-        Action? done = m_onMoved;
-        m_onMoved = null;
+        _moving = false;
+        Transform.LocalPosition = _moveTo;
+        Action? done = _onMoved;
+        _onMoved = null;
         done?.Invoke();
     }
 }

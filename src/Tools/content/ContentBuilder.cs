@@ -18,15 +18,15 @@ public sealed class ContentBuilder
     /// <summary>The list of files the last build made, so the next one can remove those no longer made.</summary>
     public const string ManifestName = ".content-files";
 
-    private readonly string m_szSource;
-    private readonly string m_szOutput;
-    private readonly TextWriter m_kLog;
+    private readonly string _source;
+    private readonly string _output;
+    private readonly TextWriter _log;
 
     public ContentBuilder(string source, string output, TextWriter log)
     {
-        m_szSource = Path.GetFullPath(source);
-        m_szOutput = Path.GetFullPath(output);
-        m_kLog = log;
+        _source = Path.GetFullPath(source);
+        _output = Path.GetFullPath(output);
+        _log = log;
     }
 
     public int Compiled { get; private set; }
@@ -101,15 +101,15 @@ public sealed class ContentBuilder
     /// <summary>Builds everything; false when a layout or a table was refused (the others are built all the same).</summary>
     public bool Build()
     {
-        if (!Directory.Exists(m_szSource))
+        if (!Directory.Exists(_source))
         {
-            Errors.Add($"{m_szSource}: the content folder does not exist");
+            Errors.Add($"{_source}: the content folder does not exist");
             return false;
         }
         var made = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (string file in Directory.EnumerateFiles(m_szSource, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        foreach (string file in Directory.EnumerateFiles(_source, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
-            string relative = Path.GetRelativePath(m_szSource, file).Replace('\\', '/');
+            string relative = Path.GetRelativePath(_source, file).Replace('\\', '/');
             string? output = OutputPathOf(relative);
             if (output == null)
                 continue;
@@ -118,10 +118,10 @@ public sealed class ContentBuilder
                 Errors.Add($"{relative}: another source already makes {output}");
                 continue;
             }
-            string target = Path.Combine(m_szOutput, output);
+            string target = Path.Combine(_output, output);
             bool compiled = relative.StartsWith("ui/", StringComparison.Ordinal);
             var sourceTime = File.GetLastWriteTimeUtc(file);
-            if (File.Exists(target) && File.GetLastWriteTimeUtc(target) >= (compiled ? Max(sourceTime, ms_ToolTime) : sourceTime))
+            if (File.Exists(target) && File.GetLastWriteTimeUtc(target) >= (compiled ? Max(sourceTime, s_toolTime) : sourceTime))
             {
                 UpToDate++;
                 continue;
@@ -165,10 +165,10 @@ public sealed class ContentBuilder
     /// </summary>
     private void ExportTables(SortedSet<string> made)
     {
-        string tables = Path.Combine(m_szSource, "db");
+        string tables = Path.Combine(_source, "db");
         if (!Directory.Exists(tables))
             return;
-        var newest = ms_ToolTime;
+        var newest = s_toolTime;
         foreach (string folder in Directory.EnumerateDirectories(tables))
         {
             if (!IsTableSource(Path.GetFileName(folder) + "/"))
@@ -180,14 +180,14 @@ public sealed class ContentBuilder
         newest = Max(newest, Directory.GetLastWriteTimeUtc(tables));
         foreach (string output in TableOutputs)
             made.Add(output);
-        var targets = TableOutputs.Select(o => Path.Combine(m_szOutput, o)).ToArray();
+        var targets = TableOutputs.Select(o => Path.Combine(_output, o)).ToArray();
         if (targets.All(t => File.Exists(t) && File.GetLastWriteTimeUtc(t) >= newest))
         {
             UpToDate += targets.Length;
             return;
         }
         var errors = new StringWriter();
-        if (TableExport.Export(tables, Path.Combine(m_szOutput, DataFolder, "db"), m_kLog, errors))
+        if (TableExport.Export(tables, Path.Combine(_output, DataFolder, "db"), _log, errors))
             Compiled += targets.Length;
         else
             Errors.AddRange(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
@@ -195,14 +195,14 @@ public sealed class ContentBuilder
 
     private void BuildSkeletons(SortedSet<string> made)
     {
-        var skeletons = new Skeletons.SkeletonContentStep(m_szSource, m_szOutput, ms_ToolTime);
+        var skeletons = new Skeletons.SkeletonContentStep(_source, _output, s_toolTime);
         skeletons.Build(made, Errors);
         Compiled += skeletons.Compiled;
         UpToDate += skeletons.UpToDate;
     }
 
     /// <summary>A newer compiler may write other bytes, so layouts compiled before the tool was built are made again.</summary>
-    private static readonly DateTime ms_ToolTime = Max(
+    private static readonly DateTime s_toolTime = Max(
         File.GetLastWriteTimeUtc(typeof(ContentBuilder).Assembly.Location),
         File.GetLastWriteTimeUtc(typeof(UILib.UINode).Assembly.Location));
 
@@ -228,23 +228,23 @@ public sealed class ContentBuilder
 
     private void RemoveStale(SortedSet<string> made)
     {
-        string manifest = Path.Combine(m_szOutput, ManifestName);
+        string manifest = Path.Combine(_output, ManifestName);
         if (File.Exists(manifest))
         {
             foreach (string line in File.ReadAllLines(manifest))
             {
                 if (line.Length == 0 || made.Contains(line))
                     continue;
-                string stale = Path.GetFullPath(Path.Combine(m_szOutput, line));
+                string stale = Path.GetFullPath(Path.Combine(_output, line));
                 // Only files the manifest names inside the output are ever removed.
-                if (stale.StartsWith(m_szOutput + Path.DirectorySeparatorChar, StringComparison.Ordinal) && File.Exists(stale))
+                if (stale.StartsWith(_output + Path.DirectorySeparatorChar, StringComparison.Ordinal) && File.Exists(stale))
                 {
                     File.Delete(stale);
-                    m_kLog.WriteLine($"removed {line}");
+                    _log.WriteLine($"removed {line}");
                 }
             }
         }
-        Directory.CreateDirectory(m_szOutput);
+        Directory.CreateDirectory(_output);
         File.WriteAllLines(manifest, made);
     }
 }

@@ -9,18 +9,18 @@ public sealed class SqlTemplateDatabase : ITemplateDatabase
     private const string ColumnQuery =
         "select c.name from sys.columns c inner join sys.tables t on t.object_id = c.object_id and t.name = @table and t.type = 'U' order by c.column_id";
 
-    private readonly SqlConnection m_kConnection;
+    private readonly SqlConnection _connection;
 
     /// <summary>Opens the connection; the connection text is the caller's setting and is never written anywhere.</summary>
     public SqlTemplateDatabase(string connection)
     {
-        m_kConnection = new SqlConnection(connection);
-        m_kConnection.Open();
+        _connection = new SqlConnection(connection);
+        _connection.Open();
     }
 
     public IReadOnlyList<string> GetColumns(string szTable)
     {
-        using var kCommand = new SqlCommand(ColumnQuery, m_kConnection);
+        using var kCommand = new SqlCommand(ColumnQuery, _connection);
         kCommand.Parameters.AddWithValue("@table", szTable);
         var columns = new List<string>();
         using var kReader = kCommand.ExecuteReader();
@@ -29,9 +29,9 @@ public sealed class SqlTemplateDatabase : ITemplateDatabase
         return columns;
     }
 
-    public ITemplateTransaction BeginTransaction() => new Transaction(m_kConnection, m_kConnection.BeginTransaction());
+    public ITemplateTransaction BeginTransaction() => new Transaction(_connection, _connection.BeginTransaction());
 
-    public void Dispose() => m_kConnection.Dispose();
+    public void Dispose() => _connection.Dispose();
 
     private sealed class Transaction(SqlConnection kConnection, SqlTransaction kTransaction) : ITemplateTransaction
     {

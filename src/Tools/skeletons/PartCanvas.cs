@@ -9,13 +9,13 @@ namespace Tools.Skeletons;
 /// </summary>
 internal sealed class PartCanvas
 {
-    private readonly Vector4[] m_pixels;
+    private readonly Vector4[] _pixels;
 
     public PartCanvas(int width, int height)
     {
         Width = width;
         Height = height;
-        m_pixels = new Vector4[width * height];
+        _pixels = new Vector4[width * height];
     }
 
     public int Width { get; }
@@ -76,10 +76,10 @@ internal sealed class PartCanvas
             {
                 int i = y * Width + x;
                 float cover = Coverage(shape(new Vector2(x + 0.5f, y + 0.5f))) * strength;
-                if (cover > 0f && m_pixels[i].W > 0f)
+                if (cover > 0f && _pixels[i].W > 0f)
                 {
-                    Vector4 c = m_pixels[i];
-                    m_pixels[i] = new Vector4(Vector3.Lerp(new Vector3(c.X, c.Y, c.Z), Vector3.One, cover), c.W);
+                    Vector4 c = _pixels[i];
+                    _pixels[i] = new Vector4(Vector3.Lerp(new Vector3(c.X, c.Y, c.Z), Vector3.One, cover), c.W);
                 }
             }
         }
@@ -93,9 +93,9 @@ internal sealed class PartCanvas
     public byte[] ToRgba()
     {
         var bytes = new byte[Width * Height * 4];
-        for (int i = 0; i < m_pixels.Length; i++)
+        for (int i = 0; i < _pixels.Length; i++)
         {
-            Vector4 c = Vector4.Clamp(m_pixels[i], Vector4.Zero, Vector4.One);
+            Vector4 c = Vector4.Clamp(_pixels[i], Vector4.Zero, Vector4.One);
             bytes[i * 4] = (byte)MathF.Round(c.X * 255f);
             bytes[i * 4 + 1] = (byte)MathF.Round(c.Y * 255f);
             bytes[i * 4 + 2] = (byte)MathF.Round(c.Z * 255f);
@@ -120,10 +120,10 @@ internal sealed class PartCanvas
         }
 
         int i = y * Width + x;
-        Vector4 dst = m_pixels[i];
+        Vector4 dst = _pixels[i];
         float outA = a + dst.W * (1f - a);
         Vector3 rgb = (new Vector3(c.R, c.G, c.B) * a + new Vector3(dst.X, dst.Y, dst.Z) * dst.W * (1f - a)) / Math.Max(outA, 1e-6f);
-        m_pixels[i] = new Vector4(rgb, outA);
+        _pixels[i] = new Vector4(rgb, outA);
     }
 
     private (float Top, float Bottom, float Left, float Right) Bounds(Sdf shape)

@@ -16,15 +16,15 @@ public sealed class SkeletonContentStep
     public const string Area = "skeletons";
     public const string OutputFolder = "data/skeletons";
 
-    private readonly string m_szSource;
-    private readonly string m_szOutput;
-    private readonly DateTime m_toolTime;
+    private readonly string _source;
+    private readonly string _output;
+    private readonly DateTime _toolTime;
 
     public SkeletonContentStep(string sourceRoot, string outputRoot, DateTime toolTime)
     {
-        m_szSource = Path.Combine(sourceRoot, Area);
-        m_szOutput = outputRoot;
-        m_toolTime = toolTime;
+        _source = Path.Combine(sourceRoot, Area);
+        _output = outputRoot;
+        _toolTime = toolTime;
     }
 
     public int Compiled { get; private set; }
@@ -33,12 +33,12 @@ public sealed class SkeletonContentStep
     /// <summary>Builds every skeleton; adds each built file (relative, with "/") to <paramref name="made"/> and each fault to <paramref name="errors"/>.</summary>
     public void Build(ISet<string> made, List<string> errors)
     {
-        if (!Directory.Exists(m_szSource))
+        if (!Directory.Exists(_source))
         {
             return;
         }
 
-        foreach (string folder in Directory.EnumerateDirectories(m_szSource).Order(StringComparer.Ordinal))
+        foreach (string folder in Directory.EnumerateDirectories(_source).Order(StringComparer.Ordinal))
         {
             string name = Path.GetFileName(folder);
             string source = Path.Combine(folder, name + ".json");
@@ -56,7 +56,7 @@ public sealed class SkeletonContentStep
             {
                 errors.Add($"{Area}/{name}: {e.Message}");
                 // No built file stays behind, so the next build tries the source again.
-                string built = Path.Combine(m_szOutput, OutputFolder, name + ".json");
+                string built = Path.Combine(_output, OutputFolder, name + ".json");
                 if (File.Exists(built))
                 {
                     File.Delete(built);
@@ -67,13 +67,13 @@ public sealed class SkeletonContentStep
 
     private void BuildOne(string name, string folder, string source, ISet<string> made)
     {
-        string target = Path.Combine(m_szOutput, OutputFolder, name + ".json");
+        string target = Path.Combine(_output, OutputFolder, name + ".json");
         DateTime newest = Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Max(File.GetLastWriteTimeUtc);
-        if (File.Exists(target) && File.GetLastWriteTimeUtc(target) >= (newest > m_toolTime ? newest : m_toolTime))
+        if (File.Exists(target) && File.GetLastWriteTimeUtc(target) >= (newest > _toolTime ? newest : _toolTime))
         {
             JsonNode built = JsonNode.Parse(File.ReadAllText(target))!;
             int pageCount = built["pages"]?.AsArray().Count ?? 0;
-            if (Enumerable.Range(0, pageCount).All(p => File.Exists(Path.Combine(m_szOutput, OutputFolder, PageName(name, p)))))
+            if (Enumerable.Range(0, pageCount).All(p => File.Exists(Path.Combine(_output, OutputFolder, PageName(name, p)))))
             {
                 made.Add($"{OutputFolder}/{name}.json");
                 for (int p = 0; p < pageCount; p++)
@@ -136,10 +136,10 @@ public sealed class SkeletonContentStep
             }
         }
 
-        Directory.CreateDirectory(Path.Combine(m_szOutput, OutputFolder));
+        Directory.CreateDirectory(Path.Combine(_output, OutputFolder));
         for (int p = 0; p < pages.Count; p++)
         {
-            PngFile.Write(Path.Combine(m_szOutput, OutputFolder, PageName(name, p)), pages[p].Size, pages[p].Size, pages[p].Rgba);
+            PngFile.Write(Path.Combine(_output, OutputFolder, PageName(name, p)), pages[p].Size, pages[p].Size, pages[p].Rgba);
             made.Add($"{OutputFolder}/{PageName(name, p)}");
         }
 

@@ -10,20 +10,20 @@ namespace Tools.Skeletons;
 /// </summary>
 internal sealed class SkeletonSource
 {
-    private readonly string m_name;
-    private readonly string m_folder;
-    private readonly JsonArray m_bones = [];
-    private readonly JsonArray m_slots = [];
-    private readonly Dictionary<string, JsonObject> m_skins = new(StringComparer.Ordinal);
-    private readonly List<string> m_skinOrder = [];
-    private readonly JsonArray m_events = [];
-    private readonly JsonArray m_animations = [];
-    private readonly HashSet<string> m_slotNames = new(StringComparer.Ordinal);
+    private readonly string _name;
+    private readonly string _folder;
+    private readonly JsonArray _bones = [];
+    private readonly JsonArray _slots = [];
+    private readonly Dictionary<string, JsonObject> _skins = new(StringComparer.Ordinal);
+    private readonly List<string> _skinOrder = [];
+    private readonly JsonArray _events = [];
+    private readonly JsonArray _animations = [];
+    private readonly HashSet<string> _slotNames = new(StringComparer.Ordinal);
 
     public SkeletonSource(string name, string folder)
     {
-        m_name = name;
-        m_folder = folder;
+        _name = name;
+        _folder = folder;
     }
 
     public string DefaultAnimation { get; set; } = "";
@@ -41,7 +41,7 @@ internal sealed class SkeletonSource
         Put(bone, "rotation", rotation, 0);
         Put(bone, "scaleX", scale, 1);
         Put(bone, "scaleY", scale, 1);
-        m_bones.Add(bone);
+        _bones.Add(bone);
         return this;
     }
 
@@ -59,8 +59,8 @@ internal sealed class SkeletonSource
             slot["color"] = color;
         }
 
-        m_slots.Add(slot);
-        m_slotNames.Add(name);
+        _slots.Add(slot);
+        _slotNames.Add(name);
         return this;
     }
 
@@ -71,13 +71,13 @@ internal sealed class SkeletonSource
     /// </summary>
     public SkeletonSource Part(string skin, string slot, string name, PartCanvas canvas, float pivotX, float pivotY, float rotation = 0)
     {
-        if (!m_slotNames.Contains(slot))
+        if (!_slotNames.Contains(slot))
         {
-            throw new InvalidOperationException($"{m_name}: slot {slot} is not made");
+            throw new InvalidOperationException($"{_name}: slot {slot} is not made");
         }
 
         string image = $"images/{skin}/{slot}_{name}.png";
-        canvas.Save(Path.Combine(m_folder, image));
+        canvas.Save(Path.Combine(_folder, image));
         var attachment = new JsonObject { ["image"] = image };
         Put(attachment, "x", canvas.Width / 2f - pivotX, 0);
         Put(attachment, "y", pivotY - canvas.Height / 2f, 0);
@@ -90,14 +90,14 @@ internal sealed class SkeletonSource
 
     public SkeletonSource Event(string name)
     {
-        m_events.Add(new JsonObject { ["name"] = name });
+        _events.Add(new JsonObject { ["name"] = name });
         return this;
     }
 
     public AnimationSource Animation(string name, float duration)
     {
         var animation = new AnimationSource(name, duration);
-        m_animations.Add(animation.Json);
+        _animations.Add(animation.Json);
         return animation;
     }
 
@@ -105,23 +105,23 @@ internal sealed class SkeletonSource
     public void Save()
     {
         var skins = new JsonArray();
-        foreach (string skin in m_skinOrder)
+        foreach (string skin in _skinOrder)
         {
-            skins.Add(new JsonObject { ["name"] = skin, ["attachments"] = m_skins[skin] });
+            skins.Add(new JsonObject { ["name"] = skin, ["attachments"] = _skins[skin] });
         }
 
         var root = new JsonObject
         {
-            ["name"] = m_name,
+            ["name"] = _name,
             ["defaultAnimation"] = DefaultAnimation,
-            ["bones"] = m_bones,
-            ["slots"] = m_slots,
+            ["bones"] = _bones,
+            ["slots"] = _slots,
             ["skins"] = skins,
-            ["events"] = m_events,
-            ["animations"] = m_animations,
+            ["events"] = _events,
+            ["animations"] = _animations,
         };
-        Directory.CreateDirectory(m_folder);
-        File.WriteAllText(Path.Combine(m_folder, m_name + ".json"), root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, _name + ".json"), root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
     }
 
     internal static void Put(JsonObject o, string key, float value, float fallback)
@@ -134,11 +134,11 @@ internal sealed class SkeletonSource
 
     private JsonObject SlotsOf(string skin)
     {
-        if (!m_skins.TryGetValue(skin, out JsonObject? slots))
+        if (!_skins.TryGetValue(skin, out JsonObject? slots))
         {
             slots = [];
-            m_skins[skin] = slots;
-            m_skinOrder.Add(skin);
+            _skins[skin] = slots;
+            _skinOrder.Add(skin);
         }
 
         return slots;
@@ -148,14 +148,14 @@ internal sealed class SkeletonSource
 /// <summary>The keys of one animation being written; bone motion eases in and out unless a curve is given.</summary>
 internal sealed class AnimationSource
 {
-    private readonly JsonObject m_bones = [];
-    private readonly JsonObject m_slots = [];
-    private readonly JsonArray m_events = [];
+    private readonly JsonObject _bones = [];
+    private readonly JsonObject _slots = [];
+    private readonly JsonArray _events = [];
 
     public AnimationSource(string name, float duration)
     {
         Duration = duration;
-        Json = new JsonObject { ["name"] = name, ["duration"] = duration, ["bones"] = m_bones, ["slots"] = m_slots, ["events"] = m_events };
+        Json = new JsonObject { ["name"] = name, ["duration"] = duration, ["bones"] = _bones, ["slots"] = _slots, ["events"] = _events };
     }
 
     public JsonObject Json { get; }
@@ -208,7 +208,7 @@ internal sealed class AnimationSource
 
     public AnimationSource Event(float time, string name)
     {
-        m_events.Add(new JsonObject { ["time"] = time, ["name"] = name });
+        _events.Add(new JsonObject { ["time"] = time, ["name"] = name });
         return this;
     }
 
@@ -241,7 +241,7 @@ internal sealed class AnimationSource
         return key;
     }
 
-    private JsonObject Channel(string bone) => (JsonObject)(m_bones[bone] ??= new JsonObject());
+    private JsonObject Channel(string bone) => (JsonObject)(_bones[bone] ??= new JsonObject());
 
-    private JsonObject SlotChannel(string slot) => (JsonObject)(m_slots[slot] ??= new JsonObject());
+    private JsonObject SlotChannel(string slot) => (JsonObject)(_slots[slot] ??= new JsonObject());
 }

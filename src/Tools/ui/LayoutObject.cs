@@ -10,45 +10,45 @@ namespace Tools.Ui;
 /// </summary>
 internal sealed class LayoutObject
 {
-    private readonly JsonElement m_kElement;
-    private readonly HashSet<string> m_kRead = new(StringComparer.Ordinal);
+    private readonly JsonElement _element;
+    private readonly HashSet<string> _read = new(StringComparer.Ordinal);
 
     public LayoutObject(JsonElement element, string path)
     {
         Path = path;
         if (element.ValueKind != JsonValueKind.Object)
             throw Fail($"expected an object, found {Describe(element)}");
-        m_kElement = element;
+        _element = element;
     }
 
     public string Path { get; }
 
     public UiLayoutException Fail(string what) => new($"{Path}: {what}");
 
-    public bool Has(string key) => m_kElement.TryGetProperty(key, out _);
+    public bool Has(string key) => _element.TryGetProperty(key, out _);
 
     public bool IsString(string key) =>
-        m_kElement.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String;
+        _element.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String;
 
     /// <summary>Counts <paramref name="key"/> as read without reading it (a key another reader of the object owns).</summary>
-    public void Skip(string key) => m_kRead.Add(key);
+    public void Skip(string key) => _read.Add(key);
 
     /// <summary>The same object under another place name, with nothing read yet.</summary>
-    public LayoutObject Reframed(string path) => new(m_kElement, path);
+    public LayoutObject Reframed(string path) => new(_element, path);
 
     public void Finish()
     {
-        foreach (var property in m_kElement.EnumerateObject())
+        foreach (var property in _element.EnumerateObject())
         {
-            if (!m_kRead.Contains(property.Name))
+            if (!_read.Contains(property.Name))
                 throw Fail($"unknown key \"{property.Name}\"");
         }
     }
 
     private JsonElement? Get(string key)
     {
-        m_kRead.Add(key);
-        return m_kElement.TryGetProperty(key, out var value) ? value : null;
+        _read.Add(key);
+        return _element.TryGetProperty(key, out var value) ? value : null;
     }
 
     private JsonElement Required(string key) => Get(key) ?? throw Fail($"missing field \"{key}\"");
@@ -138,7 +138,7 @@ internal sealed class LayoutObject
     {
         if (!Has(key))
         {
-            m_kRead.Add(key);
+            _read.Add(key);
             return fallback;
         }
         int[] argb = Integers(key, 4, 0, 255);

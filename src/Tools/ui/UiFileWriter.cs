@@ -7,26 +7,26 @@ namespace Tools.Ui;
 /// <summary>The field writers of the UI files, little-endian, texts with their count ahead and no terminator.</summary>
 internal sealed class UiFileWriter
 {
-    private readonly SendWPacket m_kPacket = new();
+    private readonly SendWPacket _packet = new();
 
-    public byte[] ToArray() => m_kPacket.GetBuffer();
+    public byte[] ToArray() => _packet.GetBuffer();
 
-    public void Byte(byte value) => m_kPacket.Write(value);
+    public void Byte(byte value) => _packet.Write(value);
 
-    public void Word(ushort value) => m_kPacket.Write(value);
+    public void Word(ushort value) => _packet.Write(value);
 
-    public void Dword(uint value) => m_kPacket.Write(value);
+    public void Dword(uint value) => _packet.Write(value);
 
-    public void Int(int value) => m_kPacket.Write(value);
+    public void Int(int value) => _packet.Write(value);
 
-    public void Float(float value) => m_kPacket.Write(value);
+    public void Float(float value) => _packet.Write(value);
 
     /// <summary>A byte count, then UTF-8.</summary>
     public void Text(string value)
     {
         byte[] bytes = Encoding.UTF8.GetBytes(value);
         Int(bytes.Length);
-        m_kPacket.Write(bytes, 0, bytes.Length);
+        _packet.Write(bytes, 0, bytes.Length);
     }
 
     /// <summary>A count of UTF-16 code units, then UTF-16LE.</summary>
@@ -34,7 +34,7 @@ internal sealed class UiFileWriter
     {
         byte[] bytes = Encoding.Unicode.GetBytes(value);
         Int(value.Length);
-        m_kPacket.Write(bytes, 0, bytes.Length);
+        _packet.Write(bytes, 0, bytes.Length);
     }
 
     /// <summary>Alpha, red, green, blue.</summary>

@@ -12,7 +12,7 @@ namespace Tools.Ui;
 /// </summary>
 public static class UiLayoutCompiler
 {
-    private static readonly JsonDocumentOptions ms_JsonOptions = new()
+    private static readonly JsonDocumentOptions s_jsonOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
@@ -21,8 +21,8 @@ public static class UiLayoutCompiler
         MaxDepth = 4 * UINode.MaxLoadDepth,
     };
 
-    private static readonly Color32 ms_White = new(255, 255, 255, 255);
-    private static readonly Color32 ms_Black = new(0, 0, 0, 255);
+    private static readonly Color32 s_white = new(255, 255, 255, 255);
+    private static readonly Color32 s_black = new(0, 0, 0, 255);
 
     /// <summary>What a type name's class reads after the node's timeline.</summary>
     private enum Addition
@@ -36,7 +36,7 @@ public static class UiLayoutCompiler
         SpriteText,
     }
 
-    private static readonly IReadOnlyDictionary<string, Addition> ms_AdditionOfType = new Dictionary<string, Addition>(StringComparer.Ordinal)
+    private static readonly IReadOnlyDictionary<string, Addition> s_additionOfType = new Dictionary<string, Addition>(StringComparer.Ordinal)
     {
         ["CINode"] = Addition.None,
         ["CIButton"] = Addition.None,
@@ -55,7 +55,7 @@ public static class UiLayoutCompiler
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, ms_JsonOptions);
+            document = JsonDocument.Parse(json, s_jsonOptions);
         }
         catch (JsonException e)
         {
@@ -134,9 +134,9 @@ public static class UiLayoutCompiler
         scope.Path.EndsWith(':') ? scope.Path + " " + name : scope.Path + ": " + name;
 
     private static Addition AdditionOf(LayoutObject node, string type) =>
-        ms_AdditionOfType.TryGetValue(type, out var addition)
+        s_additionOfType.TryGetValue(type, out var addition)
             ? addition
-            : throw node.Fail($"unknown type \"{type}\" (one of {string.Join(", ", ms_AdditionOfType.Keys)})");
+            : throw node.Fail($"unknown type \"{type}\" (one of {string.Join(", ", s_additionOfType.Keys)})");
 
     /// <summary>
     /// The node body: the common fields, the timeline, the class's addition and the child list. The head keys
@@ -242,7 +242,7 @@ public static class UiLayoutCompiler
             writer.Float((float)value);
         writer.Float(key.Float("Scale", 1f));
         writer.Float(key.Float("Rotate", 0f));
-        writer.Color(key.Color("Color", ms_White));
+        writer.Color(key.Color("Color", s_white));
         foreach (double value in key.Numbers("Vertex", 4, [0, 0, 0, 0]))
             writer.Float((float)value);
         foreach (double value in key.Numbers("TextureU", 2, [0, 1]))
@@ -282,7 +282,7 @@ public static class UiLayoutCompiler
         var vertices = node.Array("Vertex", required: true);
         vertexCount(vertices);
         WriteVertices(node, vertices, writer);
-        writer.Color(node.Color("Color", ms_White));
+        writer.Color(node.Color("Color", s_white));
         writer.Text(node.String("TexName", ""));
     }
 
@@ -306,8 +306,8 @@ public static class UiLayoutCompiler
         else
             writer.Text(text);
         WriteTextLook(node, writer);
-        writer.Color(node.Color("TextColor", ms_White));
-        writer.Color(node.Color("OutLineColor", ms_Black));
+        writer.Color(node.Color("TextColor", s_white));
+        writer.Color(node.Color("OutLineColor", s_black));
     }
 
     private static void WriteTextLook(LayoutObject node, UiFileWriter writer)
@@ -324,8 +324,8 @@ public static class UiLayoutCompiler
         writer.WideText(node.String("String", ""));
         WriteTextLook(node, writer);
         writer.Dword((uint)node.Integer("LineHeight", 0, uint.MaxValue));
-        writer.Color(node.Color("TextColor", ms_White));
-        writer.Color(node.Color("OutLineColor", ms_Black));
+        writer.Color(node.Color("TextColor", s_white));
+        writer.Color(node.Color("OutLineColor", s_black));
         var chars = node.Array("MapChar");
         writer.Dword((uint)chars.Count);
         for (int i = 0; i < chars.Count; i++)

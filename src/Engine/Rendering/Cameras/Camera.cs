@@ -13,7 +13,7 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    private float? m_aspect;
+    private float? _aspect;
 
     public float OrthographicSize { get; set; } = 5f;
 
@@ -22,7 +22,7 @@ public sealed class Camera : Component
     {
         get
         {
-            if (m_aspect is { } aspect)
+            if (_aspect is { } aspect)
             {
                 return aspect;
             }
@@ -30,7 +30,7 @@ public sealed class Camera : Component
             PixelRect r = PixelRect;
             return r.Height > 0 ? r.Width / (float)r.Height : 1f;
         }
-        set => m_aspect = value > 0f && float.IsFinite(value) ? value : null;
+        set => _aspect = value > 0f && float.IsFinite(value) ? value : null;
     }
 
     /// <summary>Bit n set: renderers on layer n are drawn. All layers by default.</summary>
@@ -114,7 +114,7 @@ public sealed class Camera : Component
     public bool SeesLayer(int layer) => (uint)layer < 32 && (CullingMask & (1 << layer)) != 0;
 
     /// <summary>Back to following the viewport's shape.</summary>
-    public void ResetAspect() => m_aspect = null;
+    public void ResetAspect() => _aspect = null;
 
     protected override void Awake() => Sequence = RenderScene.Of(GameObject.World).Add(this);
 

@@ -13,8 +13,8 @@ public sealed class DrawList
     // A cached delegate: sorting through a comparer object makes a new delegate on every call.
     private static readonly Comparison<Entry> s_entryOrder = CompareEntries;
 
-    private Camera[] m_cameras = new Camera[8];
-    private Entry[] m_entries = new Entry[256];
+    private Camera[] _cameras = new Camera[8];
+    private Entry[] _entries = new Entry[256];
 
     /// <summary>Draws the frame of <paramref name="world"/>'s scene.</summary>
     public void Render(World world, IRenderBackend backend, int screenWidth, int screenHeight) =>
@@ -27,7 +27,7 @@ public sealed class DrawList
         int mostEntries = 0;
         for (int c = 0; c < cameraCount; c++)
         {
-            Camera camera = m_cameras[c];
+            Camera camera = _cameras[c];
             backend.BeginCamera(new CameraView(
                 camera,
                 camera.TargetTexture,
@@ -42,15 +42,15 @@ public sealed class DrawList
             mostEntries = Math.Max(mostEntries, count);
             for (int i = 0; i < count; i++)
             {
-                m_entries[i].Renderer.Submit(backend);
+                _entries[i].Renderer.Submit(backend);
             }
 
             backend.EndCamera();
         }
 
         // Drop the references so destroyed objects are not kept alive by the buffers.
-        Array.Clear(m_cameras, 0, cameraCount);
-        Array.Clear(m_entries, 0, mostEntries);
+        Array.Clear(_cameras, 0, cameraCount);
+        Array.Clear(_entries, 0, mostEntries);
         backend.EndFrame();
     }
 
@@ -66,20 +66,20 @@ public sealed class DrawList
                 continue;
             }
 
-            if (count == m_cameras.Length)
+            if (count == _cameras.Length)
             {
-                Array.Resize(ref m_cameras, count * 2);
+                Array.Resize(ref _cameras, count * 2);
             }
 
             // Insertion sort: a frame has a handful of cameras.
             int at = count++;
-            while (at > 0 && Before(camera, m_cameras[at - 1]))
+            while (at > 0 && Before(camera, _cameras[at - 1]))
             {
-                m_cameras[at] = m_cameras[at - 1];
+                _cameras[at] = _cameras[at - 1];
                 at--;
             }
 
-            m_cameras[at] = camera;
+            _cameras[at] = camera;
         }
 
         return count;
@@ -99,16 +99,16 @@ public sealed class DrawList
                 continue;
             }
 
-            if (count == m_entries.Length)
+            if (count == _entries.Length)
             {
-                Array.Resize(ref m_entries, count * 2);
+                Array.Resize(ref _entries, count * 2);
             }
 
-            m_entries[count++] = new Entry(renderer.SortingRank, renderer.SortingOrder, renderer.Sequence, renderer);
+            _entries[count++] = new Entry(renderer.SortingRank, renderer.SortingOrder, renderer.Sequence, renderer);
         }
 
         // Every key ends in the creation sequence, which no two renderers share, so the unstable sort is stable here.
-        m_entries.AsSpan(0, count).Sort(s_entryOrder);
+        _entries.AsSpan(0, count).Sort(s_entryOrder);
         return count;
     }
 

@@ -12,23 +12,23 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class DrawingFrameBackend : IFrameBackend
 {
-    private readonly IInputSource m_input;
-    private readonly IRenderBackend m_renderer;
-    private readonly DrawList m_drawList = new();
+    private readonly IInputSource _input;
+    private readonly IRenderBackend _renderer;
+    private readonly DrawList _drawList = new();
 
     public DrawingFrameBackend(IInputSource input, IRenderBackend renderer)
     {
-        m_input = input;
-        m_renderer = renderer;
+        _input = input;
+        _renderer = renderer;
     }
 
-    public IRenderBackend Renderer => m_renderer;
+    public IRenderBackend Renderer => _renderer;
 
-    public void PollInput() => Engine.Input.Input.Update(m_input);
+    public void PollInput() => Engine.Input.Input.Update(_input);
 
     public void DrawFrame()
     {
-        m_drawList.Render(World.Current, m_renderer, Screen.Width, Screen.Height);
+        _drawList.Render(World.Current, _renderer, Screen.Width, Screen.Height);
         AudioSystem.Backend.Update();
     }
 }

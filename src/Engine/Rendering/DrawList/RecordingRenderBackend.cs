@@ -7,21 +7,21 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class RecordingRenderBackend : IRenderBackend, ITextureDevice
 {
-    private readonly List<CameraView> m_cameras = [];
-    private readonly List<RecordedDraw> m_draws = [];
-    private readonly List<TextureUpload> m_uploads = [];
-    private readonly List<Texture> m_released = [];
-    private Camera? m_camera;
+    private readonly List<CameraView> _cameras = [];
+    private readonly List<RecordedDraw> _draws = [];
+    private readonly List<TextureUpload> _uploads = [];
+    private readonly List<Texture> _released = [];
+    private Camera? _camera;
 
-    public IReadOnlyList<CameraView> Cameras => m_cameras;
+    public IReadOnlyList<CameraView> Cameras => _cameras;
 
-    public IReadOnlyList<RecordedDraw> Draws => m_draws;
+    public IReadOnlyList<RecordedDraw> Draws => _draws;
 
     /// <summary>The uploads of the last frame: a texture appears when its applied pixels changed since the last upload.</summary>
-    public IReadOnlyList<TextureUpload> Uploads => m_uploads;
+    public IReadOnlyList<TextureUpload> Uploads => _uploads;
 
     /// <summary>Textures destroyed while this back end held a device copy of them.</summary>
-    public IReadOnlyList<Texture> Released => m_released;
+    public IReadOnlyList<Texture> Released => _released;
 
     public int ScreenWidth { get; private set; }
 
@@ -31,15 +31,15 @@ public sealed class RecordingRenderBackend : IRenderBackend, ITextureDevice
     {
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
-        m_cameras.Clear();
-        m_draws.Clear();
-        m_uploads.Clear();
+        _cameras.Clear();
+        _draws.Clear();
+        _uploads.Clear();
     }
 
     public void BeginCamera(in CameraView view)
     {
-        m_cameras.Add(view);
-        m_camera = view.Camera;
+        _cameras.Add(view);
+        _camera = view.Camera;
     }
 
     public void Draw(in DrawItem item)
@@ -49,17 +49,17 @@ public sealed class RecordingRenderBackend : IRenderBackend, ITextureDevice
         {
             texture.Device = this;
             texture.DeviceVersion = texture.Version;
-            m_uploads.Add(new TextureUpload(texture, texture.Version, texture is Texture2D t2 ? t2.GetRawData().ToArray() : []));
+            _uploads.Add(new TextureUpload(texture, texture.Version, texture is Texture2D t2 ? t2.GetRawData().ToArray() : []));
         }
 
-        m_draws.Add(new RecordedDraw(m_camera!, item.Renderer, item.Mesh, item.SubMesh, item.Material, item.Material.Shader.Name, texture, item.World));
+        _draws.Add(new RecordedDraw(_camera!, item.Renderer, item.Mesh, item.SubMesh, item.Material, item.Material.Shader.Name, texture, item.World));
     }
 
-    public void EndCamera() => m_camera = null;
+    public void EndCamera() => _camera = null;
 
     public void EndFrame()
     {
     }
 
-    void ITextureDevice.Release(Texture texture) => m_released.Add(texture);
+    void ITextureDevice.Release(Texture texture) => _released.Add(texture);
 }

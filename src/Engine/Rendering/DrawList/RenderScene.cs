@@ -11,43 +11,43 @@ public sealed class RenderScene
 {
     private static readonly ConditionalWeakTable<World, RenderScene> s_scenes = new();
 
-    private readonly List<Camera> m_cameras = [];
-    private readonly List<Renderer> m_renderers = [];
-    private long m_nextSequence;
+    private readonly List<Camera> _cameras = [];
+    private readonly List<Renderer> _renderers = [];
+    private long _nextSequence;
 
     public static RenderScene Of(World world) => s_scenes.GetValue(world, static _ => new RenderScene());
 
-    public IReadOnlyList<Camera> Cameras => m_cameras;
+    public IReadOnlyList<Camera> Cameras => _cameras;
 
-    public IReadOnlyList<Renderer> Renderers => m_renderers;
+    public IReadOnlyList<Renderer> Renderers => _renderers;
 
     internal long Add(Camera camera)
     {
         if (camera.RegistryIndex < 0)
         {
-            camera.RegistryIndex = m_cameras.Count;
-            m_cameras.Add(camera);
+            camera.RegistryIndex = _cameras.Count;
+            _cameras.Add(camera);
         }
 
-        return m_nextSequence++;
+        return _nextSequence++;
     }
 
     internal long Add(Renderer renderer)
     {
         if (renderer.RegistryIndex < 0)
         {
-            renderer.RegistryIndex = m_renderers.Count;
-            m_renderers.Add(renderer);
+            renderer.RegistryIndex = _renderers.Count;
+            _renderers.Add(renderer);
         }
 
-        return m_nextSequence++;
+        return _nextSequence++;
     }
 
     // Removal swaps the last entry into the gap: order here does not matter, the draw order has its own keys, and a
     // scene switch that destroys thousands of renderers stays linear.
-    internal void Remove(Camera camera) => SwapRemove(m_cameras, camera, camera.RegistryIndex, static (c, i) => c.RegistryIndex = i);
+    internal void Remove(Camera camera) => SwapRemove(_cameras, camera, camera.RegistryIndex, static (c, i) => c.RegistryIndex = i);
 
-    internal void Remove(Renderer renderer) => SwapRemove(m_renderers, renderer, renderer.RegistryIndex, static (r, i) => r.RegistryIndex = i);
+    internal void Remove(Renderer renderer) => SwapRemove(_renderers, renderer, renderer.RegistryIndex, static (r, i) => r.RegistryIndex = i);
 
     private static void SwapRemove<T>(List<T> list, T item, int index, Action<T, int> setIndex)
         where T : class

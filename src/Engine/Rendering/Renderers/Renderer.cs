@@ -8,41 +8,41 @@ namespace Engine.Rendering;
 /// </summary>
 public abstract class Renderer : Component
 {
-    private Material?[] m_materials = [];
-    private string m_sortingLayerName = SortingLayer.DefaultName;
-    private int m_sortingRank;
-    private int m_sortingVersion = -1;
+    private Material?[] _materials = [];
+    private string _sortingLayerName = SortingLayer.DefaultName;
+    private int _sortingRank;
+    private int _sortingVersion = -1;
 
     /// <summary>The first material; setting it makes it the only one.</summary>
     public Material? Material
     {
-        get => m_materials.Length > 0 ? m_materials[0] : null;
+        get => _materials.Length > 0 ? _materials[0] : null;
         set
         {
             // Drawables hand over their material every time they choose it; the same one again changes nothing.
-            if (m_materials.Length == 1 && ReferenceEquals(m_materials[0], value))
+            if (_materials.Length == 1 && ReferenceEquals(_materials[0], value))
             {
                 return;
             }
 
-            m_materials = value is null ? [] : [value];
+            _materials = value is null ? [] : [value];
         }
     }
 
     /// <summary>The materials by sub-mesh; a sub-mesh without one (or with a destroyed one) is not drawn.</summary>
     public Material?[] Materials
     {
-        get => m_materials;
-        set => m_materials = value ?? [];
+        get => _materials;
+        set => _materials = value ?? [];
     }
 
     public string SortingLayerName
     {
-        get => m_sortingLayerName;
+        get => _sortingLayerName;
         set
         {
-            m_sortingLayerName = string.IsNullOrEmpty(value) ? SortingLayer.DefaultName : value;
-            m_sortingVersion = -1;
+            _sortingLayerName = string.IsNullOrEmpty(value) ? SortingLayer.DefaultName : value;
+            _sortingVersion = -1;
         }
     }
 
@@ -52,13 +52,13 @@ public abstract class Renderer : Component
     {
         get
         {
-            if (m_sortingVersion != SortingLayer.Version)
+            if (_sortingVersion != SortingLayer.Version)
             {
-                m_sortingRank = SortingLayer.RankOf(m_sortingLayerName);
-                m_sortingVersion = SortingLayer.Version;
+                _sortingRank = SortingLayer.RankOf(_sortingLayerName);
+                _sortingVersion = SortingLayer.Version;
             }
 
-            return m_sortingRank;
+            return _sortingRank;
         }
     }
 
@@ -81,10 +81,10 @@ public abstract class Renderer : Component
             return;
         }
 
-        int count = Math.Min(mesh.SubMeshCount, m_materials.Length);
+        int count = Math.Min(mesh.SubMeshCount, _materials.Length);
         for (int i = 0; i < count; i++)
         {
-            Material? material = m_materials[i];
+            Material? material = _materials[i];
             if (material is { IsDestroyed: false })
             {
                 backend.Draw(new DrawItem(mesh, i, material, Transform.LocalToWorldMatrix, this));

@@ -13,42 +13,42 @@ public sealed class SpriteRenderer : Renderer
     [StaticReset]
     private static Texture2D? s_white;
 
-    private readonly Mesh m_mesh = new("sprite");
-    private readonly Vector3[] m_positions = new Vector3[4];
-    private readonly Color[] m_colors = new Color[4];
-    private Color m_color = Color.White;
-    private Vector2 m_size = Vector2.One;
-    private bool m_dirty = true;
+    private readonly Mesh _mesh = new("sprite");
+    private readonly Vector3[] _positions = new Vector3[4];
+    private readonly Color[] _colors = new Color[4];
+    private Color _color = Color.White;
+    private Vector2 _size = Vector2.One;
+    private bool _dirty = true;
 
     public SpriteRenderer()
     {
         Material = new Material(Shader.Find(ShaderNames.UIShaderN)) { MainTexture = White };
-        m_mesh.SetUVs([new Vector2(0, 1), new Vector2(0, 0), new Vector2(1, 1), new Vector2(1, 0)]);
-        m_mesh.SetTriangles([0, 2, 1, 2, 3, 1]);
+        _mesh.SetUVs([new Vector2(0, 1), new Vector2(0, 0), new Vector2(1, 1), new Vector2(1, 0)]);
+        _mesh.SetTriangles([0, 2, 1, 2, 3, 1]);
     }
 
     public Color Color
     {
-        get => m_color;
+        get => _color;
         set
         {
-            if (value != m_color)
+            if (value != _color)
             {
-                m_color = value;
-                m_dirty = true;
+                _color = value;
+                _dirty = true;
             }
         }
     }
 
     public Vector2 Size
     {
-        get => m_size;
+        get => _size;
         set
         {
-            if (value != m_size)
+            if (value != _size)
             {
-                m_size = value;
-                m_dirty = true;
+                _size = value;
+                _dirty = true;
             }
         }
     }
@@ -71,20 +71,20 @@ public sealed class SpriteRenderer : Renderer
 
     internal override void Submit(IRenderBackend backend)
     {
-        if (m_dirty)
+        if (_dirty)
         {
-            float hx = m_size.X * 0.5f;
-            float hy = m_size.Y * 0.5f;
-            m_positions[0] = new Vector3(-hx, hy, 0f);
-            m_positions[1] = new Vector3(-hx, -hy, 0f);
-            m_positions[2] = new Vector3(hx, hy, 0f);
-            m_positions[3] = new Vector3(hx, -hy, 0f);
-            Array.Fill(m_colors, m_color);
-            m_mesh.SetVertices(m_positions);
-            m_mesh.SetColors(m_colors);
-            m_dirty = false;
+            float hx = _size.X * 0.5f;
+            float hy = _size.Y * 0.5f;
+            _positions[0] = new Vector3(-hx, hy, 0f);
+            _positions[1] = new Vector3(-hx, -hy, 0f);
+            _positions[2] = new Vector3(hx, hy, 0f);
+            _positions[3] = new Vector3(hx, -hy, 0f);
+            Array.Fill(_colors, _color);
+            _mesh.SetVertices(_positions);
+            _mesh.SetColors(_colors);
+            _dirty = false;
         }
 
-        SubmitMesh(backend, m_mesh);
+        SubmitMesh(backend, _mesh);
     }
 }

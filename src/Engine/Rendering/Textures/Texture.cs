@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 /// </summary>
 public abstract class Texture
 {
-    private FilterMode m_filterMode = FilterMode.Bilinear;
+    private FilterMode _filterMode = FilterMode.Bilinear;
 
     protected Texture(int width, int height)
     {
@@ -22,15 +22,15 @@ public abstract class Texture
 
     public FilterMode FilterMode
     {
-        get => m_filterMode;
+        get => _filterMode;
         set
         {
-            if (m_filterMode == value)
+            if (_filterMode == value)
             {
                 return;
             }
 
-            m_filterMode = value;
+            _filterMode = value;
             Version++;
         }
     }

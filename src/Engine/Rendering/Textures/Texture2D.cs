@@ -6,13 +6,13 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Texture2D : Texture
 {
-    private byte[] m_pixels;
+    private byte[] _pixels;
 
     public Texture2D(int width, int height, TextureFormat format = TextureFormat.Rgba32)
         : base(width, height)
     {
         Format = format;
-        m_pixels = new byte[Width * Height * BytesPerPixelOf(format)];
+        _pixels = new byte[Width * Height * BytesPerPixelOf(format)];
     }
 
     public TextureFormat Format { get; private set; }
@@ -20,7 +20,7 @@ public sealed class Texture2D : Texture
     public int BytesPerPixel => BytesPerPixelOf(Format);
 
     /// <summary>The pixels, bottom row first, <see cref="BytesPerPixel"/> bytes each. Writes need <see cref="Apply"/>.</summary>
-    public Span<byte> GetRawData() => m_pixels;
+    public Span<byte> GetRawData() => _pixels;
 
     public void SetPixel(int x, int y, Color color)
     {
@@ -32,15 +32,15 @@ public sealed class Texture2D : Texture
         int i = (y * Width + x) * BytesPerPixel;
         if (Format == TextureFormat.Alpha8)
         {
-            m_pixels[i] = Color.ToByte(color.A);
+            _pixels[i] = Color.ToByte(color.A);
             return;
         }
 
         Color32 c = color.ToColor32();
-        m_pixels[i] = c.R;
-        m_pixels[i + 1] = c.G;
-        m_pixels[i + 2] = c.B;
-        m_pixels[i + 3] = c.A;
+        _pixels[i] = c.R;
+        _pixels[i + 1] = c.G;
+        _pixels[i + 2] = c.B;
+        _pixels[i + 3] = c.A;
     }
 
     /// <summary>The pixel at (x, y); an alpha texture reads as white with its alpha. Outside the texture: clear.</summary>
@@ -54,10 +54,10 @@ public sealed class Texture2D : Texture
         int i = (y * Width + x) * BytesPerPixel;
         if (Format == TextureFormat.Alpha8)
         {
-            return new Color(1f, 1f, 1f, m_pixels[i] / 255f);
+            return new Color(1f, 1f, 1f, _pixels[i] / 255f);
         }
 
-        return new Color32(m_pixels[i], m_pixels[i + 1], m_pixels[i + 2], m_pixels[i + 3]).ToColor();
+        return new Color32(_pixels[i], _pixels[i + 1], _pixels[i + 2], _pixels[i + 3]).ToColor();
     }
 
     /// <summary>Writes every pixel, bottom row first; a span of the wrong length changes nothing.</summary>
@@ -73,15 +73,15 @@ public sealed class Texture2D : Texture
             Color32 c = pixels[p];
             if (Format == TextureFormat.Alpha8)
             {
-                m_pixels[p] = c.A;
+                _pixels[p] = c.A;
                 continue;
             }
 
             int i = p * 4;
-            m_pixels[i] = c.R;
-            m_pixels[i + 1] = c.G;
-            m_pixels[i + 2] = c.B;
-            m_pixels[i + 3] = c.A;
+            _pixels[i] = c.R;
+            _pixels[i + 1] = c.G;
+            _pixels[i + 2] = c.B;
+            _pixels[i + 3] = c.A;
         }
 
         return true;
@@ -112,12 +112,12 @@ public sealed class Texture2D : Texture
         Width = image.Width;
         Height = image.Height;
         Format = TextureFormat.Rgba32;
-        m_pixels = new byte[Width * Height * 4];
+        _pixels = new byte[Width * Height * 4];
         int row = Width * 4;
         for (int y = 0; y < Height; y++)
         {
             // The decoder gives the top row first; the texture keeps the bottom row first.
-            Array.Copy(image.Pixels, (Height - 1 - y) * row, m_pixels, y * row, row);
+            Array.Copy(image.Pixels, (Height - 1 - y) * row, _pixels, y * row, row);
         }
 
         Apply();
