@@ -15,11 +15,7 @@ public class SendWPacket : StreamIO, IByteSink
 {
     public const int DEFAULT_PACKET_SIZE = 1024;
 
-    /// <summary>Every writer the pool has made.</summary>
-    internal static readonly List<SendWPacket> All = [];
-
-    /// <summary>The free writers, last returned first handed out.</summary>
-    internal static readonly Stack<SendWPacket> Available = new();
+    private static readonly PacketPool<SendWPacket> ms_pool = new(() => new SendWPacket());
 
     private int m_WriteOffset;
 
@@ -33,31 +29,19 @@ public class SendWPacket : StreamIO, IByteSink
     /// <summary>A writer from the pool, rewound and holding only the reply marker.</summary>
     public static SendWPacket New()
     {
-        if (Available.Count == 0)
-        {
-            AddNewPoolObject(4);
-        }
-        SendWPacket packet = Available.Pop();
+        SendWPacket packet = ms_pool.Take();
         packet.Clear();
         return packet;
     }
 
-    public static void AddNewPoolObject(int initialCapacity)
-    {
-        for (int i = 0; i < initialCapacity; i++)
-        {
-            var packet = new SendWPacket();
-            All.Add(packet);
-            Available.Push(packet);
-        }
-    }
+    public static void AddNewPoolObject(int initialCapacity) => ms_pool.Add(initialCapacity);
 
     /// <summary>Back to the pool (once, however often it is called); its bytes stay until the next <see cref="New"/>.</summary>
     public static bool Destroy(SendWPacket? target)
     {
-        if (target != null && !Available.Contains(target))
+        if (target != null)
         {
-            Available.Push(target);
+            ms_pool.Return(target);
         }
         return true;
     }
@@ -66,13 +50,12 @@ public class SendWPacket : StreamIO, IByteSink
     [StaticReset]
     public static void DestroyAll()
     {
-        All.Clear();
-        Available.Clear();
+        ms_pool.Clear();
     }
 
-    public static int numActive() => All.Count - Available.Count;
+    public static int numActive() => ms_pool.NumActive;
 
-    public static int numAvailable() => Available.Count;
+    public static int numAvailable() => ms_pool.NumAvailable;
 
     /// <summary>Back to the 4 marker bytes.</summary>
     public void Clear()

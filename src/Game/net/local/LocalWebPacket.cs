@@ -1,5 +1,6 @@
 using Common;
 using Engine.Statics;
+using Game.Core;
 using SharedDll;
 
 namespace Game.Net;
@@ -10,16 +11,13 @@ namespace Game.Net;
 /// </summary>
 public class LocalWebPacket : WebPacket
 {
-    internal static readonly List<LocalWebPacket> All = [];
-    internal static readonly Stack<LocalWebPacket> Available = new();
+    private static readonly PacketPool<LocalWebPacket> ms_pool = new(() => new LocalWebPacket());
 
     public readonly Dictionary<string, string> m_matField = new(StringComparer.Ordinal);
 
     public static WebPacket New(eCW e)
     {
-        if (Available.Count == 0)
-            AddNewPoolObject(4);
-        LocalWebPacket packet = Available.Pop();
+        LocalWebPacket packet = ms_pool.Take();
         packet.m_ePacketID = e;
         packet.m_refCount = 1;
         packet.Clear();
@@ -31,31 +29,21 @@ public class LocalWebPacket : WebPacket
     {
         if (target is not LocalWebPacket packet)
             return false;
-        if (!Available.Contains(packet))
-            Available.Push(packet);
+        ms_pool.Return(packet);
         return true;
     }
 
-    public static void AddNewPoolObject(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            var packet = new LocalWebPacket();
-            All.Add(packet);
-            Available.Push(packet);
-        }
-    }
+    public static void AddNewPoolObject(int n) => ms_pool.Add(n);
 
     [StaticReset]
     public static void DestroyAll()
     {
-        All.Clear();
-        Available.Clear();
+        ms_pool.Clear();
     }
 
-    public static int numActive() => All.Count - Available.Count;
+    public static int numActive() => ms_pool.NumActive;
 
-    public static int numAvailable() => Available.Count;
+    public static int numAvailable() => ms_pool.NumAvailable;
 
     public override void AddField(string key, string value) => m_matField[key] = value;
 

@@ -3,6 +3,7 @@ using System.Text;
 using Common;
 using Engine.Statics;
 using Engine.Time;
+using Game.Core;
 using SharedDll;
 
 namespace Game.Net;
@@ -17,11 +18,10 @@ public class NetWebPacket : WebPacket
     private static string? ms_DefaultKey;
     private static string? ms_encKey;
 
-    internal static readonly List<NetWebPacket> All = [];
+    private static readonly PacketPool<NetWebPacket> ms_pool = new(() => new NetWebPacket());
 
     /// <summary>The form name of each key met so far: the same few keys come back in every request.</summary>
     private static readonly Dictionary<string, string> ms_mapFieldName = new();
-    internal static readonly Stack<NetWebPacket> Available = new();
 
     public List<KeyValuePair<string, string>>? mForm;
     public bool m_bBlockUI;
@@ -40,9 +40,7 @@ public class NetWebPacket : WebPacket
 
     public static NetWebPacket New(eCW e, bool bBlockingUI)
     {
-        if (Available.Count == 0)
-            AddNewPoolObject(4);
-        NetWebPacket packet = Available.Pop();
+        NetWebPacket packet = ms_pool.Take();
         packet.m_ePacketID = e;
         packet.m_szKey = encKey;
         packet.Clear();
@@ -66,24 +64,15 @@ public class NetWebPacket : WebPacket
             kPacket.m_refCount = 0;
         }
 
-        if (!Available.Contains(kPacket))
-            Available.Push(kPacket);
+        ms_pool.Return(kPacket);
         return true;
     }
 
-    public static void AddNewPoolObject(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            var packet = new NetWebPacket();
-            All.Add(packet);
-            Available.Push(packet);
-        }
-    }
+    public static void AddNewPoolObject(int n) => ms_pool.Add(n);
 
-    public static int numActive() => All.Count - Available.Count;
+    public static int numActive() => ms_pool.NumActive;
 
-    public static int numAvailable() => Available.Count;
+    public static int numAvailable() => ms_pool.NumAvailable;
 
     /// <summary>A new form holding only "tick", the millisecond part of the local time, in plain text.</summary>
     public void Clear()
@@ -167,8 +156,7 @@ public class NetWebPacket : WebPacket
     [StaticReset]
     internal static void ResetStatics()
     {
-        All.Clear();
-        Available.Clear();
+        ms_pool.Clear();
         ms_DefaultKey = null;
         ms_encKey = null;
     }
