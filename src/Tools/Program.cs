@@ -141,13 +141,13 @@ public static class Program
                 error.WriteLine("table upload: set " + Game.Data.CAdminScene.CONNECTION_SETTING + " to the template database's connection");
                 return ExitBadOptions;
             }
-            Game.Data.TemplateUpload kUpload;
+            Game.Data.TemplateUpload tableUpload;
             bool ok;
             try
             {
                 using var database = OpenTemplateDatabase(connection);
-                kUpload = new Game.Data.TemplateUpload(database, parsed.GetValue(source)!.FullName);
-                ok = kUpload.Upload(names, name => output.WriteLine("updated db:" + name));
+                tableUpload = new Game.Data.TemplateUpload(database, parsed.GetValue(source)!.FullName);
+                ok = tableUpload.Upload(names, name => output.WriteLine("updated db:" + name));
             }
             catch (Exception e) when (e is System.Data.Common.DbException or InvalidOperationException or ArgumentException)
             {
@@ -157,11 +157,11 @@ public static class Program
             }
             if (!ok)
             {
-                error.WriteLine("Commit Failed!!:" + kUpload.Error);
+                error.WriteLine("Commit Failed!!:" + tableUpload.Error);
                 return ExitFailed;
             }
             if (parsed.GetValue(script) is { } file)
-                Game.Data.TableExport.WriteBeside(file.FullName, System.Text.Encoding.UTF8.GetBytes(kUpload.Script.Close()));
+                Game.Data.TableExport.WriteBeside(file.FullName, System.Text.Encoding.UTF8.GetBytes(tableUpload.Script.Close()));
             output.WriteLine(names.Length == 1 ? "Commit success!!" : "All Commit success!!");
             return 0;
         });

@@ -18,14 +18,14 @@ public sealed class SqlTemplateDatabase : ITemplateDatabase
         _connection.Open();
     }
 
-    public IReadOnlyList<string> GetColumns(string szTable)
+    public IReadOnlyList<string> GetColumns(string tableName)
     {
-        using var kCommand = new SqlCommand(ColumnQuery, _connection);
-        kCommand.Parameters.AddWithValue("@table", szTable);
+        using var command = new SqlCommand(ColumnQuery, _connection);
+        command.Parameters.AddWithValue("@table", tableName);
         var columns = new List<string>();
-        using var kReader = kCommand.ExecuteReader();
-        while (kReader.Read())
-            columns.Add(kReader.GetString(0));
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+            columns.Add(reader.GetString(0));
         return columns;
     }
 
@@ -33,20 +33,20 @@ public sealed class SqlTemplateDatabase : ITemplateDatabase
 
     public void Dispose() => _connection.Dispose();
 
-    private sealed class Transaction(SqlConnection kConnection, SqlTransaction kTransaction) : ITemplateTransaction
+    private sealed class Transaction(SqlConnection connection, SqlTransaction transaction) : ITemplateTransaction
     {
-        public void Execute(string szSql, IReadOnlyList<object?> values)
+        public void Execute(string sql, IReadOnlyList<object?> values)
         {
-            using var kCommand = new SqlCommand(szSql, kConnection, kTransaction);
+            using var command = new SqlCommand(sql, connection, transaction);
             for (int n = 0; n < values.Count; n++)
-                kCommand.Parameters.AddWithValue("@p" + n, values[n] ?? DBNull.Value);
-            kCommand.ExecuteNonQuery();
+                command.Parameters.AddWithValue("@p" + n, values[n] ?? DBNull.Value);
+            command.ExecuteNonQuery();
         }
 
-        public void Commit() => kTransaction.Commit();
+        public void Commit() => transaction.Commit();
 
-        public void Rollback() => kTransaction.Rollback();
+        public void Rollback() => transaction.Rollback();
 
-        public void Dispose() => kTransaction.Dispose();
+        public void Dispose() => transaction.Dispose();
     }
 }
