@@ -34,12 +34,38 @@ public partial class GameManager
     private bool LoadTables()
     {
         LogPassTime("m_kTemplateManager.LoadDB Start");
-        if (m_kTemplateManager == null || !m_kTemplateManager.LoadDB())
+        if (m_kTemplateManager == null || (!m_kTemplateManager.LoadDB() && !LoadBuiltInTables(m_kTemplateManager)))
             return Fail("m_kTemplateManager.LoadDB failed");
         LogPassTime("m_kTemplateManager.LoadDB End");
         LogPassTime("Start Template Loaded");
         m_kTemplateManager.OnLoaded();
         LogPassTime("End Template Loaded");
+        return true;
+    }
+
+    /// <summary>
+    /// A cached table database that does not load (damaged, cut short, unreadable) is replaced by the copy the
+    /// program carries, so the player keeps a working game instead of a dead end; the patch version is forgotten,
+    /// so the next patch check fetches newer tables again. False when even the built-in copy does not load.
+    /// </summary>
+    private static bool LoadBuiltInTables(Game.Data.TemplateManager kTables)
+    {
+        byte[]? bytes = Engine.Storage.Resources.LoadBytes(Game.Data.TemplateManager.TEMPLATE_DB_RESOURCE);
+        if (bytes == null || !kTables.LoadDB(bytes))
+            return false;
+        GameLog.LogWarning("the cached table database could not be loaded; the built-in copy is used and cached again");
+        Engine.Storage.Preferences.DeleteKey(CPreLoadScene.PATCH_VERSION_KEY);
+        string szPath = UILib.AssetManager.get()?.GetCacheFilePath(Game.Data.TemplateManager.TEMPLATE_BIN_DB) ?? "";
+        try
+        {
+            if (szPath.Length > 0)
+                Game.Data.UIPatchNode.WriteBeside(szPath, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // The tables in use are loaded; only the next start will take the built-in copy once more.
+            GameLog.LogWarning("the built-in table database could not be cached: " + e.Message);
+        }
         return true;
     }
 }

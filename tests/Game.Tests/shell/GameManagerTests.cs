@@ -139,7 +139,8 @@ public sealed class GameManagerTests(BuiltContent content) : IClassFixture<Built
     [Fact]
     public void A_failed_data_load_is_a_line_and_a_box()
     {
-        using var rig = new GameRig(content);
+        // No cached table database and no built-in copy to fall back on.
+        using var rig = new GameRig(content, removed: "data/db/template_db.bin");
         Assert.False(rig.Game.LoadGameData());
         Assert.Equal("m_kTemplateManager.LoadDB failed", rig.Game.Failure);
         Assert.Equal((GameManager.FailureTitle, "m_kTemplateManager.LoadDB failed"), rig.TopBox());
