@@ -1,20 +1,112 @@
 using Engine.Log;
+using Game.Data;
+using Game.Modes;
+using Game.Net;
 using Game.Shell;
 using Game.Tests.shell;
+using Microsoft.Data.Sqlite;
 
 namespace Game.Tests.road;
 
-/// <summary>The offline main road, played as a player plays it, on a fresh profile.</summary>
+/// <summary>The offline main road, played as a player plays it, from a fresh profile folder.</summary>
 [Collection(StaticStateCollection.Name)]
 public sealed class MainRoadTests(BuiltContent content) : IClassFixture<BuiltContent>
 {
+    private static readonly int[] StoryMessages = [30001, 30002, 30003, 30004];
+
     [Fact]
-    public void A_fresh_profile_starts_into_the_title()
+    public void A_new_player_goes_from_the_title_through_character_creation_to_the_first_story_stage()
     {
         using var rig = new RoadRig(content);
-        var kTitle = rig.UntilScene<CPreLoadScene>();
 
-        Assert.NotNull(kTitle.FindUINode("touch_screen"));
+        MainRoad.ToTouch(rig);
+        Assert.Equal("Touch the screen", rig.Text("uid:120"));
+        MainRoad.GuestLogin(rig);
+        Assert.True(DataManager.get!.GetUserID() == 0, "a new guest has no hero yet");
+        Assert.Equal(["Leon", "Ria"], new[] { "char_sel1", "char_sel2" }.Select(n => rig.Find(n)?.GetNodeByName("char_name") is UILib.UITextBase t ? t.GetTextString() : null));
+        List<string> pages = MainRoad.CreateHero(rig);
+
+        Assert.Equal(StoryMessages.Select(id => Msg.get(id)), pages);
+        Assert.All(pages, p => Assert.False(string.IsNullOrEmpty(p)));
+        MainRoad.UntilFirstStage(rig);
+        Assert.Equal(MainRoad.HeroName, DataManager.get!.NAME);
         Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
+    public void A_second_start_logs_in_by_itself_and_the_hub_shows_the_kept_hero_whose_story_starts_from_there()
+    {
+        string profile = Directory.CreateTempSubdirectory("road-profile").FullName;
+        long heroId;
+        try
+        {
+            using (var first = new RoadRig(content, profile))
+            {
+                MainRoad.ToTouch(first);
+                MainRoad.GuestLogin(first);
+                MainRoad.CreateHero(first);
+                MainRoad.UntilFirstStage(first);
+                heroId = DataManager.get!.GetUserID();
+            }
+            TestSupport.LocalProfile.WinFirstStage(profile);
+
+            using var rig = new RoadRig(content, profile);
+            MainRoad.ToTouch(rig);
+            rig.Press("1_touch");
+            var kHub = rig.UntilScene<CMainScene>();
+
+            Assert.Equal(MainRoad.HeroName, rig.Text("team_name"));
+            Assert.Equal("Lv.1", rig.Text("team_level"));
+            Assert.Equal([DataManager.get!.GOLD, DataManager.get!.GEM], new[] { "user_gold", "user_cash" }.Select(n => long.Parse(rig.Text(n)!.Replace(",", ""), System.Globalization.CultureInfo.InvariantCulture)));
+            Assert.Equal(heroId, DataManager.get!.GetUserID());
+
+            rig.Press("main_adventure");
+            rig.Until(() => rig.Find("message_ok") != null, "the story question");
+            rig.Press("message_ok");
+            MainRoad.UntilFirstStage(rig);
+            Assert.Empty(rig.Errors);
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(profile, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// A damaged file of the profile, found at the next start: the game says what it did in one line, takes the
+    /// built-in copy again and plays on to the character choice, with no box in the way.
+    /// </summary>
+    [Theory]
+    [InlineData("config/preferences.json", "could not be read")]
+    [InlineData("data/data/template_db.bin", "the built-in copy is used")]
+    public void A_damaged_profile_file_is_replaced_with_a_line_and_the_road_goes_on(string file, string line)
+    {
+        string profile = Directory.CreateTempSubdirectory("road-profile").FullName;
+        try
+        {
+            using (var first = new RoadRig(content, profile))
+            {
+                MainRoad.ToTouch(first);
+                first.Press("1_touch");
+                first.Until(() => first.Find("guest_login") != null, "the login buttons");
+            }
+            string damaged = Path.Combine(profile, file);
+            Assert.True(File.Exists(damaged), damaged);
+            File.WriteAllBytes(damaged, "{ this file was cut sh"u8.ToArray());
+
+            using var rig = new RoadRig(content, profile);
+            MainRoad.ToTouch(rig);
+            MainRoad.GuestLogin(rig);
+
+            Assert.Contains(rig.Log.Messages(LogLevel.Warning), l => l.Contains(line, StringComparison.Ordinal));
+            Assert.Null(rig.Game.Failure);
+            Assert.True(TemplateManager.get!.GetStageTemplate(NetManager.FIRST_STAGE) != null, "the tables are loaded");
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(profile, recursive: true);
+        }
     }
 }

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Desktop.Tests.Input;
+using Engine.Hosting;
+using Engine.Log;
+using Engine.Raylib;
+using Engine.Rendering;
+using Engine.Storage;
+using Game.Shell;
+using StbImageSharp;
+using UILib;
+
+namespace Desktop.Tests.Rendering;
+
+/// <summary>
+/// The main road in a window, played with the display's own pointer and keyboard from a fresh profile, each run
+/// ending on the picture a player sees at that point: the title, the character choice, the hub.
+/// </summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class RoadWindowTests : IDisposable
+{
+    private const int Width = 360;
+    private const int Height = 640;
+
+    private readonly string m_szFolder = Directory.CreateTempSubdirectory("road-window").FullName;
+
+    public void Dispose()
+    {
+        Engine.Statics.StaticState.ResetAll();
+        Folders.UseRoot(null);
+        Resources.Reset();
+        Preferences.Reset();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Directory.Delete(m_szFolder, true);
+    }
+
+    /// <summary>
+    /// The game on a frame clock (so every run draws the same frames), played by a list of steps: each waits
+    /// until its node shows, then moves the pointer there, presses and releases a few frames apart, so the window
+    /// has read each event before the next. After the last step it waits for the scene to settle and quits.
+    /// </summary>
+    private sealed class RoadGame(Func<UIScene?, bool> done, params string[] presses) : GameManager(new GameSettings())
+    {
+        private readonly Queue<string> m_kPresses = new(presses);
+        private readonly Queue<char> m_kTyping = new();
+        private XTestInput? m_kInput;
+        private int m_nFrame;
+        private int m_nStepFrame = -1;
+        private int m_nSettled = -1;
+
+        public override void UpdateTimer()
+        {
+            m_nFrame++;
+            m_fDeltaTime = 1f / 30f;
+            m_fCurTime = m_nFrame / 30f;
+        }
+
+        public XTestInput? Input { set => m_kInput = value; }
+
+        public override void OnUpdate()
+        {
+            base.OnUpdate();
+            if (m_kInput == null)
+                return;
+            if (m_kPresses.Count == 0)
+            {
+                // Settled: the scene asked for, loaded, no fade, and a second more for its entry animations.
+                if (m_nSettled < 0 && done(GetCurScene()) && !IsFading())
+                    m_nSettled = m_nFrame;
+                if (m_nSettled >= 0 && m_nFrame == m_nSettled + 30)
+                    Host.Quit();
+                return;
+            }
+            string szName = m_kPresses.Peek();
+            if (szName.StartsWith('=') && m_nStepFrame < 0)
+            {
+                // "=text": typed one character a frame into the box that has the focus.
+                m_kPresses.Dequeue();
+                foreach (char c in szName[1..])
+                    m_kTyping.Enqueue(c);
+                return;
+            }
+            if (m_kTyping.Count > 0)
+            {
+                m_kInput.Type(m_kTyping.Dequeue());
+                return;
+            }
+            if (m_nStepFrame < 0)
+            {
+                // The story's pages take the button only while they hold.
+                if (GetCurScene() is CSelCharSceen { StoryNode: { } story } && story.IsPlay())
+                    return;
+                if (Visible(szName) is not { } kNode || IsFading())
+                    return;
+                m_kInput.MoveTo(Centre(kNode));
+                m_nStepFrame = m_nFrame;
+            }
+            else if (m_nFrame == m_nStepFrame + 3)
+            {
+                m_kInput.Press();
+            }
+            else if (m_nFrame == m_nStepFrame + 6)
+            {
+                m_kInput.Release();
+                m_kPresses.Dequeue();
+                m_nStepFrame = -1;
+            }
+        }
+
+        private UINode? Visible(string name)
+        {
+            var modal = GetModalControl();
+            if (modal is { Enable: true } && modal.GetNodeByName(name) is { } boxed && boxed.IsVisible())
+                return boxed;
+            return GetCurScene() is { CheckLoad: true } scene && scene.GetNodeByName(name) is { } node && node.IsVisible() ? node : null;
+        }
+
+        /// <summary>The middle of a node in window pixels from the top left.</summary>
+        private static (int X, int Y) Centre(UINode node)
+        {
+            var rect = node.GetContentRect();
+            var pos = node.GetPosition();
+            var at = node.ClientToScreen(new Vector2(pos.X + rect.x + rect.width / 2f, pos.Y + rect.y + rect.height / 2f)) * UIManager.Instance!.GetScreenScale();
+            return ((int)at.X, Screen.Height - (int)at.Y);
+        }
+    }
+
+    private PixelImage Run(string name, Func<RoadGame> newGame, string? profile = null)
+    {
+        // Whatever an earlier window test left behind: this run starts the way the program does.
+        Engine.Statics.StaticState.ResetAll();
+        RepoPaths.UseBuiltContent(Path.Combine(m_szFolder, "built"));
+        Folders.UseRoot(profile ?? Path.Combine(m_szFolder, "profile"));
+        Preferences.OpenDefault();
+        RoadGame game = newGame();
+        string shot = Path.Combine(m_szFolder, name + ".png");
+        using var log = EngineLog.Capture();
+        using var input = new XTestInput();
+        game.Input = input;
+        using var frame = new RaylibFrameBackend();
+        var host = new RaylibHost(game, frame, new RaylibHostOptions { Width = Width, Height = Height, MaxFrames = 1500, ScreenshotPath = shot });
+
+        Assert.Equal(RaylibHost.ExitOk, host.Run());
+        Assert.True(host.FramesRun < 1500, $"the road did not reach {name}: " + string.Join("\n", log.Lines.TakeLast(10).Select(l => l.Message)));
+        Assert.Empty(log.Messages(LogLevel.Error));
+        if (Preferences.Store.IsDirty)
+            Preferences.Save();
+        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        return new PixelImage(image.Width, image.Height, image.Data);
+    }
+
+    [WindowFact]
+    public void The_title_shows_the_fort_under_the_evening_sky_and_asks_for_a_touch()
+    {
+        var picture = Run("title", () => new RoadGame(s => s is CPreLoadScene { CheckLoad: true } t && t.FindUINode("1_touch")?.Visible == true));
+        GoldenImage.AssertMatches(picture, "road-title");
+    }
+
+    [WindowFact]
+    public void A_guest_login_leads_to_the_choice_of_the_first_hero()
+    {
+        var picture = Run("character", () => new RoadGame(s => s is CSelCharSceen { CheckLoad: true }, "1_touch", "guest_login", "message_ok"));
+        GoldenImage.AssertMatches(picture, "road-character");
+    }
+
+    [WindowFact]
+    public void A_second_start_logs_in_by_itself_and_opens_the_hub_of_the_kept_hero()
+    {
+        string profile = Path.Combine(m_szFolder, "profile");
+        Run("story", () => new RoadGame(_ => CLoadingScene.STAGE_ID == Game.Net.NetManager.FIRST_STAGE,
+            "1_touch", "guest_login", "message_ok", "nickname_editor", "=leon", "start_btn", "next_btn", "next_btn", "next_btn", "next_btn"), profile);
+        TestSupport.LocalProfile.WinFirstStage(profile);
+
+        var picture = Run("hub", () => new RoadGame(s => s is CMainScene { CheckLoad: true }, "1_touch"), profile);
+
+        Assert.Equal("leon", Game.Data.DataManager.get?.NAME);
+        GoldenImage.AssertMatches(picture, "road-hub");
+    }
+}

@@ -1,0 +1,55 @@
+using Game.Modes;
+using Game.Net;
+using Game.Shell;
+using UILib;
+
+namespace Game.Tests.road;
+
+/// <summary>The steps of the main road as a player takes them, shared by the headless, online and window runs.</summary>
+internal static class MainRoad
+{
+    public const string HeroName = "Leon";
+
+    /// <summary>From the start to the title's touch prompt.</summary>
+    public static CPreLoadScene ToTouch(RoadRig rig)
+    {
+        var kTitle = rig.UntilScene<CPreLoadScene>();
+        rig.Until(() => rig.Find("1_touch") != null, "the touch prompt");
+        return kTitle;
+    }
+
+    /// <summary>The touch, then the guest login with its question answered yes; ends on the character choice.</summary>
+    public static CSelCharSceen GuestLogin(RoadRig rig)
+    {
+        rig.Press("1_touch");
+        rig.Until(() => rig.Find("guest_login") != null, "the login buttons");
+        rig.Press("guest_login");
+        rig.Until(() => rig.Find("message_ok") != null, "the guest question");
+        rig.Press("message_ok");
+        return rig.UntilScene<CSelCharSceen>();
+    }
+
+    /// <summary>The first hero chosen and named, then the story's pages; gives each page's text.</summary>
+    public static List<string> CreateHero(RoadRig rig, string name = HeroName)
+    {
+        rig.Press("char_sel1");
+        rig.Press("nickname_editor");
+        rig.Type(name);
+        rig.Press("start_btn");
+        var kScene = (CSelCharSceen)rig.Scene!;
+        var pages = new List<string>();
+        foreach (int hold in CSelCharSceen.STORY_HOLDS)
+        {
+            rig.Until(() => kScene.StoryNode is { Visible: true } story && !story.IsPlay() && story.GetCurFrame() == hold, "story page at frame " + hold);
+            pages.Add(rig.Text("story_desc") ?? "");
+            rig.Press("next_btn");
+        }
+        return pages;
+    }
+
+    /// <summary>Steps until story stage 1001's start was answered and the loading scene switched to the battle scene.</summary>
+    public static void UntilFirstStage(RoadRig rig)
+    {
+        rig.Until(() => CLoadingScene.STAGE_ID == NetManager.FIRST_STAGE && rig.Scene is CGameScene, "the start of stage 1001");
+    }
+}

@@ -1,0 +1,50 @@
+using Game.Data;
+using Game.Net;
+using Game.Shell;
+using Game.Tests.shell;
+using SharedDll;
+using StandIn;
+
+namespace Game.Tests.road;
+
+/// <summary>The same road in the online server choice, against the stand-in game server over HTTP on loopback.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class OnlineRoadTests(BuiltContent content) : IClassFixture<BuiltContent>
+{
+    [Fact]
+    public async Task A_new_player_goes_from_the_title_to_the_first_story_stage_on_the_game_server()
+    {
+        await using var server = await StandInGameServer.StartAsync();
+        // A new player as the game server keeps one: the starting gold and gems, the fort on the home stage and
+        // the first-stage tutorial step waiting.
+        server.UserInfo = a => new UserInfoPayload
+        {
+            UserId = a.UserId, Name = a.Name, MainChar = 200, Energy = 100, Gold = 500, Gem = 20,
+            Fort = new FortUnitMap(), Quests = [((int)eTutorialID.eFirstStage, 0, 0)],
+        };
+        using var rig = new RoadRig(content, settings: new GameSettings { SelectServer = eSelectServer.CloudServer }, beforeStart: () =>
+        {
+            NetSettings.CloudHost = "127.0.0.1";
+            NetSettings.GamePort = server.Port;
+            NetSettings.ListPort = server.Port;
+        });
+        rig.AfterFrame = async () =>
+        {
+            if (rig.Game.Started && NetManager.get() is { IsBusy: true } net)
+                await net.WhenExchangesDone().WaitAsync(TimeSpan.FromSeconds(20));
+        };
+
+        MainRoad.ToTouch(rig);
+        MainRoad.GuestLogin(rig);
+        MainRoad.CreateHero(rig);
+        MainRoad.UntilFirstStage(rig);
+
+        Assert.Equal(MainRoad.HeroName, server.Accounts.Values.Single().Name);
+        Assert.Equal((500L, 20), (DataManager.get!.GOLD, DataManager.get!.GEM));
+        // The quest acceptance and the stage start go out together; the server may take either first.
+        Assert.Equal(
+            new[] { eCW.CW_REG_REQ, eCW.CW_NEWCHAR_REQ, eCW.CW_USERINFO_REQ, eCW.CW_QUEST_ADD_REQ, eCW.CW_GAMESTART_REQ }.Order(),
+            server.Requests.Select(r => r.Id).Where(id => id != eCW.CW_LOGIN_REQ).Order());
+        Assert.Empty(rig.Errors);
+    }
+}
