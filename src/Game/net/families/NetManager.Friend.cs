@@ -106,12 +106,7 @@ public partial class NetManager
 
     public void SendCW_FRIEND_GAMERAND_REQ() => SendPageFiller(eCW.CW_FRIEND_GAMERAND_REQ);
 
-    void SendUserList(eCW id, List<SCUser> listFriend)
-    {
-        WebPacket packet = NewWebPacket(id, true);
-        packet.AddValue("^packet^", JsonHelper.Serialize(new CSUserList { friend = listFriend }));
-        SendPacket(packet);
-    }
+    void SendUserList(eCW id, List<SCUser> listFriend) => SendObjectReq(id, new CSUserList { friend = listFriend });
 
     void SendCndFiller(eCW id)
     {

@@ -51,14 +51,6 @@ public partial class NetManager
     public void SendCW_FIVEDUNGEON_CLEAR_REQ(int five_id, int five_lv) =>
         SendObjectReq(eCW.CW_FIVEDUNGEON_CLEAR_REQ, new CSFiveDungeonStart { five_id = five_id, five_level = five_lv });
 
-    /// <summary>A request whose one field is a data object as JSON text under "^packet^".</summary>
-    void SendObjectReq<T>(eCW eId, T kObject)
-    {
-        WebPacket packet = NewWebPacket(eId, true);
-        packet.AddValue("^packet^", JsonHelper.Serialize(kObject));
-        SendPacket(packet);
-    }
-
     protected bool OnCW_INVADE_START_REQ(RecvWPacket packet)
     {
         if (DataManager.get is not { } kData)

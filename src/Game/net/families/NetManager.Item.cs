@@ -55,12 +55,7 @@ public partial class NetManager
         SendPacket(packet);
     }
 
-    public void SendCW_ITEM_BACKSORT_REQ(SCSortItemLIst kList)
-    {
-        WebPacket packet = NewWebPacket(eCW.CW_ITEM_BACKSORT_REQ, true);
-        packet.AddValue("^packet^", JsonHelper.Serialize(kList));
-        SendPacket(packet);
-    }
+    public void SendCW_ITEM_BACKSORT_REQ(SCSortItemLIst kList) => SendObjectReq(eCW.CW_ITEM_BACKSORT_REQ, kList);
 
     public void SendCW_ITEM_SELL_REQ(long item_id, int num) => SendItemCount(eCW.CW_ITEM_SELL_REQ, item_id, num);
 

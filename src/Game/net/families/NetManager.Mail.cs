@@ -21,12 +21,8 @@ public partial class NetManager
 
     public void SendCW_POST_GET_REQ(long post_id) => SendCW_POST_GET_REQ([post_id]);
 
-    public void SendCW_POST_GET_REQ(List<long> post_list)
-    {
-        WebPacket packet = NewWebPacket(eCW.CW_POST_GET_REQ, true);
-        packet.AddValue("^packet^", JsonHelper.Serialize(new CSPostReward { list = post_list }));
-        SendPacket(packet);
-    }
+    public void SendCW_POST_GET_REQ(List<long> post_list) =>
+        SendObjectReq(eCW.CW_POST_GET_REQ, new CSPostReward { list = post_list });
 
     protected bool OnCW_POST_REQ(RecvWPacket packet)
     {

@@ -56,12 +56,8 @@ public partial class NetManager
         SendCW_ACHIEVER_UPDATE_REQ(list);
     }
 
-    public void SendCW_QUEST_REWARD_REQ(List<int> vectorComplete)
-    {
-        WebPacket packet = NewWebPacket(eCW.CW_QUEST_REWARD_REQ, true);
-        packet.AddValue("^packet^", JsonHelper.Serialize(new CSQuestReward { quest = vectorComplete }));
-        SendPacket(packet);
-    }
+    public void SendCW_QUEST_REWARD_REQ(List<int> vectorComplete) =>
+        SendObjectReq(eCW.CW_QUEST_REWARD_REQ, new CSQuestReward { quest = vectorComplete });
 
     public void SendCW_ACHIEVER_REWARD_REQ(int achieverID)
     {
@@ -72,11 +68,8 @@ public partial class NetManager
 
     private void SendUpdateList(eCW eId, List<CSUpdateItem> vectorUpdate)
     {
-        if (vectorUpdate.Count == 0)
-            return;
-        WebPacket packet = NewWebPacket(eId, true);
-        packet.AddValue("^packet^", JsonHelper.Serialize(new CSQuestUpdate { quest = vectorUpdate }));
-        SendPacket(packet);
+        if (vectorUpdate.Count != 0)
+            SendObjectReq(eId, new CSQuestUpdate { quest = vectorUpdate });
     }
 
     private const int SOUND_QUEST = 208;

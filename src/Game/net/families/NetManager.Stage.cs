@@ -37,9 +37,7 @@ public partial class NetManager
             stage_slot = stage_slot,
             auto_play = DataManager.Current?.IsAutoPlay() == true ? 1 : 0,
         };
-        WebPacket packet = NewWebPacket(eCW.CW_GAMERESULT_REQ, true);
-        packet.AddValue("^packet^", JsonHelper.Serialize(kResult));
-        SendPacket(packet);
+        SendObjectReq(eCW.CW_GAMERESULT_REQ, kResult);
     }
 
     public void SendCW_REVIVAL_REQ(int stage_id, int stage_slot)
@@ -77,12 +75,8 @@ public partial class NetManager
 
     // The instant clear and the play-counter reset are defined for the server's sake; no screen sends them.
 
-    public void SendCW_GAMECLEAR_REQ(int stageID, int num)
-    {
-        WebPacket packet = NewWebPacket(eCW.CW_GAMECLEAR_REQ, true);
-        packet.AddValue("^packet^", JsonHelper.Serialize(new CSGameClear { stage_id = stageID, clear_num = num }));
-        SendPacket(packet);
-    }
+    public void SendCW_GAMECLEAR_REQ(int stageID, int num) =>
+        SendObjectReq(eCW.CW_GAMECLEAR_REQ, new CSGameClear { stage_id = stageID, clear_num = num });
 
     public void SendCW_STAGEPLAY_RESET_REQ(int stageID)
     {
