@@ -41,7 +41,7 @@ public partial class NetManager
             damage = damage,
         });
 
-    public void SendCW_GLOBALBOSS_INFO_REQ() => SendFiller(eCW.CW_GLOBALBOSS_INFO_REQ, "^dummy^", "test");
+    public void SendCW_GLOBALBOSS_INFO_REQ() => SendField(eCW.CW_GLOBALBOSS_INFO_REQ, "^dummy^", "test");
 
     public void SendCW_GLOBALBOSS_START_REQ(int boss_id, int boss_lv) =>
         SendObjectReq(eCW.CW_GLOBALBOSS_START_REQ, new CSGlobalBossStart { boss_id = boss_id, boss_key = boss_lv });
@@ -58,7 +58,7 @@ public partial class NetManager
         SendPacket(packet);
     }
 
-    public void SendCW_GLOBALBOSS_MYRANK_REQ() => SendFiller(eCW.CW_GLOBALBOSS_MYRANK_REQ, "^dummy^", "test");
+    public void SendCW_GLOBALBOSS_MYRANK_REQ() => SendField(eCW.CW_GLOBALBOSS_MYRANK_REQ, "^dummy^", "test");
 
     public void SendCW_GLOBALBOSS_REWARD_REQ(int boss_id, int boss_lv)
     {
@@ -70,21 +70,13 @@ public partial class NetManager
 
     // The boss list and the call for help are defined for the server's sake; no screen sends them.
 
-    public void SendCW_WORLDBOSS_INFO_REQ() => SendFiller(eCW.CW_WORLDBOSS_INFO_REQ, "^dummy^", "dummy");
+    public void SendCW_WORLDBOSS_INFO_REQ() => SendField(eCW.CW_WORLDBOSS_INFO_REQ, "^dummy^", "dummy");
 
     public void SendCW_WORLDBOSS_HELP_REQ(long boss_key, int boss_id)
     {
         WebPacket packet = NewWebPacket(eCW.CW_WORLDBOSS_HELP_REQ, true);
         packet.AddValue("^boss_key^", boss_key);
         packet.AddValue("^boss_id^", boss_id);
-        SendPacket(packet);
-    }
-
-    /// <summary>A request without arguments: one fixed text field the server expects.</summary>
-    void SendFiller(eCW eId, string key, string value)
-    {
-        WebPacket packet = NewWebPacket(eId, true);
-        packet.AddValue(key, value);
         SendPacket(packet);
     }
 

@@ -14,11 +14,11 @@ public partial class NetManager
     public void SendCW_CLAN_REG_REQ(string name, eClanOpenFlag eFlag, int req_level, int image) =>
         SendObjectReq(eCW.CW_CLAN_REG_REQ, new SCClanReg { name = name, flag = (byte)eFlag, req_level = req_level, image = image });
 
-    public void SendCW_CLAN_INFO_REQ() => SendFiller(eCW.CW_CLAN_INFO_REQ, "^dummy^", "dummy");
+    public void SendCW_CLAN_INFO_REQ() => SendField(eCW.CW_CLAN_INFO_REQ, "^dummy^", "dummy");
 
-    public void SendCW_CLAN_JOIN_REQ(int clan_id) => SendIntReq(eCW.CW_CLAN_JOIN_REQ, "^clan_id^", clan_id);
+    public void SendCW_CLAN_JOIN_REQ(int clan_id) => SendField(eCW.CW_CLAN_JOIN_REQ, "^clan_id^", clan_id);
 
-    public void SendCW_CLAN_DROP_REQ() => SendFiller(eCW.CW_CLAN_DROP_REQ, "^dummy^", "dummy");
+    public void SendCW_CLAN_DROP_REQ() => SendField(eCW.CW_CLAN_DROP_REQ, "^dummy^", "dummy");
 
     public void SendCW_CLAN_MEMBER_GRADE_REQ(long user_id, byte user_db, eClanGrade eGrade)
     {
@@ -46,9 +46,9 @@ public partial class NetManager
         SendPacket(packet);
     }
 
-    public void SendCW_CLAN_RANDOM_REQ(int min_level) => SendIntReq(eCW.CW_CLAN_RANDOM_REQ, "^min_level^", min_level);
+    public void SendCW_CLAN_RANDOM_REQ(int min_level) => SendField(eCW.CW_CLAN_RANDOM_REQ, "^min_level^", min_level);
 
-    public void SendCW_CLAN_RANK_REQ(int page) => SendIntReq(eCW.CW_CLAN_RANK_REQ, "^page^", page);
+    public void SendCW_CLAN_RANK_REQ(int page) => SendField(eCW.CW_CLAN_RANK_REQ, "^page^", page);
 
     /// <summary>A page of the board, with the time of the newest post the player has seen.</summary>
     public void SendCW_CLAN_BOARD_REQ(int page, DateTime kLastTime)
@@ -59,25 +59,17 @@ public partial class NetManager
         SendPacket(packet);
     }
 
-    public void SendCW_CLAN_WORLD_LIST_REQ() => SendFiller(eCW.CW_CLAN_WORLD_LIST_REQ, "^dummy^", "dummy");
+    public void SendCW_CLAN_WORLD_LIST_REQ() => SendField(eCW.CW_CLAN_WORLD_LIST_REQ, "^dummy^", "dummy");
 
-    public void SendCW_CLAN_WORLD_OCCUPY_REQ(int stage_id) => SendIntReq(eCW.CW_CLAN_WORLD_OCCUPY_REQ, "^stage_id^", stage_id);
+    public void SendCW_CLAN_WORLD_OCCUPY_REQ(int stage_id) => SendField(eCW.CW_CLAN_WORLD_OCCUPY_REQ, "^stage_id^", stage_id);
 
-    public void SendCW_CLAN_WORLD_PLACE_REQ(int stage_id) => SendIntReq(eCW.CW_CLAN_WORLD_PLACE_REQ, "^stage_id^", stage_id);
+    public void SendCW_CLAN_WORLD_PLACE_REQ(int stage_id) => SendField(eCW.CW_CLAN_WORLD_PLACE_REQ, "^stage_id^", stage_id);
 
-    public void SendCW_CLAN_WORLD_SUPPORT_REQ(int stage_id) => SendIntReq(eCW.CW_CLAN_WORLD_SUPPORT_REQ, "^stage_id^", stage_id);
+    public void SendCW_CLAN_WORLD_SUPPORT_REQ(int stage_id) => SendField(eCW.CW_CLAN_WORLD_SUPPORT_REQ, "^stage_id^", stage_id);
 
-    public void SendCW_CLAN_WORLD_VISIT_REQ(int stage_id) => SendIntReq(eCW.CW_CLAN_WORLD_VISIT_REQ, "^stage_id^", stage_id);
+    public void SendCW_CLAN_WORLD_VISIT_REQ(int stage_id) => SendField(eCW.CW_CLAN_WORLD_VISIT_REQ, "^stage_id^", stage_id);
 
-    public void SendCW_CLAN_WORLD_BATTLE_REQ(int stage_id) => SendIntReq(eCW.CW_CLAN_WORLD_BATTLE_REQ, "^stage_id^", stage_id);
-
-    /// <summary>A request of one 32-bit field.</summary>
-    void SendIntReq(eCW eId, string key, int value)
-    {
-        WebPacket packet = NewWebPacket(eId, true);
-        packet.AddValue(key, value);
-        SendPacket(packet);
-    }
+    public void SendCW_CLAN_WORLD_BATTLE_REQ(int stage_id) => SendField(eCW.CW_CLAN_WORLD_BATTLE_REQ, "^stage_id^", stage_id);
 
     /// <summary>The founding fee leaves the gold as a 32-bit total; it is widened to the 64-bit gold.</summary>
     protected bool OnCW_CLAN_REG_REQ(RecvWPacket packet)

@@ -28,12 +28,7 @@ public partial class NetManager
 
     public void SendCW_SENSECHECK_REQ() => SendTempFiller(eCW.CW_SENSECHECK_REQ);
 
-    void SendTempFiller(eCW id)
-    {
-        WebPacket packet = NewWebPacket(id, true);
-        packet.AddValue(TEMP_FILLER, TEMP_FILLER);
-        SendPacket(packet);
-    }
+    void SendTempFiller(eCW id) => SendField(id, TEMP_FILLER, TEMP_FILLER);
 
     protected bool OnCW_USESERIAL_REQ(RecvWPacket packet)
     {

@@ -108,19 +108,9 @@ public partial class NetManager
 
     void SendUserList(eCW id, List<SCUser> listFriend) => SendObjectReq(id, new CSUserList { friend = listFriend });
 
-    void SendCndFiller(eCW id)
-    {
-        WebPacket packet = NewWebPacket(id, true);
-        packet.AddValue("^cnd^", CND_FILLER);
-        SendPacket(packet);
-    }
+    void SendCndFiller(eCW id) => SendField(id, "^cnd^", CND_FILLER);
 
-    void SendPageFiller(eCW id)
-    {
-        WebPacket packet = NewWebPacket(id, true);
-        packet.AddValue("^page^", "0");
-        SendPacket(packet);
-    }
+    void SendPageFiller(eCW id) => SendField(id, "^page^", "0");
 
     /// <summary>The opponent of a match or a raid start.</summary>
     void SendOpponent(eCW id, long friend_id, byte friend_db)

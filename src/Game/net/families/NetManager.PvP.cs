@@ -17,11 +17,11 @@ public partial class NetManager
     public const int PVP_RANKS_PER_PAGE = 20;
     const string POP_PVP_RANK = "pop_pvp_rank";
 
-    public void SendCW_PVP_INFO_REQ() => SendFiller(eCW.CW_PVP_INFO_REQ, "^dummy^", "dummy");
+    public void SendCW_PVP_INFO_REQ() => SendField(eCW.CW_PVP_INFO_REQ, "^dummy^", "dummy");
 
-    public void SendCW_PVP_REFRESH_REQ() => SendFiller(eCW.CW_PVP_REFRESH_REQ, "^dummy^", "dummy");
+    public void SendCW_PVP_REFRESH_REQ() => SendField(eCW.CW_PVP_REFRESH_REQ, "^dummy^", "dummy");
 
-    public void SendCW_PVP_HISTORY_REQ() => SendFiller(eCW.CW_PVP_HISTORY_REQ, "^temp^", "temp");
+    public void SendCW_PVP_HISTORY_REQ() => SendField(eCW.CW_PVP_HISTORY_REQ, "^temp^", "temp");
 
     /// <summary>One page of the ranking, counted from 1.</summary>
     public void SendCW_PVP_RANK_REQ(int page)

@@ -13,4 +13,12 @@ public partial class NetManager
         packet.AddValue("^packet^", JsonHelper.Serialize(kObject));
         SendPacket(packet);
     }
+
+    /// <summary>A request of one field: its one argument, or the fixed text the server expects of a request without any.</summary>
+    void SendField<T>(eCW eId, string key, T value)
+    {
+        WebPacket packet = NewWebPacket(eId, true);
+        packet.AddValue(key, value);
+        SendPacket(packet);
+    }
 }
