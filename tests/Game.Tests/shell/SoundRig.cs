@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Hosting;
 using Engine.Log;
+using Engine.Statics;
 using Engine.Storage;
 using Game.Shell;
 using Game.Tests.core;
@@ -41,13 +42,8 @@ internal sealed class SoundRig : IDisposable
     public void Dispose()
     {
         Host.Stop();
-        SoundManager.ResetStatics();
-        AudioSystem.Reset();
-        Resources.Reset();
-        Preferences.Reset();
         Log.Dispose();
-        EngineLog.Reset();
-        Engine.Objects.World.Reset();
+        StaticState.ResetAll();
         Directory.Delete(m_szFolder, recursive: true);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using Common;
+using Engine.Statics;
 using Engine.Storage;
 using Game.Core;
 using Game.Data;
@@ -73,7 +74,7 @@ internal sealed class TriggerRig : IDisposable
         return list;
     }
 
-    public void Dispose() => Reset();
+    public void Dispose() => StaticState.ResetAll();
 
     private static void Reset()
     {

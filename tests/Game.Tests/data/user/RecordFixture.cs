@@ -1,3 +1,4 @@
+using Engine.Statics;
 using Engine.Storage;
 using Engine.Time;
 using Game.Core;
@@ -35,11 +36,6 @@ public abstract class RecordFixture : IDisposable
 
     public void Dispose()
     {
-        DataManager.ResetForTests();
-        TemplateManager.ResetForTests();
-        DataPorts.Reset();
-        GameTrigger.Reset();
-        EngineTime.Reset();
-        Preferences.Reset();
+        StaticState.ResetAll();
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Engine.Objects;
+using Engine.Statics;
 using Game.Tests.core;
 using UILib;
 
@@ -37,9 +38,7 @@ internal sealed class AssetFixture : IDisposable
     {
         Host.Stop();
         Downloads.Dispose();
-        AssetManager.ResetForTests();
-        AssetSettings.Reset();
-        Engine.Objects.World.Reset();
         Platform.Dispose();
+        StaticState.ResetAll();
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Statics;
 using Game.Tests.core;
 using UILib;
 
@@ -27,8 +28,8 @@ internal sealed class PlatformFixture : IDisposable
 
     public void Dispose()
     {
-        PlatformDependency.ResetForTests();
         Log.Dispose();
         Host.Dispose();
+        StaticState.ResetAll();
     }
 }

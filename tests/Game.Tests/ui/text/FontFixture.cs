@@ -1,3 +1,4 @@
+using Engine.Statics;
 using Game.Core;
 using UILib;
 
@@ -34,7 +35,6 @@ internal sealed class FontFixture : IDisposable
     public void Dispose()
     {
         UI.Dispose();
-        UIFontManager.ResetForTests();
-        DllPlugin.Reset();
+        StaticState.ResetAll();
     }
 }
