@@ -16,26 +16,11 @@ public partial class NetManager
 
     // The three profile changes are defined for the server's sake; no screen sends them.
 
-    public void SendCW_CHANGE_NAME_REQ(string name)
-    {
-        WebPacket packet = NewWebPacket(eCW.CW_CHANGE_NAME_REQ, true);
-        packet.AddValue("^name^", name);
-        SendPacket(packet);
-    }
+    public void SendCW_CHANGE_NAME_REQ(string name) => SendField(eCW.CW_CHANGE_NAME_REQ, "^name^", name);
 
-    public void SendCW_CHANGE_DESC_REQ(string desc)
-    {
-        WebPacket packet = NewWebPacket(eCW.CW_CHANGE_DESC_REQ, true);
-        packet.AddValue("^desc^", desc);
-        SendPacket(packet);
-    }
+    public void SendCW_CHANGE_DESC_REQ(string desc) => SendField(eCW.CW_CHANGE_DESC_REQ, "^desc^", desc);
 
-    public void SendCW_CHANGE_MAINCHAR_REQ(int char_id)
-    {
-        WebPacket packet = NewWebPacket(eCW.CW_CHANGE_MAINCHAR_REQ, true);
-        packet.AddValue("^char^", char_id);
-        SendPacket(packet);
-    }
+    public void SendCW_CHANGE_MAINCHAR_REQ(int char_id) => SendField(eCW.CW_CHANGE_MAINCHAR_REQ, "^char^", char_id);
 
     /// <summary>The new character's id pair goes into the player state before the story starts.</summary>
     protected bool OnCW_NEWCHAR_REQ(RecvWPacket packet)

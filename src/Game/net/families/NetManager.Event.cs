@@ -13,12 +13,7 @@ public partial class NetManager
     const int MSG_SENSE_REWARD_TITLE = 40203;
     const string TEMP_FILLER = "^temp^";
 
-    public void SendCW_USESERIAL_REQ(string code)
-    {
-        WebPacket packet = NewWebPacket(eCW.CW_USESERIAL_REQ, true);
-        packet.AddValue("^code^", code);
-        SendPacket(packet);
-    }
+    public void SendCW_USESERIAL_REQ(string code) => SendField(eCW.CW_USESERIAL_REQ, "^code^", code);
 
     public void SendCW_ATTENDANCEINFO_REQ() => SendTempFiller(eCW.CW_ATTENDANCEINFO_REQ);
 

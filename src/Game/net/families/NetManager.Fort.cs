@@ -32,12 +32,7 @@ public partial class NetManager
         SendPacket(packet);
     }
 
-    public void SendCW_GATHERIN_REQ(int unit_id)
-    {
-        WebPacket packet = NewWebPacket(eCW.CW_GATHERIN_REQ, true);
-        packet.AddValue("^unit_id^", unit_id);
-        SendPacket(packet);
-    }
+    public void SendCW_GATHERIN_REQ(int unit_id) => SendField(eCW.CW_GATHERIN_REQ, "^unit_id^", unit_id);
 
     public void SendCW_FORT_UPGRADE_REQ(int unit_id, int req_level)
     {
@@ -56,19 +51,9 @@ public partial class NetManager
         SendPacket(packet);
     }
 
-    public void SendCW_FORT_CHAGESKIN_REQ(int stage_id)
-    {
-        WebPacket packet = NewWebPacket(eCW.CW_FORT_CHAGESKIN_REQ, true);
-        packet.AddValue("^stage_id^", stage_id);
-        SendPacket(packet);
-    }
+    public void SendCW_FORT_CHAGESKIN_REQ(int stage_id) => SendField(eCW.CW_FORT_CHAGESKIN_REQ, "^stage_id^", stage_id);
 
-    public void SendCW_FORT_BATTLE_SEARCH_REQ()
-    {
-        WebPacket packet = NewWebPacket(eCW.CW_FORT_BATTLE_SEARCH_REQ, true);
-        packet.AddValue("^dummy^", "dmy");
-        SendPacket(packet);
-    }
+    public void SendCW_FORT_BATTLE_SEARCH_REQ() => SendField(eCW.CW_FORT_BATTLE_SEARCH_REQ, "^dummy^", "dmy");
 
     public void SendCW_FORT_BATTLE_VISIT_REQ(long friend_id, byte friend_db)
     {

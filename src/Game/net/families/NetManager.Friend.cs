@@ -55,12 +55,7 @@ public partial class NetManager
 
     public void SendCW_FRIEND_APPROVE_CLEAR_REQ() => SendCndFiller(eCW.CW_FRIEND_APPROVE_CLEAR_REQ);
 
-    public void SendCW_FRIEND_REMOVE_REQ(long friend_id)
-    {
-        WebPacket packet = NewWebPacket(eCW.CW_FRIEND_REMOVE_REQ, true);
-        packet.AddValue("^id^", friend_id);
-        SendPacket(packet);
-    }
+    public void SendCW_FRIEND_REMOVE_REQ(long friend_id) => SendField(eCW.CW_FRIEND_REMOVE_REQ, "^id^", friend_id);
 
     public void SendCW_FRIEND_SUPPORT_ITEM_REQ(long friend_id, byte friend_db) => SendCW_FRIEND_SUPPORT_ITEM_REQ([SCUser.New(friend_id, friend_db)]);
 
@@ -72,19 +67,10 @@ public partial class NetManager
 
     public void SendCW_FRIEND_RAND_SEARCH_REQ() => SendPageFiller(eCW.CW_FRIEND_RAND_SEARCH_REQ);
 
-    public void SendCW_FRIEND_NAME_SEARCH_REQ(string szSearch)
-    {
-        WebPacket packet = NewWebPacket(eCW.CW_FRIEND_NAME_SEARCH_REQ, true);
-        packet.AddValue("^search^", szSearch);
-        SendPacket(packet);
-    }
+    public void SendCW_FRIEND_NAME_SEARCH_REQ(string szSearch) =>
+        SendField(eCW.CW_FRIEND_NAME_SEARCH_REQ, "^search^", szSearch);
 
-    public void SendCW_FRIEND_REFRESH_TYPE_REQ(int tab)
-    {
-        WebPacket packet = NewWebPacket(eCW.CW_FRIEND_REFRESH_TYPE_REQ, true);
-        packet.AddValue("^tab^", tab);
-        SendPacket(packet);
-    }
+    public void SendCW_FRIEND_REFRESH_TYPE_REQ(int tab) => SendField(eCW.CW_FRIEND_REFRESH_TYPE_REQ, "^tab^", tab);
 
     public void SendCW_FRIEND_VISIT_REQ(long friend_id, byte friend_db, long worldboss_key)
     {

@@ -21,12 +21,7 @@ public partial class NetManager
     const int SOUND_FIVE_CLEAR = 208;
     const int TUTORIAL_INVADE_UPGRADE = 1061;
 
-    public void SendCW_INVADE_START_REQ(int invade_id)
-    {
-        WebPacket packet = NewWebPacket(eCW.CW_INVADE_START_REQ, true);
-        packet.AddValue("^invade_id^", invade_id);
-        SendPacket(packet);
-    }
+    public void SendCW_INVADE_START_REQ(int invade_id) => SendField(eCW.CW_INVADE_START_REQ, "^invade_id^", invade_id);
 
     public void SendCW_INVADE_RESULT_REQ(int revision, int invade_id, int clear) =>
         SendObjectReq(eCW.CW_INVADE_RESULT_REQ, new CSInvadeResult { stage_key = revision, invade_id = invade_id, clear = clear });

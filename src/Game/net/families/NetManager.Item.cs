@@ -80,29 +80,16 @@ public partial class NetManager
 
     public void SendCW_ITEM_EXTRACT_REQ(long item_id, int socket, long socket_id) => SendItemSocket(eCW.CW_ITEM_EXTRACT_REQ, item_id, socket, socket_id);
 
-    public void SendCW_OPEN_INVEN_REQ(eInven inven_type)
-    {
-        WebPacket packet = NewWebPacket(eCW.CW_OPEN_INVEN_REQ, true);
-        packet.AddValue("^inven_type^", (byte)inven_type);
-        SendPacket(packet);
-    }
+    public void SendCW_OPEN_INVEN_REQ(eInven inven_type) =>
+        SendField(eCW.CW_OPEN_INVEN_REQ, "^inven_type^", (byte)inven_type);
 
-    public void SendCW_OPEN_BANKSLOT_REQ(byte open_slot)
-    {
-        WebPacket packet = NewWebPacket(eCW.CW_OPEN_BANKSLOT_REQ, true);
-        packet.AddValue("^open_slot^", open_slot);
-        SendPacket(packet);
-    }
+    public void SendCW_OPEN_BANKSLOT_REQ(byte open_slot) =>
+        SendField(eCW.CW_OPEN_BANKSLOT_REQ, "^open_slot^", open_slot);
 
     // The option reroll without material, the jewel request and the costumes are defined for the server's sake; no
     // screen sends them. The last three pass their numbers as texts.
 
-    public void SendCW_ITEM_REPURING_REQ(long item_id)
-    {
-        WebPacket packet = NewWebPacket(eCW.CW_ITEM_REPURING_REQ, true);
-        packet.AddValue("^item_id^", item_id);
-        SendPacket(packet);
-    }
+    public void SendCW_ITEM_REPURING_REQ(long item_id) => SendField(eCW.CW_ITEM_REPURING_REQ, "^item_id^", item_id);
 
     public void SendCW_JEWELITEM_REQ(int itemID, int index, int num)
     {
@@ -113,12 +100,7 @@ public partial class NetManager
         SendPacket(packet);
     }
 
-    public void SendCW_COSTUME_BUY_REQ(int item_id)
-    {
-        WebPacket packet = NewWebPacket(eCW.CW_COSTUME_BUY_REQ, true);
-        packet.AddValue("^item_id^", Text(item_id));
-        SendPacket(packet);
-    }
+    public void SendCW_COSTUME_BUY_REQ(int item_id) => SendField(eCW.CW_COSTUME_BUY_REQ, "^item_id^", Text(item_id));
 
     public void SendCW_COSTUME_EQUIP_REQ(int item_id, int hero_id)
     {

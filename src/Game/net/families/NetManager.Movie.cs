@@ -17,12 +17,8 @@ public partial class NetManager
     const int MSG_VIDEO_REWARD = 20072;
     const int MSG_OFFERWALL_REWARD = 40205;
 
-    public void SendCW_MOVIE_START_REQ(eAdvType adv_type)
-    {
-        WebPacket packet = NewWebPacket(eCW.CW_MOVIE_START_REQ, true);
-        packet.AddValue("^adv_type^", (int)adv_type);
-        SendPacket(packet);
-    }
+    public void SendCW_MOVIE_START_REQ(eAdvType adv_type) =>
+        SendField(eCW.CW_MOVIE_START_REQ, "^adv_type^", (int)adv_type);
 
     /// <summary>Claims the reward of a watched video.</summary>
     public void SendCW_MOVIE_REWQRD_REQ(int revision, eAdvType eReqAdv)

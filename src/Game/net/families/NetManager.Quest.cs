@@ -59,12 +59,7 @@ public partial class NetManager
     public void SendCW_QUEST_REWARD_REQ(List<int> vectorComplete) =>
         SendObjectReq(eCW.CW_QUEST_REWARD_REQ, new CSQuestReward { quest = vectorComplete });
 
-    public void SendCW_ACHIEVER_REWARD_REQ(int achieverID)
-    {
-        WebPacket packet = NewWebPacket(eCW.CW_ACHIEVER_REWARD_REQ, true);
-        packet.AddValue("^id^", achieverID);
-        SendPacket(packet);
-    }
+    public void SendCW_ACHIEVER_REWARD_REQ(int achieverID) => SendField(eCW.CW_ACHIEVER_REWARD_REQ, "^id^", achieverID);
 
     private void SendUpdateList(eCW eId, List<CSUpdateItem> vectorUpdate)
     {

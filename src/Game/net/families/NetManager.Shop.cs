@@ -22,12 +22,7 @@ public partial class NetManager
         SendPacket(packet);
     }
 
-    public void SendCW_RESET_SHOP_REQ(eShopType eType)
-    {
-        WebPacket packet = NewWebPacket(eCW.CW_RESET_SHOP_REQ, true);
-        packet.AddValue("^type^", (int)eType);
-        SendPacket(packet);
-    }
+    public void SendCW_RESET_SHOP_REQ(eShopType eType) => SendField(eCW.CW_RESET_SHOP_REQ, "^type^", (int)eType);
 
     public void SendCW_SHOP_BUY_REQ(int shopType, int shopID)
     {

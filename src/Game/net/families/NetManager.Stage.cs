@@ -48,12 +48,7 @@ public partial class NetManager
         SendPacket(packet);
     }
 
-    public void SendCW_AUTOPLAY_BUY_REQ()
-    {
-        WebPacket packet = NewWebPacket(eCW.CW_AUTOPLAY_BUY_REQ, true);
-        packet.AddValue("^sign^", "check");
-        SendPacket(packet);
-    }
+    public void SendCW_AUTOPLAY_BUY_REQ() => SendField(eCW.CW_AUTOPLAY_BUY_REQ, "^sign^", "check");
 
     public void SendCW_GAMBLESTART_REQ(int stage_id, int select, int bet, long item_id)
     {
@@ -78,12 +73,7 @@ public partial class NetManager
     public void SendCW_GAMECLEAR_REQ(int stageID, int num) =>
         SendObjectReq(eCW.CW_GAMECLEAR_REQ, new CSGameClear { stage_id = stageID, clear_num = num });
 
-    public void SendCW_STAGEPLAY_RESET_REQ(int stageID)
-    {
-        WebPacket packet = NewWebPacket(eCW.CW_STAGEPLAY_RESET_REQ, true);
-        packet.AddValue("^stage_id^", stageID);
-        SendPacket(packet);
-    }
+    public void SendCW_STAGEPLAY_RESET_REQ(int stageID) => SendField(eCW.CW_STAGEPLAY_RESET_REQ, "^stage_id^", stageID);
 
     /// <summary>
     /// The enemies, the removed temporary items and the opponent are read before the stage row is looked up, so a
