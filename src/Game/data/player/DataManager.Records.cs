@@ -141,8 +141,16 @@ public partial class DataManager
 
     public bool CheckUserEventCompleteByExeType(eEventExeType e) => GetUserEventCompleteByExeType(e) != null;
 
-    public CUserEvent? GetUserEventCompleteByExeType(eEventExeType e) =>
-        MAP_USER_EVENT.Values.FirstOrDefault(k => k.CheckComplete() && k.TEMPLATE?.exe_type == (int)e);
+    /// <summary>A plain loop: the hub asks every second, and a query would allocate each time.</summary>
+    public CUserEvent? GetUserEventCompleteByExeType(eEventExeType e)
+    {
+        foreach (CUserEvent k in MAP_USER_EVENT.Values)
+        {
+            if (k.CheckComplete() && k.TEMPLATE?.exe_type == (int)e)
+                return k;
+        }
+        return null;
+    }
 
     public EventTemplate? GetEventTemplateByExeType(eEventExeType e) =>
         MAP_USER_EVENT.Values.Select(k => k.TEMPLATE).FirstOrDefault(t => t?.exe_type == (int)e);

@@ -23,6 +23,15 @@ public partial class CMainScene
         m_LastSheld = second;
         var kData = DataManager.Current;
         int remain = kData == null ? 0 : DataManager.SecondsUntil(kData.MAP_FORTDATA.shield_time);
+        // The text shows whole minutes above a minute, so it is made again only when what it shows changes: an
+        // idle hub then allocates nothing from one minute to the next.
+        int shown = ShieldTextKey(remain);
+        if (shown == m_nShieldShown)
+        {
+            UpdateNoticeBanner(kData);
+            return;
+        }
+        m_nShieldShown = shown;
         if (remain > 0)
         {
             m_kShieldNode.SetCurFrame(1, 0f);
@@ -34,6 +43,19 @@ public partial class CMainScene
             m_kShieldText?.SetTextString(Text(MSG_NO_SHIELD), true);
         }
         UpdateNoticeBanner(kData);
+    }
+
+    private int m_nShieldShown = int.MinValue;
+
+    /// <summary>What the shield text shows for <paramref name="remain"/> seconds: none, seconds, or hours and started minutes.</summary>
+    internal static int ShieldTextKey(int remain)
+    {
+        if (remain <= 0)
+            return 0;
+        if (remain < 60)
+            return -remain;
+        int rest = remain % 3600;
+        return remain / 3600 * 100 + (rest >= 60 ? (rest + 59) / 60 : 0);
     }
 
     private void UpdateNoticeBanner(DataManager? kData)
