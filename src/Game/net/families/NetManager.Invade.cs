@@ -139,12 +139,8 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        string json = packet.ReadUTF8();
-        if (JsonHelper.Deserialize<SCFiveDungeonResultPacket>(json) is not { } kResult)
-        {
-            GameLog.LogError("OnCW_FIVEDUNGEON_RESULT_REQ Error");
+        if (ReadReplyObject<SCFiveDungeonResultPacket>(packet, out string json) is not { } kResult)
             return true;
-        }
 
         SCRewardPacket kReward = ApplyResultReward(kData, kResult.reward, json);
         if (kData.GetFiveDungeon(kResult.five_id) is { } kFive)
@@ -162,12 +158,8 @@ public partial class NetManager
         packet.ReadInt32();
         kData.UpdateFive(packet);
         kData.UpdateStage(packet);
-        string json = packet.ReadUTF8();
-        if (JsonHelper.Deserialize<SCRewardPacket>(json) is not { } kReward)
-        {
-            GameLog.LogError("OnCW_FIVEDUNGEON_CLEAR_REQ Error");
+        if (ReadReplyObject<SCRewardPacket>(packet, out string json) is not { } kReward)
             return true;
-        }
 
         DataPorts.Sound.PlayUI(SOUND_FIVE_CLEAR);
         kData.UpdateRewardData(kReward, RewardFields.Of(json));

@@ -108,11 +108,8 @@ public partial class NetManager
 
     protected bool OnCW_PVP_HISTORY_REQ(RecvWPacket packet)
     {
-        if (JsonHelper.Deserialize<SCPvPHistoryPacket>(packet.ReadUTF8()) is not { } kHistory)
-        {
-            GameLog.LogError("OnCW_PVP_HISTORY_REQ Error");
+        if (ReadReplyObject<SCPvPHistoryPacket>(packet, out _) is not { } kHistory)
             return true;
-        }
 
         if (LoadedWindow<UIPopPvPRank>(POP_PVP_RANK) is { Visible: true } kPop)
             kPop.OpenHistory(kHistory);
@@ -121,11 +118,8 @@ public partial class NetManager
 
     protected bool OnCW_PVP_RANK_REQ(RecvWPacket packet)
     {
-        if (JsonHelper.Deserialize<SCPvPRankPacket>(packet.ReadUTF8()) is not { } kRank)
-        {
-            GameLog.LogError("OnCW_PVP_RANK_REQ Error");
+        if (ReadReplyObject<SCPvPRankPacket>(packet, out _) is not { } kRank)
             return true;
-        }
 
         LoadedWindow<UIPopPvPRank>(POP_PVP_RANK)?.OpenWindow(kRank);
         return true;
@@ -152,11 +146,8 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        if (JsonHelper.Deserialize<SCPvPResultPacket>(packet.ReadUTF8()) is not { } kResult)
-        {
-            GameLog.LogError("OnCW_PVP_RESULT_REQ Error");
+        if (ReadReplyObject<SCPvPResultPacket>(packet, out _) is not { } kResult)
             return true;
-        }
 
         DataPorts.Progress.CheckTrigger(eTriggerType.ePvPCheck, kResult.win_flag == 1 ? 1 : 2, 0, 1);
         kData.PVP = kResult.pvp;

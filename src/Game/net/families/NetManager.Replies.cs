@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Common;
 using Game.Core;
 using Game.Data;
@@ -37,5 +38,18 @@ public partial class NetManager
         kReward ??= new SCRewardPacket();
         kData.UpdateRewardData(kReward, RewardFields.Of(json, "reward"));
         return kReward;
+    }
+
+    /// <summary>
+    /// A reply's data object, read from its JSON text (also handed back); none, with an error line naming the
+    /// handler, when the text does not parse.
+    /// </summary>
+    static T? ReadReplyObject<T>(RecvWPacket packet, out string json, [CallerMemberName] string handler = "")
+    {
+        json = packet.ReadUTF8();
+        T? kObject = JsonHelper.Deserialize<T>(json);
+        if (kObject == null)
+            GameLog.LogError(handler + " Error");
+        return kObject;
     }
 }

@@ -250,12 +250,8 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        string json = packet.ReadUTF8();
-        if (JsonHelper.Deserialize<SGambleResultPacket>(json) is not { } kResult)
-        {
-            GameLog.LogError("OnCW_GAMBLERESULT_REQ Error");
+        if (ReadReplyObject<SGambleResultPacket>(packet, out string json) is not { } kResult)
             return true;
-        }
 
         SCRewardPacket kReward = ApplyResultReward(kData, kResult.reward, json);
         CSceneGame<CGambleScene>.get?.OnGameResult(kResult.rank, kReward);
