@@ -2,6 +2,7 @@ using Engine.Audio;
 using Engine.Hosting;
 using Engine.Log;
 using Engine.Physics;
+using Engine.Statics;
 using Engine.Storage;
 using Game.Core;
 using Game.Data;
@@ -63,10 +64,8 @@ internal sealed class GameRig : IDisposable
     {
         Host.Stop();
         Log.Dispose();
-        ResetStatics();
-        EngineLog.Reset();
-        Folders.UseRoot(null);
-        Resources.Reset();
+        // The start resets only the game's own statics: a rig around this one may have set the engine's up.
+        StaticState.ResetAll();
         Directory.Delete(m_szScratch, recursive: true);
     }
 
