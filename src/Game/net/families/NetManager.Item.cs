@@ -331,7 +331,7 @@ public partial class NetManager
         int requested = packet.ReadInt32();
         int opened = packet.ReadInt32();
         SCRewardPacket? kReward = ReadReward(kData, packet);
-        (CurrentWorldScene()?.GetLoadedWindow(UIPopOpenBox.WINDOW_NAME) as UIPopOpenBox)?.OpenResult(kBox, kKey, requested, opened, kReward);
+        CurrentWorldWindow<UIPopOpenBox>(UIPopOpenBox.WINDOW_NAME)?.OpenResult(kBox, kKey, requested, opened, kReward);
         GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
         return true;
     }
@@ -545,6 +545,4 @@ public partial class NetManager
     }
 
     protected bool OnCW_JEWELITEM_REQ(RecvWPacket packet) => true;
-
-    static CWorldScene? CurrentWorldScene() => UIManager.Instance?.GetCurScene() as CWorldScene;
 }

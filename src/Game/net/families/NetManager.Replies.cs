@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 using Common;
 using Game.Core;
 using Game.Data;
+using Game.Shell;
 using SharedDll;
+using UILib;
 
 namespace Game.Net;
 
@@ -52,4 +54,12 @@ public partial class NetManager
             GameLog.LogError(handler + " Error");
         return kObject;
     }
+
+    /// <summary>The current scene when it is a world scene, or none.</summary>
+    static CWorldScene? CurrentWorldScene() => UIManager.Instance?.GetCurScene() as CWorldScene;
+
+    /// <summary>The window of that name in the current world scene, or none.</summary>
+    static T? CurrentWorldWindow<T>(string name)
+        where T : UINode =>
+        CurrentWorldScene()?.GetLoadedWindow(name) as T;
 }

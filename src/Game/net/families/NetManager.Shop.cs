@@ -87,11 +87,6 @@ public partial class NetManager
         tbl_user_item? kItem = kReward.item_upate.Select(k => kData.MAP_INVEN.GetItem(k.id)).FirstOrDefault(k => k != null)
             ?? kReward.item_add.Select(k => kData.MAP_INVEN.GetItem(k.id)).FirstOrDefault(k => k != null);
         if (kItem != null)
-            (UIManager.Instance?.GetCurScene() as CWorldScene)?.ShowInsertItem(kItem.GetInvenType(), kItem.TEMPLATE);
+            CurrentWorldScene()?.ShowInsertItem(kItem.GetInvenType(), kItem.TEMPLATE);
     }
-
-    /// <summary>The window of that name in the current world scene, or none.</summary>
-    static T? CurrentWorldWindow<T>(string name)
-        where T : UINode =>
-        (UIManager.Instance?.GetCurScene() as CWorldScene)?.GetLoadedWindow(name) as T;
 }
