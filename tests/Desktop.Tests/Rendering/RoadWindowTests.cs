@@ -40,6 +40,9 @@ public sealed class RoadWindowTests : IDisposable
     /// </summary>
     private sealed class RoadGame(Func<UIScene?, bool> done, params string[] presses) : GameManager(new GameSettings())
     {
+        /// <summary>Frames from the scene settling to the picture; the title's prompt blinks, so its picture is taken while it shows.</summary>
+        public int SettleFrames { get; init; } = 90;
+
         private readonly Queue<string> m_kPresses = new(presses);
         private readonly Queue<char> m_kTyping = new();
         private XTestInput? m_kInput;
@@ -63,10 +66,10 @@ public sealed class RoadWindowTests : IDisposable
                 return;
             if (m_kPresses.Count == 0)
             {
-                // Settled: the scene asked for, loaded, no fade, and a second more for its entry animations.
+                // Settled: the scene asked for, loaded, no fade, and three seconds more for its entry animations (the main bar slides in on the clock).
                 if (m_nSettled < 0 && done(GetCurScene()) && !IsFading())
                     m_nSettled = m_nFrame;
-                if (m_nSettled >= 0 && m_nFrame == m_nSettled + 30)
+                if (m_nSettled >= 0 && m_nFrame == m_nSettled + SettleFrames)
                     Host.Quit();
                 return;
             }
@@ -151,7 +154,7 @@ public sealed class RoadWindowTests : IDisposable
     [WindowFact]
     public void The_title_shows_the_fort_under_the_evening_sky_and_asks_for_a_touch()
     {
-        var picture = Run("title", () => new RoadGame(s => s is CPreLoadScene { CheckLoad: true } t && t.FindUINode("1_touch")?.Visible == true));
+        var picture = Run("title", () => new RoadGame(s => s is CPreLoadScene { CheckLoad: true } t && t.FindUINode("1_touch")?.Visible == true) { SettleFrames = 30 });
         GoldenImage.AssertMatches(picture, "road-title");
     }
 
