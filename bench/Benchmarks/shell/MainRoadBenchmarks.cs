@@ -15,7 +15,8 @@ namespace Benchmarks.Shell;
 /// <summary>
 /// The game from its start, headless, over the repository's content built once: the start to the title's first
 /// frame, a new player's whole road from the title to the first story stage's start, and one frame of the hub left
-/// idle, which must allocate nothing (its Allocated column 0 B). The goal for a player is the title's first frame
+/// idle, which must allocate nothing: its Allocated column shows 0 to 1 B, the share of the keep-alive ping the
+/// client sends every two minutes (one request, about 2.5 KB); the frames between allocate nothing. The goal for a player is the title's first frame
 /// under 1.5 s from the process start; the process adds the runtime's own start, so measure that by hand too:
 /// <c>time dotnet src/Game.Desktop/bin/Release/net10.0/Game.Desktop.dll --frames 3 --screenshot title.png</c>
 /// (the window opened, three frames drawn, the picture written and the window closed).
