@@ -72,11 +72,16 @@ public partial class UIManager
         m_kUIBase.Transform.LocalScale = new Vector3(fScale, fScale, 1f);
     }
 
-    /// <summary>The design size read from the UI library file; the first frame after it re-lays the UI out for the screen.</summary>
+    /// <summary>
+    /// The design size read from the UI library file; the first frame after it re-lays the UI out for the screen.
+    /// Until then the modal layer is the design screen too, the rectangle the dialog templates are drawn for, so a
+    /// dialog opened before that first frame is centred on it and moves with it like any later one.
+    /// </summary>
     internal void SetDesignScreenSize(int nWidth, int nHeight)
     {
         m_nSrcScreenSizeX = m_nPreScreenSizeX = nWidth;
         m_nSrcScreenSizeY = m_nPreScreenSizeY = nHeight;
+        m_kModalControl?.SetContentRect(0f, 0f, nWidth, nHeight);
     }
 
 

@@ -26,6 +26,7 @@ public class CUIConnectBox : UIMessageBox
     public delegate void EventConnectHandler2(NetManager.fnSendCWRequest? kPacket2);
 
     private const int PRE_MSG_TITLE = 110;
+    private const int PRE_MSG_TOUCH_RETRY = 131;
 
     protected Action? m_kResultAction;
     protected EventConnectHandler? m_pfnUserEventHandle;
@@ -99,6 +100,8 @@ public class CUIConnectBox : UIMessageBox
                 var kTable = TemplateManager.get;
                 if (m_kTitle != null && kTable != null)
                     m_kTitle.SetTextString(kTable.GetPreMessage(PRE_MSG_TITLE), false);
+                if (m_kToucheNode is UITextBase kTouch && kTable != null)
+                    kTouch.SetTextString(kTable.GetPreMessage(PRE_MSG_TOUCH_RETRY), false);
                 m_kMessageText.SetTextString(szDesc, false);
                 m_kToucheNode.Visible = eType == eConnectType.eMessage;
                 break;

@@ -44,6 +44,7 @@ public partial class CUIGameMsgBox : UIMessageBox
     private const int PRE_MSG_OK = 102;
     private const int PRE_MSG_YES = 103;
     private const int PRE_MSG_NO = 104;
+    private const int PRE_MSG_DONT_ASK = 130;
     private const int SOUND_CLOSED = 124;
 
     internal static readonly Dictionary<eMessageBoxKey, CUIGameMsgBox> ms_mapMessageBox = new();
@@ -170,6 +171,8 @@ public partial class CUIGameMsgBox : UIMessageBox
             case eMsgType.eCheck_YesNo:
                 SetCaption("message_ok", "message_ok_txt", PRE_MSG_YES);
                 SetCaption("message_no", "message_no_txt", PRE_MSG_NO);
+                if (eType == eMsgType.eCheck_YesNo)
+                    SetCaption("message_option", "message_option_txt", PRE_MSG_DONT_ASK);
                 break;
             case eMsgType.eOk:
                 SetCaption("message_ok", "message_ok_txt", PRE_MSG_OK);

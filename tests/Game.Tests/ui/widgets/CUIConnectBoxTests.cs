@@ -48,6 +48,7 @@ public class CUIConnectBoxTests
         {
             Assert.Equal("lost", ((UITextBase)box.GetNodeByName("common_connect_msgtxt")!).GetTextString());
             Assert.Equal("Network", ((UITextBase)box.GetNodeByName("message_title")!).GetTextString());
+            Assert.Equal("Tap to retry", ((UITextBase)box.GetNodeByName("common_connect_msg_touch")!).GetTextString());
         }
         Tap(box);
         rig.Ui.Step();

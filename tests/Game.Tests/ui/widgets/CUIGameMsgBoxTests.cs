@@ -68,12 +68,14 @@ public class CUIGameMsgBoxTests
         using var rig = new DialogRig();
         var yesNo = rig.Open(eMsgType.eYesNo, null);
         var ok = rig.Open(eMsgType.eOk, null);
+        var check = rig.Open(eMsgType.eCheck_YesNo, null);
 
         string Text(UINode box, string name) => ((UITextBase)box.GetNodeByName(name)!).GetTextString() ?? "(none)";
         Assert.Equal("Yes", Text(yesNo, "message_ok_txt"));
         Assert.Equal("No", Text(yesNo, "message_no_txt"));
         Assert.Equal("OK", Text(ok, "message_ok_txt"));
         Assert.Equal("(none)", Text(ok, "message_no_txt"));
+        Assert.Equal(("Yes", "Skip next time"), (Text(check, "message_ok_txt"), Text(check, "message_option_txt")));
         Assert.Equal("title", Text(ok, "message_title"));
         Assert.Equal("title", Text(ok, "message_title_shadow"));
         Assert.Equal("body", Text(ok, "message_notice"));

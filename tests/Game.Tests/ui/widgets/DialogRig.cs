@@ -14,7 +14,7 @@ internal sealed class DialogRig : IDisposable
     {
         TemplateManager.ResetForTests();
         var kTable = TemplateManager.New();
-        foreach (var (id, text) in new[] { (102, "OK"), (103, "Yes"), (104, "No"), (110, "Network") })
+        foreach (var (id, text) in new[] { (102, "OK"), (103, "Yes"), (104, "No"), (110, "Network"), (130, "Skip next time"), (131, "Tap to retry") })
             kTable.m_mapPreStringTemplate[id] = new StringTemplate { id = id, eng = text };
         Ui = new UIHarness();
         Ui.AddScene("DialogLib", UIDialogScene.CreateObject, lib =>
@@ -89,6 +89,7 @@ internal sealed class DialogRig : IDisposable
         Text(kFrame, "message_notice");
         var kOption = Add(kFrame, CUICheckBox.CreateObject("message_option"), "message_option");
         kOption.SetContentRect(0, 0, 40, 40);
+        Text(kOption, "message_option_txt");
         Button(kFrame, "message_ok", "message_ok_txt");
         Button(kFrame, "message_no", "message_no_txt");
         Button(kFrame, "message_reset");
@@ -116,7 +117,7 @@ internal sealed class DialogRig : IDisposable
         var kMessage = Add(kBox, UINode.CreateObject("common_connect_msg"), "common_connect_msg");
         Text(kMessage, "message_title");
         Text(kMessage, "common_connect_msgtxt");
-        Add(kMessage, UINode.CreateObject("common_connect_msg_touch"), "common_connect_msg_touch");
+        Text(kMessage, "common_connect_msg_touch");
         return kBox;
     }
 
