@@ -10,7 +10,7 @@ namespace Desktop.Tests;
 public sealed class ProgramTests : IDisposable
 {
     private static readonly string[] s_variables = ["XDG_DATA_HOME", "XDG_CONFIG_HOME", "XDG_CACHE_HOME"];
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "program-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
     private readonly Dictionary<string, string?> _saved = new();
 
     public ProgramTests()
@@ -19,7 +19,7 @@ public sealed class ProgramTests : IDisposable
         foreach (string variable in s_variables)
         {
             _saved[variable] = Environment.GetEnvironmentVariable(variable);
-            Environment.SetEnvironmentVariable(variable, Path.Combine(_folder, variable));
+            Environment.SetEnvironmentVariable(variable, Path.Combine(_temp.Path, variable));
         }
     }
 
@@ -33,10 +33,7 @@ public sealed class ProgramTests : IDisposable
         Folders.Reset();
         Preferences.Reset();
         Resources.Reset();
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
+        _temp.Dispose();
     }
 
     [Fact]
@@ -52,7 +49,7 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(string.Empty, error.ToString());
         Assert.Contains("headless run ended after 10 frames", log.Messages(LogLevel.Info));
         Assert.Contains("server choice: ClientOnly", log.Messages(LogLevel.Info));
-        string logFile = Path.Combine(_folder, "XDG_DATA_HOME", Program.ApplicationFolderName, Program.LogFileName);
+        string logFile = Path.Combine(_temp.Path, "XDG_DATA_HOME", Program.ApplicationFolderName, Program.LogFileName);
         Assert.Contains("headless run ended after 10 frames", File.ReadAllText(logFile));
     }
 
@@ -103,7 +100,7 @@ public sealed class ProgramTests : IDisposable
         var error = new StringWriter();
         using CapturingLogSink log = EngineLog.Capture();
 
-        string empty = Directory.CreateDirectory(Path.Combine(_folder, "empty")).FullName;
+        string empty = Directory.CreateDirectory(Path.Combine(_temp.Path, "empty")).FullName;
         int exitCode = Program.Run(["--headless", "--frames", "10", "--content", empty], new StringWriter(), error);
 
         Assert.Equal(Program.ExitStartFailed, exitCode);
@@ -126,7 +123,7 @@ public sealed class ProgramTests : IDisposable
     [WindowFact]
     public void WindowRunShowsTheTitleScene()
     {
-        string shot = Path.Combine(_folder, "shot.png");
+        string shot = Path.Combine(_temp.Path, "shot.png");
 
         int exitCode = Program.Run(["--frames", "3", "--size", "180x320", "--screenshot", shot, "--content", BuiltContent()], new StringWriter(), new StringWriter());
 
@@ -142,7 +139,7 @@ public sealed class ProgramTests : IDisposable
 
     private string BuiltContent()
     {
-        string built = Path.Combine(_folder, "content");
+        string built = Path.Combine(_temp.Path, "content");
         if (!Directory.Exists(built))
         {
             RepoPaths.UseBuiltContent(built);

@@ -8,15 +8,9 @@ namespace Desktop.Tests;
 [Collection(StaticStateCollection.Name)]
 public sealed class WindowHostTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "desktop-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    public void Dispose() => _temp.Dispose();
 
     private sealed class CountingApp : IApplication
     {
@@ -68,7 +62,7 @@ public sealed class WindowHostTests : IDisposable
     public void WindowRunsItsFramesAndTheScreenshotIsTheClearColour()
     {
         var app = new CountingApp();
-        string shot = Path.Combine(_folder, "shots", "last.png");
+        string shot = Path.Combine(_temp.Path, "shots", "last.png");
         var host = new RaylibHost(app, new ClearScreenBackend(10, 200, 30), new RaylibHostOptions
         {
             Width = 96,
