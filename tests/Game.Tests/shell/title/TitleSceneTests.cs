@@ -16,6 +16,7 @@ public sealed class TitleSceneTests(BuiltContent content) : IClassFixture<BuiltC
     [InlineData(0, 43, false, 43, "copy")]
     [InlineData(43, 43, false, 43, "copy")]
     [InlineData(50, 44, true, 50, "keep")]
+    [InlineData(44, 44, true, 44, "keep")]
     [InlineData(10, 40, true, 43, "copy")]
     public void Without_a_due_patch_an_old_or_missing_database_is_replaced_by_the_built_in_one(int stored, int server, bool cached, int version, string file)
     {
