@@ -93,13 +93,15 @@ public sealed class ItemRulesTests
     private static string DesEquip(string request) => request.Split(' ').Single(f => f.StartsWith("des_equip=", StringComparison.Ordinal));
 
     [Theory]
-    [InlineData(false, 7)] // only the first ring worn: the new one takes the second
-    [InlineData(true, 6)] // both worn: the first one is replaced
-    public void A_ring_clicked_in_a_bag_goes_to_the_free_ring_slot_or_replaces_the_first(bool bothWorn, int slot)
+    [InlineData(0, 6)] // no ring worn: the first slot
+    [InlineData(1, 7)] // only the first ring worn: the new one takes the second
+    [InlineData(2, 6)] // both worn: the first one is replaced
+    public void A_ring_clicked_in_a_bag_goes_to_the_free_ring_slot_or_replaces_the_first(int worn, int slot)
     {
         using var rig = new HudRig();
-        rig.Item(HudRig.RING, BAG, 0, eEquip.eRing1);
-        if (bothWorn)
+        if (worn >= 1)
+            rig.Item(HudRig.RING, BAG, 0, eEquip.eRing1);
+        if (worn == 2)
             rig.Item(HudRig.RING, BAG, 1, eEquip.eRing2);
         rig.Item(HudRig.RING, BAG, 2);
 
