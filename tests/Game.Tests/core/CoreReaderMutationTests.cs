@@ -1,3 +1,4 @@
+using TestSupport;
 using System.IO.Compression;
 using System.Text;
 using Common;
@@ -135,38 +136,32 @@ public sealed class CoreReaderMutationTests : IDisposable
     [Fact]
     public void PackageFiles()
     {
-        string folder = Directory.CreateTempSubdirectory("package-mutation-").FullName;
-        try
-        {
-            string path = Path.Combine(folder, "sample.nfs");
-            File.WriteAllBytes(path, []);
-            nint store = DllPlugin.DllFun_NFS_Start(path);
-            DllPlugin.DllFun_NFS_WriteFile(store, "a/one.bin", ZipTestWriter.Noise(100), 100);
-            DllPlugin.DllFun_NFS_WriteFile(store, "두번째.txt", Encoding.UTF8.GetBytes("second"), 6);
-            Assert.True(DllPlugin.DllFun_NFS_Flush(store));
-            DllPlugin.DllFun_NFS_End(store);
-            byte[] sample = File.ReadAllBytes(path);
+        using var tempFolder = new TempFolder();
+        string folder = tempFolder.Path;
+        string path = Path.Combine(folder, "sample.nfs");
+        File.WriteAllBytes(path, []);
+        nint store = DllPlugin.DllFun_NFS_Start(path);
+        DllPlugin.DllFun_NFS_WriteFile(store, "a/one.bin", ZipTestWriter.Noise(100), 100);
+        DllPlugin.DllFun_NFS_WriteFile(store, "두번째.txt", Encoding.UTF8.GetBytes("second"), 6);
+        Assert.True(DllPlugin.DllFun_NFS_Flush(store));
+        DllPlugin.DllFun_NFS_End(store);
+        byte[] sample = File.ReadAllBytes(path);
 
-            string variantPath = Path.Combine(folder, "variant.nfs");
-            MutationRun.Check(sample, bytes =>
-            {
-                File.WriteAllBytes(variantPath, bytes);
-                nint handle = DllPlugin.DllFun_NFS_Start(variantPath);
-                foreach (string name in new[] { "a/one.bin", "두번째.txt" })
-                {
-                    int size = 0;
-                    int file = DllPlugin.DllFun_NFS_Open_n_FileSize(handle, name, ref size);
-                    if (file >= 0)
-                    {
-                        DllPlugin.DllFun_NFS_Read_n_Close(handle, file, new byte[size], size);
-                    }
-                }
-                DllPlugin.DllFun_NFS_End(handle);
-            }, new MutationOptions { Count = 2000 });
-        }
-        finally
+        string variantPath = Path.Combine(folder, "variant.nfs");
+        MutationRun.Check(sample, bytes =>
         {
-            Directory.Delete(folder, true);
-        }
+            File.WriteAllBytes(variantPath, bytes);
+            nint handle = DllPlugin.DllFun_NFS_Start(variantPath);
+            foreach (string name in new[] { "a/one.bin", "두번째.txt" })
+            {
+                int size = 0;
+                int file = DllPlugin.DllFun_NFS_Open_n_FileSize(handle, name, ref size);
+                if (file >= 0)
+                {
+                    DllPlugin.DllFun_NFS_Read_n_Close(handle, file, new byte[size], size);
+                }
+            }
+            DllPlugin.DllFun_NFS_End(handle);
+        }, new MutationOptions { Count = 2000 });
     }
 }

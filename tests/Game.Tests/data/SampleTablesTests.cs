@@ -1,3 +1,4 @@
+using TestSupport;
 using System.Text.RegularExpressions;
 using Game.Data;
 using Game.Tests.core;
@@ -23,21 +24,15 @@ public sealed partial class SampleTablesTests : IDisposable
     [Fact]
     public void TheBuiltContentCarriesBothDatabases()
     {
-        string built = Directory.CreateTempSubdirectory("built").FullName;
-        try
-        {
-            ui.RepoContent.UseBuiltContent(built);
-            TemplateManager.ResetForTests();
-            var kManager = TemplateManager.New();
-            Assert.True(kManager.LoadStringDB());
-            Assert.True(kManager.LoadDB(Engine.Storage.Resources.LoadBytes(TemplateManager.TEMPLATE_DB_RESOURCE)!));
-            Assert.NotEmpty(kManager.m_mapPreStringTemplate);
-            Assert.NotNull(kManager.GetStageTemplate(1001));
-        }
-        finally
-        {
-            Directory.Delete(built, true);
-        }
+        using var tempFolder = new TempFolder();
+        string built = tempFolder.Path;
+        ui.RepoContent.UseBuiltContent(built);
+        TemplateManager.ResetForTests();
+        var kManager = TemplateManager.New();
+        Assert.True(kManager.LoadStringDB());
+        Assert.True(kManager.LoadDB(Engine.Storage.Resources.LoadBytes(TemplateManager.TEMPLATE_DB_RESOURCE)!));
+        Assert.NotEmpty(kManager.m_mapPreStringTemplate);
+        Assert.NotNull(kManager.GetStageTemplate(1001));
     }
 
     static TemplateManager Load(int lang)

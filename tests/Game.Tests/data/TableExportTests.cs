@@ -1,3 +1,4 @@
+using TestSupport;
 using Game.Data;
 using Game.Tests.core;
 
@@ -6,7 +7,9 @@ namespace Game.Tests.data;
 [Collection(StaticStateCollection.Name)]
 public sealed class TableExportTests : IDisposable
 {
-    readonly string m_szRoot = Directory.CreateTempSubdirectory("tables").FullName;
+    private readonly TempFolder m_kTempFolder = new();
+
+    string m_szRoot => m_kTempFolder.Path;
 
     string Source => Path.Combine(m_szRoot, "db");
     string Output => Path.Combine(m_szRoot, "out");
@@ -14,7 +17,7 @@ public sealed class TableExportTests : IDisposable
     public void Dispose()
     {
         TemplateManager.ResetForTests();
-        Directory.Delete(m_szRoot, true);
+        m_kTempFolder.Dispose();
     }
 
     void Row(string szTable, string szFile, string szJson)

@@ -1,3 +1,4 @@
+using TestSupport;
 using Game.Data;
 using Game.Tests.core;
 
@@ -6,13 +7,15 @@ namespace Game.Tests.data;
 [Collection(StaticStateCollection.Name)]
 public sealed class TemplateUploadTests : IDisposable
 {
-    readonly string m_szRoot = Directory.CreateTempSubdirectory("upload").FullName;
+    private readonly TempFolder m_kTempFolder = new();
+
+    string m_szRoot => m_kTempFolder.Path;
 
     public void Dispose()
     {
         global::Tools.Program.ResetForTests();
         Environment.SetEnvironmentVariable(CAdminScene.CONNECTION_SETTING, null);
-        Directory.Delete(m_szRoot, true);
+        m_kTempFolder.Dispose();
     }
 
     /// <summary>A template database in memory: its tables' columns, and every statement with its values, by transaction.</summary>

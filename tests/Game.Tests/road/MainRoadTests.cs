@@ -1,3 +1,4 @@
+using TestSupport;
 using Engine.Log;
 using Game.Data;
 using Game.Modes;
@@ -36,7 +37,8 @@ public sealed class MainRoadTests(BuiltContent content) : IClassFixture<BuiltCon
     [Fact]
     public void A_second_start_logs_in_by_itself_and_the_hub_shows_the_kept_hero_whose_story_starts_from_there()
     {
-        string profile = Directory.CreateTempSubdirectory("road-profile").FullName;
+        using var tempFolder = new TempFolder();
+        string profile = tempFolder.Path;
         long heroId;
         try
         {
@@ -69,7 +71,6 @@ public sealed class MainRoadTests(BuiltContent content) : IClassFixture<BuiltCon
         finally
         {
             SqliteConnection.ClearAllPools();
-            Directory.Delete(profile, recursive: true);
         }
     }
 
@@ -82,7 +83,8 @@ public sealed class MainRoadTests(BuiltContent content) : IClassFixture<BuiltCon
     [InlineData("data/data/template_db.bin", "the built-in copy is used")]
     public void A_damaged_profile_file_is_replaced_with_a_line_and_the_road_goes_on(string file, string line)
     {
-        string profile = Directory.CreateTempSubdirectory("road-profile").FullName;
+        using var tempFolder = new TempFolder();
+        string profile = tempFolder.Path;
         try
         {
             using (var first = new RoadRig(content, profile))
@@ -106,7 +108,6 @@ public sealed class MainRoadTests(BuiltContent content) : IClassFixture<BuiltCon
         finally
         {
             SqliteConnection.ClearAllPools();
-            Directory.Delete(profile, recursive: true);
         }
     }
 }

@@ -1,3 +1,4 @@
+using TestSupport;
 using System.Numerics;
 using Engine.Audio;
 using Engine.Hosting;
@@ -19,7 +20,9 @@ namespace Game.Tests.road;
 /// </summary>
 internal sealed class RoadRig : IDisposable
 {
-    private readonly string m_szScratch = Directory.CreateTempSubdirectory("road-rig").FullName;
+    private readonly TempFolder m_kTempFolder = new();
+
+    private string m_szScratch => m_kTempFolder.Path;
 
     /// <param name="profile">The profile folder; a scratch one when none.</param>
     /// <param name="spoil">Runs on the content copy and the profile before the start, to damage what a case needs.</param>
@@ -158,7 +161,7 @@ internal sealed class RoadRig : IDisposable
         EngineLog.Reset();
         Folders.UseRoot(null);
         Resources.Reset();
-        Directory.Delete(m_szScratch, recursive: true);
+        m_kTempFolder.Dispose();
     }
 
     /// <summary>The headless frame's input: whatever the script queued since the last frame.</summary>

@@ -1,3 +1,4 @@
+using TestSupport;
 using Engine.Audio;
 using Engine.Hosting;
 using Engine.Log;
@@ -23,9 +24,11 @@ public sealed class BuiltContent : IDisposable
         Resources.Reset();
     }
 
-    public string Folder { get; } = Directory.CreateTempSubdirectory("game-content").FullName;
+    private readonly TempFolder m_kFolder = new();
 
-    public void Dispose() => Directory.Delete(Folder, recursive: true);
+    public string Folder => m_kFolder.Path;
+
+    public void Dispose() => m_kFolder.Dispose();
 }
 
 /// <summary>
@@ -34,7 +37,9 @@ public sealed class BuiltContent : IDisposable
 /// </summary>
 internal sealed class GameRig : IDisposable
 {
-    private readonly string m_szScratch = Directory.CreateTempSubdirectory("game-rig").FullName;
+    private readonly TempFolder m_kTempFolder = new();
+
+    private string m_szScratch => m_kTempFolder.Path;
 
     public GameRig(BuiltContent kContent, string? platform = null, int width = 720, int height = 1280, GameSettings? settings = null, params string[] removed)
     {
@@ -66,7 +71,7 @@ internal sealed class GameRig : IDisposable
         Log.Dispose();
         // The start resets only the game's own statics: a rig around this one may have set the engine's up.
         StaticState.ResetAll();
-        Directory.Delete(m_szScratch, recursive: true);
+        m_kTempFolder.Dispose();
     }
 
     /// <summary>The texts of the message box on top, or none.</summary>

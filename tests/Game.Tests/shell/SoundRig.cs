@@ -1,3 +1,4 @@
+using TestSupport;
 using Engine.Audio;
 using Engine.Hosting;
 using Engine.Log;
@@ -14,7 +15,9 @@ namespace Game.Tests.shell;
 /// </summary>
 internal sealed class SoundRig : IDisposable
 {
-    private readonly string m_szFolder = Path.Combine(Path.GetTempPath(), "sound-rig-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder m_kTempFolder = new();
+
+    private string m_szFolder => m_kTempFolder.Path;
 
     public SoundRig(Action? beforeCreate = null)
     {
@@ -44,6 +47,6 @@ internal sealed class SoundRig : IDisposable
         Host.Stop();
         Log.Dispose();
         StaticState.ResetAll();
-        Directory.Delete(m_szFolder, recursive: true);
+        m_kTempFolder.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using TestSupport;
 using Tools.Content;
 
 namespace Game.Tests.tools;
@@ -5,14 +6,16 @@ namespace Game.Tests.tools;
 /// <summary>A scratch content source and output folder for content build tests, removed afterwards.</summary>
 public abstract class ContentScratch : IDisposable
 {
-    private readonly string m_szRoot = Directory.CreateTempSubdirectory("content").FullName;
+    private readonly TempFolder m_kTempFolder = new();
+
+    private string m_szRoot => m_kTempFolder.Path;
 
     protected string Source => Path.Combine(m_szRoot, "content");
     protected string Output => Path.Combine(m_szRoot, "built");
 
     public void Dispose()
     {
-        Directory.Delete(m_szRoot, true);
+        m_kTempFolder.Dispose();
         GC.SuppressFinalize(this);
     }
 

@@ -1,3 +1,4 @@
+using TestSupport;
 using Engine.Skeleton;
 using Engine.Storage;
 using Game.Tests.ui;
@@ -14,7 +15,10 @@ public sealed class SampleSkeletonTests : IDisposable
         "win", "skill01", "skill02", "skill03", "skill04", "attack_kick", "spwan", "spwan_child",
     ];
 
-    private readonly string m_szBuilt = Directory.CreateTempSubdirectory("sample-skeletons").FullName;
+    private readonly TempFolder m_kTempFolder = new();
+
+
+    private string m_szBuilt => m_kTempFolder.Path;
 
     public SampleSkeletonTests() => RepoContent.UseBuiltContent(m_szBuilt);
 
@@ -22,7 +26,7 @@ public sealed class SampleSkeletonTests : IDisposable
     {
         SkeletonLibrary.Reset();
         Resources.Reset();
-        Directory.Delete(m_szBuilt, true);
+        m_kTempFolder.Dispose();
     }
 
     [Theory]

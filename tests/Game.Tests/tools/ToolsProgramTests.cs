@@ -1,11 +1,14 @@
+using TestSupport;
 namespace Game.Tests.tools;
 
 /// <summary>The command line as the desktop build calls it: exit codes and messages.</summary>
 public sealed class ToolsProgramTests : IDisposable
 {
-    private readonly string m_szRoot = Directory.CreateTempSubdirectory("tools").FullName;
+    private readonly TempFolder m_kTempFolder = new();
 
-    public void Dispose() => Directory.Delete(m_szRoot, true);
+    private string m_szRoot => m_kTempFolder.Path;
+
+    public void Dispose() => m_kTempFolder.Dispose();
 
     private (int code, string output, string error) Run(params string[] args)
     {

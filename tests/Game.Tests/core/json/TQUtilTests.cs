@@ -1,3 +1,4 @@
+using TestSupport;
 using System.Collections;
 using Game.Core;
 
@@ -177,25 +178,19 @@ public class TQUtilTests
     public void FilesRoundTripAndFailuresAreLogged()
     {
         using var log = new LogCapture();
-        string folder = Directory.CreateTempSubdirectory("tqutil").FullName;
-        try
-        {
-            string path = Path.Combine(folder, "data.bin");
-            Assert.True(TQUtil.WriteFile(path, [1, 2, 3], false));
-            Assert.True(TQUtil.WriteFile(path, [4], false));
-            Assert.Equal(new byte[] { 4 }, TQUtil.ReadFile(path));
+        using var tempFolder = new TempFolder();
+        string folder = tempFolder.Path;
+        string path = Path.Combine(folder, "data.bin");
+        Assert.True(TQUtil.WriteFile(path, [1, 2, 3], false));
+        Assert.True(TQUtil.WriteFile(path, [4], false));
+        Assert.Equal(new byte[] { 4 }, TQUtil.ReadFile(path));
 
-            Assert.Null(TQUtil.ReadFile(Path.Combine(folder, "missing.bin")));
-            Assert.False(TQUtil.WriteFile(Path.Combine(folder, "no", "such", "folder.bin"), [1], false));
+        Assert.Null(TQUtil.ReadFile(Path.Combine(folder, "missing.bin")));
+        Assert.False(TQUtil.WriteFile(Path.Combine(folder, "no", "such", "folder.bin"), [1], false));
 
-            Assert.Equal(2, log.Errors.Count);
-            Assert.StartsWith("""["ReadFile","error!",""", log.Errors[0]);
-            Assert.StartsWith("""["WriteFile","error!",""", log.Errors[1]);
-        }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
+        Assert.Equal(2, log.Errors.Count);
+        Assert.StartsWith("""["ReadFile","error!",""", log.Errors[0]);
+        Assert.StartsWith("""["WriteFile","error!",""", log.Errors[1]);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using TestSupport;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Rendering;
@@ -12,7 +13,7 @@ public sealed class GameObjectPoolManagerTests : IDisposable
     private const string SPARK = "game/effect/spark";
     private const string ARROW = "game/effect/arrow";
 
-    private readonly DirectoryInfo m_kResources = Directory.CreateTempSubdirectory("pool-templates-");
+    private readonly TempFolder m_kResources = new();
     private readonly HeadlessHost m_kHost;
     private readonly GameObjectPoolManager m_kPool;
 
@@ -20,7 +21,7 @@ public sealed class GameObjectPoolManagerTests : IDisposable
     {
         WriteTemplate(SPARK, """{ "name": "spark", "children": [ { "name": "glow", "layer": 3 } ] }""");
         WriteTemplate(ARROW, """{ "name": "arrow", "components": [ { "type": "TrailRenderer", "settings": { "time": 0.8 } } ] }""");
-        Resources.UseFolder(m_kResources.FullName);
+        Resources.UseFolder(m_kResources.Path);
         Templates.Reset();
         ComponentTypes.Register<TrailRenderer>();
         GameObjectPoolManager.Reset();
@@ -38,12 +39,12 @@ public sealed class GameObjectPoolManagerTests : IDisposable
         ComponentTypes.Reset();
         Templates.Reset();
         Resources.Reset();
-        m_kResources.Delete(true);
+        m_kResources.Dispose();
     }
 
     private void WriteTemplate(string path, string json)
     {
-        string file = Path.Combine(m_kResources.FullName, path + ".json");
+        string file = Path.Combine(m_kResources.Path, path + ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText(file, json);
     }

@@ -1,16 +1,17 @@
+using TestSupport;
 using Game.Core;
 
 namespace Game.Tests.core.util;
 
 public sealed class GameUtilHashTests : IDisposable
 {
-    private readonly DirectoryInfo m_kFolder = Directory.CreateTempSubdirectory("hash-");
+    private readonly TempFolder m_kFolder = new();
 
-    public void Dispose() => m_kFolder.Delete(true);
+    public void Dispose() => m_kFolder.Dispose();
 
     private string Write(string name, string text)
     {
-        string path = Path.Combine(m_kFolder.FullName, name);
+        string path = Path.Combine(m_kFolder.Path, name);
         File.WriteAllText(path, text);
         return path;
     }
@@ -32,6 +33,6 @@ public sealed class GameUtilHashTests : IDisposable
         Assert.False(GameUtil.IsSameFile(Write("c.bin", "other bytes"), szHash));
         Assert.False(GameUtil.IsSameFile(null, szHash));
         Assert.False(GameUtil.IsSameFile(Write("d.bin", "x"), null));
-        Assert.Throws<FileNotFoundException>(() => GameUtil.MakeHashByFile(Path.Combine(m_kFolder.FullName, "missing")));
+        Assert.Throws<FileNotFoundException>(() => GameUtil.MakeHashByFile(Path.Combine(m_kFolder.Path, "missing")));
     }
 }

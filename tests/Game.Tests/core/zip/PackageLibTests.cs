@@ -1,3 +1,4 @@
+using TestSupport;
 using System.Text;
 using Common;
 using Game.Core;
@@ -8,19 +9,19 @@ namespace Game.Tests.core.zip;
 [Collection(StaticStateCollection.Name)]
 public sealed class PackageLibTests : IDisposable
 {
-    private readonly DirectoryInfo m_root = Directory.CreateTempSubdirectory("package-tests-");
+    private readonly TempFolder m_root = new();
     private readonly string m_path;
 
     public PackageLibTests()
     {
         DllPlugin.Reset();
-        m_path = Path.Combine(m_root.FullName, "data");
+        m_path = Path.Combine(m_root.Path, "data");
     }
 
     public void Dispose()
     {
         DllPlugin.Reset();
-        m_root.Delete(recursive: true);
+        m_root.Dispose();
     }
 
     private static byte[] Bytes(string text) => Encoding.UTF8.GetBytes(text);

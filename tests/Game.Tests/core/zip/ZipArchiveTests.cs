@@ -1,3 +1,4 @@
+using TestSupport;
 using System.Text;
 using Game.Core;
 using ZLib;
@@ -8,14 +9,14 @@ namespace Game.Tests.core.zip;
 [Collection(StaticStateCollection.Name)]
 public sealed class ZipArchiveTests : IDisposable
 {
-    private readonly DirectoryInfo m_root = Directory.CreateTempSubdirectory("zip-tests-");
+    private readonly TempFolder m_root = new();
 
     public ZipArchiveTests() => DllPlugin.Reset();
 
     public void Dispose()
     {
         DllPlugin.Reset();
-        m_root.Delete(recursive: true);
+        m_root.Dispose();
     }
 
     private static readonly byte[] Hello = Encoding.ASCII.GetBytes("hello, fort");
@@ -95,8 +96,8 @@ public sealed class ZipArchiveTests : IDisposable
         byte[] data = ZipTestWriter.Noise(size, seed: size);
         var zip = Open(new ZipTestWriter().Add("d/e.bin", data, method));
 
-        Assert.True(zip.ExtractFile(0, m_root.FullName));
-        Assert.Equal(data, File.ReadAllBytes(Path.Combine(m_root.FullName, "d/e.bin")));
+        Assert.True(zip.ExtractFile(0, m_root.Path));
+        Assert.Equal(data, File.ReadAllBytes(Path.Combine(m_root.Path, "d/e.bin")));
         Assert.Equal(data, zip.ExtractBuffer(0));
         Assert.Null(zip.CurrentFile());
     }
@@ -135,10 +136,10 @@ public sealed class ZipArchiveTests : IDisposable
             Assert.Empty(log.Lines);
         else
             Assert.Equal([(2, error!)], log.Lines);
-        Assert.Equal(opens, zip.ExtractFile(0, m_root.FullName));
-        Assert.Equal(opens, File.Exists(Path.Combine(m_root.FullName, "x.bin")));
+        Assert.Equal(opens, zip.ExtractFile(0, m_root.Path));
+        Assert.Equal(opens, File.Exists(Path.Combine(m_root.Path, "x.bin")));
         if (opens)
-            Assert.Equal(Hello, File.ReadAllBytes(Path.Combine(m_root.FullName, "x.bin")));
+            Assert.Equal(Hello, File.ReadAllBytes(Path.Combine(m_root.Path, "x.bin")));
     }
 
     /// <summary>
@@ -162,19 +163,19 @@ public sealed class ZipArchiveTests : IDisposable
     [MemberData(nameof(DamagedCaseNames))]
     public void DamagedEntriesFailWithoutLeavingAFile(string name)
     {
-        string target = Path.Combine(m_root.FullName, "x.bin");
+        string target = Path.Combine(m_root.Path, "x.bin");
         File.WriteAllText(target, "older");
         var (entry, error) = DamagedCases[name];
         var zip = Open(new ZipTestWriter().Add(entry).Add("next.txt", Hello));
         using var log = new LogCapture();
 
-        Assert.False(zip.ExtractFile(0, m_root.FullName));
+        Assert.False(zip.ExtractFile(0, m_root.Path));
         log.AssertError(error);
         Assert.False(File.Exists(target));
         Assert.Null(zip.ExtractBuffer(0));
         // The single stream is free again for the next entry.
-        Assert.True(zip.ExtractFile(1, m_root.FullName));
-        Assert.Equal(Hello, File.ReadAllBytes(Path.Combine(m_root.FullName, "next.txt")));
+        Assert.True(zip.ExtractFile(1, m_root.Path));
+        Assert.Equal(Hello, File.ReadAllBytes(Path.Combine(m_root.Path, "next.txt")));
     }
 
     [Theory]
@@ -186,7 +187,7 @@ public sealed class ZipArchiveTests : IDisposable
     [InlineData("../up/")]
     public void NamesReachingOutsideTheFolderAreRefused(string name)
     {
-        string inner = Path.Combine(m_root.FullName, "out");
+        string inner = Path.Combine(m_root.Path, "out");
         Directory.CreateDirectory(inner);
         int attr = name.EndsWith('/') ? 0x10 : 0;
         var zip = Open(new ZipTestWriter().Add(new ZipTestWriter.Entry { Name = name, Data = Hello, ExternalAttr = attr }).Add("ok.txt", Hello));
@@ -196,13 +197,13 @@ public sealed class ZipArchiveTests : IDisposable
         Assert.Equal([(2, "ZIP_UNSAFE_NAME " + name)], log.Lines);
         Assert.True(zip.ExtractFile(1, inner));
         Assert.Equal(["ok.txt"], Directory.EnumerateFileSystemEntries(inner).Select(Path.GetFileName));
-        Assert.Equal(["out"], Directory.EnumerateFileSystemEntries(m_root.FullName).Select(Path.GetFileName));
+        Assert.Equal(["out"], Directory.EnumerateFileSystemEntries(m_root.Path).Select(Path.GetFileName));
     }
 
     [Fact]
     public void DirectoriesAndDestinations()
     {
-        string output = Path.Combine(m_root.FullName, "out");
+        string output = Path.Combine(m_root.Path, "out");
         var zip = Open(new ZipTestWriter()
             .Add(new ZipTestWriter.Entry { Name = "img/", ExternalAttr = 0x10 })
             .Add(new ZipTestWriter.Entry { Name = "bad/", Data = [] })
@@ -266,8 +267,8 @@ public sealed class ZipArchiveTests : IDisposable
     [Fact]
     public void ForceDirectoryMakesMissingParents()
     {
-        string deep = Path.Combine(m_root.FullName, "a", "b", "c");
-        string file = Path.Combine(m_root.FullName, "f");
+        string deep = Path.Combine(m_root.Path, "a", "b", "c");
+        string file = Path.Combine(m_root.Path, "f");
         File.WriteAllText(file, "");
 
         Assert.True(ZipArchive.ForceDirectory(deep + "/"));

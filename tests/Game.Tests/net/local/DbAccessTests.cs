@@ -1,3 +1,4 @@
+using TestSupport;
 using Engine.Log;
 using Engine.Storage;
 using Game.Net;
@@ -8,7 +9,10 @@ namespace Game.Tests.net.local;
 [Collection(StaticStateCollection.Name)]
 public sealed class DbAccessTests : IDisposable
 {
-    private readonly string m_szFolder = Directory.CreateTempSubdirectory("dbaccess").FullName;
+    private readonly TempFolder m_kTempFolder = new();
+
+    private string m_szFolder => m_kTempFolder.Path;
+
     private readonly DbAccess m_kDb;
 
     public DbAccessTests()
@@ -20,7 +24,7 @@ public sealed class DbAccessTests : IDisposable
     public void Dispose()
     {
         m_kDb.CloseSqlConnection();
-        Directory.Delete(m_szFolder, recursive: true);
+        m_kTempFolder.Dispose();
     }
 
     [Theory]

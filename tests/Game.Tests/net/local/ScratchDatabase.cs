@@ -1,3 +1,4 @@
+using TestSupport;
 using Game.Net;
 
 namespace Game.Tests.net.local;
@@ -5,7 +6,9 @@ namespace Game.Tests.net.local;
 /// <summary>Starts a local server on a database in a scratch folder, with the repository's schema script.</summary>
 internal sealed class ScratchDatabase : IDisposable
 {
-    private readonly string m_szFolder = Directory.CreateTempSubdirectory("user-db").FullName;
+    private readonly TempFolder m_kTempFolder = new();
+
+    private string m_szFolder => m_kTempFolder.Path;
 
     public ScratchDatabase(GameServer server)
     {
@@ -26,6 +29,6 @@ internal sealed class ScratchDatabase : IDisposable
     public void Dispose()
     {
         GameServer.ResetStatics();
-        Directory.Delete(m_szFolder, recursive: true);
+        m_kTempFolder.Dispose();
     }
 }

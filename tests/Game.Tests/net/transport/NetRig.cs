@@ -1,3 +1,4 @@
+using TestSupport;
 using Common;
 using Engine.Storage;
 using Game.Core;
@@ -16,7 +17,9 @@ namespace Game.Tests.net.transport;
 internal sealed class NetRig : IAsyncDisposable
 {
     /// <summary>The profile folders of the run: the local server's database goes here, not into the user's own.</summary>
-    private readonly string m_szProfile = Directory.CreateTempSubdirectory("net-rig").FullName;
+    private readonly TempFolder m_kTempFolder = new();
+
+    private string m_szProfile => m_kTempFolder.Path;
 
     private NetRig(StandInGameServer server)
     {
@@ -116,7 +119,7 @@ internal sealed class NetRig : IAsyncDisposable
         Preferences.Reset();
         SecuritySettings.Reset();
         Folders.UseRoot(null);
-        Directory.Delete(m_szProfile, recursive: true);
+        m_kTempFolder.Dispose();
         await Server.DisposeAsync();
     }
 }

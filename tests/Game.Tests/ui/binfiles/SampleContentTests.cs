@@ -1,3 +1,4 @@
+using TestSupport;
 using Engine.Log;
 using Engine.Storage;
 using Game.Core;
@@ -12,14 +13,16 @@ namespace Game.Tests.ui.binfiles;
 [Collection(StaticStateCollection.Name)]
 public sealed class SampleContentTests : IDisposable
 {
-    private readonly string m_szBuilt = Directory.CreateTempSubdirectory("built").FullName;
+    private readonly TempFolder m_kTempFolder = new();
+
+    private string m_szBuilt => m_kTempFolder.Path;
 
     public void Dispose()
     {
         Resources.Reset();
         UIFontManager.ResetForTests();
         DllPlugin.Reset();
-        Directory.Delete(m_szBuilt, true);
+        m_kTempFolder.Dispose();
     }
 
     private static IEnumerable<UIControl> Controls(UINode node) =>

@@ -1,3 +1,4 @@
+using TestSupport;
 using Engine.Storage;
 using UILib;
 
@@ -6,12 +7,12 @@ namespace Game.Tests.ui.files;
 [Collection(StaticStateCollection.Name)]
 public sealed class EnginePlatformHostTests : IDisposable
 {
-    private readonly DirectoryInfo m_root = Directory.CreateTempSubdirectory("enginehost");
+    private readonly TempFolder m_root = new();
 
     public EnginePlatformHostTests()
     {
         PlatformDependency.ResetForTests();
-        Folders.UseRoot(m_root.FullName + "/user");
+        Folders.UseRoot(m_root.Path + "/user");
     }
 
     public void Dispose()
@@ -19,13 +20,13 @@ public sealed class EnginePlatformHostTests : IDisposable
         PlatformDependency.ResetForTests();
         Resources.Reset();
         Folders.Reset();
-        m_root.Delete(true);
+        m_root.Dispose();
     }
 
     [Fact]
     public void DesktopReadsUIFilesFromTheContentAndWritesUnderThePersistentFolder()
     {
-        string szContent = m_root.FullName + "/content";
+        string szContent = m_root.Path + "/content";
         Directory.CreateDirectory(szContent + "/data/uidata");
         File.WriteAllBytes(szContent + "/data/uidata/game_uid.bytes", [1, 2, 3]);
         Resources.UseFolder(szContent);

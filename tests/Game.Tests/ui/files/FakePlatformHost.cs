@@ -1,3 +1,4 @@
+using TestSupport;
 using Engine.Rendering;
 using UILib;
 
@@ -13,7 +14,6 @@ internal sealed class FakePlatformHost : IPlatformHost, IDisposable
 
     public FakePlatformHost(eHostPlatform platform = eHostPlatform.eDesktopPlayer)
     {
-        Root = Directory.CreateTempSubdirectory("uifiles").FullName;
         Platform = platform;
         ApplicationDataPath = Root + "/app/Game_Data";
         PersistentDataPath = Root + "/persistent";
@@ -23,8 +23,10 @@ internal sealed class FakePlatformHost : IPlatformHost, IDisposable
         Directory.CreateDirectory(TemporaryCachePath);
     }
 
+    private readonly TempFolder m_kTempFolder = new();
+
     /// <summary>The temporary folder holding the three host folders.</summary>
-    public string Root { get; }
+    public string Root => m_kTempFolder.Path;
 
     public string ApplicationDataPath { get; set; }
 
@@ -58,5 +60,5 @@ internal sealed class FakePlatformHost : IPlatformHost, IDisposable
 
     public void UnloadResource(object asset) => Unloaded.Add(asset);
 
-    public void Dispose() => Directory.Delete(Root, true);
+    public void Dispose() => m_kTempFolder.Dispose();
 }

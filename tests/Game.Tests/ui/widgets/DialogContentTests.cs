@@ -1,3 +1,4 @@
+using TestSupport;
 using System.Numerics;
 using Engine.Log;
 using Engine.Storage;
@@ -14,7 +15,10 @@ namespace Game.Tests.ui.widgets;
 [Collection(StaticStateCollection.Name)]
 public sealed class DialogContentTests : IDisposable
 {
-    private readonly string m_szBuilt = Directory.CreateTempSubdirectory("built").FullName;
+    private readonly TempFolder m_kTempFolder = new();
+
+    private string m_szBuilt => m_kTempFolder.Path;
+
     private readonly UIHarness m_kUi;
 
     public DialogContentTests()
@@ -43,7 +47,7 @@ public sealed class DialogContentTests : IDisposable
         Resources.Reset();
         UIFontManager.ResetForTests();
         DllPlugin.Reset();
-        Directory.Delete(m_szBuilt, true);
+        m_kTempFolder.Dispose();
     }
 
     private static bool IsBelow(UINode? node, UINode root)
