@@ -1,3 +1,4 @@
+using TestSupport;
 using IPAddress = System.Net.IPAddress;
 using IPEndPoint = System.Net.IPEndPoint;
 using System.Net.Sockets;
@@ -111,33 +112,27 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public async Task LocalFilesAreReadByPathAndMissingFilesFail()
     {
-        string folder = Directory.CreateTempSubdirectory("webrequest").FullName;
-        try
-        {
-            string path = Path.Combine(folder, "a b.bin");
-            await File.WriteAllBytesAsync(path, [5, 6, 7]);
+        using var tempFolder = new TempFolder();
+        string folder = tempFolder.Path;
+        string path = Path.Combine(folder, "a b.bin");
+        await File.WriteAllBytesAsync(path, [5, 6, 7]);
 
-            using var found = WebRequest.GetFile(path);
-            using var missing = WebRequest.GetFile(Path.Combine(folder, "missing.bin"));
-            // An address is a download: a "file:" one is refused, whatever file it names.
-            using var address = WebRequest.Get(new Uri(path).AbsoluteUri);
-            found.Send();
-            missing.Send();
-            address.Send();
-            await Task.WhenAll(found.Completion, missing.Completion, address.Completion);
+        using var found = WebRequest.GetFile(path);
+        using var missing = WebRequest.GetFile(Path.Combine(folder, "missing.bin"));
+        // An address is a download: a "file:" one is refused, whatever file it names.
+        using var address = WebRequest.Get(new Uri(path).AbsoluteUri);
+        found.Send();
+        missing.Send();
+        address.Send();
+        await Task.WhenAll(found.Completion, missing.Completion, address.Completion);
 
-            Assert.Null(found.Error);
-            Assert.Equal(new byte[] { 5, 6, 7 }, found.Bytes);
-            Assert.Equal(new Uri(path).AbsoluteUri, found.Url);
-            Assert.NotNull(missing.Error);
-            Assert.Empty(missing.Bytes);
-            Assert.StartsWith("Invalid URL", address.Error);
-            Assert.Empty(address.Bytes);
-        }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
+        Assert.Null(found.Error);
+        Assert.Equal(new byte[] { 5, 6, 7 }, found.Bytes);
+        Assert.Equal(new Uri(path).AbsoluteUri, found.Url);
+        Assert.NotNull(missing.Error);
+        Assert.Empty(missing.Bytes);
+        Assert.StartsWith("Invalid URL", address.Error);
+        Assert.Empty(address.Bytes);
     }
 
     [Fact]
