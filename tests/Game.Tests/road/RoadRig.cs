@@ -1,3 +1,4 @@
+using Engine.Statics;
 using TestSupport;
 using System.Numerics;
 using Engine.Audio;
@@ -161,6 +162,7 @@ internal sealed class RoadRig : IDisposable
         EngineLog.Reset();
         Folders.UseRoot(null);
         Resources.Reset();
+        StaticState.ResetAll();
         m_kTempFolder.Dispose();
     }
 

@@ -1,3 +1,4 @@
+using Engine.Statics;
 using Game.Core;
 using Game.Data;
 using Game.Screens;
@@ -158,5 +159,6 @@ internal sealed class HudRig : IDisposable
         UIItemNode.ResetStatics();
         CGameWorld.ResetStatics();
         m_kTrigger.Dispose();
+        StaticState.ResetAll();
     }
 }

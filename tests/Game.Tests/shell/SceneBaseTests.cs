@@ -1,3 +1,4 @@
+using Engine.Statics;
 using Engine.Log;
 using Game.Core;
 using Game.Modes;
@@ -48,6 +49,7 @@ public sealed class SceneBaseTests
             GameObjectPoolManager.Reset();
             CGameScene.ResetInstance();
             CMainScene.ResetInstance();
+            StaticState.ResetAll();
         }
     }
 

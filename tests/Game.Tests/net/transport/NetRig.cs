@@ -1,3 +1,4 @@
+using Engine.Statics;
 using TestSupport;
 using Common;
 using Engine.Storage;
@@ -121,5 +122,6 @@ internal sealed class NetRig : IAsyncDisposable
         Folders.UseRoot(null);
         m_kTempFolder.Dispose();
         await Server.DisposeAsync();
+        StaticState.ResetAll();
     }
 }

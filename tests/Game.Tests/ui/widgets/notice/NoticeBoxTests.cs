@@ -1,3 +1,4 @@
+using Engine.Statics;
 using System.Globalization;
 using Engine.Log;
 using Engine.Platform;
@@ -72,6 +73,7 @@ internal sealed class NoticeRig : IDisposable
         Rig.Dispose();
         NetManager.ResetStatics();
         Preferences.Reset();
+        StaticState.ResetAll();
     }
 }
 
