@@ -1,3 +1,4 @@
+using TestSupport;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Log;
@@ -12,14 +13,16 @@ namespace Desktop.Tests.Input;
 [Collection(StaticStateCollection.Name)]
 public sealed class WindowClickTests : IDisposable
 {
-    private readonly string m_built = Directory.CreateTempSubdirectory("sample-content").FullName;
+    private readonly TempFolder m_kTempFolder = new();
+
+    private string m_built => m_kTempFolder.Path;
 
     public void Dispose()
     {
         Resources.Reset();
         UIManager.ResetStatics();
         Engine.Input.Input.Reset();
-        Directory.Delete(m_built, recursive: true);
+        m_kTempFolder.Dispose();
     }
 
     /// <summary>

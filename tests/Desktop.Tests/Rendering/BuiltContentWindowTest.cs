@@ -1,3 +1,4 @@
+using TestSupport;
 using Engine.Storage;
 using Game.Core;
 using Game.Desktop;
@@ -11,7 +12,9 @@ namespace Desktop.Tests.Rendering;
 /// </summary>
 public abstract class BuiltContentWindowTest : IDisposable
 {
-    protected string Built { get; } = Directory.CreateTempSubdirectory("window-content").FullName;
+    private readonly TempFolder m_kTempFolder = new();
+
+    protected string Built => m_kTempFolder.Path;
 
     public void Dispose()
     {
@@ -20,7 +23,7 @@ public abstract class BuiltContentWindowTest : IDisposable
         Resources.Reset();
         UIFontManager.ResetForTests();
         DllPlugin.Reset();
-        Directory.Delete(Built, true);
+        m_kTempFolder.Dispose();
     }
 
     /// <summary>Stops every timeline below <paramref name="node"/> at the frame <paramref name="frameOf"/> gives (0 by default).</summary>

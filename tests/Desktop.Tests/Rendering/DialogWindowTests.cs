@@ -1,3 +1,4 @@
+using TestSupport;
 using Engine.Raylib;
 using Engine.Storage;
 using Game.Data;
@@ -16,14 +17,17 @@ public sealed class DialogWindowTests : IDisposable
     private const int OpenFrame = 5;
     private const int Frames = 30;
 
-    private readonly string m_szFolder = Directory.CreateTempSubdirectory("dialog-window").FullName;
+    private readonly TempFolder m_kTempFolder = new();
+
+
+    private string m_szFolder => m_kTempFolder.Path;
 
     public void Dispose()
     {
         Engine.Statics.StaticState.ResetAll();
         Resources.Reset();
         Preferences.Reset();
-        Directory.Delete(m_szFolder, true);
+        m_kTempFolder.Dispose();
     }
 
     /// <summary>

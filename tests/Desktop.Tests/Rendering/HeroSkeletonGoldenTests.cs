@@ -1,3 +1,4 @@
+using TestSupport;
 using System.Numerics;
 using Engine.Objects;
 using Engine.Raylib;
@@ -13,13 +14,15 @@ namespace Desktop.Tests.Rendering;
 [Collection(StaticStateCollection.Name)]
 public sealed class HeroSkeletonGoldenTests : IDisposable
 {
-    private readonly string m_szBuilt = Directory.CreateTempSubdirectory("skeleton-content").FullName;
+    private readonly TempFolder m_kTempFolder = new();
+
+    private string m_szBuilt => m_kTempFolder.Path;
 
     public void Dispose()
     {
         SkeletonLibrary.Reset();
         Resources.Reset();
-        Directory.Delete(m_szBuilt, true);
+        m_kTempFolder.Dispose();
     }
 
     [WindowFact]

@@ -1,3 +1,4 @@
+using TestSupport;
 using Engine.Raylib;
 using Engine.Storage;
 using Game.Data;
@@ -15,14 +16,17 @@ public sealed class HubWindowTests : IDisposable
     private const int Width = 360;
     private const int Height = 640;
 
-    private readonly string m_szFolder = Directory.CreateTempSubdirectory("hub-window").FullName;
+    private readonly TempFolder m_kTempFolder = new();
+
+
+    private string m_szFolder => m_kTempFolder.Path;
 
     public void Dispose()
     {
         Engine.Statics.StaticState.ResetAll();
         Resources.Reset();
         Preferences.Reset();
-        Directory.Delete(m_szFolder, true);
+        m_kTempFolder.Dispose();
     }
 
     /// <summary>The game on a frame clock that goes to a scene once the title is up, with a player to show.</summary>

@@ -1,3 +1,4 @@
+using TestSupport;
 using Engine.Raylib;
 using Engine.Storage;
 using Game.Core;
@@ -16,7 +17,10 @@ public sealed class MessageBoxWindowTests : IDisposable
     private const int Height = 640;
     private const int Frames = 15;
 
-    private readonly string m_szFolder = Directory.CreateTempSubdirectory("msgbox-window").FullName;
+    private readonly TempFolder m_kTempFolder = new();
+
+
+    private string m_szFolder => m_kTempFolder.Path;
 
     public void Dispose()
     {
@@ -26,7 +30,7 @@ public sealed class MessageBoxWindowTests : IDisposable
         UIFontManager.ResetForTests();
         DllPlugin.Reset();
         Engine.Input.Input.Reset();
-        Directory.Delete(m_szFolder, true);
+        m_kTempFolder.Dispose();
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using TestSupport;
 using System.Numerics;
 using Desktop.Tests.Input;
 using Engine.Hosting;
@@ -21,7 +22,10 @@ public sealed class RoadWindowTests : IDisposable
     private const int Width = 360;
     private const int Height = 640;
 
-    private readonly string m_szFolder = Directory.CreateTempSubdirectory("road-window").FullName;
+    private readonly TempFolder m_kTempFolder = new();
+
+
+    private string m_szFolder => m_kTempFolder.Path;
 
     public void Dispose()
     {
@@ -30,7 +34,7 @@ public sealed class RoadWindowTests : IDisposable
         Resources.Reset();
         Preferences.Reset();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        Directory.Delete(m_szFolder, true);
+        m_kTempFolder.Dispose();
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using TestSupport;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Log;
@@ -18,7 +19,9 @@ namespace Desktop.Tests.Sample;
 /// </summary>
 internal sealed class SampleRun : IDisposable
 {
-    private readonly string m_built = Directory.CreateTempSubdirectory("sample-content").FullName;
+    private readonly TempFolder m_kTempFolder = new();
+
+    private string m_built => m_kTempFolder.Path;
 
     public SampleRun()
     {
@@ -40,7 +43,7 @@ internal sealed class SampleRun : IDisposable
         Log.Dispose();
         Resources.Reset();
         ResetStatics();
-        Directory.Delete(m_built, recursive: true);
+        m_kTempFolder.Dispose();
     }
 
     private static void ResetStatics()
