@@ -4,7 +4,7 @@ using Engine.Hosting;
 using Engine.Log;
 using Engine.Raylib;
 using Engine.Storage;
-using Game.Desktop;
+using Desktop.Tests.SampleApp;
 using UILib;
 
 namespace Desktop.Tests.Input;

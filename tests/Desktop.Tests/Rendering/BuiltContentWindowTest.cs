@@ -1,7 +1,6 @@
 using TestSupport;
 using Engine.Storage;
 using Game.Core;
-using Game.Desktop;
 using UILib;
 
 namespace Desktop.Tests.Rendering;

@@ -3,7 +3,6 @@ using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Storage;
 using Game.Core;
-using Game.Desktop;
 using StbImageSharp;
 using UILib;
 

@@ -3,7 +3,7 @@ using Engine.Raylib;
 using Engine.Storage;
 using Game.Core;
 using Game.Data;
-using Game.Desktop;
+using Desktop.Tests.SampleApp;
 using StbImageSharp;
 using UILib;
 

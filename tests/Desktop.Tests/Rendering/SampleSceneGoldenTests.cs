@@ -2,7 +2,7 @@ using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Storage;
 using Game.Core;
-using Game.Desktop;
+using Desktop.Tests.SampleApp;
 using StbImageSharp;
 using UILib;
 

@@ -1,6 +1,6 @@
 using Engine.Raylib;
 using Engine.Rendering;
-using Game.Desktop.Sample;
+using Desktop.Tests.SampleApp.sample;
 using UILib;
 using Color = Engine.Rendering.Color;
 

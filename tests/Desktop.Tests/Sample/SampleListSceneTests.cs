@@ -1,7 +1,7 @@
 using Engine.Input;
 using Engine.Log;
-using Game.Desktop;
-using Game.Desktop.Sample;
+using Desktop.Tests.SampleApp;
+using Desktop.Tests.SampleApp.sample;
 using UILib;
 
 namespace Desktop.Tests.Sample;

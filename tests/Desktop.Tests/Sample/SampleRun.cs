@@ -6,7 +6,7 @@ using Engine.Rendering;
 using Engine.Storage;
 using Game.Core;
 using Game.Data;
-using Game.Desktop;
+using Desktop.Tests.SampleApp;
 using Game.Net;
 using UILib;
 

@@ -1,8 +1,8 @@
 using Engine.Input;
 using Engine.Log;
 using Engine.Platform;
-using Game.Desktop;
-using Game.Desktop.Sample;
+using Desktop.Tests.SampleApp;
+using Desktop.Tests.SampleApp.sample;
 using UILib;
 
 namespace Desktop.Tests.Sample;

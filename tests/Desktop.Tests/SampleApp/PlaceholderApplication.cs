@@ -3,7 +3,7 @@ using Engine.Hosting;
 using Engine.Objects;
 using Engine.Rendering;
 
-namespace Game.Desktop;
+namespace Desktop.Tests.SampleApp;
 
 /// <summary>
 /// Stands in for the game's application object until it exists: a camera over a 1280 x 720 design area and a few

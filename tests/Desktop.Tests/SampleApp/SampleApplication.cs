@@ -1,6 +1,6 @@
 using Engine.Hosting;
 
-namespace Game.Desktop;
+namespace Desktop.Tests.SampleApp;
 
 /// <summary>Several application objects under one host, each told every call in the order given.</summary>
 internal sealed class SampleApplication(params IApplication[] parts) : IApplication

@@ -4,7 +4,7 @@ using Engine.Rendering;
 using Game.Data;
 using UILib;
 
-namespace Game.Desktop;
+namespace Desktop.Tests.SampleApp;
 
 /// <summary>
 /// The UI library on the sample content until the game's own application object exists: opens the local path
@@ -30,9 +30,9 @@ internal class SampleUIManager : UIManager
             EngineLog.Error("Create failed");
             return false;
         }
-        RegisterSceneCreator(SceneName, Sample.SampleScene.CreateObject, "uidata/sample_scene_scn.bytes");
-        RegisterSceneCreator(Sample.SampleListScene.SceneName, Sample.SampleListScene.CreateObject, Sample.SampleListScene.FileName);
-        RegisterSceneCreator(Sample.SampleWidgetScene.SceneName, Sample.SampleWidgetScene.CreateObject, Sample.SampleWidgetScene.FileName);
+        RegisterSceneCreator(SceneName, sample.SampleScene.CreateObject, "uidata/sample_scene_scn.bytes");
+        RegisterSceneCreator(sample.SampleListScene.SceneName, sample.SampleListScene.CreateObject, sample.SampleListScene.FileName);
+        RegisterSceneCreator(sample.SampleWidgetScene.SceneName, sample.SampleWidgetScene.CreateObject, sample.SampleWidgetScene.FileName);
         RegisterDialogLoaders(this);
         UseSampleCaptions();
         if (!LoadFile_bin("uidata/game_uid.bytes"))
@@ -52,10 +52,10 @@ internal class SampleUIManager : UIManager
             scene.RegCommand(UIDefine.UIM_CLICKED, "start", (_, _) =>
                 EngineLog.Info("start clicked: " + (scene.FindUINode("name_edit") as UIEdit)?.GetTextString()));
             // The lists and the scroll view have a scene of their own; Tab goes there and back.
-            scene.RegKeyEvent(KeyCode.Tab, CInputBase.eKeyState.eKey_Down, _ => SetCurScene(Sample.SampleListScene.SceneName, false));
+            scene.RegKeyEvent(KeyCode.Tab, CInputBase.eKeyState.eKey_Down, _ => SetCurScene(sample.SampleListScene.SceneName, false));
             // So have the gallery, the flip counter and the notice box; F2 goes there and back.
-            scene.RegKeyEvent(Sample.SampleWidgetScene.SwitchKey, CInputBase.eKeyState.eKey_Down,
-                _ => SetCurScene(Sample.SampleWidgetScene.SceneName, false));
+            scene.RegKeyEvent(sample.SampleWidgetScene.SwitchKey, CInputBase.eKeyState.eKey_Down,
+                _ => SetCurScene(sample.SampleWidgetScene.SceneName, false));
         }
         return true;
     }

@@ -1,6 +1,6 @@
 using UILib;
 
-namespace Game.Desktop.Sample;
+namespace Desktop.Tests.SampleApp.sample;
 
 /// <summary>An item of the sample carousel: its label shows the item's name.</summary>
 internal sealed class SampleGalleryItem : CUIGalleryItem<string>

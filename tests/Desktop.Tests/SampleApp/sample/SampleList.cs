@@ -1,6 +1,6 @@
 using UILib;
 
-namespace Game.Desktop.Sample;
+namespace Desktop.Tests.SampleApp.sample;
 
 /// <summary>A sample list over the template row of its own name plus "_row", along the axis it was made for.</summary>
 internal sealed class SampleList : UIScrollFrame<SampleRowData>

@@ -2,7 +2,7 @@ using Engine.Input;
 using Engine.Rendering;
 using UILib;
 
-namespace Game.Desktop.Sample;
+namespace Desktop.Tests.SampleApp.sample;
 
 /// <summary>
 /// The sample's scrolling widgets: a vertical list of a few hundred rows, a horizontal list that snaps to whole

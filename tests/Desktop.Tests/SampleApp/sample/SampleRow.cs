@@ -1,6 +1,6 @@
 using UILib;
 
-namespace Game.Desktop.Sample;
+namespace Desktop.Tests.SampleApp.sample;
 
 /// <summary>A row of the sample lists: a bar in the item's colour under the item's label.</summary>
 internal sealed class SampleRow : CUIScrollItem<SampleRowData>

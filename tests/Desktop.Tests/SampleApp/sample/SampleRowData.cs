@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace Game.Desktop.Sample;
+namespace Desktop.Tests.SampleApp.sample;
 
 /// <summary>One item of the sample lists: its label, made once, and the colour of its bar.</summary>
 internal sealed class SampleRowData(string label, Color colour)

@@ -1,7 +1,7 @@
 using UILib;
 using static UILib.CUIGameMsgBox;
 
-namespace Game.Desktop.Sample;
+namespace Desktop.Tests.SampleApp.sample;
 
 /// <summary>
 /// The sample scene: its buttons open each kind of message box and the connection box, so a run shows them

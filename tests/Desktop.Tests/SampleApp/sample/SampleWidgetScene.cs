@@ -2,7 +2,7 @@ using Engine.Input;
 using Game.Net;
 using UILib;
 
-namespace Game.Desktop.Sample;
+namespace Desktop.Tests.SampleApp.sample;
 
 /// <summary>
 /// The sample's gallery, flip counter and notice box, in a scene of their own (F2 in the sample scene comes here
