@@ -1,3 +1,4 @@
+using Engine.Statics;
 using Engine.Log;
 using Game.Core;
 using Game.Tests.ui.files;
@@ -65,5 +66,6 @@ internal sealed class UIFileFixture : IDisposable
         UIFontManager.ResetForTests();
         DllPlugin.Reset();
         m_kPlatform.Dispose();
+        StaticState.ResetAll();
     }
 }
