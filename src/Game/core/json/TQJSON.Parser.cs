@@ -395,6 +395,10 @@ public static partial class TQJSON
                 }
                 return n is >= SmallMin and <= SmallMax ? s_smallNumbers[n - SmallMin] : n;
             }
+            if (i > first && i < json.Length && json[i] == '.' && ShortDecimal(start, i, n) is { } shortDecimal)
+            {
+                return shortDecimal;
+            }
             ReadOnlySpan<char> number = NextWord();
             if (number.Contains('.') || number.ContainsAny('e', 'E'))
             {
@@ -403,6 +407,34 @@ public static partial class TQJSON
             long whole = long.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long parsed) ? parsed : 0L;
             return whole is >= SmallMin and <= SmallMax ? s_smallNumbers[whole - SmallMin] : whole;
         }
+
+        /// <summary>
+        /// A number of the form digits.digits with at most 15 digits in all, read in place: its digits as a whole
+        /// number and the power of ten are both exact doubles, so the one division rounds as the number parser
+        /// would. Null (nothing read) for any other form.
+        /// </summary>
+        private object? ShortDecimal(int start, int point, long whole)
+        {
+            int i = point + 1;
+            int digits = point - (json[start] == '-' ? start + 1 : start);
+            long n = whole;
+            while (i < json.Length && char.IsAsciiDigit(json[i]) && digits < 15)
+            {
+                n = n * 10 + (json[i++] - '0');
+                digits++;
+            }
+            int fraction = i - point - 1;
+            if (fraction == 0 || (i < json.Length && !IsWordBreak(json[i])))
+            {
+                return null;
+            }
+            m_nPos = i;
+            double value = n / s_powersOfTen[fraction];
+            return json[start] == '-' ? -value : value;
+        }
+
+        private static readonly double[] s_powersOfTen =
+            [1e0, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14, 1e15];
 
         private static object[] BoxSmallNumbers()
         {

@@ -37,6 +37,24 @@ public class TQJSONTests
     [InlineData("", "null")]
     public void Decodes(string json, string expected) => Assert.Equal(expected, DecodedValue.Describe(TQJSON.Deserialize(json)));
 
+    // Short decimals are read without the number parser; they must come out as the very same double it gives.
+    [Theory]
+    [InlineData("0.1")]
+    [InlineData("-0.0")]
+    [InlineData("123.75")]
+    [InlineData("-98765.4321")]
+    [InlineData("12345678901234.5")]
+    [InlineData("1.234567890123456")]
+    [InlineData("0.30000000000000004")]
+    [InlineData("9007199254740.993")]
+    [InlineData("1.5e3")]
+    public void DecimalsMatchTheNumberParser(string number)
+    {
+        var items = Assert.IsType<List<object?>>(TQJSON.Deserialize("[" + number + "," + number + "]"));
+        double expected = double.Parse(number, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.All(items, item => Assert.Equal(BitConverter.DoubleToInt64Bits(expected), BitConverter.DoubleToInt64Bits(Assert.IsType<double>(item))));
+    }
+
     [Fact]
     public void AlikeObjectsShareTheirKeys()
     {
