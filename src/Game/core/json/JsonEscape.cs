@@ -13,24 +13,40 @@ internal static class JsonEscape
     /// </summary>
     internal static bool Append(StringBuilder s, char c, string json, ref int index)
     {
+        int decoded = Decode(c, json, ref index);
+        if (decoded >= 0)
+        {
+            s.Append((char)decoded);
+        }
+        return decoded != Malformed;
+    }
+
+    /// <summary>What <see cref="Decode"/> gives for a <c>u</c> escape without four hex digits.</summary>
+    internal const int Malformed = -2;
+
+    /// <summary>
+    /// The character the escape letter <paramref name="c"/> stands for, as <see cref="Append"/> reads it; -1 for
+    /// an unknown letter (nothing), <see cref="Malformed"/> for a broken <c>u</c> escape.
+    /// </summary>
+    internal static int Decode(char c, string json, ref int index)
+    {
         switch (c)
         {
-            case '"' or '\\' or '/': s.Append(c); break;
-            case 'b': s.Append('\b'); break;
-            case 'f': s.Append('\f'); break;
-            case 'n': s.Append('\n'); break;
-            case 'r': s.Append('\r'); break;
-            case 't': s.Append('\t'); break;
+            case '"' or '\\' or '/': return c;
+            case 'b': return '\b';
+            case 'f': return '\f';
+            case 'n': return '\n';
+            case 'r': return '\r';
+            case 't': return '\t';
             case 'u':
                 if (json.Length - index < 4
                     || !ushort.TryParse(json.AsSpan(index, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ushort unit))
                 {
-                    return false;
+                    return Malformed;
                 }
-                s.Append((char)unit);
                 index += 4;
-                break;
+                return unit;
+            default: return -1;
         }
-        return true;
     }
 }

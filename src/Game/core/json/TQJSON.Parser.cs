@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Text;
 using Common;
 using Engine.Statics;
 
@@ -48,7 +47,7 @@ public static partial class TQJSON
         private string json;
         private int m_nPos;
         private int m_nDepth;
-        private readonly StringBuilder m_kBuilder = new();
+        private char[] m_kChars = new char[256];
 
         // The members and items of the containers being read, innermost last: each container is made at its close
         // with its exact size, so no half-built container grows (and is copied) while it is read.
@@ -58,6 +57,9 @@ public static partial class TQJSON
         // One string per distinct key, so a document of many alike objects holds each key once.
         private readonly Dictionary<string, string> m_kKeys = new(StringComparer.Ordinal);
         private readonly string?[] m_kKeysByPlace = new string?[16];
+
+        // The last box made for each slot of whole numbers (by their low bits).
+        private readonly object?[] m_kBoxes = new object?[256];
 
         /// <summary>Past this many entries a scratch list is let go after the parse instead of kept for the next.</summary>
         private const int MaxKeptScratch = 1 << 16;
@@ -85,7 +87,8 @@ public static partial class TQJSON
             finally
             {
                 instance.Dispose();
-                if (instance.m_kItems.Capacity <= MaxKeptScratch && instance.m_kMembers.Capacity <= MaxKeptScratch)
+                if (instance.m_kItems.Capacity <= MaxKeptScratch && instance.m_kMembers.Capacity <= MaxKeptScratch
+                    && instance.m_kChars.Length <= MaxKeptScratch)
                 {
                     t_spare = instance;
                 }
@@ -105,7 +108,7 @@ public static partial class TQJSON
             m_kItems.Clear();
             m_kKeys.Clear();
             Array.Clear(m_kKeysByPlace);
-            m_kBuilder.Clear();
+            Array.Clear(m_kBoxes);
         }
 
         private bool AtEnd => m_nPos >= json.Length;
@@ -346,33 +349,44 @@ public static partial class TQJSON
                 m_nPos += close + 1;
                 return plain;
             }
-            StringBuilder s = m_kBuilder.Clear();
+            // Escaped text is put together in the scratch array, which only grows.
+            int length = 0;
             while (m_nPos < json.Length)
             {
                 ReadOnlySpan<char> rest = json.AsSpan(m_nPos);
                 int stop = rest.IndexOfAny('"', '\\');
+                ReadOnlySpan<char> run = stop < 0 ? rest : rest[..stop];
+                if (m_kChars.Length < length + run.Length + 1)
+                {
+                    Array.Resize(ref m_kChars, Math.Max(m_kChars.Length * 2, length + run.Length + 1));
+                }
+                run.CopyTo(m_kChars.AsSpan(length));
+                length += run.Length;
                 if (stop < 0)
                 {
-                    s.Append(rest);
                     m_nPos = json.Length;
                     break;
                 }
-                s.Append(rest[..stop]);
                 m_nPos += stop + 1;
                 if (rest[stop] == '"')
                 {
-                    return s.ToString();
+                    return new string(m_kChars, 0, length);
                 }
                 if (AtEnd)
                 {
                     break;
                 }
-                if (!JsonEscape.Append(s, NextChar(), json, ref m_nPos))
+                int decoded = JsonEscape.Decode(NextChar(), json, ref m_nPos);
+                if (decoded == JsonEscape.Malformed)
                 {
                     throw new ParseAbort();
                 }
+                if (decoded >= 0)
+                {
+                    m_kChars[length++] = (char)decoded;
+                }
             }
-            return s.ToString();
+            return new string(m_kChars, 0, length);
         }
 
         private object ParseNumber()
@@ -393,7 +407,7 @@ public static partial class TQJSON
                 {
                     n = -n;
                 }
-                return n is >= SmallMin and <= SmallMax ? s_smallNumbers[n - SmallMin] : n;
+                return n is >= SmallMin and <= SmallMax ? s_smallNumbers[n - SmallMin] : BoxWhole(n);
             }
             if (i > first && i < json.Length && json[i] == '.' && ShortDecimal(start, i, n) is { } shortDecimal)
             {
@@ -431,6 +445,21 @@ public static partial class TQJSON
             m_nPos = i;
             double value = n / s_powersOfTen[fraction];
             return json[start] == '-' ? -value : value;
+        }
+
+        /// <summary>
+        /// Boxes a whole number, reusing the box of the last number of its slot: a document names the same id in
+        /// several places, and a box is never changed, so sharing it is invisible.
+        /// </summary>
+        private object BoxWhole(long n)
+        {
+            ref object? box = ref m_kBoxes[(int)(n & (m_kBoxes.Length - 1))];
+            if (box is long last && last == n)
+            {
+                return box;
+            }
+            box = n;
+            return box;
         }
 
         private static readonly double[] s_powersOfTen =
