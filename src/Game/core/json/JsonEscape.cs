@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 
 namespace Game.Core;
@@ -39,10 +38,18 @@ internal static class JsonEscape
             case 'r': return '\r';
             case 't': return '\t';
             case 'u':
-                if (json.Length - index < 4
-                    || !ushort.TryParse(json.AsSpan(index, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ushort unit))
+                if (json.Length - index < 4)
                 {
                     return Malformed;
+                }
+                int unit = 0;
+                foreach (char h in json.AsSpan(index, 4))
+                {
+                    if (!char.IsAsciiHexDigit(h))
+                    {
+                        return Malformed;
+                    }
+                    unit = unit * 16 + (h <= '9' ? h - '0' : (h | 0x20) - 'a' + 10);
                 }
                 index += 4;
                 return unit;

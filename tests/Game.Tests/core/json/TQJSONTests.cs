@@ -26,6 +26,7 @@ public class TQJSONTests
     [InlineData("""[}, :]""", "[null,null]")]
     [InlineData("""{"s":"\u00e9\"\\\/\b\f\n\r\t"}""", "{s:'é\"\\/\b\f\n\r\t'}")]
     [InlineData("""{"s":"a\xb"}""", "{s:'ab'}")]
+    [InlineData("""{"s":"\u00C9\u004a\uFfFf"}""", "{s:'\u00C9J\uFFFF'}")]
     [InlineData("""{"s":"a\""", "null")]
     [InlineData("""["abc""", "null")]
     [InlineData("""{"a":1""", "null")]
