@@ -58,6 +58,9 @@ public static partial class TQJSON
         private readonly Dictionary<string, string> m_kKeys = new(StringComparer.Ordinal);
         private readonly string?[] m_kKeysByPlace = new string?[16];
 
+        // The key array of the last object read with each number of members, lent to the next alike object.
+        private readonly string[]?[] m_kShapes = new string[]?[16];
+
         // The last box made for each slot of whole numbers (by their low bits).
         private readonly object?[] m_kBoxes = new object?[256];
 
@@ -108,6 +111,7 @@ public static partial class TQJSON
             m_kItems.Clear();
             m_kKeys.Clear();
             Array.Clear(m_kKeysByPlace);
+            Array.Clear(m_kShapes);
             Array.Clear(m_kBoxes);
         }
 
@@ -215,7 +219,7 @@ public static partial class TQJSON
             }
         }
 
-        private Dictionary<string, object?>? ParseObject()
+        private JsonMap? ParseObject()
         {
             Enter();
             int start = m_kMembers.Count;
@@ -252,19 +256,43 @@ public static partial class TQJSON
             }
         }
 
-        private Dictionary<string, object?> MakeObject(int start)
+        private JsonMap MakeObject(int start)
         {
             ReadOnlySpan<KeyValuePair<string, object?>> members = CollectionsMarshal.AsSpan(m_kMembers)[start..];
-            var table = new Dictionary<string, object?>(members.Length);
+            int n = members.Length;
+            if (n < m_kShapes.Length && m_kShapes[n] is { } shape && HasKeys(members, shape))
+            {
+                object?[] values = n == 0 ? [] : new object?[n];
+                for (int i = 0; i < n; i++)
+                {
+                    values[i] = members[i].Value;
+                }
+                return new JsonMap(shape, values);
+            }
+            // A repeated key keeps its first place and takes the last value.
+            var map = new JsonMap(n);
             foreach (var (key, value) in members)
             {
-                // A repeated key keeps its first place and takes the last value.
-                if (!table.TryAdd(key, value))
+                map[key] = value;
+            }
+            if (n < m_kShapes.Length && map.ShareKeys() is { } keys)
+            {
+                m_kShapes[n] = keys;
+            }
+            return map;
+        }
+
+        /// <summary>Whether the members name the keys of the shape in its order (keys are shared, so by reference).</summary>
+        private static bool HasKeys(ReadOnlySpan<KeyValuePair<string, object?>> members, string[] shape)
+        {
+            for (int i = 0; i < shape.Length; i++)
+            {
+                if (!ReferenceEquals(members[i].Key, shape[i]))
                 {
-                    table[key] = value;
+                    return false;
                 }
             }
-            return table;
+            return true;
         }
 
         private List<object?>? ParseArray()

@@ -3,8 +3,8 @@ using System.Text.RegularExpressions;
 namespace Game.Core;
 
 /// <summary>
-/// The game's own small JSON codec. Decoded values are <see cref="Dictionary{TKey,TValue}"/> of text to value
-/// (keys in the order first stored), <see cref="List{T}"/> of values, text, <see cref="long"/> for numbers
+/// The game's own small JSON codec. Decoded values are <see cref="JsonMap"/> of text to value (keys in the order
+/// first stored), <see cref="List{T}"/> of values, text, <see cref="long"/> for numbers
 /// written without a point, <see cref="double"/> for the others, booleans and null.
 /// </summary>
 public static partial class TQJSON

@@ -61,7 +61,7 @@ public class TQJSONTests
     public void AlikeObjectsShareTheirKeys()
     {
         var rows = (List<object?>)TQJSON.Deserialize("""[{"id":1,"name":"a"},{"name":"b","id":2}]""")!;
-        var keys = rows.Select(r => ((Dictionary<string, object?>)r!).Keys.OrderBy(k => k, StringComparer.Ordinal).ToArray()).ToArray();
+        var keys = rows.Select(r => ((JsonMap)r!).Keys.OrderBy(k => k, StringComparer.Ordinal).ToArray()).ToArray();
 
         Assert.Same(keys[0][0], keys[1][0]);
         Assert.Same(keys[0][1], keys[1][1]);
