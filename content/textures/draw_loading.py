@@ -15,9 +15,10 @@ loading panel that lies over it. The same run always draws the same pixels.
 import math
 import os
 import random
-import struct
 import sys
-import zlib
+
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "src", "Tools", "content"))
+import png_file  # noqa: E402  (the PNG envelope the drawing scripts share)
 
 W, H = 360, 640
 NAVY = (18, 24, 48)
@@ -117,15 +118,7 @@ class Canvas:
         return bytes(raw)
 
     def save(self, path):
-        raw = self.raw()
-
-        def chunk(kind, data):
-            return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
-
-        png = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", W, H, 8, 6, 0, 0, 0))
-        png += chunk(b"IDAT", zlib.compress(raw, 9)) + chunk(b"IEND", b"")
-        with open(path, "wb") as f:
-            f.write(png)
+        png_file.write(path, W, H, self.raw())
 
 
 def waves(base, parts):
@@ -235,16 +228,9 @@ def sea(c):
 SCENES = [fort_at_dusk, cave, forest, mountains, sea]
 
 def committed_raw(path):
-    """The scanlines of a PNG written by this script (one IDAT stream of unfiltered lines)."""
+    """The scanlines of a PNG written by this script (unfiltered lines)."""
     with open(path, "rb") as f:
-        data = f.read()
-    at, idat = 8, b""
-    while at < len(data):
-        (length,) = struct.unpack(">I", data[at:at + 4])
-        if data[at + 4:at + 8] == b"IDAT":
-            idat += data[at + 8:at + 8 + length]
-        at += 12 + length
-    return zlib.decompress(idat)
+        return png_file.decode(f.read())[2]
 
 
 def main(argv):

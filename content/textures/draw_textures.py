@@ -9,9 +9,10 @@ radial gradients, written as 8-bit RGBA PNG with the standard library alone:
 """
 import math
 import os
-import struct
 import sys
-import zlib
+
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "src", "Tools", "content"))
+import png_file  # noqa: E402  (the PNG envelope the drawing scripts share)
 
 HERE = os.path.join(os.path.dirname(os.path.abspath(__file__)), "UIImages")
 
@@ -133,26 +134,13 @@ def icon():
 def png(pixels):
     height, width = len(pixels), len(pixels[0])
     raw = b"".join(b"\0" + bytes(c for p in row for c in p) for row in pixels)
-
-    def chunk(kind, data):
-        return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data))
-
-    header = struct.pack(">IIBBBBB", width, height, 8, 6, 0, 0, 0)
-    return b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", header) + chunk(b"IDAT", zlib.compress(raw, 9)) + chunk(b"IEND", b"")
+    return png_file.encode(width, height, raw)
 
 
 def pixels_of(data):
     """The RGBA rows of a PNG written by png() or any 8-bit RGBA PNG without interlacing."""
-    at, idat, width, height = 8, b"", 0, 0
-    while at < len(data):
-        length, = struct.unpack(">I", data[at:at + 4])
-        kind, body = data[at + 4:at + 8], data[at + 8:at + 8 + length]
-        if kind == b"IHDR":
-            width, height = struct.unpack(">II", body[:8])
-        elif kind == b"IDAT":
-            idat += body
-        at += 12 + length
-    raw, stride, rows, prev, pos = zlib.decompress(idat), width * 4, [], bytearray(width * 4), 0
+    width, height, raw = png_file.decode(data)
+    stride, rows, prev, pos = width * 4, [], bytearray(width * 4), 0
     for _ in range(height):
         kind, line = raw[pos], bytearray(raw[pos + 1:pos + 1 + stride])
         pos += 1 + stride

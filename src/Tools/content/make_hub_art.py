@@ -12,8 +12,8 @@ content/textures/README.md. The output is deterministic: the same script writes 
 """
 import math
 import os
-import struct
-import zlib
+
+import png_file
 
 CELL = 64
 COLS, ROWS = 8, 3
@@ -206,14 +206,7 @@ def render():
 
 
 def write_png(path, w, h, px):
-    raw = b"".join(b"\x00" + bytes(px[y * w * 4:(y + 1) * w * 4]) for y in range(h))
-
-    def chunk(kind, data):
-        return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
-    png = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", w, h, 8, 6, 0, 0, 0))
-    png += chunk(b"IDAT", zlib.compress(raw, 9)) + chunk(b"IEND", b"")
-    with open(path, "wb") as f:
-        f.write(png)
+    png_file.write(path, w, h, b"".join(b"\x00" + bytes(px[y * w * 4:(y + 1) * w * 4]) for y in range(h)))
 
 
 if __name__ == "__main__":

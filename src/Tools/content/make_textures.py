@@ -10,8 +10,8 @@ The output is deterministic: the same script writes the same bytes. Only the sta
 """
 import math
 import os
-import struct
-import zlib
+
+import png_file
 
 OUT = os.path.join("content", "textures", "UIImages")
 
@@ -97,15 +97,8 @@ class Image:
             for x in range(self.w):
                 r, g, b, a = self.px[y * self.w + x]
                 rows += bytes((round(r * 255), round(g * 255), round(b * 255), round(a * 255)))
-
-        def chunk(kind, data):
-            body = kind + data
-            return struct.pack(">I", len(data)) + body + struct.pack(">I", zlib.crc32(body) & 0xFFFFFFFF)
-        png = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", self.w, self.h, 8, 6, 0, 0, 0))
-        png += chunk(b"IDAT", zlib.compress(bytes(rows), 9)) + chunk(b"IEND", b"")
         os.makedirs(OUT, exist_ok=True)
-        with open(os.path.join(OUT, name), "wb") as f:
-            f.write(png)
+        png_file.write(os.path.join(OUT, name), self.w, self.h, bytes(rows))
 
 
 def mix(a, b, t):
