@@ -161,7 +161,7 @@ public static class Program
                 return ExitFailed;
             }
             if (parsed.GetValue(script) is { } file)
-                Game.Data.TableExport.WriteBeside(file.FullName, System.Text.Encoding.UTF8.GetBytes(tableUpload.Script.Close()));
+                Engine.Storage.FileSystem.ReplaceFile(file.FullName, System.Text.Encoding.UTF8.GetBytes(tableUpload.Script.Close()));
             output.WriteLine(names.Length == 1 ? "Commit success!!" : "All Commit success!!");
             return 0;
         });

@@ -1,4 +1,5 @@
 using Common;
+using Engine.Storage;
 using UILib;
 
 namespace Game.Data;
@@ -49,7 +50,7 @@ public partial class TemplateManager
     {
         try
         {
-            TableExport.WriteBeside(path, TableStreamWriter.Write(TableExport.ReadTables(FolderPath, vectorDatabase)));
+            FileSystem.ReplaceFile(path, TableStreamWriter.Write(TableExport.ReadTables(FolderPath, vectorDatabase)));
             return true;
         }
         catch (Exception e) when (e is TableExportException or IOException or UnauthorizedAccessException)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Storage;
 
 namespace Game.Data;
 
@@ -43,9 +44,9 @@ public static class TableExport
             Directory.CreateDirectory(szOutput);
             string szTemplate = Path.Combine(szOutput, TemplateManager.TEMPLATE_BIN_DB);
             string szStrings = Path.Combine(szOutput, TemplateManager.STRING_BIN_DB);
-            WriteBeside(szTemplate, template);
+            FileSystem.ReplaceFile(szTemplate, template);
             output.WriteLine(szTemplate + " (" + template.Length.ToString(CultureInfo.InvariantCulture) + " bytes)");
-            WriteBeside(szStrings, strings);
+            FileSystem.ReplaceFile(szStrings, strings);
             output.WriteLine(szStrings + " (" + strings.Length.ToString(CultureInfo.InvariantCulture) + " bytes)");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -55,21 +56,5 @@ public static class TableExport
         }
         output.WriteLine("저장 완료");
         return true;
-    }
-
-    /// <summary>Writes a file whole beside its target, then moves it over the target in one step.</summary>
-    public static void WriteBeside(string szTarget, byte[] bytes)
-    {
-        string szTemp = szTarget + ".part";
-        try
-        {
-            File.WriteAllBytes(szTemp, bytes);
-            File.Move(szTemp, szTarget, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(szTemp))
-                File.Delete(szTemp);
-        }
     }
 }
