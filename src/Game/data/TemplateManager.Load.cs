@@ -129,11 +129,7 @@ public partial class TemplateManager
         try
         {
             GameLog.Log("db_num:" + kReader.ReadInt32());
-            TableBlockReader.Read<StringTemplate>(kReader, TEMPLATE_PRE_STRING, k =>
-            {
-                if (!map.TryAdd(k.id, k))
-                    throw new TableLoadException($"key {k.id} is already taken by an earlier row");
-            });
+            TableBlockReader.Read<StringTemplate>(kReader, TEMPLATE_PRE_STRING, k => AddUnique(map, k.id, k));
         }
         catch (TableLoadException e)
         {
@@ -175,17 +171,9 @@ public partial class TemplateManager
         if (m_kData == null)
             return;
         foreach (var kShop in m_kData.m_mapShopTemplate.Values)
-        {
-            if (!m_mapShopSetTemplate.TryGetValue(kShop.TYPE, out var kSet))
-                m_mapShopSetTemplate.Add(kShop.TYPE, kSet = new ShopSetTemplate { TYPE = kShop.TYPE });
-            kSet.AddData(kShop);
-        }
+            GroupOf(m_mapShopSetTemplate, kShop.TYPE, type => new ShopSetTemplate { TYPE = type }).AddData(kShop);
         foreach (var kShop in m_kData.m_mapMapShopTemplate.Values)
-        {
-            if (!m_mapMapShopSetTemplate.TryGetValue(kShop.TYPE, out var kSet))
-                m_mapMapShopSetTemplate.Add(kShop.TYPE, kSet = new MapShopSetTemplate { TYPE = kShop.TYPE });
-            kSet.AddData(kShop);
-        }
+            GroupOf(m_mapMapShopSetTemplate, kShop.TYPE, type => new MapShopSetTemplate { TYPE = type }).AddData(kShop);
     }
 
     /// <summary>The text of a built-in text asset; the empty text when there is none.</summary>

@@ -186,7 +186,7 @@ public partial class TemplateManager
     }
 
     /// <summary>The group of a key, made on its first row.</summary>
-    static TGroup GroupOf<TGroup>(Dictionary<int, TGroup> map, int key, Func<int, TGroup> make)
+    static TGroup GroupOf<TKey, TGroup>(Dictionary<TKey, TGroup> map, TKey key, Func<TKey, TGroup> make) where TKey : notnull
     {
         if (!map.TryGetValue(key, out var kGroup))
             map.Add(key, kGroup = make(key));
