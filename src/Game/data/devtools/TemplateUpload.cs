@@ -98,9 +98,7 @@ public sealed class TemplateUpload(ITemplateDatabase kDatabase, string szRoot)
     public static List<Dictionary<string, object?>> ReadRows(string szFolder)
     {
         var rows = new List<Dictionary<string, object?>>();
-        if (!Directory.Exists(szFolder))
-            return rows;
-        foreach (string file in Directory.EnumerateFiles(szFolder).Where(f => f.EndsWith(".json", StringComparison.OrdinalIgnoreCase)).Order(StringComparer.Ordinal))
+        foreach (string file in TableFolderReader.RowFiles(szFolder))
         {
             string szText = File.ReadAllText(file);
             try

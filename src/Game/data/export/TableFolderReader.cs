@@ -18,12 +18,7 @@ public static class TableFolderReader
     public static TableSource Read(string szFolder, string szTable)
     {
         var kTable = new TableSource(szTable);
-        if (!Directory.Exists(szFolder))
-            return kTable;
-        var files = Directory.EnumerateFiles(szFolder)
-            .Where(f => f.EndsWith(".json", StringComparison.OrdinalIgnoreCase))
-            .Order(StringComparer.Ordinal)
-            .ToList();
+        var files = RowFiles(szFolder);
         var rows = new List<(string szFile, List<KeyValuePair<string, JsonElement>> pairs)>();
         var documents = new List<JsonDocument>();
         try
@@ -45,6 +40,15 @@ public static class TableFolderReader
         }
         return kTable;
     }
+
+    /// <summary>The row files of a table folder, in the ordinal order of their names; none when the folder does not exist.</summary>
+    public static List<string> RowFiles(string szFolder) =>
+        !Directory.Exists(szFolder)
+            ? []
+            : Directory.EnumerateFiles(szFolder)
+                .Where(f => f.EndsWith(".json", StringComparison.OrdinalIgnoreCase))
+                .Order(StringComparer.Ordinal)
+                .ToList();
 
     static JsonDocument Parse(string szTable, string file)
     {
