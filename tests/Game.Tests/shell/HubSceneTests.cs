@@ -199,6 +199,22 @@ public sealed class HubSceneTests : RecordFixture, IDisposable
         Assert.Equal(TemplateManager.Current?.GetMessage(40251) ?? "40251", kText.GetTextString());
     }
 
+    /// <summary>Leaving the hub unloads its file, so the next entry's shield nodes are new and must be written.</summary>
+    [Fact]
+    public void The_shield_text_is_written_into_the_nodes_of_every_entry()
+    {
+        SetServerTime(Start);
+        m_kUser.MAP_FORTDATA.shield_time = Start.AddSeconds(-1);
+        var kFirst = m_kHub.UseShieldNodes();
+        m_kHub.OnEnter(null);
+        string shown = TemplateManager.Current?.GetMessage(40251) ?? "40251";
+        Assert.Equal(shown, kFirst.GetTextString());
+
+        var kAgain = m_kHub.UseShieldNodes();
+        m_kHub.OnEnter(null);
+        Assert.Equal(shown, kAgain.GetTextString());
+    }
+
     /// <summary>A hub loaded in the UI manager whose tree holds one button per name, each with its badge.</summary>
     private TestHub LoadModeButtons(params string[] names)
     {

@@ -47,6 +47,16 @@ public partial class CMainScene
 
     private int m_nShieldShown = int.MinValue;
 
+    /// <summary>
+    /// The next refresh writes the shield whatever was shown before: every load makes new shield nodes, which
+    /// hold the file's text until they are written.
+    /// </summary>
+    private void ForgetShownShield()
+    {
+        m_LastSheld = -1;
+        m_nShieldShown = int.MinValue;
+    }
+
     /// <summary>What the shield text shows for <paramref name="remain"/> seconds: none, seconds, or hours and started minutes.</summary>
     internal static int ShieldTextKey(int remain)
     {

@@ -50,7 +50,7 @@ public partial class CMainScene : CSceneGame<CMainScene>
         Hide(m_kPopBank);
         m_kShieldNode = FindUINode("game_shield");
         m_kShieldText = FindUINode<UITextBase>("game_shield_text");
-        m_LastSheld = -1;
+        ForgetShownShield();
         m_fLastInvadeTime = float.MinValue;
         foreach (string szHidden in (string[])["world_boss_effect", "pop_shop", "used_item", "main_retry"])
             Hide(FindUINode(szHidden));
@@ -67,7 +67,7 @@ public partial class CMainScene : CSceneGame<CMainScene>
     {
         base.OnEnter(parentScene);
         SetVisible(FindUINode("main_event"), DataManager.Current?.CheckEventButton() == true);
-        m_LastSheld = -1;
+        ForgetShownShield();
         UpdateShield(0);
         CheckServerCounter();
     }
