@@ -26,21 +26,11 @@ public partial class CMainScene
         // The text shows whole minutes above a minute, so it is made again only when what it shows changes: an
         // idle hub then allocates nothing from one minute to the next.
         int shown = ShieldTextKey(remain);
-        if (shown == m_nShieldShown)
+        if (shown != m_nShieldShown)
         {
-            UpdateNoticeBanner(kData);
-            return;
-        }
-        m_nShieldShown = shown;
-        if (remain > 0)
-        {
-            m_kShieldNode.SetCurFrame(1, 0f);
-            m_kShieldText?.SetTextString(GameUtil.RemainTime2String(remain), true);
-        }
-        else
-        {
-            m_kShieldNode.SetCurFrame(0, 0f);
-            m_kShieldText?.SetTextString(Text(MSG_NO_SHIELD), true);
+            m_nShieldShown = shown;
+            m_kShieldNode.SetCurFrame(remain > 0 ? 1 : 0, 0f);
+            m_kShieldText?.SetTextString(remain > 0 ? GameUtil.RemainTime2String(remain) : Text(MSG_NO_SHIELD), true);
         }
         UpdateNoticeBanner(kData);
     }
