@@ -74,9 +74,11 @@ public partial class CMainScene
             m_kMainNoticeNode.SetCurFrame(0, 0f);
             m_kMainNoticeNode.StartAnimation();
         }
+        // Asked every second, so the text is laid out again only when it reads differently: a forced layout
+        // would redo the mesh each second and put the banner's scroll back to its top.
         if (m_kMainNoticeNode.GetNodeByName("main_notice_text") is UITextBase kText)
             kText.SetTextString(FormatSafe(Text(MSG_NOTICE_EVENT), kEvent.NAME,
-                kEvent.SERVER_TIME_END.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)), true);
+                kEvent.SERVER_TIME_END.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)), false);
     }
 
     protected void UpdateInvadeBadges(float fTime)
