@@ -73,6 +73,13 @@ public class CBaseScene : UIScene
         return kWindow;
     }
 
+    /// <summary>Shows or hides a node the scene holds; nothing for none.</summary>
+    protected static void SetVisible(UINode? kNode, bool bVisible)
+    {
+        if (kNode != null)
+            kNode.Visible = bVisible;
+    }
+
     /// <summary>Switches to <paramref name="kScene"/> through the fade; nothing for none.</summary>
     public void SetNextScene(UIScene? kScene)
     {

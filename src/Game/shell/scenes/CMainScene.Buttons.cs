@@ -11,8 +11,6 @@ namespace Game.Shell;
 // The hub's buttons: what a click does, and which mode buttons the tutorial has opened, with their badges.
 public partial class CMainScene
 {
-    private const int CMD_CLICK = 17;
-
     private const int SOUND_SHOP = 104;
     private const int SOUND_ADD_GOLD = 111;
     private const int SOUND_ADD_GEM = 113;
@@ -23,9 +21,9 @@ public partial class CMainScene
 
     private void RegisterButtons()
     {
-        void On(string name, Action action) => RegCommand(CMD_CLICK, name, (_, _) => action());
+        void On(string name, Action action) => RegCommand(UIDefine.UIM_CLICKED, name, (_, _) => action());
         void OnSender<T>(string name, Action<T> action) where T : UINode =>
-            RegCommand(CMD_CLICK, name, (sender, _) =>
+            RegCommand(UIDefine.UIM_CLICKED, name, (sender, _) =>
             {
                 if (sender is T kSender)
                     action(kSender);

@@ -92,7 +92,7 @@ public partial class CMainScene
         var kStory = kData?.GetUserDungeonStage();
         if (kStory != null && kStory.GetCurDungeonStageId() >= RETRY_STAGE_FROM
             && kData!.CheckUserEventCompleteByExeType(eEventExeType.eOpenRetryStage))
-            SetVisible(FindUINode("main_retry"), true);
+            Find_n_Visible("main_retry", true);
         GameTrigger.CheckNeStageStartTutorial();
         if (!CheckContentVisible())
         {

@@ -46,18 +46,18 @@ public partial class CMainScene : CSceneGame<CMainScene>
         }
         m_kPopShop = FindUINode<UIPopShop>("pop_shop");
         m_kPopBank = FindUINode<UIPopBank>("pop_bank");
-        Hide(m_kPopShop);
-        Hide(m_kPopBank);
+        SetVisible(m_kPopShop, false);
+        SetVisible(m_kPopBank, false);
         m_kShieldNode = FindUINode("game_shield");
         m_kShieldText = FindUINode<UITextBase>("game_shield_text");
         ForgetShownShield();
         m_fLastInvadeTime = float.MinValue;
         foreach (string szHidden in (string[])["world_boss_effect", "pop_shop", "used_item", "main_retry"])
-            Hide(FindUINode(szHidden));
+            Find_n_Visible(szHidden, false);
         m_kMainNoticeNode = FindUINode("main_notice");
-        Hide(m_kMainNoticeNode);
+        SetVisible(m_kMainNoticeNode, false);
         var kData = DataManager.Current;
-        SetVisible(FindUINode("game_elixir"), kData?.MAP_FORTDATA.IsOpened() == true);
+        Find_n_Visible("game_elixir", kData?.MAP_FORTDATA.IsOpened() == true);
         UpdateModeButtons(kData);
         ShowQueuedResult();
         return true;
@@ -66,7 +66,7 @@ public partial class CMainScene : CSceneGame<CMainScene>
     public override void OnEnter(UIScene? parentScene)
     {
         base.OnEnter(parentScene);
-        SetVisible(FindUINode("main_event"), DataManager.Current?.CheckEventButton() == true);
+        Find_n_Visible("main_event", DataManager.Current?.CheckEventButton() == true);
         ForgetShownShield();
         UpdateShield(0);
         CheckServerCounter();
@@ -138,14 +138,6 @@ public partial class CMainScene : CSceneGame<CMainScene>
             return;
         DataPorts.Sound.PlayUI(SOUND_FORT_LEVEL_UP);
         kWorld.LevelUpFort(pre, cur);
-    }
-
-    private static void Hide(UINode? kNode) => SetVisible(kNode, false);
-
-    private static void SetVisible(UINode? kNode, bool bVisible)
-    {
-        if (kNode != null)
-            kNode.Visible = bVisible;
     }
 
     private static string Invariant(long value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -156,10 +156,4 @@ public class CSelCharSceen : CSceneBase<CSelCharSceen>
         if (kData != null)
             NetManager.get()?.SendCW_USERINFO_REQ(kData.GetUserID(), kData.GetUserDB());
     }
-
-    private static void SetVisible(UINode? kNode, bool bVisible)
-    {
-        if (kNode != null)
-            kNode.Visible = bVisible;
-    }
 }

@@ -29,9 +29,7 @@ public class CVisitScene : CSceneGame<CVisitScene>
     {
         if (!base.OnLoaded(parentScene))
             return false;
-        var kUsed = FindUINode("used_item");
-        if (kUsed != null)
-            kUsed.Visible = false;
+        Find_n_Visible("used_item", false);
         var kVisit = DataManager.Current?.VISIT;
         bool bFriend = CheckeFriendlyMatch();
         var kPanel = FindUINode("main_friend_info");

@@ -155,8 +155,8 @@ public partial class CWorldScene : CBaseScene
         GameTrigger.AddListener<Event_OpenUserSack>(OpenUserSack, false);
 
         foreach (string szHidden in ms_HiddenOnLoad)
-            SetVisible(FindUINode(szHidden), false);
-        SetVisible(FindUINode("inven_sack_frame"), true);
+            Find_n_Visible(szHidden, false);
+        Find_n_Visible("inven_sack_frame", true);
         UpdateMainTab(eMainTab.eEquip, eShopType.eNone);
         return true;
     }
@@ -351,12 +351,6 @@ public partial class CWorldScene : CBaseScene
 
     /// <summary>The UI sound of a sound table id; the one place the HUD plays through.</summary>
     protected virtual void PlayUI(int id) => SoundManager.Current?.PlayUI(id);
-
-    private static void SetVisible(UINode? kNode, bool b)
-    {
-        if (kNode != null)
-            kNode.Visible = b;
-    }
 
     private static bool AnyChildVisible(UINode kNode)
     {
