@@ -10,7 +10,7 @@ public class BossTests
 {
     private const int BossId = 61001;
 
-    private static SCGlobalBossInfo AddGlobalBoss(BattleRig rig, long hp = 5000)
+    private static SCGlobalBossInfo AddGlobalBoss(FamilyRig rig, long hp = 5000)
     {
         var boss = new SCGlobalBossInfo { id = BossId, lv = 2, cur_hp = hp };
         rig.Server.GlobalBosses.Add(boss);
@@ -22,7 +22,7 @@ public class BossTests
     [InlineData(true)]
     public async Task AnEmptyGlobalBossListShowsTheBoxInsteadOfThePopup(bool bBoss)
     {
-        await using var rig = await BattleRig.StartAsync();
+        await using var rig = await FamilyRig.InHubAsync();
         if (bBoss)
             AddGlobalBoss(rig);
 
@@ -38,7 +38,7 @@ public class BossTests
     [InlineData(false)]
     public async Task AGlobalBossStartForABossTheTablesLackStoresNothingAndStays(bool bRow)
     {
-        await using var rig = await BattleRig.StartAsync();
+        await using var rig = await FamilyRig.InHubAsync();
         AddGlobalBoss(rig);
         if (bRow)
             rig.Tables.m_mapGlobalBossTemplate[BossId] = new GlobalBossTemplate { char_id = BossId, stage_id = 7100 };
@@ -58,12 +58,12 @@ public class BossTests
     [InlineData(true, 0)]
     public async Task AGlobalBossResultWithANegativeLifeChangesNoCurrencyButWearsTheItems(bool bFellMeanwhile, long gold)
     {
-        await using var rig = await BattleRig.StartAsync();
+        await using var rig = await FamilyRig.InHubAsync();
         SCGlobalBossInfo boss = AddGlobalBoss(rig);
         rig.Tables.m_mapGlobalBossTemplate[BossId] = new GlobalBossTemplate { char_id = BossId, stage_id = 7100 };
         rig.Server.GlobalBossReward = new SCRewardPacket { gold = 1200 };
         rig.Server.BattleWear = [new SCGameItemAmount { id = 800001, num = 12 }];
-        var worn = rig.AddItem(800001);
+        var worn = rig.AddClientItem(800001);
         rig.Client.SendCW_GLOBALBOSS_START_REQ(BossId, 2);
         await rig.SettleAsync();
         if (bFellMeanwhile)
@@ -81,7 +81,7 @@ public class BossTests
     [Fact]
     public async Task AWorldBossFightEntersTheBossMapAndTheServerCountsNoMoreDamageThanTheLifeLeft()
     {
-        await using var rig = await BattleRig.StartAsync();
+        await using var rig = await FamilyRig.InHubAsync();
         var detail = new SCWorldBossDetailPacket { enter_user_id = 99, enter_user_db = 1, boss_id = 51, boss_key = 8_000_000_001, boss_hp = 500, boss_open = 1 };
         rig.Server.WorldBosses[detail.boss_key] = detail;
         rig.Server.WorldBossReward = new SCRewardPacket { gem = 9 };
@@ -98,18 +98,18 @@ public class BossTests
 
         Assert.Equal((500, 0), (rig.WBoss.m_kGameResult!.damage, rig.WBoss.m_kGameResult.boss_hp));
         Assert.Equal(9, rig.Data.GEM);
-        Assert.Equal(BattleRig.UserId, detail.finish_user_id);
+        Assert.Equal(FamilyRig.UserId, detail.finish_user_id);
     }
 
     [Fact]
     public async Task ARankingRewardIsCollectedOnceAndTheRankPageReachesTheOpenPopup()
     {
-        await using var rig = await BattleRig.StartAsync();
+        await using var rig = await FamilyRig.InHubAsync();
         SCGlobalBossInfo boss = AddGlobalBoss(rig);
         boss.rank = [.. Enumerable.Range(1, 45).Select(i => new SCRankUser { user_id = i, point = 100 - i })];
         rig.Server.MyRanks = new SCRankMyUserPacket { rank = [new SCMyRankReward { dungeon_id = BossId, dungeon_lv = 2, rank = 3 }] };
         rig.Server.RankReward = new SCRewardPacket { gem = 50 };
-        var pop = BattleRig.Hold(rig.Hub, "pop_global_boss", RecordingGlobalBoss.Make("pop_global_boss"));
+        var pop = FamilyRig.Hold(rig.Hub, "pop_global_boss", RecordingGlobalBoss.Make("pop_global_boss"));
 
         rig.Client.SendCW_GLOBALBOSS_RANK_REQ(BossId, 2, 3);
         rig.Client.SendCW_GLOBALBOSS_MYRANK_REQ();
@@ -126,7 +126,7 @@ public class BossTests
     [Fact]
     public async Task TheUnsentBossRepliesAreReadToTheirEnd()
     {
-        await using var rig = await BattleRig.StartAsync();
+        await using var rig = await FamilyRig.InHubAsync();
 
         Assert.True(rig.Dispatch(eCW.CW_WORLDBOSS_INFO_REQ, w => Game.Net.JsonReplyWriter.Write(w, new SCWorldBossInfoPacket { list = [new SCWorldBossInfo()] })));
         Assert.True(rig.Dispatch(eCW.CW_WORLDBOSS_HELP_REQ, w => Game.Net.BossReplyWriter.WorldHelp(w, 8_000_000_001, 51, eWorldBossFlag.eActive)));

@@ -29,7 +29,7 @@ public class ClanTests
     [MemberData(nameof(DiscardedReplies))]
     public async Task AClanReplyIsReadToItsEndAndLeavesThePlayerAsHeWas(eCW id, Action<SendWPacket> payload)
     {
-        await using var rig = await BattleRig.StartAsync();
+        await using var rig = await FamilyRig.InHubAsync();
         rig.Data.GOLD = 50;
 
         Assert.True(rig.Dispatch(id, payload));
@@ -41,7 +41,7 @@ public class ClanTests
     [Fact]
     public async Task TheGoldLeftAfterFoundingIsReadAsThirtyTwoBitsAndWidened()
     {
-        await using var rig = await BattleRig.StartAsync();
+        await using var rig = await FamilyRig.InHubAsync();
 
         Assert.True(rig.Dispatch(eCW.CW_CLAN_REG_REQ, w => ClanReplyWriter.Register(w, 2_000_000_000, new SCClanInfoPacket())));
 
@@ -51,7 +51,7 @@ public class ClanTests
     [Fact]
     public async Task TheClanWorldKeepsItsGoldVisitAndBattle()
     {
-        await using var rig = await BattleRig.StartAsync();
+        await using var rig = await FamilyRig.InHubAsync();
         var visit = new SCFriendVisitPacket { visit_gold = 6_000_000_000, stage_id = 3300 };
 
         Assert.True(rig.Dispatch(eCW.CW_CLAN_WORLD_SUPPORT_REQ, w => JsonReplyWriter.Write(w, new SCClanSupportStage { cur_gold = 4_000_000_000 })));
@@ -67,7 +67,7 @@ public class ClanTests
     [Fact]
     public async Task TheClanRequestsCarryTheirFieldsInOrder()
     {
-        await using var rig = await BattleRig.StartAsync();
+        await using var rig = await FamilyRig.InHubAsync();
         NetManager net = rig.Client;
         net.SendCW_CLAN_REG_REQ("Night Owls", eClanOpenFlag.eOpen, 12, 4);
         net.SendCW_CLAN_MEMBER_GRADE_REQ(42, 2, eClanGrade.eViceLeader);

@@ -10,7 +10,7 @@ public class EventRequestTests
 {
     private static readonly DateTime Day = new(2024, 1, 1, 9, 0, 0);
 
-    private static void FillEvents(RequestRig rig)
+    private static void FillEvents(FamilyRig rig)
     {
         var e = rig.Player.Economy;
         e.Attendance = new AttendanceList { Nodes = [(100, 3), (200, 0)], Entries = [new AttendanceEntry(Day, 5, "Mina", 4, 1)] };
@@ -32,7 +32,7 @@ public class EventRequestTests
     [InlineData(eCW.CW_SENSECHECK_REQ, false)]
     public async Task EventBlocksAreReadWhetherOrNotTheEventPopupIsOpen(eCW id, bool bPopup)
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         FillEvents(rig);
         UIPopEvent? popup = bPopup ? rig.World.AddWindow(UIPopEvent.WINDOW_NAME, UIPopEvent.CreateObject) : null;
         rig.Server.Trailer.Energy = 42;
@@ -74,7 +74,7 @@ public class EventRequestTests
     [InlineData(eCW.CW_SENSEGAME_REQ)]
     public async Task AClosedEventShowsItsBox(eCW id)
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         rig.Player.Economy.AttendanceOpen = false;
         rig.Player.Economy.SenseOpen = false;
 
@@ -90,7 +90,7 @@ public class EventRequestTests
     [Fact]
     public async Task ADailyCheckPaysItsGoldAndListsThePrize()
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         var reward = rig.World.AddWindow(UIPopReward.WINDOW_NAME, UIPopReward.CreateObject);
         rig.Player.Gold = 1000;
         rig.Player.Economy.SenseGold = 250;

@@ -10,7 +10,7 @@ public class FiveDungeonTests
 {
     private const int Dungeon = 3;
 
-    private static void AddLevel(BattleRig rig, int level, int stage_id)
+    private static void AddLevel(FamilyRig rig, int level, int stage_id)
     {
         var dungeon = rig.Tables.m_mapFiveDungeonTemplate.GetValueOrDefault(Dungeon) ?? new FiveDungeonTemplate { id = Dungeon };
         rig.Tables.m_mapFiveDungeonTemplate[Dungeon] = dungeon;
@@ -22,7 +22,7 @@ public class FiveDungeonTests
     [InlineData(false)]
     public async Task AStartKeepsTheRevisionAndBothRecordsAndEntersTheSceneOnlyForALevelTheTablesHave(bool bRow)
     {
-        await using var rig = await BattleRig.StartAsync();
+        await using var rig = await FamilyRig.InHubAsync();
         if (bRow)
             AddLevel(rig, 1, 4501);
 
@@ -32,7 +32,7 @@ public class FiveDungeonTests
         Assert.NotEqual(0, rig.Data.CUR_STAGE_REVISION);
         Assert.Equal(1, rig.Data.GetFiveDungeon(Dungeon)!.mPlayNum);
         Assert.NotNull(rig.Data.MAP_STAGE.GetItem(rig.Server.FiveStage(Dungeon, 1)));
-        var errors = rig.Net.Dialog.Ui.Log.Messages(LogLevel.Error);
+        var errors = rig.Log.Messages(LogLevel.Error);
         if (bRow)
         {
             Assert.Same(rig.Five, CLoadingScene.NEXT_SCENE);
@@ -51,7 +51,7 @@ public class FiveDungeonTests
     [InlineData(false)]
     public async Task AResultAppliesTheRewardAndTellsTheSceneWhetherOrNotTheDungeonIsHeld(bool bHeld)
     {
-        await using var rig = await BattleRig.StartAsync();
+        await using var rig = await FamilyRig.InHubAsync();
         rig.Server.FiveReward = new SCRewardPacket { gem = 40 };
         rig.Client.SendCW_FIVEDUNGEON_START_REQ(Dungeon, 1);
         await rig.SettleAsync();
@@ -72,7 +72,7 @@ public class FiveDungeonTests
     [InlineData(2, null)]
     public async Task OnlyALevelClearedBeforeClearsAgainWithoutPlaying(int level, string? title)
     {
-        await using var rig = await BattleRig.StartAsync();
+        await using var rig = await FamilyRig.InHubAsync();
         rig.Server.Fives[Dungeon] = new CFiveDungeon(Dungeon) { mPlayLevel = 1 };
         rig.Server.FiveReward = new SCRewardPacket { gold = 300 };
 

@@ -13,7 +13,7 @@ public class FortRequestTests
 {
     private static readonly DateTime Produced = new(2024, 1, 1, 12, 0, 0);
 
-    private static tbl_user_fort_unit Unit(RequestRig rig, int id, byte pos)
+    private static tbl_user_fort_unit Unit(FamilyRig rig, int id, byte pos)
     {
         var k = new tbl_user_fort_unit(id, 300, new DateTime(2023, 12, 31)) { equip_pos = pos };
         rig.Data.MAP_FORTDATA.AddUnit(k);
@@ -25,7 +25,7 @@ public class FortRequestTests
     [InlineData(false)]
     public async Task AUnitBoughtIsFiledAndStandsOnTheMapOnlyInTheHub(bool bHub)
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         var world = rig.AddWorld();
         if (bHub)
             rig.Show(rig.Hub);
@@ -54,7 +54,7 @@ public class FortRequestTests
     [InlineData(false)]
     public async Task ASkinBoughtAsksToReloadAndANoKeepsTheHomeStageOnScreen(bool bYes)
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         rig.Data.MAP_FORTDATA.stage_id = 101;
         rig.Player.Fort.MapShop = (shop, slot) => new SCMapShopPacket { shop_id = shop, skin_id = 120 };
 
@@ -74,7 +74,7 @@ public class FortRequestTests
     [Fact]
     public async Task GatheringSetsTheProductionTimeAndPlaysTheSoundOfEachCurrency()
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         Unit(rig, 5, 21);
         rig.Server.Trailer.ServerTime = Produced;
         rig.Player.Fort.UnitReward = _ => JsonHelper.Serialize(new SCRewardPacket
@@ -95,7 +95,7 @@ public class FortRequestTests
     [Fact]
     public async Task AnUpgradeSetsTheUnitsLevel()
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         Unit(rig, 6, 2);
         rig.Data.MAP_FORTDATA.fort_level = rig.Player.Fort.FortLevel;
 
@@ -114,7 +114,7 @@ public class FortRequestTests
     [InlineData(0, 4, 0, "add 7 at 4")]
     public async Task StoringAUnitRemovesItsMapObjectAndPlacingOneAddsIt(byte from, byte to, int gameId, string calls)
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         var world = rig.AddWorld();
         Unit(rig, 7, from);
 
@@ -130,7 +130,7 @@ public class FortRequestTests
     [Fact]
     public async Task ASkinChangeReloadsTheHubForIt()
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
 
         rig.Client.SendCW_FORT_CHAGESKIN_REQ(130);
         await rig.SettleAsync();
@@ -143,7 +143,7 @@ public class FortRequestTests
     [Fact]
     public async Task ARaidSearchesStartsAndReportsAgainstTheRevisionItWasGiven()
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         rig.Player.Fort.Enemy = id => new SCFriendVisitPacket { visit_type = 3, visit_gold = 640, stage_id = 160 };
         rig.Player.Fort.RaidReward = new SCRewardPacket { gem = 12 };
 
@@ -169,7 +169,7 @@ public class FortRequestTests
     [Fact]
     public async Task AVisitFromTheHistoryLoadsTheVisitSceneAndLeavesTheGold()
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         rig.Player.Fort.Enemy = id => new SCFriendVisitPacket { visit_type = 3, visit_gold = 640, stage_id = 160 + (int)id };
         rig.Data.GOLD = 5;
 
@@ -188,7 +188,7 @@ public class FortRequestTests
     [InlineData(false, "Event_UpdateFriendProfile")]
     public async Task AHistoryGoesToTheMailboxWhenItIsTheOwnOne(bool bOwn, string eventName)
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
 
         if (bOwn)
             rig.Client.SendCW_FORT_BATTLE_HISTORY_REQ(eBattleHistoryType.eDefence);
@@ -196,7 +196,7 @@ public class FortRequestTests
             rig.Client.SendCW_FORT_BATTLE_HISTORY_REQ(eBattleHistoryType.eAttack, 90, 2);
         await rig.SettleAsync();
 
-        Assert.Equal(bOwn ? RequestRig.USER_ID : 90, rig.Data.HISTORY!.target_id);
+        Assert.Equal(bOwn ? FamilyRig.UserId : 90, rig.Data.HISTORY!.target_id);
         Assert.Equal([eventName], rig.Events);
     }
 
@@ -205,7 +205,7 @@ public class FortRequestTests
     [InlineData(true)]
     public async Task AReplayEntersTheReplaySceneAsAReplayVisitStoredOrNot(bool bVisit)
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         if (bVisit)
             rig.Data.VISIT = new SCFriendVisitPacket { visit_type = 3, stage_id = 99 };
         rig.Player.Fort.Replays[808] = new SCUnitBattlePacket { stage = 170, win = 0 };

@@ -24,9 +24,9 @@ public class FriendRequestTests
     }
 
     /// <summary>The player's own entry and <paramref name="count"/> friends, on the client and on the server.</summary>
-    private static void HaveFriends(RequestRig rig, int count)
+    private static void HaveFriends(FamilyRig rig, int count)
     {
-        rig.Data.MAP_FRIEND[RequestRig.USER_ID] = Friend(RequestRig.USER_ID);
+        rig.Data.MAP_FRIEND[FamilyRig.UserId] = Friend(FamilyRig.UserId);
         for (long id = 1; id <= count; id++)
         {
             rig.Data.MAP_FRIEND[id] = Friend(id);
@@ -40,7 +40,7 @@ public class FriendRequestTests
     [InlineData(20, 0, true)]
     public async Task AcceptingIsHeldBackAtTwentyFriendsAndRefusingNever(int friends, byte bAdd, bool bSent)
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         HaveFriends(rig, friends);
         rig.Data.MAP_FRIEND_OFFERED[500] = User(500, "Ara");
         rig.Player.Friends.Offered.Add(User(500, "Ara"));
@@ -60,7 +60,7 @@ public class FriendRequestTests
     [Fact]
     public async Task TheServerHasTheLastWordOnTheLimit()
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         // The client thinks it has room; the server counts twenty.
         HaveFriends(rig, 20);
         rig.Data.MAP_FRIEND.Remove(20);
@@ -79,7 +79,7 @@ public class FriendRequestTests
     [InlineData(eCW.CW_FRIEND_RECEIVE_ITEM_REQ, "m40215")]
     public async Task AGiftForAnUnknownIdChangesNothingForItAndStillShowsTheMessage(eCW id, string message)
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         HaveFriends(rig, 1);
         rig.Player.Friends.GiftDay = 33;
 
@@ -101,7 +101,7 @@ public class FriendRequestTests
     [Fact]
     public async Task ATabReloadReplacesItsListAndCountsTheFriends()
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         rig.Data.MAP_FRIEND[77] = Friend(77);
         rig.Player.Friends.Friends.AddRange([Friend(1), Friend(2)]);
         rig.Player.Friends.Offered.Add(User(9));
@@ -111,7 +111,7 @@ public class FriendRequestTests
         rig.Client.SendCW_FRIEND_REFRESH_TYPE_REQ(1);
         await rig.SettleAsync();
 
-        Assert.Equal([1L, 2L, RequestRig.USER_ID], rig.Data.MAP_FRIEND.Keys.Order());
+        Assert.Equal([1L, 2L, FamilyRig.UserId], rig.Data.MAP_FRIEND.Keys.Order());
         Assert.Equal([9L], rig.Data.MAP_FRIEND_OFFERED.Keys);
         Assert.Contains("trigger eFriendNum 2 0 1", rig.Ports.Calls);
     }
@@ -119,7 +119,7 @@ public class FriendRequestTests
     [Fact]
     public async Task RequestsSearchesAndRemovalsKeepTheListsInStep()
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         HaveFriends(rig, 2);
         rig.Player.Friends.Found.AddRange([User(300, "Hana"), User(301, "Bora")]);
 
@@ -148,7 +148,7 @@ public class FriendRequestTests
     [Fact]
     public async Task AcceptingAllFilesEveryNewFriendAndClearingEmptiesTheRequests()
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         HaveFriends(rig, 0);
         foreach (long id in new long[] { 10, 11 })
         {
@@ -160,7 +160,7 @@ public class FriendRequestTests
 
         rig.Client.SendCW_FRIEND_APPROVE_ALL_REQ();
         await rig.SettleAsync();
-        Assert.Equal([10L, 11L, RequestRig.USER_ID], rig.Data.MAP_FRIEND.Keys.Order());
+        Assert.Equal([10L, 11L, FamilyRig.UserId], rig.Data.MAP_FRIEND.Keys.Order());
         Assert.Equal([12L], rig.Data.MAP_FRIEND_OFFERED.Keys);
         Assert.Contains("trigger eFriendNum 2 0 1", rig.Ports.Calls);
 
@@ -177,7 +177,7 @@ public class FriendRequestTests
     [Fact]
     public async Task TheUnsentReloadAppliesBothListsAndTheGameSearchChangesNothing()
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         rig.Player.Friends.Friends.Add(Friend(1));
         rig.Player.Friends.Offered.Add(User(9));
         rig.Player.Friends.Found.Add(User(300));
@@ -187,7 +187,7 @@ public class FriendRequestTests
         rig.Client.SendCW_FRIEND_GAMERAND_REQ();
         await rig.SettleAsync();
 
-        Assert.Equal([1L, RequestRig.USER_ID], rig.Data.MAP_FRIEND.Keys.Order());
+        Assert.Equal([1L, FamilyRig.UserId], rig.Data.MAP_FRIEND.Keys.Order());
         Assert.Equal([9L], rig.Data.MAP_FRIEND_OFFERED.Keys);
         Assert.Empty(rig.Data.VEC_FRIEND_RAND);
         Assert.Empty(rig.Events);
@@ -197,7 +197,7 @@ public class FriendRequestTests
     [Fact]
     public async Task AVisitAndAMatchStoreTheFortAndLoadTheirScenes()
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         rig.Player.Friends.Visit = id => new SCFriendVisitPacket { visit_type = 1, stage_id = 150 + (int)id };
 
         rig.Client.SendCW_FRIEND_VISIT_REQ(3, 0, 0);

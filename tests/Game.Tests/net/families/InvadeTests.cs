@@ -13,7 +13,7 @@ public class InvadeTests
     private static readonly DateTime Stale = new(2026, 12, 1, 8, 0, 0);
 
     /// <summary>Zones 1..n held on both sides, the client's production times stale.</summary>
-    private static void HoldZones(BattleRig rig, int count, int level = 1)
+    private static void HoldZones(FamilyRig rig, int count, int level = 1)
     {
         for (int id = 1; id <= count; id++)
         {
@@ -27,7 +27,7 @@ public class InvadeTests
     [InlineData(3, "", "all collected")]
     public async Task CollectingOneZoneShowsTheToastAndSeveralTheRewardList(int zones, string toast, string? listTitle)
     {
-        await using var rig = await BattleRig.StartAsync();
+        await using var rig = await FamilyRig.InHubAsync();
         HoldZones(rig, zones);
         rig.Server.GatherReward = new SCRewardPacket { gold = 1200 };
 
@@ -44,11 +44,11 @@ public class InvadeTests
     [Fact]
     public async Task AWonZoneReplacesTheRecordHeldAndTheBattleWearAndRewardApply()
     {
-        await using var rig = await BattleRig.StartAsync();
+        await using var rig = await FamilyRig.InHubAsync();
         rig.Server.InvadeStages[5] = 1205;
         rig.Server.HeldZones[5] = new tbl_user_invade(5) { invade_lv = 4, product_time = rig.Server.Now() };
         rig.Data.MAP_INVADE.AddItem(new tbl_user_invade(5) { invade_lv = 2, product_time = Stale });
-        var worn = rig.AddItem(900001);
+        var worn = rig.AddClientItem(900001);
         rig.Server.BattleWear = [new SCGameItemAmount { id = 900001, num = 41 }, new SCGameItemAmount { id = 12345, num = 3 }];
         rig.Server.InvadeReward = new SCRewardPacket { gold = 777 };
 
@@ -76,7 +76,7 @@ public class InvadeTests
     [InlineData(1, 1)]
     public async Task TheServerTakesAnInvasionResultOnlyForTheFightItStartedAndAsWonOrLost(int clear, int revisionOffset)
     {
-        await using var rig = await BattleRig.StartAsync();
+        await using var rig = await FamilyRig.InHubAsync();
         rig.Server.InvadeStages[5] = 1205;
         rig.Server.InvadeReward = new SCRewardPacket { gold = 777 };
         rig.Client.SendCW_INVADE_START_REQ(5);
@@ -94,14 +94,13 @@ public class InvadeTests
     [Fact]
     public async Task RaisingAZoneStoresItsLevelAndTellsTheFortScreens()
     {
-        await using var rig = await BattleRig.StartAsync();
+        await using var rig = await FamilyRig.InHubAsync();
         HoldZones(rig, 1, level: 2);
         var events = new List<tbl_user_invade?>();
         GameTrigger.AddListener<Event_UpdateInvade>(e => events.Add(e.kInvade), false);
 
         rig.Client.SendCW_INVADE_UPGRADE_REQ(1, 3);
         await rig.SettleAsync();
-        GameTrigger.Update(0f);
 
         Assert.Equal(3, rig.Data.MAP_INVADE.GetItem(1)!.invade_lv);
         Assert.Same(rig.Data.MAP_INVADE.GetItem(1), Assert.Single(events));

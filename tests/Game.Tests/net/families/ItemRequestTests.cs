@@ -16,8 +16,6 @@ public sealed class ItemRequestTests
     {
         public readonly List<string> Calls = [];
 
-        public void Open(string name, UILib.UINode window) => m_mapLoadedWindow[name] = window;
-
         public static new RecordingScene CreateObject(string name) => CreateNode<RecordingScene>(name);
 
         public override void ShowInsertItem(eInven eType, ItemTemplate? kTemplate) => Calls.Add($"insert {eType} {kTemplate?.id}");
@@ -50,7 +48,7 @@ public sealed class ItemRequestTests
         tbl_user_item b = rig.AddItem(2, 2, 1, eInven.eCharBag1, 1, equip: 2);
 
         // A second tap while the first move is in flight sends nothing.
-        rig.Net.Net.SendCW_EQUIP_REQ(1, eInven.eCharBag1, 1, 2);
+        rig.Client.SendCW_EQUIP_REQ(1, eInven.eCharBag1, 1, 2);
         await rig.SendAsync(n => n.SendCW_EQUIP_REQ(2, eInven.eCharBag1, 1, 2));
 
         Assert.Single(rig.Received(eCW.CW_EQUIP_REQ));
@@ -163,7 +161,6 @@ public sealed class ItemRequestTests
         GameTrigger.AddListener<Event_UpdateItemUpgrade>(e => outcomes.Add($"{e.m_bSuccess} {e.m_item_id} {e.m_message} {e.m_tutorial}"), false);
 
         await rig.SendAsync(n => n.SendCW_ITEM_UPGRADE_REQ(1, 2));
-        GameTrigger.Update(0f);
 
         Assert.Equal(level, rig.Data.MAP_INVEN.GetItem(1)!.upgrade_lv);
         Assert.Equal(1, rig.Data.MAP_INVEN.GetItem(2)!.amount);
@@ -185,9 +182,7 @@ public sealed class ItemRequestTests
         GameTrigger.AddListener<Event_UpdateItemUpgrade>(e => outcomes.Add($"{e.m_bSuccess} {e.m_item_id} {e.m_message} {e.m_tutorial}"), false);
 
         await rig.SendAsync(n => n.SendCW_ITEM_MODIFIER_REQ(1, 2));
-        GameTrigger.Update(0f);
         await rig.SendAsync(n => n.SendCW_ITEM_PURING_REQ(1, 3));
-        GameTrigger.Update(0f);
 
         tbl_user_item item = rig.Data.MAP_INVEN.GetItem(1)!;
         Assert.Equal((1, 9, 1), (item.first_mod_value, item.second_mod_item, item.second_mod_value));
@@ -256,7 +251,6 @@ public sealed class ItemRequestTests
 
         await rig.SendAsync(n => n.SendCW_OPEN_INVEN_REQ(eInven.eCharBag2));
         await rig.SendAsync(n => n.SendCW_OPEN_BANKSLOT_REQ(5));
-        GameTrigger.Update(0f);
 
         Assert.Equal(StandInGameServer.NEW_BAG_SLOTS, rig.Data.GetInventory(eInven.eCharBag2)!.GetSlotSize());
         Assert.Equal(15, rig.Data.GetInventory(eInven.eCasleBag1)!.GetSlotSize());
@@ -268,6 +262,8 @@ public sealed class ItemRequestTests
     private sealed class RecordingBox : Game.Popups.UIPopOpenBox
     {
         public string? Result;
+
+        public static RecordingBox Make(string name) => CreateNode<RecordingBox>(name);
 
         public override void OpenResult(tbl_user_item? kBoxItem, tbl_user_item? kKeyItem, int req_num, int suc_num, SCRewardPacket? reward) =>
             Result = $"{kBoxItem?.amount} {kKeyItem?.amount} {req_num} {suc_num} {reward?.gold}";
@@ -282,8 +278,7 @@ public sealed class ItemRequestTests
         rig.AddItem(3, 4, 1, eInven.eCharBag1, 2);
         rig.AddQuest(32, eQuestType.eRequest, eTriggerType.eSellItem, arg1: 2);
         var scene = rig.EnterScene("Hub", RecordingScene.CreateObject);
-        var box = new RecordingBox();
-        scene.Open(Game.Popups.UIPopOpenBox.WINDOW_NAME, box);
+        var box = FamilyRig.Hold(scene, Game.Popups.UIPopOpenBox.WINDOW_NAME, RecordingBox.Make(Game.Popups.UIPopOpenBox.WINDOW_NAME));
 
         await rig.SendAsync(n => n.SendCW_ITEM_SELL_REQ(1, 3));
         await rig.SendAsync(n => n.SendCW_OPENITEM_REQ(2, 3, 2));

@@ -14,7 +14,7 @@ public class PvPTests
         new() { user_id = id, rank = rank, user = new SCFriendUser { frd_id = id, frd_db = 2 } };
 
     /// <summary>The player at rank 30 with 12 gems; two opponents above, at ranks 10 and 20.</summary>
-    private static void Arena(BattleRig rig)
+    private static void Arena(FamilyRig rig)
     {
         rig.Server.PvP = new SCPvPInfoPacket { cur_gem = 12, rank = 30, hi_rank = 30 };
         rig.Server.PvPRanking = [Ranked(501, 10), Ranked(502, 20)];
@@ -25,9 +25,9 @@ public class PvPTests
     [InlineData(3, 41, 60)]
     public async Task ARankingPageAsksForItsTwentyRanks(int page, int start, int end)
     {
-        await using var rig = await BattleRig.StartAsync();
+        await using var rig = await FamilyRig.InHubAsync();
         Arena(rig);
-        var pop = BattleRig.Hold(rig.PvP, "pop_pvp_rank", RecordingRank.Make("pop_pvp_rank"));
+        var pop = FamilyRig.Hold(rig.PvP, "pop_pvp_rank", RecordingRank.Make("pop_pvp_rank"));
         rig.Show(rig.PvP);
 
         rig.Client.SendCW_PVP_RANK_REQ(page);
@@ -43,10 +43,10 @@ public class PvPTests
     [InlineData(false)]
     public async Task TheHistoryReachesTheRankingPopupOnlyWhileItIsShown(bool bShown)
     {
-        await using var rig = await BattleRig.StartAsync();
+        await using var rig = await FamilyRig.InHubAsync();
         Arena(rig);
         rig.Server.PvPHistory = new SCPvPHistoryPacket { history = [new tbl_pvp_history_userinfo { statck_key = 77, user_id = 502, user_db = 2 }] };
-        var pop = BattleRig.Hold(rig.PvP, "pop_pvp_rank", RecordingRank.Make("pop_pvp_rank"));
+        var pop = FamilyRig.Hold(rig.PvP, "pop_pvp_rank", RecordingRank.Make("pop_pvp_rank"));
         pop.Visible = bShown;
         rig.Show(rig.PvP);
 
@@ -61,7 +61,7 @@ public class PvPTests
     [InlineData(true)]
     public async Task TheStateLoadsTheModeOnlyFromAnotherScene(bool bInMode)
     {
-        await using var rig = await BattleRig.StartAsync();
+        await using var rig = await FamilyRig.InHubAsync();
         Arena(rig);
         if (bInMode)
             rig.Show(rig.PvP);
@@ -78,11 +78,11 @@ public class PvPTests
     [InlineData(700001L, 2)]
     public async Task AFightStartStoresTheRevisionAndOnlyAnItemTakenInChangesTheBag(long itemId, int amountLeft)
     {
-        await using var rig = await BattleRig.StartAsync();
+        await using var rig = await FamilyRig.InHubAsync();
         Arena(rig);
         rig.Show(rig.PvP);
         rig.Server.PvPItems[700001] = 3;
-        var item = rig.AddItem(700001, amount: 3);
+        var item = rig.AddClientItem(700001, amount: 3);
         rig.Client.SendCW_PVP_REFRESH_REQ();
         await rig.SettleAsync();
 
@@ -100,7 +100,7 @@ public class PvPTests
     [InlineData(false, 30, 2)]
     public async Task TheServerMovesTheRanksOnAWinCodeAndRefusesAnyOtherCode(bool bWon, int rank, int flag)
     {
-        await using var rig = await BattleRig.StartAsync();
+        await using var rig = await FamilyRig.InHubAsync();
         Arena(rig);
         rig.Show(rig.PvP);
         rig.Client.SendCW_PVP_REFRESH_REQ();
@@ -127,7 +127,7 @@ public class PvPTests
     [InlineData(2, 2)]
     public async Task AnyWinFlagButOneReportsALoss(int winFlag, int reported)
     {
-        await using var rig = await BattleRig.StartAsync();
+        await using var rig = await FamilyRig.InHubAsync();
 
         Assert.True(rig.Dispatch(eCW.CW_PVP_RESULT_REQ, w => JsonReplyWriter.Write(w, new SCPvPResultPacket { win_flag = winFlag, pvp = new SCPvPInfoPacket() })));
 
@@ -137,7 +137,7 @@ public class PvPTests
     [Fact]
     public async Task ARematchDrawsThePlayerOfTheHistoryAndKeepsTheGems()
     {
-        await using var rig = await BattleRig.StartAsync();
+        await using var rig = await FamilyRig.InHubAsync();
         Arena(rig);
         rig.Server.PvPHistory = new SCPvPHistoryPacket { history = [new tbl_pvp_history_userinfo { statck_key = 77, user_id = 502, user_db = 2 }] };
         rig.Show(rig.PvP);

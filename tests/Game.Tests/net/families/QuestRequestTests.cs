@@ -37,11 +37,11 @@ public sealed class QuestRequestTests
         rig.AddQuest(1, eQuestType.eRequest, eTriggerType.eAdventure);
         rig.AddQuest(2, eQuestType.eRequest, eTriggerType.eAdventure);
 
-        rig.Net.Net.SendCW_QUEST_UPDATE_REQ([]);
-        rig.Net.Net.SendCW_ACHIEVER_UPDATE_REQ([]);
-        rig.Net.Net.SendCW_QUEST_UPDATE_REQ(1, 4);
-        rig.Net.Net.SendCW_QUEST_UPDATE_REQ(2, 6);
-        await rig.Net.SettleAsync();
+        rig.Client.SendCW_QUEST_UPDATE_REQ([]);
+        rig.Client.SendCW_ACHIEVER_UPDATE_REQ([]);
+        rig.Client.SendCW_QUEST_UPDATE_REQ(1, 4);
+        rig.Client.SendCW_QUEST_UPDATE_REQ(2, 6);
+        await rig.SettleAsync();
 
         Assert.Equal(["1:4", "2:6"], rig.QuestReports());
         Assert.Empty(rig.Received(eCW.CW_ACHIEVER_UPDATE_REQ));
@@ -72,7 +72,6 @@ public sealed class QuestRequestTests
         GameTrigger.AddListener<Event_UpdateUserSack>(_ => events.Add("sack"), false);
 
         await rig.SendAsync(n => n.SendCW_QUEST_REWARD_REQ([1]));
-        GameTrigger.Update(0f);
 
         Assert.Equal(eQuestState.eComplete, rig.Data.GetQuest(1)!.STATE);
         Assert.Equal(StandInGameServer.QUEST_GOLD, rig.Data.GOLD);

@@ -17,7 +17,7 @@ public class ShopRequestTests
     [InlineData(true)]
     public async Task ARefreshOrAResetReplacesTheTabsStockAndTheGemTotal(bool bReset)
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         rig.Data.MAP_SHOP[99] = tbl_user_shop.New(eShopType.eNormal, 99, 0, 0, 0, 0, 0);
         rig.Player.Gem = 321;
         rig.Player.Economy.Stock[eShopType.eNormal] = [tbl_user_shop.New(eShopType.eNormal, 11, 1, 2, 0, 0, 0), tbl_user_shop.New(eShopType.eNormal, 12, 2, 3, 1, 0, 10)];
@@ -39,7 +39,7 @@ public class ShopRequestTests
     [InlineData(eShopType.eGacha, "", "")]
     public async Task APurchaseAppliesItsOfferAndRewardAndOnlyAGachaDrawSkipsTheShopAndBagEvents(eShopType type, string sound, string events)
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         var effect = rig.World.AddWindow("pop_effect", UIPopEffect.CreateObject);
         rig.Player.Economy.BuyReward = (_, _) => """{"gem":55}""";
 
@@ -56,7 +56,7 @@ public class ShopRequestTests
     [Fact]
     public async Task APurchaseWhoseRewardDoesNotParseStillTakesTheOffer()
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         rig.Data.GEM = 7;
         rig.Player.Economy.BuyReward = (_, _) => "{ not json";
 
@@ -72,7 +72,7 @@ public class ShopRequestTests
     [Fact]
     public async Task ADungeonPurchaseShowsTheFirstItemTheBagHoldsArriving()
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         rig.Data.MAP_INVEN.AddInven(tbl_user_inven.New(eInven.eCharBag2, 10));
         Assert.True(rig.Data.MAP_INVEN.AddItem(new tbl_user_item(61, 5001, 1, (byte)eInven.eCharBag2, 0)));
         rig.Player.Economy.BuyReward = (_, _) => JsonHelper.Serialize(new SCRewardPacket { item_upate = [new SCGameItemAmount { id = 999, num = 1 }, new SCGameItemAmount { id = 61, num = 4 }] });
@@ -90,7 +90,7 @@ public class ShopRequestTests
     [InlineData(new[] { 0 }, 0)]
     public async Task MailPagesKeepTheFurthestPageUnlessPageZeroStartsOver(int[] pages, int expected)
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         rig.Player.Economy.PostPageSize = 2;
         rig.Player.Economy.Posts.AddRange([Post(1), Post(2), Post(3)]);
 
@@ -110,7 +110,7 @@ public class ShopRequestTests
     [Fact]
     public async Task CollectingMailRemovesTheMailsTakenAndOpensTheRewardList()
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         var reward = rig.World.AddWindow(UIPopReward.WINDOW_NAME, UIPopReward.CreateObject);
         rig.Player.Economy.Posts.AddRange([Post(1), Post(2)]);
         rig.Player.Economy.PostReward = new SCRewardPacket { gold = 900 };
@@ -130,7 +130,7 @@ public class ShopRequestTests
     [Fact]
     public async Task ACouponAnswerReachesTheOptionsPopupAndAnOkBox()
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         var option = rig.World.AddWindow("pop_option", UIPopOption.CreateObject);
 
         rig.Client.SendCW_USESERIAL_REQ("ABCD-1234");
@@ -152,7 +152,7 @@ public class ShopRequestTests
     [InlineData(eAdvType.eCamp, "", null)]
     public async Task EachVideoKindTakesItsOwnWay(eAdvType kind, string shortMessage, string? box)
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
 
         rig.Client.SendCW_MOVIE_START_REQ(kind);
         await rig.SettleAsync();
@@ -167,7 +167,7 @@ public class ShopRequestTests
     [Fact]
     public async Task TheEnergyVideoAsksFirstAndItsRewardShowsTheEnergyText()
     {
-        await using var rig = await RequestRig.StartAsync();
+        await using var rig = await FamilyRig.InWorldAsync();
         rig.Client.SendCW_MOVIE_START_REQ(eAdvType.eEnergy);
         await rig.SettleAsync();
         Assert.Equal("m20070", rig.Net.MessageText());
