@@ -51,4 +51,23 @@ public class WebPacketTests
         Assert.Equal("tick=7&" + Uri.EscapeDataString("<p>:aGk=") + "=" + Uri.EscapeDataString("[$]+/ 가😀"), body);
         NetWebPacket.ResetStatics();
     }
+
+    /// <summary>The retry box holds a failed request as a second owner; both packet kinds keep it out of the pool until the last owner lets go.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APacketHeldForARetryStaysOutOfThePoolUntilItsLastOwnerLetsGo(bool bLocal)
+    {
+        WebPacket packet = bLocal ? LocalWebPacket.New(eCW.CW_PING_REQ) : NetWebPacket.New(eCW.CW_PING_REQ, true);
+        Func<WebPacket, bool> destroy = bLocal ? LocalWebPacket.Destroy : NetWebPacket.Destroy;
+        Func<int> active = bLocal ? LocalWebPacket.numActive : NetWebPacket.numActive;
+        packet.AddRefCount();
+
+        Assert.True(destroy(packet));
+        Assert.Equal(1, active());
+        Assert.True(destroy(packet));
+        Assert.Equal(0, active());
+        NetWebPacket.ResetStatics();
+        LocalWebPacket.DestroyAll();
+    }
 }

@@ -24,12 +24,13 @@ public class LocalWebPacket : WebPacket
         return packet;
     }
 
-    /// <summary>Back to the pool; false for none or a packet of another kind.</summary>
+    /// <summary>Drops one reference; at none the packet goes back to the pool. False for none or a packet of another kind.</summary>
     public static bool Destroy(WebPacket? target)
     {
         if (target is not LocalWebPacket packet)
             return false;
-        ms_pool.Return(packet);
+        if (packet.Release())
+            ms_pool.Return(packet);
         return true;
     }
 

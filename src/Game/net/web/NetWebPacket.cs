@@ -55,16 +55,8 @@ public class NetWebPacket : WebPacket
     {
         if (packet is not NetWebPacket kPacket)
             return false;
-        kPacket.m_refCount--;
-        if (kPacket.m_refCount > 0)
-            return true;
-        if (kPacket.m_refCount < 0)
-        {
-            GameLog.LogError("RefCount:" + kPacket.m_refCount);
-            kPacket.m_refCount = 0;
-        }
-
-        ms_pool.Return(kPacket);
+        if (kPacket.Release())
+            ms_pool.Return(kPacket);
         return true;
     }
 

@@ -31,6 +31,21 @@ public class WebPacket
     /// <summary>One more owner of the request: it stays alive after its send completed, for a retry.</summary>
     public void AddRefCount() => m_refCount++;
 
+    /// <summary>Drops one owner; true once none is left, so the packet may go back to its pool.</summary>
+    public bool Release()
+    {
+        m_refCount--;
+        if (m_refCount > 0)
+            return false;
+        if (m_refCount < 0)
+        {
+            GameLog.LogError("RefCount:" + m_refCount);
+            m_refCount = 0;
+        }
+
+        return true;
+    }
+
     public virtual void AddField(string key, string value)
     {
     }
