@@ -249,5 +249,5 @@ public partial class NetManager
         m_WebConnectCount++;
     }
 
-    private static string PreMessage(int id) => Game.Data.TemplateManager.get?.GetPreMessage(id) ?? id.ToString(CultureInfo.InvariantCulture);
+    private static string PreMessage(int id) => Game.Data.TemplateManager.get?.GetPreMessage(id) ?? Invariant(id);
 }

@@ -219,6 +219,6 @@ public partial class NetManager
             return text;
         if (kTable != null && kTable.m_mapPreStringTemplate.ContainsKey(id))
             return kTable.GetPreMessage(id);
-        return id.ToString(CultureInfo.InvariantCulture) + ":error_";
+        return Invariant(id) + ":error_";
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Common;
 using Game.Core;
 using Game.Data;
@@ -168,6 +167,4 @@ public partial class NetManager
         GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
         return true;
     }
-
-    static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

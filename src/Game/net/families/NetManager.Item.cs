@@ -94,23 +94,21 @@ public partial class NetManager
     public void SendCW_JEWELITEM_REQ(int itemID, int index, int num)
     {
         WebPacket packet = NewWebPacket(eCW.CW_JEWELITEM_REQ, true);
-        packet.AddValue("^item^", Text(itemID));
-        packet.AddValue("^index^", Text(index));
-        packet.AddValue("^num^", Text(num));
+        packet.AddValue("^item^", Invariant(itemID));
+        packet.AddValue("^index^", Invariant(index));
+        packet.AddValue("^num^", Invariant(num));
         SendPacket(packet);
     }
 
-    public void SendCW_COSTUME_BUY_REQ(int item_id) => SendField(eCW.CW_COSTUME_BUY_REQ, "^item_id^", Text(item_id));
+    public void SendCW_COSTUME_BUY_REQ(int item_id) => SendField(eCW.CW_COSTUME_BUY_REQ, "^item_id^", Invariant(item_id));
 
     public void SendCW_COSTUME_EQUIP_REQ(int item_id, int hero_id)
     {
         WebPacket packet = NewWebPacket(eCW.CW_COSTUME_EQUIP_REQ, true);
-        packet.AddValue("^item_id^", Text(item_id));
-        packet.AddValue("^hero_id^", Text(hero_id));
+        packet.AddValue("^item_id^", Invariant(item_id));
+        packet.AddValue("^hero_id^", Invariant(hero_id));
         SendPacket(packet);
     }
-
-    static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     void SendItemCount(eCW id, long item_id, int num)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Common;
 using SharedDll;
 
@@ -21,4 +22,7 @@ public partial class NetManager
         packet.AddValue(key, value);
         SendPacket(packet);
     }
+
+    /// <summary>A number in the invariant form: for the requests that pass numbers as texts, and for log lines.</summary>
+    static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
