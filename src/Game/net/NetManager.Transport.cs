@@ -87,7 +87,7 @@ public partial class NetManager
         if (!m_bLogined)
             return;
         if (NeedCheckTime())
-            SendPacket(NewWebPacket(eCW.CW_CHKTIME_REQ, true));
+            SendCW_CHKTIME_REQ();
         float now = UiNow();
         if (now - m_fLastSendTime > PING_INTERVAL)
         {
