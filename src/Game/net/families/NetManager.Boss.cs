@@ -200,11 +200,7 @@ public partial class NetManager
     }
 
     /// <summary>The boss list is read and left: nothing in the client shows it.</summary>
-    protected bool OnCW_WORLDBOSS_INFO_REQ(RecvWPacket packet)
-    {
-        packet.ReadUTF8();
-        return true;
-    }
+    protected bool OnCW_WORLDBOSS_INFO_REQ(RecvWPacket packet) => SkipText(packet);
 
     /// <summary>A window loaded into the current scene, or none (another scene is current, or it was never opened).</summary>
     static T? LoadedWindow<T>(string name)

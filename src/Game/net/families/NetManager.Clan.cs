@@ -158,16 +158,4 @@ public partial class NetManager
         CLoadingScene.StartLoading(CSceneGame<CVisitScene>.get, kBattle.stage_id);
         return true;
     }
-
-    static bool SkipText(RecvWPacket packet)
-    {
-        packet.ReadUTF8();
-        return true;
-    }
-
-    static bool SkipInt32(RecvWPacket packet)
-    {
-        packet.ReadInt32();
-        return true;
-    }
 }

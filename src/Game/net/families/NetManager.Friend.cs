@@ -292,11 +292,7 @@ public partial class NetManager
         return true;
     }
 
-    protected bool OnCW_FRIEND_GAMERAND_REQ(RecvWPacket packet)
-    {
-        packet.ReadUTF8();
-        return true;
-    }
+    protected bool OnCW_FRIEND_GAMERAND_REQ(RecvWPacket packet) => SkipText(packet);
 
     /// <summary>
     /// The fort to show, stored as the visit that <paramref name="kScene"/> reads, and the way into that scene;

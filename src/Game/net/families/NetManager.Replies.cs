@@ -55,6 +55,20 @@ public partial class NetManager
         return kObject;
     }
 
+    /// <summary>A reply whose one text nothing in the client uses: read past, so the trailer behind it applies.</summary>
+    static bool SkipText(RecvWPacket packet)
+    {
+        packet.ReadUTF8();
+        return true;
+    }
+
+    /// <summary>A reply whose one number nothing in the client uses: read past, so the trailer behind it applies.</summary>
+    static bool SkipInt32(RecvWPacket packet)
+    {
+        packet.ReadInt32();
+        return true;
+    }
+
     /// <summary>The current scene when it is a world scene, or none.</summary>
     static CWorldScene? CurrentWorldScene() => UIManager.Instance?.GetCurScene() as CWorldScene;
 
