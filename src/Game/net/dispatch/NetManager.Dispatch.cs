@@ -49,7 +49,8 @@ public partial class NetManager
         }
 
         eCW id = packet.GetID();
-        var replyId = (eCW)packet.ReadUInt16();
+        // The reply id: a body that answers another request was refused by the transport before it came here.
+        packet.ReadUInt16();
         var result = (eErrCode)packet.ReadUInt16();
         if (result != eErrCode.SUCCESS)
         {
@@ -63,8 +64,6 @@ public partial class NetManager
             return false;
         }
 
-        if (replyId != id)
-            GameLog.LogWarning("invalid packet:" + id + ":" + replyId);
         if (!m_mapInfos.TryGetValue(id, out fnReplyHandle? handler))
         {
             kConectBox?.ShowType(CUIConnectBox.eConnectType.eMessage, "Packet not defined", null, null);
