@@ -34,9 +34,7 @@ public partial class NetManager
         m_WebConnectCount = 0;
         m_eConnectType = eType;
         WebPacket packet = NewWebPacket(eCW.CW_LOGIN_REQ, true);
-        packet.AddValue("^type^", (int)eType);
-        packet.AddValue("^id^", AccountId);
-        packet.AddValue("^pw^", Security.Encrypt(AccountId) ?? "");
+        AddCredentials(packet, eType, AccountId);
         CheckWorldNSendRequest(packet, null);
     }
 
@@ -66,12 +64,18 @@ public partial class NetManager
         SendPacket(packet);
     }
 
-    /// <summary>The fields of the register and account-change requests, in the order the server reads them.</summary>
-    private void AddAccountFields(WebPacket packet, eLoginType eType, string id, string nick, string email)
+    /// <summary>The login kind, the account id and the password derived from it: the login's fields, and the first of an account's.</summary>
+    private static void AddCredentials(WebPacket packet, eLoginType eType, string id)
     {
         packet.AddValue("^type^", (int)eType);
         packet.AddValue("^id^", id);
         packet.AddValue("^pw^", Security.Encrypt(id) ?? "");
+    }
+
+    /// <summary>The fields of the register and account-change requests, in the order the server reads them.</summary>
+    private static void AddAccountFields(WebPacket packet, eLoginType eType, string id, string nick, string email)
+    {
+        AddCredentials(packet, eType, id);
         packet.AddValue("^nick^", nick);
         packet.AddValue("^gender^", DeviceId);
         packet.AddValue("^age^", "n");
