@@ -7,7 +7,7 @@ namespace Game.Net;
 /// <summary>Writes the replies of the friend requests.</summary>
 public static class FriendReplyWriter
 {
-    /// <summary>The friend list block: a count and each friend's text, the player's own entry included.</summary>
+    /// <summary>The friend list block of the user-info and friend replies: a count and each friend's text, the player's own entry included.</summary>
     public static void WriteFriends(SendWPacket kPacket, IReadOnlyCollection<tbl_friend> friends) =>
         ListWriter.Write(kPacket, friends, (p, f) => p.WriteUTF8(JsonHelper.Serialize(f)));
 

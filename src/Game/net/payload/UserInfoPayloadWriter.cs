@@ -1,6 +1,4 @@
-using Common;
 using Game.Core;
-using SharedDll;
 
 namespace Game.Net;
 
@@ -31,12 +29,8 @@ public static class UserInfoPayloadWriter
         StageBlockWriter.WriteInvades(kPacket, info.Invades);
         MissionBlockWriter.WriteQuests(kPacket, info.Quests);
         MissionBlockWriter.WriteAchievers(kPacket, info.Achievers);
-        WriteFriends(kPacket, info.Friends);
+        FriendReplyWriter.WriteFriends(kPacket, info.Friends);
         WorldBossBlockWriter.Write(kPacket, info.WorldBoss);
         UserRecordWriter.WriteFives(kPacket, info.Fives);
     }
-
-    /// <summary>A friend list: a count, then each friend as JSON text (also the friend refresh replies' form).</summary>
-    public static void WriteFriends(SendWPacket kPacket, IReadOnlyCollection<tbl_friend> friends) =>
-        ListWriter.Write(kPacket, friends, (p, f) => p.WriteUTF8(JsonHelper.Serialize(f)));
 }

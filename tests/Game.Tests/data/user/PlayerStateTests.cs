@@ -74,7 +74,7 @@ public sealed class PlayerStateTests : RecordFixture
     public void FriendCountLeavesThePlayerOut(int listed, int count, string? report)
     {
         var friends = Enumerable.Range(1, listed).Select(i => new tbl_friend { frd_id = i }).ToList();
-        m_kUser.UpdateFriend(Payload.Of(p => UserInfoPayloadWriter.WriteFriends(p, friends)));
+        m_kUser.UpdateFriend(Payload.Of(p => FriendReplyWriter.WriteFriends(p, friends)));
         Assert.Equal(count, m_kUser.GetFriendCnt());
         Assert.Equal(report == null ? [] : [report], m_kPorts.Calls);
     }
