@@ -1,4 +1,3 @@
-using Common;
 using Game.Core;
 using SharedDll;
 
@@ -9,11 +8,11 @@ public static class FriendReplyWriter
 {
     /// <summary>The friend list block of the user-info and friend replies: a count and each friend's text, the player's own entry included.</summary>
     public static void WriteFriends(SendWPacket kPacket, IReadOnlyCollection<tbl_friend> friends) =>
-        ListWriter.Write(kPacket, friends, (p, f) => p.WriteUTF8(JsonHelper.Serialize(f)));
+        JsonReplyWriter.WriteList(kPacket, friends);
 
     /// <summary>The request list block.</summary>
     public static void WriteOffered(SendWPacket kPacket, IReadOnlyCollection<SCFriendUser> users) =>
-        ListWriter.Write(kPacket, users, (p, u) => p.WriteUTF8(JsonHelper.Serialize(u)));
+        JsonReplyWriter.WriteList(kPacket, users);
 
     public static void WriteInvite(SendWPacket kPacket, bool bSent, long userId, byte userDb)
     {
@@ -28,7 +27,7 @@ public static class FriendReplyWriter
         kPacket.Write((byte)(kAccepted != null ? 1 : 0));
         kPacket.Write(userId);
         if (kAccepted != null)
-            kPacket.WriteUTF8(JsonHelper.Serialize(kAccepted));
+            JsonReplyWriter.Write(kPacket, kAccepted);
     }
 
     /// <summary>A gift sent or collected: the day it counts for and the friends it went to or came from.</summary>

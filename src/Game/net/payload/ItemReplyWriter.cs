@@ -1,4 +1,3 @@
-using Common;
 using Game.Core;
 using Game.Data;
 using SharedDll;
@@ -63,7 +62,7 @@ public static class ItemReplyWriter
         ItemAmount(kPacket, key.id, key.amount);
         kPacket.Write(requested);
         kPacket.Write(opened);
-        kPacket.WriteUTF8(JsonHelper.Serialize<SCRewardPacket?>(kReward));
+        JsonReplyWriter.Write(kPacket, kReward);
     }
 
     public static void Upgrade(SendWPacket kPacket, bool success, long gold, int gem, long item_id, byte level, long material_id, int material_amount)

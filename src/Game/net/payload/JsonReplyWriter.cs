@@ -7,4 +7,7 @@ namespace Game.Net;
 public static class JsonReplyWriter
 {
     public static void Write<T>(SendWPacket kPacket, T kObject) => kPacket.WriteUTF8(JsonHelper.Serialize(kObject));
+
+    /// <summary>A list of data objects: a 32-bit count, then each object's JSON text.</summary>
+    public static void WriteList<T>(SendWPacket kPacket, IReadOnlyCollection<T> kObjects) => ListWriter.Write(kPacket, kObjects, Write);
 }

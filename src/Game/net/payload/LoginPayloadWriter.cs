@@ -1,4 +1,3 @@
-using Common;
 using Game.Core;
 
 namespace Game.Net;
@@ -27,7 +26,7 @@ public static class LoginPayloadWriter
         writer.WriteASCII(payload.UserKey);
         writer.Write(payload.UserId);
         writer.Write(payload.UserDb);
-        writer.WriteUTF8(JsonHelper.Serialize(payload.Characters));
+        JsonReplyWriter.Write(writer, payload.Characters);
     }
 
     /// <summary>The account-change payload: login type, account id, name, e-mail and the gem count.</summary>

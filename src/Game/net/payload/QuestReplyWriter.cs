@@ -1,4 +1,3 @@
-using Common;
 using Game.Core;
 using SharedDll;
 
@@ -16,7 +15,7 @@ public static class QuestReplyWriter
     public static void QuestReward(SendWPacket kPacket, IReadOnlyCollection<(int id, int state, int progress)> quests, SCRewardPacket? kReward)
     {
         MissionBlockWriter.WriteQuests(kPacket, quests);
-        kPacket.WriteUTF8(JsonHelper.Serialize<SCRewardPacket?>(kReward));
+        JsonReplyWriter.Write(kPacket, kReward);
     }
 
     public static void AchieverUpdate(SendWPacket kPacket, IReadOnlyCollection<(int id, int index, int progress)> achievers) =>
@@ -26,6 +25,6 @@ public static class QuestReplyWriter
     public static void AchieverReward(SendWPacket kPacket, int id, int index, int progress, SCRewardPacket? kReward)
     {
         MissionBlockWriter.WriteAchiever(kPacket, id, index, progress);
-        kPacket.WriteUTF8(JsonHelper.Serialize<SCRewardPacket?>(kReward));
+        JsonReplyWriter.Write(kPacket, kReward);
     }
 }

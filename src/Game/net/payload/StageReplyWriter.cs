@@ -1,4 +1,3 @@
-using Common;
 using Game.Core;
 using Game.Data;
 using SharedDll;
@@ -23,13 +22,13 @@ public static class StageReplyWriter
         if (removed != null)
             ListWriter.Write(kPacket, removed, (p, id) => p.Write(id));
         if (stage_slot == 0)
-            kPacket.WriteUTF8(JsonHelper.Serialize(opponent));
+            JsonReplyWriter.Write(kPacket, opponent);
     }
 
     /// <summary>A wave or run result: the result object as JSON text, then the timer block.</summary>
     public static void GameResult(SendWPacket kPacket, SCGameResultPacket kResult, IReadOnlyCollection<tbl_user_time> times)
     {
-        kPacket.WriteUTF8(JsonHelper.Serialize(kResult));
+        JsonReplyWriter.Write(kPacket, kResult);
         UserRecordWriter.WriteTimes(kPacket, times);
     }
 
@@ -67,9 +66,9 @@ public static class StageReplyWriter
         ItemReplyWriter.ItemAmount(kPacket, coin_id, coin_amount);
     }
 
-    public static void GambleResult(SendWPacket kPacket, SGambleResultPacket kResult) => kPacket.WriteUTF8(JsonHelper.Serialize(kResult));
+    public static void GambleResult(SendWPacket kPacket, SGambleResultPacket kResult) => JsonReplyWriter.Write(kPacket, kResult);
 
-    public static void GameClear(SendWPacket kPacket, SCGameClearPacket kClear) => kPacket.WriteUTF8(JsonHelper.Serialize(kClear));
+    public static void GameClear(SendWPacket kPacket, SCGameClearPacket kClear) => JsonReplyWriter.Write(kPacket, kClear);
 
     public static void StagePlayReset(SendWPacket kPacket, int stage_id, int play_day, int play_num, int reset_num, int gem)
     {

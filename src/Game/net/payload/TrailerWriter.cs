@@ -39,9 +39,9 @@ public static class TrailerWriter
         {
             // The alarm window's dates are UTF-8 texts here, unlike the ASCII date-times elsewhere in the trailer.
             writer.WriteUTF8(alarm.Name);
-            writer.WriteUTF8(alarm.Start.ToString(SharedDll.DateTimeText.Format, System.Globalization.CultureInfo.InvariantCulture));
+            UserRecordWriter.WriteUTF8Date(writer, alarm.Start);
             writer.Write(alarm.StartHour);
-            writer.WriteUTF8(alarm.End.ToString(SharedDll.DateTimeText.Format, System.Globalization.CultureInfo.InvariantCulture));
+            UserRecordWriter.WriteUTF8Date(writer, alarm.End);
             writer.Write(alarm.EndHour);
         }
     }

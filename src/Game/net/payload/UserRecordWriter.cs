@@ -99,6 +99,7 @@ public static class UserRecordWriter
         kPacket.WriteUTF8(kEvent.TITLE);
     }
 
-    static void WriteUTF8Date(SendWPacket kPacket, DateTime value) =>
+    /// <summary>A date-time as a UTF-8 text, where a block carries it so rather than as the usual ASCII date-time.</summary>
+    internal static void WriteUTF8Date(SendWPacket kPacket, DateTime value) =>
         kPacket.WriteUTF8(value.ToString(DateTimeText.Format, CultureInfo.InvariantCulture));
 }
