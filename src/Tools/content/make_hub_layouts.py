@@ -124,6 +124,14 @@ def node(name, children, translate=None, align=None, rect_=None, kind="CINode"):
     return n
 
 
+def sheet_uv(face):
+    """A key frame's texture window for a quad cut from the icon sheet (the whole texture needs none)."""
+    if face["TexName"] != ICONS:
+        return {}
+    verts = face["Vertex"]
+    return {"TextureU": [verts[0][3], verts[2][3]], "TextureV": [verts[0][4], verts[1][4]]}
+
+
 def pressable(face):
     """Key frames of a button face: normal, pressed (a little smaller and brighter), hovered, disabled (grey)."""
     x0, y0, x1, y1 = face["ContentRect"]
@@ -132,12 +140,7 @@ def pressable(face):
              (2, (x0, y0, x1, y1), (255, 255, 255)), (3, (x0, y0, x1, y1), (120, 120, 120))]
     frames = []
     for frame, (a, b, c, d), col in looks:
-        k = {"Frame": frame, "Vertex": [a, b, c, d], "Color": argb(col), "TexName": face["TexName"]}
-        if face["TexName"] == ICONS:
-            verts = face["Vertex"]
-            k["TextureU"] = [verts[0][3], verts[2][3]]
-            k["TextureV"] = [verts[0][4], verts[1][4]]
-        frames.append(k)
+        frames.append({"Frame": frame, "Vertex": [a, b, c, d], "Color": argb(col), "TexName": face["TexName"], **sheet_uv(face)})
     face["Controller"] = {"KeyFrame": frames}
     return face
 
@@ -176,8 +179,7 @@ def framed(name, shown_on):
     c = dict(name)
     c["Controller"] = {"KeyFrame": [
         {"Frame": f, "Visible": f == shown_on, "Vertex": c["ContentRect"], "Color": c["Color"], "TexName": c["TexName"],
-         **({"TextureU": [c["Vertex"][0][3], c["Vertex"][2][3]], "TextureV": [c["Vertex"][0][4], c["Vertex"][1][4]]}
-            if c["TexName"] == ICONS else {})} for f in (0, 1)]}
+         **sheet_uv(c)} for f in (0, 1)]}
     return c
 
 
