@@ -90,7 +90,7 @@ def ui_sounds():
     write("ui/ui_star", star)
 
 
-def tune(name, chords, beat, melody):
+def tune(chords, beat, melody):
     """A looping tune: one chord a bar as a soft arpeggio over a bass note, and a bell melody on top."""
     song = []
     bar = beat * 4
@@ -107,18 +107,19 @@ def tune(name, chords, beat, melody):
     head, tail = song[:total], song[total:]
     for i, s in enumerate(tail[:total]):
         head[i] += s
-    write(name, head)
+    return head
 
 
 def tunes():
     # C major, A minor, F major, G major: a calm title theme, also the opening the title scene plays.
-    for name in ("bgm/bgm_title", "bgm/game_opening"):
-        tune(name, [(3, 7, 10), (0, 3, 7), (-4, 0, 3), (-2, 2, 5)], 0.5,
-             [(0, 15, 2), (2, 14, 1), (3, 10, 1), (4, 12, 3), (8, 10, 2), (10, 8, 2), (12, 7, 2), (14, 10, 2)])
+    title = tune([(3, 7, 10), (0, 3, 7), (-4, 0, 3), (-2, 2, 5)], 0.5,
+                 [(0, 15, 2), (2, 14, 1), (3, 10, 1), (4, 12, 3), (8, 10, 2), (10, 8, 2), (12, 7, 2), (14, 10, 2)])
+    write("bgm/bgm_title", title)
+    write("bgm/game_opening", title)
     # D minor, B flat, F, C: the hub's busier theme.
-    tune("bgm/map_music", [(5, 8, 12), (1, 5, 8), (-4, 0, 3), (-9, -5, -2)], 0.4,
-         [(0, 17, 1), (1, 15, 1), (2, 12, 2), (4, 13, 1), (5, 12, 1), (6, 8, 2), (8, 12, 1), (9, 10, 1),
-          (10, 7, 2), (12, 10, 1), (13, 12, 1), (14, 15, 2)])
+    write("bgm/map_music", tune([(5, 8, 12), (1, 5, 8), (-4, 0, 3), (-9, -5, -2)], 0.4,
+                                [(0, 17, 1), (1, 15, 1), (2, 12, 2), (4, 13, 1), (5, 12, 1), (6, 8, 2), (8, 12, 1), (9, 10, 1),
+                                 (10, 7, 2), (12, 10, 1), (13, 12, 1), (14, 15, 2)]))
 
 
 if __name__ == "__main__":
