@@ -77,11 +77,11 @@ public sealed class ContentBuilder
     private static bool IsTableSource(string rest)
     {
         int slash = rest.IndexOf('/');
-        if (slash < 0)
-            return false;
-        string table = rest[..slash];
-        return table == TemplateManager.TEMPLATE_PRE_STRING || TemplateManager.TABLE_ORDER.Contains(table);
+        return slash >= 0 && IsExportedTable(rest[..slash]);
     }
+
+    private static bool IsExportedTable(string table) =>
+        table == TemplateManager.TEMPLATE_PRE_STRING || TemplateManager.TABLE_ORDER.Contains(table);
 
     /// <summary>
     /// The local server's schema scripts, "tbl_create/ID.sql", are written as plain SQL and built into the
@@ -171,7 +171,7 @@ public sealed class ContentBuilder
         var newest = s_toolTime;
         foreach (string folder in Directory.EnumerateDirectories(tables))
         {
-            if (!IsTableSource(Path.GetFileName(folder) + "/"))
+            if (!IsExportedTable(Path.GetFileName(folder)))
                 continue;
             newest = Max(newest, Directory.GetLastWriteTimeUtc(folder));
             foreach (string file in Directory.EnumerateFiles(folder))
