@@ -213,8 +213,8 @@ public partial class TemplateManager
     /// <summary>The text of the user language: the base column for Korean, the Japanese or else the English column.</summary>
     string Text(string szBase, string szJan, string szEng) => m_eUserLang switch
     {
-        23 => szBase,
-        22 => szJan,
+        LANG_KOREAN => szBase,
+        LANG_JAPANESE => szJan,
         _ => szEng,
     };
 }

@@ -37,7 +37,7 @@ public partial class TemplateManager
     public int m_kEnergyTime;
 
     /// <summary>The user language, a system-language number: 23 Korean, 22 Japanese, anything else English.</summary>
-    public int m_eUserLang = 23;
+    public int m_eUserLang = LANG_KOREAN;
 
     public bool m_bEffectSound = true;
     public bool m_bBackSound = true;
