@@ -99,17 +99,15 @@ internal sealed class FamilyRig : IAsyncDisposable
         var rig = new FamilyRig(net, bOwnTables);
         setUp?.Invoke(rig);
         foreach (int id in PreTexts)
-            AddPreText(id, "m" + id);
+            NetRig.AddPreText(id, "m" + id);
         foreach (var (id, text) in PreFormats)
-            AddPreText(id, text);
+            NetRig.AddPreText(id, text);
         await net.LoginAsync(UserId);
         GameTrigger.Update(0);
         rig.Events.Clear();
         rig.Ports.Calls.Clear();
         return rig;
     }
-
-    private static void AddPreText(int id, string text) => TemplateManager.get!.m_mapPreStringTemplate[id] = new StringTemplate { id = id, eng = text };
 
     public NetRig Net { get; }
 

@@ -4,7 +4,6 @@ using Game.Net;
 using Game.Popups;
 using Game.Shell;
 using SharedDll;
-using UILib;
 
 namespace Game.Tests.net.families;
 
@@ -63,9 +62,7 @@ public class FortRequestTests
         Assert.Equal("m40194", rig.Net.MessageText());
         Assert.NotNull(rig.Data.MAP_FORTDATA.GetSkinItem(120));
 
-        rig.Net.Modal<CUIGameMsgBox>()!.GetNodeByName(bYes ? "message_ok" : "message_no")!
-            .OnMouseUp(UIManager.eMouseButton.eLeft, new System.Numerics.Vector2(50, 20), false);
-        rig.Net.Dialog.PassAnimation();
+        rig.Net.Press(bYes ? "message_ok" : "message_no");
 
         Assert.Equal(bYes ? 120 : 101, rig.Data.MAP_FORTDATA.stage_id);
         Assert.Equal(bYes ? rig.Hub : null, CLoadingScene.NEXT_SCENE);

@@ -2,6 +2,7 @@ using Game.Data;
 using Game.Net;
 using Game.Popups;
 using Game.Shell;
+using Game.Tests.net.transport;
 using SharedDll;
 
 namespace Game.Tests.net.families;
@@ -65,7 +66,7 @@ public class FriendRequestTests
         HaveFriends(rig, 20);
         rig.Data.MAP_FRIEND.Remove(20);
         rig.Player.Friends.Offered.Add(User(500));
-        TemplateManager.get!.m_mapPreStringTemplate[40170] = new StringTemplate { id = 40170, eng = "friends full" };
+        NetRig.AddPreText(40170, "friends full");
 
         rig.Client.SendCW_FRIEND_APPROVE_REQ(500, 0, 1);
         await rig.SettleAsync();

@@ -3,7 +3,6 @@ using Game.Data;
 using Game.Net;
 using Game.Popups;
 using SharedDll;
-using UILib;
 
 namespace Game.Tests.net.families;
 
@@ -173,9 +172,7 @@ public class ShopRequestTests
         Assert.Equal("m20070", rig.Net.MessageText());
         Assert.Empty(rig.Received(eCW.CW_MOVIE_REWQRD_REQ));
 
-        var yes = rig.Net.Modal<CUIGameMsgBox>()!.GetNodeByName("message_ok")!;
-        yes.OnMouseUp(UIManager.eMouseButton.eLeft, new System.Numerics.Vector2(50, 20), false);
-        rig.Net.Dialog.PassAnimation();
+        rig.Net.Press("message_ok");
         await rig.SettleAsync();
 
         Assert.Single(rig.Received(eCW.CW_MOVIE_REWQRD_REQ));

@@ -45,7 +45,7 @@ public class DispatchTests
     {
         var rig = await NetRig.StartAsync();
         foreach (var (id, text) in new[] { (40142, "clan fault"), (10104, "unknown account"), (40178, "no boss"), (40189, "raid over"), (10112, "agent"), (40154, "log in again") })
-            TemplateManager.get!.m_mapPreStringTemplate[id] = new StringTemplate { id = id, eng = text };
+            NetRig.AddPreText(id, text);
         await rig.LoginAsync();
         return rig;
     }
@@ -230,7 +230,7 @@ public class DispatchTests
     public async Task AnAccountChangeTakesTheNewLoginTypeAndSaysSo()
     {
         await using var rig = await LoggedInAsync();
-        TemplateManager.get!.m_mapPreStringTemplate[40216] = new StringTemplate { id = 40216, eng = "account moved" };
+        NetRig.AddPreText(40216, "account moved");
         rig.Server.Handle(eCW.CW_CHANGEACCOUNT_REQ, r => StandInReply.Ok(w =>
             LoginPayloadWriter.WriteChangeAccount(w, eLoginType.eGoogle, r.Text("id")!, r.Text("nick")!, r.Text("email")!, 5)));
 

@@ -34,7 +34,7 @@ internal sealed class NetRig : IAsyncDisposable
         NetSettings.ListPort = server.Port;
         Dialog = new DialogRig();
         foreach (var (id, text) in new[] { (100, "Notice"), (111, "retry"), (112, "closed {0}~{1}"), (113, "bad list"), (114, "no reply"), (40136, "update") })
-            TemplateManager.get!.m_mapPreStringTemplate[id] = new StringTemplate { id = id, eng = text };
+            AddPreText(id, text);
         TemplateManager.get!.m_eUserLang = 0;
         DataManager.ResetForTests();
         Data = DataManager.New();
@@ -96,6 +96,16 @@ internal sealed class NetRig : IAsyncDisposable
 
     /// <summary>The text of the connection box's message.</summary>
     public string? ConnectText() => (Box?.GetNodeByName("common_connect_msgtxt") as UILib.UITextBase)?.GetTextString();
+
+    /// <summary>A text of the pre-login table, the one the client shows before its tables load.</summary>
+    public static void AddPreText(int id, string text) => TemplateManager.get!.m_mapPreStringTemplate[id] = new StringTemplate { id = id, eng = text };
+
+    /// <summary>Presses a button of the message box on screen and steps past its close.</summary>
+    public void Press(string button)
+    {
+        Modal<UILib.CUIGameMsgBox>()!.GetNodeByName(button)!.OnMouseUp(UILib.UIManager.eMouseButton.eLeft, new System.Numerics.Vector2(50, 20), false);
+        Dialog.PassAnimation();
+    }
 
     /// <summary>A tap on the middle of a box.</summary>
     public static void Tap(UILib.UINode box) => box.OnMouseUp(UILib.UIManager.eMouseButton.eLeft, new System.Numerics.Vector2(360, 640), false);

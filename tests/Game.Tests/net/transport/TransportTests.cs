@@ -200,7 +200,7 @@ public class TransportTests
         CUIConnectBox box = Assert.IsType<CUIConnectBox>(rig.Box);
         Assert.Equal(CUIConnectBox.eConnectType.eMessage, box.ConnectType);
         RecordedRequest failed = rig.Server.Requests[^1];
-        box.OnMouseUp(UIManager.eMouseButton.eLeft, new System.Numerics.Vector2(360, 640), false);
+        NetRig.Tap(box);
         await rig.SettleAsync();
 
         RecordedRequest retried = rig.Server.Requests[^1];
