@@ -5,8 +5,13 @@ using NetLib;
 namespace Game.Tests.net.netlib;
 
 [Collection(StaticStateCollection.Name)]
-public class NetLibTests
+public sealed class NetLibTests : IDisposable
 {
+    // The network manager keeps its instance in a static: each test starts and ends without one.
+    public NetLibTests() => NetManager.ResetStatics();
+
+    public void Dispose() => NetManager.ResetStatics();
+
     private static byte[] Frame(ushort id, params byte[] payload)
     {
         var packet = SendPacket.New(id);
@@ -86,7 +91,6 @@ public class NetLibTests
     public void AConnectOfTheCurrentRevisionSendsTheLoginFrameAndAnOlderOneIsIgnored()
     {
         using var log = new LogCapture();
-        NetManager.ResetStatics();
         var net = new NetManager { m_nNetRevision = 2, m_eConnectType = SharedDll.eLoginType.eGuest, m_szConnect_Id = "ab", m_szConnect_Pw = "c" };
         var session = new SentSession();
         net.m_spTCPSession = session;
@@ -97,14 +101,12 @@ public class NetLibTests
         Assert.Equal(new byte[] { 2, 0, 6, 0, 1, 2, (byte)'a', (byte)'b', 1, (byte)'c' }, session.Last);
         Assert.Equal(1, session.Sent);
         log.AssertInfo("invalid Net Revision:2:1");
-        NetManager.ResetStatics();
     }
 
     [Fact]
     public void ALimitedIdIsSkippedWithinItsIntervalUntilAFrameOfItArrives()
     {
         using var log = new LogCapture();
-        NetManager.ResetStatics();
         var net = new NetManager();
         var session = new SentSession();
         net.m_spTCPSession = session;
@@ -117,14 +119,12 @@ public class NetLibTests
         Assert.True(net.SendPacket(SendPacket.New(2)));
 
         Assert.Equal(2, session.Sent);
-        NetManager.ResetStatics();
     }
 
     [Fact]
     public void ACallbackOfAnOlderConnectionIsDroppedAndTheCurrentOnesRunOnTheMainThreadStep()
     {
         using var log = new LogCapture();
-        NetManager.ResetStatics();
         var net = new NetManager { m_nNetRevision = 4 };
         var calls = new List<byte>();
 
@@ -136,17 +136,14 @@ public class NetLibTests
 
         Assert.Equal(new byte[] { 3, 2 }, calls);
         log.AssertInfo("PushFuction:4:3");
-        NetManager.ResetStatics();
     }
 
     [Fact]
     public void WithoutASessionFactoryNothingConnects()
     {
-        NetManager.ResetStatics();
         var net = new NetManager();
 
         Assert.False(net.ConnectToServer("127.0.0.1", 6610));
         Assert.Equal(0, net.m_nNetRevision);
-        NetManager.ResetStatics();
     }
 }
