@@ -8,16 +8,16 @@ namespace Game.Tests.net.transport;
 [Collection(StaticStateCollection.Name)]
 public class WorldTests
 {
-    private static async Task<(NetRig Rig, List<string> Done)> CheckAsync(Action<StandInGameServer> setUp, bool patchTest = false, bool settle = true)
+    /// <summary>Sends a ping behind the server-list check; gives what ran after the check let it go.</summary>
+    private static async Task<List<string>> CheckAsync(NetRig rig, Action<StandInGameServer> setUp, bool patchTest = false, bool settle = true)
     {
-        var rig = await NetRig.StartAsync();
         setUp(rig.Server);
         rig.Net.PatchTest = patchTest;
         var done = new List<string>();
         rig.Net.CheckWorldNSendRequest(rig.Net.NewWebPacket(eCW.CW_PING_REQ, true), () => done.Add("continued"));
         if (settle)
             await rig.SettleAsync();
-        return (rig, done);
+        return done;
     }
 
     [Theory]
@@ -27,14 +27,14 @@ public class WorldTests
     [InlineData(200, 1, true, true)]
     public async Task TheListLetsTheWaitingRequestGoOnlyForACurrentVersionAndAnOpenService(int version, int state, bool patchTest, bool sent)
     {
-        var (rig, done) = await CheckAsync(s =>
+        await using var rig = await NetRig.StartAsync();
+        var done = await CheckAsync(rig, s =>
         {
             s.World.version = version;
             s.World.service.state = state;
             s.World.service.start = "10:00";
             s.World.service.end = "12:00";
         }, patchTest);
-        await using var _ = rig;
 
         Assert.Equal(sent ? 1 : 0, rig.Server.Requests.Count);
         Assert.Equal(sent ? new[] { "continued" } : [], done);
@@ -49,8 +49,8 @@ public class WorldTests
     [Fact]
     public async Task AnUnparsableListOffersARetryThatKeepsTheRequestAndTheContinuation()
     {
-        var (rig, done) = await CheckAsync(s => s.WorldFault = WorldFault.UnparsableJson);
-        await using var _ = rig;
+        await using var rig = await NetRig.StartAsync();
+        var done = await CheckAsync(rig, s => s.WorldFault = WorldFault.UnparsableJson);
         Assert.Equal("bad list", rig.ConnectText());
         Assert.Empty(rig.Server.Requests);
 
@@ -65,8 +65,8 @@ public class WorldTests
     [Fact]
     public async Task AListThatDoesNotArriveWithinFifteenSecondsOfFramesOffersARetry()
     {
-        var (rig, done) = await CheckAsync(s => s.WorldFault = WorldFault.Hang, settle: false);
-        await using var _ = rig;
+        await using var rig = await NetRig.StartAsync();
+        var done = await CheckAsync(rig, s => s.WorldFault = WorldFault.Hang, settle: false);
 
         rig.Step(15 * 30 + 5);
 
@@ -122,12 +122,12 @@ public class WorldTests
         Engine.Platform.PlatformServices.Browser = browser;
         try
         {
-            var (rig, _) = await CheckAsync(s =>
+            await using var rig = await NetRig.StartAsync();
+            await CheckAsync(rig, s =>
             {
                 s.World.version = 999;
                 s.World.and_url = storeUrl;
             });
-            await using var _ = rig;
             CUIGameMsgBox box = rig.Modal<CUIGameMsgBox>()!;
 
             box.DispatchCommand(UIDefine.UIM_CLICKED, box.GetNodeByName("message_ok"), 0);
