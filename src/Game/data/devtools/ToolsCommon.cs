@@ -39,11 +39,5 @@ public class ToolsCommon : Component
     }
 
     /// <summary>Makes the folder with its missing parents; true when it exists afterwards.</summary>
-    public static bool ForceDirectory(string directory)
-    {
-        if (FileSystem.DirectoryExists(directory))
-            return true;
-        FileSystem.CreateDirectory(directory);
-        return FileSystem.DirectoryExists(directory);
-    }
+    public static bool ForceDirectory(string directory) => PlatformDependency.ForceDirectory(directory);
 }
