@@ -139,11 +139,8 @@ public partial class NetManager
         packet.ReadInt32();
         packet.ReadInt32();
         packet.ReadDateTime();
-        if (JsonHelper.Deserialize<SCFriendVisitPacket>(packet.ReadUTF8()) is not { } kVisit)
-            return true;
-        kData.GOLD = kVisit.visit_gold;
-        kData.VISIT = kVisit;
-        CLoadingScene.StartLoading(CSceneGame<CVisitScene>.get, kVisit.stage_id);
+        if (LoadVisit(packet, CVisitScene.get) is { } kVisit)
+            kData.GOLD = kVisit.visit_gold;
         return true;
     }
 
