@@ -49,14 +49,12 @@ public partial class GameServer
             return null;
         eCW id = packet.m_ePacketID;
         SendWPacket kNewPacket = SendWPacket.New();
-        kNewPacket.Write((ushort)id);
-        kNewPacket.Write((ushort)eErrCode.SUCCESS);
+        ReplyEnvelopeWriter.WriteHead(kNewPacket, id, eErrCode.SUCCESS);
         eErrCode result = m_mapInfos.TryGetValue(id, out fnHandle? handler) ? RunHandler(id, handler, packet, kNewPacket) : eErrCode.ONLY_SERVER_CONTENS;
         if (result != eErrCode.SUCCESS)
         {
             kNewPacket.Clear();
-            kNewPacket.Write((ushort)id);
-            kNewPacket.Write((ushort)result);
+            ReplyEnvelopeWriter.WriteHead(kNewPacket, id, result);
         }
         else
         {

@@ -22,6 +22,12 @@ public static class ReplyEnvelopeWriter
     public static void Write(SendWPacket writer, eCW replyId, eErrCode result = eErrCode.SUCCESS)
     {
         writer.Write(-1);
+        WriteHead(writer, replyId, result);
+    }
+
+    /// <summary>The reply id and the result alone, for a pooled writer that already holds the marker.</summary>
+    public static void WriteHead(SendWPacket writer, eCW replyId, eErrCode result)
+    {
         writer.Write((ushort)replyId);
         writer.Write((ushort)result);
     }
