@@ -176,7 +176,7 @@ public partial class NetManager
     }
 
     static bool IsEquipType(tbl_user_item kItem, eEquip eType) =>
-        kItem.TEMPLATE is { } kRow && (eItemClass)kRow.classify == eItemClass.eEquip && kRow.type == (int)eType;
+        kItem.TEMPLATE is { CLASS: eItemClass.eEquip } kRow && kRow.type == (int)eType;
 
     /// <summary>Whether the equipment slots 1 to 7 all hold an item.</summary>
     static bool IsAllEquipped(DataManager kData)
@@ -217,8 +217,7 @@ public partial class NetManager
             if (kItem.equip_slot == 0)
                 continue;
             kWorld?.SetPcEquip((eEquip)kItem.equip_slot, kItem);
-            bool bEquipClass = kItem.TEMPLATE is { } kRow && (eItemClass)kRow.classify == eItemClass.eEquip;
-            GameTrigger.CheckTrigger(eTriggerType.eEquipItem, bEquipClass ? kItem.TEMPLATE!.type : 0, 0, 1);
+            GameTrigger.CheckTrigger(eTriggerType.eEquipItem, kItem.TEMPLATE is { CLASS: eItemClass.eEquip } kRow ? kRow.type : 0, 0, 1);
             bCostume |= IsEquipType(kItem, eEquip.eCostume);
             if (IsEquipType(kItem, eEquip.eRing2))
                 GameTrigger.CheckNShowTutorial(eTutorialID.eSkillButton);
@@ -349,7 +348,7 @@ public partial class NetManager
             kItem.upgrade_lv = level;
             if (kItem.equip_slot != 0)
                 CGameWorld.Inst?.SetPcEquip((eEquip)kItem.equip_slot, kItem);
-            if (kItem.TEMPLATE is { } kRow && (eItemClass)kRow.classify == eItemClass.eEquip)
+            if (kItem.TEMPLATE is { CLASS: eItemClass.eEquip } kRow)
             {
                 bool bWeapon = kRow.type is (int)eEquip.eWeapon1 or (int)eEquip.eWeapon2;
                 GameTrigger.CheckTrigger(eTriggerType.eUpgradeItem, bWeapon ? 1 : 2, 0, 1);
