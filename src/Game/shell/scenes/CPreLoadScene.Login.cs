@@ -56,21 +56,14 @@ public partial class CPreLoadScene
             m_kMsgBase.Visible = true;
         }
         Find_n_Visible("2_login", false);
-        if (m_kAnimationNode != null)
-        {
-            m_kAnimationNode.SetCurFrame(0, 0f);
-            m_kAnimationNode.StartAnimation();
-            m_kAnimationNode.Visible = true;
-            m_kAnimationNode.Enable = false;
-        }
+        PlayLoadAnimation(bLoadAtFrame: false);
     }
 
     /// <summary>The terms-agreement panel with both texts, each marker standing for a text not yet agreed to.</summary>
     public virtual void ShowRegist()
     {
-        foreach (string szPanel in (string[])["1_touch", "2_login", "4_nickname", "5_loading"])
-            Find_n_Visible(szPanel, false);
-        Find_n_Visible("3_agreement", true);
+        foreach (string szPanel in Panels)
+            Find_n_Visible(szPanel, szPanel == "3_agreement");
         FillAgreement("agreement_frame1", AGREEMENT_TEXT1);
         FillAgreement("agreement_frame2", AGREEMENT_TEXT2);
         Find_n_Enable("agreement_agree1", true);

@@ -92,14 +92,22 @@ public partial class CPreLoadScene
     /// <summary>Starts the loading animation; the data load runs when it passes its load frame.</summary>
     public void StartLoading()
     {
-        if (m_kAnimationNode != null)
-        {
-            m_kAnimationNode.SetCurFrame(0, 0f);
-            m_kAnimationNode.StartAnimation();
-            m_kAnimationNode.Visible = true;
-            m_kAnimationNode.Enable = true;
-        }
+        PlayLoadAnimation(bLoadAtFrame: true);
         PluginObject.get?.Loading(false);
+    }
+
+    /// <summary>
+    /// The loading animation from its first frame. It stands for the data load and for a login under way alike;
+    /// only the data load's run is enabled, which is what makes the frame check start the load.
+    /// </summary>
+    private void PlayLoadAnimation(bool bLoadAtFrame)
+    {
+        if (m_kAnimationNode == null)
+            return;
+        m_kAnimationNode.SetCurFrame(0, 0f);
+        m_kAnimationNode.StartAnimation();
+        m_kAnimationNode.Visible = true;
+        m_kAnimationNode.Enable = bLoadAtFrame;
     }
 
     /// <summary>
