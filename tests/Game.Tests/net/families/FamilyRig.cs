@@ -67,7 +67,7 @@ internal sealed class FamilyRig : IAsyncDisposable
         Listen<Event_UpdateFriendProfile>();
         World = Net.Dialog.Ui.AddScene("World", TestWorldScene.CreateObject);
         Hub = Scene<CMainScene>("MainScene");
-        Reward = Hold(Hub, UIPopReward.WINDOW_NAME, UIPopReward.CreateObject(UIPopReward.WINDOW_NAME));
+        Reward = Hold(Hub, UIPopReward.WINDOW_NAME, UIPopReward.CreateObject);
         Visit = Scene<CVisitScene>("VisitScene");
         Match = Scene<CFriendBattleScene>("FriendBattleScene");
         Raid = Scene<CEnemyBattleScene>("EnemyBattleScene");
@@ -249,10 +249,11 @@ internal sealed class FamilyRig : IAsyncDisposable
         return scene;
     }
 
-    /// <summary>Makes a node the scene's loaded window of that name, as opening it from its file would.</summary>
-    public static T Hold<T>(CBaseScene scene, string name, T window)
+    /// <summary>Makes a window of that name the scene's loaded one, as opening it from its file would.</summary>
+    public static T Hold<T>(CBaseScene scene, string name, Func<string, T> factory)
         where T : UINode
     {
+        T window = factory(name);
         window.Name = name;
         scene.AttachChild(window);
         var map = (Dictionary<string, UINode>)typeof(CBaseScene).GetField("m_mapLoadedWindow", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(scene)!;

@@ -278,7 +278,7 @@ public sealed class ItemRequestTests
         rig.AddItem(3, 4, 1, eInven.eCharBag1, 2);
         rig.AddQuest(32, eQuestType.eRequest, eTriggerType.eSellItem, arg1: 2);
         var scene = rig.EnterScene("Hub", RecordingScene.CreateObject);
-        var box = FamilyRig.Hold(scene, Game.Popups.UIPopOpenBox.WINDOW_NAME, RecordingBox.Make(Game.Popups.UIPopOpenBox.WINDOW_NAME));
+        var box = FamilyRig.Hold(scene, Game.Popups.UIPopOpenBox.WINDOW_NAME, RecordingBox.Make);
 
         await rig.SendAsync(n => n.SendCW_ITEM_SELL_REQ(1, 3));
         await rig.SendAsync(n => n.SendCW_OPENITEM_REQ(2, 3, 2));

@@ -27,7 +27,7 @@ public class PvPTests
     {
         await using var rig = await FamilyRig.InHubAsync();
         Arena(rig);
-        var pop = FamilyRig.Hold(rig.PvP, "pop_pvp_rank", RecordingRank.Make("pop_pvp_rank"));
+        var pop = FamilyRig.Hold(rig.PvP, "pop_pvp_rank", RecordingRank.Make);
         rig.Show(rig.PvP);
 
         rig.Client.SendCW_PVP_RANK_REQ(page);
@@ -46,7 +46,7 @@ public class PvPTests
         await using var rig = await FamilyRig.InHubAsync();
         Arena(rig);
         rig.Server.PvPHistory = new SCPvPHistoryPacket { history = [new tbl_pvp_history_userinfo { statck_key = 77, user_id = 502, user_db = 2 }] };
-        var pop = FamilyRig.Hold(rig.PvP, "pop_pvp_rank", RecordingRank.Make("pop_pvp_rank"));
+        var pop = FamilyRig.Hold(rig.PvP, "pop_pvp_rank", RecordingRank.Make);
         pop.Visible = bShown;
         rig.Show(rig.PvP);
 

@@ -13,7 +13,7 @@ internal sealed class TestWorldScene : CWorldScene
     public readonly List<string> Inserted = [];
 
     public T AddWindow<T>(string name, Func<string, T> factory)
-        where T : UINode => FamilyRig.Hold(this, name, factory(name));
+        where T : UINode => FamilyRig.Hold(this, name, factory);
 
     public override void ShowInsertItem(eInven eType, ItemTemplate? kTemplate) => Inserted.Add(eType.ToString());
 }
