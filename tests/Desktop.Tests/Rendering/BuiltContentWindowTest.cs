@@ -1,27 +1,27 @@
-using TestSupport;
-using Engine.Storage;
-using Game.Core;
+using Engine.Statics;
+using Microsoft.Data.Sqlite;
 using UILib;
 
 namespace Desktop.Tests.Rendering;
 
 /// <summary>
-/// A window test over the repository's content built into a scratch folder, with the UI statics it touches reset
-/// afterwards; and the holding of a scene's timelines, so a picture does not depend on the real clock.
+/// A window test over the repository's content, in a scratch folder of its own (the content is built into "built"
+/// below it; pictures and profiles go beside), with every static put back afterwards; and the holding of a scene's
+/// timelines, so a picture does not depend on the real clock.
 /// </summary>
 public abstract class BuiltContentWindowTest : IDisposable
 {
     private readonly TempFolder m_kTempFolder = new();
 
-    protected string Built => m_kTempFolder.Path;
+    protected string Scratch => m_kTempFolder.Path;
+
+    protected string Built => Path.Combine(Scratch, "built");
 
     public void Dispose()
     {
-        UIManager.ResetStatics();
-        Engine.Input.Input.Reset();
-        Resources.Reset();
-        UIFontManager.ResetForTests();
-        DllPlugin.Reset();
+        StaticState.ResetAll();
+        // A run over the local server leaves its database open in the pool, which holds the scratch folder.
+        SqliteConnection.ClearAllPools();
         m_kTempFolder.Dispose();
     }
 

@@ -1,4 +1,3 @@
-using TestSupport;
 using Engine.Raylib;
 using Engine.Storage;
 using Game.Data;
@@ -12,23 +11,10 @@ namespace Desktop.Tests.Rendering;
 /// language, with one dialog opened over the title.
 /// </summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class DialogWindowTests : IDisposable
+public sealed class DialogWindowTests : BuiltContentWindowTest
 {
     private const int OpenFrame = 5;
     private const int Frames = 30;
-
-    private readonly TempFolder m_kTempFolder = new();
-
-
-    private string m_szFolder => m_kTempFolder.Path;
-
-    public void Dispose()
-    {
-        Engine.Statics.StaticState.ResetAll();
-        Resources.Reset();
-        Preferences.Reset();
-        m_kTempFolder.Dispose();
-    }
 
     /// <summary>
     /// The game on a frame clock that opens a dialog once the title is up (frame 0: as its start ends, before the
@@ -132,10 +118,10 @@ public sealed class DialogWindowTests : IDisposable
 
     private void AssertCentred(string dialog, int width, int height, int lang, int openFrame)
     {
-        RepoPaths.UseBuiltContent(Path.Combine(m_szFolder, "built"));
+        RepoPaths.UseBuiltContent(Built);
         Preferences.SetInt(TemplateManager.SYS_LAN, lang);
         // DIALOG_SHOT_DIR keeps the pictures for a look after the run.
-        string shot = Path.Combine(Environment.GetEnvironmentVariable("DIALOG_SHOT_DIR") ?? m_szFolder,
+        string shot = Path.Combine(Environment.GetEnvironmentVariable("DIALOG_SHOT_DIR") ?? Scratch,
             $"{dialog}-{width}x{height}-{lang}-{openFrame}.png");
         var (open, panel, dim) = Dialog(dialog);
         var app = new DialogGame(open, panel, dim, openFrame);

@@ -1,4 +1,3 @@
-using TestSupport;
 using Engine.Raylib;
 using Engine.Storage;
 using Game.Data;
@@ -11,23 +10,10 @@ namespace Desktop.Tests.Rendering;
 
 /// <summary>The hub and the fort visit as a player sees them: the game started offline in a window, then switched.</summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class HubWindowTests : IDisposable
+public sealed class HubWindowTests : BuiltContentWindowTest
 {
     private const int Width = 360;
     private const int Height = 640;
-
-    private readonly TempFolder m_kTempFolder = new();
-
-
-    private string m_szFolder => m_kTempFolder.Path;
-
-    public void Dispose()
-    {
-        Engine.Statics.StaticState.ResetAll();
-        Resources.Reset();
-        Preferences.Reset();
-        m_kTempFolder.Dispose();
-    }
 
     /// <summary>The game on a frame clock that goes to a scene once the title is up, with a player to show.</summary>
     private sealed class SceneGame(string scene, SCFriendVisitPacket? visit, Func<UIScene, object>? probe) : GameManager(new GameSettings())
@@ -66,9 +52,9 @@ public sealed class HubWindowTests : IDisposable
     private (UIScene? Scene, object? Probed, Func<int, int, (int R, int G, int B)> Pixel) Run(string scene,
         SCFriendVisitPacket? visit = null, Func<UIScene, object>? probe = null)
     {
-        RepoPaths.UseBuiltContent(Path.Combine(m_szFolder, "built"));
+        RepoPaths.UseBuiltContent(Built);
         // HUB_SHOT_DIR keeps the pictures for a look after the run.
-        string shot = Path.Combine(Environment.GetEnvironmentVariable("HUB_SHOT_DIR") ?? m_szFolder, scene + ".png");
+        string shot = Path.Combine(Environment.GetEnvironmentVariable("HUB_SHOT_DIR") ?? Scratch, scene + ".png");
         var app = new SceneGame(scene, visit, probe);
         using var frame = new RaylibFrameBackend();
         var host = new RaylibHost(app, frame, new RaylibHostOptions { Width = Width, Height = Height, MaxFrames = 60, ScreenshotPath = shot });

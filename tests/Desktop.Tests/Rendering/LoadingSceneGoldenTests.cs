@@ -86,7 +86,7 @@ public sealed class LoadingSceneGoldenTests : BuiltContentWindowTest
     {
         RepoPaths.UseBuiltContent(Built);
         UIManager.ResetStatics();
-        string shot = Path.Combine(Built, golden + ".png");
+        string shot = Path.Combine(Scratch, golden + ".png");
         using var frame = new RaylibFrameBackend();
         var host = new RaylibHost(new Shown(picture, windows), frame, new RaylibHostOptions
         {

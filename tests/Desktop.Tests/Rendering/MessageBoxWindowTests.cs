@@ -1,8 +1,5 @@
-using TestSupport;
 using Engine.Raylib;
-using Engine.Storage;
 using Game.Core;
-using Game.Data;
 using Desktop.Tests.SampleApp;
 using StbImageSharp;
 using UILib;
@@ -11,27 +8,11 @@ namespace Desktop.Tests.Rendering;
 
 /// <summary>The repository's dialog templates drawn in a window: an open yes/no box over an empty scene.</summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class MessageBoxWindowTests : IDisposable
+public sealed class MessageBoxWindowTests : BuiltContentWindowTest
 {
     private const int Width = 360;
     private const int Height = 640;
     private const int Frames = 15;
-
-    private readonly TempFolder m_kTempFolder = new();
-
-
-    private string m_szFolder => m_kTempFolder.Path;
-
-    public void Dispose()
-    {
-        UIManager.ResetStatics();
-        TemplateManager.ResetForTests();
-        Resources.Reset();
-        UIFontManager.ResetForTests();
-        DllPlugin.Reset();
-        Engine.Input.Input.Reset();
-        m_kTempFolder.Dispose();
-    }
 
     /// <summary>
     /// Opens the box on its first frame. The UI clock counts frames (1/30 s each) instead of the wall clock, so the
@@ -74,12 +55,12 @@ public sealed class MessageBoxWindowTests : IDisposable
     [WindowFact]
     public void AnOpenYesNoBoxLooksAsItsTemplateSays()
     {
-        RepoPaths.UseBuiltContent(Path.Combine(m_szFolder, "built"));
+        RepoPaths.UseBuiltContent(Built);
         DllPlugin.Reset();
         UIManager.ResetStatics();
 
         var app = new YesNoApp();
-        string shot = Path.Combine(m_szFolder, "shot.png");
+        string shot = Path.Combine(Scratch, "shot.png");
         using var frame = new RaylibFrameBackend();
         var host = new RaylibHost(app, frame, new RaylibHostOptions { Width = Width, Height = Height, MaxFrames = Frames, ScreenshotPath = shot });
 

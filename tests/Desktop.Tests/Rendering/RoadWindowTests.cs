@@ -1,4 +1,3 @@
-using TestSupport;
 using System.Numerics;
 using Desktop.Tests.Input;
 using Engine.Hosting;
@@ -17,25 +16,10 @@ namespace Desktop.Tests.Rendering;
 /// ending on the picture a player sees at that point: the title, the character choice, the hub.
 /// </summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class RoadWindowTests : IDisposable
+public sealed class RoadWindowTests : BuiltContentWindowTest
 {
     private const int Width = 360;
     private const int Height = 640;
-
-    private readonly TempFolder m_kTempFolder = new();
-
-
-    private string m_szFolder => m_kTempFolder.Path;
-
-    public void Dispose()
-    {
-        Engine.Statics.StaticState.ResetAll();
-        Folders.UseRoot(null);
-        Resources.Reset();
-        Preferences.Reset();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        m_kTempFolder.Dispose();
-    }
 
     /// <summary>
     /// The game on a frame clock (so every run draws the same frames), played by a list of steps: each waits
@@ -135,11 +119,11 @@ public sealed class RoadWindowTests : IDisposable
     {
         // Whatever an earlier window test left behind: this run starts the way the program does.
         Engine.Statics.StaticState.ResetAll();
-        RepoPaths.UseBuiltContent(Path.Combine(m_szFolder, "built"));
-        Folders.UseRoot(profile ?? Path.Combine(m_szFolder, "profile"));
+        RepoPaths.UseBuiltContent(Built);
+        Folders.UseRoot(profile ?? Path.Combine(Scratch, "profile"));
         Preferences.OpenDefault();
         RoadGame game = newGame();
-        string shot = Path.Combine(m_szFolder, name + ".png");
+        string shot = Path.Combine(Scratch, name + ".png");
         using var log = EngineLog.Capture();
         using var input = new XTestInput();
         game.Input = input;
@@ -172,7 +156,7 @@ public sealed class RoadWindowTests : IDisposable
     [WindowFact]
     public void A_second_start_logs_in_by_itself_and_opens_the_hub_of_the_kept_hero()
     {
-        string profile = Path.Combine(m_szFolder, "profile");
+        string profile = Path.Combine(Scratch, "profile");
         Run("story", () => new RoadGame(_ => CLoadingScene.STAGE_ID == Game.Net.NetManager.FIRST_STAGE,
             "1_touch", "guest_login", "message_ok", "nickname_editor", "=leon", "start_btn", "next_btn", "next_btn", "next_btn", "next_btn"), profile);
         TestSupport.LocalProfile.WinFirstStage(profile);

@@ -37,7 +37,7 @@ public sealed class SampleSceneGoldenTests : BuiltContentWindowTest
     {
         RepoPaths.UseBuiltContent(Built);
         UIManager.ResetStatics();
-        string shot = Path.Combine(Built, "sample.png");
+        string shot = Path.Combine(Scratch, "sample.png");
         using var frame = new RaylibFrameBackend();
         var host = new RaylibHost(new StillSample(), frame, new RaylibHostOptions
         {
