@@ -7,14 +7,16 @@ using StbImageSharp;
 namespace Desktop.Tests;
 
 [Collection(StaticStateCollection.Name)]
-public sealed class ProgramTests : IDisposable
+public sealed class ProgramTests : IClassFixture<BuiltContent>, IDisposable
 {
     private static readonly string[] s_variables = ["XDG_DATA_HOME", "XDG_CONFIG_HOME", "XDG_CACHE_HOME"];
     private readonly TempFolder _temp = new();
     private readonly Dictionary<string, string?> _saved = new();
+    private readonly BuiltContent _content;
 
-    public ProgramTests()
+    public ProgramTests(BuiltContent content)
     {
+        _content = content;
         // The program writes its log and preferences under the per-user folders: keep them in a scratch folder.
         foreach (string variable in s_variables)
         {
@@ -137,16 +139,7 @@ public sealed class ProgramTests : IDisposable
         Assert.NotEqual(Pixel(2, 2), Pixel(90, 55));
     }
 
-    private string BuiltContent()
-    {
-        string built = Path.Combine(_temp.Path, "content");
-        if (!Directory.Exists(built))
-        {
-            RepoPaths.UseBuiltContent(built);
-        }
-
-        return built;
-    }
+    private string BuiltContent() => _content.Folder;
 
     [Theory]
     [InlineData("--frames 0", "--frames")]

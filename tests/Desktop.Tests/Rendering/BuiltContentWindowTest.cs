@@ -5,17 +5,18 @@ using UILib;
 namespace Desktop.Tests.Rendering;
 
 /// <summary>
-/// A window test over the repository's content, in a scratch folder of its own (the content is built into "built"
-/// below it; pictures and profiles go beside), with every static put back afterwards; and the holding of a scene's
-/// timelines, so a picture does not depend on the real clock.
+/// A window test over the repository's content (built once for its class), with a scratch folder of its own for
+/// pictures and profiles and every static put back afterwards; and the holding of a scene's timelines, so a picture
+/// does not depend on the real clock.
 /// </summary>
-public abstract class BuiltContentWindowTest : IDisposable
+public abstract class BuiltContentWindowTest(BuiltContent content) : IClassFixture<BuiltContent>, IDisposable
 {
     private readonly TempFolder m_kTempFolder = new();
 
     protected string Scratch => m_kTempFolder.Path;
 
-    protected string Built => Path.Combine(Scratch, "built");
+    /// <summary>Makes the built content the resources.</summary>
+    protected void UseBuiltContent() => content.Use();
 
     public void Dispose()
     {

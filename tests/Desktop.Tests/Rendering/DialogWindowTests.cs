@@ -11,7 +11,7 @@ namespace Desktop.Tests.Rendering;
 /// language, with one dialog opened over the title.
 /// </summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class DialogWindowTests : BuiltContentWindowTest
+public sealed class DialogWindowTests(BuiltContent content) : BuiltContentWindowTest(content)
 {
     private const int OpenFrame = 5;
     private const int Frames = 30;
@@ -118,7 +118,7 @@ public sealed class DialogWindowTests : BuiltContentWindowTest
 
     private void AssertCentred(string dialog, int width, int height, int lang, int openFrame)
     {
-        RepoPaths.UseBuiltContent(Built);
+        UseBuiltContent();
         Preferences.SetInt(TemplateManager.SYS_LAN, lang);
         // DIALOG_SHOT_DIR keeps the pictures for a look after the run.
         string shot = Path.Combine(Environment.GetEnvironmentVariable("DIALOG_SHOT_DIR") ?? Scratch,

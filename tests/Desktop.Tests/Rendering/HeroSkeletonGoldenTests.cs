@@ -12,17 +12,12 @@ namespace Desktop.Tests.Rendering;
 /// at a fixed moment of an animation and drawn through the skeleton component and the Raylib back end.
 /// </summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class HeroSkeletonGoldenTests : IDisposable
+public sealed class HeroSkeletonGoldenTests(BuiltContent content) : IClassFixture<BuiltContent>, IDisposable
 {
-    private readonly TempFolder m_kTempFolder = new();
-
-    private string m_szBuilt => m_kTempFolder.Path;
-
     public void Dispose()
     {
         SkeletonLibrary.Reset();
         Resources.Reset();
-        m_kTempFolder.Dispose();
     }
 
     [WindowFact]
@@ -35,7 +30,7 @@ public sealed class HeroSkeletonGoldenTests : IDisposable
 
     private void Pose(string golden, string animation, float time, bool flip, params string[] equipment)
     {
-        RepoPaths.UseBuiltContent(m_szBuilt);
+        content.Use();
         SkeletonData data = SkeletonLibrary.Load("data/skeletons/hero") ?? throw new InvalidOperationException("the sample hero does not load");
 
         PixelImage image = WindowScene.Render(160, 160, target =>

@@ -10,7 +10,7 @@ namespace Desktop.Tests.Rendering;
 
 /// <summary>The hub and the fort visit as a player sees them: the game started offline in a window, then switched.</summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class HubWindowTests : BuiltContentWindowTest
+public sealed class HubWindowTests(BuiltContent content) : BuiltContentWindowTest(content)
 {
     private const int Width = 360;
     private const int Height = 640;
@@ -52,7 +52,7 @@ public sealed class HubWindowTests : BuiltContentWindowTest
     private (UIScene? Scene, object? Probed, Func<int, int, (int R, int G, int B)> Pixel) Run(string scene,
         SCFriendVisitPacket? visit = null, Func<UIScene, object>? probe = null)
     {
-        RepoPaths.UseBuiltContent(Built);
+        UseBuiltContent();
         // HUB_SHOT_DIR keeps the pictures for a look after the run.
         string shot = Path.Combine(Environment.GetEnvironmentVariable("HUB_SHOT_DIR") ?? Scratch, scene + ".png");
         var app = new SceneGame(scene, visit, probe);

@@ -14,7 +14,7 @@ namespace Desktop.Tests.Rendering;
 /// plain backdrop.
 /// </summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class LoadingSceneGoldenTests : BuiltContentWindowTest
+public sealed class LoadingSceneGoldenTests(BuiltContent content) : BuiltContentWindowTest(content)
 {
     /// <summary>Shows the loading scene with one picture, or the three HUD windows loaded into it.</summary>
     private sealed class Shown(int picture, bool windows) : UIManager
@@ -84,7 +84,7 @@ public sealed class LoadingSceneGoldenTests : BuiltContentWindowTest
 
     private void Draw(int picture, bool windows, string golden)
     {
-        RepoPaths.UseBuiltContent(Built);
+        UseBuiltContent();
         UIManager.ResetStatics();
         string shot = Path.Combine(Scratch, golden + ".png");
         using var frame = new RaylibFrameBackend();

@@ -8,7 +8,7 @@ namespace Desktop.Tests.Rendering;
 
 /// <summary>The repository's dialog templates drawn in a window: an open yes/no box over an empty scene.</summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class MessageBoxWindowTests : BuiltContentWindowTest
+public sealed class MessageBoxWindowTests(BuiltContent content) : BuiltContentWindowTest(content)
 {
     private const int Width = 360;
     private const int Height = 640;
@@ -55,7 +55,7 @@ public sealed class MessageBoxWindowTests : BuiltContentWindowTest
     [WindowFact]
     public void AnOpenYesNoBoxLooksAsItsTemplateSays()
     {
-        RepoPaths.UseBuiltContent(Built);
+        UseBuiltContent();
         DllPlugin.Reset();
         UIManager.ResetStatics();
 

@@ -16,7 +16,7 @@ namespace Desktop.Tests.Rendering;
 /// ending on the picture a player sees at that point: the title, the character choice, the hub.
 /// </summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class RoadWindowTests : BuiltContentWindowTest
+public sealed class RoadWindowTests(BuiltContent content) : BuiltContentWindowTest(content)
 {
     private const int Width = 360;
     private const int Height = 640;
@@ -119,7 +119,7 @@ public sealed class RoadWindowTests : BuiltContentWindowTest
     {
         // Whatever an earlier window test left behind: this run starts the way the program does.
         Engine.Statics.StaticState.ResetAll();
-        RepoPaths.UseBuiltContent(Built);
+        UseBuiltContent();
         Folders.UseRoot(profile ?? Path.Combine(Scratch, "profile"));
         Preferences.OpenDefault();
         RoadGame game = newGame();

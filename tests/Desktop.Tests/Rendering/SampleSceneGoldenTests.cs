@@ -13,7 +13,7 @@ namespace Desktop.Tests.Rendering;
 /// images, slice panels, the button's look and the texts, compared with its reference picture.
 /// </summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class SampleSceneGoldenTests : BuiltContentWindowTest
+public sealed class SampleSceneGoldenTests(BuiltContent content) : BuiltContentWindowTest(content)
 {
     /// <summary>The sample with every timeline held at frame 0: the badge pulses on the real clock otherwise.</summary>
     private sealed class StillSample : SampleUIManager
@@ -35,7 +35,7 @@ public sealed class SampleSceneGoldenTests : BuiltContentWindowTest
     [WindowFact]
     public void TheSampleSceneDrawsItsImagesAndPanelsAsTheLayoutSays()
     {
-        RepoPaths.UseBuiltContent(Built);
+        UseBuiltContent();
         UIManager.ResetStatics();
         string shot = Path.Combine(Scratch, "sample.png");
         using var frame = new RaylibFrameBackend();
