@@ -20,9 +20,8 @@ public sealed class DialogWindowTests(BuiltContent content) : BuiltContentWindow
     /// The game on a frame clock that opens a dialog once the title is up (frame 0: as its start ends, before the
     /// first frame has fitted the UI to the window) and keeps where its panel and its dim landed.
     /// </summary>
-    private sealed class DialogGame(Func<UIMessageBox?> open, string panel, string dim, int openFrame) : GameManager(new GameSettings())
+    private sealed class DialogGame(Func<UIMessageBox?> open, string panel, string dim, int openFrame) : FrameClockGame
     {
-        private int m_nFrame;
         private UIMessageBox? m_kBox;
 
         /// <summary>The panel's and the dim's rectangles in window pixels (origin top left) on the last frame.</summary>
@@ -37,19 +36,12 @@ public sealed class DialogWindowTests(BuiltContent content) : BuiltContentWindow
             return true;
         }
 
-        public override void UpdateTimer()
-        {
-            m_nFrame++;
-            m_fDeltaTime = 1f / 30f;
-            m_fCurTime = m_nFrame / 30f;
-        }
-
         public override void OnUpdate()
         {
             base.OnUpdate();
-            if (m_nFrame == openFrame)
+            if (Frame == openFrame)
                 m_kBox = open();
-            if (m_nFrame == Frames - 1 && m_kBox?.GetNodeByName(panel) is UINode kPanel && m_kBox.GetNodeByName(dim) is UINode kDim)
+            if (Frame == Frames - 1 && m_kBox?.GetNodeByName(panel) is UINode kPanel && m_kBox.GetNodeByName(dim) is UINode kDim)
                 Rects = (ScreenRect(kPanel), ScreenRect(kDim));
         }
 

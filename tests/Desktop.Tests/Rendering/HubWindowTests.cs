@@ -16,23 +16,14 @@ public sealed class HubWindowTests(BuiltContent content) : BuiltContentWindowTes
     private const int Height = 640;
 
     /// <summary>The game on a frame clock that goes to a scene once the title is up, with a player to show.</summary>
-    private sealed class SceneGame(string scene, SCFriendVisitPacket? visit, Func<UIScene, object>? probe) : GameManager(new GameSettings())
+    private sealed class SceneGame(string scene, SCFriendVisitPacket? visit, Func<UIScene, object>? probe) : FrameClockGame
     {
-        private int m_nFrame;
-
         /// <summary>What the probe read of the scene on the last frames, while its nodes still stand.</summary>
         public object? Probed { get; private set; }
 
-        public override void UpdateTimer()
-        {
-            m_nFrame++;
-            m_fDeltaTime = 1f / 30f;
-            m_fCurTime = m_nFrame / 30f;
-        }
-
         public override void OnUpdate()
         {
-            if (m_nFrame == 5 && DataManager.get is { } kData)
+            if (Frame == 5 && DataManager.get is { } kData)
             {
                 // A player reaches these scenes after the login, which has loaded the tables.
                 Assert.True(TemplateManager.get!.LoadDB(Resources.LoadBytes("data/db/template_db.bin")!));
@@ -44,7 +35,7 @@ public sealed class HubWindowTests(BuiltContent content) : BuiltContentWindowTes
                 SetCurScene(scene, false);
             }
             base.OnUpdate();
-            if (m_nFrame == 55 && probe != null && GetCurScene() is { } kScene)
+            if (Frame == 55 && probe != null && GetCurScene() is { } kScene)
                 Probed = probe(kScene);
         }
     }

@@ -26,7 +26,7 @@ public sealed class RoadWindowTests(BuiltContent content) : BuiltContentWindowTe
     /// until its node shows, then moves the pointer there, presses and releases a few frames apart, so the window
     /// has read each event before the next. After the last step it waits for the scene to settle and quits.
     /// </summary>
-    private sealed class RoadGame(Func<UIScene?, bool> done, params string[] presses) : GameManager(new GameSettings())
+    private sealed class RoadGame(Func<UIScene?, bool> done, params string[] presses) : FrameClockGame
     {
         /// <summary>Frames from the scene settling to the picture; the title's prompt blinks, so its picture is taken while it shows.</summary>
         public int SettleFrames { get; init; } = 90;
@@ -34,16 +34,8 @@ public sealed class RoadWindowTests(BuiltContent content) : BuiltContentWindowTe
         private readonly Queue<string> m_kPresses = new(presses);
         private readonly Queue<char> m_kTyping = new();
         private XTestInput? m_kInput;
-        private int m_nFrame;
         private int m_nStepFrame = -1;
         private int m_nSettled = -1;
-
-        public override void UpdateTimer()
-        {
-            m_nFrame++;
-            m_fDeltaTime = 1f / 30f;
-            m_fCurTime = m_nFrame / 30f;
-        }
 
         public XTestInput? Input { set => m_kInput = value; }
 
@@ -56,8 +48,8 @@ public sealed class RoadWindowTests(BuiltContent content) : BuiltContentWindowTe
             {
                 // Settled: the scene asked for, loaded, no fade, and three seconds more for its entry animations (the main bar slides in on the clock).
                 if (m_nSettled < 0 && done(GetCurScene()) && !IsFading())
-                    m_nSettled = m_nFrame;
-                if (m_nSettled >= 0 && m_nFrame == m_nSettled + SettleFrames)
+                    m_nSettled = Frame;
+                if (m_nSettled >= 0 && Frame == m_nSettled + SettleFrames)
                     Host.Quit();
                 return;
             }
@@ -83,13 +75,13 @@ public sealed class RoadWindowTests(BuiltContent content) : BuiltContentWindowTe
                 if (Visible(szName) is not { } kNode || IsFading())
                     return;
                 m_kInput.MoveTo(Centre(kNode));
-                m_nStepFrame = m_nFrame;
+                m_nStepFrame = Frame;
             }
-            else if (m_nFrame == m_nStepFrame + 3)
+            else if (Frame == m_nStepFrame + 3)
             {
                 m_kInput.Press();
             }
-            else if (m_nFrame == m_nStepFrame + 6)
+            else if (Frame == m_nStepFrame + 6)
             {
                 m_kInput.Release();
                 m_kPresses.Dequeue();
