@@ -1,8 +1,9 @@
+using Desktop.Tests.Rendering;
 using Engine.Log;
+using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Storage;
 using Game.Desktop;
-using StbImageSharp;
 
 namespace Desktop.Tests;
 
@@ -130,8 +131,8 @@ public sealed class ProgramTests : IClassFixture<BuiltContent>, IDisposable
         int exitCode = Program.Run(["--frames", "3", "--size", "180x320", "--screenshot", shot, "--content", BuiltContent()], new StringWriter(), new StringWriter());
 
         Assert.Equal(0, exitCode);
-        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        (byte R, byte G, byte B) Pixel(int x, int y) => (image.Data[(y * image.Width + x) * 4], image.Data[(y * image.Width + x) * 4 + 1], image.Data[(y * image.Width + x) * 4 + 2]);
+        PixelImage image = PngFile.Read(shot);
+        (byte R, byte G, byte B) Pixel(int x, int y) => (image[x, y].R, image[x, y].G, image[x, y].B);
         // The night blue of the sky at the top, the dark ground at the bottom, and the lit title panel between.
         var sky = Pixel(2, 2);
         Assert.True(sky.B > sky.R + 16 && sky.B > sky.G + 16, sky.ToString());

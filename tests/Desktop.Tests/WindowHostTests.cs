@@ -1,7 +1,7 @@
 using Engine.Hosting;
 using Engine.Log;
 using Engine.Raylib;
-using StbImageSharp;
+using Desktop.Tests.Rendering;
 
 namespace Desktop.Tests;
 
@@ -74,11 +74,11 @@ public sealed class WindowHostTests : IDisposable
         Assert.Equal(RaylibHost.ExitOk, host.Run());
 
         Assert.Equal(["created", "first", "update", "update", "update", "destroyed"], app.Calls);
-        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        PixelImage image = PngFile.Read(shot);
         Assert.Equal((96, 64), (image.Width, image.Height));
-        for (int i = 0; i < image.Data.Length; i += 4)
+        for (int i = 0; i < image.Rgba.Length; i += 4)
         {
-            Assert.Equal((10, 200, 30, 255), (image.Data[i], image.Data[i + 1], image.Data[i + 2], image.Data[i + 3]));
+            Assert.Equal((10, 200, 30, 255), (image.Rgba[i], image.Rgba[i + 1], image.Rgba[i + 2], image.Rgba[i + 3]));
         }
     }
 }

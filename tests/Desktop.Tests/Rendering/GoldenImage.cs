@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Engine.Raylib;
-using StbImageSharp;
 
 namespace Desktop.Tests.Rendering;
 
@@ -27,7 +26,7 @@ internal static class GoldenImage
 
         string reference = Path.Combine(AppContext.BaseDirectory, "Rendering", "Golden", name + ".png");
         Assert.True(File.Exists(reference), $"no reference image {reference}; make it with {UpdateVariable}=1 and look at it");
-        ImageResult expected = ImageResult.FromMemory(File.ReadAllBytes(reference), ColorComponents.RedGreenBlueAlpha);
+        PixelImage expected = PngFile.Read(reference);
         Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
 
         var diff = new byte[actual.Rgba.Length];
@@ -38,7 +37,7 @@ internal static class GoldenImage
             int pixelWorst = 0;
             for (int c = 0; c < 4; c++)
             {
-                pixelWorst = Math.Max(pixelWorst, Math.Abs(actual.Rgba[i + c] - expected.Data[i + c]));
+                pixelWorst = Math.Max(pixelWorst, Math.Abs(actual.Rgba[i + c] - expected.Rgba[i + c]));
             }
 
             worst = Math.Max(worst, pixelWorst);

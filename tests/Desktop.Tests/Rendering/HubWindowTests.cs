@@ -3,7 +3,6 @@ using Engine.Storage;
 using Game.Data;
 using Game.Shell;
 using SharedDll;
-using StbImageSharp;
 using UILib;
 
 namespace Desktop.Tests.Rendering;
@@ -51,11 +50,11 @@ public sealed class HubWindowTests(BuiltContent content) : BuiltContentWindowTes
         var host = new RaylibHost(app, frame, new RaylibHostOptions { Width = Width, Height = Height, MaxFrames = 60, ScreenshotPath = shot });
         Assert.Equal(RaylibHost.ExitOk, host.Run());
 
-        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        PixelImage picture = PngFile.Read(shot);
         return (UIManager.Instance?.GetCurScene(), app.Probed, (x, y) =>
         {
-            int o = (y * image.Width + x) * 4;
-            return (image.Data[o], image.Data[o + 1], image.Data[o + 2]);
+            var (r, g, b, _) = picture[x, y];
+            return (r, g, b);
         });
     }
 

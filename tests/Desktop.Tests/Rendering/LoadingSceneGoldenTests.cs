@@ -3,7 +3,6 @@ using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Storage;
 using Game.Core;
-using StbImageSharp;
 using UILib;
 
 namespace Desktop.Tests.Rendering;
@@ -98,7 +97,6 @@ public sealed class LoadingSceneGoldenTests(BuiltContent content) : BuiltContent
 
         Assert.Equal(RaylibHost.ExitOk, host.Run());
 
-        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        GoldenImage.AssertMatches(new PixelImage(image.Width, image.Height, image.Data), golden);
+        GoldenImage.AssertMatches(PngFile.Read(shot), golden);
     }
 }

@@ -1,7 +1,6 @@
 using Engine.Raylib;
 using Game.Core;
 using Desktop.Tests.SampleApp;
-using StbImageSharp;
 using UILib;
 
 namespace Desktop.Tests.Rendering;
@@ -67,7 +66,6 @@ public sealed class MessageBoxWindowTests(BuiltContent content) : BuiltContentWi
         Assert.Equal(RaylibHost.ExitOk, host.Run());
 
         Assert.NotNull(app.Box);
-        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        GoldenImage.AssertMatches(new PixelImage(image.Width, image.Height, image.Data), "message-box-yes-no");
+        GoldenImage.AssertMatches(PngFile.Read(shot), "message-box-yes-no");
     }
 }

@@ -6,7 +6,6 @@ using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Storage;
 using Game.Shell;
-using StbImageSharp;
 using UILib;
 
 namespace Desktop.Tests.Rendering;
@@ -127,8 +126,7 @@ public sealed class RoadWindowTests(BuiltContent content) : BuiltContentWindowTe
         Assert.Empty(log.Messages(LogLevel.Error));
         if (Preferences.Store.IsDirty)
             Preferences.Save();
-        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        return new PixelImage(image.Width, image.Height, image.Data);
+        return PngFile.Read(shot);
     }
 
     [WindowFact]

@@ -3,7 +3,6 @@ using Engine.Rendering;
 using Engine.Storage;
 using Game.Core;
 using Desktop.Tests.SampleApp;
-using StbImageSharp;
 using UILib;
 
 namespace Desktop.Tests.Rendering;
@@ -49,7 +48,6 @@ public sealed class SampleSceneGoldenTests(BuiltContent content) : BuiltContentW
 
         Assert.Equal(RaylibHost.ExitOk, host.Run());
 
-        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        GoldenImage.AssertMatches(new PixelImage(image.Width, image.Height, image.Data), "sample-scene");
+        GoldenImage.AssertMatches(PngFile.Read(shot), "sample-scene");
     }
 }
