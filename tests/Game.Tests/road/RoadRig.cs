@@ -82,7 +82,7 @@ internal sealed class RoadRig : IDisposable
         for (int i = 0; i < maxFrames && !done(); i++)
             Step();
         if (!done())
-            Assert.Fail($"the road stopped before {what}: scene {Scene?.GetType().Name ?? "none"}, box {TopBox()?.ToString() ?? "none"}, "
+            Assert.Fail($"the road stopped before {what}: scene {Scene?.GetType().Name ?? "none"}, box {Game.TopBox()?.ToString() ?? "none"}, "
                 + "log tail:\n" + string.Join("\n", Log.Lines.TakeLast(15).Select(l => l.Level + " " + l.Message)));
     }
 
@@ -139,16 +139,6 @@ internal sealed class RoadRig : IDisposable
             at += new Vector2(pos.X, pos.Y);
         }
         return at * (UIManager.Instance?.GetScreenScale() ?? 1f);
-    }
-
-    /// <summary>The texts of the message box on top, or none.</summary>
-    public (string Title, string Text)? TopBox()
-    {
-        var kModal = Game.GetModalControl();
-        if (kModal == null || !kModal.Enable || kModal.GetChildCount() == 0 || kModal.GetChild(kModal.GetChildCount() - 1) is not CUIGameMsgBox kBox)
-            return null;
-        string Of(string name) => (kBox.GetNodeByName(name) as UITextBase)?.GetTextString() ?? "";
-        return (Of("message_title"), Of("message_notice"));
     }
 
     /// <summary>Ends the run as the program does: the application destroyed, the preferences saved into the profile.</summary>

@@ -75,14 +75,7 @@ internal sealed class GameRig : IDisposable
     }
 
     /// <summary>The texts of the message box on top, or none.</summary>
-    public (string Title, string Text)? TopBox()
-    {
-        var kModal = Game.GetModalControl();
-        if (kModal == null || kModal.GetChildCount() == 0 || kModal.GetChild(kModal.GetChildCount() - 1) is not CUIGameMsgBox kBox)
-            return null;
-        string Text(string name) => ((UITextBase)kBox.GetNodeByName(name)!).GetTextString() ?? "";
-        return (Text("message_title"), Text("message_notice"));
-    }
+    public (string Title, string Text)? TopBox() => Game.TopBox();
 
     internal static void ResetStatics()
     {
@@ -125,4 +118,14 @@ internal sealed class TestGame(GameSettings kSettings) : GameManager(kSettings)
     public IEnumerable<string> SceneNames => m_mapScenes.Keys;
 
     public IEnumerable<string> DialogNames => m_mapCommonNameLoaders.Keys;
+
+    /// <summary>The texts of the message box on top of the modal layer, or none.</summary>
+    public (string Title, string Text)? TopBox()
+    {
+        var kModal = GetModalControl();
+        if (kModal == null || kModal.GetChildCount() == 0 || kModal.GetChild(kModal.GetChildCount() - 1) is not CUIGameMsgBox kBox)
+            return null;
+        string Text(string name) => (kBox.GetNodeByName(name) as UITextBase)?.GetTextString() ?? "";
+        return (Text("message_title"), Text("message_notice"));
+    }
 }
