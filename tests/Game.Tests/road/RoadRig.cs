@@ -6,7 +6,6 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.Log;
 using Engine.Storage;
-using Game.Net;
 using Game.Shell;
 using Game.Tests.shell;
 using UILib;
@@ -148,10 +147,6 @@ internal sealed class RoadRig : IDisposable
         if (Preferences.Store.IsDirty)
             Preferences.Save();
         Log.Dispose();
-        GameRig.ResetStatics();
-        EngineLog.Reset();
-        Folders.UseRoot(null);
-        Resources.Reset();
         StaticState.ResetAll();
         m_kTempFolder.Dispose();
     }

@@ -19,14 +19,12 @@ internal sealed class TriggerRig : IDisposable
     public TriggerRig(int level = 10)
     {
         Reset();
-        Preferences.Reset();
         NetSettings.SelectServer = eSelectServer.CloudServer;
         GameTrigger.Create();
         Data = DataManager.New();
         Data.m_kLevel = level;
         Data.m_user_key = "uk123456";
         Net = NetManager.CreateObject();
-
     }
 
     public DataManager Data { get; }
