@@ -230,7 +230,7 @@ public sealed class DbAccess
 
     public int SelectScalarWhere(string table, string item, params (string column, object? value)[] where)
     {
-        string text = "SELECT " + Name(item) + " FROM " + Name(table) + Where(where, 0);
+        string text = SelectWhereText(table, [item], where);
         GameLog.Log(text);
         return ExecuteScalar(text, Values([], where));
     }
