@@ -82,15 +82,7 @@ public partial class GameManager : UIManager
     public bool Started { get; private set; }
 
     /// <summary>The nearest ancestor of <paramref name="node"/> (not the node itself) that is a <typeparamref name="T"/>.</summary>
-    public static T? GetParent<T>(UINode? node) where T : UINode
-    {
-        for (var kParent = node?.GetParent(); kParent != null; kParent = kParent.GetParent())
-        {
-            if (kParent is T kFound)
-                return kFound;
-        }
-        return null;
-    }
+    public static T? GetParent<T>(UINode? node) where T : UINode => UINode.GetParentBy<T>(node?.GetParent());
 
     /// <summary>A timing line: the seconds since the last one and since start.</summary>
     public static void LogPassTime(string message)
