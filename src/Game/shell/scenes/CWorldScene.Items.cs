@@ -207,7 +207,7 @@ public partial class CWorldScene
         if (m_kPopBank is { Visible: true })
         {
             var kStorage = kItems.GetInven(m_kPopBank.GetInventory());
-            int slot = kStorage == null ? -1 : FirstEmptySlot(kStorage);
+            int slot = kStorage?.GetEmptySlot() ?? -1;
             if (slot < 0)
                 ShowPopMessage(MSG_STORAGE_FULL);
             else if (bWorn)
@@ -232,16 +232,6 @@ public partial class CWorldScene
         if (eClass is eItemClass.eUseUp or eItemClass.eSkill or eItemClass.eResource)
             OnUseItem(kItem);
         return true;
-    }
-
-    private static int FirstEmptySlot(tbl_user_inven kInven)
-    {
-        for (int i = 0; i < kInven.GetSlotSize(); i++)
-        {
-            if (kInven.GetItem((byte)i) == null)
-                return i;
-        }
-        return -1;
     }
 
     /// <summary>
