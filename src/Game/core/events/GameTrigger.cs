@@ -117,8 +117,9 @@ public static partial class GameTrigger
 
         // One by one, so that a listener that throws costs only its own delivery: the others still hear the
         // event, the once-listeners are still retired, and the step goes on to clear its once-per-frame marks.
-        foreach (Delegate kEntry in kListeners.GetInvocationList())
-            Deliver((EventDelegate)kEntry, e);
+        // The enumeration walks the combined delegate in place: copying its list would allocate every delivery.
+        foreach (EventDelegate kEntry in Delegate.EnumerateInvocationList(kListeners))
+            Deliver(kEntry, e);
 
         if (onceLookups.Count > 0)
             RemoveServedOnceListeners(kType, kListeners);
@@ -172,8 +173,17 @@ public static partial class GameTrigger
         }
     }
 
-    private static bool IsRegistered(Type kType, EventDelegate kWrapper) =>
-        delegates.TryGetValue(kType, out EventDelegate? kListeners) && Array.IndexOf(kListeners.GetInvocationList(), kWrapper) >= 0;
+    private static bool IsRegistered(Type kType, EventDelegate kWrapper)
+    {
+        if (!delegates.TryGetValue(kType, out EventDelegate? kListeners))
+            return false;
+        foreach (EventDelegate kEntry in Delegate.EnumerateInvocationList(kListeners))
+        {
+            if (kEntry.Equals(kWrapper))
+                return true;
+        }
+        return false;
+    }
 
     private static System.Collections.IEnumerator waitThenCallback(float time, Action callback)
     {
@@ -220,9 +230,8 @@ public static partial class GameTrigger
     // delivery has not, and stays registered until an event of its type reaches it.
     private static void RemoveServedOnceListeners(Type kType, EventDelegate kDelivered)
     {
-        foreach (Delegate kEntry in kDelivered.GetInvocationList())
+        foreach (EventDelegate kWrapper in Delegate.EnumerateInvocationList(kDelivered))
         {
-            var kWrapper = (EventDelegate)kEntry;
             if (!onceLookups.Remove(kWrapper, out Delegate? kTyped))
                 continue;
             Unlink(kType, kWrapper);
