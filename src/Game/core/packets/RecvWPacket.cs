@@ -108,13 +108,14 @@ public class RecvWPacket : StreamIO
     /// <summary>
     /// The common case of every read, kept small so it is inlined: the next <paramref name="size"/> bytes are all
     /// there, so the offset moves past them. Anything else (an over-read, a negative size) is left to
-    /// <see cref="ReadOffset"/>, which logs it.
+    /// <see cref="ReadOffset"/>, which logs it. The offset is checked too: the public <see cref="ReadOffset"/>
+    /// can move it below 0, and a span made in place from there would read before the array.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool TryAdvance(int size, out int position)
     {
         int offset = m_ReadOffset;
-        if (size >= 0 && offset <= m_DataSize - size)
+        if ((size | offset) >= 0 && offset <= m_DataSize - size)
         {
             position = m_ReadOffsetStart + offset;
             m_ReadOffset = offset + size;

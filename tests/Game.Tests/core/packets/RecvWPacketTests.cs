@@ -155,6 +155,17 @@ public class RecvWPacketTests
         Assert.Equal(9, reader.ReadByte());
     }
 
+    [Fact]
+    public void ASkipBackPastTheStartReadsNothingFromBeforeTheArray()
+    {
+        var reader = new RecvWPacket(new byte[] { 7, 7, 7, 7, 7, 7, 7, 7 });
+
+        Assert.True(reader.ReadOffset(-8));
+        Assert.Equal(0L, reader.ReadInt64());
+        Assert.Equal(0, reader.GetReadOffSet());
+        Assert.Equal(0x0707070707070707L, reader.ReadInt64());
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("2021-13-05 19:08:09")]
