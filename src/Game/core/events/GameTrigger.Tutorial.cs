@@ -82,13 +82,7 @@ public static partial class GameTrigger
     public static bool CheckNeStageStartTutorial() => ShowLater(eTutorialID.eStageStart, STAGE_START_DELAY, () =>
         UIManager.Instance?.GetCurScene() is CMainScene kHub && !kHub.IsOpenWindow());
 
-    private static bool ShowAfter(eTutorialID eBefore, eTutorialID eType)
-    {
-        if (!CheckUIVisible(eBefore) || !CheckTutorial(eType) || !UITutorial.Show((int)eType))
-            return false;
-        AddTutorial(eType, 0);
-        return true;
-    }
+    private static bool ShowAfter(eTutorialID eBefore, eTutorialID eType) => CheckUIVisible(eBefore) && CheckNShowTutorial(eType);
 
     private static bool ShowLater(eTutorialID eType, float fDelay, Func<bool> pfnCanShow)
     {
