@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine.Rendering;
 
 /// <summary>
@@ -106,20 +108,33 @@ public sealed class Texture2D : Texture
         return true;
     }
 
-    /// <summary>Takes a decoded picture's size and pixels and applies them.</summary>
+    /// <summary>
+    /// Takes a decoded picture's size and pixels and applies them. The picture's pixel array becomes the texture's
+    /// own, so the picture is used up.
+    /// </summary>
     internal void SetImage(DecodedImage image)
     {
         Width = image.Width;
         Height = image.Height;
         Format = TextureFormat.Rgba32;
-        _pixels = new byte[Width * Height * 4];
         int row = Width * 4;
-        for (int y = 0; y < Height; y++)
+        byte[] pixels = image.Pixels.Length == row * Height ? image.Pixels : image.Pixels[..(row * Height)];
+
+        // The decoder gives the top row first; the texture keeps the bottom row first. The rows swap places in the
+        // decoded array, so loading a picture holds one array of its size rather than two.
+        byte[] spare = ArrayPool<byte>.Shared.Rent(row);
+        Span<byte> held = spare.AsSpan(0, row);
+        for (int top = 0, bottom = Height - 1; top < bottom; top++, bottom--)
         {
-            // The decoder gives the top row first; the texture keeps the bottom row first.
-            Array.Copy(image.Pixels, (Height - 1 - y) * row, _pixels, y * row, row);
+            Span<byte> upper = pixels.AsSpan(top * row, row);
+            Span<byte> lower = pixels.AsSpan(bottom * row, row);
+            upper.CopyTo(held);
+            lower.CopyTo(upper);
+            held.CopyTo(lower);
         }
 
+        ArrayPool<byte>.Shared.Return(spare);
+        _pixels = pixels;
         Apply();
     }
 
