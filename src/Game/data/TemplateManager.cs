@@ -92,21 +92,8 @@ public partial class TemplateManager
         if (kData.m_mapStringTemplate.TryGetValue(id, out var kRow))
             return kRow.GetString(m_eUserLang);
         if (id >= 10001 && id <= 10999)
-            return FormatSafe(GetPreMessage(115), id);
+            return GameUtil.FormatText(GetPreMessage(115), id);
         return string.Format(CultureInfo.InvariantCulture, "{0}:error_", id);
-    }
-
-    /// <summary>A table text used as a format; a malformed one is shown as it stands rather than failing.</summary>
-    static string FormatSafe(string szFormat, int id)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, szFormat, id);
-        }
-        catch (FormatException)
-        {
-            return szFormat;
-        }
     }
 
     public string GetPreMessage(int id) =>

@@ -136,21 +136,9 @@ public static partial class GameUtil
 
     private static string FormatMsg(int id) => Msg.get(id) ?? "";
 
-    // A message text is table data: a text that is not a valid format is shown as it is, with a log line, rather
-    // than ending the frame.
     private static string FormatMsg(int id, int n)
     {
         string? szFormat = Msg.get(id);
-        if (string.IsNullOrEmpty(szFormat))
-            return "";
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, szFormat, n);
-        }
-        catch (FormatException)
-        {
-            GameLog.LogWarning("bad time format in message " + id + ": " + szFormat);
-            return szFormat;
-        }
+        return string.IsNullOrEmpty(szFormat) ? "" : FormatText(szFormat, n);
     }
 }

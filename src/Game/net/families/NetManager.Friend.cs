@@ -157,7 +157,7 @@ public partial class NetManager
         {
             kData.MAP_FRIEND[kFriend.frd_id] = kFriend;
             DataPorts.Progress.CheckTrigger(eTriggerType.eFriendNum, kData.GetFriendCnt(), 0, 1);
-            UIPopMessage.ShowPopMessage(string.Format(CultureInfo.InvariantCulture, Message(MSG_FRIEND_ACCEPTED), kFriend.info.name), 1.5f);
+            UIPopMessage.ShowPopMessage(GameUtil.FormatText(Message(MSG_FRIEND_ACCEPTED), kFriend.info.name), 1.5f);
         }
         else if (accepted == 0)
         {

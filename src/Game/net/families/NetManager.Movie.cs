@@ -79,7 +79,7 @@ public partial class NetManager
         kData.UpdateTime(packet);
         string text = eKind == eAdvType.eEnergy
             ? Message(MSG_ENERGY_VIDEO_REWARD)
-            : string.Format(CultureInfo.InvariantCulture, Message(MSG_VIDEO_REWARD), value);
+            : GameUtil.FormatText(Message(MSG_VIDEO_REWARD), value);
         UIPopMessage.ShowPopMessage(text, 1.5f);
         DataPorts.Progress.CheckTrigger(eTriggerType.eShowMovie, 0, 0, 1);
         return true;
@@ -96,7 +96,7 @@ public partial class NetManager
             kData.GEM = gem;
         }
 
-        ShowOk(string.Format(CultureInfo.InvariantCulture, Message(MSG_OFFERWALL_REWARD), value), null);
+        ShowOk(GameUtil.FormatText(Message(MSG_OFFERWALL_REWARD), value), null);
         return true;
     }
 }

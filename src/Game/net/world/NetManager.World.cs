@@ -157,7 +157,7 @@ public partial class NetManager
         else
         {
             CUIConnectBox? box = CUIConnectBox.ShowConnectBox(packet);
-            string text = FormatSafe(PreMessage(PRE_MSG_MAINTENANCE), list.service.start, list.service.end);
+            string text = GameUtil.FormatText(PreMessage(PRE_MSG_MAINTENANCE), list.service.start, list.service.end);
             box?.ShowType(CUIConnectBox.eConnectType.eMessage, text, ResetartPreLoadScene, action);
             DestoryWebPacket(packet);
         }
@@ -176,17 +176,5 @@ public partial class NetManager
     {
         CUIConnectBox? box = CUIConnectBox.ShowConnectBox(packet);
         box?.ShowType(CUIConnectBox.eConnectType.eMessage, PreMessage(message), Reconnect, action);
-    }
-
-    private static string FormatSafe(string format, params object[] args)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, args);
-        }
-        catch (FormatException)
-        {
-            return format;
-        }
     }
 }

@@ -77,7 +77,7 @@ public partial class CMainScene
         // Asked every second, so the text is laid out again only when it reads differently: a forced layout
         // would redo the mesh each second and put the banner's scroll back to its top.
         if (m_kMainNoticeNode.GetNodeByName("main_notice_text") is UITextBase kText)
-            kText.SetTextString(FormatSafe(Text(MSG_NOTICE_EVENT), kEvent.NAME,
+            kText.SetTextString(GameUtil.FormatText(Text(MSG_NOTICE_EVENT), kEvent.NAME,
                 kEvent.SERVER_TIME_END.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)), false);
     }
 
@@ -101,16 +101,4 @@ public partial class CMainScene
     /// <summary>The badge of invasion zone 101 to 105; none for any other zone.</summary>
     internal static eNewFlag? ZoneBadge(int zone_id) =>
         zone_id is >= 101 and <= 105 ? eNewFlag.eInvadeZone101 + (zone_id - 101) : null;
-
-    private static string FormatSafe(string format, params object[] args)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, args);
-        }
-        catch (FormatException)
-        {
-            return format;
-        }
-    }
 }

@@ -65,7 +65,7 @@ public partial class CWorldScene
             return;
         }
         int price = TemplateManager.Current?.GetOpenInventoryGem(e) ?? int.MaxValue;
-        string szText = string.Format(CultureInfo.InvariantCulture, Msg.get(MSG_OPEN_SACK) ?? "{0}", price);
+        string szText = GameUtil.FormatText(Msg.get(MSG_OPEN_SACK) ?? "{0}", price);
         CUIGameMsgBox.ShowMessageBox(CUIGameMsgBox.eMsgType.eYesNo, Msg.get(MSG_TITLE) ?? "", szText, (_, _, data) =>
         {
             if (data == (int)CUIGameMsgBox.eMsgBtn.eYes)
