@@ -1,6 +1,7 @@
 using Engine.Storage;
 using Game.Data;
 using Game.Shell;
+using Game.Tests.data.user;
 
 namespace Game.Tests.shell;
 
@@ -107,21 +108,12 @@ public sealed class SoundManagerTests
     [Fact]
     public void A_UI_sound_id_plays_the_file_of_its_sound_table_row()
     {
-        TemplateManager.ResetForTests();
-        try
-        {
-            var kTable = TemplateManager.New();
-            kTable.m_kData = new TemplateData();
-            kTable.m_kData.m_mapSoundUITemplate[SoundManager.SOUND_OK] = new SoundUITemplate { id = 213, file = "sound/e" };
-            using var rig = new SoundRig();
-            rig.Sound.PlayButtonOk();
-            rig.Sound.PlayButtonCancle();
-            Assert.Equal([(rig.Sound.UISource!, "sound/e")], rig.Audio.OneShots.Select(o => (o.Source, o.Clip)));
-        }
-        finally
-        {
-            TemplateManager.ResetForTests();
-        }
+        // The rig's teardown resets every static, the tables among them.
+        Tables.Install().m_mapSoundUITemplate[SoundManager.SOUND_OK] = new SoundUITemplate { id = 213, file = "sound/e" };
+        using var rig = new SoundRig();
+        rig.Sound.PlayButtonOk();
+        rig.Sound.PlayButtonCancle();
+        Assert.Equal([(rig.Sound.UISource!, "sound/e")], rig.Audio.OneShots.Select(o => (o.Source, o.Clip)));
     }
 
     [Fact]
