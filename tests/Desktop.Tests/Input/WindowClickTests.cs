@@ -78,7 +78,7 @@ public sealed class WindowClickTests : IDisposable
         using var log = EngineLog.Capture();
         var script = new Script();
         using var frame = new RaylibFrameBackend();
-        var host = new RaylibHost(new SampleApplication(new PlaceholderApplication(), new SampleUIManager(), script), frame,
+        var host = new RaylibHost(new SampleApplication(new SampleUIManager(), script), frame,
             new RaylibHostOptions { Width = 720, Height = 720, MaxFrames = 30 });
 
         Assert.Equal(RaylibHost.ExitOk, host.Run());
