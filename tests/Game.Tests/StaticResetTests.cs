@@ -15,9 +15,15 @@ public class StaticResetTests
         host.Step(3);
         Common.GameLog.Release = true;
         UILib.UINode.ms_dwLoadFileVersion = 7;
+        // Scenes that exist once keep their instance in a static of their generic base.
+        Game.Shell.CMainScene.CreateObject("MainScene");
+        Game.Shell.CLoadingScene.CreateObject("LoadingScene");
 
         StaticState.ResetAll();
 
+        using var log = new LogCapture();
+        Assert.Null(Game.Shell.CMainScene.get);
+        Assert.Null(Game.Shell.CLoadingScene.get);
         Assert.Null(Engine.Hosting.Host.Current);
         Assert.Null(UILib.UIManager.Instance);
         Assert.Equal(0, Engine.Time.EngineTime.FrameCount);
@@ -40,9 +46,9 @@ public class StaticResetTests
     {
         Assembly assembly = AppDomain.CurrentDomain.GetAssemblies().Single(a => a.GetName().Name == assemblyName);
         var missing = new List<string>();
-        foreach (Type type in assembly.GetTypes())
+        foreach (Type type in assembly.GetTypes().SelectMany(WithClosedGenericBases).Distinct())
         {
-            if (type.IsDefined(typeof(CompilerGeneratedAttribute)) || type.Name.Contains('<') || type.IsGenericTypeDefinition)
+            if (type.IsDefined(typeof(CompilerGeneratedAttribute)) || type.Name.Contains('<') || type.ContainsGenericParameters)
             {
                 continue;
             }
@@ -87,6 +93,19 @@ public class StaticResetTests
         }
 
         return type.Namespace is "System.Collections.Generic" or "System.Collections.Concurrent" || type == typeof(System.Text.StringBuilder);
+    }
+
+    /// <summary>The type and the closed forms of its generic bases: each form has statics of its own.</summary>
+    private static IEnumerable<Type> WithClosedGenericBases(Type type)
+    {
+        yield return type;
+        for (Type? b = type.BaseType; b != null; b = b.BaseType)
+        {
+            if (b.IsConstructedGenericType && !b.ContainsGenericParameters)
+            {
+                yield return b;
+            }
+        }
     }
 
     private static IEnumerable<Type> Enclosing(Type type)

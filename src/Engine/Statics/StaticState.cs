@@ -64,13 +64,8 @@ public static class StaticState
     {
         var fields = new List<FieldInfo>();
         var methods = new List<(int Order, string Name, MethodInfo Method)>();
-        foreach (Type type in LoadableTypes(assembly))
+        foreach (Type type in LoadableTypes(assembly).Where(t => !t.ContainsGenericParameters).SelectMany(WithClosedGenericBases).Distinct())
         {
-            if (type.ContainsGenericParameters)
-            {
-                continue;
-            }
-
             foreach (FieldInfo field in type.GetFields(Statics))
             {
                 if (field.IsDefined(typeof(StaticResetAttribute)))
@@ -91,6 +86,19 @@ public static class StaticState
         return new AssemblyResets(
             [.. fields],
             [.. methods.OrderBy(m => m.Order).ThenBy(m => m.Name, StringComparer.Ordinal).Select(m => m.Method)]);
+    }
+
+    /// <summary>The type and the closed forms of its generic bases: each form keeps statics of its own.</summary>
+    private static IEnumerable<Type> WithClosedGenericBases(Type type)
+    {
+        yield return type;
+        for (Type? b = type.BaseType; b != null; b = b.BaseType)
+        {
+            if (b.IsConstructedGenericType && !b.ContainsGenericParameters)
+            {
+                yield return b;
+            }
+        }
     }
 
     internal static IEnumerable<Type> LoadableTypes(Assembly assembly)

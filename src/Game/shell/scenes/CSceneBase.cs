@@ -1,3 +1,5 @@
+using Engine.Statics;
+
 namespace Game.Shell;
 
 /// <summary>The base of the scenes that exist once and are found by their class: the title's neighbours.</summary>
@@ -12,5 +14,6 @@ public abstract class CSceneBase<T> : CBaseScene where T : CSceneBase<T>, new()
     public static new T CreateObject(string strName) => ms_Instance = SceneInstance.Create<T>(strName);
 
     /// <summary>Forgets the instance (tests start from nothing).</summary>
+    [StaticReset]
     internal static void ResetInstance() => ms_Instance = null;
 }

@@ -1,3 +1,5 @@
+using Engine.Statics;
+
 namespace Game.Shell;
 
 /// <summary>The base of the world scenes that exist once and are found by their class.</summary>
@@ -9,5 +11,6 @@ public abstract class CSceneGame<T> : CWorldScene where T : CSceneGame<T>, new()
 
     public static new T CreateObject(string strName) => ms_Instance = SceneInstance.Create<T>(strName);
 
+    [StaticReset]
     internal static void ResetInstance() => ms_Instance = null;
 }
