@@ -27,8 +27,6 @@ public sealed class HubSceneTests : RecordFixture, IDisposable
     public new void Dispose()
     {
         m_kUi.Dispose();
-        CMainScene.ResetInstance();
-        CPreLoadScene.ResetStatics();
         base.Dispose();
     }
 

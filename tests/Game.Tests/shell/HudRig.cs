@@ -1,5 +1,3 @@
-using Engine.Statics;
-using Game.Core;
 using Game.Data;
 using Game.Screens;
 using Game.Shell;
@@ -152,13 +150,10 @@ internal sealed class HudRig : IDisposable
         kScene.InsertFinder(kScene, true);
     }
 
+    /// <summary>Both rigs end with the full reset of every static.</summary>
     public void Dispose()
     {
         Ui.Dispose();
-        TemplateManager.ResetForTests();
-        UIItemNode.ResetStatics();
-        CGameWorld.ResetStatics();
         m_kTrigger.Dispose();
-        StaticState.ResetAll();
     }
 }

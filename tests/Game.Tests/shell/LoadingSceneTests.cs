@@ -12,8 +12,6 @@ public sealed class LoadingSceneTests
     /// <summary>The world scene of <see cref="HudRig"/> and a loading scene with its five pictures, behind the fade, at 50 frames a second.</summary>
     private sealed class Rig : IDisposable
     {
-        private readonly int m_nFrameRate = EngineTime.TargetFrameRate;
-
         public Rig()
         {
             Hud = new HudRig();
@@ -41,12 +39,8 @@ public sealed class LoadingSceneTests
             Assert.False(Manager.IsFading());
         }
 
-        public void Dispose()
-        {
-            EngineTime.TargetFrameRate = m_nFrameRate;
-            CLoadingScene.ResetInstance();
-            Hud.Dispose();
-        }
+        /// <summary>The HUD rig's teardown resets every static, the frame rate and the loading scene among them.</summary>
+        public void Dispose() => Hud.Dispose();
     }
 
     [Fact]

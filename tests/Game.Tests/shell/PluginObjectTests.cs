@@ -47,15 +47,7 @@ public sealed class PluginObjectTests : IDisposable
         Assert.True(m_kPlugin.Create());
     }
 
-    public void Dispose()
-    {
-        m_kRig.Dispose();
-        PluginObject.ResetStatics();
-        PluginObjectNative.ResetStatics();
-        UIPopMessage.ResetStatics();
-        TemplateManager.ResetForTests();
-        Preferences.Reset();
-    }
+    public void Dispose() => m_kRig.Dispose();
 
     private List<string> Lines => m_kRig.Ui.Log.Lines.Select(l => l.Message).ToList();
 

@@ -1,4 +1,3 @@
-using Engine.Statics;
 using Engine.Log;
 using Game.Core;
 using Game.Modes;
@@ -46,10 +45,6 @@ public sealed class SceneBaseTests
         public void Dispose()
         {
             Ui.Dispose();
-            GameObjectPoolManager.Reset();
-            CGameScene.ResetInstance();
-            CMainScene.ResetInstance();
-            StaticState.ResetAll();
         }
     }
 

@@ -63,8 +63,6 @@ internal sealed class UIFileFixture : IDisposable
     public void Dispose()
     {
         Harness.Dispose();
-        UIFontManager.ResetForTests();
-        DllPlugin.Reset();
         m_kPlatform.Dispose();
         StaticState.ResetAll();
     }

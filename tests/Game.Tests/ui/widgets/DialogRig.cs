@@ -121,9 +121,5 @@ internal sealed class DialogRig : IDisposable
         return kBox;
     }
 
-    public void Dispose()
-    {
-        Ui.Dispose();
-        TemplateManager.ResetForTests();
-    }
+    public void Dispose() => Ui.Dispose();
 }

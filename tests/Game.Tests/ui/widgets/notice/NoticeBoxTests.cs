@@ -1,4 +1,3 @@
-using Engine.Statics;
 using System.Globalization;
 using Engine.Log;
 using Engine.Platform;
@@ -69,11 +68,8 @@ internal sealed class NoticeRig : IDisposable
     public void Dispose()
     {
         Downloads.Dispose();
-        PlatformServices.Reset();
+        // The widget rig's teardown resets every static.
         Rig.Dispose();
-        NetManager.ResetStatics();
-        Preferences.Reset();
-        StaticState.ResetAll();
     }
 }
 
