@@ -142,26 +142,18 @@ public sealed partial class ZipArchive
         if (!OpenFile(index))
             return null;
         var header = m_centralDir.m_headers[index];
-        byte[]? content = null;
-        bool whole;
-        if (header.m_uUncomprSize >= 0 && header.m_uUncomprSize <= MaxInflatedSize(header.m_uComprSize))
+        // The inflate never produces more than the header announces, so the array is made once at that size. A
+        // size no data of this length can inflate to gets none: what comes is passed over and the checks refuse it.
+        byte[]? content = header.m_uUncomprSize >= 0 && header.m_uUncomprSize <= MaxInflatedSize(header.m_uComprSize)
+            ? new byte[header.m_uUncomprSize]
+            : null;
+        int filled = 0;
+        bool whole = Inflate(header, (chunk, count) =>
         {
-            // The inflate never produces more than the header announces, so the array is made once at that size.
-            var target = new byte[header.m_uUncomprSize];
-            int filled = 0;
-            whole = Inflate(header, (chunk, count) =>
-            {
-                Buffer.BlockCopy(chunk, 0, target, filled, count);
-                filled += count;
-            });
-            content = target;
-        }
-        else
-        {
-            // A size no data of this length can inflate to: read what comes and let the checks refuse it.
-            using var stream = new MemoryStream();
-            whole = Inflate(header, (chunk, count) => stream.Write(chunk, 0, count));
-        }
+            if (content != null)
+                Buffer.BlockCopy(chunk, 0, content, filled, count);
+            filled += count;
+        });
         CloseEntry(header);
         return whole ? content : null;
     }
