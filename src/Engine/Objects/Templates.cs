@@ -6,8 +6,7 @@ namespace Engine.Objects;
 /// <summary>Object templates by resource path, read from the built-in resources once and kept.</summary>
 public static class Templates
 {
-    private static readonly Dictionary<string, ObjectTemplate?> s_loaded = new(StringComparer.OrdinalIgnoreCase);
-    private static ResourceFolder? s_loadedFrom;
+    private static readonly ResourceCache<ObjectTemplate> s_loaded = new();
 
     /// <summary>
     /// The template at <paramref name="path"/> (without extension, any case), or null when no resource has that
@@ -20,22 +19,7 @@ public static class Templates
             return null;
         }
 
-        if (!ReferenceEquals(s_loadedFrom, Resources.Folder))
-        {
-            // The resources were pointed elsewhere: what was read from the old folder no longer holds.
-            s_loaded.Clear();
-            s_loadedFrom = Resources.Folder;
-        }
-
-        if (s_loaded.TryGetValue(path, out ObjectTemplate? known))
-        {
-            return known;
-        }
-
-        string? json = Resources.LoadText(path);
-        ObjectTemplate? template = json is null ? null : ObjectTemplate.Parse(json, path);
-        s_loaded[path] = template;
-        return template;
+        return s_loaded.GetOrRead(path, static p => Resources.LoadText(p) is { } json ? ObjectTemplate.Parse(json, p) : null);
     }
 
     /// <summary>Loads and instantiates in one step; null when the template does not load.</summary>
@@ -43,9 +27,5 @@ public static class Templates
 
     /// <summary>Forgets every loaded template; the reset path for tests (and after the resources change).</summary>
     [StaticReset]
-    public static void Reset()
-    {
-        s_loaded.Clear();
-        s_loadedFrom = null;
-    }
+    public static void Reset() => s_loaded.Clear();
 }

@@ -11,8 +11,7 @@ namespace Engine.Skeleton;
 /// </summary>
 public static class SkeletonLibrary
 {
-    private static readonly Dictionary<string, SkeletonData?> s_loaded = new(StringComparer.OrdinalIgnoreCase);
-    private static ResourceFolder? s_loadedFrom;
+    private static readonly ResourceCache<SkeletonData> s_loaded = new();
 
     /// <summary>The data at <paramref name="path"/> (any case, with or without ".json"), or null with a warning; a failure is remembered too.</summary>
     public static SkeletonData? Load(string path)
@@ -22,42 +21,26 @@ public static class SkeletonLibrary
             return null;
         }
 
-        if (!ReferenceEquals(s_loadedFrom, Resources.Folder))
-        {
-            // The resources were pointed elsewhere: what was read from the old folder no longer holds.
-            s_loaded.Clear();
-            s_loadedFrom = Resources.Folder;
-        }
+        return s_loaded.GetOrRead(path, Read);
+    }
 
-        if (s_loaded.TryGetValue(path, out SkeletonData? known))
-        {
-            return known;
-        }
-
+    private static SkeletonData? Read(string path)
+    {
         string? json = Resources.LoadText(path);
-        SkeletonData? data = null;
         if (json is null)
         {
             EngineLog.Warning($"skeleton \"{path}\" not found");
-        }
-        else
-        {
-            int slash = path.LastIndexOf('/');
-            string folder = slash < 0 ? "" : path[..(slash + 1)];
-            data = SkeletonJson.Read(json, path, image => LoadPage(folder + image));
+            return null;
         }
 
-        s_loaded[path] = data;
-        return data;
+        int slash = path.LastIndexOf('/');
+        string folder = slash < 0 ? "" : path[..(slash + 1)];
+        return SkeletonJson.Read(json, path, image => LoadPage(folder + image));
     }
 
     /// <summary>Forgets every loaded skeleton; the reset path for tests (and after the resources change).</summary>
     [StaticReset]
-    public static void Reset()
-    {
-        s_loaded.Clear();
-        s_loadedFrom = null;
-    }
+    public static void Reset() => s_loaded.Clear();
 
     private static Texture2D? LoadPage(string path)
     {
