@@ -5,7 +5,6 @@ using Game.Modes;
 using Game.Net;
 using Game.Shell;
 using Game.Tests.shell;
-using Microsoft.Data.Sqlite;
 
 namespace Game.Tests.road;
 
@@ -40,38 +39,31 @@ public sealed class MainRoadTests(BuiltContent content) : IClassFixture<BuiltCon
         using var tempFolder = new TempFolder();
         string profile = tempFolder.Path;
         long heroId;
-        try
+        using (var first = new RoadRig(content, profile))
         {
-            using (var first = new RoadRig(content, profile))
-            {
-                MainRoad.ToTouch(first);
-                MainRoad.GuestLogin(first);
-                MainRoad.CreateHero(first);
-                MainRoad.UntilFirstStage(first);
-                heroId = DataManager.get!.GetUserID();
-            }
-            TestSupport.LocalProfile.WinFirstStage(profile);
-
-            using var rig = new RoadRig(content, profile);
-            MainRoad.ToTouch(rig);
-            rig.Press("1_touch");
-            var kHub = rig.UntilScene<CMainScene>();
-
-            Assert.Equal(MainRoad.HeroName, rig.Text("team_name"));
-            Assert.Equal("Lv.1", rig.Text("team_level"));
-            Assert.Equal([DataManager.get!.GOLD, DataManager.get!.GEM], new[] { "user_gold", "user_cash" }.Select(n => long.Parse(rig.Text(n)!.Replace(",", ""), System.Globalization.CultureInfo.InvariantCulture)));
-            Assert.Equal(heroId, DataManager.get!.GetUserID());
-
-            rig.Press("main_adventure");
-            rig.Until(() => rig.Find("message_ok") != null, "the story question");
-            rig.Press("message_ok");
-            MainRoad.UntilFirstStage(rig);
-            Assert.Empty(rig.Errors);
+            MainRoad.ToTouch(first);
+            MainRoad.GuestLogin(first);
+            MainRoad.CreateHero(first);
+            MainRoad.UntilFirstStage(first);
+            heroId = DataManager.get!.GetUserID();
         }
-        finally
-        {
-            SqliteConnection.ClearAllPools();
-        }
+        TestSupport.LocalProfile.WinFirstStage(profile);
+
+        using var rig = new RoadRig(content, profile);
+        MainRoad.ToTouch(rig);
+        rig.Press("1_touch");
+        var kHub = rig.UntilScene<CMainScene>();
+
+        Assert.Equal(MainRoad.HeroName, rig.Text("team_name"));
+        Assert.Equal("Lv.1", rig.Text("team_level"));
+        Assert.Equal([DataManager.get!.GOLD, DataManager.get!.GEM], new[] { "user_gold", "user_cash" }.Select(n => long.Parse(rig.Text(n)!.Replace(",", ""), System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal(heroId, DataManager.get!.GetUserID());
+
+        rig.Press("main_adventure");
+        rig.Until(() => rig.Find("message_ok") != null, "the story question");
+        rig.Press("message_ok");
+        MainRoad.UntilFirstStage(rig);
+        Assert.Empty(rig.Errors);
     }
 
     /// <summary>
@@ -85,29 +77,22 @@ public sealed class MainRoadTests(BuiltContent content) : IClassFixture<BuiltCon
     {
         using var tempFolder = new TempFolder();
         string profile = tempFolder.Path;
-        try
+        using (var first = new RoadRig(content, profile))
         {
-            using (var first = new RoadRig(content, profile))
-            {
-                MainRoad.ToTouch(first);
-                first.Press("1_touch");
-                first.Until(() => first.Find("guest_login") != null, "the login buttons");
-            }
-            string damaged = Path.Combine(profile, file);
-            Assert.True(File.Exists(damaged), damaged);
-            File.WriteAllBytes(damaged, "{ this file was cut sh"u8.ToArray());
-
-            using var rig = new RoadRig(content, profile);
-            MainRoad.ToTouch(rig);
-            MainRoad.GuestLogin(rig);
-
-            Assert.Contains(rig.Log.Messages(LogLevel.Warning), l => l.Contains(line, StringComparison.Ordinal));
-            Assert.Null(rig.Game.Failure);
-            Assert.True(TemplateManager.get!.GetStageTemplate(NetManager.FIRST_STAGE) != null, "the tables are loaded");
+            MainRoad.ToTouch(first);
+            first.Press("1_touch");
+            first.Until(() => first.Find("guest_login") != null, "the login buttons");
         }
-        finally
-        {
-            SqliteConnection.ClearAllPools();
-        }
+        string damaged = Path.Combine(profile, file);
+        Assert.True(File.Exists(damaged), damaged);
+        File.WriteAllBytes(damaged, "{ this file was cut sh"u8.ToArray());
+
+        using var rig = new RoadRig(content, profile);
+        MainRoad.ToTouch(rig);
+        MainRoad.GuestLogin(rig);
+
+        Assert.Contains(rig.Log.Messages(LogLevel.Warning), l => l.Contains(line, StringComparison.Ordinal));
+        Assert.Null(rig.Game.Failure);
+        Assert.True(TemplateManager.get!.GetStageTemplate(NetManager.FIRST_STAGE) != null, "the tables are loaded");
     }
 }

@@ -8,6 +8,7 @@ using Engine.Log;
 using Engine.Storage;
 using Game.Shell;
 using Game.Tests.shell;
+using Microsoft.Data.Sqlite;
 using UILib;
 
 namespace Game.Tests.road;
@@ -148,6 +149,8 @@ internal sealed class RoadRig : IDisposable
             Preferences.Save();
         Log.Dispose();
         StaticState.ResetAll();
+        // The local server's database stays open in the connection pool otherwise, on a profile that may be deleted.
+        SqliteConnection.ClearAllPools();
         m_kTempFolder.Dispose();
     }
 
