@@ -7,8 +7,8 @@ using UILib;
 namespace Desktop.Tests.SampleApp;
 
 /// <summary>
-/// The UI library on the sample content until the game's own application object exists: opens the local path
-/// "data/", loads the global UI file and makes the sample scene current. Its camera draws over the placeholder's.
+/// The UI library on the sample content: opens the local path "data/", loads the global UI file and makes the
+/// sample scene current. Its camera clears depth only, so it draws over whatever a camera below it drew.
 /// A click on the scene's button logs what its edit box holds.
 /// </summary>
 internal class SampleUIManager : UIManager
