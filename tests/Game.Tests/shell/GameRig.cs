@@ -10,26 +10,9 @@ using Game.Data;
 using Game.Net;
 using Game.Popups;
 using Game.Shell;
-using Game.Tests.ui;
 using UILib;
 
 namespace Game.Tests.shell;
-
-/// <summary>The repository's content, built once for the tests that start the whole game.</summary>
-public sealed class BuiltContent : IDisposable
-{
-    public BuiltContent()
-    {
-        RepoContent.UseBuiltContent(Folder);
-        Resources.Reset();
-    }
-
-    private readonly TempFolder m_kFolder = new();
-
-    public string Folder => m_kFolder.Path;
-
-    public void Dispose() => m_kFolder.Dispose();
-}
 
 /// <summary>
 /// The application object started in the headless host over a copy of the built content (less the files a test

@@ -1,13 +1,12 @@
-using TestSupport;
 using Engine.Skeleton;
 using Engine.Storage;
-using Game.Tests.ui;
+using Game.Tests.shell;
 
 namespace Game.Tests.tools;
 
 /// <summary>The repository's sample skeletons, built by the content build, hold what the game looks up by name.</summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class SampleSkeletonTests : IDisposable
+public sealed class SampleSkeletonTests : IClassFixture<BuiltContent>, IDisposable
 {
     private static readonly string[] s_characterAnimations =
     [
@@ -15,18 +14,12 @@ public sealed class SampleSkeletonTests : IDisposable
         "win", "skill01", "skill02", "skill03", "skill04", "attack_kick", "spwan", "spwan_child",
     ];
 
-    private readonly TempFolder m_kTempFolder = new();
-
-
-    private string m_szBuilt => m_kTempFolder.Path;
-
-    public SampleSkeletonTests() => RepoContent.UseBuiltContent(m_szBuilt);
+    public SampleSkeletonTests(BuiltContent content) => content.Use();
 
     public void Dispose()
     {
         SkeletonLibrary.Reset();
         Resources.Reset();
-        m_kTempFolder.Dispose();
     }
 
     [Theory]

@@ -1,4 +1,4 @@
-using TestSupport;
+using Game.Tests.shell;
 using System.Numerics;
 using Engine.Log;
 using Engine.Storage;
@@ -13,17 +13,13 @@ namespace Game.Tests.ui.widgets;
 /// look up is there, of the kind they need, and each message type shows its own buttons where a tap finds them.
 /// </summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class DialogContentTests : IDisposable
+public sealed class DialogContentTests : IClassFixture<BuiltContent>, IDisposable
 {
-    private readonly TempFolder m_kTempFolder = new();
-
-    private string m_szBuilt => m_kTempFolder.Path;
-
     private readonly UIHarness m_kUi;
 
-    public DialogContentTests()
+    public DialogContentTests(BuiltContent content)
     {
-        RepoContent.UseBuiltContent(m_szBuilt);
+        content.Use();
         DllPlugin.Reset();
         m_kUi = new UIHarness();
         var manager = m_kUi.Manager;
@@ -41,14 +37,8 @@ public sealed class DialogContentTests : IDisposable
 
     private UIScene Lib => m_kUi.Manager.GetDialogScene()!;
 
-    public void Dispose()
-    {
-        m_kUi.Dispose();
-        Resources.Reset();
-        UIFontManager.ResetForTests();
-        DllPlugin.Reset();
-        m_kTempFolder.Dispose();
-    }
+    /// <summary>The harness's teardown resets every static.</summary>
+    public void Dispose() => m_kUi.Dispose();
 
     private static bool IsBelow(UINode? node, UINode root)
     {
