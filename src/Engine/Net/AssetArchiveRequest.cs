@@ -15,13 +15,10 @@ public sealed class AssetArchiveRequest
     {
         _completion = NetWorker.Start(() =>
         {
+            // TryOpen turns whatever the bytes make the reader throw into its error.
             try
             {
                 AssetArchive.TryOpen(bytes, name, out _archive, out _error);
-            }
-            catch (Exception e)
-            {
-                _error = $"{name}: not an asset archive ({e.Message})";
             }
             finally
             {
