@@ -36,7 +36,7 @@ public class TableLoadBenchmarks
     {
         TemplateManager.ResetForTests();
         m_kManager = TemplateManager.New();
-        m_kSample = TableDatabaseFile.Encipher(TableExport.BuildTemplateStream(Path.Combine(RepoRoot(), "content", "db")));
+        m_kSample = TableDatabaseFile.Encipher(TableExport.BuildTemplateStream(Path.Combine(RepoPaths.Root(), "content", "db")));
         int perTable = Rows / ms_RowTypes.Length;
         var tables = new List<TableSource>();
         for (int t = 0; t < ms_RowTypes.Length; t++)
@@ -51,16 +51,6 @@ public class TableLoadBenchmarks
 
     [Benchmark]
     public bool LoadLarge() => m_kManager.LoadDB(m_kLarge);
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx")))
-                return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("the repository above " + AppContext.BaseDirectory);
-    }
 
     /// <summary>
     /// A table of <paramref name="count"/> rows: every text column a short text, every number its row's place,

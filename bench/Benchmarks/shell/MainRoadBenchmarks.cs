@@ -33,7 +33,7 @@ public class MainRoadBenchmarks
     {
         m_szContent = Directory.CreateTempSubdirectory("bench-content").FullName;
         m_szProfiles = Directory.CreateTempSubdirectory("bench-profiles").FullName;
-        var builder = new ContentBuilder(Path.Combine(RepoRoot(), "content"), m_szContent, TextWriter.Null);
+        var builder = new ContentBuilder(Path.Combine(RepoPaths.Root(), "content"), m_szContent, TextWriter.Null);
         if (!builder.Build())
             throw new InvalidOperationException(string.Join("\n", builder.Errors));
     }
@@ -82,17 +82,6 @@ public class MainRoadBenchmarks
 
     /// <summary>Each start gets a fresh profile folder, as a player's first start has.</summary>
     private string NewProfile() => Directory.CreateDirectory(Path.Combine(m_szProfiles, (m_nProfiles++).ToString(System.Globalization.CultureInfo.InvariantCulture))).FullName;
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx")))
-                return dir.FullName;
-        }
-
-        throw new DirectoryNotFoundException("the repository root (Game.slnx) is not above " + AppContext.BaseDirectory);
-    }
 
     /// <summary>The game in the headless host with scripted input, played by node names as a player clicks them.</summary>
     private sealed class RoadDriver : IDisposable

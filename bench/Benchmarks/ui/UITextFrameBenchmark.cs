@@ -94,13 +94,8 @@ public class UITextFrameBenchmark
 
     private static string FontFolder()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string fonts = Path.Combine(dir.FullName, "content", "fonts");
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx")) && Directory.Exists(fonts))
-                return fonts;
-        }
-        throw new DirectoryNotFoundException("content/fonts above " + AppContext.BaseDirectory);
+        string fonts = Path.Combine(RepoPaths.Root(), "content", "fonts");
+        return Directory.Exists(fonts) ? fonts : throw new DirectoryNotFoundException(fonts);
     }
 
     [Benchmark]
