@@ -1,3 +1,5 @@
+using Engine.Hosting;
+using Engine.Raylib;
 using Engine.Statics;
 using Microsoft.Data.Sqlite;
 using UILib;
@@ -24,6 +26,21 @@ public abstract class BuiltContentWindowTest(BuiltContent content) : IClassFixtu
         // A run over the local server leaves its database open in the pool, which holds the scratch folder.
         SqliteConnection.ClearAllPools();
         m_kTempFolder.Dispose();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="app"/> in a window of its own for <paramref name="frames"/> frames, which must end
+    /// cleanly, and gives the picture of the last one.
+    /// </summary>
+    protected PixelImage Shoot(IApplication app, string name, int frames = 4, int width = 360, int height = 640)
+    {
+        string shot = Path.Combine(Scratch, name + ".png");
+        using var frame = new RaylibFrameBackend();
+        var host = new RaylibHost(app, frame, new RaylibHostOptions { Width = width, Height = height, MaxFrames = frames, ScreenshotPath = shot });
+
+        Assert.Equal(RaylibHost.ExitOk, host.Run());
+
+        return PngFile.Read(shot);
     }
 
     /// <summary>Stops every timeline below <paramref name="node"/> at the frame <paramref name="frameOf"/> gives (0 by default).</summary>

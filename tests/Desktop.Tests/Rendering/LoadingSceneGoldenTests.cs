@@ -1,8 +1,5 @@
 using Engine.Log;
-using Engine.Raylib;
 using Engine.Rendering;
-using Engine.Storage;
-using Game.Core;
 using UILib;
 
 namespace Desktop.Tests.Rendering;
@@ -85,18 +82,6 @@ public sealed class LoadingSceneGoldenTests(BuiltContent content) : BuiltContent
     {
         UseBuiltContent();
         UIManager.ResetStatics();
-        string shot = Path.Combine(Scratch, golden + ".png");
-        using var frame = new RaylibFrameBackend();
-        var host = new RaylibHost(new Shown(picture, windows), frame, new RaylibHostOptions
-        {
-            Width = 360,
-            Height = 640,
-            MaxFrames = 4,
-            ScreenshotPath = shot,
-        });
-
-        Assert.Equal(RaylibHost.ExitOk, host.Run());
-
-        GoldenImage.AssertMatches(PngFile.Read(shot), golden);
+        GoldenImage.AssertMatches(Shoot(new Shown(picture, windows), golden), golden);
     }
 }

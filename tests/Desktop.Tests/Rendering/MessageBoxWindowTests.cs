@@ -59,13 +59,9 @@ public sealed class MessageBoxWindowTests(BuiltContent content) : BuiltContentWi
         UIManager.ResetStatics();
 
         var app = new YesNoApp();
-        string shot = Path.Combine(Scratch, "shot.png");
-        using var frame = new RaylibFrameBackend();
-        var host = new RaylibHost(app, frame, new RaylibHostOptions { Width = Width, Height = Height, MaxFrames = Frames, ScreenshotPath = shot });
-
-        Assert.Equal(RaylibHost.ExitOk, host.Run());
+        PixelImage picture = Shoot(app, "shot", Frames, Width, Height);
 
         Assert.NotNull(app.Box);
-        GoldenImage.AssertMatches(PngFile.Read(shot), "message-box-yes-no");
+        GoldenImage.AssertMatches(picture, "message-box-yes-no");
     }
 }

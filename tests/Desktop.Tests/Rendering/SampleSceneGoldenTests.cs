@@ -1,7 +1,4 @@
-using Engine.Raylib;
 using Engine.Rendering;
-using Engine.Storage;
-using Game.Core;
 using Desktop.Tests.SampleApp;
 using UILib;
 
@@ -36,18 +33,6 @@ public sealed class SampleSceneGoldenTests(BuiltContent content) : BuiltContentW
     {
         UseBuiltContent();
         UIManager.ResetStatics();
-        string shot = Path.Combine(Scratch, "sample.png");
-        using var frame = new RaylibFrameBackend();
-        var host = new RaylibHost(new StillSample(), frame, new RaylibHostOptions
-        {
-            Width = 360,
-            Height = 640,
-            MaxFrames = 4,
-            ScreenshotPath = shot,
-        });
-
-        Assert.Equal(RaylibHost.ExitOk, host.Run());
-
-        GoldenImage.AssertMatches(PngFile.Read(shot), "sample-scene");
+        GoldenImage.AssertMatches(Shoot(new StillSample(), "sample"), "sample-scene");
     }
 }
