@@ -5,7 +5,7 @@ using UILib;
 
 namespace Game.Tests.road;
 
-/// <summary>The steps of the main road as a player takes them, shared by the headless, online and window runs.</summary>
+/// <summary>The steps of the main road as a player takes them, shared by the offline and online runs.</summary>
 internal static class MainRoad
 {
     public const string HeroName = "Leon";
