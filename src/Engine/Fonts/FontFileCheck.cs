@@ -11,15 +11,12 @@ namespace Engine.Fonts;
 /// character map is not left to the rasteriser at all (<see cref="CharacterMap"/>), and each TrueType outline
 /// is checked before it is drawn (<see cref="GlyphOutlineCheck"/>).
 /// </summary>
-public static class FontFileCheck
+internal static class FontFileCheck
 {
     private const uint TagTrueType = 0x00010000;
     private const uint TagOpenType = 0x4F54544F; // "OTTO"
     private const uint TagApple = 0x74727565; // "true"
     private const uint TagCollection = 0x74746366; // "ttcf"
-
-    /// <summary>The offset of the first face in the file, or -1 when its layout does not hold together.</summary>
-    public static int FirstFaceOffset(ReadOnlySpan<byte> file) => Check(file)?.Offset ?? -1;
 
     /// <summary>The layout of the first face, or null when it does not hold together.</summary>
     internal static FontLayout? Check(ReadOnlySpan<byte> file)
