@@ -57,42 +57,29 @@ public sealed class ProgramTests : IClassFixture<BuiltContent>, IDisposable
     }
 
     [Theory]
-    [InlineData("^wxyz9876^", "^wxyz9876^")]
-    [InlineData("short", Game.Net.NetSettings.DefaultRequestKey)]
-    public void RequestKeyFromTheEnvironmentNeedsEightBytesAndIsNeverLogged(string configured, string expected)
+    [InlineData("request", "^wxyz9876^", "^wxyz9876^")]
+    [InlineData("request", "short", Game.Net.NetSettings.DefaultRequestKey)]
+    [InlineData("field", "^abcd1234^", "^abcd1234^")]
+    [InlineData("field", "short", Game.Core.SecuritySettings.DefaultFieldKey)]
+    [InlineData("field", "한글abcdef", Game.Core.SecuritySettings.DefaultFieldKey)]
+    [InlineData("field", "^한글ab^", "^한글ab^")]
+    [InlineData("field", "", Game.Core.SecuritySettings.DefaultFieldKey)]
+    public void AKeyFromTheEnvironmentNeedsEightBytesAndIsNeverLogged(string key, string configured, string expected)
     {
         using CapturingLogSink log = EngineLog.Capture();
         try
         {
-            Program.ApplyRequestKey(configured);
+            if (key == "request")
+                Program.ApplyRequestKey(configured);
+            else
+                Program.ApplyFieldKey(configured);
 
-            Assert.Equal(expected, Game.Net.NetSettings.RequestKey);
-            Assert.DoesNotContain(log.Lines, line => line.Message.Contains(configured.Trim('^')));
-        }
-        finally
-        {
-            Game.Net.NetSettings.Reset();
-        }
-    }
-
-    [Theory]
-    [InlineData("^abcd1234^", "^abcd1234^")]
-    [InlineData("short", Game.Core.SecuritySettings.DefaultFieldKey)]
-    [InlineData("한글abcdef", Game.Core.SecuritySettings.DefaultFieldKey)]
-    [InlineData("^한글ab^", "^한글ab^")]
-    [InlineData("", Game.Core.SecuritySettings.DefaultFieldKey)]
-    public void FieldKeyFromTheEnvironmentNeedsEightBytesAndIsNeverLogged(string configured, string expected)
-    {
-        using CapturingLogSink log = EngineLog.Capture();
-        try
-        {
-            Program.ApplyFieldKey(configured);
-
-            Assert.Equal(expected, Game.Core.SecuritySettings.FieldKey);
+            Assert.Equal(expected, key == "request" ? Game.Net.NetSettings.RequestKey : Game.Core.SecuritySettings.FieldKey);
             Assert.DoesNotContain(log.Lines, line => configured.Length > 0 && line.Message.Contains(configured.Trim('^')));
         }
         finally
         {
+            Game.Net.NetSettings.Reset();
             Game.Core.SecuritySettings.Reset();
         }
     }
