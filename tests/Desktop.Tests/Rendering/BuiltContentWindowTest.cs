@@ -30,11 +30,12 @@ public abstract class BuiltContentWindowTest(BuiltContent content) : IClassFixtu
 
     /// <summary>
     /// Runs <paramref name="app"/> in a window of its own for <paramref name="frames"/> frames, which must end
-    /// cleanly, and gives the picture of the last one.
+    /// cleanly, and gives the picture of the last one, kept as <paramref name="name"/> in the scratch folder (or in
+    /// <paramref name="folder"/>, for a look after the run).
     /// </summary>
-    protected PixelImage Shoot(IApplication app, string name, int frames = 4, int width = 360, int height = 640)
+    protected PixelImage Shoot(IApplication app, string name, int frames = 4, int width = 360, int height = 640, string? folder = null)
     {
-        string shot = Path.Combine(Scratch, name + ".png");
+        string shot = Path.Combine(folder ?? Scratch, name + ".png");
         using var frame = new RaylibFrameBackend();
         var host = new RaylibHost(app, frame, new RaylibHostOptions { Width = width, Height = height, MaxFrames = frames, ScreenshotPath = shot });
 

@@ -1,4 +1,3 @@
-using Engine.Raylib;
 using Engine.Storage;
 using Game.Data;
 using Game.Shell;
@@ -112,15 +111,10 @@ public sealed class DialogWindowTests(BuiltContent content) : BuiltContentWindow
     {
         UseBuiltContent();
         Preferences.SetInt(TemplateManager.SYS_LAN, lang);
-        // DIALOG_SHOT_DIR keeps the pictures for a look after the run.
-        string shot = Path.Combine(Environment.GetEnvironmentVariable("DIALOG_SHOT_DIR") ?? Scratch,
-            $"{dialog}-{width}x{height}-{lang}-{openFrame}.png");
         var (open, panel, dim) = Dialog(dialog);
         var app = new DialogGame(open, panel, dim, openFrame);
-        using var frame = new RaylibFrameBackend();
-        var host = new RaylibHost(app, frame, new RaylibHostOptions { Width = width, Height = height, MaxFrames = Frames, ScreenshotPath = shot });
-
-        Assert.Equal(RaylibHost.ExitOk, host.Run());
+        // DIALOG_SHOT_DIR keeps the pictures for a look after the run.
+        Shoot(app, $"{dialog}-{width}x{height}-{lang}-{openFrame}", Frames, width, height, Environment.GetEnvironmentVariable("DIALOG_SHOT_DIR"));
 
         Assert.NotNull(app.Rects);
         var (box, cover) = app.Rects.Value;

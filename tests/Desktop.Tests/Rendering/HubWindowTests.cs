@@ -43,14 +43,9 @@ public sealed class HubWindowTests(BuiltContent content) : BuiltContentWindowTes
         SCFriendVisitPacket? visit = null, Func<UIScene, object>? probe = null)
     {
         UseBuiltContent();
-        // HUB_SHOT_DIR keeps the pictures for a look after the run.
-        string shot = Path.Combine(Environment.GetEnvironmentVariable("HUB_SHOT_DIR") ?? Scratch, scene + ".png");
         var app = new SceneGame(scene, visit, probe);
-        using var frame = new RaylibFrameBackend();
-        var host = new RaylibHost(app, frame, new RaylibHostOptions { Width = Width, Height = Height, MaxFrames = 60, ScreenshotPath = shot });
-        Assert.Equal(RaylibHost.ExitOk, host.Run());
-
-        PixelImage picture = PngFile.Read(shot);
+        // HUB_SHOT_DIR keeps the pictures for a look after the run.
+        PixelImage picture = Shoot(app, scene, 60, Width, Height, Environment.GetEnvironmentVariable("HUB_SHOT_DIR"));
         return (UIManager.Instance?.GetCurScene(), app.Probed, (x, y) =>
         {
             var (r, g, b, _) = picture[x, y];
