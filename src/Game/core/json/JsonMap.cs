@@ -5,9 +5,9 @@ namespace Game.Core;
 
 /// <summary>
 /// A decoded JSON object: text keys to values, in the order the keys were first stored. Objects read from one text
-/// that list the same keys in the same order share one key array (a document of many alike rows then holds each
-/// key list once); a map copies the array before it changes its own keys, so sharing is never seen. Small maps are
-/// searched in order, larger ones through an index made on first use. The generic and the non-generic dictionary
+/// that list the same keys in the same order share one key array and its index (a document of many alike rows then
+/// holds each key list once); a map copies the array and lets go of the index before it changes its own keys, so
+/// sharing is never seen. Small maps are searched in order, larger ones through an index made on first use. The generic and the non-generic dictionary
 /// interfaces are in JsonMap.Interfaces.cs.
 /// </summary>
 public sealed partial class JsonMap
@@ -22,7 +22,8 @@ public sealed partial class JsonMap
     // False while the key array may be shared with other maps: it is copied before a key is added or removed.
     private bool m_bOwnKeys;
 
-    // Key to place, for maps past the scan limit; made on the first lookup, dropped when a key is removed.
+    // Key to place, for maps past the scan limit; made on the first lookup, dropped when a key is removed. Shared
+    // with the key array while that is shared.
     private Dictionary<string, int>? m_kIndex;
 
     public JsonMap() : this(0)
@@ -38,14 +39,15 @@ public sealed partial class JsonMap
     }
 
     /// <summary>
-    /// A map over <paramref name="keys"/>, which must be distinct and which this map never changes (other maps may
-    /// hold the same array), and <paramref name="values"/> of the same length, which become this map's own.
+    /// A map with the keys (and index) of <paramref name="shape"/>, a map that has lent them (see
+    /// <see cref="ShareKeys"/>), and <paramref name="values"/> of the same length, which become this map's own.
     /// </summary>
-    internal JsonMap(string[] keys, object?[] values)
+    internal JsonMap(JsonMap shape, object?[] values)
     {
-        m_kKeys = keys;
+        m_kKeys = shape.m_kKeys;
+        m_kIndex = shape.m_kIndex;
         m_kValues = values;
-        m_nCount = keys.Length;
+        m_nCount = m_kKeys.Length;
     }
 
     public int Count => m_nCount;
@@ -195,21 +197,43 @@ public sealed partial class JsonMap
         var keys = new string[capacity];
         Array.Copy(m_kKeys, keys, m_nCount);
         m_kKeys = keys;
+        if (!m_bOwnKeys)
+        {
+            // The index went with the shared array; this map makes its own when it next needs one.
+            m_kIndex = null;
+        }
         m_bOwnKeys = true;
     }
 
     /// <summary>
-    /// Lends this map's key array to alike maps, when it holds exactly <see cref="Count"/> keys; from then on this
-    /// map too copies it before changing a key. Null when the array has spare room.
+    /// Lets this map lend its key array and index to alike maps, when the array holds exactly <see cref="Count"/>
+    /// keys; from then on this map too copies the array before changing a key. False when it has spare room.
     /// </summary>
-    internal string[]? ShareKeys()
+    internal bool ShareKeys()
     {
         if (m_kKeys.Length != m_nCount)
         {
-            return null;
+            return false;
         }
         m_bOwnKeys = false;
-        return m_kKeys;
+        return true;
+    }
+
+    /// <summary>Whether the members name this map's keys in its order, as the very same strings.</summary>
+    internal bool HasKeys(ReadOnlySpan<KeyValuePair<string, object?>> members)
+    {
+        if (members.Length != m_nCount)
+        {
+            return false;
+        }
+        for (int i = 0; i < m_nCount; i++)
+        {
+            if (!ReferenceEquals(members[i].Key, m_kKeys[i]))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Walks the members in order; reads the map as it stands at each step.</summary>

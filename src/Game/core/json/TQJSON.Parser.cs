@@ -58,8 +58,8 @@ public static partial class TQJSON
         private readonly Dictionary<string, string> m_kKeys = new(StringComparer.Ordinal);
         private readonly string?[] m_kKeysByPlace = new string?[16];
 
-        // The key array of the last object read with each number of members, lent to the next alike object.
-        private readonly string[]?[] m_kShapes = new string[]?[16];
+        // The last object read with each number of members, which lends its keys to the next alike object.
+        private readonly JsonMap?[] m_kShapes = new JsonMap?[16];
 
         // The last box made for each slot of whole numbers (by their low bits).
         private readonly object?[] m_kBoxes = new object?[256];
@@ -260,7 +260,7 @@ public static partial class TQJSON
         {
             ReadOnlySpan<KeyValuePair<string, object?>> members = CollectionsMarshal.AsSpan(m_kMembers)[start..];
             int n = members.Length;
-            if (n < m_kShapes.Length && m_kShapes[n] is { } shape && HasKeys(members, shape))
+            if (n < m_kShapes.Length && m_kShapes[n] is { } shape && shape.HasKeys(members))
             {
                 object?[] values = n == 0 ? [] : new object?[n];
                 for (int i = 0; i < n; i++)
@@ -275,24 +275,11 @@ public static partial class TQJSON
             {
                 map[key] = value;
             }
-            if (n < m_kShapes.Length && map.ShareKeys() is { } keys)
+            if (n < m_kShapes.Length && map.ShareKeys())
             {
-                m_kShapes[n] = keys;
+                m_kShapes[n] = map;
             }
             return map;
-        }
-
-        /// <summary>Whether the members name the keys of the shape in its order (keys are shared, so by reference).</summary>
-        private static bool HasKeys(ReadOnlySpan<KeyValuePair<string, object?>> members, string[] shape)
-        {
-            for (int i = 0; i < shape.Length; i++)
-            {
-                if (!ReferenceEquals(members[i].Key, shape[i]))
-                {
-                    return false;
-                }
-            }
-            return true;
         }
 
         private List<object?>? ParseArray()

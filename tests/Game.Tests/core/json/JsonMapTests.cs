@@ -27,6 +27,23 @@ public class JsonMapTests
         Assert.Equal("[{a:9L,b:10L}]", DecodedValue.Describe(TQJSON.Deserialize("""[{"a":9,"b":10}]""")));
     }
 
+    [Fact]
+    public void WideAlikeRowsNeverSeeEachOthersKeys()
+    {
+        // Rows past the scan limit share the index with the key array.
+        var rows = Rows("[" + Wide(0, 10) + "," + Wide(0, 10) + "," + Wide(0, 10) + "]").Cast<JsonMap>().ToArray();
+
+        rows[0]["new"] = 1L;
+        Assert.True(rows[1].Remove("k0"));
+
+        Assert.False(rows[1].ContainsKey("new"));
+        Assert.False(rows[2].ContainsKey("new"));
+        Assert.True(rows[0].ContainsKey("k0"));
+        Assert.True(rows[2].ContainsKey("k0"));
+        Assert.Equal(9L, rows[1]["k9"]);
+        Assert.Equal(9L, rows[2]["k9"]);
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(JsonMap.ScanLimit + 1)]
