@@ -11,7 +11,9 @@ public sealed class TableExportTests : IDisposable
 
     string m_szRoot => m_kTempFolder.Path;
 
-    string Source => Path.Combine(m_szRoot, "db");
+    const string SourceFolder = "db";
+
+    string Source => Path.Combine(m_szRoot, SourceFolder);
     string Output => Path.Combine(m_szRoot, "out");
 
     public void Dispose()
@@ -20,12 +22,7 @@ public sealed class TableExportTests : IDisposable
         m_kTempFolder.Dispose();
     }
 
-    void Row(string szTable, string szFile, string szJson)
-    {
-        string szFolder = Path.Combine(Source, szTable);
-        Directory.CreateDirectory(szFolder);
-        System.IO.File.WriteAllText(Path.Combine(szFolder, szFile), szJson);
-    }
+    void Row(string szTable, string szFile, string szJson) => m_kTempFolder.Write($"{SourceFolder}/{szTable}/{szFile}", szJson);
 
     (bool ok, string output, string error) Export()
     {

@@ -55,11 +55,7 @@ public sealed class TemplateUploadTests : IDisposable
         readonly string? failOn = failOn;
     }
 
-    void Row(string szTable, string szFile, string szJson)
-    {
-        Directory.CreateDirectory(Path.Combine(m_szRoot, szTable));
-        File.WriteAllText(Path.Combine(m_szRoot, szTable, szFile), szJson);
-    }
+    void Row(string szTable, string szFile, string szJson) => m_kTempFolder.Write($"{szTable}/{szFile}", szJson);
 
     [Fact]
     public void TheScriptAndTheUploadCarryTheSameRowsEachInItsSafeForm()

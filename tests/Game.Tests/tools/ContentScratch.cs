@@ -10,7 +10,9 @@ public abstract class ContentScratch : IDisposable
 
     private string m_szRoot => m_kTempFolder.Path;
 
-    protected string Source => Path.Combine(m_szRoot, "content");
+    private const string SourceFolder = "content";
+
+    protected string Source => Path.Combine(m_szRoot, SourceFolder);
     protected string Output => Path.Combine(m_szRoot, "built");
 
     public void Dispose()
@@ -19,12 +21,7 @@ public abstract class ContentScratch : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    protected void Write(string relative, string text)
-    {
-        string path = Path.Combine(Source, relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
-    }
+    protected void Write(string relative, string text) => m_kTempFolder.Write(SourceFolder + "/" + relative, text);
 
     /// <summary>Builds the scratch sources; the build's success must be <paramref name="ok"/> (its errors are shown otherwise).</summary>
     protected ContentBuilder Build(bool ok = true)
