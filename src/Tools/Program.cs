@@ -161,7 +161,17 @@ public static class Program
                 return ExitFailed;
             }
             if (parsed.GetValue(script) is { } file)
-                Engine.Storage.FileSystem.ReplaceFile(file.FullName, System.Text.Encoding.UTF8.GetBytes(tableUpload.Script.Close()));
+            {
+                try
+                {
+                    Engine.Storage.FileSystem.ReplaceFile(file.FullName, System.Text.Encoding.UTF8.GetBytes(tableUpload.Script.Close()));
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    error.WriteLine("table upload: the tables were committed, but the script could not be written to " + file.FullName + ": " + e.Message);
+                    return ExitFailed;
+                }
+            }
             output.WriteLine(names.Length == 1 ? "Commit success!!" : "All Commit success!!");
             return 0;
         });

@@ -137,6 +137,13 @@ public sealed class TemplateUploadTests : IDisposable
         Assert.DoesNotContain("s3cret", output.ToString() + error.ToString());
         Assert.Contains("INSERT INTO [tbl_param] ([id],[value]) VALUES (1000,5);", File.ReadAllText(script));
         Assert.Equal(2, db.Committed.Count);
+
+        // A script that cannot be written (its folder is a file) is a failure of its own, after the commit.
+        string blocked = Path.Combine(m_szRoot, "out", "tbl_param.sql", "inner.sql");
+        (output, error) = (new StringWriter(), new StringWriter());
+        Assert.Equal(1, global::Tools.Program.Run(["table", "upload", "--source", m_szRoot, "--table", "tbl_param", "--script", blocked], output, error));
+        Assert.StartsWith("table upload: the tables were committed, but the script could not be written to " + blocked, error.ToString());
+        Assert.Equal(4, db.Committed.Count);
     }
 
     [Fact]
