@@ -169,26 +169,54 @@ public partial class NetManager
         Preferences.SetInt(TM_KEY + ChoiceName, GetTimeKey());
     }
 
-    /// <summary>One request from the queue to its answer: address, box, exchange, dispatch or retry box, release.</summary>
+    /// <summary>
+    /// One request from the queue to its answer: address, box, exchange, dispatch or retry box, release. Whatever
+    /// happens on the way, the id leaves the in-flight map and the packet goes back to its pool.
+    /// </summary>
     private IEnumerator EnumeratorPacket(WebPacket packet)
     {
         DateTime start = EngineTime.Now;
         eCW id = packet.m_ePacketID;
-        string url = ChooseUrl(packet);
-        GameLog.Log(url);
-        CUIConnectBox? box = packet.IsBlockUI() ? CUIConnectBox.ShowConnectBox(packet) : null;
-        WebSession session = NewWebSession();
-        session.SendPacket(url, packet, m_headers);
-        m_kExchanges.Add(session.Completion);
-        while (!session.IsDone)
+        WebSession? session = null;
+        try
         {
-            yield return null;
-            session.Poll();
+            string url = ChooseUrl(packet);
+            GameLog.Log(url);
+            CUIConnectBox? box = packet.IsBlockUI() ? CUIConnectBox.ShowConnectBox(packet) : null;
+            session = NewWebSession();
+            session.SendPacket(url, packet, m_headers);
+            m_kExchanges.Add(session.Completion);
+            while (!session.IsDone)
+            {
+                yield return null;
+                session.Poll();
+            }
+
+            m_kExchanges.Remove(session.Completion);
+            m_mapSendPacket.Remove(id);
+            OnAnswer(packet, session, box);
+        }
+        finally
+        {
+            if (session != null)
+            {
+                m_kExchanges.Remove(session.Completion);
+                session.Dispose();
+            }
+
+            m_mapSendPacket.Remove(id);
+            DestoryWebPacket(packet);
         }
 
-        m_kExchanges.Remove(session.Completion);
+        double ms = (EngineTime.Now - start).TotalMilliseconds;
+        if (ms > 200)
+            GameLog.LogWarning("Packet laterncy : " + id + " / " + ms.ToString("0", CultureInfo.InvariantCulture));
+    }
 
-        m_mapSendPacket.Remove(id);
+    /// <summary>The answer of a finished exchange: dispatched when it is a reply to this request, else a failure.</summary>
+    private void OnAnswer(WebPacket packet, WebSession session, CUIConnectBox? box)
+    {
+        eCW id = packet.m_ePacketID;
         if (session.GetCookie() is { } cookie)
             SetSessionCookie(cookie);
         byte[]? body = session.IsSucess() ? session.RecvData() : null;
@@ -204,12 +232,6 @@ public partial class NetManager
             GameLog.LogWarning("request failed:" + id + ":" + fault);
             OnRequestFailed(packet, box);
         }
-
-        session.Dispose();
-        DestoryWebPacket(packet);
-        double ms = (EngineTime.Now - start).TotalMilliseconds;
-        if (ms > 200)
-            GameLog.LogWarning("Packet laterncy : " + id + " / " + ms.ToString("0", CultureInfo.InvariantCulture));
     }
 
     /// <summary>

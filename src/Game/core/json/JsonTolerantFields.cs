@@ -51,6 +51,10 @@ internal static class JsonTolerantFields
 
     private sealed class FieldReader<T>(string szField) : JsonConverter<T>
     {
+        // A null element of a list of objects is no entry: every reader walks its lists expecting objects.
+        private readonly bool m_bObjectList = typeof(T).IsGenericType && typeof(T).GetGenericTypeDefinition() == typeof(List<>)
+            && !typeof(T).GetGenericArguments()[0].IsValueType;
+
         public override bool HandleNull => true;
 
         public override T? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
@@ -68,6 +72,8 @@ internal static class JsonTolerantFields
             {
                 T? value = JsonSerializer.Deserialize<T>(ref attempt, options);
                 reader = attempt;
+                if (m_bObjectList && value is System.Collections.IList list)
+                    DropNulls(list, szField);
                 return value;
             }
             catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NotSupportedException or OverflowException)
@@ -76,6 +82,18 @@ internal static class JsonTolerantFields
                 reader.Skip();
                 ms_bKeepField = true;
                 return default;
+            }
+        }
+
+        private static void DropNulls(System.Collections.IList list, string szField)
+        {
+            for (int i = list.Count - 1; i >= 0; i--)
+            {
+                if (list[i] == null)
+                {
+                    GameLog.LogWarning("JsonHelper.Deserialize: " + szField + " dropped a null entry");
+                    list.RemoveAt(i);
+                }
             }
         }
 

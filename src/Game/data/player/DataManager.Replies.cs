@@ -55,7 +55,8 @@ public partial class DataManager
         m_login_type = type;
         m_account_id = accountId;
         DataPorts.Native.SetAccount(accountId, name, email);
-        GameLog.Log(type + ":" + accountId);
+        // Not the account id: the login password is derived from it.
+        GameLog.Log("PopChangeAccount:" + type);
         DataPorts.AutoLogin.UpdateAutoAccount(type, accountId);
         m_kGem = gem;
         return true;

@@ -72,8 +72,9 @@ public partial class NetManager
         }
 
         // A handler that stops short, or reads past its payload, leaves the rest unknowable: reading the trailer
-        // from there would put garbage into the clock, the energy and the badges.
-        if (!handler(packet) || packet.GetRemainPacket() < 0 || !OnPopUpdatePacket(packet))
+        // from there would put garbage into the clock, the energy and the badges. A handler that throws on what
+        // the reply holds has not taken it either: the reply fails like any other, and the game goes on.
+        if (!TakeReply(id, handler, packet))
         {
             GameLog.LogError("reply not read:" + id + " remain:" + packet.GetRemainPacket());
             kConectBox?.ShowType(CUIConnectBox.eConnectType.eMessage, PreMessage(PRE_MSG_NO_REPLY), null, null);
@@ -81,6 +82,19 @@ public partial class NetManager
         }
 
         return true;
+    }
+
+    private bool TakeReply(eCW id, fnReplyHandle handler, RecvWPacket packet)
+    {
+        try
+        {
+            return handler(packet) && packet.GetRemainPacket() >= 0 && OnPopUpdatePacket(packet);
+        }
+        catch (Exception e)
+        {
+            GameLog.LogError("reply handler failed:" + id + ":" + e);
+            return false;
+        }
     }
 
     /// <summary>Transport and database failures (results 1 to 100): a message in the connection box, no retry.</summary>

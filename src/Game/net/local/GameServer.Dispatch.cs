@@ -80,9 +80,13 @@ public partial class GameServer
             GameLog.LogError(id + " failed : " + e.Message);
             result = eErrCode.LOGIN_EXCEPTION;
         }
+        finally
+        {
+            // Also on a fault that escapes: an open transaction would swallow the next handler's writes.
+            if (m_UserDB?.InTransaction == true)
+                m_UserDB.Rollback();
+        }
 
-        if (m_UserDB?.InTransaction == true)
-            m_UserDB.Rollback();
         return result;
     }
 

@@ -53,7 +53,8 @@ public partial class GameServer
                     m_uniqueID = DbAccess.Text(reader, 0);
             }
 
-            GameLog.Log("StartService : " + m_uniqueID);
+            // The guest password is derived from the account id: it never goes to the log.
+            GameLog.Log("StartService : " + (m_uniqueID.Length > 0 ? "guest account found" : "no guest account yet"));
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {

@@ -1,3 +1,4 @@
+using Common;
 using Engine.Time;
 using Game.Core;
 
@@ -34,9 +35,18 @@ public class LocalWebSession : WebSession
     {
         if (m_bComplete || m_kPacket == null || EngineTime.UnscaledTimeAsDouble - m_fSendTime < ANSWER_DELAY - 1e-9)
             return;
-        m_kSendPacket = m_kPacket is LocalWebPacket local ? GameServer.get?.ProcessWHandle(local) : null;
+        WebPacket kPacket = m_kPacket;
         m_kPacket = null;
         m_bComplete = true;
+        try
+        {
+            m_kSendPacket = kPacket is LocalWebPacket local ? GameServer.get?.ProcessWHandle(local) : null;
+        }
+        catch (Exception e)
+        {
+            // A fault of the local server is its own: to the client it is a request without an answer.
+            GameLog.LogError("local server failed:" + kPacket.m_ePacketID + ":" + e);
+        }
     }
 
     public override bool IsSucess() => m_bComplete;

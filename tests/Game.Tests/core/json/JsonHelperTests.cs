@@ -32,6 +32,20 @@ public class JsonHelperTests
         Assert.Empty(back.result);
     }
 
+    [Fact]
+    public void ANullEntryOfAListOfObjectsIsDroppedWithAWarning()
+    {
+        using var log = new LogCapture();
+
+        SCRewardPacket back = JsonHelper.Deserialize<SCRewardPacket>(
+            """{"item_add":[null,{"id":5},null],"result":[null],"post":[3]}""")!;
+
+        Assert.Equal(5, back.item_add.Single().id);
+        Assert.Empty(back.result);
+        Assert.Equal([3], back.post);
+        Assert.Equal(3, log.Warnings.Count);
+    }
+
     [Theory]
     [InlineData("""{"gem":""")]
     [InlineData("""{"gem":4,"item_add":"not closed""")]

@@ -335,4 +335,31 @@ public sealed class LocalServerTests(BuiltContent content) : IClassFixture<Built
         reopened.CloseSqlConnection();
         Assert.Equal(eErrCode.SUCCESS, LocalRig.Result(rig.NewChar("Hero")));
     }
+
+    [Fact]
+    public void A_fault_that_escapes_a_handler_rolls_its_writes_back_and_frees_the_request()
+    {
+        using var rig = new LocalRig(content);
+        rig.Register();
+        int statements = 0;
+        rig.Db.BeforeStatement = sql =>
+        {
+            if (sql.StartsWith("INSERT", StringComparison.Ordinal) && ++statements == 2)
+                throw new NullReferenceException("a fault of the handler's own");
+        };
+
+        WebPacket packet = rig.Net.NewWebPacket(eCW.CW_NEWCHAR_REQ, true);
+        packet.AddValue("^name^", "Hero");
+        packet.AddValue("^char_id^", 100);
+        rig.Net.SendPacket(packet);
+        for (int i = 0; i < 10; i++)
+            rig.Rig.Host.Step(1);
+        rig.Db.BeforeStatement = null;
+
+        Assert.False(rig.Db.InTransaction);
+        Assert.False(rig.Net.CheckSendingPacket(eCW.CW_NEWCHAR_REQ));
+        Assert.Empty(rig.Rows(GameServer.TBL_USER, "id"));
+        Assert.Contains(rig.Rig.Lines, l => l.StartsWith("local server failed:CW_NEWCHAR_REQ", StringComparison.Ordinal));
+        Assert.Equal(eErrCode.SUCCESS, LocalRig.Result(rig.NewChar("Hero")));
+    }
 }

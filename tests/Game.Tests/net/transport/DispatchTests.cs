@@ -244,4 +244,28 @@ public class DispatchTests
         Assert.Equal("google-42", rig.Data.m_account_id);
         Assert.Equal("account moved", rig.MessageText());
     }
+
+    [Fact]
+    public async Task AHandlerThatThrowsFailsItsReplyAndTheGameGoesOn()
+    {
+        await using var rig = await LoggedInAsync();
+        rig.Net.m_mapInfos[eCW.CW_PING_REQ] = _ => throw new NullReferenceException("a reply the handler cannot take");
+        rig.Server.Trailer.ChangeCounter = 7;
+
+        rig.Net.SendCW_PING_REQ();
+        await rig.SettleAsync();
+
+        Assert.Equal("no reply", rig.ConnectText());
+        Assert.Equal(0, rig.Data.CHECK_SEVER_COUNTER);
+        Assert.Equal(0, NetWebPacket.numActive());
+        Assert.False(rig.Net.CheckSendingPacket(eCW.CW_PING_REQ));
+        NetRig.Tap(rig.Box!);
+        rig.Step();
+        Assert.Null(rig.Box);
+
+        rig.Net.m_mapInfos[eCW.CW_PING_REQ] = _ => true;
+        rig.Net.SendCW_PING_REQ();
+        await rig.SettleAsync();
+        Assert.Equal(7, rig.Data.CHECK_SEVER_COUNTER);
+    }
 }
