@@ -52,6 +52,8 @@ CREATE TABLE IF NOT EXISTS tbl_item (
     equip_slot  INTEGER NOT NULL DEFAULT 0
 );
 CREATE INDEX IF NOT EXISTS tbl_item_user ON tbl_item (user_id, inven_type);
+-- The login lists each character's worn items; this keeps it from reading the whole bag.
+CREATE INDEX IF NOT EXISTS tbl_item_worn ON tbl_item (user_id) WHERE equip_slot <> 0;
 
 CREATE TABLE IF NOT EXISTS tbl_stage (
     user_id  INTEGER NOT NULL,

@@ -83,8 +83,7 @@ public partial class GameServer
                 char_id = Int(user[0][0]),
                 char_name = Str(user[0][1]),
                 char_desc = Str(user[0][2]),
-                // Worn items keep their bag slot, so the worn ones are those with an equipment slot.
-                equip = [.. Items(s).Where(i => i.equip_slot != 0).Select(i => new SCUserItem
+                equip = [.. WornItems(s).Select(i => new SCUserItem
                 {
                     item_id = i.item_id, ref_id = i.ref_id, amount = i.amount, inven_type = i.inven_type, inven_slot = i.inven_slot,
                 })],
@@ -149,9 +148,19 @@ public partial class GameServer
         });
     }
 
+    private static readonly string[] ITEM_COLUMNS = ["item_id", "ref_id", "amount", "inven_type", "inven_slot", "equip_slot"];
+
     /// <summary>The character's items (in one inventory, or all), with the columns the store keeps.</summary>
     private List<tbl_user_item> Items(long userId, eInven? inven = null) =>
-        [.. Rows(TBL_ITEM, ["item_id", "ref_id", "amount", "inven_type", "inven_slot", "equip_slot"],
-                inven is { } kind ? [("user_id", userId), ("inven_type", (int)kind)] : [("user_id", userId)])
-            .Select(r => new tbl_user_item(Num(r[0]), Int(r[1]), Int(r[2]), Byte(r[3]), Byte(r[4])) { equip_slot = Byte(r[5]) })];
+        ItemsOf(Rows(TBL_ITEM, ITEM_COLUMNS, inven is { } kind ? [("user_id", userId), ("inven_type", (int)kind)] : [("user_id", userId)]));
+
+    /// <summary>
+    /// The character's worn items: worn ones keep their bag slot and have an equipment slot. The store reads only
+    /// those (through its index of worn items), so a login does not grow with the bag.
+    /// </summary>
+    private List<tbl_user_item> WornItems(long userId) =>
+        ItemsOf(Rows(TBL_ITEM, ITEM_COLUMNS, "AND \"equip_slot\" <> 0", ("user_id", userId)));
+
+    private static List<tbl_user_item> ItemsOf(List<object?[]> rows) =>
+        [.. rows.Select(r => new tbl_user_item(Num(r[0]), Int(r[1]), Int(r[2]), Byte(r[3]), Byte(r[4])) { equip_slot = Byte(r[5]) })];
 }

@@ -6,10 +6,13 @@ namespace Game.Net;
 public partial class GameServer
 {
     /// <summary>The rows of <paramref name="table"/> that meet every condition, each as its selected values.</summary>
-    private List<object?[]> Rows(string table, string[] items, params (string column, object? value)[] where)
+    private List<object?[]> Rows(string table, string[] items, params (string column, object? value)[] where) => Rows(table, items, null, where);
+
+    /// <summary>As above, with a clause of the code after the conditions (a further condition starting "AND", an ordering).</summary>
+    private List<object?[]> Rows(string table, string[] items, string? last, params (string column, object? value)[] where)
     {
         var rows = new List<object?[]>();
-        using SqliteDataReader reader = Db().SelectWhere(table, items, where) ?? throw new InvalidOperationException("select refused: " + table);
+        using SqliteDataReader reader = Db().SelectWhere(table, items, where, last) ?? throw new InvalidOperationException("select refused: " + table);
         while (reader.Read())
         {
             var row = new object?[items.Length];
