@@ -8,7 +8,7 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Runs the application in a resizable Raylib window at <see cref="EngineTime.TargetFrameRate"/> frames per
-/// second. Focus changes are reported as focus, minimising as pause; closing the window ends the run and destroys
+/// second, or unpaced on a frame clock (<see cref="RaylibHostOptions.FrameClock"/>). Focus changes are reported as focus, minimising as pause; closing the window ends the run and destroys
 /// the application. Each frame's drawing happens between the window's begin and end of drawing, so the
 /// <see cref="IFrameBackend"/> only issues draw calls.
 /// </summary>
@@ -63,7 +63,8 @@ public sealed class RaylibHost : Host
         {
             // The game reads Escape itself (it closes dialogs); it must not close the window.
             RL.SetExitKey(KeyboardKey.Null);
-            var clock = new SystemClock();
+            ManualClock? frameClock = _options.FrameClock;
+            IClock clock = frameClock is null ? new SystemClock() : frameClock;
             CreateApplication(clock, RL.GetScreenWidth(), RL.GetScreenHeight());
             int appliedFrameRate = 0;
             double last = clock.ElapsedSeconds;
@@ -72,8 +73,11 @@ public sealed class RaylibHost : Host
                 if (appliedFrameRate != EngineTime.TargetFrameRate)
                 {
                     appliedFrameRate = EngineTime.TargetFrameRate;
-                    RL.SetTargetFPS(appliedFrameRate);
+                    // Raylib keeps the target across windows, so an unpaced run sets 0 (no cap) itself.
+                    RL.SetTargetFPS(frameClock is null ? appliedFrameRate : 0);
                 }
+
+                frameClock?.Advance(1.0 / appliedFrameRate);
 
                 SetFocused(RL.IsWindowFocused());
                 SetPaused(RL.IsWindowMinimized());

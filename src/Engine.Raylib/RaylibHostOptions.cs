@@ -1,3 +1,5 @@
+using Engine.Time;
+
 namespace Engine.Raylib;
 
 /// <summary>How the window host opens its window and when it stops.</summary>
@@ -14,4 +16,11 @@ public sealed record RaylibHostOptions
 
     /// <summary>Write the last frame to this PNG file before quitting.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>
+    /// When set, the run's clock: each frame moves it exactly one frame step and frames follow each other as fast
+    /// as the machine draws them, not at the frame rate. A window test sees the same frames on every machine and
+    /// does not wait for the real seconds its animations take.
+    /// </summary>
+    public ManualClock? FrameClock { get; init; }
 }

@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.Log;
 using Engine.Raylib;
+using Engine.Time;
 using Desktop.Tests.Rendering;
 
 namespace Desktop.Tests;
@@ -69,6 +70,7 @@ public sealed class WindowHostTests : IDisposable
             Height = 64,
             MaxFrames = 3,
             ScreenshotPath = shot,
+            FrameClock = new ManualClock(),
         });
 
         Assert.Equal(RaylibHost.ExitOk, host.Run());

@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Log;
 using Engine.Raylib;
 using Engine.Storage;
+using Engine.Time;
 using Desktop.Tests.SampleApp;
 using UILib;
 
@@ -79,7 +80,7 @@ public sealed class WindowClickTests : IDisposable
         var script = new Script();
         using var frame = new RaylibFrameBackend();
         var host = new RaylibHost(new SampleApplication(new SampleUIManager(), script), frame,
-            new RaylibHostOptions { Width = 720, Height = 720, MaxFrames = 30 });
+            new RaylibHostOptions { Width = 720, Height = 720, MaxFrames = 30, FrameClock = new ManualClock() });
 
         Assert.Equal(RaylibHost.ExitOk, host.Run());
 

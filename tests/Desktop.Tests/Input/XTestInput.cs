@@ -25,7 +25,7 @@ internal sealed class XTestInput : IDisposable
     {
         var window = RL.GetWindowPosition();
         XTestFakeMotionEvent(m_display, -1, (int)window.X + at.X, (int)window.Y + at.Y, 0);
-        XFlush(m_display);
+        XSync(m_display, false);
     }
 
     public void Press() => Button(true);
@@ -38,7 +38,7 @@ internal sealed class XTestInput : IDisposable
         byte code = XKeysymToKeycode(m_display, c);
         XTestFakeKeyEvent(m_display, code, 1, 0);
         XTestFakeKeyEvent(m_display, code, 0, 0);
-        XFlush(m_display);
+        XSync(m_display, false);
     }
 
     public void Dispose() => XCloseDisplay(m_display);
@@ -46,7 +46,7 @@ internal sealed class XTestInput : IDisposable
     private void Button(bool down)
     {
         XTestFakeButtonEvent(m_display, LeftButton, down ? 1 : 0, 0);
-        XFlush(m_display);
+        XSync(m_display, false);
     }
 
     [DllImport(X11)]
@@ -55,8 +55,10 @@ internal sealed class XTestInput : IDisposable
     [DllImport(X11)]
     private static extern int XCloseDisplay(IntPtr display);
 
+    // A sync, not a flush: it returns once the server has handled the event, so the window can read it on its
+    // next frame however fast the frames follow each other.
     [DllImport(X11)]
-    private static extern int XFlush(IntPtr display);
+    private static extern int XSync(IntPtr display, [MarshalAs(UnmanagedType.Bool)] bool discard);
 
     [DllImport(X11)]
     private static extern byte XKeysymToKeycode(IntPtr display, nuint keysym);

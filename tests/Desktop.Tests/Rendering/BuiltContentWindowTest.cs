@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.Raylib;
 using Engine.Statics;
+using Engine.Time;
 using Microsoft.Data.Sqlite;
 using UILib;
 
@@ -37,7 +38,7 @@ public abstract class BuiltContentWindowTest(BuiltContent content) : IClassFixtu
     {
         string shot = Path.Combine(folder ?? Scratch, name + ".png");
         using var frame = new RaylibFrameBackend();
-        var host = new RaylibHost(app, frame, new RaylibHostOptions { Width = width, Height = height, MaxFrames = frames, ScreenshotPath = shot });
+        var host = new RaylibHost(app, frame, new RaylibHostOptions { Width = width, Height = height, MaxFrames = frames, ScreenshotPath = shot, FrameClock = new ManualClock() });
 
         Assert.Equal(RaylibHost.ExitOk, host.Run());
 

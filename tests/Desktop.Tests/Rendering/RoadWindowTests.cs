@@ -5,6 +5,7 @@ using Engine.Log;
 using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Storage;
+using Engine.Time;
 using Game.Shell;
 using UILib;
 
@@ -119,7 +120,7 @@ public sealed class RoadWindowTests(BuiltContent content) : BuiltContentWindowTe
         using var input = new XTestInput();
         game.Input = input;
         using var frame = new RaylibFrameBackend();
-        var host = new RaylibHost(game, frame, new RaylibHostOptions { Width = Width, Height = Height, MaxFrames = 1500, ScreenshotPath = shot });
+        var host = new RaylibHost(game, frame, new RaylibHostOptions { Width = Width, Height = Height, MaxFrames = 1500, ScreenshotPath = shot, FrameClock = new ManualClock() });
 
         Assert.Equal(RaylibHost.ExitOk, host.Run());
         Assert.True(host.FramesRun < 1500, $"the road did not reach {name}: " + string.Join("\n", log.Lines.TakeLast(10).Select(l => l.Message)));

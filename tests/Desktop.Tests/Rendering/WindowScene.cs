@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Objects;
 using Engine.Raylib;
 using Engine.Rendering;
+using Engine.Time;
 using Color = Engine.Rendering.Color;
 
 namespace Desktop.Tests.Rendering;
@@ -40,6 +41,7 @@ internal static class WindowScene
             Width = width,
             Height = height,
             MaxFrames = 1,
+            FrameClock = new ManualClock(),
         });
 
         Assert.Equal(RaylibHost.ExitOk, host.Run());
