@@ -124,6 +124,23 @@ def node(name, children, translate=None, align=None, rect_=None, kind="CINode"):
     return n
 
 
+def bounds(children):
+    """The rectangle around the children, in their parent's space. A container without one is never entered by a
+    press (routing goes through each node's rectangle), so a container of buttons takes the one around them."""
+    boxes = []
+    for c in children:
+        tx, ty = (c.get("Translate") or [0, 0])[:2]
+        r = c.get("ContentRect") or (bounds(c["Child"]) if c.get("Child") else None)
+        if r:
+            boxes.append((r[0] + tx, r[1] + ty, r[2] + tx, r[3] + ty))
+    return [min(b[0] for b in boxes), min(b[1] for b in boxes), max(b[2] for b in boxes), max(b[3] for b in boxes)]
+
+
+def group(name, children, align=None):
+    """A container of pressable children: it takes the rectangle around them."""
+    return node(name, children, align=align, rect_=bounds(children))
+
+
 def sheet_uv(face):
     """A key frame's texture window for a quad cut from the icon sheet (the whole texture needs none)."""
     if face["TexName"] != ICONS:
@@ -264,7 +281,7 @@ def wealth():
     energy[2] = text("user_energy2", 366 + 70, 1188, 56, 30, 24, "0", 2, WHITE)
     energy.insert(3, text("energy_slash", 366 + 106, 1188, 16, 30, 20, "/", 1, SOFT))
     energy.insert(4, text("user_energy1", 366 + 136, 1188, 44, 30, 20, "0", 0, SOFT))
-    return node("main_wealth", [
+    return group("main_wealth", [
         *counter("gold", "user_gold", 366, 1246, COIN, "btn_add_coin"),
         *counter("cash", "user_cash", 544, 1246, GEM, "btn_add_cache"),
         *energy,
@@ -274,15 +291,15 @@ def wealth():
 
 
 def shield_row():
-    return node("main_shield_row", [
-        node("game_shield", [
-            pill("game_shield_pill", 8, 1108, 250, 1148),
-            framed(icon("game_shield_off", 30, 1128, 44, SHIELD, (110, 110, 120)), 0),
-            framed(icon("game_shield_on", 30, 1128, 44, SHIELD), 1),
-            text("game_shield_text", 136, 1128, 160, 28, 20, "", 1, WHITE, None),
-        ]),
+    # The "+" belongs to the shield display: hiding the display hides the way to buy more of it.
+    shield = group("game_shield", [
+        pill("game_shield_pill", 8, 1108, 250, 1148),
+        framed(icon("game_shield_off", 30, 1128, 44, SHIELD, (110, 110, 120)), 0),
+        framed(icon("game_shield_on", 30, 1128, 44, SHIELD), 1),
+        text("game_shield_text", 136, 1128, 160, 28, 20, "", 1, WHITE, None),
         plus_button("btn_add_shield", 232, 1128, 32),
-    ], align=[0, 2])
+    ])
+    return group("main_shield_row", [shield], align=[0, 2])
 
 
 def notice_banner():
@@ -322,13 +339,18 @@ def hub_side_buttons():
     out.append(round_button("main_enemy_search", 654, 990 - 134, SEARCH, "search", with_badge=False, extra=search_cost))
     out.append(round_button("main_pvp", 654, 990 - 2 * 134 - 20, TROPHY, "arena", with_badge=False))
     out.append(round_button("main_retry", 654, 990 - 3 * 134 - 20, RETRY, "retry", with_badge=False))
-    return [node("main_left", out[:5], align=[0, 1]), node("main_right", out[5:], align=[2, 1])]
+    return [group("main_left", out[:5], align=[0, 1]), group("main_right", out[5:], align=[2, 1])]
 
 
 def option_button():
-    return node("main_option_corner", [
+    return group("main_option_corner", [
         node("main_btn_option", [pressable(icon("main_btn_option_face", 0, 0, 58, ROUND)), icon("main_btn_option_icon", 0, 0, 38, GEAR)],
              translate=(682, 1128), rect_=[-32, -32, 32, 32], kind="CIButton")], align=[2, 2])
+
+
+def game_bar():
+    """The four main tabs' place: the bar's own file ("main_bar_frame", 720 x 124 from its bottom middle) loads into it."""
+    return node("game_bar", [], translate=(360, 0), align=[1, 0], rect_=[-360, 0, 360, 124])
 
 
 def hidden_window(name, title, glyph):
@@ -353,7 +375,7 @@ def main_scene():
             team_panel(), wealth(), shield_row(), option_button(), notice_banner(),
             *hub_side_buttons(),
             adventure_button(),
-            node("game_bar", [], translate=(360, 0), align=[1, 0]),
+            game_bar(),
             # The fort's map shop and unit information draw themselves when they open.
             node("main_map_shop", []),
             node("main_unit_info", []),
@@ -400,7 +422,7 @@ def visit_scene():
             scenery("visit", (40, 18, 24), (150, 80, 70)),
             node("gameworld", [], align=[3, 3]),
             team_panel(), wealth(), visit_bar(), owner_panel(), search_cost,
-            node("game_bar", [], translate=(360, 0), align=[1, 0]),
+            game_bar(),
             node("used_item", [icon("used_item_icon", 360, 640, 96, STAR)]),
             contents_layer(),
         ],
@@ -422,7 +444,7 @@ def window(name, title, glyph):
     return {"FileExt": "nod", "FileVer": 5, "Type": "CINode", "Name": name, "ContentRect": [0, 0, 720, 1280],
             "Align": [3, 3], "Child": [
                 rect(name + "_dim", 0, 0, 720, 1280, (0, 0, 0), 160, align=[3, 3]),
-                node(name + "_body", [
+                group(name + "_body", [
                     panel(name + "_panel", 60, 300, 660, 980),
                     rect(name + "_header", 76, 880, 644, 964, (40, 44, 72), 255),
                     icon(name + "_icon", 130, 922, 64, glyph),

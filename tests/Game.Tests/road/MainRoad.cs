@@ -18,14 +18,25 @@ internal static class MainRoad
         return kTitle;
     }
 
-    /// <summary>The touch, then the guest login with its question answered yes; ends on the character choice.</summary>
-    public static CSelCharSceen GuestLogin(RoadRig rig)
+    /// <summary>
+    /// The touch, then the guest login with its question answered yes; with <paramref name="agree"/>, both terms
+    /// ticked and confirmed on the agreement panel a new Korean player registers through. Ends on the character choice.
+    /// </summary>
+    public static CSelCharSceen GuestLogin(RoadRig rig, bool agree = false)
     {
         rig.Press("1_touch");
         rig.Until(() => rig.Find("guest_login") != null, "the login buttons");
         rig.Press("guest_login");
         rig.Until(() => rig.Find("message_ok") != null, "the guest question");
         rig.Press("message_ok");
+        if (agree)
+        {
+            // The login's connection box takes every tap until its reply is in.
+            rig.Until(() => rig.Find("agreement_confirm") != null && !rig.Game.IsModalEnable(true), "the agreement panel");
+            rig.Press("agreement_agree1_checker");
+            rig.Press("agreement_agree2_checker");
+            rig.Press("agreement_confirm");
+        }
         return rig.UntilScene<CSelCharSceen>();
     }
 

@@ -33,11 +33,9 @@ public sealed class MainRoadTests(BuiltContent content) : IClassFixture<BuiltCon
         Assert.Empty(rig.Errors);
     }
 
-    [Fact]
-    public void A_second_start_logs_in_by_itself_and_the_hub_shows_the_kept_hero_whose_story_starts_from_there()
+    /// <summary>A first run that makes the hero and starts stage 1001, with that stage then won; gives the hero's id.</summary>
+    private long PlayFirstRun(string profile)
     {
-        using var tempFolder = new TempFolder();
-        string profile = tempFolder.Path;
         long heroId;
         using (var first = new RoadRig(content, profile))
         {
@@ -48,6 +46,15 @@ public sealed class MainRoadTests(BuiltContent content) : IClassFixture<BuiltCon
             heroId = DataManager.get!.GetUserID();
         }
         TestSupport.LocalProfile.WinFirstStage(profile);
+        return heroId;
+    }
+
+    [Fact]
+    public void A_second_start_logs_in_by_itself_and_the_hub_shows_the_kept_hero_whose_story_starts_from_there()
+    {
+        using var tempFolder = new TempFolder();
+        string profile = tempFolder.Path;
+        long heroId = PlayFirstRun(profile);
 
         using var rig = new RoadRig(content, profile);
         MainRoad.ToTouch(rig);
@@ -64,6 +71,66 @@ public sealed class MainRoadTests(BuiltContent content) : IClassFixture<BuiltCon
         rig.Press("message_ok");
         MainRoad.UntilFirstStage(rig);
         Assert.Empty(rig.Errors);
+    }
+
+    /// <summary>
+    /// Every button the hub shows and answers, pressed through the pointer at its place on screen: each press
+    /// reaches the hub's handler for that button. The ones that leave the hub are pressed by the road itself.
+    /// </summary>
+    [Fact]
+    public void Every_button_the_hub_shows_answers_a_press_at_its_place_on_screen()
+    {
+        using var tempFolder = new TempFolder();
+        PlayFirstRun(tempFolder.Path);
+        using var rig = new RoadRig(content, tempFolder.Path);
+        MainRoad.ToTouch(rig);
+        rig.Press("1_touch");
+        var kHub = rig.UntilScene<CMainScene>();
+        string[] leaving = ["main_adventure"];
+        var shown = new List<string>();
+        Collect(kHub, kHub, shown);
+        var answered = new List<string>();
+        var kClicks = kHub.GetCommandHandle(UILib.UIDefine.UIM_CLICKED);
+        var kBefore = kClicks.m_fnHandler;
+        kClicks.RegCommand((sender, data) =>
+        {
+            kBefore?.Invoke(sender, data);
+            answered.Add((sender as UILib.UINode)?.Name ?? "");
+        });
+
+        var pressed = shown.Where(n => !leaving.Contains(n)).ToList();
+        foreach (string name in pressed)
+        {
+            rig.Press(name);
+            CloseWhatOpened(rig, kHub);
+        }
+
+        Assert.Contains("main_post", pressed);
+        Assert.Contains("btn_add_coin", pressed);
+        Assert.Equal(pressed, answered);
+        Assert.Same(kHub, rig.Scene);
+    }
+
+    private static void Collect(UILib.UIScene scene, UILib.UINode node, List<string> names)
+    {
+        foreach (var child in node.GetChild())
+        {
+            if (child == null || !child.Visible)
+                continue;
+            // A tab under its cover is not offered yet: the cover takes the press on purpose.
+            if (UILib.UIPressReach.IsPressable(child) && child.Enable && scene.IsBound(child) && !(child is UILib.CUIOpenButton kTab && kTab.IsBlind()))
+                names.Add(child.Name);
+            Collect(scene, child, names);
+        }
+    }
+
+    /// <summary>A box or a window a press opened goes, so the next button is not under it.</summary>
+    private static void CloseWhatOpened(RoadRig rig, CMainScene kHub)
+    {
+        for (int i = 0; i < 5 && rig.Find("message_ok") != null; i++)
+            rig.Press("message_ok");
+        kHub.HideContents();
+        rig.Step();
     }
 
     /// <summary>

@@ -11,8 +11,11 @@ namespace Game.Tests.road;
 [Collection(StaticStateCollection.Name)]
 public sealed class OnlineRoadTests(BuiltContent content) : IClassFixture<BuiltContent>
 {
-    [Fact]
-    public async Task A_new_player_goes_from_the_title_to_the_first_story_stage_on_the_game_server()
+    /// <summary>A Korean new player registers through the terms agreement, ticking both boxes with the pointer.</summary>
+    [Theory]
+    [InlineData(TemplateManager.LANG_ENGLISH)]
+    [InlineData(TemplateManager.LANG_KOREAN)]
+    public async Task A_new_player_goes_from_the_title_to_the_first_story_stage_on_the_game_server(int language)
     {
         await using var server = await StandInGameServer.StartAsync();
         // A new player as the game server keeps one: the starting gold and gems, the fort on the home stage and
@@ -27,6 +30,7 @@ public sealed class OnlineRoadTests(BuiltContent content) : IClassFixture<BuiltC
             NetSettings.CloudHost = "127.0.0.1";
             NetSettings.GamePort = server.Port;
             NetSettings.ListPort = server.Port;
+            Engine.Storage.Preferences.SetInt(TemplateManager.SYS_LAN, language);
         });
         rig.AfterFrame = async () =>
         {
@@ -35,7 +39,7 @@ public sealed class OnlineRoadTests(BuiltContent content) : IClassFixture<BuiltC
         };
 
         MainRoad.ToTouch(rig);
-        MainRoad.GuestLogin(rig);
+        MainRoad.GuestLogin(rig, agree: language == TemplateManager.LANG_KOREAN);
         MainRoad.CreateHero(rig);
         MainRoad.UntilFirstStage(rig);
 

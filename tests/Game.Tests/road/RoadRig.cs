@@ -129,17 +129,7 @@ internal sealed class RoadRig : IDisposable
     }
 
     /// <summary>The node's middle in screen pixels (origin bottom left), through every parent's position and the UI scale.</summary>
-    public static Vector2 ScreenPoint(UINode node)
-    {
-        var rect = node.GetContentRect();
-        var at = new Vector2(rect.x + rect.width / 2f, rect.y + rect.height / 2f);
-        for (UINode? n = node; n != null; n = n.GetParent())
-        {
-            var pos = n.GetPosition();
-            at += new Vector2(pos.X, pos.Y);
-        }
-        return at * (UIManager.Instance?.GetScreenScale() ?? 1f);
-    }
+    public static Vector2 ScreenPoint(UINode node) => UIPressReach.Centre(node) * (UIManager.Instance?.GetScreenScale() ?? 1f);
 
     /// <summary>Ends the run as the program does: the application destroyed, the preferences saved into the profile.</summary>
     public void Dispose()

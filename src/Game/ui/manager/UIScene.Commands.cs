@@ -28,6 +28,17 @@ public partial class UIScene
         GetCommandHandle(cmd).RegCommand(obj, handle);
     }
 
+    /// <summary>Whether a command raised by <paramref name="node"/> has a handler of its own here, by object or by name.</summary>
+    public bool IsBound(UINode node)
+    {
+        foreach (var handle in m_mapCommandHandle.Values)
+        {
+            if (handle.m_mapNodeCmdHandler.ContainsKey(node) || handle.m_mapNameCmdHandler.ContainsKey(node.Name ?? ""))
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>True when a handler for the sender object or its node name took the command.</summary>
     public virtual bool DispatchCommand(int cmd, object? kSender, int data) => GetCommandHandle(cmd).Dispatch(kSender, data);
 }

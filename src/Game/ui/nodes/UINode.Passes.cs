@@ -28,6 +28,20 @@ public partial class UINode
         }
     }
 
+    /// <summary>The visibility flag alone, for checks that show a node for a moment without the side effects of showing it.</summary>
+    internal bool VisibleFlag
+    {
+        get => m_bVisible;
+        set => m_bVisible = value;
+    }
+
+    /// <summary>The enable flag alone, for the same checks.</summary>
+    internal bool EnableFlag
+    {
+        get => m_bEnable;
+        set => m_bEnable = value;
+    }
+
     public virtual bool Enable
     {
         get => m_bEnable;
