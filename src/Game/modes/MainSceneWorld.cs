@@ -7,6 +7,7 @@ namespace Game.Modes;
 /// <summary>The home fort world of the hub.</summary>
 public class MainSceneWorld : CGameWorld
 {
+    public static new MainSceneWorld CreateObject(string strName) => CreateNode<MainSceneWorld>(strName);
 
     private static bool ms_bShowWorldBoss;
 
@@ -22,9 +23,7 @@ public class MainSceneWorld : CGameWorld
     public override bool IsEquipAble() => true;
 
     /// <summary>Places a newly bought unit on its fort position with its markers.</summary>
-    public override void AddUnitObject(fort_unit? kAddUnit)
-    {
-    }
+    public override CCharObject? AddUnitObject(fort_unit? kAddUnit) => base.AddUnitObject(kAddUnit);
 
     /// <summary>Adds the placement icons the new fort level opens.</summary>
     public void LevelUpFort(int pre, int cur)

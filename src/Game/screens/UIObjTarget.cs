@@ -16,4 +16,12 @@ public class UIObjTarget : UINode
     public fort_unit? GetFortUnit() => FortUnit;
 
     public CCharObject? GetCharObject() => CharObject;
+
+    /// <summary>Hides the marker and forgets its character.</summary>
+    public void Clear()
+    {
+        Visible = false;
+        CharObject = null;
+        FortUnit = null;
+    }
 }

@@ -11,4 +11,14 @@ public static class GameEffect
     public static void ShowSpawnEffect(Transform? kParent, Vector3 kPos, int layer, string szPrefeb, bool bFlip, int life_frame, bool bRestAni)
     {
     }
+
+    /// <summary>The effect scheduler's step on the game clock.</summary>
+    public static void OnUpdate(float fGameTime)
+    {
+    }
+
+    /// <summary>Stops every running effect routine: a world that loads or leaves starts from none.</summary>
+    public static void OnEndEffect()
+    {
+    }
 }

@@ -6,4 +6,9 @@ namespace Game.World;
 public class UICharImg : UIControl
 {
     public static new UICharImg CreateObject(string strName) => CreateNode<UICharImg>(strName);
+
+    /// <summary>Every portrait forgets the character it showed, before the world takes its objects out.</summary>
+    public static void DestoryAllObject()
+    {
+    }
 }

@@ -31,10 +31,12 @@ internal sealed class TestWorld : CGameWorld
 
     public override bool IsEquipAble() => Equipable;
 
-    public override void LoadGameStage(StageTemplate kStageTemplate)
+    public static new TestWorld CreateObject(string strName) => CreateNode<TestWorld>(strName);
+
+    public override bool LoadGameStage(StageTemplate? kStageTemplate)
     {
-        Calls.Add("stage " + kStageTemplate.id);
-        base.LoadGameStage(kStageTemplate);
+        Calls.Add("stage " + kStageTemplate?.id);
+        return base.LoadGameStage(kStageTemplate);
     }
 
     public override void LoadGameHeroResources() => Calls.Add("hero");
@@ -127,9 +129,8 @@ internal sealed class HudRig : IDisposable
     {
         void Add(UINode kNode, UINode? kParent = null) => (kParent ?? kScene).AttachChild(kNode);
 
-        var kWorldNode = UINode.CreateObject("gameworld").Named("gameworld");
-        World = kWorldNode.GameObject.AddComponent<TestWorld>();
-        Add(kWorldNode);
+        World = TestWorld.CreateObject("gameworld").Named("gameworld");
+        Add(World);
         Add(UINode.CreateObject("game_contents").Named("game_contents"));
         Add(UIGameEquip.CreateObject("inven_equip").Named("inven_equip"));
         Add(UIGameSack.CreateObject("inven_sack").Named("inven_sack"));

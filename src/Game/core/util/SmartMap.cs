@@ -65,6 +65,9 @@ public class SmartMap<TKey, TValue>
     /// <summary>The number of slots, freed ones included.</summary>
     public int GetListCount() => m_list.Count;
 
+    /// <summary>The value in slot <paramref name="nSlot"/>; none for a freed slot or one out of range.</summary>
+    public TValue? GetListValue(int nSlot) => nSlot >= 0 && nSlot < m_list.Count ? m_list[nSlot] : null;
+
     /// <summary>A copy of the slot list in slot order, freed slots as null.</summary>
     public List<TValue?> GetListValues() => new(m_list);
 

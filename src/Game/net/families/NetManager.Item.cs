@@ -226,7 +226,7 @@ public partial class NetManager
         if (bCostume && kWorld?.GetPcObject() is { } kHero)
         {
             SoundManager.Current?.PlayUI(SKIN_SOUND);
-            GameEffect.ShowSpawnEffect(null, kHero.GetPosition(), 14, SKIN_EFFECT, true, 30, false);
+            GameEffect.ShowSpawnEffect(null, new System.Numerics.Vector3(kHero.GetPosition(), 0f), 14, SKIN_EFFECT, true, 30, false);
         }
 
         // Once per outfit completed: later moves inside a full outfit are no new achievement.

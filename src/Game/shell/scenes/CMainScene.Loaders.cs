@@ -53,7 +53,7 @@ public partial class CMainScene
         ("world_boss_frame", UIWorldBossListFrame.CreateObject),
         ("world_boss_list_slot", UIWorldBossListSlot.CreateObject),
         // home fort
-        ("gameworld", WorldNode<MainSceneWorld>),
+        ("gameworld", MainSceneWorld.CreateObject),
         ("fort_unit_sel", UIObjIcon.CreateObject),
         ("fort_unit_obj", UIObjUnit.CreateObject),
         ("fort_unit_selobj", UIObjTarget.CreateObject),
@@ -112,14 +112,6 @@ public partial class CMainScene
         ("pop_sell_item", UIPopSellItem.CreateObject),
         ("item_info_sell_item", UIItemSlot.CreateObject),
     ];
-
-    /// <summary>The node that carries a scene's world: the world lives as a component on the node's object.</summary>
-    internal static UINode WorldNode<T>(string strName) where T : Game.World.CGameWorld, new()
-    {
-        var kNode = UINode.CreateObject(strName);
-        kNode.GameObject.AddComponent<T>();
-        return kNode;
-    }
 
     public override bool OnStart()
     {

@@ -18,7 +18,7 @@ public class CVisitScene : CSceneGame<CVisitScene>
     {
         if (!base.OnStart())
             return false;
-        RegisterLoader("gameworld", CMainScene.WorldNode<VisitSceneWorld>);
+        RegisterLoader("gameworld", VisitSceneWorld.CreateObject);
         RegisterLoader("main_minimap", UIMiniMap.CreateObject);
         foreach (var (szName, pfnFactory) in CMainScene.WorldBossLoaders)
             RegisterLoader(szName, pfnFactory);

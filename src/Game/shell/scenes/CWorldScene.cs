@@ -210,7 +210,7 @@ public partial class CWorldScene : CBaseScene
     {
         m_kContents = FindUINode("game_contents");
         SetVisible(m_kContents, false);
-        m_kGameWorld = FindUINode("gameworld")?.GameObject.GetComponent<CGameWorld>();
+        m_kGameWorld = FindUINode(WorldDefine.NODE_NAME) as CGameWorld;
         m_kUIEquip = FindUINode<UIGameEquip>("inven_equip");
         m_kUISack = FindUINode<UIGameSack>("inven_sack");
         m_kUIShopSack = FindUINode<UIShopSack>("inven_shop");

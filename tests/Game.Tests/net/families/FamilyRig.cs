@@ -238,8 +238,13 @@ internal sealed class FamilyRig : IAsyncDisposable
         return item;
     }
 
-    /// <summary>A fort world in place of the current one.</summary>
-    public RecordingWorld AddWorld() => new GameObject("gameworld").AddComponent<RecordingWorld>();
+    /// <summary>A fort world in place of the current one, as it is once it has bound its stage.</summary>
+    public RecordingWorld AddWorld()
+    {
+        var kWorld = new GameObject("gameworld").AddComponent<RecordingWorld>();
+        kWorld.LoadGameStage(null);
+        return kWorld;
+    }
 
     /// <summary>Makes a scene of that class current, as the world scenes are when their reply comes.</summary>
     public T EnterScene<T>(string name, Func<string, T> factory) where T : UIScene

@@ -1,3 +1,4 @@
+using Game.World;
 using Game.Modes;
 using SharedDll;
 
@@ -8,7 +9,11 @@ internal sealed class RecordingWorld : MainSceneWorld
 {
     public readonly List<string> Calls = [];
 
-    public override void AddUnitObject(fort_unit? kAddUnit) => Calls.Add($"add {kAddUnit?.unit_id} at {kAddUnit?.equip_pos}");
+    public override CCharObject? AddUnitObject(fort_unit? kAddUnit)
+    {
+        Calls.Add($"add {kAddUnit?.unit_id} at {kAddUnit?.equip_pos}");
+        return null;
+    }
 
     public override void DelUnitObject(fort_unit? kAddUnit, int game_id) => Calls.Add($"del {kAddUnit?.unit_id} object {game_id}");
 }

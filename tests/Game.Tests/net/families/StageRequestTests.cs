@@ -20,7 +20,7 @@ public sealed class StageRequestTests
     {
         public readonly List<string> Calls = [];
 
-        public void Enter() => Inst = this;
+        public void Enter() => LoadGameStage(null);
 
         public override void OnGameStart(int stage_id) => Calls.Add("start " + stage_id);
 

@@ -1,0 +1,90 @@
+using System.Collections;
+using Engine.Time;
+using Game.Core;
+using Game.Data;
+using Game.Shell;
+using SharedDll;
+
+namespace Game.World;
+
+public partial class CGameWorld
+{
+    /// <summary>The seed of this world's draws. Modes that replay or must agree with a record override it.</summary>
+    protected virtual int GetBattleSeed() =>
+        unchecked(GetCurStageID() * 7919 + (DataManager.Current?.CUR_STAGE_REVISION ?? 0));
+
+    /// <summary>A hit was applied; the battle worlds play its numbers and markers.</summary>
+    protected virtual void OnAttackDamage(Event_AttackDamage e)
+    {
+    }
+
+    public virtual void LoadCharObjects()
+    {
+    }
+
+    public virtual void LoadGameHeroResources()
+    {
+    }
+
+    public virtual void LoadGameNpcResources()
+    {
+    }
+
+    /// <summary>Sends the result of the fight; the base only plays the win or the loss.</summary>
+    public virtual void ReqResult(bool bWin) => SoundManager.Current?.PlayUI(bWin ? WorldDefine.SOUND_WIN : WorldDefine.SOUND_LOSE);
+
+    /// <summary>Whether equipment may change while this world runs; not in the base world.</summary>
+    public virtual bool IsEquipAble() => false;
+
+    /// <summary>The start reply arrived for this stage.</summary>
+    public virtual void OnGameStart(int stage_id)
+    {
+    }
+
+    /// <summary>The revival reply arrived for this stage.</summary>
+    public virtual void OnGameRevival(int stage_id)
+    {
+    }
+
+    /// <summary>The hero lost to the opponent.</summary>
+    public virtual void OnBattlePcDied(CCharObject? kTarget) => ReqResult(false);
+
+    /// <summary>The opponent fell: the next one, or the victory.</summary>
+    public virtual void OnBattleTargetDied(CCharObject? kTarget)
+    {
+    }
+
+    /// <summary>The hero reached its stop point between two fights.</summary>
+    public virtual void BreakTime()
+    {
+    }
+
+    /// <summary>One battle turn between the hero and the current opponent.</summary>
+    public virtual void BattleTurn()
+    {
+    }
+
+    /// <summary>Walks on to the next opponent.</summary>
+    public virtual void MoveNextPoint()
+    {
+    }
+
+    /// <summary>An item was used in the running world.</summary>
+    public virtual void ApplyUseItem(tbl_user_item? kItem)
+    {
+    }
+
+    /// <summary>Nothing: skills are queued on the character.</summary>
+    public void UseSkill(CCharObject? kPcObject)
+    {
+    }
+
+    public CMapObject? SpawnMoveObject() => null;
+
+    /// <summary>Enters the object after <paramref name="fDelay"/> seconds of engine time.</summary>
+    public IEnumerator DelayMapObject(float fDelay, CMapObject kObject)
+    {
+        yield return Wait.Seconds(fDelay);
+        AddToList_DeferredEnterList(kObject);
+    }
+}
