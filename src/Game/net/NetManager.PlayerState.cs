@@ -30,13 +30,20 @@ public partial class NetManager
 
     private static bool NeedCheckTime() => DataManager.get?.NeedCheckTime() ?? false;
 
-    private static bool PopLoginPacket(RecvWPacket packet) => DataManager.get?.PopLoginPacket(packet) ?? false;
+    // Each login-path reader checks that the rest of the reply (its trailer, and for the user info the day block
+    // too) is whole before it applies anything.
+    private static bool PopLoginPacket(RecvWPacket packet) => DataManager.get?.PopLoginPacket(packet, () => Whole(packet)) ?? false;
 
-    private static bool PopChangeAccount(RecvWPacket packet) => DataManager.get?.PopChangeAccount(packet) ?? false;
+    private static bool PopChangeAccount(RecvWPacket packet) => DataManager.get?.PopChangeAccount(packet, () => Whole(packet)) ?? false;
 
-    private static bool PopUserInfoPacket(RecvWPacket packet) => DataManager.get?.PopUserInfoPacket(packet) ?? false;
+    private static bool PopUserInfoPacket(RecvWPacket packet) => DataManager.get?.PopUserInfoPacket(packet, () =>
+    {
+        RecvWPacket rest = packet.Peek();
+        DataManager.ReadTimeInfo(rest);
+        return Whole(rest);
+    }) ?? false;
 
-    private static bool PopTimeInfoPacket(RecvWPacket packet) => DataManager.get?.PopTimeInfoPacket(packet) ?? false;
+    private static bool PopTimeInfoPacket(RecvWPacket packet) => DataManager.get?.PopTimeInfoPacket(packet, () => Whole(packet)) ?? false;
 
     private static bool PopUpdatePacket(RecvWPacket packet) => DataManager.get?.PopUpdatePacket(packet) ?? false;
 

@@ -28,6 +28,15 @@ public class RecvWPacket : StreamIO
         m_eID = eID;
     }
 
+    /// <summary>A second reader at this one's place, to look ahead without moving this one.</summary>
+    public RecvWPacket Peek() => new(m_kRecvBuff, m_ReadOffsetStart, m_eID) { m_ReadOffset = m_ReadOffset };
+
+    private RecvWPacket(byte[] buff, int start, eCW eID)
+        : this(buff, start)
+    {
+        m_eID = eID;
+    }
+
     /// <summary>A file reader: the payload is the whole array.</summary>
     public RecvWPacket(byte[] buff)
         : this(buff, 0)

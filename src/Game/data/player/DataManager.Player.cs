@@ -146,7 +146,7 @@ public partial class DataManager
     /// <summary>Replaces the friend list (the player's own entry included) and reports the number of friends.</summary>
     public void UpdateFriend(RecvWPacket kPacket) => ApplyFriends(ReadFriends(kPacket));
 
-    static Dictionary<long, tbl_friend> ReadFriends(RecvWPacket kPacket)
+    public static Dictionary<long, tbl_friend> ReadFriends(RecvWPacket kPacket)
     {
         var map = new Dictionary<long, tbl_friend>();
         int count = kPacket.ReadInt32();
@@ -159,7 +159,7 @@ public partial class DataManager
         return map;
     }
 
-    void ApplyFriends(Dictionary<long, tbl_friend> map)
+    public void ApplyFriends(Dictionary<long, tbl_friend> map)
     {
         MAP_FRIEND.Clear();
         foreach (var (id, kFriend) in map)
@@ -169,16 +169,25 @@ public partial class DataManager
             DataPorts.Progress.CheckTrigger(eTriggerType.eFriendNum, map.Count - 1, 0, 1);
     }
 
-    public void UpdateFriendOffered(RecvWPacket kPacket)
+    public void UpdateFriendOffered(RecvWPacket kPacket) => ApplyFriendOffered(ReadFriendOffered(kPacket));
+
+    public static List<SCFriendUser> ReadFriendOffered(RecvWPacket kPacket)
     {
-        MAP_FRIEND_OFFERED.Clear();
+        var list = new List<SCFriendUser>();
         int count = kPacket.ReadInt32();
         for (int i = 0; i < count && kPacket.GetRemainPacket() >= 0; i++)
         {
-            var kUser = JsonHelper.Deserialize<SCFriendUser>(kPacket.ReadUTF8());
-            if (kUser != null)
-                MAP_FRIEND_OFFERED[kUser.frd_id] = kUser;
+            if (JsonHelper.Deserialize<SCFriendUser>(kPacket.ReadUTF8()) is { } kUser)
+                list.Add(kUser);
         }
+        return list;
+    }
+
+    public void ApplyFriendOffered(List<SCFriendUser> list)
+    {
+        MAP_FRIEND_OFFERED.Clear();
+        foreach (var kUser in list)
+            MAP_FRIEND_OFFERED[kUser.frd_id] = kUser;
     }
 
     public tbl_friend? GetFriend(long id) => MAP_FRIEND.GetValueOrDefault(id);
@@ -212,23 +221,31 @@ public partial class DataManager
     public tbl_user_item? UpdateItemAmount(long itemId, int amount) =>
         itemId == 0 ? null : MAP_INVEN.UpdateItemNum(itemId, amount);
 
-    public tbl_user_item? UpdateItemAmount(RecvWPacket kPacket)
-    {
-        long id = kPacket.ReadInt64();
-        int amount = kPacket.ReadInt32();
-        return UpdateItemAmount(id, amount);
-    }
+    public tbl_user_item? UpdateItemAmount(RecvWPacket kPacket) => UpdateItemAmount(ReadItemAmount(kPacket));
+
+    /// <summary>An item id and its new amount, read without being applied.</summary>
+    public static (long id, int amount) ReadItemAmount(RecvWPacket kPacket) => (kPacket.ReadInt64(), kPacket.ReadInt32());
+
+    public tbl_user_item? UpdateItemAmount((long id, int amount) kAmount) => UpdateItemAmount(kAmount.id, kAmount.amount);
 
     public tbl_user_item? UpdateItem(SCGameItem? g) => g == null ? null : MAP_INVEN.UpdateItem(g);
 
-    public tbl_user_stage UpdateStage(RecvWPacket kPacket)
+    public tbl_user_stage UpdateStage(RecvWPacket kPacket) => ApplyStage(ReadStage(kPacket));
+
+    /// <summary>A stage record as read, not yet applied.</summary>
+    public static tbl_user_stage ReadStage(RecvWPacket kPacket) => new(kPacket.ReadInt32(), kPacket);
+
+    /// <summary>The read values go into the record the player state holds, which screens may keep.</summary>
+    public tbl_user_stage ApplyStage(tbl_user_stage kRead)
     {
-        int id = kPacket.ReadInt32();
-        var kStage = MAP_STAGE.GetItem(id);
-        if (kStage != null)
-            kStage.UpdatePacket(kPacket);
-        else
-            MAP_STAGE.AddItem(kStage = new tbl_user_stage(id, kPacket));
+        var kStage = MAP_STAGE.GetItem(kRead.stage_id);
+        if (kStage == null)
+        {
+            MAP_STAGE.AddItem(kRead);
+            return kRead;
+        }
+
+        kStage.CopyCounts(kRead);
         return kStage;
     }
 
@@ -236,16 +253,24 @@ public partial class DataManager
 
     public List<tbl_user_quest> PopQuestUpdate(RecvWPacket kPacket) => MAP_QUEST.UpdateQuestList(kPacket);
 
-    public List<tbl_user_quest> PopQuestReward(RecvWPacket kPacket)
+    /// <summary>The quests and the reward of a quest reward reply, applied only when <paramref name="fits"/> holds after both are read.</summary>
+    public List<tbl_user_quest>? PopQuestReward(RecvWPacket kPacket, Func<bool> fits)
     {
-        var list = MAP_QUEST.UpdateQuestList(kPacket);
-        ReadReward(kPacket);
+        var entries = QuestMap.ReadEntries(kPacket);
+        string json = kPacket.ReadUTF8();
+        if (!fits())
+            return null;
+        var list = MAP_QUEST.ApplyEntries(entries);
+        ApplyRewardText(json);
         return list;
     }
 
-    public bool PopAchieverUpdate(RecvWPacket kPacket)
+    public bool PopAchieverUpdate(RecvWPacket kPacket, Func<bool> fits)
     {
-        MAP_ACHIEVER.UpdateList(kPacket);
+        var entries = AchievertMap.ReadEntries(kPacket);
+        if (!fits())
+            return false;
+        MAP_ACHIEVER.ApplyEntries(entries);
         MAP_ACHIEVER.UpdateAchieveFlag();
         return true;
     }
@@ -254,9 +279,13 @@ public partial class DataManager
     /// An achievement reward: the new step, a story-boss achievement already passed by the story reported at once,
     /// the reward itself, and the badge.
     /// </summary>
-    public bool PopAchieverReward(RecvWPacket kPacket)
+    public bool PopAchieverReward(RecvWPacket kPacket, Func<bool> fits)
     {
-        var kAchiever = MAP_ACHIEVER.UpdateSel(kPacket);
+        var entry = AchievertMap.ReadEntry(kPacket);
+        string json = kPacket.ReadUTF8();
+        if (!fits())
+            return false;
+        var kAchiever = MAP_ACHIEVER.ApplyEntry(entry);
         var kStory = GetUserDungeonStage();
         if (kAchiever is { DATA_TEMPLATE: { } kStep } && !kAchiever.IsAllClear()
             && kStep.OBJ_TYPE == eTriggerType.eKillStageBoss && kStory != null
@@ -264,15 +293,14 @@ public partial class DataManager
         {
             DataPorts.Progress.CheckTrigger(eTriggerType.eKillStageBoss, kStory.GetLastDungeonStageId(), kStep.obj_arg2, 1);
         }
-        ReadReward(kPacket);
+        ApplyRewardText(json);
         MAP_ACHIEVER.UpdateAchieveFlag();
         return true;
     }
 
-    /// <summary>A reward object as JSON text; applied when it parses.</summary>
-    void ReadReward(RecvWPacket kPacket)
+    /// <summary>A reward object's JSON text, applied when it parses.</summary>
+    void ApplyRewardText(string json)
     {
-        string json = kPacket.ReadUTF8();
         var kReward = JsonHelper.Deserialize<SCRewardPacket>(json);
         if (kReward != null)
             UpdateRewardData(kReward, RewardFields.Of(json));

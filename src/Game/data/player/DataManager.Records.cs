@@ -10,14 +10,22 @@ public partial class DataManager
     // Time entries.
 
     /// <summary>A count, then that many entries, each replacing the entry of its type.</summary>
-    public void UpdateTime(RecvWPacket kPacket)
+    public void UpdateTime(RecvWPacket kPacket) => ApplyTimes(ReadTimes(kPacket));
+
+    /// <summary>The entries of <see cref="UpdateTime"/>, read without being applied.</summary>
+    public static List<tbl_user_time> ReadTimes(RecvWPacket kPacket)
     {
+        var list = new List<tbl_user_time>();
         int count = kPacket.ReadInt32();
         for (int i = 0; i < count && kPacket.GetRemainPacket() >= 0; i++)
-        {
-            var kTime = tbl_user_time.New(kPacket);
+            list.Add(tbl_user_time.New(kPacket));
+        return list;
+    }
+
+    public void ApplyTimes(List<tbl_user_time> list)
+    {
+        foreach (var kTime in list)
             MAP_TIME[kTime.time_id] = kTime;
-        }
     }
 
     public tbl_user_time? GetUserTime(eTimeType e) => MAP_TIME.GetValueOrDefault((int)e);
@@ -25,27 +33,37 @@ public partial class DataManager
     // Shop.
 
     /// <summary>A shop tab's whole list: every entry of that tab is replaced by the records read.</summary>
-    public eShopType UpdateShop(RecvWPacket kPacket)
+    public eShopType UpdateShop(RecvWPacket kPacket) => ApplyShop(ReadShop(kPacket));
+
+    /// <summary>A shop tab's list as read, not yet applied.</summary>
+    public static (eShopType type, List<tbl_user_shop> list) ReadShop(RecvWPacket kPacket)
     {
         var type = (eShopType)kPacket.ReadByte();
-        foreach (var kOld in MAP_SHOP.Values.Where(k => k.eShopType == type).ToList())
-            MAP_SHOP.Remove(kOld.shop_id);
+        var list = new List<tbl_user_shop>();
         int count = kPacket.ReadInt32();
         for (int i = 0; i < count && kPacket.GetRemainPacket() >= 0; i++)
-        {
-            var kShop = tbl_user_shop.New(type, kPacket);
-            MAP_SHOP[kShop.shop_id] = kShop;
-        }
-        return type;
+            list.Add(tbl_user_shop.New(type, kPacket));
+        return (type, list);
+    }
+
+    public eShopType ApplyShop((eShopType type, List<tbl_user_shop> list) kShop)
+    {
+        foreach (var kOld in MAP_SHOP.Values.Where(k => k.eShopType == kShop.type).ToList())
+            MAP_SHOP.Remove(kOld.shop_id);
+        foreach (var kEntry in kShop.list)
+            MAP_SHOP[kEntry.shop_id] = kEntry;
+        return kShop.type;
     }
 
     /// <summary>One offer of a tab, inserted or replacing the offer of its id.</summary>
-    public eShopType PopUpdateShopItem(RecvWPacket kPacket)
+    public eShopType PopUpdateShopItem(RecvWPacket kPacket) => ApplyShopItem(ReadShopItem(kPacket));
+
+    public static tbl_user_shop ReadShopItem(RecvWPacket kPacket) => tbl_user_shop.New((eShopType)kPacket.ReadByte(), kPacket);
+
+    public eShopType ApplyShopItem(tbl_user_shop kShop)
     {
-        var type = (eShopType)kPacket.ReadByte();
-        var kShop = tbl_user_shop.New(type, kPacket);
         MAP_SHOP[kShop.shop_id] = kShop;
-        return type;
+        return kShop.eShopType;
     }
 
     public tbl_user_shop? GetUserShop(int shopId) => MAP_SHOP.GetValueOrDefault(shopId);
@@ -199,12 +217,22 @@ public partial class DataManager
             UpdateFive(kPacket);
     }
 
-    public CFiveDungeon UpdateFive(RecvWPacket kPacket)
+    public CFiveDungeon UpdateFive(RecvWPacket kPacket) => ApplyFive(ReadFive(kPacket));
+
+    /// <summary>One dungeon's record as read, not yet applied.</summary>
+    public static CFiveDungeon ReadFive(RecvWPacket kPacket)
     {
-        int id = kPacket.ReadInt32();
-        if (!MAP_FIVE.TryGetValue(id, out var kFive))
-            MAP_FIVE[id] = kFive = new CFiveDungeon(id);
+        var kFive = new CFiveDungeon(kPacket.ReadInt32());
         kFive.Update(kPacket);
+        return kFive;
+    }
+
+    /// <summary>The read record's values go into the record the player state holds, which screens may keep.</summary>
+    public CFiveDungeon ApplyFive(CFiveDungeon kRead)
+    {
+        if (!MAP_FIVE.TryGetValue(kRead.ID, out var kFive))
+            MAP_FIVE[kRead.ID] = kFive = new CFiveDungeon(kRead.ID);
+        kFive.CopyFrom(kRead);
         return kFive;
     }
 

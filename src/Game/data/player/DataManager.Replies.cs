@@ -10,7 +10,10 @@ namespace Game.Data;
 /// </summary>
 public partial class DataManager
 {
-    public bool PopLoginPacket(RecvWPacket kPacket)
+    public bool PopLoginPacket(RecvWPacket kPacket) => PopLoginPacket(kPacket, null);
+
+    /// <summary><paramref name="fits"/>: what else must hold, once the payload is read, before it is applied (the rest of the reply).</summary>
+    public bool PopLoginPacket(RecvWPacket kPacket, Func<bool>? fits)
     {
         var type = (eLoginType)kPacket.ReadInt32();
         string accountId = kPacket.ReadASCII();
@@ -18,7 +21,7 @@ public partial class DataManager
         long userId = kPacket.ReadInt64();
         byte userDb = kPacket.ReadByte();
         string characters = kPacket.ReadUTF8();
-        if (!Fits(kPacket, "PopLoginPacket"))
+        if (!Fits(kPacket, "PopLoginPacket") || fits?.Invoke() == false)
             return false;
 
         m_map_seluser.Clear();
@@ -42,14 +45,14 @@ public partial class DataManager
         return true;
     }
 
-    public bool PopChangeAccount(RecvWPacket kPacket)
+    public bool PopChangeAccount(RecvWPacket kPacket, Func<bool>? fits = null)
     {
         var type = (eLoginType)kPacket.ReadInt32();
         string accountId = kPacket.ReadASCII();
         string name = kPacket.ReadUTF8();
         string email = kPacket.ReadUTF8();
         int gem = kPacket.ReadInt32();
-        if (!Fits(kPacket, "PopChangeAccount"))
+        if (!Fits(kPacket, "PopChangeAccount") || fits?.Invoke() == false)
             return false;
 
         m_login_type = type;
@@ -63,11 +66,11 @@ public partial class DataManager
     }
 
     /// <summary>The whole player state, replacing whatever an earlier user left.</summary>
-    public bool PopUserInfoPacket(RecvWPacket kPacket)
+    public bool PopUserInfoPacket(RecvWPacket kPacket, Func<bool>? fits = null)
     {
         var info = new UserInfo();
         info.Read(kPacket);
-        if (!Fits(kPacket, "PopUserInfoPacket"))
+        if (!Fits(kPacket, "PopUserInfoPacket") || fits?.Invoke() == false)
             return false;
 
         Clear();

@@ -93,44 +93,52 @@ public partial class DataManager
     }
 
     /// <summary>Reads the day block; with equal day numbers it ends after them.</summary>
-    public bool PopTimeInfoPacket(RecvWPacket kPacket)
+    public bool PopTimeInfoPacket(RecvWPacket kPacket, Func<bool>? fits = null)
     {
-        int lastDays = kPacket.ReadInt32();
-        int curDays = kPacket.ReadInt32();
-        if (lastDays == curDays)
-        {
-            if (!Fits(kPacket, "PopTimeInfoPacket"))
-                return false;
-            m_LastDays = lastDays;
-            m_kCurDays = curDays;
-            return true;
-        }
-        int lastWeeks = kPacket.ReadInt32();
-        int curWeeks = kPacket.ReadInt32();
-        int loginMonth = kPacket.ReadInt32();
-        int loginMonthCount = kPacket.ReadByte();
-        int loginWeek = kPacket.ReadInt32();
-        int loginWeekCount = kPacket.ReadByte();
-        int loginWeekAdd = kPacket.ReadByte();
-        var quests = QuestMap.ReadEntries(kPacket);
-        if (!Fits(kPacket, "PopTimeInfoPacket"))
+        TimeInfo info = ReadTimeInfo(kPacket);
+        if (!Fits(kPacket, "PopTimeInfoPacket") || fits?.Invoke() == false)
             return false;
 
-        m_LastDays = lastDays;
-        m_kCurDays = curDays;
-        m_LastWeeks = lastWeeks;
-        m_CurWeeks = curWeeks;
-        m_login_month = loginMonth;
-        m_login_month_count = loginMonthCount;
-        m_login_week = loginWeek;
-        m_login_week_count = loginWeekCount;
-        m_login_week_add_count = loginWeekAdd;
+        m_LastDays = info.lastDays;
+        m_kCurDays = info.curDays;
+        if (info.lastDays == info.curDays)
+            return true;
+        m_LastWeeks = info.lastWeeks;
+        m_CurWeeks = info.curWeeks;
+        m_login_month = info.loginMonth;
+        m_login_month_count = info.loginMonthCount;
+        m_login_week = info.loginWeek;
+        m_login_week_count = info.loginWeekCount;
+        m_login_week_add_count = info.loginWeekAdd;
         MAP_QUEST.RemoveQuestType(eQuestType.eDaily);
-        if (lastWeeks != curWeeks)
+        if (info.lastWeeks != info.curWeeks)
             MAP_QUEST.RemoveQuestType(eQuestType.eWeekly);
-        MAP_QUEST.ApplyEntries(quests);
+        MAP_QUEST.ApplyEntries(info.quests);
         DataPorts.Progress.CheckTrigger(eTriggerType.eAttendance, 0, 0, 1);
         return true;
+    }
+
+    /// <summary>The day block as read: on a day change, the new week and login counts and the new day's quests.</summary>
+    public sealed class TimeInfo
+    {
+        public int lastDays, curDays, lastWeeks, curWeeks, loginMonth, loginMonthCount, loginWeek, loginWeekCount, loginWeekAdd;
+        public List<(int id, int state, int progress)> quests = [];
+    }
+
+    public static TimeInfo ReadTimeInfo(RecvWPacket kPacket)
+    {
+        var info = new TimeInfo { lastDays = kPacket.ReadInt32(), curDays = kPacket.ReadInt32() };
+        if (info.lastDays == info.curDays)
+            return info;
+        info.lastWeeks = kPacket.ReadInt32();
+        info.curWeeks = kPacket.ReadInt32();
+        info.loginMonth = kPacket.ReadInt32();
+        info.loginMonthCount = kPacket.ReadByte();
+        info.loginWeek = kPacket.ReadInt32();
+        info.loginWeekCount = kPacket.ReadByte();
+        info.loginWeekAdd = kPacket.ReadByte();
+        info.quests = QuestMap.ReadEntries(kPacket);
+        return info;
     }
 
     /// <summary>
@@ -204,9 +212,10 @@ public partial class DataManager
     }
 
     /// <summary>The mail reward: its reward applied and the mails it took removed; none when the text does not parse.</summary>
-    public SCPostResultPacket? PopPostResult(RecvWPacket kPacket)
+    public SCPostResultPacket? PopPostResult(RecvWPacket kPacket) => ApplyPostResult(kPacket.ReadUTF8());
+
+    public SCPostResultPacket? ApplyPostResult(string json)
     {
-        string json = kPacket.ReadUTF8();
         var kResult = JsonHelper.Deserialize<SCPostResultPacket>(json);
         if (kResult == null)
             return null;

@@ -83,7 +83,10 @@ public partial class NetManager
     protected bool OnCW_WORLDBOSS_DETAIL_REQ(RecvWPacket packet)
     {
         GameLog.Log("OnCW_WORLDBOSS_DETAIL_REQ");
-        if (JsonHelper.Deserialize<SCWorldBossDetailPacket>(packet.ReadUTF8()) is { } kDetail)
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        if (JsonHelper.Deserialize<SCWorldBossDetailPacket>(json) is { } kDetail)
             LoadedWindow<UIPopWorldBoss>(POP_WORLD_BOSS)?.OpenWindow(kDetail);
         return true;
     }
@@ -92,7 +95,10 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        if (JsonHelper.Deserialize<SCWorldBossStartPacket>(packet.ReadUTF8()) is not { visit: { } kVisit } kStart)
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        if (JsonHelper.Deserialize<SCWorldBossStartPacket>(json) is not { visit: { } kVisit } kStart)
             return true;
         kData.CUR_STAGE_REVISION = kStart.stage_revision;
         kData.VISIT = kVisit;
@@ -105,6 +111,8 @@ public partial class NetManager
         if (DataManager.get is not { } kData)
             return false;
         string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
         if (JsonHelper.Deserialize<SCWorldBossResultPacket>(json) is not { } kResult)
             return true;
         SetItemWear(kData, kResult.use_item);
@@ -115,7 +123,10 @@ public partial class NetManager
 
     protected bool OnCW_GLOBALBOSS_INFO_REQ(RecvWPacket packet)
     {
-        if (JsonHelper.Deserialize<SCGlobalBossInfoPacket>(packet.ReadUTF8()) is not { } kInfo)
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        if (JsonHelper.Deserialize<SCGlobalBossInfoPacket>(json) is not { } kInfo)
             return true;
         if (kInfo.list.Count > 0)
             LoadedWindow<UIPopGlobalBoss>(POP_GLOBAL_BOSS)?.OpenWindow(kInfo);
@@ -129,7 +140,10 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        if (JsonHelper.Deserialize<SCGlobalBossStartPacket>(packet.ReadUTF8()) is not { } kStart)
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        if (JsonHelper.Deserialize<SCGlobalBossStartPacket>(json) is not { } kStart)
             return true;
         if (TemplateManager.get?.GetGlobalBossTemplate(kStart.boss_id) is not { } kBoss)
             return true;
@@ -146,6 +160,8 @@ public partial class NetManager
         if (DataManager.get is not { } kData)
             return false;
         string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
         if (JsonHelper.Deserialize<SCGlobalBossResultPacket>(json) is not { } kResult)
             return true;
         SetItemWear(kData, kResult.use_item);
@@ -160,7 +176,10 @@ public partial class NetManager
         int id = packet.ReadInt32();
         int lv = packet.ReadInt32();
         int page = packet.ReadInt32();
-        if (JsonHelper.Deserialize<SCRankUserPacket>(packet.ReadUTF8()) is { } kRank
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        if (JsonHelper.Deserialize<SCRankUserPacket>(json) is { } kRank
             && LoadedWindow<UIPopGlobalBoss>(POP_GLOBAL_BOSS) is { Visible: true } kPop)
             kPop.OpenRankWindow(id, lv, page, kRank);
         return true;
@@ -168,7 +187,10 @@ public partial class NetManager
 
     protected bool OnCW_GLOBALBOSS_MYRANK_REQ(RecvWPacket packet)
     {
-        if (JsonHelper.Deserialize<SCRankMyUserPacket>(packet.ReadUTF8()) is { } kMyRank)
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        if (JsonHelper.Deserialize<SCRankMyUserPacket>(json) is { } kMyRank)
             LoadedWindow<UIPopGlobalBoss>(POP_GLOBAL_BOSS)?.OpenRewardWindow(kMyRank);
         return true;
     }
@@ -179,8 +201,11 @@ public partial class NetManager
             return false;
         int id = packet.ReadInt32();
         int lv = packet.ReadInt32();
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
         LoadedWindow<UIPopGlobalBoss>(POP_GLOBAL_BOSS)?.OpenReward(id, lv);
-        if (ReadReward(kData, packet) is { } kReward)
+        if (ApplyReward(kData, json) is { } kReward)
         {
             UIPopReward.OpenReward(kReward, Message(MSG_GLOBAL_BOSS_REWARD));
             GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
@@ -195,7 +220,10 @@ public partial class NetManager
             return false;
         packet.ReadInt64();
         packet.ReadInt32();
-        kData.WORLD_BOSS.WORLD_BOSS_FLAG = (eWorldBossFlag)packet.ReadByte();
+        var eFlag = (eWorldBossFlag)packet.ReadByte();
+        if (!Whole(packet))
+            return false;
+        kData.WORLD_BOSS.WORLD_BOSS_FLAG = eFlag;
         return true;
     }
 

@@ -27,6 +27,8 @@ public partial class NetManager
     {
         long userId = packet.ReadInt64();
         byte userDb = packet.ReadByte();
+        if (!Whole(packet))
+            return false;
         SetUserID(userId, userDb);
         CSceneBase<CSelCharSceen>.get?.ShowIntro();
         return true;

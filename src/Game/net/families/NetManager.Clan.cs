@@ -77,8 +77,10 @@ public partial class NetManager
         if (DataManager.get is not { } kData)
             return false;
         long gold = packet.ReadInt32();
-        kData.GOLD = gold;
         packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        kData.GOLD = gold;
         return true;
     }
 
@@ -126,7 +128,10 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        if (JsonHelper.Deserialize<SCClanSupportStage>(packet.ReadUTF8()) is { } kSupport)
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        if (JsonHelper.Deserialize<SCClanSupportStage>(json) is { } kSupport)
             kData.GOLD = kSupport.cur_gold;
         return true;
     }
@@ -139,7 +144,10 @@ public partial class NetManager
         packet.ReadInt32();
         packet.ReadInt32();
         packet.ReadDateTime();
-        if (LoadVisit(packet, CVisitScene.get) is { } kVisit)
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        if (LoadVisit(json, CVisitScene.get) is { } kVisit)
             kData.GOLD = kVisit.visit_gold;
         return true;
     }
@@ -148,7 +156,10 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        if (JsonHelper.Deserialize<SCClanBattlePacket>(packet.ReadUTF8()) is not { } kBattle)
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        if (JsonHelper.Deserialize<SCClanBattlePacket>(json) is not { } kBattle)
             return true;
         kData.VISIT = kBattle.visit;
         kData.BATTLE = kBattle.battle;

@@ -28,6 +28,8 @@ public partial class NetManager
     protected bool OnCW_USESERIAL_REQ(RecvWPacket packet)
     {
         string text = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
         CurrentWorldWindow<UIPopOption>("pop_option")?.UseSerial(text);
         ShowOk(Message(MSG_COUPON_USED), null);
         return true;
@@ -38,21 +40,23 @@ public partial class NetManager
     protected bool OnCW_ATTENDANCEINFO_REQ(RecvWPacket packet)
     {
         if (packet.ReadByte() == 0)
-        {
-            ShowOk(Message(MSG_EVENT_CLOSED), null);
-            return true;
-        }
+            return EventClosed(packet);
 
         AttendanceList kList = EventBlocks.ReadAttendanceList(packet);
+        if (!Whole(packet))
+            return false;
         EventPopup()?.UpdateAttendanceInfo(kList);
         return true;
     }
 
     protected bool OnCW_ATTENDANCE_REQ(RecvWPacket packet)
     {
-        DataManager.get?.UpdateTime(packet);
+        var kTimes = DataManager.ReadTimes(packet);
         EventPrize kPrize = EventBlocks.ReadPrize(packet);
         AttendanceList kList = EventBlocks.ReadAttendanceList(packet);
+        if (!Whole(packet))
+            return false;
+        DataManager.get?.ApplyTimes(kTimes);
         EventPopup()?.UpdateAttendanceReq(kPrize, kList);
         return true;
     }
@@ -60,12 +64,11 @@ public partial class NetManager
     protected bool OnCW_SENSEGAME_REQ(RecvWPacket packet)
     {
         if (packet.ReadByte() == 0)
-        {
-            ShowOk(Message(MSG_EVENT_CLOSED), null);
-            return true;
-        }
+            return EventClosed(packet);
 
         List<SenseEntry> kList = EventBlocks.ReadSenseList(packet);
+        if (!Whole(packet))
+            return false;
         EventPopup()?.UpdatSenseInfo(kList);
         return true;
     }
@@ -74,12 +77,18 @@ public partial class NetManager
     {
         int prize = packet.ReadInt32();
         long gold = packet.ReadInt64();
-        DataManager? kData = DataManager.get;
-        if (kData != null)
-            kData.GOLD = gold;
-        kData?.UpdateTime(packet);
+        var kTimes = DataManager.ReadTimes(packet);
         EventPrize kPrize = EventBlocks.ReadPrize(packet);
         List<SenseEntry> kList = EventBlocks.ReadSenseList(packet);
+        if (!Whole(packet))
+            return false;
+        DataManager? kData = DataManager.get;
+        if (kData != null)
+        {
+            kData.GOLD = gold;
+            kData.ApplyTimes(kTimes);
+        }
+
         EventPopup()?.UpdatSenseCheck(kPrize, kList);
         var kReward = new SCRewardPacket();
         kReward.result.Add(SCRewardData.New(eRewardType.eGold, prize, 1));
@@ -88,4 +97,13 @@ public partial class NetManager
     }
 
     static UIPopEvent? EventPopup() => CurrentWorldWindow<UIPopEvent>(UIPopEvent.WINDOW_NAME);
+
+    /// <summary>An event that is over: its box shows once the reply proved whole.</summary>
+    bool EventClosed(RecvWPacket packet)
+    {
+        if (!Whole(packet))
+            return false;
+        ShowOk(Message(MSG_EVENT_CLOSED), null);
+        return true;
+    }
 }

@@ -95,7 +95,10 @@ public partial class NetManager
 
     protected bool OnCW_MAPSHOP_BUY_REQ(RecvWPacket packet)
     {
-        var kBuy = JsonHelper.Deserialize<SCMapShopPacket>(packet.ReadUTF8());
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        var kBuy = JsonHelper.Deserialize<SCMapShopPacket>(json);
         if (kBuy == null || DataManager.get is not { } kData)
             return true;
         FortUnitMap kFort = kData.MAP_FORTDATA;
@@ -178,10 +181,13 @@ public partial class NetManager
         DateTime product_time = packet.ReadDateTime();
         int exp = packet.ReadInt32();
         int level = packet.ReadInt32();
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
         if (DataManager.get is not { } kData)
             return true;
         StoreFortLevel(kData.MAP_FORTDATA, exp, level);
-        if (ReadReward(kData, packet) is { } kReward)
+        if (ApplyReward(kData, json) is { } kReward)
         {
             foreach (SCRewardData kEntry in kReward.result)
             {
@@ -217,10 +223,13 @@ public partial class NetManager
         DateTime product_time = packet.ReadDateTime();
         int exp = packet.ReadInt32();
         int level = packet.ReadInt32();
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
         if (DataManager.get is not { } kData)
             return true;
         StoreFortLevel(kData.MAP_FORTDATA, exp, level);
-        ReadReward(kData, packet);
+        ApplyReward(kData, json);
         if (kData.MAP_FORTDATA.GetUnitItem(unit_id) is { } kUnit)
         {
             kUnit.char_lv = unit_level;
@@ -238,9 +247,12 @@ public partial class NetManager
         int unit_id = packet.ReadInt32();
         byte position = packet.ReadByte();
         DateTime product_time = packet.ReadDateTime();
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
         if (DataManager.get is not { } kData)
             return true;
-        ReadReward(kData, packet);
+        ApplyReward(kData, json);
         tbl_user_fort_unit? kUnit = kData.MAP_FORTDATA.GetUnitItem(unit_id);
         if (kUnit != null && game_id != 0 && kUnit.equip_pos != 0)
             CGameWorld.Inst?.DelUnitObject(kUnit, game_id);
@@ -259,6 +271,8 @@ public partial class NetManager
     protected bool OnCW_FORT_CHAGESKIN_REQ(RecvWPacket packet)
     {
         int stage_id = packet.ReadInt32();
+        if (!Whole(packet))
+            return false;
         if (DataManager.get is { } kData)
             kData.MAP_FORTDATA.stage_id = stage_id;
         CLoadingScene.StartLoading(CMainScene.get, stage_id);
@@ -268,21 +282,31 @@ public partial class NetManager
     protected bool OnCW_FORT_BATTLE_SEARCH_REQ(RecvWPacket packet)
     {
         // The search is paid for: the visit carries the gold left.
-        if (LoadVisit(packet, CVisitScene.get) is { } kVisit && DataManager.get is { } kData)
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        if (LoadVisit(json, CVisitScene.get) is { } kVisit && DataManager.get is { } kData)
             kData.GOLD = kVisit.visit_gold;
         return true;
     }
 
     protected bool OnCW_FORT_BATTLE_VISIT_REQ(RecvWPacket packet)
     {
-        LoadVisit(packet, CVisitScene.get);
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        LoadVisit(json, CVisitScene.get);
         return true;
     }
 
     protected bool OnCW_FORT_BATTLE_START_REQ(RecvWPacket packet)
     {
-        StoreRevision(packet.ReadInt32());
-        if (LoadVisit(packet, CEnemyBattleScene.get) != null)
+        int revision = packet.ReadInt32();
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        StoreRevision(revision);
+        if (LoadVisit(json, CEnemyBattleScene.get) != null)
             DataPorts.Progress.CheckTrigger(eTriggerType.eUserPvP, 0, 0, 1);
         return true;
     }
@@ -290,6 +314,8 @@ public partial class NetManager
     protected bool OnCW_FORT_BATTLE_RESULT_REQ(RecvWPacket packet)
     {
         string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
         if (JsonHelper.Deserialize<SCBunitBattleResultPacket>(json) is not { } kResult)
             return true;
         if (DataManager.get is { } kData)
@@ -300,7 +326,10 @@ public partial class NetManager
 
     protected bool OnCW_FORT_BATTLE_HISTORY_REQ(RecvWPacket packet)
     {
-        if (JsonHelper.Deserialize<SCBattleHistoryPacket>(packet.ReadUTF8()) is not { } kHistory || DataManager.get is not { } kData)
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        if (JsonHelper.Deserialize<SCBattleHistoryPacket>(json) is not { } kHistory || DataManager.get is not { } kData)
             return true;
         kData.HISTORY = kHistory;
         // The own history shows in the mailbox, another player's on that player's profile.
@@ -313,7 +342,10 @@ public partial class NetManager
 
     protected bool OnCW_FORT_BATTLE_REPLAY_REQ(RecvWPacket packet)
     {
-        if (JsonHelper.Deserialize<SCUnitBattlePacket>(packet.ReadUTF8()) is not { } kBattle || DataManager.get is not { } kData)
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        if (JsonHelper.Deserialize<SCUnitBattlePacket>(json) is not { } kBattle || DataManager.get is not { } kData)
             return true;
         kData.VISIT ??= new SCFriendVisitPacket();
         kData.VISIT.visit_type = (byte)eVisitType.eReplay;

@@ -123,6 +123,8 @@ public partial class NetManager
         byte result = packet.ReadByte();
         long id = packet.ReadInt64();
         packet.ReadByte();
+        if (!Whole(packet))
+            return false;
         UIPopMessage.ShowPopMessage(Message(result != 0 ? MSG_INVITE_SENT : MSG_INVITE_NOT_SENT), 1.5f);
         if (DataManager.get is { } kData)
         {
@@ -138,6 +140,8 @@ public partial class NetManager
     protected bool OnCW_FRIEND_INVITELIST_REQ(RecvWPacket packet)
     {
         int result = packet.ReadInt32();
+        if (!Whole(packet))
+            return false;
         UIPopMessage.ShowPopMessage(Message(result != 0 ? MSG_INVITES_FAILED : MSG_INVITES_SENT), 1.5f);
         if (result == 0)
             DataManager.get?.VEC_FRIEND_RAND.Clear();
@@ -149,7 +153,10 @@ public partial class NetManager
     {
         byte accepted = packet.ReadByte();
         long id = packet.ReadInt64();
-        tbl_friend? kFriend = accepted != 0 ? JsonHelper.Deserialize<tbl_friend>(packet.ReadUTF8()) : null;
+        string? json = accepted != 0 ? packet.ReadUTF8() : null;
+        if (!Whole(packet))
+            return false;
+        tbl_friend? kFriend = json != null ? JsonHelper.Deserialize<tbl_friend>(json) : null;
         if (DataManager.get is not { } kData)
             return true;
         kData.MAP_FRIEND_OFFERED.Remove(id);
@@ -178,6 +185,8 @@ public partial class NetManager
                 friends.Add(kFriend);
         }
 
+        if (!Whole(packet))
+            return false;
         if (DataManager.get is not { } kData)
             return true;
         foreach (tbl_friend kFriend in friends)
@@ -193,6 +202,8 @@ public partial class NetManager
 
     protected bool OnCW_FRIEND_APPROVE_CLEAR_REQ(RecvWPacket packet)
     {
+        if (!Whole(packet))
+            return false;
         DataManager.get?.MAP_FRIEND_OFFERED.Clear();
         QueueFriendList(true);
         return true;
@@ -201,6 +212,8 @@ public partial class NetManager
     protected bool OnCW_FRIEND_REMOVE_REQ(RecvWPacket packet)
     {
         long id = packet.ReadInt64();
+        if (!Whole(packet))
+            return false;
         DataManager.get?.MAP_FRIEND.Remove(id);
         QueueFriendList(true);
         return true;
@@ -209,6 +222,8 @@ public partial class NetManager
     protected bool OnCW_FRIEND_SUPPORT_ITEM_REQ(RecvWPacket packet)
     {
         int count = ApplyGiftDays(packet, (kFriend, day) => kFriend.send_days = day);
+        if (count < 0)
+            return false;
         QueueFriendList(false);
         if (count > 0)
             UIPopMessage.ShowPopMessage(Message(MSG_GIFT_SENT), 1f);
@@ -222,21 +237,31 @@ public partial class NetManager
             kFriend.recv_days = day;
             kFriend.recv_check = 1;
         });
+        if (count < 0)
+            return false;
         QueueFriendList(false);
         if (count > 0)
             UIPopMessage.ShowPopMessage(Message(MSG_GIFT_RECEIVED), 1f);
         return true;
     }
 
-    /// <summary>The day value and the listed friend ids; each friend the list holds gets the day. Returns the listed count.</summary>
+    /// <summary>
+    /// The day value and the listed friend ids; each friend the list holds gets the day. Returns the listed count,
+    /// or -1 with nothing applied when the reply is not whole.
+    /// </summary>
     static int ApplyGiftDays(RecvWPacket packet, Action<tbl_friend, int> apply)
     {
         int day = packet.ReadInt32();
         int count = packet.ReadInt32();
-        DataManager? kData = DataManager.get;
+        var ids = new List<long>();
         for (int i = 0; i < count && packet.GetRemainPacket() >= 0; i++)
+            ids.Add(packet.ReadInt64());
+        if (!Whole(packet))
+            return -1;
+        DataManager? kData = DataManager.get;
+        foreach (long id in ids)
         {
-            if (kData?.GetFriend(packet.ReadInt64()) is { } kFriend)
+            if (kData?.GetFriend(id) is { } kFriend)
                 apply(kFriend, day);
         }
 
@@ -249,7 +274,10 @@ public partial class NetManager
 
     static bool ApplyFoundPlayers(RecvWPacket packet)
     {
-        if (JsonHelper.Deserialize<SCRandomFriendUser>(packet.ReadUTF8()) is not { } kFound || DataManager.get is not { } kData)
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        if (JsonHelper.Deserialize<SCRandomFriendUser>(json) is not { } kFound || DataManager.get is not { } kData)
             return true;
         kData.VEC_FRIEND_RAND = kFound.friend;
         QueueFriendList(true);
@@ -259,26 +287,37 @@ public partial class NetManager
     protected bool OnCW_FRIEND_REFRESH_TYPE_REQ(RecvWPacket packet)
     {
         int tab = packet.ReadInt32();
+        var friends = tab == 0 ? DataManager.ReadFriends(packet) : null;
+        var offered = tab == 1 ? DataManager.ReadFriendOffered(packet) : null;
+        if (!Whole(packet))
+            return false;
         if (DataManager.get is not { } kData)
             return true;
-        if (tab == 0)
-            kData.UpdateFriend(packet);
-        else if (tab == 1)
-            kData.UpdateFriendOffered(packet);
+        if (friends != null)
+            kData.ApplyFriends(friends);
+        else if (offered != null)
+            kData.ApplyFriendOffered(offered);
         QueueFriendList(true);
         return true;
     }
 
     protected bool OnCW_FRIEND_VISIT_REQ(RecvWPacket packet)
     {
-        LoadVisit(packet, CVisitScene.get);
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        LoadVisit(json, CVisitScene.get);
         return true;
     }
 
     protected bool OnCW_FRIEND_MATCH_START_REQ(RecvWPacket packet)
     {
-        StoreRevision(packet.ReadInt32());
-        LoadVisit(packet, CFriendBattleScene.get);
+        int revision = packet.ReadInt32();
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        StoreRevision(revision);
+        LoadVisit(json, CFriendBattleScene.get);
         return true;
     }
 
@@ -287,8 +326,12 @@ public partial class NetManager
 
     protected bool OnCW_FRIEND_REFRESH_REQ(RecvWPacket packet)
     {
-        DataManager.get?.UpdateFriend(packet);
-        DataManager.get?.UpdateFriendOffered(packet);
+        var friends = DataManager.ReadFriends(packet);
+        var offered = DataManager.ReadFriendOffered(packet);
+        if (!Whole(packet))
+            return false;
+        DataManager.get?.ApplyFriends(friends);
+        DataManager.get?.ApplyFriendOffered(offered);
         return true;
     }
 
@@ -298,9 +341,9 @@ public partial class NetManager
     /// The fort to show, stored as the visit that <paramref name="kScene"/> reads, and the way into that scene;
     /// none (and no scene change) when the text does not parse.
     /// </summary>
-    static SCFriendVisitPacket? LoadVisit(RecvWPacket packet, CWorldScene? kScene)
+    static SCFriendVisitPacket? LoadVisit(string json, CWorldScene? kScene)
     {
-        var kVisit = JsonHelper.Deserialize<SCFriendVisitPacket>(packet.ReadUTF8());
+        var kVisit = JsonHelper.Deserialize<SCFriendVisitPacket>(json);
         if (kVisit == null)
             return null;
         if (DataManager.get is { } kData)

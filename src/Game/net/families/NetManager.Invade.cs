@@ -49,8 +49,11 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        kData.CUR_STAGE_REVISION = packet.ReadInt32();
+        int revision = packet.ReadInt32();
         int stage_id = packet.ReadInt32();
+        if (!Whole(packet))
+            return false;
+        kData.CUR_STAGE_REVISION = revision;
         CLoadingScene.StartLoading(CSceneGame<CInvadeScene>.get, stage_id);
         DataPorts.Progress.CheckTrigger(eTriggerType.eSingleInvade, 0, 0, 1);
         return true;
@@ -60,13 +63,17 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        kData.MAP_INVADE.AddPacket(packet);
+        tbl_user_invade kZone = MapInvade.ReadZone(packet);
         var wear = new List<SCGameItemAmount>();
         int count = packet.ReadInt32();
         for (int i = 0; i < count && packet.GetRemainPacket() >= 12; i++)
             wear.Add(new SCGameItemAmount { id = packet.ReadInt64(), num = packet.ReadInt32() });
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        kData.MAP_INVADE.AddItem(kZone);
         SetItemWear(kData, wear);
-        if (ReadReward(kData, packet) is not { } kReward)
+        if (ApplyReward(kData, json) is not { } kReward)
         {
             GameLog.LogError("OnCW_INVADE_RESULT_REQ Error");
             return true;
@@ -81,11 +88,17 @@ public partial class NetManager
         if (DataManager.get is not { } kData)
             return false;
         int count = packet.ReadInt32();
-        int read = 0;
-        for (; read < count && packet.GetRemainPacket() >= 6; read++)
-            kData.MAP_INVADE.UpdateTimePacket(packet);
+        var times = new List<(int, DateTime)>();
+        for (int i = 0; i < count && packet.GetRemainPacket() >= 6; i++)
+            times.Add(MapInvade.ReadTime(packet));
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        foreach (var entry in times)
+            kData.MAP_INVADE.ApplyTime(entry);
+        int read = times.Count;
         DataPorts.Sound.PlayUI(SOUND_INVADE_GATHER);
-        if (ReadReward(kData, packet) is not { } kReward)
+        if (ApplyReward(kData, json) is not { } kReward)
         {
             GameLog.LogError("OnCW_INVADE_GATHERIN_REQ Error");
             return true;
@@ -103,8 +116,12 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        tbl_user_invade? kInvade = kData.MAP_INVADE.UpdateLevelPacket(packet);
-        ReadReward(kData, packet);
+        var level = MapInvade.ReadLevel(packet);
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        tbl_user_invade? kInvade = kData.MAP_INVADE.ApplyLevel(level);
+        ApplyReward(kData, json);
         GameTrigger.CompleteTutorial((eTutorialID)TUTORIAL_INVADE_UPGRADE);
         GameTrigger.QueueEvent(Event_UpdateInvade.New(kInvade), true);
         DataPorts.Sound.PlayUI(SOUND_INVADE_UPGRADE);
@@ -116,11 +133,16 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        kData.CUR_STAGE_REVISION = packet.ReadInt32();
+        int revision = packet.ReadInt32();
         int five_id = packet.ReadInt32();
         int five_lv = packet.ReadInt32();
-        kData.UpdateFive(packet);
-        kData.UpdateStage(packet);
+        CFiveDungeon kFive = DataManager.ReadFive(packet);
+        tbl_user_stage kStage = DataManager.ReadStage(packet);
+        if (!Whole(packet))
+            return false;
+        kData.CUR_STAGE_REVISION = revision;
+        kData.ApplyFive(kFive);
+        kData.ApplyStage(kStage);
         FiveDungeonLevelTemplate? kLevel = TemplateManager.get?.GetFiveDungeonLevelTemplate(five_id, five_lv);
         if (kLevel == null)
         {
@@ -138,7 +160,10 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        if (ReadReplyObject<SCFiveDungeonResultPacket>(packet, out string json) is not { } kResult)
+        var kResult = ReadReplyObject<SCFiveDungeonResultPacket>(packet, out string json);
+        if (!Whole(packet))
+            return false;
+        if (kResult == null)
             return true;
 
         SCRewardPacket kReward = ApplyResultReward(kData, kResult.reward, json);
@@ -155,9 +180,14 @@ public partial class NetManager
             return false;
         packet.ReadInt32();
         packet.ReadInt32();
-        kData.UpdateFive(packet);
-        kData.UpdateStage(packet);
-        if (ReadReplyObject<SCRewardPacket>(packet, out string json) is not { } kReward)
+        CFiveDungeon kFive = DataManager.ReadFive(packet);
+        tbl_user_stage kStage = DataManager.ReadStage(packet);
+        var kReward = ReadReplyObject<SCRewardPacket>(packet, out string json);
+        if (!Whole(packet))
+            return false;
+        kData.ApplyFive(kFive);
+        kData.ApplyStage(kStage);
+        if (kReward == null)
             return true;
 
         DataPorts.Sound.PlayUI(SOUND_FIVE_CLEAR);

@@ -199,6 +199,8 @@ public partial class NetManager
         var places = new ItemPlace[2];
         for (int i = 0; i < places.Length; i++)
             places[i] = new ItemPlace(packet.ReadInt64(), packet.ReadByte(), packet.ReadByte(), packet.ReadByte());
+        if (!Whole(packet))
+            return false;
 
         CGameWorld? kWorld = CGameWorld.Inst;
         bool bCostume = false;
@@ -246,7 +248,10 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        Refile(kData, ReadPlaces(packet), false);
+        List<ItemPlace> places = ReadPlaces(packet);
+        if (!Whole(packet))
+            return false;
+        Refile(kData, places, false);
         GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
         return true;
     }
@@ -261,11 +266,14 @@ public partial class NetManager
         int amount = packet.ReadInt32();
         byte des_inven = packet.ReadByte();
         byte des_slot = packet.ReadByte();
+        if (!Whole(packet))
+            return false;
 
         // Merged into a stack of the hero bag: the source record is gone.
         if (src_id != result_id)
             kData.MAP_INVEN.DelItem(src_id);
-        if (kData.MAP_INVEN.DelItem(result_id) is { } kItem)
+        // A stack of no pieces is gone, as the store treats every amount below 1.
+        if (kData.MAP_INVEN.DelItem(result_id) is { } kItem && amount >= 1)
         {
             kItem.amount = amount;
             kItem.inven_type = des_inven;
@@ -293,8 +301,12 @@ public partial class NetManager
             return false;
         int trigger = packet.ReadInt32();
         int sold = packet.ReadInt32();
-        kData.GOLD = packet.ReadInt64();
-        kData.UpdateItemAmount(packet);
+        long gold = packet.ReadInt64();
+        var kAmount = DataManager.ReadItemAmount(packet);
+        if (!Whole(packet))
+            return false;
+        kData.GOLD = gold;
+        kData.UpdateItemAmount(kAmount);
         SoundManager.Current?.PlayUI(SOUND_SELL);
         GameTrigger.CheckTrigger(eTriggerType.eSellItem, trigger, 0, sold);
         GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
@@ -306,7 +318,10 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        if (kData.UpdateItemAmount(packet) is not { } kItem)
+        var kAmount = DataManager.ReadItemAmount(packet);
+        if (!Whole(packet))
+            return false;
+        if (kData.UpdateItemAmount(kAmount) is not { } kItem)
             return true;
         GameTrigger.CheckTrigger(eTriggerType.eUseItem, kItem.TEMPLATE?.classify ?? 0, kItem.TEMPLATE?.type ?? 0, 1);
         GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
@@ -323,11 +338,16 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        tbl_user_item? kBox = kData.UpdateItemAmount(packet);
-        tbl_user_item? kKey = kData.UpdateItemAmount(packet);
+        var kBoxAmount = DataManager.ReadItemAmount(packet);
+        var kKeyAmount = DataManager.ReadItemAmount(packet);
         int requested = packet.ReadInt32();
         int opened = packet.ReadInt32();
-        SCRewardPacket? kReward = ReadReward(kData, packet);
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        tbl_user_item? kBox = kData.UpdateItemAmount(kBoxAmount);
+        tbl_user_item? kKey = kData.UpdateItemAmount(kKeyAmount);
+        SCRewardPacket? kReward = ApplyReward(kData, json);
         CurrentWorldWindow<UIPopOpenBox>(UIPopOpenBox.WINDOW_NAME)?.OpenResult(kBox, kKey, requested, opened, kReward);
         GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
         return true;
@@ -338,11 +358,14 @@ public partial class NetManager
         if (DataManager.get is not { } kData)
             return false;
         bool bSuccess = packet.ReadByte() != 0;
-        kData.GOLD = packet.ReadInt64();
-        kData.GEM = packet.ReadInt32();
+        long gold = packet.ReadInt64();
+        int gem = packet.ReadInt32();
         long item_id = packet.ReadInt64();
         byte level = packet.ReadByte();
-        kData.UpdateItemAmount(packet);
+        var kAmount = DataManager.ReadItemAmount(packet);
+        if (!Whole(packet))
+            return false;
+        ApplyCost(kData, gold, gem, kAmount);
         if (kData.MAP_INVEN.GetItem(item_id) is { } kItem)
         {
             kItem.upgrade_lv = level;
@@ -371,14 +394,20 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        kData.GOLD = packet.ReadInt64();
+        long gold = packet.ReadInt64();
         long item_id = packet.ReadInt64();
         int first = packet.ReadInt32();
         int second_item = packet.ReadInt32();
         int second = packet.ReadInt32();
         int count = packet.ReadInt32();
+        var used = new List<long>();
         for (int i = 0; i < count && packet.GetRemainPacket() >= 8; i++)
-            kData.MAP_INVEN.DelItem(packet.ReadInt64());
+            used.Add(packet.ReadInt64());
+        if (!Whole(packet))
+            return false;
+        kData.GOLD = gold;
+        foreach (long id in used)
+            kData.MAP_INVEN.DelItem(id);
         if (kData.MAP_INVEN.GetItem(item_id) is { } kItem)
         {
             kItem.first_mod_value = first;
@@ -403,11 +432,15 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        kData.GOLD = packet.ReadInt64();
+        long gold = packet.ReadInt64();
         long item_id = packet.ReadInt64();
         int seed = packet.ReadInt32();
+        var kAmount = bMaterial ? DataManager.ReadItemAmount(packet) : default;
+        if (!Whole(packet))
+            return false;
+        kData.GOLD = gold;
         if (bMaterial)
-            kData.UpdateItemAmount(packet);
+            kData.UpdateItemAmount(kAmount);
         if (kData.MAP_INVEN.GetItem(item_id) is { } kItem)
         {
             kItem.option_seed = seed;
@@ -424,7 +457,7 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        kData.GOLD = packet.ReadInt64();
+        long gold = packet.ReadInt64();
         long item_id = packet.ReadInt64();
         packet.ReadInt32();
         long jewel_id = packet.ReadInt64();
@@ -432,6 +465,9 @@ public partial class NetManager
         long slot1 = packet.ReadInt64();
         long slot2 = packet.ReadInt64();
         long slot3 = packet.ReadInt64();
+        if (!Whole(packet))
+            return false;
+        kData.GOLD = gold;
         kData.MAP_INVEN.ToSocketItem(jewel_id);
         if (consumed_id != 0)
             kData.MAP_INVEN.DelItem(consumed_id);
@@ -452,14 +488,17 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        kData.GOLD = packet.ReadInt64();
-        kData.GEM = packet.ReadInt32();
+        long gold = packet.ReadInt64();
+        int gem = packet.ReadInt32();
         long item_id = packet.ReadInt64();
         int socket = packet.ReadInt32();
         long jewel_id = packet.ReadInt64();
         byte des_inven = packet.ReadByte();
         byte des_slot = packet.ReadByte();
-        kData.UpdateItemAmount(packet);
+        var kAmount = DataManager.ReadItemAmount(packet);
+        if (!Whole(packet))
+            return false;
+        ApplyCost(kData, gold, gem, kAmount);
         if (kData.MAP_INVEN.DelItem(jewel_id) is { } kJewel)
         {
             kJewel.inven_type = des_inven;
@@ -485,6 +524,14 @@ public partial class NetManager
         return true;
     }
 
+    /// <summary>What an item step cost: the gold and gems left and the material's new amount.</summary>
+    static void ApplyCost(DataManager kData, long gold, int gem, (long id, int amount) kAmount)
+    {
+        kData.GOLD = gold;
+        kData.GEM = gem;
+        kData.UpdateItemAmount(kAmount);
+    }
+
     static void QueueParamWhenEquipped(tbl_user_item kItem)
     {
         if (kItem.equip_slot != 0)
@@ -495,9 +542,12 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        kData.GEM = packet.ReadInt32();
+        int gem = packet.ReadInt32();
         var type = (eInven)packet.ReadByte();
         byte slots = packet.ReadByte();
+        if (!Whole(packet))
+            return false;
+        kData.GEM = gem;
         kData.MAP_INVEN.AddInven(tbl_user_inven.New(type, slots));
         GameTrigger.QueueEvent(Event_OpenUserSack.New(type), true);
         return true;
@@ -507,9 +557,12 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        kData.GEM = packet.ReadInt32();
+        int gem = packet.ReadInt32();
         var type = (eInven)packet.ReadByte();
         byte slots = packet.ReadByte();
+        if (!Whole(packet))
+            return false;
+        kData.GEM = gem;
         if (kData.GetInventory(type) is { } kInven)
         {
             kInven.SetSlotSize(slots);
@@ -526,6 +579,8 @@ public partial class NetManager
         int costume = packet.ReadInt32();
         long gold = packet.ReadInt64();
         int gem = packet.ReadInt32();
+        if (!Whole(packet))
+            return false;
         if (!kData.MAP_COSTUME.ContainsKey(costume))
             kData.MAP_COSTUME[costume] = new CUserCostume(costume);
         kData.GOLD = gold;
@@ -538,7 +593,7 @@ public partial class NetManager
         packet.ReadInt32();
         packet.ReadInt32();
         packet.ReadInt32();
-        return true;
+        return Whole(packet);
     }
 
     protected bool OnCW_JEWELITEM_REQ(RecvWPacket packet) => true;

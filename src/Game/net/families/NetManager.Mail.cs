@@ -30,12 +30,7 @@ public partial class NetManager
         int page = packet.ReadInt32();
         int total = packet.ReadInt32();
         GameLog.Log("CW_POST_REQ ACK : " + page + " / " + total);
-        if (DataManager.get is not { } kData)
-            return true;
-        // Page 0 starts the list over; an earlier page than the furthest loaded only refreshes its mails.
-        if (page == 0 || page > kData.POST_PAGE)
-            kData.POST_PAGE = page;
-        kData.POST_NUM = total;
+        var posts = new List<tbl_user_post>();
         if (flag != 0)
         {
             int count = packet.ReadInt32();
@@ -43,9 +38,20 @@ public partial class NetManager
             {
                 var kPost = new tbl_user_post();
                 kPost.PopInfoPacket(packet);
-                kData.AddPost(kPost);
+                posts.Add(kPost);
             }
         }
+
+        if (!Whole(packet))
+            return false;
+        if (DataManager.get is not { } kData)
+            return true;
+        // Page 0 starts the list over; an earlier page than the furthest loaded only refreshes its mails.
+        if (page == 0 || page > kData.POST_PAGE)
+            kData.POST_PAGE = page;
+        kData.POST_NUM = total;
+        foreach (var kPost in posts)
+            kData.AddPost(kPost);
 
         GameTrigger.QueueEvent(Event_UpdatePost.New(false), true);
         return true;
@@ -53,7 +59,10 @@ public partial class NetManager
 
     protected bool OnCW_POST_GET_REQ(RecvWPacket packet)
     {
-        if (DataManager.get?.PopPostResult(packet) is not { } kResult)
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        if (DataManager.get?.ApplyPostResult(json) is not { } kResult)
             return true;
         UIPopReward.OpenReward(kResult.reward, Message(MSG_MAIL_REWARD_TITLE));
         GameTrigger.QueueEvent(Event_UpdatePost.New(true), true);

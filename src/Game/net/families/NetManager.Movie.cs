@@ -43,6 +43,8 @@ public partial class NetManager
     {
         int revision = packet.ReadInt32();
         var eKind = (eAdvType)packet.ReadInt32();
+        if (!Whole(packet))
+            return false;
         if (DataManager.get is { } kData)
             kData.CUR_STAGE_REVISION = revision;
         switch (eKind)
@@ -72,11 +74,14 @@ public partial class NetManager
         var eKind = (eAdvType)packet.ReadInt32();
         int value = packet.ReadInt32();
         long gold = packet.ReadInt64();
+        var kTimes = DataManager.ReadTimes(packet);
+        if (!Whole(packet))
+            return false;
         if (DataManager.get is not { } kData)
             return true;
         kData.CUR_STAGE_REVISION = revision;
         kData.GOLD = gold;
-        kData.UpdateTime(packet);
+        kData.ApplyTimes(kTimes);
         string text = eKind == eAdvType.eEnergy
             ? Message(MSG_ENERGY_VIDEO_REWARD)
             : GameUtil.FormatText(Message(MSG_VIDEO_REWARD), value);
@@ -90,6 +95,8 @@ public partial class NetManager
         int revision = packet.ReadInt32();
         int value = packet.ReadInt32();
         int gem = packet.ReadInt32();
+        if (!Whole(packet))
+            return false;
         if (DataManager.get is { } kData)
         {
             kData.CUR_STAGE_REVISION = revision;

@@ -79,7 +79,10 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        if (JsonHelper.Deserialize<SCPvPInfoPacket>(packet.ReadUTF8()) is not { } kInfo)
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        if (JsonHelper.Deserialize<SCPvPInfoPacket>(json) is not { } kInfo)
             return true;
         kData.PVP = kInfo;
         kData.GEM = kInfo.cur_gem;
@@ -97,7 +100,10 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        if (JsonHelper.Deserialize<SCPvPInfoPacket>(packet.ReadUTF8()) is not { } kInfo)
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        if (JsonHelper.Deserialize<SCPvPInfoPacket>(json) is not { } kInfo)
             return true;
         kData.PVP = kInfo;
         if (bGem)
@@ -108,7 +114,10 @@ public partial class NetManager
 
     protected bool OnCW_PVP_HISTORY_REQ(RecvWPacket packet)
     {
-        if (ReadReplyObject<SCPvPHistoryPacket>(packet, out _) is not { } kHistory)
+        var kHistory = ReadReplyObject<SCPvPHistoryPacket>(packet, out _);
+        if (!Whole(packet))
+            return false;
+        if (kHistory == null)
             return true;
 
         if (LoadedWindow<UIPopPvPRank>(POP_PVP_RANK) is { Visible: true } kPop)
@@ -118,7 +127,10 @@ public partial class NetManager
 
     protected bool OnCW_PVP_RANK_REQ(RecvWPacket packet)
     {
-        if (ReadReplyObject<SCPvPRankPacket>(packet, out _) is not { } kRank)
+        var kRank = ReadReplyObject<SCPvPRankPacket>(packet, out _);
+        if (!Whole(packet))
+            return false;
+        if (kRank == null)
             return true;
 
         LoadedWindow<UIPopPvPRank>(POP_PVP_RANK)?.OpenWindow(kRank);
@@ -129,7 +141,10 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        if (JsonHelper.Deserialize<SCPvPtartPacket>(packet.ReadUTF8()) is not { } kStart)
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        if (JsonHelper.Deserialize<SCPvPtartPacket>(json) is not { } kStart)
             return true;
         kData.CUR_STAGE_REVISION = kStart.pvp_revision;
         if (kStart.item_id != 0)
@@ -146,7 +161,10 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        if (ReadReplyObject<SCPvPResultPacket>(packet, out _) is not { } kResult)
+        var kResult = ReadReplyObject<SCPvPResultPacket>(packet, out _);
+        if (!Whole(packet))
+            return false;
+        if (kResult == null)
             return true;
 
         DataPorts.Progress.CheckTrigger(eTriggerType.ePvPCheck, kResult.win_flag == 1 ? 1 : 2, 0, 1);

@@ -75,7 +75,10 @@ public partial class NetManager
     /// <summary>The accepted quest; a survey or review request says so in an alert.</summary>
     protected bool OnCW_QUEST_ADD_REQ(RecvWPacket packet)
     {
-        var kQuest = DataManager.get?.PopQuestAdd(packet);
+        var entry = (id: packet.ReadInt32(), state: packet.ReadInt32(), progress: packet.ReadInt32());
+        if (!Whole(packet))
+            return false;
+        var kQuest = DataManager.get?.MAP_QUEST.ApplyEntry(entry.id, entry.state, entry.progress);
         if (kQuest == null)
         {
             GameLog.LogWarning("DataManager.get.OnCW_QUEST_ADD_REQ(packet) == false");
@@ -102,8 +105,11 @@ public partial class NetManager
     /// <summary>The updated quests; each daily quest now cleared gets an alert and raises the quest badge.</summary>
     protected bool OnCW_QUEST_UPDATE_REQ(RecvWPacket packet)
     {
+        var entries = QuestMap.ReadEntries(packet);
+        if (!Whole(packet))
+            return false;
         int nCleared = 0;
-        foreach (var kQuest in DataManager.get?.PopQuestUpdate(packet) ?? [])
+        foreach (var kQuest in DataManager.get?.MAP_QUEST.ApplyEntries(entries) ?? [])
         {
             if (!kQuest.IsCleared() || kQuest.TEMPLATE.TYPE != eQuestType.eDaily)
                 continue;
@@ -123,8 +129,10 @@ public partial class NetManager
 
     protected bool OnCW_ACHIEVER_UPDATE_REQ(RecvWPacket packet)
     {
-        if (DataManager.get?.PopAchieverUpdate(packet) != true)
-            GameLog.LogWarning("DataManager.get.OnCW_ACHIEVER_UPDATE_REQ(packet) == false");
+        if (DataManager.get is not { } kData)
+            return false;
+        if (!kData.PopAchieverUpdate(packet, () => Whole(packet)))
+            return false;
         GameTrigger.QueueEvent(Event_UpdateQuest.New(), false);
         return true;
     }
@@ -133,7 +141,8 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        kData.PopQuestReward(packet);
+        if (kData.PopQuestReward(packet, () => Whole(packet)) == null)
+            return false;
         kData.MAP_QUEST.UpdateQuestFlag();
         GameTrigger.QueueEvent(Event_UpdateQuest.New(), false);
         GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
@@ -144,7 +153,8 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        kData.PopAchieverReward(packet);
+        if (!kData.PopAchieverReward(packet, () => Whole(packet)))
+            return false;
         GameTrigger.QueueEvent(Event_UpdateQuest.New(), false);
         return true;
     }

@@ -11,6 +11,17 @@ namespace Game.Net;
 // Reading steps that replies of several families share.
 public partial class NetManager
 {
+    /// <summary>
+    /// Whether the reply has been read to the end of its payload and the common trailer ends the body exactly
+    /// behind it. Every handler reads its whole payload first and applies nothing until this holds, so a cut or
+    /// padded reply fails with the player state as it was.
+    /// </summary>
+    static bool Whole(RecvWPacket packet)
+    {
+        int remain = packet.GetRemainPacket();
+        return remain >= 0 && (remain <= 3 || TrailerLength.Measure(packet, IsAlarmEvent) == remain);
+    }
+
     /// <summary>The wear the server counted, for each listed item that is still in the bag.</summary>
     static void SetItemWear(DataManager kData, List<SCGameItemAmount>? wear)
     {
@@ -21,10 +32,9 @@ public partial class NetManager
         }
     }
 
-    /// <summary>A reward object's text, read and applied with only the members it carried; none when it does not parse.</summary>
-    static SCRewardPacket? ReadReward(DataManager kData, RecvWPacket packet)
+    /// <summary>A reward object's text, applied with only the members it carried; none when it does not parse.</summary>
+    static SCRewardPacket? ApplyReward(DataManager kData, string json)
     {
-        string json = packet.ReadUTF8();
         var kReward = JsonHelper.Deserialize<SCRewardPacket>(json);
         if (kReward != null)
             kData.UpdateRewardData(kReward, RewardFields.Of(json));
@@ -59,14 +69,14 @@ public partial class NetManager
     static bool SkipText(RecvWPacket packet)
     {
         packet.ReadUTF8();
-        return true;
+        return Whole(packet);
     }
 
     /// <summary>A reply whose one number nothing in the client uses: read past, so the trailer behind it applies.</summary>
     static bool SkipInt32(RecvWPacket packet)
     {
         packet.ReadInt32();
-        return true;
+        return Whole(packet);
     }
 
     /// <summary>The current scene when it is a world scene, or none.</summary>

@@ -36,35 +36,42 @@ public partial class NetManager
     {
         var eType = (eShopType)packet.ReadInt32();
         GameLog.Log("OnCW_REFRESH_SHOP_REQ:" + eType);
-        ApplyShopStock(packet);
-        return true;
+        return ApplyShopStock(packet);
     }
 
     protected bool OnCW_RESET_SHOP_REQ(RecvWPacket packet)
     {
         packet.ReadInt32();
-        ApplyShopStock(packet);
-        return true;
+        return ApplyShopStock(packet);
     }
 
     /// <summary>The gem total, one tab's whole stock and the shop timers.</summary>
-    static void ApplyShopStock(RecvWPacket packet)
+    static bool ApplyShopStock(RecvWPacket packet)
     {
         int gem = packet.ReadInt32();
+        var kShop = DataManager.ReadShop(packet);
+        var kTimes = DataManager.ReadTimes(packet);
+        if (!Whole(packet))
+            return false;
         if (DataManager.get is not { } kData)
-            return;
+            return true;
         kData.GEM = gem;
-        kData.UpdateShop(packet);
-        kData.UpdateTime(packet);
+        kData.ApplyShop(kShop);
+        kData.ApplyTimes(kTimes);
         GameTrigger.QueueEvent(Event_UpdateShop.New(), true);
+        return true;
     }
 
     protected bool OnCW_SHOP_BUY_REQ(RecvWPacket packet)
     {
+        tbl_user_shop kOffer = DataManager.ReadShopItem(packet);
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
         if (DataManager.get is not { } kData)
             return true;
-        eShopType eType = kData.PopUpdateShopItem(packet);
-        SCRewardPacket? kReward = ReadReward(kData, packet);
+        eShopType eType = kData.ApplyShopItem(kOffer);
+        SCRewardPacket? kReward = ApplyReward(kData, json);
         if (eType == eShopType.eGacha)
         {
             // The effect popup plays its own sound and the badge is the only other thing a draw changes.

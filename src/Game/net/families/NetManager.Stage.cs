@@ -83,28 +83,31 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        kData.CUR_STAGE_REVISION = packet.ReadInt32();
-        kData.STAGE_REVIVAL = 0;
+        int revision = packet.ReadInt32();
         int stage_id = packet.ReadInt32();
         int stage_slot = packet.ReadInt32();
         int reload = packet.ReadInt32();
-        kData.GetUserDungeonStage()?.SetCurDungeonStageId(stage_id, stage_slot);
-
         int[] enemies = ReadInt32List(packet);
+        var removed = new List<long>();
         if (kData.GetInventory(eInven.eTempBack) != null)
         {
-            int removed = packet.ReadInt32();
-            for (int i = 0; i < removed && packet.GetRemainPacket() >= 0; i++)
-                kData.MAP_INVEN.DelItem(packet.ReadInt64());
+            int count = packet.ReadInt32();
+            for (int i = 0; i < count && packet.GetRemainPacket() >= 0; i++)
+                removed.Add(packet.ReadInt64());
         }
 
-        if (stage_slot == 0)
-        {
-            string json = packet.ReadUTF8();
-            // A start without an opponent player (JSON null) keeps the last one.
-            if (JsonHelper.Deserialize<SCFriendUser>(json) is { } kOpponent)
-                kData.TARGET_ENERMY = kOpponent;
-        }
+        string? opponent = stage_slot == 0 ? packet.ReadUTF8() : null;
+        if (!Whole(packet))
+            return false;
+
+        kData.CUR_STAGE_REVISION = revision;
+        kData.STAGE_REVIVAL = 0;
+        kData.GetUserDungeonStage()?.SetCurDungeonStageId(stage_id, stage_slot);
+        foreach (long id in removed)
+            kData.MAP_INVEN.DelItem(id);
+        // A start without an opponent player (JSON null) keeps the last one.
+        if (opponent != null && JsonHelper.Deserialize<SCFriendUser>(opponent) is { } kOpponent)
+            kData.TARGET_ENERMY = kOpponent;
 
         StageTemplate? kStage = TemplateManager.get?.GetStageTemplate(stage_id);
         if (kStage == null)
@@ -130,7 +133,10 @@ public partial class NetManager
         if (DataManager.get is not { } kData)
             return false;
         string json = packet.ReadUTF8();
-        kData.UpdateTime(packet);
+        var kTimes = DataManager.ReadTimes(packet);
+        if (!Whole(packet))
+            return false;
+        kData.ApplyTimes(kTimes);
         if (JsonHelper.Deserialize<SCGameResultPacket>(json) is not { } kResult)
         {
             GameLog.LogWarning("OnCW_GAMERESULT_REQ: result not read");
@@ -194,11 +200,16 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        kData.CUR_STAGE_REVISION = packet.ReadInt32();
-        kData.STAGE_REVIVAL = packet.ReadInt32();
-        kData.GEM = packet.ReadInt32();
+        int revision = packet.ReadInt32();
+        int revival = packet.ReadInt32();
+        int gem = packet.ReadInt32();
         int stage_id = packet.ReadInt32();
         int stage_slot = packet.ReadInt32();
+        if (!Whole(packet))
+            return false;
+        kData.CUR_STAGE_REVISION = revision;
+        kData.STAGE_REVIVAL = revival;
+        kData.GEM = gem;
         kData.GetUserDungeonStage()?.SetCurDungeonStageId(stage_id, stage_slot);
         if (UIManager.Instance?.GetCurScene() is CGameScene kScene)
         {
@@ -213,8 +224,12 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        kData.GEM = packet.ReadInt32();
-        kData.UpdateTime(packet);
+        int gem = packet.ReadInt32();
+        var kTimes = DataManager.ReadTimes(packet);
+        if (!Whole(packet))
+            return false;
+        kData.GEM = gem;
+        kData.ApplyTimes(kTimes);
         UIPopMessage.ShowPopMessage(Message(MSG_AUTO_PLAY_BOUGHT), 1.5f);
         return true;
     }
@@ -223,19 +238,36 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        kData.GAMBLE_REVISION = packet.ReadInt32();
-        tbl_user_stage kRecord = kData.UpdateStage(packet);
-        kData.GAMBLE_SELECT = packet.ReadInt32();
-        for (int i = 0; i < 4; i++)
-            kData.GAMBLE_RANK[i] = packet.ReadInt32();
+        int revision = packet.ReadInt32();
+        tbl_user_stage kRead = DataManager.ReadStage(packet);
+        int select = packet.ReadInt32();
+        var rank = new int[4];
+        for (int i = 0; i < rank.Length; i++)
+            rank[i] = packet.ReadInt32();
+        var position = new float[4, 8];
         for (int i = 0; i < 4; i++)
         {
             for (int j = 0; j < 8; j++)
-                kData.GAMBLE_POSITION[i, j] = packet.ReadSingle();
+                position[i, j] = packet.ReadSingle();
         }
 
-        kData.GOLD = packet.ReadInt64();
-        kData.UpdateItemAmount(packet);
+        long gold = packet.ReadInt64();
+        var kAmount = DataManager.ReadItemAmount(packet);
+        if (!Whole(packet))
+            return false;
+
+        kData.GAMBLE_REVISION = revision;
+        tbl_user_stage kRecord = kData.ApplyStage(kRead);
+        kData.GAMBLE_SELECT = select;
+        rank.CopyTo(kData.GAMBLE_RANK, 0);
+        for (int i = 0; i < 4; i++)
+        {
+            for (int j = 0; j < 8; j++)
+                kData.GAMBLE_POSITION[i, j] = position[i, j];
+        }
+
+        kData.GOLD = gold;
+        kData.UpdateItemAmount(kAmount);
         if (TemplateManager.get?.GetStageTemplate(kRecord.stage_id) == null)
         {
             GameLog.LogError("StageTemplate == null :" + kRecord.stage_id);
@@ -250,7 +282,10 @@ public partial class NetManager
     {
         if (DataManager.get is not { } kData)
             return false;
-        if (ReadReplyObject<SGambleResultPacket>(packet, out string json) is not { } kResult)
+        var kResult = ReadReplyObject<SGambleResultPacket>(packet, out string json);
+        if (!Whole(packet))
+            return false;
+        if (kResult == null)
             return true;
 
         SCRewardPacket kReward = ApplyResultReward(kData, kResult.reward, json);
@@ -263,6 +298,8 @@ public partial class NetManager
         if (DataManager.get is not { } kData)
             return false;
         string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
         if (JsonHelper.Deserialize<SCGameClearPacket>(json) is not { } kClear)
             return true;
         kData.MAP_STAGE.GetItem(kClear.stage_id)?.UpdateGameResult(kClear);
@@ -279,7 +316,10 @@ public partial class NetManager
         int day = packet.ReadInt32();
         int num = packet.ReadInt32();
         int reset = packet.ReadInt32();
-        kData.GEM = packet.ReadInt32();
+        int gem = packet.ReadInt32();
+        if (!Whole(packet))
+            return false;
+        kData.GEM = gem;
         kData.MAP_STAGE.GetItem(stage_id)?.UpdateGameReset(day, num, reset);
         return true;
     }

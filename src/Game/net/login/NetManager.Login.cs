@@ -85,16 +85,18 @@ public partial class NetManager
 
     protected bool OnCW_REG_REQ(RecvWPacket packet)
     {
-        if (!ReadServerAddress(packet) || !PopLoginPacket(packet))
+        if (ReadServerAddress(packet) is not { } address || !PopLoginPacket(packet))
             return false;
+        KeepServerAddress(address);
         UIManager.Instance?.SetCurScene("SelCharScene", false);
         return true;
     }
 
     protected bool OnCW_LOGIN_REQ(RecvWPacket packet)
     {
-        if (!ReadServerAddress(packet) || !PopLoginPacket(packet))
+        if (ReadServerAddress(packet) is not { } address || !PopLoginPacket(packet))
             return false;
+        KeepServerAddress(address);
         if (GetUserID() != 0)
             SendCW_USERINFO_REQ(GetUserID(), 0);
         else
@@ -131,24 +133,28 @@ public partial class NetManager
     protected bool OnCW_PING_REQ(RecvWPacket packet)
     {
         GameLog.Log("ping");
-        return true;
+        return Whole(packet);
     }
 
     /// <summary>
     /// The server-assigned address of the register and login replies; kept with the session cookie for the next
     /// run. An address that is no absolute web address is refused, so a reply cannot send later requests elsewhere.
     /// </summary>
-    private bool ReadServerAddress(RecvWPacket packet)
+    private static string? ReadServerAddress(RecvWPacket packet)
     {
         string address = packet.ReadASCII();
         if (!IsWebAddress(address) && !IsClientOnly)
         {
             GameLog.LogError("server address refused: not a web address");
-            return false;
+            return null;
         }
 
+        return address;
+    }
+
+    private void KeepServerAddress(string address)
+    {
         m_WebConnectIP = address;
         StoreAddress(address);
-        return true;
     }
 }

@@ -81,6 +81,9 @@ public class MapItem
         for (int i = 0; i < nItem && kPacket.GetRemainPacket() >= 0; i++)
         {
             var kItem = new tbl_user_item(kPacket);
+            // An amount below 1 is no item, as everywhere else in the store.
+            if (kItem.amount < 1)
+                continue;
             if (!AddItem(kItem))
                 GameLog.LogWarning("BuildPacket: item " + kItem.item_id + " not filed (inven " + kItem.inven_type + ")");
             kItem.UpdateRandValue();
@@ -146,13 +149,15 @@ public class MapItem
         var kItem = GetItem(g.id);
         if (kItem == null)
         {
+            if (g.amount < 1)
+                return new tbl_user_item(g.id, g.ref_id, g.amount, g.inv_type, g.inv_slot);
             kItem = new tbl_user_item(g.id, g.ref_id, g.amount, g.inv_type, g.inv_slot);
             if (!AddItem(kItem))
                 GameLog.LogWarning("UpdateItem: item " + g.id + " not filed (inven " + g.inv_type + ")");
             return kItem;
         }
         kItem.amount = g.amount;
-        if (g.amount == 0)
+        if (g.amount < 1)
         {
             DelItem(g.id);
             return kItem;

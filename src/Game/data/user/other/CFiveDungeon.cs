@@ -25,6 +25,14 @@ public class CFiveDungeon
         mPlayTime = kPacket.ReadDateTime();
     }
 
+    public void CopyFrom(CFiveDungeon kOther)
+    {
+        mPlayLevel = kOther.mPlayLevel;
+        mPlayNum = kOther.mPlayNum;
+        mPlayDay = kOther.mPlayDay;
+        mPlayTime = kOther.mPlayTime;
+    }
+
     /// <summary>Plays today; 0 when the last play was on an earlier server day.</summary>
     public int PLAY_NUM
     {

@@ -28,11 +28,30 @@ public class AchievertMap : SmartMap<int, tbl_user_achiever>
     }
 
     /// <summary>One achievement entry: id, step index, progress. Id 0 or an id without a row is read and dropped.</summary>
-    public tbl_user_achiever? UpdateSel(RecvWPacket kPacket)
+    public tbl_user_achiever? UpdateSel(RecvWPacket kPacket) => ApplyEntry(ReadEntry(kPacket));
+
+    /// <summary>One entry (id, step index, progress), read without being applied.</summary>
+    public static (int id, int index, int progress) ReadEntry(RecvWPacket kPacket) =>
+        (kPacket.ReadInt32(), kPacket.ReadInt32(), kPacket.ReadInt32());
+
+    public static List<(int id, int index, int progress)> ReadEntries(RecvWPacket kPacket)
     {
-        int id = kPacket.ReadInt32();
-        int index = kPacket.ReadInt32();
-        int progress = kPacket.ReadInt32();
+        var list = new List<(int, int, int)>();
+        int count = kPacket.ReadInt32();
+        for (int i = 0; i < count && kPacket.GetRemainPacket() >= 0; i++)
+            list.Add(ReadEntry(kPacket));
+        return list;
+    }
+
+    public void ApplyEntries(List<(int id, int index, int progress)> list)
+    {
+        foreach (var entry in list)
+            ApplyEntry(entry);
+    }
+
+    public tbl_user_achiever? ApplyEntry((int id, int index, int progress) entry)
+    {
+        var (id, index, progress) = entry;
         if (id == 0)
             return null;
         var kTemplate = TemplateManager.Current?.GetAchieverTemplate(id);
@@ -49,12 +68,7 @@ public class AchievertMap : SmartMap<int, tbl_user_achiever>
         return kAchiever;
     }
 
-    public void UpdateList(RecvWPacket kPacket)
-    {
-        int count = kPacket.ReadInt32();
-        for (int i = 0; i < count && kPacket.GetRemainPacket() >= 0; i++)
-            UpdateSel(kPacket);
-    }
+    public void UpdateList(RecvWPacket kPacket) => ApplyEntries(ReadEntries(kPacket));
 
     /// <summary>The user-info list: a record for every achievement with a usable first step, then the server's entries.</summary>
     public void PopInfoPacket(RecvWPacket kPacket)

@@ -23,16 +23,21 @@ public class MapInvade
     /// <summary>A zone won: its id, level and production time; a zone already held takes the new values.</summary>
     public tbl_user_invade AddPacket(RecvWPacket kPacket)
     {
-        var kInvade = new tbl_user_invade(kPacket.ReadInt32(), kPacket);
+        var kInvade = ReadZone(kPacket);
         AddItem(kInvade);
         return kInvade;
     }
 
+    public static tbl_user_invade ReadZone(RecvWPacket kPacket) => new(kPacket.ReadInt32(), kPacket);
+
     /// <summary>Production collected; a zone not held is read and ignored.</summary>
-    public tbl_user_invade? UpdateTimePacket(RecvWPacket kPacket)
+    public tbl_user_invade? UpdateTimePacket(RecvWPacket kPacket) => ApplyTime(ReadTime(kPacket));
+
+    public static (int id, DateTime time) ReadTime(RecvWPacket kPacket) => (kPacket.ReadInt32(), kPacket.ReadDateTime());
+
+    public tbl_user_invade? ApplyTime((int id, DateTime time) entry)
     {
-        int id = kPacket.ReadInt32();
-        DateTime time = kPacket.ReadDateTime();
+        var (id, time) = entry;
         var kInvade = GetItem(id);
         if (kInvade != null)
             kInvade.product_time = time;
@@ -40,11 +45,14 @@ public class MapInvade
     }
 
     /// <summary>Zone raised; a zone not held is read and ignored.</summary>
-    public tbl_user_invade? UpdateLevelPacket(RecvWPacket kPacket)
+    public tbl_user_invade? UpdateLevelPacket(RecvWPacket kPacket) => ApplyLevel(ReadLevel(kPacket));
+
+    public static (int id, int level, DateTime time) ReadLevel(RecvWPacket kPacket) =>
+        (kPacket.ReadInt32(), kPacket.ReadInt32(), kPacket.ReadDateTime());
+
+    public tbl_user_invade? ApplyLevel((int id, int level, DateTime time) entry)
     {
-        int id = kPacket.ReadInt32();
-        int level = kPacket.ReadInt32();
-        DateTime time = kPacket.ReadDateTime();
+        var (id, level, time) = entry;
         var kInvade = GetItem(id);
         if (kInvade != null)
         {

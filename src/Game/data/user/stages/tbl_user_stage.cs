@@ -42,6 +42,15 @@ public class tbl_user_stage
         reset_num = kPacket.ReadInt32();
     }
 
+    public void CopyCounts(tbl_user_stage kOther)
+    {
+        play_day = kOther.play_day;
+        play_num = kOther.play_num;
+        clear = kOther.clear;
+        total_num = kOther.total_num;
+        reset_num = kOther.reset_num;
+    }
+
     public void UpdateGameResult(SCGameResultPacket kResult)
     {
         play_day = kResult.play_day;
