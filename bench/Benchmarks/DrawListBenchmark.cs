@@ -5,25 +5,79 @@ using Engine.Rendering;
 
 namespace Benchmarks;
 
-/// <summary>One frame of a busy screen: 2,000 textured quads in mixed sorting orders, through the recording back end.</summary>
+/// <summary>
+/// Frames of a busy screen: textured quads in mixed sorting orders, handed to a back end that only counts them, so
+/// the figures are the draw list's own work. Each benchmark draws 8,000 quads in all, so the Ratio compares the cost
+/// per quad against the reference, sixteen still frames of 500 quads; a frame where one quad in a hundred changes its
+/// order should cost about what a still one does. A still frame sorts nothing, so what is left grows with the quads;
+/// the 8,000-quad frames still cost more per quad because their objects (several MB) no longer fit the processor's
+/// caches and are visited in draw order. Steady frames allocate nothing.
+/// </summary>
 [MemoryDiagnoser]
 public class DrawListBenchmark
 {
-    private readonly DrawList m_drawList = new();
-    private readonly RecordingRenderBackend m_backend = new();
-    private World m_world = null!;
+    private const int Small = 500;
+    private const int Large = 8000;
 
-    [Params(2000)]
-    public int Quads { get; set; }
+    private readonly CountingBackend m_backend = new();
+    private readonly DrawList m_smallList = new();
+    private readonly DrawList m_largeList = new();
+    private World m_small = null!;
+    private World m_large = null!;
+    private MeshRenderer[] m_largeRenderers = [];
+    private int m_nFrame;
 
     [GlobalSetup]
     public void Setup()
     {
-        m_world = World.Reset();
+        m_small = Screen(Small, out _);
+        m_large = Screen(Large, out m_largeRenderers);
+
+        // The first frames grow the buffers; the measured frames are the steady state.
+        StillFrames500();
+        StillFrame8000();
+        ChangingFrame8000();
+    }
+
+    [Benchmark(Baseline = true)]
+    public int StillFrames500()
+    {
+        int draws = 0;
+        for (int i = 0; i < Large / Small; i++)
+        {
+            m_smallList.Render(m_small, m_backend, 1280, 720);
+            draws += m_backend.Count;
+        }
+
+        return draws;
+    }
+
+    [Benchmark]
+    public int StillFrame8000()
+    {
+        m_largeList.Render(m_large, m_backend, 1280, 720);
+        return m_backend.Count;
+    }
+
+    /// <summary>One quad in a hundred takes a new sorting order before the frame, as a scrolling list's rows do.</summary>
+    [Benchmark]
+    public int ChangingFrame8000()
+    {
+        m_nFrame++;
+        for (int i = m_nFrame % 100; i < m_largeRenderers.Length; i += 100)
+            m_largeRenderers[i].SortingOrder = (i * 7919 + m_nFrame) % 500;
+        m_largeList.Render(m_large, m_backend, 1280, 720);
+        return m_backend.Count;
+    }
+
+    private static World Screen(int quads, out MeshRenderer[] renderers)
+    {
+        World world = World.Reset();
         new GameObject("ui_camera") { Layer = 31 }.AddComponent<Camera>().CullingMask = 1 << 31;
         var texture = new Texture2D(64, 64);
         var material = new Material(Shader.Find(ShaderNames.UIShaderN)) { MainTexture = texture };
-        for (int i = 0; i < Quads; i++)
+        renderers = new MeshRenderer[quads];
+        for (int i = 0; i < quads; i++)
         {
             var go = new GameObject("quad") { Layer = 31 };
             go.Transform.LocalPosition = new Vector3(i % 50, i / 50, 0);
@@ -36,16 +90,31 @@ public class DrawListBenchmark
             var renderer = go.AddComponent<MeshRenderer>();
             renderer.Material = material;
             renderer.SortingOrder = (i * 7919) % 500;
+            renderers[i] = renderer;
         }
 
-        // The first frame grows the buffers; the measured frames are the steady state.
-        Frame();
+        return world;
     }
 
-    [Benchmark]
-    public int Frame()
+    /// <summary>Counts the draws of the last frame and does nothing else.</summary>
+    private sealed class CountingBackend : IRenderBackend
     {
-        m_drawList.Render(m_world, m_backend, 1280, 720);
-        return m_backend.Draws.Count;
+        public int Count { get; private set; }
+
+        public void BeginFrame(int screenWidth, int screenHeight) => Count = 0;
+
+        public void BeginCamera(in CameraView view)
+        {
+        }
+
+        public void Draw(in DrawItem item) => Count++;
+
+        public void EndCamera()
+        {
+        }
+
+        public void EndFrame()
+        {
+        }
     }
 }

@@ -144,4 +144,92 @@ public sealed class DrawOrderTests : IDisposable
         Assert.Same(target, view.Target);
         Assert.Equal(new PixelRect(128, 0, 128, 256), view.Viewport);
     }
+
+    public static TheoryData<string> FrameChanges =>
+        ["sorting order", "sorting layer", "enabled", "parent active", "destroyed", "added", "object layer", "layer ranks", "camera off and on"];
+
+    [Theory]
+    [MemberData(nameof(FrameChanges))]
+    public void AnOrderKeptFromLastFrameDrawsAsAFreshSortDoes(string change)
+    {
+        SortingLayer.SetLayers("Back", SortingLayer.DefaultName, "Front");
+        var first = AddCamera("c", 0, mask: 1 << 0);
+        AddCamera("d", 1, mask: (1 << 0) | (1 << 1));
+        var parent = new GameObject("parent");
+        var quads = new List<MeshRenderer>();
+        for (int i = 0; i < 12; i++)
+        {
+            quads.Add(AddQuad("q" + i, order: i * 5 % 4, layer: i % 3 == 0 ? "Back" : SortingLayer.DefaultName));
+            if (i % 4 == 1)
+                quads[i].Transform.SetParent(parent.Transform);
+        }
+
+        Drawn();
+        for (int frame = 0; frame < 4; frame++)
+        {
+            MeshRenderer target = quads[(frame * 5 + 2) % quads.Count];
+            switch (change)
+            {
+                case "sorting order":
+                    target.SortingOrder = frame % 2 == 0 ? -frame : 7;
+                    quads[frame].SortingOrder = 2;
+                    break;
+                case "sorting layer":
+                    target.SortingLayerName = frame % 2 == 0 ? "Front" : "Back";
+                    break;
+                case "enabled":
+                    target.Enabled = !target.Enabled;
+                    quads[frame].Enabled = frame % 2 == 1;
+                    break;
+                case "parent active":
+                    parent.SetActive(frame % 2 == 1);
+                    break;
+                case "destroyed":
+                    target.GameObject.Destroy();
+                    quads.Remove(target);
+                    World.Current.FlushDestroyed();
+                    break;
+                case "added":
+                    quads.Add(AddQuad("new" + frame, order: frame % 3, layer: frame % 2 == 0 ? "Front" : SortingLayer.DefaultName));
+                    break;
+                case "object layer":
+                    target.GameObject.Layer = frame % 2 == 0 ? 1 : 0;
+                    break;
+                case "layer ranks":
+                    SortingLayer.SetLayers(frame % 2 == 0 ? ["Front", SortingLayer.DefaultName, "Back"] : ["Back", "Front", SortingLayer.DefaultName]);
+                    break;
+                case "camera off and on":
+                    first.Enabled = frame % 2 == 1;
+                    target.SortingOrder = -frame;
+                    break;
+            }
+
+            string[] fresh = FreshlySorted();
+            Assert.Equal(fresh, Drawn());
+        }
+    }
+
+    /// <summary>The frame as a draw list that has never drawn before orders it.</summary>
+    private static string[] FreshlySorted()
+    {
+        var backend = new RecordingRenderBackend();
+        new DrawList().Render(World.Current, backend, 320, 240);
+        return backend.Draws.Select(d => $"{d.Camera.GameObject.Name}:{d.Mesh.Name}").ToArray();
+    }
+
+    [Fact]
+    public void AMovedRendererTakesItsNewPlaceWhileTheOthersKeepTheirs()
+    {
+        AddCamera("c", 0);
+        AddQuad("a", order: 1);
+        var b = AddQuad("b", order: 2);
+        AddQuad("c", order: 3);
+        Assert.Equal(["c:a", "c:b", "c:c"], Drawn());
+
+        b.SortingOrder = 9;
+        Assert.Equal(["c:a", "c:c", "c:b"], Drawn());
+        b.SortingOrder = 1;
+        Assert.Equal(["c:a", "c:b", "c:c"], Drawn());
+        Assert.Equal(["c:a", "c:b", "c:c"], Drawn());
+    }
 }

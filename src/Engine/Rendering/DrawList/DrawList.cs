@@ -5,8 +5,10 @@ namespace Engine.Rendering;
 /// <summary>
 /// Turns a scene's cameras and renderers into one frame for a back end: the enabled cameras in order of depth (ties
 /// in creation order); for each, the enabled renderers on active objects whose layer the camera sees, ordered by
-/// sorting layer, then sorting order, then creation order. The buffers grow to the largest frame seen and are then
-/// reused, so a steady frame allocates nothing.
+/// sorting layer, then sorting order, then creation order. Each camera keeps last frame's order: the renderers still
+/// drawn with the same keys keep their places, and only the ones that are new, shown again or moved are sorted and
+/// merged in, so a still frame sorts nothing. The buffers grow to the largest frame seen and are then reused, so a
+/// steady frame allocates nothing.
 /// </summary>
 public sealed class DrawList
 {
@@ -14,7 +16,9 @@ public sealed class DrawList
     private static readonly Comparison<Entry> s_entryOrder = CompareEntries;
 
     private Camera[] _cameras = new Camera[8];
-    private Entry[] _entries = new Entry[256];
+    private readonly List<CameraOrder> _orders = [];
+    private Entry[] _changed = new Entry[256];
+    private Entry[] _merged = new Entry[256];
 
     /// <summary>Draws the frame of <paramref name="world"/>'s scene.</summary>
     public void Render(World world, IRenderBackend backend, int screenWidth, int screenHeight) =>
@@ -24,7 +28,6 @@ public sealed class DrawList
     {
         backend.BeginFrame(screenWidth, screenHeight);
         int cameraCount = CollectCameras(scene);
-        int mostEntries = 0;
         for (int c = 0; c < cameraCount; c++)
         {
             Camera camera = _cameras[c];
@@ -38,19 +41,19 @@ public sealed class DrawList
                 camera.BackgroundColor,
                 camera.ViewProjectionMatrix));
 
-            int count = CollectRenderers(scene, camera);
-            mostEntries = Math.Max(mostEntries, count);
-            for (int i = 0; i < count; i++)
+            CameraOrder order = OrderOf(camera);
+            Update(scene, camera, order);
+            Entry[] sorted = order.Sorted;
+            for (int i = 0; i < order.Count; i++)
             {
-                _entries[i].Renderer.Submit(backend);
+                sorted[i].Renderer.Submit(backend);
             }
 
             backend.EndCamera();
         }
 
-        // Drop the references so destroyed objects are not kept alive by the buffers.
+        DropUnusedOrders();
         Array.Clear(_cameras, 0, cameraCount);
-        Array.Clear(_entries, 0, mostEntries);
         backend.EndFrame();
     }
 
@@ -87,10 +90,49 @@ public sealed class DrawList
 
     private static bool Before(Camera a, Camera b) => a.Depth < b.Depth || (a.Depth == b.Depth && a.Sequence < b.Sequence);
 
-    private int CollectRenderers(RenderScene scene, Camera camera)
+    private CameraOrder OrderOf(Camera camera)
     {
+        foreach (CameraOrder order in _orders)
+        {
+            if (ReferenceEquals(order.Camera, camera))
+            {
+                order.Used = true;
+                return order;
+            }
+        }
+
+        var made = new CameraOrder(camera) { Used = true };
+        _orders.Add(made);
+        return made;
+    }
+
+    /// <summary>Forgets the order of each camera not drawn this frame, so its renderers are not kept alive.</summary>
+    private void DropUnusedOrders()
+    {
+        for (int i = _orders.Count - 1; i >= 0; i--)
+        {
+            CameraOrder order = _orders[i];
+            if (order.Used)
+            {
+                order.Used = false;
+                continue;
+            }
+
+            _orders.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Brings the camera's order from last frame's to this frame's renderers.</summary>
+    private void Update(RenderScene scene, Camera camera, CameraOrder order)
+    {
+        // Marks on the renderers tell this pass's apart without a set, and are read only together with their owner,
+        // so another camera's or draw list's marks never count: Pass is "collected, to be sorted in", Pass + 1 "kept
+        // in place". Either mark from the last pass means the renderer is in last frame's order.
+        int last = order.Pass;
+        int pass = order.Pass += 2;
+        int kept = 0;
+        int changed = 0;
         IReadOnlyList<Renderer> renderers = scene.Renderers;
-        int count = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             Renderer renderer = renderers[i];
@@ -99,20 +141,107 @@ public sealed class DrawList
                 continue;
             }
 
-            if (count == _entries.Length)
+            int rank = renderer.SortingRank;
+            int sortingOrder = renderer.SortingOrder;
+            if (ReferenceEquals(renderer.DrawOwner, order) && (renderer.DrawMark == last || renderer.DrawMark == last + 1)
+                && renderer.DrawRank == rank && renderer.DrawOrder == sortingOrder)
             {
-                Array.Resize(ref _entries, count * 2);
+                renderer.DrawMark = pass + 1;
+                kept++;
+                continue;
             }
 
-            _entries[count++] = new Entry(renderer.SortingRank, renderer.SortingOrder, renderer.Sequence, renderer);
+            renderer.DrawOwner = order;
+            renderer.DrawMark = pass;
+            renderer.DrawRank = rank;
+            renderer.DrawOrder = sortingOrder;
+            if (changed == _changed.Length)
+            {
+                Array.Resize(ref _changed, changed * 2);
+            }
+
+            _changed[changed++] = new Entry(rank, sortingOrder, renderer.Sequence, renderer);
+        }
+
+        // A still frame: every renderer of last frame's order is kept and none joins, so the order stands.
+        if (changed == 0 && kept == order.Count)
+        {
+            return;
+        }
+
+        // Last frame's entries that are kept stay in order; the rest (gone, hidden or moved) leave it.
+        Entry[] sorted = order.Sorted;
+        int at = 0;
+        for (int i = 0; i < order.Count; i++)
+        {
+            Renderer renderer = sorted[i].Renderer;
+            if (ReferenceEquals(renderer.DrawOwner, order) && renderer.DrawMark == pass + 1)
+            {
+                sorted[at++] = sorted[i];
+            }
+        }
+
+        Array.Clear(sorted, kept, order.Count - kept);
+        order.Count = kept;
+        if (changed == 0)
+        {
+            return;
         }
 
         // Every key ends in the creation sequence, which no two renderers share, so the unstable sort is stable here.
-        _entries.AsSpan(0, count).Sort(s_entryOrder);
-        return count;
+        _changed.AsSpan(0, changed).Sort(s_entryOrder);
+        Merge(order, kept, changed);
+        Array.Clear(_changed, 0, changed);
+    }
+
+    /// <summary>Merges the kept entries and the sorted changed ones into the camera's order.</summary>
+    private void Merge(CameraOrder order, int kept, int changed)
+    {
+        int total = kept + changed;
+        if (_merged.Length < total)
+        {
+            _merged = new Entry[Math.Max(total, _merged.Length * 2)];
+        }
+
+        Entry[] sorted = order.Sorted;
+        int a = 0, b = 0, to = 0;
+        while (a < kept && b < changed)
+        {
+            _merged[to++] = CompareEntries(sorted[a], _changed[b]) <= 0 ? sorted[a++] : _changed[b++];
+        }
+
+        while (a < kept)
+        {
+            _merged[to++] = sorted[a++];
+        }
+
+        while (b < changed)
+        {
+            _merged[to++] = _changed[b++];
+        }
+
+        // The camera takes the merged buffer; its old one, emptied, serves the next merge.
+        Array.Clear(sorted, 0, kept);
+        order.Sorted = _merged;
+        order.Count = total;
+        _merged = sorted;
     }
 
     private readonly record struct Entry(int Rank, int Order, long Sequence, Renderer Renderer);
+
+    /// <summary>One camera's renderers in last frame's draw order.</summary>
+    private sealed class CameraOrder(Camera camera)
+    {
+        public Camera Camera { get; } = camera;
+
+        public Entry[] Sorted { get; set; } = new Entry[256];
+
+        public int Count { get; set; }
+
+        public int Pass { get; set; }
+
+        public bool Used { get; set; }
+    }
 
     private static int CompareEntries(Entry x, Entry y)
     {

@@ -66,6 +66,18 @@ public abstract class Renderer : Component
 
     internal int RegistryIndex { get; set; } = -1;
 
+    /// <summary>
+    /// The draw list's mark of this renderer in a camera's pass and the keys it was placed by, read only together
+    /// with their owner.
+    /// </summary>
+    internal object? DrawOwner { get; set; }
+
+    internal int DrawMark { get; set; }
+
+    internal int DrawRank { get; set; }
+
+    internal int DrawOrder { get; set; }
+
     /// <summary>Hands this renderer's draws to the back end.</summary>
     internal abstract void Submit(IRenderBackend backend);
 
