@@ -40,7 +40,7 @@ public class ControllerStepBenchmark
     public int Frame()
     {
         m_fNow += Step;
-        AIServices.Now = m_fNow;
+        CGameWorld.SetGameTime(m_fNow);
         int moving = 0;
         foreach (GameAI kAI in m_controllers)
         {

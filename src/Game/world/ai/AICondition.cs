@@ -1,3 +1,5 @@
+using UILib;
+
 namespace Game.World;
 
 /// <summary>
@@ -29,7 +31,7 @@ public class AICondition
     {
         if (m_funOutput != null)
             return m_funOutput(m_vectorOutputAction);
-        int r = m_dwAccuRate > 0 ? AIServices.Random.Next(0, m_dwAccuRate) : 0;
+        int r = m_dwAccuRate > 0 ? WorldRandom.Range(0, m_dwAccuRate) : 0;
         // "At least r" on the running totals: with rates 30 and 70 the first output takes the draws 0 to 30, one
         // more than its rate. Kept as it stands: the graphs and the balance were tuned with it.
         foreach (OutPutState kOutput in m_vectorOutputAction)
@@ -50,6 +52,12 @@ public class AICondition
     public virtual void OnRelease()
     {
     }
+
+    /// <summary>The current world's view on the map (none: an empty one), which the place conditions measure by.</summary>
+    protected static UIRect WorldView() => CGameWorld.Inst?.GetContentRect() ?? default;
+
+    /// <summary>Whether the owner stands right of <paramref name="x"/>; false without an owner.</summary>
+    protected static bool OwnerRightOf(GameAI executor, float x) => executor.Target != null && executor.Target.GetPosition().X > x;
 
     public void AddOutPutState(AIAction? t, int dwRate, int param)
     {

@@ -77,6 +77,13 @@ public partial class CGameWorld : UINode
         ms_curInst = null;
     }
 
+    /// <summary>Puts the game clock at <paramref name="t"/> as inside a world: the tests of characters and controllers move it by hand.</summary>
+    internal static void SetGameTime(float t)
+    {
+        msbGamePlay = true;
+        msfGameTime = t;
+    }
+
     /// <summary>The current world, or none: the one that bound a stage last and has not been left.</summary>
     public static CGameWorld? Inst => ms_curInst;
 

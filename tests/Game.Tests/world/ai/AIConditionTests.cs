@@ -68,7 +68,7 @@ public class AIConditionTests
     public void ARandomTimerStaysItsStartPlusADrawTimesItsStep(float fStart, float fStep, int nDraw, float fStay)
     {
         using var clock = new AIClock(5f);
-        AICondition_RandTimer.r = new ScriptedRandom(nDraw);
+        WorldRandom.SetClassSource(typeof(AICondition_RandTimer), new ScriptedRandom(nDraw));
         var kTimer = new AICondition_RandTimer(fStart, fStep);
         kTimer.Reset(Executor);
 
@@ -82,7 +82,7 @@ public class AIConditionTests
     public void ARandomFixedTimerKeepsItsDeadlineAcrossReEntriesAndReArmsWhenItFires()
     {
         using var clock = new AIClock(0f);
-        AICondition_RandFixedTimer.r = new ScriptedRandom(50);
+        WorldRandom.SetClassSource(typeof(AICondition_RandFixedTimer), new ScriptedRandom(50));
         var kTimer = new AICondition_RandFixedTimer(1f, 2f); // 2 s from each arming
         kTimer.OnCreate(Executor);
 
@@ -101,7 +101,7 @@ public class AIConditionTests
     {
         new AICondition(), new AICondition_MobAtkRange(), new AICondition_MobAtkRangeOption(), new AICondition_MobSkillCoolTimer(),
         new AICondition_ArriveIn(), new AICondition_CheckPCDie(), new AICondition_TargetInRange(), new AICondition_TargetThreatInRange(),
-        new AICondition_CheckAIFuction(null, null, null),
+        new AICondition_CheckAIFuction(null, null, null), new AICondition_PcSkillCoolTimer(),
     };
 
     [Theory]
@@ -151,5 +151,66 @@ public class AIConditionTests
         kCondition.SetSelectOutput(nSelect);
 
         Assert.Same(kTargets[nYielded], kCondition.GetOutPutAction(Executor)?.GetOutput());
+    }
+
+    private sealed class CoolTimer : AICondition_PcSkillCoolTimer
+    {
+        public CoolTimer(float fAtk, float fSkill)
+        {
+            m_fNorAtkTime = fAtk;
+            m_fNorSkillTime = fSkill;
+        }
+
+        public (float, float) Deadlines => (m_fNorAtkTime, m_fNorSkillTime);
+    }
+
+    // attack and skill deadlines, the output yielded at 6 s (-1: none), the deadlines afterwards
+    [Theory]
+    [InlineData(5f, -1f, 0, 6f, -1f)] // no skill deadline: the attack's, moved to now
+    [InlineData(5f, 3f, 1, 5f, 6f)] // the earlier skill deadline is tried first
+    [InlineData(2f, 3f, 0, 6f, 3f)]
+    [InlineData(5f, 0f, 0, 5f, 0f)] // a skill deadline of 0 yields nothing; the attack's answers unmoved
+    public void ASkillCoolDownYieldsTheDeadlineThatIsDue(float fAtk, float fSkill, int nOutput, float fAtkAfter, float fSkillAfter)
+    {
+        using var clock = new AIClock(6f);
+        var kTargets = new[] { new FakeAction("attack"), new FakeAction("skill") };
+        var kCondition = new CoolTimer(fAtk, fSkill);
+        foreach (FakeAction kTarget in kTargets)
+            kCondition.AddOutPutState(kTarget, 0, 0);
+
+        Assert.True(kCondition.CheckCondition(Executor));
+        Assert.Same(kTargets[nOutput], kCondition.GetOutPutAction(Executor)?.GetOutput());
+        Assert.Equal((fAtkAfter, fSkillAfter), kCondition.Deadlines);
+    }
+
+    public static TheoryData<Func<AICondition>, float, bool> Places => new()
+    {
+        // the world's view runs from 100 to 700
+        { () => new AICondition_CheckStageRightOut(), 551f, true }, { () => new AICondition_CheckStageRightOut(), 549f, false },
+        { () => new AICondition_CheckPCNearest(true), 299f, true }, { () => new AICondition_CheckPCNearest(true), 301f, false },
+        { () => new AICondition_CheckPCNearest(false), 301f, true }, { () => new AICondition_CheckPCNearest(false), 299f, false },
+        { () => new AICondition_CheckPCAtkPoint(), 506f, true }, { () => new AICondition_CheckPCAtkPoint(), 504f, false }, // drawn 505
+        { () => new AICondition_CheckStageLeftOut(), 29f, true }, { () => new AICondition_CheckStageLeftOut(), 31f, false },
+        { () => new AICondition_CheckStageOut(), 29f, true }, { () => new AICondition_CheckStageOut(), 701f, true },
+        { () => new AICondition_CheckStageOut(), 400f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void PlaceConditionsCompareTheOwnersXWithTheWorldsView(Func<AICondition> make, float x, bool bFires)
+    {
+        using var rig = new WorldRig(scene: false);
+        using var clock = new AIClock(0f);
+        rig.World.SetContentRect(100f, 0f, 600f, 400f);
+        WorldRandom.Source = new ScriptedRandom(50);
+        var kOwner = new Engine.Objects.GameObject("owner").AddComponent<CCharObject>();
+        kOwner.SetPosition(x, 0f);
+        var kAI = new GameAI();
+        kAI.Create(kOwner);
+        AICondition kCondition = make();
+
+        kCondition.Reset(kAI);
+
+        Assert.Equal(bFires, kCondition.CheckCondition(kAI));
     }
 }

@@ -59,6 +59,8 @@ internal sealed class ScriptedRandom(params int[] values) : Random
     public override int Next(int minValue, int maxValue) => values[m_nNext++ % values.Length];
 
     public override double NextDouble() => values[m_nNext++ % values.Length] / 100.0;
+
+    public override float NextSingle() => values[m_nNext++ % values.Length] / 100f;
 }
 
 /// <summary>The game clock of the controllers, moved by hand; it and the controller pool start afresh per test.</summary>
@@ -68,8 +70,8 @@ internal sealed class AIClock : IDisposable
 
     public float Now
     {
-        get => AIServices.Now;
-        set => AIServices.Now = value;
+        get => CGameWorld.GAME_TIME;
+        set => CGameWorld.SetGameTime(value);
     }
 
     public void Dispose() => StaticState.ResetAll();

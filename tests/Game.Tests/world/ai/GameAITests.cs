@@ -178,7 +178,7 @@ public class GameAITests
     public void TheWeightedRollTakesTheFirstOutputWhoseRunningTotalReachesTheDraw(int nDraw, int nOutput)
     {
         using var clock = new AIClock();
-        AIServices.Random = new ScriptedRandom(nDraw);
+        WorldRandom.Source = new ScriptedRandom(nDraw);
         var kAI = new GameAI();
         FakeAction[] kTargets = [Add(kAI, "a"), Add(kAI, "b")];
         var kCondition = new AICondition();
@@ -195,7 +195,7 @@ public class GameAITests
     public void OutputsOfRateZeroAlwaysYieldTheFirstAndADelegateReplacesTheRoll()
     {
         using var clock = new AIClock();
-        AIServices.Random = new ScriptedRandom(50);
+        WorldRandom.Source = new ScriptedRandom(50);
         var kAI = new GameAI();
         FakeAction kA = Add(kAI, "a");
         FakeAction kB = Add(kAI, "b");

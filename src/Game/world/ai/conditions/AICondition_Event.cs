@@ -14,14 +14,14 @@ public class AICondition_Event : AICondition
     {
         m_fTimeLimit = fTime;
         m_bEvent = true;
-        m_fLastTime = AIServices.Now;
+        m_fLastTime = CGameWorld.GAME_TIME;
     }
 
     public bool IsEvent() => m_bEvent;
 
     public override void Reset(GameAI executor) => m_bEvent = false;
 
-    public override bool CheckCondition(GameAI executor) => m_bEvent && m_fTimeLimit <= AIServices.Now - m_fLastTime;
+    public override bool CheckCondition(GameAI executor) => m_bEvent && m_fTimeLimit <= CGameWorld.GAME_TIME - m_fLastTime;
 
     public override void OnRelease()
     {

@@ -9,7 +9,7 @@ public class AICondition_MobSkillCoolTimer : AICondition
     public override void Reset(GameAI executor) => m_atkRange = -1;
 
     public override bool CheckCondition(GameAI executor) =>
-        m_atkRange >= 0 && m_fNorAtkTime > 0f && AIServices.Now >= m_fNorAtkTime;
+        m_atkRange >= 0 && m_fNorAtkTime > 0f && CGameWorld.GAME_TIME >= m_fNorAtkTime;
 
     public override void OnRelease()
     {

@@ -1,5 +1,3 @@
-using Engine.Statics;
-
 namespace Game.World;
 
 /// <summary>
@@ -8,8 +6,8 @@ namespace Game.World;
 /// </summary>
 public class AICondition_RandFixedTimer : AICondition
 {
-    /// <summary>The draws of every condition of this class; the world seeds it per battle.</summary>
-    public static Random r = new();
+    /// <summary>The draws of every condition of this class, seeded with the battle.</summary>
+    public static Random r => WorldRandom.ForClass<AICondition_RandFixedTimer>();
 
     protected float m_fLastTime;
     protected float m_fStartTime;
@@ -21,10 +19,7 @@ public class AICondition_RandFixedTimer : AICondition
         m_fStepTime = fStepTime;
     }
 
-    [StaticReset]
-    private static void ResetSource() => r = new Random();
-
-    public void ResetTimer() => m_fLastTime = m_fStartTime + (float)r.NextDouble() * m_fStepTime + AIServices.Now;
+    public void ResetTimer() => m_fLastTime = m_fStartTime + (float)r.NextDouble() * m_fStepTime + CGameWorld.GAME_TIME;
 
     public override bool OnCreate(GameAI executor)
     {
@@ -34,7 +29,7 @@ public class AICondition_RandFixedTimer : AICondition
 
     public override bool CheckCondition(GameAI executor)
     {
-        if (AIServices.Now < m_fLastTime)
+        if (CGameWorld.GAME_TIME < m_fLastTime)
             return false;
         ResetTimer();
         return true;

@@ -1,12 +1,10 @@
-using Engine.Statics;
-
 namespace Game.World;
 
 /// <summary>A stay of random length in [start, start + step) from the start of its action.</summary>
 public class AICondition_RandTimer : AICondition
 {
-    /// <summary>The draws of every condition of this class; the world seeds it per battle.</summary>
-    public static Random r = new();
+    /// <summary>The draws of every condition of this class, seeded with the battle.</summary>
+    public static Random r => WorldRandom.ForClass<AICondition_RandTimer>();
 
     protected float m_fLastTime;
     protected float m_fStartTime;
@@ -22,12 +20,9 @@ public class AICondition_RandTimer : AICondition
 
     public float StepTime => m_fStepTime;
 
-    [StaticReset]
-    private static void ResetSource() => r = new Random();
+    public override void Reset(GameAI executor) => m_fLastTime = m_fStartTime + (float)r.NextDouble() * m_fStepTime + CGameWorld.GAME_TIME;
 
-    public override void Reset(GameAI executor) => m_fLastTime = m_fStartTime + (float)r.NextDouble() * m_fStepTime + AIServices.Now;
-
-    public override bool CheckCondition(GameAI executor) => AIServices.Now >= m_fLastTime;
+    public override bool CheckCondition(GameAI executor) => CGameWorld.GAME_TIME >= m_fLastTime;
 
     public override void OnRelease() => m_fLastTime = 0f;
 }

@@ -14,12 +14,12 @@ public class AICondition_Timer : AICondition
     public void SetTime(float fTime)
     {
         m_fTimer = fTime;
-        m_fLastTime = AIServices.Now + fTime;
+        m_fLastTime = CGameWorld.GAME_TIME + fTime;
     }
 
-    public override void Reset(GameAI executor) => m_fLastTime = AIServices.Now + m_fTimer;
+    public override void Reset(GameAI executor) => m_fLastTime = CGameWorld.GAME_TIME + m_fTimer;
 
-    public override bool CheckCondition(GameAI executor) => AIServices.Now >= m_fLastTime;
+    public override bool CheckCondition(GameAI executor) => CGameWorld.GAME_TIME >= m_fLastTime;
 
     public override void OnRelease() => m_fLastTime = 0f;
 }
