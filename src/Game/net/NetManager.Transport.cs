@@ -206,6 +206,8 @@ public partial class NetManager
 
             m_mapSendPacket.Remove(id);
             DestoryWebPacket(packet);
+            if (id == eCW.CW_QUEST_ADD_REQ)
+                GameTrigger.EndQuestAdds();
         }
 
         double ms = (EngineTime.Now - start).TotalMilliseconds;

@@ -31,6 +31,8 @@ public sealed class MainRoadTests(BuiltContent content) : IClassFixture<BuiltCon
         MainRoad.UntilFirstStage(rig);
         Assert.Equal(MainRoad.HeroName, DataManager.get!.NAME);
         Assert.Empty(rig.Errors);
+        // The world load fills the pool with the level-up effect: its template ships with the content.
+        Assert.DoesNotContain(CLoadingScene.LEVELUP_EFFECT, rig.Log.Messages(LogLevel.Warning));
     }
 
     /// <summary>A first run that makes the hero and starts stage 1001, with that stage then won; gives the hero's id.</summary>
@@ -68,8 +70,11 @@ public sealed class MainRoadTests(BuiltContent content) : IClassFixture<BuiltCon
 
         rig.Press("main_adventure");
         rig.Until(() => rig.Find("message_ok") != null, "the story question");
+        Assert.False(((UILib.CUICheckBox)rig.Find("message_option")!).GetCheck(), "\"Do not ask again\" starts unticked");
+        rig.Press("message_option");
         rig.Press("message_ok");
         MainRoad.UntilFirstStage(rig);
+        Assert.Equal(CMainScene.ADVE_DIRECT, DataManager.GetInt(Game.Popups.UIPopOption.ADVE_STAGE, CMainScene.ADVE_UNASKED));
         Assert.Empty(rig.Errors);
     }
 

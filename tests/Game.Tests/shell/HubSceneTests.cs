@@ -288,8 +288,8 @@ public sealed class HubSceneTests : RecordFixture, IDisposable
     }
 
     [Theory]
-    [InlineData(CUIGameMsgBox.eMsgBtn.eCheckOn, CMainScene.ADVE_ASK, false)]
-    [InlineData(CUIGameMsgBox.eMsgBtn.eCheckOff, CMainScene.ADVE_DIRECT, false)]
+    [InlineData(CUIGameMsgBox.eMsgBtn.eCheckOn, CMainScene.ADVE_DIRECT, false)]
+    [InlineData(CUIGameMsgBox.eMsgBtn.eCheckOff, CMainScene.ADVE_ASK, false)]
     [InlineData(CUIGameMsgBox.eMsgBtn.eYes, CMainScene.ADVE_UNASKED, true)]
     [InlineData(CUIGameMsgBox.eMsgBtn.eNo, CMainScene.ADVE_UNASKED, true)]
     public void The_story_question_stores_only_the_choice_the_player_made(CUIGameMsgBox.eMsgBtn eBtn, int stored, bool closes)

@@ -20,11 +20,13 @@ public sealed class TutorialTriggerTests
         Step(rig, eTutorialID.eFiveMenu, eQuestState.eReady, displayLevel: 12);
         Step(rig, eTutorialID.eFriendMenu, eQuestState.eReady, displayLevel: 8);
         Step(rig, eTutorialID.eInvadeMenu, eQuestState.eReady, server: 1);
+        Step(rig, eTutorialID.ePvPMenu, eQuestState.eComplete, server: 1, displayLevel: 12);
 
         Assert.True(GameTrigger.CheckUIVisible(eTutorialID.eShopMenu));
         Assert.False(GameTrigger.CheckUIVisible(eTutorialID.eFiveMenu));
         Assert.True(GameTrigger.CheckUIVisible(eTutorialID.eFriendMenu));
         Assert.True(GameTrigger.CheckUIVisible(eTutorialID.eInvadeMenu));
+        Assert.True(GameTrigger.CheckUIVisible(eTutorialID.ePvPMenu));
     }
 
     [Fact]
@@ -38,6 +40,7 @@ public sealed class TutorialTriggerTests
         Step(rig, eTutorialID.eStageStart, eQuestState.eReady, server: 1);
         // A rewarded step is over for good, or the first stage would start again at every login.
         Step(rig, eTutorialID.eFirstStage, eQuestState.eComplete, server: 1);
+        Step(rig, eTutorialID.eQuestMenu, eQuestState.eComplete, server: 1);
 
         Assert.False(GameTrigger.CheckTutorial(eTutorialID.eFirstStage));
         Assert.False(GameTrigger.AddTutorial(eTutorialID.eFirstStage, 0));
@@ -54,6 +57,7 @@ public sealed class TutorialTriggerTests
 
         GameTrigger.CompleteTutorial(eTutorialID.eSkillUse);
         GameTrigger.CompleteTutorial(eTutorialID.eStageStart);
+        GameTrigger.CompleteTutorial(eTutorialID.eQuestMenu);
         Assert.Equal(["CW_QUEST_UPDATE_REQ packet={\"quest\":[{\"id\":1051,\"num\":3}]}"], rig.Sent());
     }
 

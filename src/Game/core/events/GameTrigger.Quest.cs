@@ -10,6 +10,8 @@ namespace Game.Core;
 public static partial class GameTrigger
 {
     // Quests whose acceptance was asked and not yet answered: a second report before the reply must not ask again.
+    // The marks last only while an acceptance is in flight: once its exchange is over, refused or lost included,
+    // a quest still not accepted may be asked for again.
     private static readonly HashSet<int> ms_setQuestAdding = new();
 
     /// <summary>Reports one action: quest acceptance, then quest progress, then achievement progress.</summary>
@@ -110,6 +112,12 @@ public static partial class GameTrigger
 
     /// <summary>The reply to an acceptance came (or failed): the quest may be asked for again.</summary>
     public static void EndQuestAdd(int questID) => ms_setQuestAdding.Remove(questID);
+
+    /// <summary>
+    /// An acceptance exchange ended, however it ended. Only one is in flight at a time (the transport drops a
+    /// second of the same request id), so no other acceptance is waiting on a mark.
+    /// </summary>
+    public static void EndQuestAdds() => ms_setQuestAdding.Clear();
 
     /// <summary>Stores the new client count and tells the server when it differs from the server's count.</summary>
     private static void AdvanceQuest(tbl_user_quest kQuest, int nAmount)

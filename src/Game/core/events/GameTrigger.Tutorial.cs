@@ -42,10 +42,10 @@ public static partial class GameTrigger
         AdvanceQuest(kQuest, Math.Max(param3, 0));
     }
 
-    /// <summary>Completes a step at once: its full count, accepting it first when needed.</summary>
+    /// <summary>Completes a step at once: its full count, accepting it first when needed; a done step sends nothing.</summary>
     public static void CompleteTutorial(eTutorialID eType)
     {
-        if (TutorialQuest(eType) is not { } kQuest || kQuest.IsCleared())
+        if (TutorialQuest(eType) is not { } kQuest || kQuest.IsCleared() || kQuest.IsRewared())
             return;
         if (kQuest.STATE != eQuestState.eNone)
             NetManager.get()?.SendCW_QUEST_UPDATE_REQ(kQuest.TEMPLATE.id, kQuest.TEMPLATE.obj_arg3);
@@ -53,12 +53,15 @@ public static partial class GameTrigger
             SendQuestAdd(kQuest.TEMPLATE.id, kQuest.TEMPLATE.obj_arg3);
     }
 
-    /// <summary>Whether what the step unlocks shows: no such step, a level past it, or the step cleared.</summary>
+    /// <summary>
+    /// Whether what the step unlocks shows: no such step, a level past it, or the step cleared or rewarded (the
+    /// same rule as <see cref="CheckTutorial"/>: a rewarded step is done for good).
+    /// </summary>
     public static bool CheckUIVisible(eTutorialID eType)
     {
         if (TutorialQuest(eType) is not { } kQuest)
             return true;
-        return kQuest.TEMPLATE.CheckUIVisible(TeamLevel) || kQuest.IsCleared();
+        return kQuest.TEMPLATE.CheckUIVisible(TeamLevel) || kQuest.IsCleared() || kQuest.IsRewared();
     }
 
     /// <summary>Shows the step on the tutorial overlay when it is due, and accepts it.</summary>

@@ -14,6 +14,9 @@ namespace Game.Core;
 /// </summary>
 public class GameObjectPoolManager : Component
 {
+    /// <summary>Where the built content keeps the game's files: a template path such as "game/effect/x" is read below it.</summary>
+    public const string TEMPLATE_ROOT = "data/";
+
     // How long an instance with a trail stays out after its return was asked, so the trail can go first.
     private const float TRAIL_RETURN_DELAY = 0.5f;
 
@@ -138,7 +141,7 @@ public class GameObjectPoolManager : Component
     /// <summary>A new pool of <paramref name="initialCapacity"/> free instances; none when the path is not a template.</summary>
     public PoolObjectModel? AddPoolObject(string path, int initialCapacity)
     {
-        ObjectTemplate? kPrefab = Templates.Load(path);
+        ObjectTemplate? kPrefab = Templates.Load(TEMPLATE_ROOT + path);
         if (kPrefab == null)
             return null;
 

@@ -31,22 +31,24 @@ public partial class CMainScene
         }
         var kBox = CUIGameMsgBox.ShowMessageBox(CUIGameMsgBox.eMsgType.eCheck_YesNo, PreText(PRE_MSG_TITLE), Text(MSG_ASK_STORY),
             (_, _, data) => OnStoryAnswer((CUIGameMsgBox.eMsgBtn)data), CUIGameMsgBox.eMessageBoxKey.eNone, true);
-        kBox?.SetOption(v == ADVE_ASK);
+        // The box reads "Do not ask again": it shows only while the question is asked, so it starts unticked.
+        kBox?.SetOption(false);
     }
 
     /// <summary>
     /// The answer of the story question; false keeps the box open. Only the player's own choice is stored: the
-    /// check box writes "ask every time" or "do not ask", and Yes starts the stage without changing the setting.
+    /// check box, "Do not ask again", writes "do not ask" when ticked and "ask every time" when unticked, and Yes
+    /// starts the stage without changing the setting.
     /// </summary>
     internal static bool OnStoryAnswer(CUIGameMsgBox.eMsgBtn eBtn)
     {
         switch (eBtn)
         {
             case CUIGameMsgBox.eMsgBtn.eCheckOn:
-                DataManager.SetInt(UIPopOption.ADVE_STAGE, ADVE_ASK);
+                DataManager.SetInt(UIPopOption.ADVE_STAGE, ADVE_DIRECT);
                 return false;
             case CUIGameMsgBox.eMsgBtn.eCheckOff:
-                DataManager.SetInt(UIPopOption.ADVE_STAGE, ADVE_DIRECT);
+                DataManager.SetInt(UIPopOption.ADVE_STAGE, ADVE_ASK);
                 return false;
             case CUIGameMsgBox.eMsgBtn.eYes:
                 if (DataManager.Current?.GetUserDungeonStage() is not { } kStory)

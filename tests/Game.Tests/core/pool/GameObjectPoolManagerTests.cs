@@ -44,7 +44,7 @@ public sealed class GameObjectPoolManagerTests : IDisposable
 
     private void WriteTemplate(string path, string json)
     {
-        string file = Path.Combine(m_kResources.Path, path + ".json");
+        string file = Path.Combine(m_kResources.Path, GameObjectPoolManager.TEMPLATE_ROOT + path + ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText(file, json);
     }

@@ -68,6 +68,35 @@ public class DispatchTests
         Assert.Null(rig.Modal<CUIGameMsgBox>());
     }
 
+    /// <summary>A quest acceptance the server refused, or whose reply was lost, is asked for again at the next report.</summary>
+    [Theory]
+    [InlineData(StandInFault.ResultCode)]
+    [InlineData(StandInFault.CutPayload)]
+    public async Task ARefusedQuestAcceptanceIsAskedForAgainAtTheNextReport(StandInFault fault)
+    {
+        await using var rig = await LoggedInAsync();
+        GameTrigger.Create();
+        rig.Data.m_kLevel = 10;
+        var kQuest = new tbl_user_quest(new QuestTemplate
+        {
+            id = 9, type = (int)eQuestType.eRequest, cond_type = (int)eTriggerType.eAttendance, cond_compare_type = (int)eCompareType.eEvenOver, obj_arg3 = 3,
+        }) { STATE = eQuestState.eNone };
+        rig.Data.MAP_QUEST[9] = kQuest;
+        rig.Data.MAP_QUEST.VEC_QUEST.Add(kQuest);
+        rig.Server.Fault = fault;
+        rig.Server.FaultResult = (eErrCode)60;
+        rig.Server.FaultCount = 1;
+
+        GameTrigger.CheckTriggerNum(eTriggerType.eAttendance, 1);
+        await rig.SettleAsync();
+        if (rig.Box is { } box)
+            NetRig.Tap(box);
+        GameTrigger.CheckTriggerNum(eTriggerType.eAttendance, 1);
+        await rig.SettleAsync();
+
+        Assert.Equal(2, rig.Server.Requests.Count(r => r.Id == eCW.CW_QUEST_ADD_REQ));
+    }
+
     [Theory]
     [InlineData(eErrCode.INVALID_ACCOUNT, "unknown account", "buttons")]
     [InlineData(eErrCode.INVALID_AGENT, "agent", "")]
