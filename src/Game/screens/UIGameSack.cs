@@ -1,23 +1,100 @@
+using Game.Data;
 using SharedDll;
 using UILib;
 
 namespace Game.Screens;
 
-/// <summary>The bag window.</summary>
+/// <summary>
+/// The bag panel: a grid of 16 item slots showing one hero bag at a time, four to a row, made from the layout's
+/// one "item_pos1" slot. It only shows; the world scene picks the bag and handles clicks and drops on its slots.
+/// Slots past the bag's size are locked; slots whose items sit in the mix panel carry the selection mark.
+/// </summary>
 public class UIGameSack : UINode
 {
+    public const int MAX_SLOT_NUM = 16;
+    public const int COLUMNS = 4;
+    public const float SLOT_GAP = 6f;
+
     public static new UIGameSack CreateObject(string strName) => CreateNode<UIGameSack>(strName);
 
-    private eInven m_eInven = eInven.eCharBag1;
+    private eInven m_eCurInventory = eInven.eCharBag1;
+    private readonly UIItemSlot?[] m_arrItemSlot = new UIItemSlot?[MAX_SLOT_NUM];
+    private UIGameMix? m_kGameMix;
 
-    /// <summary>Shows that bag.</summary>
-    public void SetInventory(eInven e) => m_eInven = e;
+    public override bool OnLoaded(UIScene? scene)
+    {
+        if (!base.OnLoaded(scene))
+            return false;
+        m_kGameMix = scene?.FindUINode<UIGameMix>("inven_upgrade_mix");
+        if (this.Child<UIItemSlot>("item_pos1") is not { } kFirst)
+            return true;
+        var at = kFirst.GetPosition();
+        var rect = kFirst.GetContentRect();
+        m_arrItemSlot[0] = kFirst;
+        for (int k = 1; k < MAX_SLOT_NUM; k++)
+        {
+            var kSlot = (UIItemSlot)kFirst.CreateClone(new UICloningProcess());
+            AttachChild(kSlot);
+            kSlot.Visible = true;
+            kSlot.SetPosition(at.X + (rect.width + SLOT_GAP) * (k % COLUMNS), at.Y - (rect.height + SLOT_GAP) * (k / COLUMNS));
+            m_arrItemSlot[k] = kSlot;
+        }
+        for (int k = 0; k < MAX_SLOT_NUM; k++)
+            m_arrItemSlot[k]!.SetInven(eInven.eCharBag1, (byte)k);
+        return true;
+    }
 
     /// <summary>The bag shown.</summary>
-    public eInven GetInventory() => m_eInven;
+    public eInven GetInventory() => m_eCurInventory;
 
-    /// <summary>Refreshes the selection marks.</summary>
+    /// <summary>Shows a bag: every slot bound to it and cleared, those past its size locked, then its items in their slots.</summary>
+    public void SetInventory(eInven eInventory)
+    {
+        m_eCurInventory = eInventory;
+        if (DataManager.get?.GetInventory(eInventory) is not { } kBag)
+            return;
+        int size = kBag.GetSlotSize();
+        for (int k = 0; k < MAX_SLOT_NUM; k++)
+        {
+            m_arrItemSlot[k]?.SetInven(eInventory, (byte)k);
+            UpdateUISlot(k, null, false);
+            m_arrItemSlot[k]?.Lock(k >= size);
+        }
+        for (int slot = 0; slot < size; slot++)
+        {
+            if (kBag.GetItem((byte)slot) is { } kItem)
+                UpdateUISlot(kItem.inven_slot, kItem, false);
+        }
+        UpdateSelected();
+    }
+
+    public void UpdateUISlot(int index, tbl_user_item? kItem, bool bUpdateSelected)
+    {
+        if (index is < 0 or >= MAX_SLOT_NUM)
+            return;
+        m_arrItemSlot[index]?.UpdateItemData(kItem, -1f);
+        if (bUpdateSelected)
+            UpdateSelected();
+    }
+
+    /// <summary>Marks the slots whose item sits in one of the mix slots, while the mix panel shows.</summary>
     public void UpdateSelected()
     {
+        if (m_kGameMix == null)
+            return;
+        foreach (var kSlot in m_arrItemSlot)
+        {
+            if (kSlot == null)
+                continue;
+            kSlot.SetSelected(false);
+            var kItem = kSlot.GetUserItem();
+            if (kItem != null && m_kGameMix.Visible
+                && (ReferenceEquals(m_kGameMix.GetUISlotItem(0), kItem) || ReferenceEquals(m_kGameMix.GetUISlotItem(1), kItem)))
+                kSlot.SetSelected(true);
+        }
     }
+
+    public UIItemSlot? GetUISlot(int index) => index is >= 0 and < MAX_SLOT_NUM ? m_arrItemSlot[index] : null;
+
+    public int GetUISlotNum() => MAX_SLOT_NUM;
 }

@@ -145,7 +145,7 @@ public sealed class ItemRulesTests
         rig.World.Equipable = false;
         var kWorn = rig.Item(HudRig.BODY, BAG, 0, eEquip.eBody);
         rig.Item(HudRig.RING, BAG, 1);
-        rig.Node<UIItemSlot>("heroinfo_item_pos1").CurItem = kWorn;
+        rig.Node<UIItemSlot>("heroinfo_item_pos1").UpdateItemData(kWorn, -1);
 
         rig.Scene.SelectUIEquipItem(rig.Node<UIItemSlot>("heroinfo_item_pos1"), 0);
         Assert.Empty(Click(rig, 1));
