@@ -41,7 +41,7 @@ internal sealed class WorldRig : IDisposable
 {
     public const int STAGE = 1;
 
-    public WorldRig(bool scene = true)
+    public WorldRig(bool scene = true, Func<string, CGameWorld>? make = null)
     {
         Ui = new UIHarness();
         TemplateManager.ResetForTests();
@@ -50,7 +50,7 @@ internal sealed class WorldRig : IDisposable
         Tables.m_kData.m_mapStageTemplate[STAGE] = new StageTemplate { id = STAGE, x_min = 0, x_max = 40, scene_name = "map/test" };
         if (scene)
             BuildStageScene();
-        World = CGameWorld.CreateObject(WorldDefine.NODE_NAME);
+        World = (make ?? CGameWorld.CreateObject)(WorldDefine.NODE_NAME);
         World.Name = WorldDefine.NODE_NAME;
         Scene = Ui.AddScene("World", TestScene.CreateObject, s => s.AttachChild(World));
         Assert.True(World.LoadGameStage(Tables.GetStageTemplate(STAGE)));
