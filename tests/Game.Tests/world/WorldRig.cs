@@ -41,7 +41,7 @@ internal sealed class WorldRig : IDisposable
 {
     public const int STAGE = 1;
 
-    public WorldRig(bool scene = true, Func<string, CGameWorld>? make = null)
+    public WorldRig(bool scene = true, Func<string, CGameWorld>? make = null, Action<TestScene>? hud = null)
     {
         Ui = new UIHarness();
         TemplateManager.ResetForTests();
@@ -52,7 +52,14 @@ internal sealed class WorldRig : IDisposable
             BuildStageScene();
         World = (make ?? CGameWorld.CreateObject)(WorldDefine.NODE_NAME);
         World.Name = WorldDefine.NODE_NAME;
-        Scene = Ui.AddScene("World", TestScene.CreateObject, s => s.AttachChild(World));
+        Scene = Ui.AddScene("World", TestScene.CreateObject, s =>
+        {
+            s.AttachChild(World);
+            hud?.Invoke(s);
+            // A file load files each node by name as it makes it; the nodes made here are filed the same way.
+            foreach (UINode? child in s.GetChild())
+                s.InsertFinder(child, true);
+        });
         Assert.True(World.LoadGameStage(Tables.GetStageTemplate(STAGE)));
         Ui.Manager.SetCurScene("World", false);
         Ui.Step();

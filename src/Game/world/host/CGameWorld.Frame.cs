@@ -1,6 +1,5 @@
 using Engine.Time;
 using Game.Core;
-using Game.Screens;
 using UILib;
 
 namespace Game.World;
@@ -25,23 +24,8 @@ public partial class CGameWorld
         scene.RegCommand(UIDefine.UIM_CLICK, "char_slot", static (_, _) => { });
         scene.Find_n_Visible("game_adv", false);
         scene.Find_n_Visible("game_home", false);
-        if (scene.FindUINode("world_ui_frame") is { } kFrame)
-            kFrame.Enable = false;
-
-        m_kMyElementBonus = HideNode(scene.FindUINode("ui_frame_element"));
-        m_kTargetElementBonus = HideNode(scene.FindUINode("ui_frame_element_target"));
-        m_kObjectTargetUI = scene.FindUINode("object_target") as UIObjTarget;
-        m_kObjectTargetUI?.Clear();
-        m_kGameTurnText = HideNode(scene.FindUINode("game_turn") as UITextBase);
+        BindHud(scene);
         return true;
-    }
-
-    private static T? HideNode<T>(T? kNode)
-        where T : UINode
-    {
-        if (kNode != null)
-            kNode.Visible = false;
-        return kNode;
     }
 
     /// <summary>Entering: the hit record forgets the last turn, time runs at 1 again, and the clock starts from 0.</summary>
