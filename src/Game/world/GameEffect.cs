@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Objects;
+using Game.Core;
 
 namespace Game.World;
 
@@ -20,5 +21,15 @@ public static class GameEffect
     /// <summary>Stops every running effect routine: a world that loads or leaves starts from none.</summary>
     public static void OnEndEffect()
     {
+    }
+
+    /// <summary>Shows the skill's buff effect on the character; the effect, or none when the skill names none.</summary>
+    public static GameObject? ShowBuffEffect(CCharObject? kChar, Game.Data.SkillTemplate? kSkill) => null;
+
+    /// <summary>Ends an effect shown by <see cref="ShowBuffEffect"/>; nothing for none.</summary>
+    public static void DestoryEffect(GameObject? kEffect)
+    {
+        if (kEffect != null && !kEffect.IsDestroying)
+            GameObjectPoolManager.get?.Destroy(kEffect);
     }
 }

@@ -13,6 +13,11 @@ public partial class CGameWorld
     protected virtual int GetBattleSeed() =>
         unchecked(GetCurStageID() * 7919 + (DataManager.Current?.CUR_STAGE_REVISION ?? 0));
 
+    /// <summary>Shows one damage number of that kind above a world position; the battle worlds hold the numbers.</summary>
+    public virtual void ShowDamage(eDamage kind, System.Numerics.Vector2 pos, int damage, int second)
+    {
+    }
+
     /// <summary>A hit was applied; the battle worlds play its numbers and markers.</summary>
     protected virtual void OnAttackDamage(Event_AttackDamage e)
     {
