@@ -12,11 +12,12 @@ public sealed class Shader
     private static readonly Dictionary<string, Shader> s_shaders = CreateShaders();
     private static readonly HashSet<string> s_warned = [];
 
-    private Shader(string name, bool samplesCoverage, bool clips)
+    private Shader(string name, bool samplesCoverage, bool clips, bool addsEffect = false)
     {
         Name = name;
         SamplesCoverage = samplesCoverage;
         Clips = clips;
+        AddsEffect = addsEffect;
     }
 
     public string Name { get; }
@@ -26,6 +27,9 @@ public sealed class Shader
 
     /// <summary>Fragments outside the mask given by "_MaskScale" and "_MaskRotation" are dropped.</summary>
     public bool Clips { get; }
+
+    /// <summary>With the keyword "UPGRADE_ON", a cell of the flip-book "_EffectTex" is added where the texture is opaque.</summary>
+    public bool AddsEffect { get; }
 
     /// <summary>The shader of that name, or "UIShaderN" for a name no back end has.</summary>
     public static Shader Find(string name)
@@ -56,7 +60,7 @@ public sealed class Shader
         {
             bool font = name is ShaderNames.UIFontShader or ShaderNames.UIFontShaderClip;
             bool clip = name is ShaderNames.UIShaderClip or ShaderNames.UIFontShaderClip;
-            shaders.Add(name, new Shader(name, font, clip));
+            shaders.Add(name, new Shader(name, font, clip, name is ShaderNames.ObjectSkeletonUpgrade));
         }
 
         return shaders;

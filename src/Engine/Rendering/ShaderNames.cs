@@ -18,9 +18,21 @@ public static class ShaderNames
     /// <summary><see cref="UIFontShader"/> drawing only inside the mask of "_MaskScale" and "_MaskRotation".</summary>
     public const string UIFontShaderClip = "UIFontShaderClip";
 
+    /// <summary>
+    /// Skeleton parts that can show the upgrade look: with the keyword <see cref="UpgradeOn"/> a cell of the 4 x 4
+    /// flip-book "_EffectTex" (the cell picked by the vector "_EffectTex_ST": scale in x, y, offset in z, w) is added
+    /// over the texture where it is opaque; otherwise it draws like <see cref="UIShaderN"/>.
+    /// </summary>
+    public const string ObjectSkeletonUpgrade = "Game/ObjectSkeletonUpgrade";
+
+    public const string UpgradeOn = "UPGRADE_ON";
+    public const string UpgradeOff = "UPGRADE_OFF";
+    public const string EffectTex = "_EffectTex";
+    public const string EffectTexST = "_EffectTex_ST";
+
     public const string MainTex = "_MainTex";
     public const string MaskScale = "_MaskScale";
     public const string MaskRotation = "_MaskRotation";
 
-    internal static readonly string[] All = [UIShaderN, UIShaderF, UIFontShader, UIShaderClip, UIFontShaderClip];
+    internal static readonly string[] All = [UIShaderN, UIShaderF, UIFontShader, UIShaderClip, UIFontShaderClip, ObjectSkeletonUpgrade];
 }

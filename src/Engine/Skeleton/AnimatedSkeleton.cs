@@ -19,6 +19,7 @@ public sealed class AnimatedSkeleton : Component
 {
     private readonly SkeletonMeshBuilder _builder = new();
     private readonly List<BoneFollower> _followers = [];
+    private readonly Dictionary<Attachment, Material> _attachmentMaterials = [];
     private string? _dataPath;
     private string? _startAnimation;
     private bool _startLoop = true;
@@ -70,6 +71,26 @@ public sealed class AnimatedSkeleton : Component
         RebuildMesh();
     }
 
+    /// <summary>
+    /// Draws <paramref name="attachment"/> with <paramref name="material"/> on this skeleton only (none goes back to
+    /// its page's material, which every skeleton of the data shares). Takes effect at the next mesh rebuild.
+    /// </summary>
+    public void SetAttachmentMaterial(Attachment attachment, Material? material)
+    {
+        if (material is null)
+        {
+            _attachmentMaterials.Remove(attachment);
+        }
+        else
+        {
+            _attachmentMaterials[attachment] = material;
+        }
+    }
+
+    /// <summary>The material <paramref name="attachment"/> draws with on this skeleton.</summary>
+    public Material GetAttachmentMaterial(Attachment attachment) =>
+        _attachmentMaterials.TryGetValue(attachment, out Material? own) ? own : attachment.Material;
+
     /// <summary>Advances by <paramref name="delta"/> seconds (times <see cref="TimeScale"/>), poses the bones and moves the followers.</summary>
     public void Refresh(float delta)
     {
@@ -102,7 +123,7 @@ public sealed class AnimatedSkeleton : Component
             return;
         }
 
-        _builder.Build(Skeleton, Mesh);
+        _builder.Build(Skeleton, Mesh, _attachmentMaterials);
         if (MeshRenderer is { } renderer && !ReferenceEquals(renderer.Materials, _builder.Materials))
         {
             renderer.Materials = _builder.Materials;

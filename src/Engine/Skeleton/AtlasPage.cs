@@ -4,18 +4,25 @@ namespace Engine.Skeleton;
 
 /// <summary>
 /// One packed image of a skeleton's parts and the material that draws it. Every skeleton made from the same data
-/// draws its page with this one material, so a keyword or texture offset set on it shows on all of them.
+/// draws its page with this one material, so a keyword or texture offset set on it shows on all of them; a
+/// skeleton that needs a look of its own draws some attachments with a copy
+/// (<see cref="AnimatedSkeleton.SetAttachmentMaterial"/>). A page may name its shader and give an effect texture
+/// ("_EffectTex") that the shader reads.
 /// </summary>
 public sealed class AtlasPage
 {
-    public AtlasPage(int index, string name, int width, int height, Texture2D? texture)
+    public AtlasPage(int index, string name, int width, int height, Texture2D? texture, string? shader = null, Texture2D? effect = null)
     {
         Index = index;
         Name = name;
         Width = width;
         Height = height;
         Texture = texture;
-        Material = new Material(Shader.Find(ShaderNames.UIShaderN)) { Name = name, MainTexture = texture };
+        Material = new Material(Shader.Find(shader ?? ShaderNames.UIShaderN)) { Name = name, MainTexture = texture };
+        if (effect is not null)
+        {
+            Material.SetTexture(ShaderNames.EffectTex, effect);
+        }
     }
 
     public int Index { get; }

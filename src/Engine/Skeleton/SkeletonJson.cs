@@ -46,8 +46,10 @@ public static class SkeletonJson
         {
             string image = String(page, "image") ?? throw new FormatException($"page {data.Pages.Count} has no \"image\"");
             Texture2D? texture = loadPage?.Invoke(image);
+            string? effectImage = String(page, "effect");
+            Texture2D? effect = effectImage is null ? null : loadPage?.Invoke(effectImage);
             // Regions are cut by the size the file gives; without one, the image's own size serves.
-            data.Pages.Add(new AtlasPage(data.Pages.Count, image, Int(page, "width", texture?.Width ?? 0), Int(page, "height", texture?.Height ?? 0), texture));
+            data.Pages.Add(new AtlasPage(data.Pages.Count, image, Int(page, "width", texture?.Width ?? 0), Int(page, "height", texture?.Height ?? 0), texture, String(page, "shader"), effect));
         }
 
         ReadBones(root, data);

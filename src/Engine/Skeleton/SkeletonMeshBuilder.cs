@@ -22,9 +22,17 @@ public sealed class SkeletonMeshBuilder
     /// <summary>The materials of the last build, one per sub-mesh.</summary>
     public Material[] Materials => _materials;
 
-    /// <summary>Fills <paramref name="mesh"/> with the skeleton as it is posed now (world transforms already worked out).</summary>
-    public void Build(SkeletonInstance skeleton, Mesh mesh)
+    /// <summary>
+    /// Fills <paramref name="mesh"/> with the skeleton as it is posed now (world transforms already worked out);
+    /// an attachment in <paramref name="materials"/> draws with the material given there instead of its page's.
+    /// </summary>
+    public void Build(SkeletonInstance skeleton, Mesh mesh, IReadOnlyDictionary<Attachment, Material>? materials = null)
     {
+        if (materials is { Count: 0 })
+        {
+            materials = null;
+        }
+
         int vertexCount = 0;
         int indexCount = 0;
         _subMeshStarts.Clear();
@@ -46,7 +54,7 @@ public sealed class SkeletonMeshBuilder
                 continue;
             }
 
-            Material material = attachment.Material;
+            Material material = materials is not null && materials.TryGetValue(attachment, out Material? own) ? own : attachment.Material;
             if (!ReferenceEquals(material, current))
             {
                 current = material;

@@ -62,7 +62,7 @@ public partial class GameManager
         EngineTime.TargetFrameRate = 30;
         if (!ComponentTypes.IsRegistered(nameof(PrefabSpeaker)))
             ComponentTypes.Register<PrefabSpeaker>();
-        Engine.Skeleton.SkeletonComponents.Register();
+        Game.World.AnimatorComponents.Register();
         base.OnAwaker();
     }
 

@@ -1,0 +1,18 @@
+using Engine.Objects;
+
+namespace Game.World;
+
+/// <summary>Makes the animators known to object templates by their class names, beside the skeleton's own components.</summary>
+public static class AnimatorComponents
+{
+    public static void Register()
+    {
+        Engine.Skeleton.SkeletonComponents.Register();
+        if (!ComponentTypes.IsRegistered(nameof(GameAnimator)))
+            ComponentTypes.Register<GameAnimator>();
+        if (!ComponentTypes.IsRegistered(nameof(HeroGameAnimator)))
+            ComponentTypes.Register<HeroGameAnimator>();
+        if (!ComponentTypes.IsRegistered(nameof(VelmAddon)))
+            ComponentTypes.Register<VelmAddon>();
+    }
+}
