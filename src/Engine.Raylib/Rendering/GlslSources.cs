@@ -25,8 +25,13 @@ internal static class GlslSources
         }
         """;
 
-    /// <summary>The fragment program for one combination: glyph coverage or colour, clipped or not, premultiplied or not.</summary>
-    public static string Fragment(bool coverage, bool clip, bool premultiplied)
+    /// <summary>
+    /// The fragment program for one combination: glyph coverage or colour, clipped or not, premultiplied or not, and
+    /// with or without the upgrade look. That look adds one cell of the 4 x 4 flip-book "_EffectTex" where the
+    /// part is opaque; the cell is given by "_EffectTex_ST" (the cell's size, then the left and top edge of the cell
+    /// counted from the bottom), and each part repeats the cell twice across its page.
+    /// </summary>
+    public static string Fragment(bool coverage, bool clip, bool premultiplied, bool effect = false)
     {
         string sample = coverage
             ? "vec4 c = vec4(fragColor.rgb, fragColor.a * texture(texture0, fragTexCoord).r);"
@@ -45,6 +50,14 @@ internal static class GlslSources
             """
             : "";
 
+        string shine = effect
+            ? """
+                vec2 f = fract(fragTexCoord * 2.0);
+                vec4 fx = texture(_EffectTex, vec2(_EffectTex_ST.z + f.x * _EffectTex_ST.x, _EffectTex_ST.w - (1.0 - f.y) * _EffectTex_ST.y));
+                c.rgb += fx.rgb * fx.a * c.a;
+            """
+            : "";
+
         return $$"""
             #version 330
             in vec2 fragTexCoord;
@@ -53,11 +66,14 @@ internal static class GlslSources
             uniform sampler2D texture0;
             uniform vec4 _MaskScale;
             uniform float _MaskRotation;
+            uniform sampler2D _EffectTex;
+            uniform vec4 _EffectTex_ST;
             out vec4 finalColor;
             void main()
             {
             {{mask}}
                 {{sample}}
+            {{shine}}
                 finalColor = c;
             }
             """;

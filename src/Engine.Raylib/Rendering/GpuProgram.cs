@@ -16,4 +16,9 @@ internal sealed class GpuProgram
     public Vector4 MaskScale { get; set; } = new(float.NaN);
 
     public float MaskRotation { get; set; } = float.NaN;
+
+    /// <summary>The flip-book sampler of the upgrade look; -1 for programs without it.</summary>
+    public int EffectLocation { get; init; } = -1;
+
+    public int EffectStLocation { get; init; } = -1;
 }

@@ -90,7 +90,8 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
         Material material = item.Material;
         Texture? texture = material.MainTexture;
         bool premultiplied = texture is RenderTexture;
-        GpuProgram program = Program(material.Shader, premultiplied);
+        Texture2D? effect = material.Shader.AddsEffect && material.IsKeywordEnabled(ShaderNames.UpgradeOn) ? material.GetTexture(ShaderNames.EffectTex) as Texture2D : null;
+        GpuProgram program = Program(material.Shader, premultiplied, effect is not null);
         if (program.Shader.Id != _programId)
         {
             _programId = program.Shader.Id;
@@ -106,7 +107,20 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
             SetMask(program, material);
         }
 
-        Emit(item.Mesh, item.SubMesh, item.World, material, TextureId(texture));
+        if (effect is null)
+        {
+            Emit(item.Mesh, item.SubMesh, item.World, material, TextureId(texture));
+            return;
+        }
+
+        // The flip-book's cell and texture bind to the program, not to the batched vertices: what waits is drawn
+        // first, and this draw is sent alone.
+        uint mainId = TextureId(texture);
+        uint effectId = Upload(effect);
+        Rlgl.DrawRenderBatchActive();
+        SetEffectCell(program, material.GetVector(ShaderNames.EffectTexST));
+        Emit(item.Mesh, item.SubMesh, item.World, material, mainId, program, effectId);
+        Rlgl.DrawRenderBatchActive();
     }
 
     public void EndCamera()
@@ -239,13 +253,15 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
 
             // Glyph pages are never render textures; their one program serves both slots.
             GpuProgram premultiplied = shader.SamplesCoverage ? straight : Compile(name, false, shader.Clips, premultiplied: true);
-            _programs[name] = [straight, premultiplied];
+            _programs[name] = shader.AddsEffect
+                ? [straight, premultiplied, Compile(name, false, false, premultiplied: false, effect: true), Compile(name, false, false, premultiplied: true, effect: true)]
+                : [straight, premultiplied];
         }
     }
 
-    private static GpuProgram Compile(string name, bool coverage, bool clip, bool premultiplied)
+    private static GpuProgram Compile(string name, bool coverage, bool clip, bool premultiplied, bool effect = false)
     {
-        Raylib_cs.Shader shader = RL.LoadShaderFromMemory(GlslSources.Vertex, GlslSources.Fragment(coverage, clip, premultiplied));
+        Raylib_cs.Shader shader = RL.LoadShaderFromMemory(GlslSources.Vertex, GlslSources.Fragment(coverage, clip, premultiplied, effect));
         if (!RL.IsShaderValid(shader))
         {
             // rlgl hands back its default program; images still show, unclipped.
@@ -258,17 +274,41 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
             Clips = clip,
             MaskScaleLocation = clip ? RL.GetShaderLocation(shader, ShaderNames.MaskScale) : -1,
             MaskRotationLocation = clip ? RL.GetShaderLocation(shader, ShaderNames.MaskRotation) : -1,
+            EffectLocation = effect ? RL.GetShaderLocation(shader, ShaderNames.EffectTex) : -1,
+            EffectStLocation = effect ? RL.GetShaderLocation(shader, ShaderNames.EffectTexST) : -1,
         };
     }
 
-    private GpuProgram Program(Shader shader, bool premultiplied)
+    private GpuProgram Program(Shader shader, bool premultiplied, bool effect = false)
     {
         if (!_programs.TryGetValue(shader.Name, out GpuProgram[]? variants))
         {
             variants = _programs[ShaderNames.UIShaderN];
         }
 
-        return variants[premultiplied ? 1 : 0];
+        return variants[(effect && variants.Length > 2 ? 2 : 0) + (premultiplied ? 1 : 0)];
+    }
+
+    private static void SetEffectCell(GpuProgram program, Vector4 st)
+    {
+        Rlgl.EnableShader(program.Shader.Id);
+        unsafe
+        {
+            Rlgl.SetUniform(program.EffectStLocation, &st, UniformVec4, 1);
+        }
+
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>
+    /// Binds the flip-book for the batch: rlgl forgets its extra textures whenever it sends a batch, so this is done
+    /// again for every batch a draw spans.
+    /// </summary>
+    private static void BindEffect(GpuProgram program, uint effectId)
+    {
+        Rlgl.EnableShader(program.Shader.Id);
+        Rlgl.SetUniformSampler(program.EffectLocation, effectId);
+        Rlgl.DisableShader();
     }
 
     private void SetBlend(BlendMode blend, bool premultiplied)
@@ -397,7 +437,7 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
         texture.DeviceId = 0;
     }
 
-    private static void Emit(Mesh mesh, int subMesh, Matrix4x4 world, Material material, uint textureId)
+    private static void Emit(Mesh mesh, int subMesh, Matrix4x4 world, Material material, uint textureId, GpuProgram? effectProgram = null, uint effectId = 0)
     {
         Color tint = material.Color;
         var uvMap = new UvMap(material.MainTextureScale, material.MainTextureOffset);
@@ -414,6 +454,10 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
         {
             ReadOnlySpan<int> chunk = triangles.Slice(start, Math.Min(ChunkTriangles * 3, triangles.Length - start));
             Rlgl.CheckRenderBatchLimit(chunk.Length);
+            if (effectProgram is not null)
+            {
+                BindEffect(effectProgram, effectId);
+            }
 
             // rlgl keeps one mode and texture per batch entry. A new texture opens an entry whose mode is still quads;
             // Begin then fixes the mode but resets the texture to the default one. So: texture, Begin, texture again.

@@ -30,6 +30,7 @@ internal static class HumanoidRig
         if (hero)
         {
             AddEquipment(s);
+            s.PageMaterial("Game/ObjectSkeletonUpgrade", UpgradeFlipBook.Size, UpgradeFlipBook.Size, UpgradeFlipBook.Paint());
         }
         else
         {

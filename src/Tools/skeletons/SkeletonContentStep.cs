@@ -73,12 +73,19 @@ public sealed class SkeletonContentStep
         {
             JsonNode built = JsonNode.Parse(File.ReadAllText(target))!;
             int pageCount = built["pages"]?.AsArray().Count ?? 0;
-            if (Enumerable.Range(0, pageCount).All(p => File.Exists(Path.Combine(_output, OutputFolder, PageName(name, p)))))
+            string? effect = built["pages"]?.AsArray().FirstOrDefault()?["effect"]?.GetValue<string>();
+            if (Enumerable.Range(0, pageCount).All(p => File.Exists(Path.Combine(_output, OutputFolder, PageName(name, p))))
+                && (effect is null || File.Exists(Path.Combine(_output, OutputFolder, effect))))
             {
                 made.Add($"{OutputFolder}/{name}.json");
                 for (int p = 0; p < pageCount; p++)
                 {
                     made.Add($"{OutputFolder}/{PageName(name, p)}");
+                }
+
+                if (effect is not null)
+                {
+                    made.Add($"{OutputFolder}/{effect}");
                 }
 
                 UpToDate++;
@@ -98,12 +105,7 @@ public sealed class SkeletonContentStep
                 continue;
             }
 
-            string file = Path.GetFullPath(Path.Combine(folder, image));
-            if (!file.StartsWith(Path.GetFullPath(folder) + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !File.Exists(file))
-            {
-                throw new InvalidDataException($"image \"{image}\" is not in the skeleton's folder");
-            }
-
+            string file = FileInFolder(folder, image, "image");
             (int width, int height, byte[] rgba) = PngFile.Read(file);
             images[image] = new AtlasPacker.Image(image, width, height, rgba);
         }
@@ -119,10 +121,19 @@ public sealed class SkeletonContentStep
             attachment["region"] = new JsonArray(at.X, at.Y, picture.Width, picture.Height);
         }
 
+        // Every page of a skeleton may draw with one shader and its effect picture, copied beside the pages.
+        (string Shader, string Source)? pageMaterial = PageMaterial(root, folder);
         var pageList = new JsonArray();
         for (int p = 0; p < pages.Count; p++)
         {
-            pageList.Add(new JsonObject { ["image"] = PageName(name, p), ["width"] = pages[p].Size, ["height"] = pages[p].Size });
+            var page = new JsonObject { ["image"] = PageName(name, p), ["width"] = pages[p].Size, ["height"] = pages[p].Size };
+            if (pageMaterial is { } material)
+            {
+                page["shader"] = material.Shader;
+                page["effect"] = EffectName(name);
+            }
+
+            pageList.Add(page);
         }
 
         root["pages"] = pageList;
@@ -143,12 +154,46 @@ public sealed class SkeletonContentStep
             made.Add($"{OutputFolder}/{PageName(name, p)}");
         }
 
+        if (pageMaterial is { } copied)
+        {
+            File.Copy(copied.Source, Path.Combine(_output, OutputFolder, EffectName(name)), overwrite: true);
+            made.Add($"{OutputFolder}/{EffectName(name)}");
+        }
+
         File.WriteAllText(target, json);
         made.Add($"{OutputFolder}/{name}.json");
         Compiled++;
     }
 
     private static string PageName(string skeleton, int page) => $"{skeleton}_{page}.png";
+
+    private static string EffectName(string skeleton) => $"{skeleton}_effect.png";
+
+    /// <summary>The source's "pageMaterial" (taken out of the built form): the pages' shader and the effect picture's file.</summary>
+    private static (string Shader, string Source)? PageMaterial(JsonObject root, string folder)
+    {
+        if (root["pageMaterial"] is not JsonObject material)
+        {
+            return null;
+        }
+
+        root.Remove("pageMaterial");
+        string shader = material["shader"]?.GetValue<string>() ?? throw new InvalidDataException("\"pageMaterial\" names no \"shader\"");
+        string image = material["effect"]?.GetValue<string>() ?? throw new InvalidDataException("\"pageMaterial\" names no \"effect\"");
+        return (shader, FileInFolder(folder, image, "effect"));
+    }
+
+    /// <summary>The full path of a file the source names; a name that leads outside the skeleton's folder or to nothing fails the build.</summary>
+    private static string FileInFolder(string folder, string image, string what)
+    {
+        string file = Path.GetFullPath(Path.Combine(folder, image));
+        if (!file.StartsWith(Path.GetFullPath(folder) + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !File.Exists(file))
+        {
+            throw new InvalidDataException($"{what} \"{image}\" is not in the skeleton's folder");
+        }
+
+        return file;
+    }
 
     /// <summary>Every attachment object of every skin that names an image.</summary>
     private static List<JsonObject> Attachments(JsonObject root)

@@ -28,6 +28,18 @@ internal sealed class SkeletonSource
 
     public string DefaultAnimation { get; set; } = "";
 
+    private (string Shader, string Image, int Width, int Height, byte[] Rgba)? _pageMaterial;
+
+    /// <summary>
+    /// Every atlas page draws with <paramref name="shader"/> and reads the picture written as "effects/NAME.png" as
+    /// its effect texture (the key "pageMaterial" of the source).
+    /// </summary>
+    public SkeletonSource PageMaterial(string shader, int width, int height, byte[] rgba)
+    {
+        _pageMaterial = (shader, $"effects/{_name}.png", width, height, rgba);
+        return this;
+    }
+
     public SkeletonSource Bone(string name, string? parent = null, float x = 0, float y = 0, float rotation = 0, float scale = 1)
     {
         var bone = new JsonObject { ["name"] = name };
@@ -120,6 +132,14 @@ internal sealed class SkeletonSource
             ["events"] = _events,
             ["animations"] = _animations,
         };
+        if (_pageMaterial is { } page)
+        {
+            root["pageMaterial"] = new JsonObject { ["shader"] = page.Shader, ["effect"] = page.Image };
+            string image = Path.Combine(_folder, page.Image);
+            Directory.CreateDirectory(Path.GetDirectoryName(image)!);
+            PngFile.Write(image, page.Width, page.Height, page.Rgba);
+        }
+
         Directory.CreateDirectory(_folder);
         File.WriteAllText(Path.Combine(_folder, _name + ".json"), root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
     }

@@ -63,7 +63,29 @@ public sealed class SkeletonContentStepTests : ContentScratch
         Assert.Empty(Directory.GetFiles(built));
     }
 
+    [Fact]
+    public void PagesTakeTheSourcesShaderAndEffectPicture()
+    {
+        Write("skeletons/doll/doll.json", Doll.TrimEnd()[..^1] + ", \"pageMaterial\": { \"shader\": \"Game/ObjectSkeletonUpgrade\", \"effect\": \"effects/shine.png\" } }");
+        WriteImage("skeletons/doll/images/a.png", 10, 6, 200);
+        WriteImage("skeletons/doll/images/b.png", 4, 9, 100);
+        WriteImage("skeletons/doll/effects/shine.png", 8, 8, 50);
+
+        Assert.Equal(1, Build().Compiled);
+
+        string built = Path.Combine(Output, "data/skeletons");
+        Assert.True(File.Exists(Path.Combine(built, "doll_effect.png")));
+        var textures = new Dictionary<string, Texture2D?>();
+        SkeletonData data = SkeletonJson.Read(File.ReadAllText(Path.Combine(built, "doll.json")), "doll",
+            name => textures[name] = Texture2D.Decode(File.ReadAllBytes(Path.Combine(built, name))))!;
+        Material page = data.Pages.Single().Material;
+        Assert.Equal(ShaderNames.ObjectSkeletonUpgrade, page.Shader.Name);
+        Assert.Same(textures["doll_effect.png"], page.GetTexture(ShaderNames.EffectTex));
+        Assert.Equal((0, 1), (Build().Compiled, Build().UpToDate));
+    }
+
     [Theory]
+    [InlineData("images/a.png", ", \"pageMaterial\": { \"shader\": \"Game/ObjectSkeletonUpgrade\", \"effect\": \"../shine.png\" }", "effect \"../shine.png\"")]
     [InlineData("images/missing.png", "", "images/missing.png")]
     [InlineData("images/a.png", ", \"animations\": [ { \"name\": \"x\", \"bones\": { \"nobody\": {} } } ]", "bone \"nobody\"")]
     public void ASourceThatDoesNotMakeASkeletonFailsTheBuildAndLeavesNothing(string image, string extra, string reason)
