@@ -54,7 +54,8 @@ public sealed record GameSettings
                 };
             }
         }
-        catch (JsonException e)
+        // A lone surrogate escape in a name or text fails as an invalid operation when it is turned into a string.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             GameLog.LogWarning(Resource + ": " + e.Message + "; the default settings stay");
         }

@@ -33,6 +33,8 @@ public sealed class GameSettingsTests
     [InlineData("""{ "Colour": 1 }""", "Colour")]
     [InlineData("""[1, 2]""", "not a JSON object")]
     [InlineData("""{ "SelectServer": """, "default settings stay")]
+    [InlineData("""{ "SelectServer": "\uD800" }""", "default settings stay")]
+    [InlineData("""{ "\uD800": 1 }""", "default settings stay")]
     public void A_setting_that_says_nothing_usable_is_a_warning_and_keeps_the_default(string json, string mentioned)
     {
         EngineLog.Reset(console: false);

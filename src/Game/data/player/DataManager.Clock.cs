@@ -9,7 +9,12 @@ namespace Game.Data;
 /// </summary>
 public partial class DataManager
 {
-    public DateTime GetServerTime() => m_kServerTime + (EngineTime.Now - m_kServerCheckTime);
+    /// <summary>Held at the ends of the calendar: a server time near one of them must not throw on every call.</summary>
+    public DateTime GetServerTime()
+    {
+        long ticks = m_kServerTime.Ticks + (EngineTime.Now - m_kServerCheckTime).Ticks;
+        return new DateTime(Math.Clamp(ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks), m_kServerTime.Kind);
+    }
 
     static int BaseTimeKey => TemplateManager.Current?.GetBaseTimeKey() ?? 0;
 

@@ -47,8 +47,18 @@ public partial class DataManager
         if (!Fits(kPacket, "PopUpdatePacket"))
             return false;
 
-        m_kServerCheckTime = checkTime;
-        m_kServerTime = serverTime;
+        // A date the reader refused (it gives the first instant of the calendar) is no server time: the clock
+        // keeps the last good one rather than running from year 1.
+        if (serverTime == DateTime.MinValue)
+        {
+            GameLog.LogWarning("PopUpdatePacket: server time refused in " + kPacket.GetID() + "; the last good one stays");
+        }
+        else
+        {
+            m_kServerCheckTime = checkTime;
+            m_kServerTime = serverTime;
+        }
+
         m_LastDays = lastDays;
         m_kCurDays = curDays;
         m_LastWeeks = lastWeeks;
@@ -56,7 +66,8 @@ public partial class DataManager
         m_CurDayOfWeek = dayOfWeek;
         m_kNextDay = checkTime.AddSeconds(secondsToNextDay);
         m_kEnergy = energy;
-        m_kEnergyTime = energyTime;
+        if (energyTime != DateTime.MinValue)
+            m_kEnergyTime = energyTime;
         ApplyWorldBoss(kBoss, bQueueEvent: true);
         GameTrigger.TriggerNew(eNewFlag.ePost, newMail);
         GameTrigger.TriggerNew(eNewFlag.eNewFriend, newFriend);
@@ -148,7 +159,9 @@ public partial class DataManager
     /// </summary>
     public bool UpdateRewardData(SCRewardPacket? kReward, IReadOnlyCollection<string>? fields = null)
     {
-        if (kReward == null || IsEmpty(kReward))
+        // Where the carried members are known, a zero among them is the player's new value; only a reward of
+        // unknown members that holds nothing at all is taken for no reward.
+        if (kReward == null || (fields == null && IsEmpty(kReward)))
             return true;
         bool Has(string name) => fields == null || fields.Contains(name);
         if (Has("gem"))

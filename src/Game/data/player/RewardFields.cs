@@ -8,12 +8,15 @@ namespace Game.Data;
 /// </summary>
 public static class RewardFields
 {
-    /// <summary>The member names of the object, or of its member <paramref name="member"/>; none when the text is no object.</summary>
+    /// <summary>The member names of the object, or of its member <paramref name="member"/> (empty when it has none); none when the text is no object.</summary>
     public static IReadOnlyCollection<string>? Of(string json, string? member = null)
     {
         var map = JsonHelper.Read(json);
-        if (map != null && member != null)
-            map = map.GetValueOrDefault(member) as Dictionary<string, object?>;
-        return map?.Keys;
+        if (map == null)
+            return null;
+        if (member == null)
+            return map.Keys;
+        // An object without the member carried no reward at all.
+        return (map.GetValueOrDefault(member) as Dictionary<string, object?>)?.Keys ?? (IReadOnlyCollection<string>)[];
     }
 }

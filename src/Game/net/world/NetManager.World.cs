@@ -169,6 +169,8 @@ public partial class NetManager
         world_json? list = JsonHelper.Deserialize2<world_json>(text);
         if (list == null)
             GameLog.LogError("server list does not parse");
+        else if (list.notice.RemoveAll(n => n == null) > 0)
+            GameLog.LogWarning("server list: empty notice entries left out");
         return list;
     }
 

@@ -34,6 +34,33 @@ public sealed class TrailerTests : RecordFixture
     }
 
     [Fact]
+    public void ARefusedTrailerDateKeepsTheLastGoodServerTimeAndTheLastDayOfTheCalendarDoesNotThrow()
+    {
+        var clock = new Engine.Time.ManualClock(new DateTime(2026, 3, 4, 8, 0, 0));
+        Engine.Time.EngineTime.Reset(clock);
+        Assert.True(m_kUser.PopUpdatePacket(TrailerReply(new Trailer { ServerTime = new DateTime(2026, 3, 4, 12, 0, 0) })));
+
+        RecvWPacket refused = TrailerReply(new Trailer { ServerTime = new DateTime(2024, 1, 1, 12, 0, 0), Energy = 7 });
+        byte[] bytes = refused.GetBuffer();
+        int at = bytes.AsSpan().IndexOf("2024-01-01 12:00:00"u8);
+        "2024-13-45 99:99:99"u8.CopyTo(bytes.AsSpan(at));
+        clock.Advance(60);
+        using (var log = new LogCapture())
+        {
+            Assert.True(m_kUser.PopUpdatePacket(refused));
+            Assert.Contains(log.Warnings, w => w.Contains("server time refused", StringComparison.Ordinal));
+        }
+
+        Assert.Equal((new DateTime(2026, 3, 4, 12, 1, 0), 7), (m_kUser.GetServerTime(), m_kUser.m_kEnergy));
+
+        Assert.True(m_kUser.PopUpdatePacket(TrailerReply(new Trailer { ServerTime = new DateTime(9999, 12, 31, 23, 59, 59) })));
+        clock.Advance(3600);
+        Assert.Equal(DateTime.MaxValue.Date, m_kUser.GetServerTime().Date);
+        Assert.True(m_kUser.UpdateRewardData(Reward()));
+        Assert.Equal(8, m_kUser.m_kEnergy);
+    }
+
+    [Fact]
     public void TrailerFillsClockEnergyBadgesEventsAndCounters()
     {
         m_kData.m_mapEventTemplate[9] = new EventTemplate { id = 9, exe_type = 9 };
@@ -188,6 +215,14 @@ public sealed class TrailerTests : RecordFixture
         string json = "{\"gem\":9}";
         m_kUser.UpdateRewardData(Common.JsonHelper.Deserialize<SCRewardPacket>(json), RewardFields.Of(json));
         Assert.Equal((9, 50L, 100, 8), (m_kUser.GEM, m_kUser.GOLD, m_kUser.EXP, m_kUser.m_kEnergy));
+
+        // Carried zeros are values like any other; a result without a reward member carries nothing.
+        json = "{\"gem\":0,\"gold\":0}";
+        m_kUser.UpdateRewardData(Common.JsonHelper.Deserialize<SCRewardPacket>(json), RewardFields.Of(json));
+        Assert.Equal((0, 0L, 100, 8), (m_kUser.GEM, m_kUser.GOLD, m_kUser.EXP, m_kUser.m_kEnergy));
+        json = "{\"stage_id\":3}";
+        m_kUser.UpdateRewardData(new SCRewardPacket(), RewardFields.Of(json, "reward"));
+        Assert.Equal((0, 0L, 100, 8), (m_kUser.GEM, m_kUser.GOLD, m_kUser.EXP, m_kUser.m_kEnergy));
     }
 
     [Fact]

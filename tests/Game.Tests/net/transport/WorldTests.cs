@@ -87,11 +87,15 @@ public class WorldTests
         Assert.Equal(0, rig.Net.GetNoticeVersion());
         rig.Server.World.patch = 44;
         rig.Server.World.coupon = 1;
-        rig.Server.World.notice = [new world_notice { ver = 3 }, new world_notice { ver = 7 }, new world_notice { ver = 5 }];
+        // An empty entry among the notices is left out; the rest of the list still counts.
+        rig.Server.World.notice = [new world_notice { ver = 3 }, null!, new world_notice { ver = 7 }, new world_notice { ver = 5 }];
+        var done = new List<string>();
 
         Assert.Contains("/world_and_j.json?p=", NetManager.WorldUrl());
-        rig.Net.CheckWorldNSendRequest(null, null);
+        rig.Net.CheckWorldNSendRequest(null, () => done.Add("continued"));
         await rig.SettleAsync();
+
+        Assert.Equal(["continued"], done);
 
         Assert.Equal(44, rig.Net.PATCH_VER);
         Assert.False(rig.Net.IsCoponVisible());
