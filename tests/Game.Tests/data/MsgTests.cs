@@ -55,6 +55,10 @@ public sealed class MsgTests : IDisposable
     [InlineData(null, 10050, "115:error")]
     [InlineData("code {x", 10050, "code {x")] // a broken format shows as it stands
     [InlineData("code {0}", 7, "7:error_")]
+    [InlineData("code {0}", 10001, "code 10001")]
+    [InlineData("code {0}", 10999, "code 10999")]
+    [InlineData("code {0}", 10000, "10000:error_")]
+    [InlineData("code {0}", 11000, "11000:error_")]
     public void MissingMessagesStayVisible(string? preFormat, int id, string expected)
     {
         var manager = ManagerWithMessages();

@@ -51,6 +51,18 @@ public sealed class HeroStatTests : IDisposable
         Assert.Equal(17f, hero.GetParam(ePropDef.eATK_PHY), 4); // costumes add nothing to the sum
     }
 
+    [Theory]
+    [InlineData(-500, 0.5f)]
+    [InlineData(0, 0.5f)]
+    [InlineData(2000, 1f)]
+    public void ACharacterResistanceOfZeroOrBelowCountsAsOne(int fire, float expected)
+    {
+        var hero = Hero(Wear(10, 1, new ItemTemplate { id = 400, classify = 1, type = 1, reg_attr_fire = 500 }));
+        m_kData.m_mapCharTemplate[1].reg_attr_fire = fire;
+
+        Assert.Equal(expected, hero.GetRegAttrParam(eAttrType.eFire), 5);
+    }
+
     [Fact]
     public void FortUnitReadsItsUnitRow()
     {

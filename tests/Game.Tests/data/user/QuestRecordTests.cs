@@ -125,6 +125,37 @@ public sealed class QuestRecordTests : RecordFixture
         Assert.Equal(cleared, achiever.IsCleared());
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(10, 50)]
+    public void AnAchievementFreshFromItsConstructorIsNotCleared(int target, int progress)
+    {
+        // Index 0 with step 1 already looked up: the server has not given a step, whatever the counters say.
+        var achiever = new tbl_user_achiever(Achiever(1, 3, target));
+        achiever.SyncObject(progress);
+        Assert.False(achiever.IsCleared());
+        Assert.False(achiever.IsRewared());
+    }
+
+    [Theory]
+    [InlineData(1004, true)]
+    [InlineData(1005, false)]
+    [InlineData(1006, false)]
+    public void AStoryBossStepTheStoryHasPassedIsReportedAtItsReward(int bossStage, bool reported)
+    {
+        var story = new tbl_user_stage(tbl_user_stage.DUNGEON_STAGE_ID) { play_day = 1005 };
+        m_kUser.MAP_STAGE.AddItem(story);
+        var group = new AchieverTemplate { ID = 1 };
+        group.AddData(new AchieverDataTemplate { id = 1, idx = 1, obj_type = (int)eTriggerType.eKillStageBoss, obj_arg1 = bossStage, obj_arg2 = 7, obj_arg3 = 1 });
+        group.AddData(new AchieverDataTemplate { id = 1, idx = 2, obj_type = (int)eTriggerType.eKillStageBoss, obj_arg1 = bossStage, obj_arg2 = 7, obj_arg3 = 1 });
+        m_kData.m_mapAchieverTemplate[1] = group;
+        m_kUser.MAP_ACHIEVER.Add(1, new tbl_user_achiever(group) { INDEX = 1 });
+
+        Assert.True(m_kUser.PopAchieverReward(Payload.Of(p => QuestReplyWriter.AchieverReward(p, 1, 2, 0, null)), () => true));
+
+        Assert.Equal(reported, m_kPorts.Calls.Contains("trigger eKillStageBoss 1005 7 1"));
+    }
+
     [Fact]
     public void AllClearShowsTheLastStep()
     {
