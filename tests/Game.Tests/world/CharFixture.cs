@@ -35,6 +35,9 @@ internal sealed class ScriptedRandom(params float[] values) : Random
 
     public override double NextDouble() => NextSingle();
 
+    /// <summary>The next scripted number, as the integer draw.</summary>
+    public override int Next(int minValue, int maxValue) => (int)NextSingle();
+
     /// <summary>Whether every scripted number was drawn.</summary>
     public bool Spent => m_nNext == values.Length;
 }

@@ -68,7 +68,7 @@ public class AIConditionTests
     public void ARandomTimerStaysItsStartPlusADrawTimesItsStep(float fStart, float fStep, int nDraw, float fStay)
     {
         using var clock = new AIClock(5f);
-        WorldRandom.SetClassSource(typeof(AICondition_RandTimer), new ScriptedRandom(nDraw));
+        WorldRandom.SetClassSource(typeof(AICondition_RandTimer), new ScriptedRandom(nDraw / 100f));
         var kTimer = new AICondition_RandTimer(fStart, fStep);
         kTimer.Reset(Executor);
 
@@ -82,7 +82,7 @@ public class AIConditionTests
     public void ARandomFixedTimerKeepsItsDeadlineAcrossReEntriesAndReArmsWhenItFires()
     {
         using var clock = new AIClock(0f);
-        WorldRandom.SetClassSource(typeof(AICondition_RandFixedTimer), new ScriptedRandom(50));
+        WorldRandom.SetClassSource(typeof(AICondition_RandFixedTimer), new ScriptedRandom(0.5f, 0.5f, 0.5f));
         var kTimer = new AICondition_RandFixedTimer(1f, 2f); // 2 s from each arming
         kTimer.OnCreate(Executor);
 
@@ -202,7 +202,7 @@ public class AIConditionTests
         using var rig = new WorldRig(scene: false);
         using var clock = new AIClock(0f);
         rig.World.SetContentRect(100f, 0f, 600f, 400f);
-        WorldRandom.Source = new ScriptedRandom(50);
+        WorldRandom.Source = new ScriptedRandom(0.5f);
         var kOwner = new Engine.Objects.GameObject("owner").AddComponent<CCharObject>();
         kOwner.SetPosition(x, 0f);
         var kAI = new GameAI();
@@ -212,5 +212,33 @@ public class AIConditionTests
         kCondition.Reset(kAI);
 
         Assert.Equal(bFires, kCondition.CheckCondition(kAI));
+    }
+
+    // hit points, the output of the outputs of rates 30 and 70
+    [Theory]
+    [InlineData(1000f, 0)]
+    [InlineData(1f, 0)] // the hit points themselves, not their share: a hit point left is the first output
+    [InlineData(0.75f, 0)]
+    [InlineData(0.5f, 1)]
+    [InlineData(0f, 1)]
+    public void AnHpConditionWaitsOneToTwoSecondsAndPicksByTheOwnersHitPoints(float fHp, int nOutput)
+    {
+        using var clock = new AIClock(10f);
+        WorldRandom.SetClassSource(typeof(AICondition_HP), new ScriptedRandom(0.25f));
+        CCharObject kOwner = CharFixture.Enter();
+        kOwner.SetCurHP(fHp);
+        var kAI = new GameAI();
+        kAI.Create(kOwner);
+        var kTargets = new[] { new FakeAction("a"), new FakeAction("b") };
+        var kCondition = new AICondition_HP();
+        kCondition.AddOutPutState(kTargets[0], 30, 0);
+        kCondition.AddOutPutState(kTargets[1], 70, 0);
+
+        kCondition.Reset(kAI);
+        clock.Now = 11.2f;
+        Assert.False(kCondition.CheckCondition(kAI));
+        clock.Now = 11.25f;
+        Assert.True(kCondition.CheckCondition(kAI));
+        Assert.Same(kTargets[nOutput], kCondition.GetOutPutAction(kAI)?.GetOutput());
     }
 }

@@ -51,18 +51,6 @@ internal sealed class FakeAction : AIAction
     public void Signal() => GetCondition<AICondition_Event>()?.SetEvent(0f);
 }
 
-/// <summary>A random source that answers the scripted integers (and their hundredths as doubles) in turn.</summary>
-internal sealed class ScriptedRandom(params int[] values) : Random
-{
-    private int m_nNext;
-
-    public override int Next(int minValue, int maxValue) => values[m_nNext++ % values.Length];
-
-    public override double NextDouble() => values[m_nNext++ % values.Length] / 100.0;
-
-    public override float NextSingle() => values[m_nNext++ % values.Length] / 100f;
-}
-
 /// <summary>The game clock of the controllers, moved by hand; it and the controller pool start afresh per test.</summary>
 internal sealed class AIClock : IDisposable
 {
@@ -71,7 +59,7 @@ internal sealed class AIClock : IDisposable
     public float Now
     {
         get => CGameWorld.GAME_TIME;
-        set => CGameWorld.SetGameTime(value);
+        set => GameClock.Set(value);
     }
 
     public void Dispose() => StaticState.ResetAll();

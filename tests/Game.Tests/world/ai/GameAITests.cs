@@ -195,7 +195,7 @@ public class GameAITests
     public void OutputsOfRateZeroAlwaysYieldTheFirstAndADelegateReplacesTheRoll()
     {
         using var clock = new AIClock();
-        WorldRandom.Source = new ScriptedRandom(50);
+        WorldRandom.Source = new ScriptedRandom();
         var kAI = new GameAI();
         FakeAction kA = Add(kAI, "a");
         FakeAction kB = Add(kAI, "b");
