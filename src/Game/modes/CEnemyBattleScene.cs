@@ -1,11 +1,15 @@
+using Game.Data;
+using Game.Net;
 using Game.Shell;
 using SharedDll;
 
 namespace Game.Modes;
 
 /// <summary>The battle scene of a raid on another player's fort.</summary>
-public class CEnemyBattleScene : CGameSceneBase<CEnemyBattleScene>
+public class CEnemyBattleScene : CGameSceneBase<CEnemyBattleScene>, IEnemyBattleScene
 {
+    protected internal override void RegisterPorts() => DataPorts.Register<IEnemyBattleScene>(this);
+
     /// <summary>The last raid result handed in, kept for the raid's world.</summary>
     public SCBunitBattleResultPacket? m_kGameResult;
 

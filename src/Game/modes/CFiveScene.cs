@@ -1,12 +1,15 @@
+using Game.Data;
+using Game.Net;
 using Game.Shell;
 using SharedDll;
-using Game.Data;
 
 namespace Game.Modes;
 
 /// <summary>The battle scene of the five-boss dungeon.</summary>
-public class CFiveScene : CGameSceneBase<CFiveScene>
+public class CFiveScene : CGameSceneBase<CFiveScene>, IFiveScene
 {
+    protected internal override void RegisterPorts() => DataPorts.Register<IFiveScene>(this);
+
     /// <summary>The last result handed in, kept for the scene's world to take.</summary>
     public SCRewardPacket? m_kGameResult;
 

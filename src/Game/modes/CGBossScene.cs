@@ -1,11 +1,15 @@
+using Game.Data;
+using Game.Net;
 using Game.Shell;
 using SharedDll;
 
 namespace Game.Modes;
 
 /// <summary>The battle scene of a global boss fight.</summary>
-public class CGBossScene : CGameSceneBase<CGBossScene>
+public class CGBossScene : CGameSceneBase<CGBossScene>, IGBossScene
 {
+    protected internal override void RegisterPorts() => DataPorts.Register<IGBossScene>(this);
+
     /// <summary>The last result handed in, kept for the scene's world to take.</summary>
     public SCGlobalBossResultPacket? m_kGameResult;
 

@@ -1,11 +1,15 @@
+using Game.Data;
+using Game.Net;
 using Game.Shell;
 using SharedDll;
 
 namespace Game.Modes;
 
 /// <summary>The battle scene of a story stage run.</summary>
-public class CGameScene : CGameSceneBase<CGameScene>
+public class CGameScene : CGameSceneBase<CGameScene>, IGameScene
 {
+    protected internal override void RegisterPorts() => DataPorts.Register<IGameScene>(this);
+
     /// <summary>The last result handed in, kept for the scene's world to take.</summary>
     public SCGameResultPacket? m_kGameResult;
 

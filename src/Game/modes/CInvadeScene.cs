@@ -1,11 +1,15 @@
+using Game.Data;
+using Game.Net;
 using Game.Shell;
 using SharedDll;
 
 namespace Game.Modes;
 
 /// <summary>The battle scene of an invasion of a zone.</summary>
-public class CInvadeScene : CGameSceneBase<CInvadeScene>
+public class CInvadeScene : CGameSceneBase<CInvadeScene>, IInvadeScene
 {
+    protected internal override void RegisterPorts() => DataPorts.Register<IInvadeScene>(this);
+
     /// <summary>The last result handed in, kept for the scene's world to take.</summary>
     public SCRewardPacket? m_kGameResult;
 

@@ -1,11 +1,15 @@
+using Game.Data;
+using Game.Net;
 using Game.Shell;
 using SharedDll;
 
 namespace Game.Modes;
 
 /// <summary>The battle scene of a player-against-player fight.</summary>
-public class CPvPScene : CGameSceneBase<CPvPScene>
+public class CPvPScene : CGameSceneBase<CPvPScene>, IPvPScene
 {
+    protected internal override void RegisterPorts() => DataPorts.Register<IPvPScene>(this);
+
     /// <summary>The last result handed in, kept for the scene's world to take.</summary>
     public SCPvPResultPacket? m_kGameResult;
 

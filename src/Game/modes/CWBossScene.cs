@@ -1,11 +1,15 @@
+using Game.Data;
+using Game.Net;
 using Game.Shell;
 using SharedDll;
 
 namespace Game.Modes;
 
 /// <summary>The battle scene of a world boss fight.</summary>
-public class CWBossScene : CGameSceneBase<CWBossScene>
+public class CWBossScene : CGameSceneBase<CWBossScene>, IWBossScene
 {
+    protected internal override void RegisterPorts() => DataPorts.Register<IWBossScene>(this);
+
     /// <summary>The last result handed in, kept for the scene's world to take.</summary>
     public SCWorldBossResultPacket? m_kGameResult;
 

@@ -48,7 +48,7 @@ public partial class NetManager
     private static bool PopUpdatePacket(RecvWPacket packet) => DataManager.get?.PopUpdatePacket(packet) ?? false;
 
     private static void OnFortBattleTimeout() =>
-        CSceneGame<Game.Modes.CEnemyBattleScene>.get?.OnGameResult(new SCBunitBattleResultPacket { win = 3 });
+        DataPorts.Scene<IEnemyBattleScene>()?.OnGameResult(new SCBunitBattleResultPacket { win = 3 });
 
     /// <summary>Whether the event's table row is an alarm event, whose trailer update carries a name and a window.</summary>
     private static bool IsAlarmEvent(int eventId) => TemplateManager.get?.GetEventTemplate(eventId)?.exe_type == 9;
@@ -69,7 +69,7 @@ public partial class NetManager
         GameLog.Log("user info read: the hub");
         // A player without a fort of their own lives in the home stage.
         int stage_id = DataManager.get?.MAP_FORTDATA.stage_id ?? 0;
-        CLoadingScene.StartLoading(CSceneGame<CMainScene>.get, stage_id == 0 ? FortUnitMap.NO_HOME_STAGE : stage_id);
+        DataPorts.Loading.StartLoading(DataPorts.Scene<IMainScene>(), stage_id == 0 ? FortUnitMap.NO_HOME_STAGE : stage_id);
     }
 
     /// <summary>The story stage a new player plays first.</summary>

@@ -1,12 +1,13 @@
 using Game.Core;
 using Game.Data;
+using Game.Net;
 using SharedDll;
 using UILib;
 
 namespace Game.Popups;
 
 /// <summary>The reward effect popup "pop_effect".</summary>
-public class UIPopEffect : UINode
+public class UIPopEffect : UINode, IPopEffect
 {
     public static new UIPopEffect CreateObject(string strName) => CreateNode<UIPopEffect>(strName);
 
@@ -18,6 +19,8 @@ public class UIPopEffect : UINode
     /// <summary>What the popup was last opened with: the effect shows these.</summary>
     public SCRewardPacket? m_kReward;
     public string m_szTitle = "";
+
+    void IPopEffect.OpenEffect(SCRewardPacket reward, string szTitle) => OpenEffect(eSelect.eNormal, reward, szTitle);
 
     public void OpenEffect(eSelect e, SCRewardPacket reward, string szTitle)
     {

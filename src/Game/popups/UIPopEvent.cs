@@ -8,11 +8,11 @@ using UILib;
 namespace Game.Popups;
 
 /// <summary>The event popup "pop_world_event": attendance, the daily check and the dog race tab.</summary>
-public class UIPopEvent : UINode
+public class UIPopEvent : UINode, IPopEvent
 {
     public static new UIPopEvent CreateObject(string strName) => CreateNode<UIPopEvent>(strName);
 
-    public const string WINDOW_NAME = "pop_world_event";
+    public const string WINDOW_NAME = IPopEvent.WINDOW_NAME;
 
     public enum eTabContents
     {

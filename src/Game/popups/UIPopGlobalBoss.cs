@@ -1,13 +1,14 @@
 using Common;
 using Game.Core;
 using Game.Data;
+using Game.Net;
 using SharedDll;
 using UILib;
 
 namespace Game.Popups;
 
 /// <summary>The global boss popup "pop_global_boss".</summary>
-public class UIPopGlobalBoss : UINode
+public class UIPopGlobalBoss : UINode, IPopGlobalBoss
 {
     public static new UIPopGlobalBoss CreateObject(string strName) => CreateNode<UIPopGlobalBoss>(strName);
 

@@ -1,14 +1,15 @@
 using Game.Core;
 using Game.Data;
+using Game.Net;
 using SharedDll;
 using UILib;
 
 namespace Game.Popups;
 
 /// <summary>The box-opening popup "pop_open_box".</summary>
-public class UIPopOpenBox : UINode
+public class UIPopOpenBox : UINode, IPopOpenBox
 {
-    public const string WINDOW_NAME = "pop_open_box";
+    public const string WINDOW_NAME = IPopOpenBox.WINDOW_NAME;
 
     public static new UIPopOpenBox CreateObject(string strName) => CreateNode<UIPopOpenBox>(strName);
 

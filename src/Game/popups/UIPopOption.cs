@@ -1,13 +1,14 @@
 using Common;
 using Game.Core;
 using Game.Data;
+using Game.Net;
 using SharedDll;
 using UILib;
 
 namespace Game.Popups;
 
 /// <summary>The options popup.</summary>
-public class UIPopOption : UINode
+public class UIPopOption : UINode, IPopOption
 {
     public static new UIPopOption CreateObject(string strName) => CreateNode<UIPopOption>(strName);
 

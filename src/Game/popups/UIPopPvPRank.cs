@@ -1,12 +1,13 @@
 using Game.Core;
 using Game.Data;
+using Game.Net;
 using SharedDll;
 using UILib;
 
 namespace Game.Popups;
 
 /// <summary>The ranking popup "pop_pvp_rank" of the player-against-player scene.</summary>
-public class UIPopPvPRank : UINode
+public class UIPopPvPRank : UINode, IPopPvPRank
 {
     public static new UIPopPvPRank CreateObject(string strName) => CreateNode<UIPopPvPRank>(strName);
 

@@ -1,13 +1,14 @@
 using Common;
 using Game.Core;
 using Game.Data;
+using Game.Net;
 using SharedDll;
 using UILib;
 
 namespace Game.Popups;
 
 /// <summary>The world boss popup "pop_world_boss".</summary>
-public class UIPopWorldBoss : UINode
+public class UIPopWorldBoss : UINode, IPopWorldBoss
 {
     public static new UIPopWorldBoss CreateObject(string strName) => CreateNode<UIPopWorldBoss>(strName);
 

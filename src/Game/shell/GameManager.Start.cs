@@ -95,6 +95,8 @@ public partial class GameManager
         if (!GameTrigger.Create())
             return Fail("GameTrigger.Create() failed");
         DataPorts.Progress = new GameTriggerProgress();
+        DataPorts.Loading = new LoadingPort();
+        DataPorts.Popups = new PopupPort();
         if (!Create("data/", eAssetType.eAsset_ResourceUI, false))
             return Fail("Create failed");
 

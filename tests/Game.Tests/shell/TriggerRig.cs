@@ -5,6 +5,7 @@ using Engine.Storage;
 using Game.Core;
 using Game.Data;
 using Game.Net;
+using Game.Popups;
 using Game.Shell;
 using SharedDll;
 
@@ -21,6 +22,8 @@ internal sealed class TriggerRig : IDisposable
         Reset();
         NetSettings.SelectServer = eSelectServer.CloudServer;
         GameTrigger.Create();
+        // Quest replies raise their alerts through the real popups.
+        DataPorts.Popups = new PopupPort();
         Data = DataManager.New();
         Data.m_kLevel = level;
         Data.m_user_key = "uk123456";
@@ -77,6 +80,7 @@ internal sealed class TriggerRig : IDisposable
     private static void Reset()
     {
         GameTrigger.Reset();
+        DataPorts.Reset();
         DataManager.ResetForTests();
         NetManager.ResetStatics();
         NetSettings.Reset();

@@ -1,8 +1,6 @@
 using Common;
 using Game.Core;
 using Game.Data;
-using Game.Modes;
-using Game.Popups;
 using Game.Shell;
 using SharedDll;
 using UILib;
@@ -15,8 +13,6 @@ public partial class NetManager
 {
     const int MSG_NO_GLOBAL_BOSS = 40200;
     const int MSG_GLOBAL_BOSS_REWARD = 40201;
-    const string POP_WORLD_BOSS = "pop_world_boss";
-    const string POP_GLOBAL_BOSS = "pop_global_boss";
 
     public void SendCW_WORLDBOSS_DETAIL_REQ(long user_id, byte user_db, long boss_key, int boss_id)
     {
@@ -87,7 +83,7 @@ public partial class NetManager
         if (!Whole(packet))
             return false;
         if (JsonHelper.Deserialize<SCWorldBossDetailPacket>(json) is { } kDetail)
-            LoadedWindow<UIPopWorldBoss>(POP_WORLD_BOSS)?.OpenWindow(kDetail);
+            DataPorts.Window<IPopWorldBoss>(IPopWorldBoss.WINDOW_NAME)?.OpenWindow(kDetail);
         return true;
     }
 
@@ -102,7 +98,7 @@ public partial class NetManager
             return true;
         kData.CUR_STAGE_REVISION = kStart.stage_revision;
         kData.VISIT = kVisit;
-        CLoadingScene.StartLoading(CSceneGame<CWBossScene>.get, kVisit.stage_id);
+        DataPorts.Loading.StartLoading(DataPorts.Scene<IWBossScene>(), kVisit.stage_id);
         return true;
     }
 
@@ -117,7 +113,7 @@ public partial class NetManager
             return true;
         SetItemWear(kData, kResult.use_item);
         ApplyResultReward(kData, kResult.reward, json);
-        CSceneGame<CWBossScene>.get?.OnGameResult(kResult);
+        DataPorts.Scene<IWBossScene>()?.OnGameResult(kResult);
         return true;
     }
 
@@ -129,7 +125,7 @@ public partial class NetManager
         if (JsonHelper.Deserialize<SCGlobalBossInfoPacket>(json) is not { } kInfo)
             return true;
         if (kInfo.list.Count > 0)
-            LoadedWindow<UIPopGlobalBoss>(POP_GLOBAL_BOSS)?.OpenWindow(kInfo);
+            DataPorts.Window<IPopGlobalBoss>(IPopGlobalBoss.WINDOW_NAME)?.OpenWindow(kInfo);
         else
             CUIGameMsgBox.ShowMessageBox(CUIGameMsgBox.eMsgType.eOk, Message(MSG_TITLE), Message(MSG_NO_GLOBAL_BOSS), null, CUIGameMsgBox.eMessageBoxKey.eNone, true);
         return true;
@@ -148,9 +144,9 @@ public partial class NetManager
         if (TemplateManager.get?.GetGlobalBossTemplate(kStart.boss_id) is not { } kBoss)
             return true;
         kData.CUR_STAGE_REVISION = kStart.revision;
-        CGBossScene? kScene = CSceneGame<CGBossScene>.get;
+        IGBossScene? kScene = DataPorts.Scene<IGBossScene>();
         kScene?.SetGlobalBoss(kStart);
-        CLoadingScene.StartLoading(kScene, kBoss.stage_id);
+        DataPorts.Loading.StartLoading(kScene, kBoss.stage_id);
         return true;
     }
 
@@ -167,7 +163,7 @@ public partial class NetManager
         SetItemWear(kData, kResult.use_item);
         if (kResult.boss_hp >= 0)
             ApplyResultReward(kData, kResult.reward, json);
-        CSceneGame<CGBossScene>.get?.OnGameResult(kResult);
+        DataPorts.Scene<IGBossScene>()?.OnGameResult(kResult);
         return true;
     }
 
@@ -180,7 +176,7 @@ public partial class NetManager
         if (!Whole(packet))
             return false;
         if (JsonHelper.Deserialize<SCRankUserPacket>(json) is { } kRank
-            && LoadedWindow<UIPopGlobalBoss>(POP_GLOBAL_BOSS) is { Visible: true } kPop)
+            && DataPorts.Window<IPopGlobalBoss>(IPopGlobalBoss.WINDOW_NAME) is { Visible: true } kPop)
             kPop.OpenRankWindow(id, lv, page, kRank);
         return true;
     }
@@ -191,7 +187,7 @@ public partial class NetManager
         if (!Whole(packet))
             return false;
         if (JsonHelper.Deserialize<SCRankMyUserPacket>(json) is { } kMyRank)
-            LoadedWindow<UIPopGlobalBoss>(POP_GLOBAL_BOSS)?.OpenRewardWindow(kMyRank);
+            DataPorts.Window<IPopGlobalBoss>(IPopGlobalBoss.WINDOW_NAME)?.OpenRewardWindow(kMyRank);
         return true;
     }
 
@@ -204,10 +200,10 @@ public partial class NetManager
         string json = packet.ReadUTF8();
         if (!Whole(packet))
             return false;
-        LoadedWindow<UIPopGlobalBoss>(POP_GLOBAL_BOSS)?.OpenReward(id, lv);
+        DataPorts.Window<IPopGlobalBoss>(IPopGlobalBoss.WINDOW_NAME)?.OpenReward(id, lv);
         if (ApplyReward(kData, json) is { } kReward)
         {
-            UIPopReward.OpenReward(kReward, Message(MSG_GLOBAL_BOSS_REWARD));
+            DataPorts.Popups.OpenReward(kReward, Message(MSG_GLOBAL_BOSS_REWARD));
             GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
         }
 
@@ -229,9 +225,4 @@ public partial class NetManager
 
     /// <summary>The boss list is read and left: nothing in the client shows it.</summary>
     protected bool OnCW_WORLDBOSS_INFO_REQ(RecvWPacket packet) => SkipText(packet);
-
-    /// <summary>A window loaded into the current scene, or none (another scene is current, or it was never opened).</summary>
-    static T? LoadedWindow<T>(string name)
-        where T : UINode =>
-        (UIManager.Instance?.GetCurScene() as CBaseScene)?.GetLoadedWindow(name) as T;
 }

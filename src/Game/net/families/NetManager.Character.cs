@@ -1,4 +1,5 @@
 using Game.Core;
+using Game.Data;
 using Game.Shell;
 using SharedDll;
 
@@ -30,7 +31,7 @@ public partial class NetManager
         if (!Whole(packet))
             return false;
         SetUserID(userId, userDb);
-        CSceneBase<CSelCharSceen>.get?.ShowIntro();
+        DataPorts.Scene<ISelCharScene>()?.ShowIntro();
         return true;
     }
 

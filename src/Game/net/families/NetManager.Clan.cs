@@ -147,7 +147,7 @@ public partial class NetManager
         string json = packet.ReadUTF8();
         if (!Whole(packet))
             return false;
-        if (LoadVisit(json, CVisitScene.get) is { } kVisit)
+        if (LoadVisit(json, DataPorts.Scene<IVisitScene>()) is { } kVisit)
             kData.GOLD = kVisit.visit_gold;
         return true;
     }
@@ -163,7 +163,7 @@ public partial class NetManager
             return true;
         kData.VISIT = kBattle.visit;
         kData.BATTLE = kBattle.battle;
-        CLoadingScene.StartLoading(CSceneGame<CVisitScene>.get, kBattle.stage_id);
+        DataPorts.Loading.StartLoading(DataPorts.Scene<IVisitScene>(), kBattle.stage_id);
         return true;
     }
 }

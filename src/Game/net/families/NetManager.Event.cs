@@ -1,6 +1,5 @@
 using Game.Core;
 using Game.Data;
-using Game.Popups;
 using SharedDll;
 
 namespace Game.Net;
@@ -30,7 +29,7 @@ public partial class NetManager
         string text = packet.ReadUTF8();
         if (!Whole(packet))
             return false;
-        CurrentWorldWindow<UIPopOption>("pop_option")?.UseSerial(text);
+        DataPorts.WorldWindow<IPopOption>(IPopOption.WINDOW_NAME)?.UseSerial(text);
         ShowOk(Message(MSG_COUPON_USED), null);
         return true;
     }
@@ -92,11 +91,11 @@ public partial class NetManager
         EventPopup()?.UpdatSenseCheck(kPrize, kList);
         var kReward = new SCRewardPacket();
         kReward.result.Add(SCRewardData.New(eRewardType.eGold, prize, 1));
-        UIPopReward.OpenReward(kReward, Message(MSG_SENSE_REWARD_TITLE));
+        DataPorts.Popups.OpenReward(kReward, Message(MSG_SENSE_REWARD_TITLE));
         return true;
     }
 
-    static UIPopEvent? EventPopup() => CurrentWorldWindow<UIPopEvent>(UIPopEvent.WINDOW_NAME);
+    static IPopEvent? EventPopup() => DataPorts.WorldWindow<IPopEvent>(IPopEvent.WINDOW_NAME);
 
     /// <summary>An event that is over: its box shows once the reply proved whole.</summary>
     bool EventClosed(RecvWPacket packet)

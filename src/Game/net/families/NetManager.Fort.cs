@@ -1,10 +1,7 @@
 using Common;
 using Game.Core;
 using Game.Data;
-using Game.Modes;
-using Game.Popups;
 using Game.Shell;
-using Game.World;
 using SharedDll;
 using UILib;
 
@@ -116,7 +113,7 @@ public partial class NetManager
 
         if (kBuy.skin_id != 0)
             OfferSkinReload(kFort, kBuy.skin_id);
-        else if (UIManager.Instance?.GetCurScene() is CMainScene kMain && kBuy.unit_id != 0 && kBuy.slot != 0
+        else if (DataPorts.Current<IMainScene>() is { } kMain && kBuy.unit_id != 0 && kBuy.slot != 0
             && kFort.GetUnitItem(kBuy.unit_id) is { } kPlaced)
         {
             switch (TemplateManager.Current?.GetUnitLevelDataTemplate(kPlaced.char_id, kPlaced.char_lv)?.MAP_TYPE)
@@ -134,7 +131,7 @@ public partial class NetManager
 
         CheckFortLevelUp(oldLevel, kFort.fort_level);
         if (TemplateManager.Current?.GetMapShopTemplate(kBuy.shop_id)?.type == 1)
-            UIPopMessage.ShowPopMessage(Message(MSG_MAP_SHOP_BOUGHT), 1f);
+            DataPorts.Popups.ShowPopMessage(Message(MSG_MAP_SHOP_BOUGHT), 1f);
         GameTrigger.QueueEvent(Event_UpdateMapShop.New(kBuy.obj_id != 0 ? kBuy.unit_id : 0), true);
         return true;
     }
@@ -151,7 +148,7 @@ public partial class NetManager
             if (data == (int)CUIGameMsgBox.eMsgBtn.eYes)
             {
                 kFort.stage_id = skin_id;
-                CLoadingScene.StartLoading(CMainScene.get, skin_id);
+                DataPorts.Loading.StartLoading(DataPorts.Scene<IMainScene>(), skin_id);
             }
 
             return true;
@@ -162,8 +159,8 @@ public partial class NetManager
     {
         if (oldLevel == newLevel)
             return;
-        UIPopMessage.ShowPopMessage(Message(MSG_FORT_LEVEL_UP), 3f);
-        CMainScene.get?.OnFortLevelUp(oldLevel, newLevel);
+        DataPorts.Popups.ShowPopMessage(Message(MSG_FORT_LEVEL_UP), 3f);
+        DataPorts.Scene<IMainScene>()?.OnFortLevelUp(oldLevel, newLevel);
     }
 
     /// <summary>The fort's experience and level of a production reply, with the level-up when it grew.</summary>
@@ -212,7 +209,7 @@ public partial class NetManager
             DataPorts.Progress.CheckTrigger(eTriggerType.eProduct, 0, 0, 1);
         }
 
-        UIPopMessage.ShowPopMessage(Message(MSG_GATHERED), 1.5f);
+        DataPorts.Popups.ShowPopMessage(Message(MSG_GATHERED), 1.5f);
         return true;
     }
 
@@ -255,13 +252,13 @@ public partial class NetManager
         ApplyReward(kData, json);
         tbl_user_fort_unit? kUnit = kData.MAP_FORTDATA.GetUnitItem(unit_id);
         if (kUnit != null && game_id != 0 && kUnit.equip_pos != 0)
-            CGameWorld.Inst?.DelUnitObject(kUnit, game_id);
+            DataPorts.World?.DelUnitObject(kUnit, game_id);
         kData.MAP_FORTDATA.UpdateUnitPos(unit_id, position);
         if (kUnit != null)
         {
             kUnit.UpdateProductTime(product_time);
             if (position != 0)
-                CGameWorld.Inst?.AddUnitObject(kUnit);
+                DataPorts.World?.AddUnitObject(kUnit);
         }
 
         GameTrigger.QueueEvent(Event_UpdateMapShop.New(unit_id), true);
@@ -275,7 +272,7 @@ public partial class NetManager
             return false;
         if (DataManager.get is { } kData)
             kData.MAP_FORTDATA.stage_id = stage_id;
-        CLoadingScene.StartLoading(CMainScene.get, stage_id);
+        DataPorts.Loading.StartLoading(DataPorts.Scene<IMainScene>(), stage_id);
         return true;
     }
 
@@ -285,7 +282,7 @@ public partial class NetManager
         string json = packet.ReadUTF8();
         if (!Whole(packet))
             return false;
-        if (LoadVisit(json, CVisitScene.get) is { } kVisit && DataManager.get is { } kData)
+        if (LoadVisit(json, DataPorts.Scene<IVisitScene>()) is { } kVisit && DataManager.get is { } kData)
             kData.GOLD = kVisit.visit_gold;
         return true;
     }
@@ -295,7 +292,7 @@ public partial class NetManager
         string json = packet.ReadUTF8();
         if (!Whole(packet))
             return false;
-        LoadVisit(json, CVisitScene.get);
+        LoadVisit(json, DataPorts.Scene<IVisitScene>());
         return true;
     }
 
@@ -306,7 +303,7 @@ public partial class NetManager
         if (!Whole(packet))
             return false;
         StoreRevision(revision);
-        if (LoadVisit(json, CEnemyBattleScene.get) != null)
+        if (LoadVisit(json, DataPorts.Scene<IEnemyBattleScene>()) != null)
             DataPorts.Progress.CheckTrigger(eTriggerType.eUserPvP, 0, 0, 1);
         return true;
     }
@@ -320,7 +317,7 @@ public partial class NetManager
             return true;
         if (DataManager.get is { } kData)
             ApplyResultReward(kData, kResult.reward, json);
-        CEnemyBattleScene.get?.OnGameResult(kResult);
+        DataPorts.Scene<IEnemyBattleScene>()?.OnGameResult(kResult);
         return true;
     }
 
@@ -350,7 +347,7 @@ public partial class NetManager
         kData.VISIT ??= new SCFriendVisitPacket();
         kData.VISIT.visit_type = (byte)eVisitType.eReplay;
         kData.BATTLE = kBattle;
-        CLoadingScene.StartLoading(CReplayScene.get, kBattle.stage);
+        DataPorts.Loading.StartLoading(DataPorts.Scene<IReplayScene>(), kBattle.stage);
         return true;
     }
 }

@@ -2,8 +2,6 @@ using System.Globalization;
 using Common;
 using Game.Core;
 using Game.Data;
-using Game.Modes;
-using Game.Popups;
 using Game.Shell;
 using SharedDll;
 
@@ -125,7 +123,7 @@ public partial class NetManager
         packet.ReadByte();
         if (!Whole(packet))
             return false;
-        UIPopMessage.ShowPopMessage(Message(result != 0 ? MSG_INVITE_SENT : MSG_INVITE_NOT_SENT), 1.5f);
+        DataPorts.Popups.ShowPopMessage(Message(result != 0 ? MSG_INVITE_SENT : MSG_INVITE_NOT_SENT), 1.5f);
         if (DataManager.get is { } kData)
         {
             int at = kData.VEC_FRIEND_RAND.FindIndex(k => k.frd_id == id);
@@ -142,7 +140,7 @@ public partial class NetManager
         int result = packet.ReadInt32();
         if (!Whole(packet))
             return false;
-        UIPopMessage.ShowPopMessage(Message(result != 0 ? MSG_INVITES_FAILED : MSG_INVITES_SENT), 1.5f);
+        DataPorts.Popups.ShowPopMessage(Message(result != 0 ? MSG_INVITES_FAILED : MSG_INVITES_SENT), 1.5f);
         if (result == 0)
             DataManager.get?.VEC_FRIEND_RAND.Clear();
         QueueFriendList(true);
@@ -164,11 +162,11 @@ public partial class NetManager
         {
             kData.MAP_FRIEND[kFriend.frd_id] = kFriend;
             DataPorts.Progress.CheckTrigger(eTriggerType.eFriendNum, kData.GetFriendCnt(), 0, 1);
-            UIPopMessage.ShowPopMessage(GameUtil.FormatText(Message(MSG_FRIEND_ACCEPTED), kFriend.info.name), 1.5f);
+            DataPorts.Popups.ShowPopMessage(GameUtil.FormatText(Message(MSG_FRIEND_ACCEPTED), kFriend.info.name), 1.5f);
         }
         else if (accepted == 0)
         {
-            UIPopMessage.ShowPopMessage(Message(MSG_FRIEND_REFUSED), 1.5f);
+            DataPorts.Popups.ShowPopMessage(Message(MSG_FRIEND_REFUSED), 1.5f);
         }
 
         QueueFriendList(true);
@@ -226,7 +224,7 @@ public partial class NetManager
             return false;
         QueueFriendList(false);
         if (count > 0)
-            UIPopMessage.ShowPopMessage(Message(MSG_GIFT_SENT), 1f);
+            DataPorts.Popups.ShowPopMessage(Message(MSG_GIFT_SENT), 1f);
         return true;
     }
 
@@ -241,7 +239,7 @@ public partial class NetManager
             return false;
         QueueFriendList(false);
         if (count > 0)
-            UIPopMessage.ShowPopMessage(Message(MSG_GIFT_RECEIVED), 1f);
+            DataPorts.Popups.ShowPopMessage(Message(MSG_GIFT_RECEIVED), 1f);
         return true;
     }
 
@@ -306,7 +304,7 @@ public partial class NetManager
         string json = packet.ReadUTF8();
         if (!Whole(packet))
             return false;
-        LoadVisit(json, CVisitScene.get);
+        LoadVisit(json, DataPorts.Scene<IVisitScene>());
         return true;
     }
 
@@ -317,7 +315,7 @@ public partial class NetManager
         if (!Whole(packet))
             return false;
         StoreRevision(revision);
-        LoadVisit(json, CFriendBattleScene.get);
+        LoadVisit(json, DataPorts.Scene<IFriendBattleScene>());
         return true;
     }
 
@@ -341,14 +339,14 @@ public partial class NetManager
     /// The fort to show, stored as the visit that <paramref name="kScene"/> reads, and the way into that scene;
     /// none (and no scene change) when the text does not parse.
     /// </summary>
-    static SCFriendVisitPacket? LoadVisit(string json, CWorldScene? kScene)
+    static SCFriendVisitPacket? LoadVisit(string json, IWorldScene? kScene)
     {
         var kVisit = JsonHelper.Deserialize<SCFriendVisitPacket>(json);
         if (kVisit == null)
             return null;
         if (DataManager.get is { } kData)
             kData.VISIT = kVisit;
-        CLoadingScene.StartLoading(kScene, kVisit.stage_id);
+        DataPorts.Loading.StartLoading(kScene, kVisit.stage_id);
         return kVisit;
     }
 

@@ -1,8 +1,6 @@
 using Common;
 using Game.Core;
 using Game.Data;
-using Game.Modes;
-using Game.Popups;
 using Game.Shell;
 using SharedDll;
 
@@ -54,7 +52,7 @@ public partial class NetManager
         if (!Whole(packet))
             return false;
         kData.CUR_STAGE_REVISION = revision;
-        CLoadingScene.StartLoading(CSceneGame<CInvadeScene>.get, stage_id);
+        DataPorts.Loading.StartLoading(DataPorts.Scene<IInvadeScene>(), stage_id);
         DataPorts.Progress.CheckTrigger(eTriggerType.eSingleInvade, 0, 0, 1);
         return true;
     }
@@ -79,7 +77,7 @@ public partial class NetManager
             return true;
         }
 
-        CSceneGame<CInvadeScene>.get?.OnGameResult(kReward);
+        DataPorts.Scene<IInvadeScene>()?.OnGameResult(kReward);
         return true;
     }
 
@@ -106,9 +104,9 @@ public partial class NetManager
 
         GameTrigger.QueueEvent(Event_UpdateInvade.New(null), true);
         if (read > 1)
-            UIPopReward.OpenReward(kReward, Message(MSG_INVADE_GATHER_ALL));
+            DataPorts.Popups.OpenReward(kReward, Message(MSG_INVADE_GATHER_ALL));
         else
-            UIPopMessage.ShowPopMessage(Message(MSG_INVADE_GATHER_ONE), 1f);
+            DataPorts.Popups.ShowPopMessage(Message(MSG_INVADE_GATHER_ONE), 1f);
         return true;
     }
 
@@ -150,9 +148,9 @@ public partial class NetManager
             return true;
         }
 
-        CFiveScene? kScene = CSceneGame<CFiveScene>.get;
+        IFiveScene? kScene = DataPorts.Scene<IFiveScene>();
         kScene?.SetCurFiveDungeon(kLevel);
-        CLoadingScene.StartLoading(kScene, kLevel.stage_id);
+        DataPorts.Loading.StartLoading(kScene, kLevel.stage_id);
         return true;
     }
 
@@ -170,7 +168,7 @@ public partial class NetManager
         if (kData.GetFiveDungeon(kResult.five_id) is { } kFive)
             kFive.mPlayLevel = kResult.last_lv;
         kData.MAP_STAGE.GetItem(kResult.stage_id)?.SetClear(kResult.clear_point);
-        CSceneGame<CFiveScene>.get?.OnGameResult(kReward);
+        DataPorts.Scene<IFiveScene>()?.OnGameResult(kReward);
         return true;
     }
 
@@ -193,7 +191,7 @@ public partial class NetManager
         DataPorts.Sound.PlayUI(SOUND_FIVE_CLEAR);
         kData.UpdateRewardData(kReward, RewardFields.Of(json));
         GameTrigger.QueueEvent(Event_UpdateFiveDungeon.New(), true);
-        UIPopReward.OpenReward(kReward, Message(MSG_FIVE_CLEAR));
+        DataPorts.Popups.OpenReward(kReward, Message(MSG_FIVE_CLEAR));
         GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
         return true;
     }

@@ -2,9 +2,7 @@ using System.Globalization;
 using Common;
 using Game.Core;
 using Game.Data;
-using Game.Popups;
 using Game.Shell;
-using Game.World;
 using SharedDll;
 using UILib;
 
@@ -202,7 +200,7 @@ public partial class NetManager
         if (!Whole(packet))
             return false;
 
-        CGameWorld? kWorld = CGameWorld.Inst;
+        IGameWorld? kWorld = DataPorts.World;
         bool bCostume = false;
         bool bWasAllEquipped = IsAllEquipped(kData);
         foreach (ItemPlace place in places)
@@ -219,21 +217,18 @@ public partial class NetManager
             if (kItem.equip_slot == 0)
                 continue;
             kWorld?.SetPcEquip((eEquip)kItem.equip_slot, kItem);
-            GameTrigger.CheckTrigger(eTriggerType.eEquipItem, kItem.TEMPLATE is { CLASS: eItemClass.eEquip } kRow ? kRow.type : 0, 0, 1);
+            DataPorts.Progress.CheckTrigger(eTriggerType.eEquipItem, kItem.TEMPLATE is { CLASS: eItemClass.eEquip } kRow ? kRow.type : 0, 0, 1);
             bCostume |= IsEquipType(kItem, eEquip.eCostume);
             if (IsEquipType(kItem, eEquip.eRing2))
-                GameTrigger.CheckNShowTutorial(eTutorialID.eSkillButton);
+                DataPorts.Progress.CheckNShowTutorial((int)eTutorialID.eSkillButton);
         }
 
-        if (bCostume && kWorld?.GetPcObject() is { } kHero)
-        {
-            SoundManager.Current?.PlayUI(SKIN_SOUND);
-            GameEffect.ShowSpawnEffect(null, new System.Numerics.Vector3(kHero.GetPosition(), 0f), 14, SKIN_EFFECT, true, 30, false);
-        }
+        if (bCostume)
+            kWorld?.ShowPcSkinChange(SKIN_SOUND, SKIN_EFFECT);
 
         // Once per outfit completed: later moves inside a full outfit are no new achievement.
         if (!bWasAllEquipped && IsAllEquipped(kData))
-            GameTrigger.CheckTrigger(eTriggerType.eEquipAll, 0, 0, 1);
+            DataPorts.Progress.CheckTrigger(eTriggerType.eEquipAll, 0, 0, 1);
         GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
         GameTrigger.QueueEvent(Event_UpdateUserEquip.New(), true);
         GameTrigger.CompleteTutorial(eTutorialID.eEquipItem);
@@ -280,13 +275,13 @@ public partial class NetManager
             kItem.inven_slot = des_slot;
             kData.MAP_INVEN.AddItem(kItem);
             if (src_inven is eInven.eTempBack or eInven.eShopBack or eInven.eCasleBag1)
-                CurrentWorldScene()?.ShowInsertItem((eInven)des_inven, kItem.TEMPLATE);
+                DataPorts.Current<IWorldScene>()?.ShowInsertItem((eInven)des_inven, kItem.TEMPLATE);
         }
 
         if (src_inven == eInven.eTempBack && GameTrigger.CheckUIVisible(eTutorialID.eMainBarMenu))
         {
-            GameTrigger.CheckNShowTutorial(eTutorialID.eItemMixMenu);
-            GameTrigger.CheckNShowTutorial(eTutorialID.eItemGrade);
+            DataPorts.Progress.CheckNShowTutorial((int)eTutorialID.eItemMixMenu);
+            DataPorts.Progress.CheckNShowTutorial((int)eTutorialID.eItemGrade);
         }
 
         GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
@@ -307,8 +302,8 @@ public partial class NetManager
             return false;
         kData.GOLD = gold;
         kData.UpdateItemAmount(kAmount);
-        SoundManager.Current?.PlayUI(SOUND_SELL);
-        GameTrigger.CheckTrigger(eTriggerType.eSellItem, trigger, 0, sold);
+        DataPorts.Sound.PlayUI(SOUND_SELL);
+        DataPorts.Progress.CheckTrigger(eTriggerType.eSellItem, trigger, 0, sold);
         GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
         return true;
     }
@@ -323,12 +318,12 @@ public partial class NetManager
             return false;
         if (kData.UpdateItemAmount(kAmount) is not { } kItem)
             return true;
-        GameTrigger.CheckTrigger(eTriggerType.eUseItem, kItem.TEMPLATE?.classify ?? 0, kItem.TEMPLATE?.type ?? 0, 1);
+        DataPorts.Progress.CheckTrigger(eTriggerType.eUseItem, kItem.TEMPLATE?.classify ?? 0, kItem.TEMPLATE?.type ?? 0, 1);
         GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
-        if (CurrentWorldScene() is { } kScene)
+        if (DataPorts.Current<IWorldScene>() is { } kScene)
         {
             kScene.ApplyUseItem(kItem);
-            SoundManager.Current?.PlayUI(SOUND_USE);
+            DataPorts.Sound.PlayUI(SOUND_USE);
         }
 
         return true;
@@ -348,7 +343,7 @@ public partial class NetManager
         tbl_user_item? kBox = kData.UpdateItemAmount(kBoxAmount);
         tbl_user_item? kKey = kData.UpdateItemAmount(kKeyAmount);
         SCRewardPacket? kReward = ApplyReward(kData, json);
-        CurrentWorldWindow<UIPopOpenBox>(UIPopOpenBox.WINDOW_NAME)?.OpenResult(kBox, kKey, requested, opened, kReward);
+        DataPorts.WorldWindow<IPopOpenBox>(IPopOpenBox.WINDOW_NAME)?.OpenResult(kBox, kKey, requested, opened, kReward);
         GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
         return true;
     }
@@ -370,21 +365,21 @@ public partial class NetManager
         {
             kItem.upgrade_lv = level;
             if (kItem.equip_slot != 0)
-                CGameWorld.Inst?.SetPcEquip((eEquip)kItem.equip_slot, kItem);
+                DataPorts.World?.SetPcEquip((eEquip)kItem.equip_slot, kItem);
             if (kItem.TEMPLATE is { CLASS: eItemClass.eEquip } kRow)
             {
                 bool bWeapon = kRow.type is (int)eEquip.eWeapon1 or (int)eEquip.eWeapon2;
-                GameTrigger.CheckTrigger(eTriggerType.eUpgradeItem, bWeapon ? 1 : 2, 0, 1);
+                DataPorts.Progress.CheckTrigger(eTriggerType.eUpgradeItem, bWeapon ? 1 : 2, 0, 1);
             }
             else
             {
-                GameTrigger.CheckTriggerNum(eTriggerType.eUpgradeItem, 1);
+                DataPorts.Progress.CheckTriggerNum(eTriggerType.eUpgradeItem, 1);
             }
 
-            GameTrigger.CheckTrigger(eTriggerType.eUpgradeItemLevel, 0, level, 1);
+            DataPorts.Progress.CheckTrigger(eTriggerType.eUpgradeItemLevel, 0, level, 1);
         }
 
-        SoundManager.Current?.PlayUI(SOUND_IMPROVE);
+        DataPorts.Sound.PlayUI(SOUND_IMPROVE);
         string message = string.Format(CultureInfo.InvariantCulture, "{0} {1}", Message(MSG_UPGRADE), level);
         GameTrigger.QueueEvent(Event_UpdateItemUpgrade.New(bSuccess, item_id, message, 0), true);
         return true;
@@ -416,11 +411,11 @@ public partial class NetManager
             QueueParamWhenEquipped(kItem);
         }
 
-        SoundManager.Current?.PlayUI(SOUND_IMPROVE);
+        DataPorts.Sound.PlayUI(SOUND_IMPROVE);
         string message = string.Format(CultureInfo.InvariantCulture, "+{0}:", Message(MSG_MODIFIER));
         GameTrigger.QueueEvent(Event_UpdateItemUpgrade.New(true, item_id, message, 0), true);
         GameTrigger.QueueEvent(Event_UpdateHP.New(null), true);
-        GameTrigger.CheckTrigger(eTriggerType.eItemModify, 0, 0, 1);
+        DataPorts.Progress.CheckTrigger(eTriggerType.eItemModify, 0, 0, 1);
         return true;
     }
 
@@ -448,7 +443,7 @@ public partial class NetManager
             QueueParamWhenEquipped(kItem);
         }
 
-        SoundManager.Current?.PlayUI(SOUND_IMPROVE);
+        DataPorts.Sound.PlayUI(SOUND_IMPROVE);
         GameTrigger.QueueEvent(Event_UpdateItemUpgrade.New(true, item_id, Message(MSG_PURING), bMaterial ? 1 : 0), true);
         return true;
     }
@@ -504,7 +499,7 @@ public partial class NetManager
             kJewel.inven_type = des_inven;
             kJewel.inven_slot = des_slot;
             kData.MAP_INVEN.AddItem(kJewel);
-            CurrentWorldScene()?.ShowInsertItem((eInven)des_inven, kJewel.TEMPLATE);
+            DataPorts.Current<IWorldScene>()?.ShowInsertItem((eInven)des_inven, kJewel.TEMPLATE);
         }
 
         if (kData.MAP_INVEN.GetItem(item_id) is { } kItem)

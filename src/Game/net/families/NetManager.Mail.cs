@@ -1,7 +1,6 @@
 using Common;
 using Game.Core;
 using Game.Data;
-using Game.Popups;
 using SharedDll;
 
 namespace Game.Net;
@@ -64,7 +63,7 @@ public partial class NetManager
             return false;
         if (DataManager.get?.ApplyPostResult(json) is not { } kResult)
             return true;
-        UIPopReward.OpenReward(kResult.reward, Message(MSG_MAIL_REWARD_TITLE));
+        DataPorts.Popups.OpenReward(kResult.reward, Message(MSG_MAIL_REWARD_TITLE));
         GameTrigger.QueueEvent(Event_UpdatePost.New(true), true);
         GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
         return true;

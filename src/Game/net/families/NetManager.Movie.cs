@@ -1,7 +1,6 @@
 using System.Globalization;
 using Game.Core;
 using Game.Data;
-using Game.Popups;
 using Game.Shell;
 using SharedDll;
 using UILib;
@@ -85,7 +84,7 @@ public partial class NetManager
         string text = eKind == eAdvType.eEnergy
             ? Message(MSG_ENERGY_VIDEO_REWARD)
             : GameUtil.FormatText(Message(MSG_VIDEO_REWARD), value);
-        UIPopMessage.ShowPopMessage(text, 1.5f);
+        DataPorts.Popups.ShowPopMessage(text, 1.5f);
         DataPorts.Progress.CheckTrigger(eTriggerType.eShowMovie, 0, 0, 1);
         return true;
     }

@@ -1,8 +1,6 @@
 using Common;
 using Game.Core;
 using Game.Data;
-using Game.Modes;
-using Game.Popups;
 using Game.Shell;
 using SharedDll;
 using UILib;
@@ -15,7 +13,6 @@ public partial class NetManager
 {
     public const int PVP_STAGE_ID = 900;
     public const int PVP_RANKS_PER_PAGE = 20;
-    const string POP_PVP_RANK = "pop_pvp_rank";
 
     public void SendCW_PVP_INFO_REQ() => SendField(eCW.CW_PVP_INFO_REQ, "^dummy^", "dummy");
 
@@ -86,8 +83,8 @@ public partial class NetManager
             return true;
         kData.PVP = kInfo;
         kData.GEM = kInfo.cur_gem;
-        if (CurrentPvPScene() == null)
-            CLoadingScene.StartLoading(CSceneGame<CPvPScene>.get, PVP_STAGE_ID);
+        if (DataPorts.Current<IPvPScene>() == null)
+            DataPorts.Loading.StartLoading(DataPorts.Scene<IPvPScene>(), PVP_STAGE_ID);
         return true;
     }
 
@@ -108,7 +105,7 @@ public partial class NetManager
         kData.PVP = kInfo;
         if (bGem)
             kData.GEM = kInfo.cur_gem;
-        CurrentPvPScene()?.OnRefreshPvPInfo(kInfo);
+        DataPorts.Current<IPvPScene>()?.OnRefreshPvPInfo(kInfo);
         return true;
     }
 
@@ -120,7 +117,7 @@ public partial class NetManager
         if (kHistory == null)
             return true;
 
-        if (LoadedWindow<UIPopPvPRank>(POP_PVP_RANK) is { Visible: true } kPop)
+        if (DataPorts.Window<IPopPvPRank>(IPopPvPRank.WINDOW_NAME) is { Visible: true } kPop)
             kPop.OpenHistory(kHistory);
         return true;
     }
@@ -133,7 +130,7 @@ public partial class NetManager
         if (kRank == null)
             return true;
 
-        LoadedWindow<UIPopPvPRank>(POP_PVP_RANK)?.OpenWindow(kRank);
+        DataPorts.Window<IPopPvPRank>(IPopPvPRank.WINDOW_NAME)?.OpenWindow(kRank);
         return true;
     }
 
@@ -153,7 +150,7 @@ public partial class NetManager
             GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
         }
 
-        CurrentPvPScene()?.OnGameStart(kStart);
+        DataPorts.Current<IPvPScene>()?.OnGameStart(kStart);
         return true;
     }
 
@@ -169,12 +166,9 @@ public partial class NetManager
 
         DataPorts.Progress.CheckTrigger(eTriggerType.ePvPCheck, kResult.win_flag == 1 ? 1 : 2, 0, 1);
         kData.PVP = kResult.pvp;
-        CurrentPvPScene()?.OnGameResult(kResult);
+        DataPorts.Current<IPvPScene>()?.OnGameResult(kResult);
         return true;
     }
 
     protected bool OnCW_PVP_USERINFO_REQ(RecvWPacket packet) => true;
-
-    /// <summary>The mode's scene when it is the current one; calls meant for it are dropped in any other scene.</summary>
-    static CPvPScene? CurrentPvPScene() => UIManager.Instance?.GetCurScene() as CPvPScene;
 }

@@ -1,7 +1,6 @@
 using Common;
 using Game.Core;
 using Game.Data;
-using Game.Popups;
 using Game.Shell;
 using SharedDll;
 
@@ -94,8 +93,8 @@ public partial class NetManager
             };
             if (nMessage != 0)
             {
-                SoundManager.Current?.PlayUI(SOUND_QUEST);
-                UIQuestAlert.AddAlert(kQuest.TEMPLATE.name, Msg.get(nMessage) ?? "");
+                DataPorts.Sound.PlayUI(SOUND_QUEST);
+                DataPorts.Popups.AddAlert(kQuest.TEMPLATE.name, Msg.get(nMessage) ?? "");
             }
         }
         GameTrigger.QueueEvent(Event_UpdateQuest.New(), false);
@@ -117,8 +116,8 @@ public partial class NetManager
             // The alerts wait until the quest menu is open to the player.
             if (GameTrigger.CheckUIVisible(eTutorialID.eQuestMenu))
             {
-                SoundManager.Current?.PlayUI(SOUND_QUEST);
-                UIQuestAlert.AddAlert(kQuest.TEMPLATE.name, Msg.get(MSG_QUEST_COMPLETE) ?? "");
+                DataPorts.Sound.PlayUI(SOUND_QUEST);
+                DataPorts.Popups.AddAlert(kQuest.TEMPLATE.name, Msg.get(MSG_QUEST_COMPLETE) ?? "");
             }
         }
         if (nCleared > 0)

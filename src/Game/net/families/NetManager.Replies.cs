@@ -79,11 +79,4 @@ public partial class NetManager
         return Whole(packet);
     }
 
-    /// <summary>The current scene when it is a world scene, or none.</summary>
-    static CWorldScene? CurrentWorldScene() => UIManager.Instance?.GetCurScene() as CWorldScene;
-
-    /// <summary>The window of that name in the current world scene, or none.</summary>
-    static T? CurrentWorldWindow<T>(string name)
-        where T : UINode =>
-        CurrentWorldScene()?.GetLoadedWindow(name) as T;
 }

@@ -1,7 +1,6 @@
 using Common;
 using Game.Core;
 using Game.Data;
-using Game.Popups;
 using Game.Shell;
 using SharedDll;
 using UILib;
@@ -75,7 +74,7 @@ public partial class NetManager
         if (eType == eShopType.eGacha)
         {
             // The effect popup plays its own sound and the badge is the only other thing a draw changes.
-            CurrentWorldWindow<UIPopEffect>("pop_effect")?.OpenEffect(UIPopEffect.eSelect.eNormal, kReward ?? new SCRewardPacket(), Message(MSG_GACHA_TITLE));
+            DataPorts.WorldWindow<IPopEffect>(IPopEffect.WINDOW_NAME)?.OpenEffect(kReward ?? new SCRewardPacket(), Message(MSG_GACHA_TITLE));
             kData.UpdateShopGachaFlag();
             return true;
         }
@@ -94,6 +93,6 @@ public partial class NetManager
         tbl_user_item? kItem = kReward.item_upate.Select(k => kData.MAP_INVEN.GetItem(k.id)).FirstOrDefault(k => k != null)
             ?? kReward.item_add.Select(k => kData.MAP_INVEN.GetItem(k.id)).FirstOrDefault(k => k != null);
         if (kItem != null)
-            CurrentWorldScene()?.ShowInsertItem(kItem.GetInvenType(), kItem.TEMPLATE);
+            DataPorts.Current<IWorldScene>()?.ShowInsertItem(kItem.GetInvenType(), kItem.TEMPLATE);
     }
 }

@@ -1,8 +1,6 @@
 using Common;
 using Game.Core;
 using Game.Data;
-using Game.Modes;
-using Game.Popups;
 using Game.Shell;
 using SharedDll;
 using UILib;
@@ -120,9 +118,9 @@ public partial class NetManager
         for (int i = 0; i < enemies.Length; i++)
             kStage.SetNpcID(i, enemies[i]);
 
-        CGameScene? kRunning = UIManager.Instance?.GetCurScene() as CGameScene;
+        IGameScene? kRunning = DataPorts.Current<IGameScene>();
         if (reload != 0 || kRunning == null)
-            CLoadingScene.StartLoading(CSceneGame<CGameScene>.get, stage_id);
+            DataPorts.Loading.StartLoading(DataPorts.Scene<IGameScene>(), stage_id);
         else
             kRunning.OnGameStart(stage_id);
         return true;
@@ -159,7 +157,7 @@ public partial class NetManager
 
         SetItemWear(kData, kResult.use_item);
         ApplyResultReward(kData, kResult.reward, json);
-        CSceneGame<CGameScene>.get?.OnGameResult(kResult);
+        DataPorts.Scene<IGameScene>()?.OnGameResult(kResult);
         GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
         ApplyWorldBossUpdate(kData, kResult.update_wb, true);
         return true;
@@ -174,14 +172,14 @@ public partial class NetManager
         int enemy = kStage.GetNpcID(cur_clear);
         if (kStage.spawn_num == cur_clear + 1)
         {
-            GameTrigger.CheckTriggerNum(eTriggerType.eAdventure, 1);
+            DataPorts.Progress.CheckTriggerNum(eTriggerType.eAdventure, 1);
             return;
         }
 
         if (TemplateManager.get?.GetCharTemplate(enemy) is { } kChar)
         {
-            GameTrigger.CheckTrigger(eTriggerType.eKillStageNpc, kChar.type, enemy, 1);
-            GameTrigger.CheckTrigger(eTriggerType.eKillStageBoss, kStage.id, enemy, 1);
+            DataPorts.Progress.CheckTrigger(eTriggerType.eKillStageNpc, kChar.type, enemy, 1);
+            DataPorts.Progress.CheckTrigger(eTriggerType.eKillStageBoss, kStage.id, enemy, 1);
         }
     }
 
@@ -192,8 +190,8 @@ public partial class NetManager
         if ((eWorldBossUpdate)update_wb != eWorldBossUpdate.eSpawn)
             return;
         if (bAlert)
-            UIQuestAlert.AddAlert(Message(MSG_WORLD_BOSS_TITLE), Message(MSG_WORLD_BOSS_TEXT));
-        MainSceneWorld.ShowWorldBoss(true);
+            DataPorts.Popups.AddAlert(Message(MSG_WORLD_BOSS_TITLE), Message(MSG_WORLD_BOSS_TEXT));
+        DataPorts.Popups.ShowWorldBoss(true);
     }
 
     protected bool OnCW_REVIVAL_REQ(RecvWPacket packet)
@@ -211,9 +209,9 @@ public partial class NetManager
         kData.STAGE_REVIVAL = revival;
         kData.GEM = gem;
         kData.GetUserDungeonStage()?.SetCurDungeonStageId(stage_id, stage_slot);
-        if (UIManager.Instance?.GetCurScene() is CGameScene kScene)
+        if (DataPorts.Current<IGameScene>() is { } kScene)
         {
-            SoundManager.Current?.PlayUI(SOUND_REVIVAL);
+            DataPorts.Sound.PlayUI(SOUND_REVIVAL);
             kScene.OnGameRevival(stage_id);
         }
 
@@ -230,7 +228,7 @@ public partial class NetManager
             return false;
         kData.GEM = gem;
         kData.ApplyTimes(kTimes);
-        UIPopMessage.ShowPopMessage(Message(MSG_AUTO_PLAY_BOUGHT), 1.5f);
+        DataPorts.Popups.ShowPopMessage(Message(MSG_AUTO_PLAY_BOUGHT), 1.5f);
         return true;
     }
 
@@ -274,7 +272,7 @@ public partial class NetManager
             return true;
         }
 
-        CLoadingScene.StartLoading(CSceneGame<CGambleScene>.get, kRecord.stage_id);
+        DataPorts.Loading.StartLoading(DataPorts.Scene<IGambleScene>(), kRecord.stage_id);
         return true;
     }
 
@@ -289,7 +287,7 @@ public partial class NetManager
             return true;
 
         SCRewardPacket kReward = ApplyResultReward(kData, kResult.reward, json);
-        CSceneGame<CGambleScene>.get?.OnGameResult(kResult.rank, kReward);
+        DataPorts.Scene<IGambleScene>()?.OnGameResult(kResult.rank, kReward);
         return true;
     }
 

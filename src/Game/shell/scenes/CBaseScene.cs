@@ -1,4 +1,6 @@
 using Common;
+using Game.Data;
+using Game.Net;
 using Game.Popups;
 using Game.World;
 using UILib;
@@ -9,7 +11,7 @@ namespace Game.Shell;
 /// The base of the game's scenes: the node classes every screen uses, centred layout, the scene's music on
 /// entry, and the windows loaded into it by name.
 /// </summary>
-public class CBaseScene : UIScene
+public class CBaseScene : UIScene, ISceneWindows
 {
     /// <summary>The windows loaded into the scene, by window name; emptied when the scene drops its content.</summary>
     protected readonly Dictionary<string, UINode> m_mapLoadedWindow = new(StringComparer.Ordinal);
@@ -47,6 +49,14 @@ public class CBaseScene : UIScene
 
     /// <summary>Starts the scene's music; a scene without music of its own leaves the music as it is.</summary>
     public virtual void PlayBGM()
+    {
+    }
+
+    /// <summary>
+    /// Called once by the factory of a scene that exists once: registers the interfaces the reply handlers ask of
+    /// this scene with <see cref="DataPorts.Register{T}"/>. A scene that answers replies overrides it.
+    /// </summary>
+    protected internal virtual void RegisterPorts()
     {
     }
 

@@ -2,6 +2,7 @@ using Common;
 using Game.Core;
 using Game.Data;
 using Game.Modes;
+using Game.Net;
 using Game.Popups;
 using Game.World;
 using SharedDll;
@@ -17,8 +18,10 @@ namespace Game.Shell;
 /// CMainScene.Results, the entry check in CMainScene.Entry, the story start in CMainScene.Story and the timers in
 /// CMainScene.Timers.
 /// </summary>
-public partial class CMainScene : CSceneGame<CMainScene>
+public partial class CMainScene : CSceneGame<CMainScene>, IMainScene
 {
+    protected internal override void RegisterPorts() => DataPorts.Register<IMainScene>(this);
+
     public const string BGM_PATH = "sound/bgm/map_music";
 
     public const int SOUND_FORT_LEVEL_UP = 401;

@@ -11,7 +11,12 @@ public abstract class CSceneBase<T> : CBaseScene where T : CSceneBase<T>, new()
     public static T? get => SceneInstance.Get(ms_Instance);
 
     /// <summary>The factory the start sequence registers: the scene on a new object at the origin, on the UI layer.</summary>
-    public static new T CreateObject(string strName) => ms_Instance = SceneInstance.Create<T>(strName);
+    public static new T CreateObject(string strName)
+    {
+        ms_Instance = SceneInstance.Create<T>(strName);
+        ms_Instance.RegisterPorts();
+        return ms_Instance;
+    }
 
     /// <summary>Forgets the instance (tests start from nothing).</summary>
     [StaticReset]

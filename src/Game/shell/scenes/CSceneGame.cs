@@ -9,7 +9,12 @@ public abstract class CSceneGame<T> : CWorldScene where T : CSceneGame<T>, new()
 
     public static T? get => SceneInstance.Get(ms_Instance);
 
-    public static new T CreateObject(string strName) => ms_Instance = SceneInstance.Create<T>(strName);
+    public static new T CreateObject(string strName)
+    {
+        ms_Instance = SceneInstance.Create<T>(strName);
+        ms_Instance.RegisterPorts();
+        return ms_Instance;
+    }
 
     [StaticReset]
     internal static void ResetInstance() => ms_Instance = null;

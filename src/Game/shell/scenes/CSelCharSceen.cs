@@ -8,8 +8,10 @@ namespace Game.Shell;
 /// Character creation: the player picks a hero and types a name; after the server made the hero, four story
 /// pages play, and the last one leads into the game through the user-info request.
 /// </summary>
-public class CSelCharSceen : CSceneBase<CSelCharSceen>
+public class CSelCharSceen : CSceneBase<CSelCharSceen>, ISelCharScene
 {
+    protected internal override void RegisterPorts() => DataPorts.Register<ISelCharScene>(this);
+
     /// <summary>The heroes of the two slots; only the first slot can be chosen.</summary>
     public static readonly int[] CHOICES = [200, 100];
 

@@ -1,6 +1,7 @@
 using Common;
 using Game.Data;
 using Game.Modes;
+using Game.Net;
 using Game.Screens;
 using SharedDll;
 using UILib;
@@ -12,8 +13,10 @@ namespace Game.Shell;
 /// the battle history. Over the world HUD it shows whose fort it is, what the visit yields and what searching for
 /// an enemy costs. It keeps the music of the scene before it.
 /// </summary>
-public class CVisitScene : CSceneGame<CVisitScene>
+public class CVisitScene : CSceneGame<CVisitScene>, IVisitScene
 {
+    protected internal override void RegisterPorts() => DataPorts.Register<IVisitScene>(this);
+
     public override bool OnStart()
     {
         if (!base.OnStart())

@@ -2,6 +2,7 @@ using Common;
 using Game.Core;
 using Game.Data;
 using Game.Modes;
+using Game.Net;
 using Game.Popups;
 using Game.Screens;
 using Game.World;
@@ -18,7 +19,7 @@ namespace Game.Shell;
 /// CWorldScene.Windows, the head-up values in CWorldScene.Hud, bag tabs in CWorldScene.Sacks, the item rules in
 /// CWorldScene.Items.
 /// </summary>
-public partial class CWorldScene : CBaseScene
+public partial class CWorldScene : CBaseScene, IWorldScene
 {
     public enum eMainTab
     {

@@ -1,5 +1,7 @@
 using Engine.Time;
 using Game.Core;
+using Game.Data;
+using Game.Net;
 using UILib;
 
 namespace Game.World;
@@ -93,5 +95,6 @@ public partial class CGameWorld
     {
         if (ReferenceEquals(ms_curInst, this))
             ms_curInst = null;
+        DataPorts.Forget<IGameWorld>(this);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Rendering;
 using Game.Data;
+using Game.Net;
 
 namespace Game.World;
 
@@ -14,6 +15,7 @@ public partial class CGameWorld
     public virtual bool LoadGameStage(StageTemplate? kStageTemplate)
     {
         ms_curInst = this;
+        DataPorts.Register<IGameWorld>(this);
         m_kStageTemplate = kStageTemplate;
 
         m_kCameraObject = FindSceneObject(WorldDefine.SCENE_CAMERA);

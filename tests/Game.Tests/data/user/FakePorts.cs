@@ -4,15 +4,18 @@ using SharedDll;
 
 namespace Game.Tests.data.user;
 
-/// <summary>Records what the player state reports, as text lines a test can compare in order.</summary>
-internal sealed class FakePorts : IProgressTriggers, INativeAccount, IAutoLogin, IUiSound
+/// <summary>
+/// Records what the player state reports, as text lines a test can compare in order; with
+/// <paramref name="progress"/> the progress reports go on to it as well (the real triggers, where quests count).
+/// </summary>
+internal sealed class FakePorts(IProgressTriggers? progress = null) : IProgressTriggers, INativeAccount, IAutoLogin, IUiSound
 {
     public readonly List<string> Calls = [];
     public readonly Dictionary<eNewFlag, int> Baselines = [];
 
-    public static FakePorts Install()
+    public static FakePorts Install(IProgressTriggers? progress = null)
     {
-        var ports = new FakePorts();
+        var ports = new FakePorts(progress);
         DataPorts.Progress = ports;
         DataPorts.Native = ports;
         DataPorts.AutoLogin = ports;
@@ -20,12 +23,23 @@ internal sealed class FakePorts : IProgressTriggers, INativeAccount, IAutoLogin,
         return ports;
     }
 
-    public void CheckTrigger(eTriggerType eType, int param1, int param2, int param3) =>
+    public void CheckTrigger(eTriggerType eType, int param1, int param2, int param3)
+    {
         Calls.Add($"trigger {eType} {param1} {param2} {param3}");
+        progress?.CheckTrigger(eType, param1, param2, param3);
+    }
 
-    public void CheckTriggerNum(eTriggerType eType, long num) => Calls.Add($"triggerNum {eType} {num}");
+    public void CheckTriggerNum(eTriggerType eType, long num)
+    {
+        Calls.Add($"triggerNum {eType} {num}");
+        progress?.CheckTriggerNum(eType, num);
+    }
 
-    public void CheckNShowTutorial(int tutorialId) => Calls.Add($"tutorial {tutorialId}");
+    public void CheckNShowTutorial(int tutorialId)
+    {
+        Calls.Add($"tutorial {tutorialId}");
+        progress?.CheckNShowTutorial(tutorialId);
+    }
 
     public int LoadNewDefaultValue(eNewFlag e) => Baselines.GetValueOrDefault(e);
 

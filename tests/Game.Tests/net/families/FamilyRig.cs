@@ -55,7 +55,10 @@ internal sealed class FamilyRig : IAsyncDisposable
 
         GameTrigger.Reset();
         GameTrigger.Create();
-        Ports = FakePorts.Install();
+        // The replies count quests through the real triggers, and reach the real loading scene and popups.
+        Ports = FakePorts.Install(new GameTriggerProgress());
+        DataPorts.Loading = new LoadingPort();
+        DataPorts.Popups = new PopupPort();
         UIPopMessage.ResetStatics();
         CLoadingScene.ResetLoading();
         Listen<Event_UpdateShop>();
