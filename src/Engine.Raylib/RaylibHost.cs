@@ -59,6 +59,11 @@ public sealed class RaylibHost : Host
             return ExitNoDisplay;
         }
 
+        if (_options.FitToMonitor)
+        {
+            FitWindowToMonitor();
+        }
+
         try
         {
             // The game reads Escape itself (it closes dialogs); it must not close the window.
@@ -102,6 +107,29 @@ public sealed class RaylibHost : Host
         }
 
         return _screenshotFailed ? ExitScreenshotFailed : ExitOk;
+    }
+
+    /// <summary>The window at most nine tenths of its monitor's height and width, its proportions kept.</summary>
+    private static void FitWindowToMonitor()
+    {
+        int monitor = RL.GetCurrentMonitor();
+        (int width, int height) = FitInside(RL.GetScreenWidth(), RL.GetScreenHeight(), RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        if (width != RL.GetScreenWidth() || height != RL.GetScreenHeight())
+        {
+            RL.SetWindowSize(width, height);
+        }
+    }
+
+    /// <summary>A window size scaled down to fit nine tenths of the monitor, proportions kept; unchanged when it fits or the monitor is unknown.</summary>
+    public static (int Width, int Height) FitInside(int width, int height, int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0 || width <= 0 || height <= 0)
+        {
+            return (width, height);
+        }
+
+        double scale = Math.Min(1.0, Math.Min(monitorWidth * 0.9 / width, monitorHeight * 0.9 / height));
+        return scale >= 1.0 ? (width, height) : (Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
     }
 
     private bool IsLastFrame => QuitRequested || FramesRun >= _options.MaxFrames;

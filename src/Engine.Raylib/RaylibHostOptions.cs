@@ -11,6 +11,9 @@ public sealed record RaylibHostOptions
 
     public string Title { get; init; } = "game";
 
+    /// <summary>Shrink the window, keeping its proportions, when the monitor it opens on is smaller than it.</summary>
+    public bool FitToMonitor { get; init; }
+
     /// <summary>Stop after this many frames; null runs until the window closes or the application quits.</summary>
     public int? MaxFrames { get; init; }
 

@@ -9,9 +9,12 @@ internal sealed record DesktopOptions
 
     public string? ScreenshotPath { get; init; }
 
-    public int Width { get; init; } = Engine.Hosting.Screen.DefaultWidth;
+    public int Width { get; init; } = GameInfo.WindowWidth;
 
-    public int Height { get; init; } = Engine.Hosting.Screen.DefaultHeight;
+    public int Height { get; init; } = GameInfo.WindowHeight;
+
+    /// <summary>No size was asked for: the default window shrinks, keeping its proportions, to fit a smaller monitor.</summary>
+    public bool FitToMonitor { get; init; } = true;
 
     public string? ContentFolder { get; init; }
 

@@ -42,7 +42,7 @@ public static class Program
         var headless = new Option<bool>("--headless") { Description = "Run without a window or GPU, in exact 1/30 s frames." };
         var frames = new Option<int?>("--frames") { Description = "Run N frames, then quit.", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame as PNG to PATH before quitting (window only).", HelpName = "PATH" };
-        var size = new Option<string?>("--size") { Description = "Window size in pixels (default 1280x720).", HelpName = "WxH" };
+        var size = new Option<string?>("--size") { Description = "Window size in pixels (default 540x960, the design screen's portrait proportions).", HelpName = "WxH" };
         var content = new Option<string?>("--content") { Description = "Folder of the built content (default: the content folder beside the program).", HelpName = "DIR" };
         var server = new Option<string?>("--server")
         {
@@ -121,7 +121,7 @@ public static class Program
                 return null;
             }
 
-            options = options with { Width = width, Height = height };
+            options = options with { Width = width, Height = height, FitToMonitor = false };
         }
 
         if (content is not null && !Directory.Exists(content))
@@ -180,6 +180,7 @@ public static class Program
                     Title = GameInfo.Title,
                     MaxFrames = options.Frames,
                     ScreenshotPath = options.ScreenshotPath,
+                    FitToMonitor = options.FitToMonitor,
                 });
                 exitCode = host.Run();
             }

@@ -127,6 +127,27 @@ public sealed class ProgramTests : IClassFixture<BuiltContent>, IDisposable
         Assert.NotEqual(Pixel(2, 2), Pixel(90, 55));
     }
 
+    /// <summary>Without a size the window opens at the screens' own portrait proportions, within the monitor.</summary>
+    [WindowFact]
+    public void TheDefaultWindowHasTheDesignScreensProportions()
+    {
+        string shot = Path.Combine(_temp.Path, "shot.png");
+
+        Assert.Equal(0, Program.Run(["--frames", "2", "--screenshot", shot, "--content", BuiltContent()], new StringWriter(), new StringWriter()));
+
+        PixelImage image = PngFile.Read(shot);
+        Assert.InRange(image.Height / (double)image.Width, 1.76, 1.80);
+        Assert.InRange(image.Height, 300, Game.GameInfo.WindowHeight);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 1920, 1080, 540, 960)]
+    [InlineData(540, 960, 1280, 1024, 518, 921)]
+    [InlineData(540, 960, 1366, 768, 388, 691)]
+    [InlineData(540, 960, 0, 0, 540, 960)]
+    public void TheDefaultWindowShrinksToNineTenthsOfASmallerMonitor(int width, int height, int monitorWidth, int monitorHeight, int fitWidth, int fitHeight) =>
+        Assert.Equal((fitWidth, fitHeight), RaylibHost.FitInside(width, height, monitorWidth, monitorHeight));
+
     private string BuiltContent() => _content.Folder;
 
     [Theory]

@@ -26,6 +26,14 @@ public class UITextLayoutTests
     [InlineData(eTextLineReturn.RETURN_LINE_AUTO, "aaaaaaaab.", 100, "aaaaaaaa|b.")]
     [InlineData(eTextLineReturn.RETURN_LINE_AUTO, "ab\n...loading", 200, "ab\n|...loading")]
     [InlineData(eTextLineReturn.RETURN_LINE_AUTO, "aaaaaaaa\n?", 100, "aaaaaaaa\n|?")]
+    // Latin text wraps whole words at spaces; Korean and Japanese break at any character.
+    [InlineData(eTextLineReturn.RETURN_LINE_AUTO, "ab another go back", 100, "ab |another |go back")]
+    [InlineData(eTextLineReturn.RETURN_LINE_AUTO, "aaaaaaaa bb", 100, "aaaaaaaa |bb")]
+    [InlineData(eTextLineReturn.RETURN_LINE_AUTO, "ab cd.efghijk", 100, "ab |cd.efghi|jk")]
+    [InlineData(eTextLineReturn.RETURN_LINE_AUTO, "가나다라 마바사아자", 100, "가나다라 마바사|아자")]
+    [InlineData(eTextLineReturn.RETURN_LINE_AUTO, "あいうえおかきくけこ", 100, "あいうえおかきく|けこ")]
+    [InlineData(eTextLineReturn.RETURN_LINE_AUTO, "あいうえおかきabc", 100, "あいうえおかき|abc")]
+    [InlineData(eTextLineReturn.RETURN_LINE_POINT, "ab another", 100, "ab an...")]
     public void LinesBreakByTheMode(eTextLineReturn mode, string text, float width, string lines)
     {
         using var t = new TextFixture(width);

@@ -101,7 +101,8 @@ public partial class UIText
 
     /// <summary>
     /// Breaks the characters into lines and places them; returns the text height. Characters without a glyph take
-    /// no room. A closing mark ("!", ",", "." or "?") that would begin a line the width broke is hung at the end of
+    /// no room. Where the width ends inside a word of Latin (or any spaced) script, the whole word goes to the next
+    /// line; Korean, Japanese and Chinese break at any character. A closing mark ("!", ",", "." or "?") that would begin a line the width broke is hung at the end of
     /// the line before instead; after a newline it begins its line. The ellipsis mode keeps the first line only, with three dots when text remains.
     /// </summary>
     public float CalculateText()
@@ -146,11 +147,30 @@ public partial class UIText
             float fAdvance = glyph.GetCharAdvance();
             if (Wraps && fPenX + fAdvance > fBoxWidth)
             {
-                current.m_Width = fPenX;
+                char c = glyph.GetChar();
+                if (!bPoint && char.IsWhiteSpace(c) && current.m_listChar.Count > 0)
+                {
+                    // A space where the width ends hangs off its line: the next word begins the new one.
+                    current.m_listChar.Add(kInfo);
+                    current.m_Width = LineWidth(current);
+                    EndLine(ref current, ref fPenX, dot, fDots);
+                    bBrokeForWidth = true;
+                    continue;
+                }
+                int nWord = !bPoint && IsWordChar(c) ? WordStart(current) : -1;
+                var carried = nWord < 0 ? null : current.m_listChar.GetRange(nWord, current.m_listChar.Count - nWord);
+                if (carried != null)
+                    current.m_listChar.RemoveRange(nWord, carried.Count);
+                current.m_Width = carried == null ? fPenX : LineWidth(current);
                 if (EndLine(ref current, ref fPenX, dot, fDots))
                 {
                     bStopped = true;
                     break;
+                }
+                if (carried is { Count: > 0 })
+                {
+                    current.m_listChar.AddRange(carried);
+                    fPenX = LineWidth(current) + m_bCharGapX;
                 }
                 bBrokeForWidth = true;
             }
@@ -170,6 +190,41 @@ public partial class UIText
         }
 
         return PlaceLines(fBoxWidth);
+    }
+
+    /// <summary>
+    /// Where the word being written on <paramref name="line"/> begins, when the line may break before it: after
+    /// a space or after a Korean, Japanese or Chinese character, which break anywhere. -1 when the word fills the
+    /// whole line (it is broken where the width ends, as before).
+    /// </summary>
+    private static int WordStart(CALineData line)
+    {
+        var chars = line.m_listChar;
+        int i = chars.Count;
+        while (i > 0 && chars[i - 1].m_spChar[0] is { } glyph && IsWordChar(glyph.GetChar()))
+            i--;
+        return i == 0 ? -1 : i;
+    }
+
+    /// <summary>A character of a word that wraps whole: neither a space nor one of the scripts that break between any two characters.</summary>
+    public static bool IsWordChar(char c) => !char.IsWhiteSpace(c) && !IsBreakAnywhere(c);
+
+    /// <summary>Hangul, kana, CJK ideographs and their punctuation and full-width forms: a line may break between any two.</summary>
+    public static bool IsBreakAnywhere(char c) =>
+        c is (>= '\u1100' and <= '\u11FF') or (>= '\u2E80' and <= '\u9FFF') or (>= '\uA960' and <= '\uA97F')
+            or (>= '\uAC00' and <= '\uD7FF') or (>= '\uF900' and <= '\uFAFF') or (>= '\uFF00' and <= '\uFFEF');
+
+    /// <summary>The width a line's characters take, without the spaces that end it.</summary>
+    private float LineWidth(CALineData line)
+    {
+        var chars = line.m_listChar;
+        int n = chars.Count;
+        while (n > 0 && chars[n - 1].m_spChar[0] is { } last && char.IsWhiteSpace(last.GetChar()))
+            n--;
+        float fWidth = 0f;
+        for (int i = 0; i < n; i++)
+            fWidth += (chars[i].m_spChar[0]?.GetCharAdvance() ?? 0f) + (i > 0 ? m_bCharGapX : 0f);
+        return fWidth;
     }
 
     /// <summary>Appends the current line; in the ellipsis mode adds the dots and gives true (stop), else starts a new line.</summary>
