@@ -149,6 +149,49 @@ public class AIGraphTests
         Assert.Equal("AIAction_Spawn", kAI.CurAction?.GetName());
     }
 
+    public static TheoryData<string, float> Removals => new()
+    {
+        { "GameAI_NPC", 2.5f }, { "GameAI_WorldBoss", 2.5f }, { "GameAI_ItemBox", 2.5f }, { "GameAI_Enemy", 2f },
+        { "GameAI_Fairy", 2f }, { "GameAI_Bait", 2f }, { "GameAI_Farm", -1f },
+    };
+
+    private static GameAI Build(string szKind, Func<AIGraphRow, AIAction> make) => szKind switch
+    {
+        "GameAI_NPC" => new GameAI_NPC(make),
+        "GameAI_WorldBoss" => new GameAI_WorldBoss(make),
+        "GameAI_ItemBox" => new GameAI_ItemBox(make),
+        "GameAI_Enemy" => new GameAI_Enemy(make),
+        "GameAI_Fairy" => new GameAI_Fairy(make),
+        "GameAI_Bait" => new GameAI_Bait(make),
+        _ => new GameAI_Farm(make),
+    };
+
+    [Theory]
+    [MemberData(nameof(Removals))]
+    public void ADeadComputerCharacterIsRemovedItsKindsSecondsAfterItsDeathStarted(string szKind, float fSeconds)
+    {
+        using var clock = new AIClock(0f);
+        GameAI kAI = Build(szKind, row => new FakeAction(row.Name, row.Priority));
+        kAI.Create(null);
+        kAI.OnAfterEnter();
+        kAI.UpdateState(0f);
+        Assert.True(kAI.SetNextAction(kAI.GetAction("AIAction_Death"), true));
+        kAI.UpdateState(0f);
+        var starts = new List<float>();
+        for (int frame = 1; frame <= 150; frame++)
+        {
+            clock.Now = frame / 30f;
+            AIAction? kBefore = kAI.CurAction;
+            kAI.UpdateState(0f);
+            if (!ReferenceEquals(kBefore, kAI.CurAction))
+                starts.Add(MathF.Round(clock.Now, 2));
+            Assert.False(kAI.SetNextAction(kAI.GetAction("AIAction_Idle"), true)); // the world's turns are refused throughout
+        }
+
+        Assert.Equal(fSeconds < 0f ? [] : [fSeconds], starts);
+        Assert.Equal(fSeconds < 0f ? "AIAction_Death" : "AIAction_Destroy", kAI.CurAction?.GetName());
+    }
+
     /// <summary>The controller as the lines of <see cref="Kinds"/>; its start is what it runs after entering.</summary>
     private static string[] Describe(GameAI kAI)
     {
