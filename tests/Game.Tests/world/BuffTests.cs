@@ -63,6 +63,19 @@ public sealed class BuffTests : IDisposable
     }
 
     [Fact]
+    public void AWholeSecondLifetimeDealsExactlyItsTotal()
+    {
+        Clock(0f);
+        CCharObject c = CharFixture.Enter(maxHp: 1000);
+        c.SetCurHP(100);
+        c.AddBuff(new CSkillBuff(eBuffApply.eHealing, 2f, 60f));
+        foreach (float t in new[] { 0f, 1f, 2f, 2.1f })
+            c.UpdateBuff(t);
+        Assert.Equal(160f, c.GetCurHP()); // two ticks of 30, none more as the lifetime ends
+        Assert.Empty(c.GetBuffManager()!.GetBuffList());
+    }
+
+    [Fact]
     public void AClockThatJumpedCatchesUpEveryTickAtOnce()
     {
         Clock(0f);

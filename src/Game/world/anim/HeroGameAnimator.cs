@@ -28,6 +28,7 @@ public partial class HeroGameAnimator : GameAnimator
     public readonly List<GameParticleObject> m_vectorDummyParticle = new();
 
     private string? _szGlowChild;
+    private GameObject? _kGlowObject;
     private string[] _szAnchors = [];
 
     protected override void ReadSettings(JsonElement settings)
@@ -43,8 +44,9 @@ public partial class HeroGameAnimator : GameAnimator
     protected override void Awake()
     {
         base.Awake();
+        // A template adds the overlay's component after this one wakes; it is looked up when first needed.
         if (!string.IsNullOrEmpty(_szGlowChild))
-            velmAddon = CMapObject.FindChild(GameObject, _szGlowChild)?.GetComponent<VelmAddon>();
+            _kGlowObject = CMapObject.FindChild(GameObject, _szGlowChild);
         for (int i = 1; i < Math.Min(_szAnchors.Length, ANCHOR_COUNT); i++)
         {
             if (_szAnchors[i].Length > 0)
@@ -91,7 +93,8 @@ public partial class HeroGameAnimator : GameAnimator
             return;
 
         m_kMainSkin.AddSkin(kSkin);
-        bool bOwn = upgrade_effect || (glow != 0 && velmAddon != null);
+        VelmAddon? kGlow = GetVelmAddon();
+        bool bOwn = upgrade_effect || (glow != 0 && kGlow != null);
         foreach (Slot slot in skeleton.Slots)
         {
             string? n = slot.Data.AttachmentName;
@@ -100,13 +103,17 @@ public partial class HeroGameAnimator : GameAnimator
             slot.Attachment = a;
             Material m = bOwn ? OwnMaterial(kSkin, a.Material) : a.Material;
             if (glow != 0)
-                velmAddon?.AddSkin(glow, kSkin.Name, m);
+                kGlow?.AddSkin(glow, kSkin.Name, m);
             if (upgrade_effect)
             {
                 m.EnableKeyword(ShaderNames.UpgradeOn);
                 m.DisableKeyword(ShaderNames.UpgradeOff);
                 if (m.Shader.Name == ShaderNames.ObjectSkeletonUpgrade)
+                {
+                    // The look shows from the first frame, on the cell every other hero shows now.
+                    m.SetVector(ShaderNames.EffectTexST, CellST(GameUpgradeEffect.Offset(GameUpgradeEffect.index)));
                     UpgradeEntry(kSkin.Name).vectorMaterial.Add(m);
+                }
             }
             else
             {
@@ -119,7 +126,7 @@ public partial class HeroGameAnimator : GameAnimator
     public override void SetSortingLayer(string name)
     {
         base.SetSortingLayer(name);
-        if (velmAddon?.meshRenderer is { } renderer)
+        if (GetVelmAddon()?.meshRenderer is { } renderer)
         {
             renderer.SortingLayerName = name;
             renderer.SortingOrder = 10;
@@ -127,15 +134,17 @@ public partial class HeroGameAnimator : GameAnimator
     }
 
     /// <summary>Hands every new mesh of the skeleton to the glow overlay.</summary>
-    public void LastUpdateRendere(Mesh mesh, Material[] materials) => velmAddon?.UpdateRendere(mesh, materials);
+    public void LastUpdateRendere(Mesh mesh, Material[] materials) => GetVelmAddon()?.UpdateRendere(mesh, materials);
+
+    /// <summary>The glow overlay, or none.</summary>
+    public VelmAddon? GetVelmAddon() => velmAddon ??= _kGlowObject?.GetComponent<VelmAddon>();
 
     protected override void Update()
     {
         if (m_vectorEffect.Count == 0 || EngineTime.Time - m_fLastMateralTime <= FLIP_BOOK_STEP)
             return;
         m_fLastMateralTime = EngineTime.Time;
-        Vector2 offset = GameUpgradeEffect.Step(EngineTime.FrameCount);
-        var st = new Vector4(1f / GameUpgradeEffect.TilesX, 1f / GameUpgradeEffect.TilesY, offset.X, offset.Y);
+        Vector4 st = CellST(GameUpgradeEffect.Step(EngineTime.FrameCount));
         foreach (GameUpgradeEffect kEffect in m_vectorEffect)
         {
             foreach (Material m in kEffect.vectorMaterial)
@@ -179,7 +188,7 @@ public partial class HeroGameAnimator : GameAnimator
         int i = m_vectorEffect.FindIndex(e => e.skin_name == preSkin);
         if (i >= 0)
             m_vectorEffect.RemoveAt(i);
-        velmAddon?.RemoveSkin(preSkin);
+        GetVelmAddon()?.RemoveSkin(preSkin);
         ReleaseOwnMaterials(preSkin);
         if (data?.FindSkin(preSkin) is not { } kPre || skeleton == null)
             return;
@@ -193,6 +202,10 @@ public partial class HeroGameAnimator : GameAnimator
             m_kMainSkin.SetAttachment(slot.Index, n, kBase);
         }
     }
+
+    /// <summary>The flip-book parameter of one cell: the cell's size, then its offset.</summary>
+    private static Vector4 CellST(Vector2 offset) =>
+        new(1f / GameUpgradeEffect.TilesX, 1f / GameUpgradeEffect.TilesY, offset.X, offset.Y);
 
     private GameUpgradeEffect UpgradeEntry(string skin)
     {

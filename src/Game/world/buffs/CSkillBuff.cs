@@ -109,7 +109,8 @@ public class CSkillBuff
     /// <summary>
     /// A timed buff ticks once on its first step and then once each whole second, as many ticks as its lifetime
     /// rounded up, catching up when the clock jumped, and ends once the lifetime has passed. A turn buff lasts while
-    /// turns are left.
+    /// turns are left. The tick at a whole-second lifetime's last moment is not done: it would give one share more
+    /// than the buff's total.
     /// </summary>
     public bool UpdateBuff(float fTime)
     {
@@ -117,7 +118,7 @@ public class CSkillBuff
         {
             int n = TickCount();
             int e = (int)(fTime - m_fLastTime);
-            while (m_LastTick < e && m_LastTick < n)
+            while (m_LastTick < e && m_LastTick + 1 < n)
             {
                 UpdateTick(m_LastTick + 1);
                 m_LastTick++;
