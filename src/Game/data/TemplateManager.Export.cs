@@ -1,3 +1,4 @@
+using Game.Core;
 using Common;
 using Engine.Storage;
 using UILib;
@@ -57,6 +58,27 @@ public partial class TemplateManager
         {
             GameLog.LogError(e.Message);
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Why the game would refuse a table stream, or none when every table files: the export checks its stream
+    /// with the game's own filing rules, so it never writes a file the game then refuses.
+    /// </summary>
+    internal static string? Refusal(byte[] plain)
+    {
+        var kCheck = new TemplateManager(LANG_KOREAN);
+        kCheck.m_kBinaryBuffer = new RecvWPacket(plain);
+        kCheck.m_kStream = new TableStreamReader(kCheck.m_kBinaryBuffer);
+        try
+        {
+            kCheck.m_kStream.ReadInt32();
+            kCheck.LoadTables(new TemplateData());
+            return null;
+        }
+        catch (TableLoadException e)
+        {
+            return e.Message.Length > 0 ? e.Message : "a table repeats a key of its group (the line above names it)";
         }
     }
 

@@ -51,6 +51,12 @@ public partial class TemplateManager
         GameLog.Log("lang:" + m_eUserLang);
     }
 
+    /// <summary>A manager that is no instance of the game: it only tries a load (the export's check).</summary>
+    TemplateManager(int lang)
+    {
+        m_eUserLang = lang;
+    }
+
     public static TemplateManager? get
     {
         get

@@ -237,6 +237,23 @@ public sealed class TableDatabaseLoadTests : IDisposable
     }
 
     [Fact]
+    public void ATableOfRowsWithoutColumnsIsRefusedAloneAndTheRestLoads()
+    {
+        using var log = new LogCapture();
+
+        // The export refuses such a table, so the rows are counted into an empty one by hand.
+        byte[] stream = Stream(Table("tbl_string", []), Rows("tbl_item", Item(5)));
+        int at = stream.AsSpan().IndexOf("tbl_string"u8) + "tbl_string".Length + 4;
+        BitConverter.GetBytes(3).CopyTo(stream, at);
+
+        Assert.True(m_kManager.LoadDB(TableDatabaseFile.Encipher(stream)));
+
+        Assert.Empty(m_kManager.m_kData!.m_mapStringTemplate);
+        Assert.NotNull(m_kManager.GetItemTemplate(5));
+        Assert.Contains(log.Warnings, w => w.Contains("tbl_string: 3 rows without columns", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheLoadReadsTheCacheFolderOfTheAssetManager()
     {
         using var assets = new ui.files.AssetFixture(UILib.eAssetType.eAsset_File);

@@ -80,6 +80,7 @@ public sealed class TableExportTests : IDisposable
         { "tbl_item", "  ", "읽기 실패 :tbl_item:" },
         { "tbl_item", """{ "id": 2, """, "변환 실패 :tbl_item:" },
         { "tbl_pre_string", """[1]""", "변환 실패 :tbl_pre_string:" },
+        { "tbl_item", """{ "id": 1, "name": "방패" }""", "the game would refuse the tables: tbl_item: b.json and a.json both have the key id 1" },
     };
 
     [Theory]
@@ -99,6 +100,67 @@ public sealed class TableExportTests : IDisposable
         Assert.DoesNotContain("저장 완료", output);
         Assert.Equal(before, System.IO.File.ReadAllBytes(Path.Combine(Output, "template_db.bin")));
         Assert.Equal(["string_db.bin", "template_db.bin"], Directory.GetFiles(Output).Select(Path.GetFileName).Order());
+    }
+
+    /// <summary>The disk, except that one move of a file fails.</summary>
+    private sealed class FailingMove(int failAt) : Engine.Storage.IFileSystem
+    {
+        private readonly Engine.Storage.DiskFileSystem m_kDisk = new();
+        private int m_nMoves;
+
+        public bool FileExists(string path) => m_kDisk.FileExists(path);
+        public bool DirectoryExists(string path) => m_kDisk.DirectoryExists(path);
+        public byte[] ReadAllBytes(string path) => m_kDisk.ReadAllBytes(path);
+        public Stream OpenRead(string path, FileShare share) => m_kDisk.OpenRead(path, share);
+        public void WriteAllBytes(string path, byte[] data) => m_kDisk.WriteAllBytes(path, data);
+        public Stream CreateNew(string path) => m_kDisk.CreateNew(path);
+        public Stream Create(string path) => m_kDisk.Create(path);
+        public void FlushToDisk(Stream stream) => m_kDisk.FlushToDisk(stream);
+        public void Delete(string path) => m_kDisk.Delete(path);
+        public void CreateDirectory(string path) => m_kDisk.CreateDirectory(path);
+
+        public void Move(string source, string destination, bool overwrite)
+        {
+            if (++m_nMoves == failAt)
+                throw new IOException("the disk refused the move");
+            m_kDisk.Move(source, destination, overwrite);
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void AnExportThatFailsOnTheWayReplacesBothFilesOrNeither(int failAt)
+    {
+        Row("tbl_item", "a.json", """{ "id": 1, "name": "검" }""");
+        Row("tbl_pre_string", "a.json", """{ "id": 1, "kor": "가" }""");
+        Assert.True(Export().ok);
+        string[] names = ["string_db.bin", "template_db.bin"];
+        byte[][] before = [.. names.Select(n => System.IO.File.ReadAllBytes(Path.Combine(Output, n)))];
+        Row("tbl_pre_string", "a.json", """{ "id": 1, "kor": "나" }""");
+        Row("tbl_item", "b.json", """{ "id": 2, "name": "방패" }""");
+
+        Engine.Storage.FileSystem.Use(new FailingMove(failAt));
+        (bool ok, string output, string error) result;
+        try
+        {
+            result = Export();
+        }
+        finally
+        {
+            Engine.Storage.FileSystem.Reset();
+        }
+
+        Assert.False(result.ok);
+        Assert.Contains("the disk refused the move", result.error);
+        Assert.Equal(before, names.Select(n => System.IO.File.ReadAllBytes(Path.Combine(Output, n))));
+        Assert.Equal(names, Directory.GetFiles(Output).Select(Path.GetFileName).Order());
+        Assert.True(Export().ok);
+        Assert.NotEqual(before[0], System.IO.File.ReadAllBytes(Path.Combine(Output, names[0])));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Common;
 using System.Reflection;
 
 namespace Game.Data;
@@ -118,8 +119,15 @@ internal static class TableBlockReader
         long nMinRowSize = 0;
         foreach (var column in columns)
             nMinRowSize += column.IsText ? 2 : 4;
-        // A row without columns carries nothing, so no count of them can be checked against the file.
-        if (nMinRowSize == 0 || nRows * nMinRowSize > kReader.Remaining)
+        // Rows without columns carry nothing: the next block starts right here, so the one table is refused and
+        // the rest of the file still loads.
+        if (nMinRowSize == 0)
+        {
+            GameLog.LogWarning($"{szTable}: {nRows} rows without columns; the table stays empty");
+            return 0;
+        }
+
+        if (nRows * nMinRowSize > kReader.Remaining)
             throw new TableLoadException($"{szTable}: {nRows} rows of {columns.Length} columns do not fit the file");
         return nRows;
     }
