@@ -228,6 +228,10 @@ public partial class NetManager
             m_WebConnectCount = 0;
             if (ProcessWHandle_Single(new RecvWPacket(id, body!), box) && box != null)
                 box.Visible = false;
+            else if (box is { Visible: true, ConnectType: CUIConnectBox.eConnectType.eMessage } && UIManager.Instance?.GetCurScene() is ITitleScene kTitle)
+                // A refused login leaves the title behind its "Logging in..." look: the tap that closes the
+                // message brings the login buttons back, so the player can try again.
+                box.SetDismissAction(kTitle.ShowLoginButton);
         }
         else
         {

@@ -11,6 +11,50 @@ namespace Game.Tests.road;
 [Collection(StaticStateCollection.Name)]
 public sealed class OnlineRoadTests(BuiltContent content) : IClassFixture<BuiltContent>
 {
+    /// <summary>A login the server refuses: the message says so, and its tap brings the login buttons back for another try.</summary>
+    [Fact]
+    public async Task After_a_refused_login_the_touch_brings_the_login_buttons_back()
+    {
+        await using var server = await StandInGameServer.StartAsync();
+        server.Fault = StandInFault.ResultCode;
+        server.FaultResult = (eErrCode)60;
+        server.FaultCount = 1;
+        using var rig = OnlineRig(server);
+
+        MainRoad.ToTouch(rig);
+        rig.Press("1_touch");
+        rig.Until(() => rig.Find("guest_login") != null, "the login buttons");
+        rig.Press("guest_login");
+        rig.Until(() => rig.Find("message_ok") != null, "the guest question");
+        rig.Press("message_ok");
+        rig.Until(() => rig.Find("common_connect_msg") != null, "the refusal");
+        Assert.Equal("ServerError:60", rig.Text("common_connect_msgtxt"));
+        rig.Press("common_connect_msg");
+
+        rig.Until(() => rig.Find("guest_login") != null && !rig.Game.IsModalEnable(true), "the login buttons again");
+        rig.Press("guest_login");
+        rig.Until(() => rig.Find("message_ok") != null, "the guest question");
+        rig.Press("message_ok");
+        rig.UntilScene<CSelCharSceen>();
+    }
+
+    private RoadRig OnlineRig(StandInGameServer server, int language = TemplateManager.LANG_ENGLISH)
+    {
+        var rig = new RoadRig(content, settings: new GameSettings { SelectServer = eSelectServer.CloudServer }, beforeStart: () =>
+        {
+            NetSettings.CloudHost = "127.0.0.1";
+            NetSettings.GamePort = server.Port;
+            NetSettings.ListPort = server.Port;
+            Engine.Storage.Preferences.SetInt(TemplateManager.SYS_LAN, language);
+        });
+        rig.AfterFrame = async () =>
+        {
+            if (rig.Game.Started && NetManager.get() is { IsBusy: true } net)
+                await net.WhenExchangesDone().WaitAsync(TimeSpan.FromSeconds(20));
+        };
+        return rig;
+    }
+
     /// <summary>A Korean new player registers through the terms agreement, ticking both boxes with the pointer.</summary>
     [Theory]
     [InlineData(TemplateManager.LANG_ENGLISH)]
@@ -25,18 +69,7 @@ public sealed class OnlineRoadTests(BuiltContent content) : IClassFixture<BuiltC
             UserId = a.UserId, Name = a.Name, MainChar = 200, Energy = 100, Gold = 500, Gem = 20,
             Fort = new FortUnitMap(), Quests = [((int)eTutorialID.eFirstStage, 0, 0)],
         };
-        using var rig = new RoadRig(content, settings: new GameSettings { SelectServer = eSelectServer.CloudServer }, beforeStart: () =>
-        {
-            NetSettings.CloudHost = "127.0.0.1";
-            NetSettings.GamePort = server.Port;
-            NetSettings.ListPort = server.Port;
-            Engine.Storage.Preferences.SetInt(TemplateManager.SYS_LAN, language);
-        });
-        rig.AfterFrame = async () =>
-        {
-            if (rig.Game.Started && NetManager.get() is { IsBusy: true } net)
-                await net.WhenExchangesDone().WaitAsync(TimeSpan.FromSeconds(20));
-        };
+        using var rig = OnlineRig(server, language);
 
         MainRoad.ToTouch(rig);
         MainRoad.GuestLogin(rig, agree: language == TemplateManager.LANG_KOREAN);

@@ -109,6 +109,6 @@ public partial class CPreLoadScene
             ShowBox(CUIGameMsgBox.eMsgType.eOk, MsgText(MSG_TITLE), MsgText(MSG_BAD_NAME));
     }
 
-    /// <summary>A hero name: 2 to 10 characters, counted as the text's UTF-16 units.</summary>
-    public static bool IsValidName(string? szName) => szName is { Length: >= NAME_MIN and <= NAME_MAX };
+    /// <summary>A hero name: 2 to 10 characters, counted as the text's UTF-16 units, and not spaces alone.</summary>
+    public static bool IsValidName(string? szName) => szName is { Length: >= NAME_MIN and <= NAME_MAX } && !string.IsNullOrWhiteSpace(szName);
 }

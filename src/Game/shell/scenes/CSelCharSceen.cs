@@ -105,7 +105,8 @@ public class CSelCharSceen : CSceneBase<CSelCharSceen>, ISelCharScene
         if (m_kNick == null)
             return;
         string szName = m_kNick.GetTextString();
-        if (!CPreLoadScene.IsValidName(szName))
+        // A character no font can draw would be stored and then show nothing wherever the name is shown.
+        if (!CPreLoadScene.IsValidName(szName) || m_kNick.GetTextControl() is { } kText && !kText.CanDraw(szName))
         {
             CUIGameMsgBox.ShowMessageBox(CUIGameMsgBox.eMsgType.eOk, Msg.get(MSG_TITLE) ?? "", Msg.get(MSG_BAD_NAME) ?? "", null,
                 CUIGameMsgBox.eMessageBoxKey.eNone, true);

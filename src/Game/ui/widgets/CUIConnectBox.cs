@@ -79,6 +79,17 @@ public class CUIConnectBox : UIMessageBox
         ShowTypeBase(eType, szDesc);
     }
 
+    /// <summary>What a tap on the shown message does besides closing it, for a message that has no handler of its own.</summary>
+    public void SetDismissAction(Action kAction)
+    {
+        if (m_pfnUserEventHandle == null && m_pfnUserEventHandle2 == null)
+            m_pfnUserEventHandle = (_, _) =>
+            {
+                kAction();
+                return true;
+            };
+    }
+
     /// <summary>Shows the state's parts; a template missing any of the four keeps the state but shows no change.</summary>
     public void ShowTypeBase(eConnectType eType, string szDesc)
     {

@@ -52,6 +52,10 @@ public sealed class SelCharSceneTests(BuiltContent content) : IClassFixture<Buil
     [InlineData("abcdefghij", true)]
     [InlineData("abcdefghijk", false)]
     [InlineData("", false)]
+    [InlineData("   ", false)]
+    [InlineData("레온 Leo", true)]
+    [InlineData("ab\uE000", false)]
+    [InlineData("ab\uD83D\uDE00", false)]
     public void A_name_of_2_to_10_characters_creates_the_chosen_hero(string name, bool sent)
     {
         var (rig, scene) = Enter(content);

@@ -83,6 +83,19 @@ public partial class UIText : UITextBase
 
     public UIFont? GetFont() => m_FontNode;
 
+    /// <summary>Whether the text's font has a glyph for every character of <paramref name="szText"/> (true without a font: nothing to ask).</summary>
+    public bool CanDraw(string szText)
+    {
+        if (m_FontNode == null)
+            return true;
+        foreach (char c in szText)
+        {
+            if (m_FontNode.GetChar(c, m_eFontWeight) == null)
+                return false;
+        }
+        return true;
+    }
+
     /// <summary>Gives every run and every laid-out character the colour: a text of many colours becomes one.</summary>
     public override void UpdateTextColor(Color color)
     {
