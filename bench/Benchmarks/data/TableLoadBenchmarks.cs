@@ -6,8 +6,8 @@ namespace Benchmarks.Data;
 
 /// <summary>
 /// Loading the table database: the repository's sample tables, and a generated database of the 38 tables with
-/// 100,000 rows in all, each table with the columns of its row class. Goals: the sample under 50 ms, the large
-/// one under 1 s, allocations in proportion to the rows.
+/// 100,000 rows in all, each table with the columns of its row class. Goals: the large one under 0.1 s,
+/// allocations in proportion to the rows. The first load in a fresh process is <see cref="TableColdLoadBenchmarks"/>.
 /// </summary>
 [MemoryDiagnoser]
 public class TableLoadBenchmarks

@@ -105,7 +105,7 @@ public partial class TemplateManager
     /// Reads the next table block, which must be named <paramref name="path"/>, into rows of
     /// <typeparamref name="T"/> and hands each to <paramref name="action"/>, the table's filing rule.
     /// </summary>
-    public void LoadDBFiles<T>(string path, Action<T>? action) where T : new()
+    public void LoadDBFiles<T>(string path, Action<T>? action) where T : class, new()
     {
         if (string.IsNullOrEmpty(path) || action == null || m_kStream == null)
             return;

@@ -1,5 +1,6 @@
 using Common;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Game.Data;
 
@@ -9,10 +10,11 @@ namespace Game.Data;
 /// </summary>
 internal static class TableBlockReader
 {
-    /// <summary>How a column reaches its row field: not at all, as a text, an integer, or an integer widened to 64 bits.</summary>
+    /// <summary>How a column reaches its row field: not at all (a number or a text read past), as a text, an integer, or an integer widened to 64 bits.</summary>
     enum Target : byte
     {
         Skip,
+        SkipText,
         Text,
         Int32,
         Int64,
@@ -23,7 +25,7 @@ internal static class TableBlockReader
     /// <paramref name="file"/>. Every failure, of the block or of a filing rule, comes out as a
     /// <see cref="TableLoadException"/> naming the table and, where one is at fault, the row.
     /// </summary>
-    public static void Read<T>(TableStreamReader kReader, string szTable, Action<T> file) where T : new()
+    public static void Read<T>(TableStreamReader kReader, string szTable, Action<T> file) where T : class, new()
     {
         string szName = ReadName(kReader, szTable);
         if (szName != szTable)
@@ -35,29 +37,45 @@ internal static class TableBlockReader
             return;
 
         var targets = new Target[columns.Length];
-        var fields = new FieldInfo?[columns.Length];
-        Bind<T>(szTable, columns, targets, fields);
+        var offsets = new nint[columns.Length];
+        Bind<T>(szTable, columns, targets, offsets);
+        ReadRows(kReader, szTable, nRows, targets, offsets, file);
+    }
 
+    /// <summary>
+    /// The rows themselves: each value goes straight to its field's place in the new row. The loop runs once per
+    /// load, in a process that has just started, so it is compiled optimised at once rather than first in the
+    /// quick unoptimised form.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void ReadRows<T>(TableStreamReader kReader, string szTable, int nRows, Target[] targets, nint[] offsets, Action<T> file)
+        where T : class, new()
+    {
         for (int row = 0; row < nRows; row++)
         {
             var kRow = new T();
             try
             {
-                for (int c = 0; c < columns.Length; c++)
+                ref byte fields = ref RowFields.Start(kRow);
+                for (int c = 0; c < targets.Length; c++)
                 {
-                    if (columns[c].IsText)
+                    switch (targets[c])
                     {
-                        string value = kReader.ReadText();
-                        if (targets[c] == Target.Text)
-                            fields[c]!.SetValue(kRow, value);
-                    }
-                    else
-                    {
-                        int value = kReader.ReadInt32();
-                        if (targets[c] == Target.Int32)
-                            fields[c]!.SetValue(kRow, value);
-                        else if (targets[c] == Target.Int64)
-                            fields[c]!.SetValue(kRow, (long)value);
+                        case Target.Text:
+                            RowFields.At<string>(ref fields, offsets[c]) = kReader.ReadText();
+                            break;
+                        case Target.Int32:
+                            RowFields.At<int>(ref fields, offsets[c]) = kReader.ReadInt32();
+                            break;
+                        case Target.Int64:
+                            RowFields.At<long>(ref fields, offsets[c]) = kReader.ReadInt32();
+                            break;
+                        case Target.SkipText:
+                            kReader.SkipText();
+                            break;
+                        default:
+                            kReader.ReadInt32();
+                            break;
                     }
                 }
                 file(kRow);
@@ -132,11 +150,16 @@ internal static class TableBlockReader
         return nRows;
     }
 
-    /// <summary>Finds each column's field once for the whole table; a column of the wrong kind for its field fails the table.</summary>
-    static void Bind<T>(string szTable, TableColumn[] columns, Target[] targets, FieldInfo?[] fields)
+    /// <summary>
+    /// Finds each column's field once for the whole table, and its place in a row; a column of the wrong kind for
+    /// its field fails the table.
+    /// </summary>
+    static void Bind<T>(string szTable, TableColumn[] columns, Target[] targets, nint[] offsets) where T : class, new()
     {
+        object? sample = null;
         for (int c = 0; c < columns.Length; c++)
         {
+            targets[c] = columns[c].IsText ? Target.SkipText : Target.Skip;
             var field = typeof(T).GetField(columns[c].Name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
             if (field == null || field.IsInitOnly)
                 continue;
@@ -152,7 +175,7 @@ internal static class TableBlockReader
                     $"{szTable}: column {columns[c].Name} holds {(columns[c].IsText ? "texts" : "numbers")} but the row's field is a {(target == Target.Text ? "text" : "number")}");
             }
             targets[c] = target;
-            fields[c] = field;
+            offsets[c] = RowFields.OffsetOf(sample ??= new T(), field);
         }
     }
 }

@@ -36,6 +36,15 @@ internal sealed class TableStreamReader(RecvWPacket kPacket)
         return kPacket.ReadUTF8();
     }
 
+    /// <summary>Moves past a text with the checks of <see cref="ReadText"/>, without making it.</summary>
+    public void SkipText()
+    {
+        Need(2);
+        int n = kPacket.GetBuffer()[kPacket.GetReadOffSet()] | kPacket.GetBuffer()[kPacket.GetReadOffSet() + 1] << 8;
+        Need(2 + n);
+        kPacket.ReadOffset(2 + n);
+    }
+
     /// <summary>Bytes left; a count that needs more than this many bytes cannot be true.</summary>
     public int Remaining => kPacket.GetRemainPacket();
 }
