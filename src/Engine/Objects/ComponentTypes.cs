@@ -30,6 +30,18 @@ public static class ComponentTypes
         return true;
     }
 
+    /// <summary>Registers each factory whose name is not taken yet; a program's areas call this once each at start.</summary>
+    public static void RegisterMissing(params (string Name, Func<Component> Make)[] factories)
+    {
+        foreach ((string name, Func<Component> make) in factories)
+        {
+            if (!IsRegistered(name))
+            {
+                Register(name, make);
+            }
+        }
+    }
+
     public static bool IsRegistered(string name) => s_factories.ContainsKey(name);
 
     /// <summary>A new component of the type registered as <paramref name="name"/>, or null when there is none.</summary>

@@ -63,6 +63,7 @@ public partial class GameManager
         if (!ComponentTypes.IsRegistered(nameof(PrefabSpeaker)))
             ComponentTypes.Register<PrefabSpeaker>();
         Game.World.AnimatorComponents.Register();
+        Game.World.WorldComponents.Register();
         base.OnAwaker();
     }
 

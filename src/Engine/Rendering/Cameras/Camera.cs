@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Engine.Hosting;
 using Engine.Objects;
 
@@ -115,6 +116,39 @@ public sealed class Camera : Component
 
     /// <summary>Back to following the viewport's shape.</summary>
     public void ResetAspect() => _aspect = null;
+
+    /// <summary>
+    /// Template settings: "size" (orthographic size), "depth", "layers" (the culling mask as a list of layers),
+    /// "clear" ("color", "depth" or "nothing") and "background" ([r, g, b, a]).
+    /// </summary>
+    protected override void ReadSettings(JsonElement settings)
+    {
+        OrthographicSize = TemplateSettings.Float(settings, "size") ?? OrthographicSize;
+        Depth = TemplateSettings.Float(settings, "depth") ?? Depth;
+
+        if (TemplateSettings.Ints(settings, "layers") is { } layers)
+        {
+            int mask = 0;
+            foreach (int layer in layers)
+            {
+                if ((uint)layer < 32)
+                {
+                    mask |= 1 << layer;
+                }
+            }
+
+            CullingMask = mask;
+        }
+
+        ClearFlags = TemplateSettings.Text(settings, "clear") switch
+        {
+            "depth" => CameraClearFlags.Depth,
+            "nothing" => CameraClearFlags.Nothing,
+            "color" => CameraClearFlags.SolidColor,
+            _ => ClearFlags,
+        };
+        BackgroundColor = TemplateSettings.Color(settings, "background") ?? BackgroundColor;
+    }
 
     protected override void Awake() => Sequence = RenderScene.Of(GameObject.World).Add(this);
 

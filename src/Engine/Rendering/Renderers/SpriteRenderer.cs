@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text.Json;
+using Engine.Objects;
 using Engine.Statics;
 
 namespace Engine.Rendering;
@@ -51,6 +53,28 @@ public sealed class SpriteRenderer : Renderer
                 _dirty = true;
             }
         }
+    }
+
+    /// <summary>
+    /// Template settings: "size" ([w, h] world units), "color" ([r, g, b, a]), "texture" (a resource path of a PNG
+    /// or JPEG drawn across the rectangle), "sortingLayer" and "order".
+    /// </summary>
+    protected override void ReadSettings(JsonElement settings)
+    {
+        Size = TemplateSettings.Vector2(settings, "size") ?? Size;
+        Color = TemplateSettings.Color(settings, "color") ?? Color;
+
+        if (TemplateSettings.Text(settings, "texture") is { Length: > 0 } path && Material is { } material)
+        {
+            material.MainTexture = TextureResources.Load(path) ?? White;
+        }
+
+        if (TemplateSettings.Text(settings, "sortingLayer") is { } layer)
+        {
+            SortingLayerName = layer;
+        }
+
+        SortingOrder = TemplateSettings.Int(settings, "order") ?? SortingOrder;
     }
 
     /// <summary>One opaque white pixel, shared by every sprite.</summary>

@@ -122,7 +122,11 @@ public class CLoadingScene : CSceneBase<CLoadingScene>
         if (kStage == null)
             GameLog.LogError("LoadLevel: no stage row " + szStage);
         else
-            Engine.Objects.World.Current.LoadScene(kStage.GetStageType() == eStageType.eDungeonStage ? DUNGEON_SCENE : kStage.scene_name);
+        {
+            string szScene = kStage.GetStageType() == eStageType.eDungeonStage ? DUNGEON_SCENE : kStage.scene_name;
+            Engine.Objects.World.Current.LoadScene(szScene);
+            Game.World.StageScene.Load(szScene);
+        }
         m_bDoneLoadingScene = true;
     }
 

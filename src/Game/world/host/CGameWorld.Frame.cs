@@ -80,6 +80,7 @@ public partial class CGameWorld
         msbGamePlay = false;
         msfGameTime = 0f;
         msfGameDeltaTime = 0f;
+        RestoreUiCamera();
         ForgetInst();
     }
 

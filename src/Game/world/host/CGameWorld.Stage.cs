@@ -3,6 +3,7 @@ using Engine.Objects;
 using Engine.Rendering;
 using Game.Data;
 using Game.Net;
+using UILib;
 
 namespace Game.World;
 
@@ -22,7 +23,10 @@ public partial class CGameWorld
         m_kCameraTransform = m_kCameraObject?.Transform;
         m_kGameCamera = m_kCameraObject?.GetComponent<Camera>();
         if (m_kGameCamera != null)
+        {
             m_fPreCameraSize = m_fCurCameraSize = m_kGameCamera.OrthographicSize;
+            ShowUnderTheUi(m_kGameCamera);
+        }
 
         m_bMoveCamera = false;
         m_kGameObjects = FindSceneObject(WorldDefine.SCENE_OBJECTS);
@@ -34,6 +38,26 @@ public partial class CGameWorld
         m_fSlowEffectTime = -1f;
         return true;
     }
+
+    // The UI layer is the UI camera's; that camera now draws over the map instead of clearing it away.
+    private void ShowUnderTheUi(Camera kCamera)
+    {
+        kCamera.CullingMask &= ~(1 << WorldDefine.LAYER_UI);
+        if (UIManager.Instance?.GetUICamera() is not { } kUiCamera || kUiCamera.ClearFlags == CameraClearFlags.Depth)
+            return;
+        m_eUiCameraClear = kUiCamera.ClearFlags;
+        kUiCamera.ClearFlags = CameraClearFlags.Depth;
+    }
+
+    /// <summary>The UI camera clears the screen again once no map is under it.</summary>
+    protected void RestoreUiCamera()
+    {
+        if (m_eUiCameraClear is { } eClear && UIManager.Instance?.GetUICamera() is { } kUiCamera)
+            kUiCamera.ClearFlags = eClear;
+        m_eUiCameraClear = null;
+    }
+
+    private CameraClearFlags? m_eUiCameraClear;
 
     private static (GameObject?, SpriteRenderer?) FindEffectSprite(string name)
     {
