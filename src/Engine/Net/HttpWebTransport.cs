@@ -41,8 +41,20 @@ public sealed class HttpWebTransport : IWebTransport
             timeout.CancelAfter(request.Timeout);
         }
 
-        using var response = await _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timeout.Token)
+        // Moved back every time bytes arrive: only an exchange that stops moving runs out of it.
+        using var stall = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token);
+        void Alive()
+        {
+            if (request.StallTimeout > TimeSpan.Zero)
+            {
+                stall.CancelAfter(request.StallTimeout);
+            }
+        }
+
+        Alive();
+        using var response = await _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, stall.Token)
             .ConfigureAwait(false);
+        Alive();
 
         var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach (var (name, values) in response.Headers)
@@ -56,13 +68,15 @@ public sealed class HttpWebTransport : IWebTransport
         }
 
         long? length = response.Content.Headers.ContentLength;
-        await using var stream = await response.Content.ReadAsStreamAsync(timeout.Token).ConfigureAwait(false);
+        await using var stream = await response.Content.ReadAsStreamAsync(stall.Token).ConfigureAwait(false);
         using var buffer = new MemoryStream(length is > 0 and < int.MaxValue ? (int)length.Value : 0);
         var chunk = new byte[ChunkSize];
         int read;
-        while ((read = await stream.ReadAsync(chunk, timeout.Token).ConfigureAwait(false)) > 0)
+        while ((read = await stream.ReadAsync(chunk, stall.Token).ConfigureAwait(false)) > 0)
         {
             buffer.Write(chunk, 0, read);
+            request.NoteReceived(buffer.Length);
+            Alive();
             if (length is > 0)
             {
                 progress(Math.Min(1f, (float)((double)buffer.Length / length.Value)));

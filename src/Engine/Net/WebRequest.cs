@@ -15,6 +15,7 @@ public sealed class WebRequest : IDisposable
     private WebResponse? _response;
     private string? _error;
     private float _progress;
+    private long _received;
     private bool _done;
     private bool _started;
     private bool _disposed;
@@ -77,6 +78,17 @@ public sealed class WebRequest : IDisposable
 
     /// <summary>How long the whole exchange may take; zero or less means no limit.</summary>
     public TimeSpan Timeout { get; set; }
+
+    /// <summary>
+    /// How long the exchange may go without a byte arriving (the response's head included); zero or less means no
+    /// limit. A large download on a slow link keeps going as long as it moves.
+    /// </summary>
+    public TimeSpan StallTimeout { get; set; }
+
+    /// <summary>Bytes of the body received so far, for transports that count them (0 for the others).</summary>
+    public long BytesReceived => Volatile.Read(ref _received);
+
+    internal void NoteReceived(long total) => Volatile.Write(ref _received, total);
 
     /// <summary>Request headers, in the order they were set.</summary>
     public IReadOnlyDictionary<string, string> Headers => _headers;

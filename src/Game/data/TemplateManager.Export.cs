@@ -82,5 +82,9 @@ public partial class TemplateManager
         }
     }
 
+    /// <summary>Why a table database file would not load (it does not decipher, or a table is refused), or none.</summary>
+    public static string? CheckTableDatabase(byte[] file) =>
+        TableDatabaseFile.Decipher(file, out string szError) is { } plain ? Refusal(plain) : szError;
+
     public static bool ForceDirectory(string path) => PlatformDependency.ForceDirectory(path);
 }

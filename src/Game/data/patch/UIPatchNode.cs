@@ -24,8 +24,11 @@ public partial class UIPatchNode : UINode
     /// <summary>The downloaded file of a version: the version number, then this.</summary>
     public const string PATCH_FILE_FORMAT = "{0}.bin.bytes";
 
-    /// <summary>How long one download may take, in unscaled seconds, before it counts as failed.</summary>
-    public const float DOWNLOAD_TIME_LIMIT = 60f;
+    /// <summary>
+    /// How long a download may go without receiving anything, in unscaled seconds, before it counts as failed. A
+    /// long download that keeps moving is never cut: the table database can be large and the link slow.
+    /// </summary>
+    public const float STALL_TIME_LIMIT = 30f;
 
     /// <summary>The pause between "download complete.." and the end action, so the full bars are seen.</summary>
     public const float END_DELAY = 0.5f;
@@ -57,6 +60,7 @@ public partial class UIPatchNode : UINode
     private Action? m_kEnd;
     private eStep m_eStep;
     private float m_fStepTime;
+    private (float progress, long bytes) m_kLastMove;
 
     /// <summary>Where the background list records its files; the built-in local server unless a test sets another.</summary>
     public IBgmTable BgmTable { get; set; } = new LocalBgmTable();
@@ -139,13 +143,14 @@ public partial class UIPatchNode : UINode
         m_kDownLoader = Send(szUrl);
     }
 
-    /// <summary>A download with a time limit on both clocks: the transport's and the frames' own.</summary>
+    /// <summary>A download with a stall limit on both clocks: the transport's and the frames' own.</summary>
     private WebRequest Send(string szUrl)
     {
         var kRequest = WebRequest.Get(szUrl);
-        kRequest.Timeout = TimeSpan.FromSeconds(DOWNLOAD_TIME_LIMIT);
+        kRequest.StallTimeout = TimeSpan.FromSeconds(STALL_TIME_LIMIT);
         kRequest.Send();
         m_fStepTime = 0f;
+        m_kLastMove = (0f, 0);
         return kRequest;
     }
 
@@ -190,8 +195,15 @@ public partial class UIPatchNode : UINode
         }
         if (!kRequest.IsDone)
         {
+            var kMove = (kRequest.Progress, kRequest.BytesReceived);
+            if (kMove != m_kLastMove)
+            {
+                m_kLastMove = kMove;
+                m_fStepTime = 0f;
+            }
+
             m_fStepTime += Engine.Time.EngineTime.UnscaledDeltaTime;
-            if (m_fStepTime > DOWNLOAD_TIME_LIMIT)
+            if (m_fStepTime > STALL_TIME_LIMIT)
             {
                 szError = "Request timeout";
                 return false;
@@ -215,6 +227,13 @@ public partial class UIPatchNode : UINode
     private void FileDone()
     {
         byte[] bytes = m_kDownLoader!.Bytes;
+        // A server can answer 200 with an error page: only a file the game loads may replace the cached tables.
+        if (TemplateManager.CheckTableDatabase(bytes) is { } szRefused)
+        {
+            FailTable("download refused:" + szRefused, MSG_DOWNLOAD_FAILED);
+            return;
+        }
+
         string szPath = AssetManager.get()?.GetCacheFilePath(TemplateManager.TEMPLATE_BIN_DB) ?? "";
         GameLog.Log(szPath);
         try

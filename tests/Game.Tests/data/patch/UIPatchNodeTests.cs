@@ -105,11 +105,37 @@ public sealed class UIPatchNodeTests(BuiltContent content) : IClassFixture<Built
     }
 
     [Fact]
-    public void A_download_that_never_ends_fails_at_the_time_limit()
+    public async Task A_download_that_keeps_moving_is_never_cut_and_one_answered_with_something_else_replaces_nothing()
+    {
+        using var rig = new Rig(content);
+        byte[] old = "old tables"u8.ToArray();
+        Directory.CreateDirectory(Path.GetDirectoryName(rig.Title.CachePath)!);
+        File.WriteAllBytes(rig.Title.CachePath, old);
+        rig.Start();
+        int limit = (int)(UIPatchNode.STALL_TIME_LIMIT * 30);
+        for (int step = 1; step <= 4; step++)
+        {
+            rig.Title.Step(limit - 5);
+            rig.Downloads.Progress(Base + "52.bin.bytes", 0.5f + step * 0.1f);
+        }
+
+        Assert.Null(rig.Title.ConnectBox());
+
+        await rig.Downloads.Answer(Base + "52.bin.bytes", "<html>Service Unavailable</html>"u8.ToArray());
+        rig.Title.Step(EndFrames);
+
+        Assert.StartsWith("download refused:", rig.Status, StringComparison.Ordinal);
+        Assert.Equal(TemplateManager.GetKeyString(1010), rig.BoxText());
+        Assert.Equal(0, rig.Ends);
+        Assert.Equal(old, File.ReadAllBytes(rig.Title.CachePath));
+    }
+
+    [Fact]
+    public void A_download_that_stalls_fails_at_the_stall_limit()
     {
         using var rig = new Rig(content);
         rig.Start();
-        int limit = (int)(UIPatchNode.DOWNLOAD_TIME_LIMIT * 30);
+        int limit = (int)(UIPatchNode.STALL_TIME_LIMIT * 30);
         rig.Title.Step(limit - 5);
         Assert.Null(rig.Title.ConnectBox());
         Assert.Equal(50, ((CUIProgressBar)rig.Title.Title.FindUINode("patch_curprogress")!).CurPercent);

@@ -11,6 +11,7 @@ internal sealed class ScriptedDownloads : IWebTransport, IDisposable
 {
     private readonly Dictionary<string, TaskCompletionSource<WebResponse>> _pending = new();
     private readonly Dictionary<string, WebRequest> _requests = new();
+    private readonly Dictionary<string, Action<float>> _progress = new();
 
     public ScriptedDownloads()
     {
@@ -26,6 +27,7 @@ internal sealed class ScriptedDownloads : IWebTransport, IDisposable
     {
         Requested.Add(request.Url);
         _requests[request.Url] = request;
+        _progress[request.Url] = progress;
         progress(0.5f);
         return Reply(request.Url).Task;
     }
@@ -36,6 +38,9 @@ internal sealed class ScriptedDownloads : IWebTransport, IDisposable
             _pending[url] = reply = new TaskCompletionSource<WebResponse>();
         return reply;
     }
+
+    /// <summary>Reports more of the address's body as received, as a slow link does.</summary>
+    public void Progress(string url, float fraction) => _progress[url](fraction);
 
     /// <summary>Answers the address with the bytes and waits until its request has taken them.</summary>
     public Task Answer(string url, byte[] bytes) => Answer(url, WebResponse.Ok(bytes));
