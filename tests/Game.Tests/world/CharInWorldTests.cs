@@ -134,6 +134,23 @@ public sealed class CharInWorldTests : IDisposable
         Assert.Empty(missing);
     }
 
+    [Fact]
+    public void EveryOpponentRowsVisualIsAnAnimatedSkeleton()
+    {
+        string db = Path.Combine(Path.GetDirectoryName(ui.text.RepoFonts.Folder)!, "db");
+        var missing = new List<string>();
+        foreach (string prefb in Rows(db, "tbl_char").Select(r => r.GetProperty("prefb").GetString()!).Where(p => p.StartsWith("npc/", StringComparison.Ordinal)).Distinct())
+        {
+            Engine.Objects.GameObject? visual = GameObjectPoolManager.get!.Spawn(prefb);
+            if (visual?.GetComponent<GameAnimator>() is not { skeletonAnimation.Data: { } data } animator)
+                missing.Add(prefb + ": no animator with a skeleton");
+            else if (animator.GetBone("dummy_hit") == null || data.FindAnimation(eAnim.eDamage.Name()) == null)
+                missing.Add(prefb + ": no hit anchor or no hurt animation");
+        }
+
+        Assert.Empty(missing);
+    }
+
     private static IEnumerable<System.Text.Json.JsonElement> Rows(string db, string table) =>
         Directory.GetFiles(Path.Combine(db, table), "*.json").Order(StringComparer.Ordinal)
             .Select(f => System.Text.Json.JsonDocument.Parse(File.ReadAllText(f)).RootElement);

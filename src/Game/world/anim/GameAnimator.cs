@@ -38,7 +38,6 @@ public class GameAnimator : Component
 
     private Routine? _kTimeScaleRoutine;
     private bool _bRegistered;
-    private readonly Random _kShakeRandom = new();
 
     protected SkeletonInstance? Skeleton => skeletonAnimation?.Skeleton;
 
@@ -196,11 +195,13 @@ public class GameAnimator : Component
         _kTimeScaleRoutine = null;
     }
 
-    private Vector3 InsideUnitSphere()
+    private static Vector3 InsideUnitSphere()
     {
+        // A source of its own, so a shake never moves the battle's draws.
+        Random random = WorldRandom.ForClass<GameAnimator>();
         while (true)
         {
-            var p = new Vector3(_kShakeRandom.NextSingle() * 2f - 1f, _kShakeRandom.NextSingle() * 2f - 1f, _kShakeRandom.NextSingle() * 2f - 1f);
+            var p = new Vector3(random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f);
             if (p.LengthSquared() <= 1f)
                 return p;
         }
