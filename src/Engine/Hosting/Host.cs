@@ -1,6 +1,7 @@
 using Engine.Log;
 using Engine.Objects;
 using Engine.Statics;
+using Engine.Storage;
 using Engine.Time;
 
 namespace Engine.Hosting;
@@ -10,7 +11,8 @@ namespace Engine.Hosting;
 /// this order: the input poll; the scheduled routines; on the first frame the application's first-frame call;
 /// the starts of components that have not started; the fixed steps; the application's update, then the updates
 /// of every active component; the application's after-logic call, then every component's late update; the
-/// drawing; the end-of-frame routines; the destruction of the objects marked during the frame.
+/// drawing; the end-of-frame routines; the destruction of the objects marked during the frame; the write of the
+/// preferences changed during it.
 /// A fault thrown by the application is logged and the loop goes on.
 /// </summary>
 public abstract class Host
@@ -97,6 +99,8 @@ public abstract class Host
         Guard(static b => b.DrawFrame(), Backend, "drawing");
         World.Routines.StepEndOfFrame();
         World.FlushDestroyed();
+        // A preference changed in this frame is written now, not at a clean exit a crash or a kill never reaches.
+        Preferences.Store.SaveChanges();
     }
 
     /// <summary>Ends the run: the destroyed call, then every object is destroyed and every routine stopped.</summary>

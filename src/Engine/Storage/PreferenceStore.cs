@@ -6,7 +6,8 @@ namespace Engine.Storage;
 
 /// <summary>
 /// Integers, floats and strings by key. A key holds one value of one kind; reading it as another kind gives the
-/// default. Kept as one JSON file, written only by <see cref="Save"/>:
+/// default. Kept as one JSON file, written by <see cref="Save"/> (and <see cref="SaveChanges"/>, which the frame loop
+/// calls at the end of every frame); setting a key to the value it holds changes nothing:
 /// <code>{ "ints": { "key": 1 }, "floats": { "key": 0.5 }, "strings": { "key": "text" } }</code>
 /// The file is replaced atomically (written beside it, flushed to disk, renamed over it), so a crash while saving
 /// leaves the old file or the new one, never half of one. A file that cannot be read is moved aside as
@@ -31,6 +32,11 @@ public sealed class PreferenceStore
     /// <summary>True when something changed since the last load or save.</summary>
     public bool IsDirty { get; private set; }
 
+    // The count of changes when a write was last tried: a write that failed is tried again at the next change,
+    // not at every frame in between.
+    private long _changes;
+    private long _triedAt = -1;
+
     /// <summary>Opens the store kept in <paramref name="path"/>; a missing file gives an empty store.</summary>
     public static PreferenceStore Open(string path)
     {
@@ -49,9 +55,14 @@ public sealed class PreferenceStore
 
     public void SetInt(string key, int value)
     {
+        if (_ints.TryGetValue(key, out int old) && old == value)
+        {
+            return;
+        }
+
         Forget(key);
         _ints[key] = value;
-        IsDirty = true;
+        Changed();
     }
 
     /// <summary>Stores a float; NaN and infinities, which JSON cannot hold, are refused with a warning.</summary>
@@ -63,23 +74,34 @@ public sealed class PreferenceStore
             return;
         }
 
+        if (_floats.TryGetValue(key, out float old) && old.Equals(value))
+        {
+            return;
+        }
+
         Forget(key);
         _floats[key] = value;
-        IsDirty = true;
+        Changed();
     }
 
     public void SetString(string key, string value)
     {
+        value ??= string.Empty;
+        if (_strings.TryGetValue(key, out string? old) && string.Equals(old, value, StringComparison.Ordinal))
+        {
+            return;
+        }
+
         Forget(key);
-        _strings[key] = value ?? string.Empty;
-        IsDirty = true;
+        _strings[key] = value;
+        Changed();
     }
 
     public void DeleteKey(string key)
     {
         if (Forget(key))
         {
-            IsDirty = true;
+            Changed();
         }
     }
 
@@ -88,7 +110,29 @@ public sealed class PreferenceStore
         _ints.Clear();
         _floats.Clear();
         _strings.Clear();
+        Changed();
+    }
+
+    /// <summary>
+    /// Writes the changes made since the last write, if any; the frame loop calls it at the end of every frame, so
+    /// a change is on disk by the end of the frame that made it and a program that is killed keeps it. A write
+    /// that failed is tried again only after the next change.
+    /// </summary>
+    public bool SaveChanges()
+    {
+        if (!IsDirty || _changes == _triedAt)
+        {
+            return true;
+        }
+
+        _triedAt = _changes;
+        return Save();
+    }
+
+    private void Changed()
+    {
         IsDirty = true;
+        _changes++;
     }
 
     /// <summary>Writes the store to its file; false (with a warning) when that fails, the old file then stays as it was.</summary>

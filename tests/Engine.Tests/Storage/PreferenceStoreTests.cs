@@ -89,6 +89,49 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Single(log.Messages(LogLevel.Warning));
     }
 
+    /// <summary>
+    /// The frame loop's write: each change is on disk once its frame ends, a value set to what it holds writes
+    /// nothing, and a failed write waits for the next change instead of warning at every frame.
+    /// </summary>
+    [Fact]
+    public void ChangesAreWrittenAtTheEndOfTheirFrameAndAFailureWaitsForTheNextChange()
+    {
+        var host = new Engine.Hosting.HeadlessHost(new NoApplication());
+        Preferences.Reset(PreferenceStore.Open(_path));
+        try
+        {
+            host.Start();
+            Preferences.SetString("auto", "guest");
+            host.Step();
+            Assert.Equal("guest", PreferenceStore.Open(_path).GetString("auto"));
+
+            DateTime written = File.GetLastWriteTimeUtc(_path);
+            File.SetLastWriteTimeUtc(_path, written.AddHours(-1));
+            Preferences.SetString("auto", "guest");
+            host.Step();
+            Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(_path));
+
+            Directory.CreateDirectory(_path + ".tmp");
+            using CapturingLogSink log = EngineLog.Capture();
+            Preferences.SetInt("volume", 3);
+            host.Step(3);
+            Assert.Single(log.Messages(LogLevel.Warning));
+            Directory.Delete(_path + ".tmp");
+            Preferences.SetInt("volume", 4);
+            host.Step();
+            Assert.Equal((4, "guest"), (PreferenceStore.Open(_path).GetInt("volume"), PreferenceStore.Open(_path).GetString("auto")));
+        }
+        finally
+        {
+            host.Stop();
+            Preferences.Reset();
+        }
+    }
+
+    private sealed class NoApplication : Engine.Hosting.IApplication
+    {
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]

@@ -131,12 +131,13 @@ internal sealed class RoadRig : IDisposable
     /// <summary>The node's middle in screen pixels (origin bottom left), through every parent's position and the UI scale.</summary>
     public static Vector2 ScreenPoint(UINode node) => UIPressReach.Centre(node) * (UIManager.Instance?.GetScreenScale() ?? 1f);
 
-    /// <summary>Ends the run as the program does: the application destroyed, the preferences saved into the profile.</summary>
+    /// <summary>
+    /// Ends the run with nothing saved at the end, as when the program is killed: a later start sees only what the
+    /// game wrote as it went (preferences are written at the end of the frame that changed them).
+    /// </summary>
     public void Dispose()
     {
         Host.Stop();
-        if (Preferences.Store.IsDirty)
-            Preferences.Save();
         Log.Dispose();
         StaticState.ResetAll();
         // The local server's database stays open in the connection pool otherwise, on a profile that may be deleted.
