@@ -98,7 +98,28 @@ public static class Program
             output.WriteLine($"sample skeletons written to {folder}");
             return 0;
         });
-        return new Command("content", "Content sources.") { build, skeletons };
+        var checkSource = new Option<DirectoryInfo>("--source") { Description = "The content sources (default: ./content).", DefaultValueFactory = _ => new DirectoryInfo("content") };
+        var code = new Option<DirectoryInfo>("--code") { Description = "The game's sources whose looked-up names are checked (default: ./src/Game).", DefaultValueFactory = _ => new DirectoryInfo(Path.Combine("src", "Game")) };
+        var check = new Command("check", "Check the content against the code: table references, the names the code looks up, buttons a press cannot reach.") { checkSource, code };
+        check.SetAction(parsed =>
+        {
+            var lint = new ContentCheck(parsed.GetValue(checkSource)!.FullName, parsed.GetValue(code)!.FullName);
+            bool ok;
+            try
+            {
+                ok = lint.Run();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"content check: {e.Message}");
+                return ExitFailed;
+            }
+            foreach (string line in lint.Problems)
+                error.WriteLine(line);
+            output.WriteLine(ok ? "content check: no problems" : $"content check: {lint.Problems.Count} problems");
+            return ok ? 0 : ExitFailed;
+        });
+        return new Command("content", "Content sources.") { build, skeletons, check };
     }
 
     private static Command TableCommand(TextWriter output, TextWriter error)
