@@ -31,13 +31,13 @@ public sealed partial class ContentCheck
     /// A reward names its row by its kind (<c>eRewardType</c>): packages, items and the two draws are rows; gold,
     /// gems and the other amounts are not. The id column of a reward is read beside the kind column of its number.
     /// </summary>
-    private static readonly Dictionary<long, string> ms_RewardRows = new()
+    private static readonly IReadOnlyDictionary<long, string> ms_RewardRows = new Dictionary<long, string>
     {
         [1] = "tbl_package", [2] = "tbl_item", [8] = "tbl_gacha", [10] = "tbl_gachagroup",
     };
 
     /// <summary>The id column of a table, where it is not "id".</summary>
-    private static readonly Dictionary<string, string> ms_KeyColumns = new(StringComparer.Ordinal) { ["tbl_gachagroup"] = "group_id" };
+    private static readonly IReadOnlyDictionary<string, string> ms_KeyColumns = new Dictionary<string, string>(StringComparer.Ordinal) { ["tbl_gachagroup"] = "group_id" };
 
     [GeneratedRegex(@"^(?<prefix>\w*?)(?:reward_id|reward_item|item_id)(?<n>\d*)$")]
     private static partial Regex RewardIdColumn();
