@@ -62,7 +62,9 @@ public partial class CGameWorld
             return null;
         Vector2 pos = FindPosition(Define.GetMapSlotName(kAddUnit.equip_pos));
         CCharObject? kChar = SpawnNpc(kAddUnit.char_id, pos);
-        m_mapSpawnNPC[kAddUnit.equip_pos] = kChar;
+        // A unit that could not be made leaves its slot free: an empty entry would read as a unit standing there.
+        if (kChar != null)
+            m_mapSpawnNPC[kAddUnit.equip_pos] = kChar;
         return kChar;
     }
 
@@ -77,6 +79,9 @@ public partial class CGameWorld
     }
 
     public CCharObject? GetUnitObject(byte slot) => m_mapSpawnNPC.GetValueOrDefault(slot);
+
+    /// <summary>The slots that hold a unit or a boss.</summary>
+    public IReadOnlyCollection<byte> GetUnitSlots() => m_mapSpawnNPC.Keys;
 
     /// <summary>Equips the item in the slot on the hero (none takes it off); nothing without a hero.</summary>
     public void SetPcEquip(eEquip slot, tbl_user_item? kItem)

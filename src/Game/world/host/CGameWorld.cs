@@ -50,7 +50,7 @@ public partial class CGameWorld : UINode
     protected readonly List<CMapObject?> m_DeferredLeaveList = new();
     protected StageTemplate? m_kStageTemplate;
     protected float m_fLossyScale = 1f;
-    protected readonly Dictionary<byte, CCharObject?> m_mapSpawnNPC = new();
+    protected readonly Dictionary<byte, CCharObject> m_mapSpawnNPC = new();
     protected readonly List<CCharObject> m_listSpawnNPC = new();
     protected bool m_bBattleTime;
     protected Vector2 m_kMoveStartPos;

@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.Numerics;
+using Common;
+using Game.Data;
+using SharedDll;
+
+namespace Game.World;
+
+public partial class CGameWorld
+{
+    /// <summary>
+    /// Makes the hero of the player's main character under "game_objects" and enters it at the position. Only the
+    /// hero kind becomes the world's hero; another kind leaves the world without one.
+    /// </summary>
+    public void LoadCharObject(eCharType e, Vector3 pos)
+    {
+        int char_id = DataManager.Current?.MAIN_CHAR ?? 0;
+        CCharObject? kChar = CMapObject.NewCharObject(GetObjectRoot(), e, char_id);
+        if (kChar == null)
+            return;
+        kChar.SetInitPosition(new Vector2(pos.X, pos.Y));
+        // The hero kind is the one the factory makes a hero of; its name and stats come with its class.
+        m_kPcObject = e == eCharType.ePcObject ? kChar : null;
+        EnterMapObject(kChar);
+    }
+
+    /// <summary>
+    /// Shows the daily-buff fairy beside the hero, unless today's buffs are used up, the table has no daily buff,
+    /// or the hero has no text bone to stand by.
+    /// </summary>
+    public void CheckNAddDailyBuff()
+    {
+        if (TemplateManager.Current?.GetTimeTemplate(eTimeType.eDailyBuff) is not { } kRow)
+            return;
+        DataManager? kData = DataManager.Current;
+        if (kData?.GetUserTime(eTimeType.eDailyBuff) is { } kRecord && IsToday(kData, kRecord) && kRecord.param1 >= kRow.param1)
+            return;
+        if (m_kPcObject == null || GetFairyAnchor() is not { } kBone)
+            return;
+        CCharObject? kFairy = CMapObject.NewCharObject(null, eCharType.eNpcFairy, WorldDefine.FAIRY_CHAR_ID);
+        if (kFairy == null)
+            return;
+
+        bool bFlip = m_kPcObject.GetCurFlip();
+        Vector3 bone = kBone.Position;
+        var kPlace = new Vector2(bone.X + (bFlip ? WorldDefine.FAIRY_OFFSET_X : -WorldDefine.FAIRY_OFFSET_X), bone.Y + WorldDefine.FAIRY_OFFSET_Y);
+        m_kFairyObjPos = kPlace - m_kPcObject.GetPosition();
+        kFairy.SetInitPosition(kPlace);
+        if (!EnterMapObject(kFairy))
+        {
+            CMapObject.AddFreeMapObject(kFairy);
+            return;
+        }
+        kFairy.SetFlip(bFlip);
+        m_kFairyObject = kFairy;
+    }
+
+    /// <summary>Once a result used up today's buffs, the fairy dies and is forgotten.</summary>
+    public void CheckNDelDailyBuff()
+    {
+        if (m_kFairyObject == null || TemplateManager.Current?.GetTimeTemplate(eTimeType.eDailyBuff) is not { } kRow)
+            return;
+        DataManager? kData = DataManager.Current;
+        if (kData?.GetUserTime(eTimeType.eDailyBuff) is not { } kRecord || !IsToday(kData, kRecord))
+            return;
+        GameLog.Log("======>" + kRecord.param1.ToString(CultureInfo.InvariantCulture));
+        if (kRecord.param1 < kRow.param1)
+            return;
+        m_kFairyObject.SetDied(false);
+        m_kFairyObject = null;
+    }
+
+    public CCharObject? GetFairyObject() => m_kFairyObject;
+
+    /// <summary>What the fairy stands by: the hero's text bone.</summary>
+    protected virtual Engine.Objects.Transform? GetFairyAnchor() => m_kPcObject?.GetTargetBone(WorldDefine.BONE_TEXT)?.Transform;
+
+    // The buffs of a game day count from the table's day boundary on the server clock.
+    private static bool IsToday(DataManager kData, tbl_user_time kRecord) =>
+        DataManager.GetServerDayOf(kData.GetServerTime()) == DataManager.GetServerDayOf(kRecord.chk_time1);
+
+    /// <summary>The world boss at its slot; false without its row.</summary>
+    public bool AddWorldBossObject(int boss_id, int level, int hp, bool bBattle)
+    {
+        if (TemplateManager.Current?.GetCharTemplate(boss_id) == null)
+            return false;
+        Vector2 pos = FindPosition(Define.GetMapSlotName(WorldDefine.SLOT_WORLD_BOSS));
+        if (SpawnNpc(eCharType.eWorldNpcObject, boss_id, pos) is { } kBoss)
+        {
+            kBoss.SetFlip(bBattle);
+            m_mapSpawnNPC[WorldDefine.SLOT_WORLD_BOSS] = kBoss;
+        }
+        return true;
+    }
+
+    /// <summary>The player's world boss, standing at peace; true even when its row is missing, false without a record.</summary>
+    public bool AddWorldBossObject(tbl_world_boss? kBoss)
+    {
+        if (kBoss == null)
+            return false;
+        AddWorldBossObject(kBoss.WORLD_BOSS_ID, kBoss.WORLD_BOSS_LV, 0, false);
+        return true;
+    }
+}
