@@ -145,6 +145,7 @@ public sealed class MainRoadTests(BuiltContent content) : IClassFixture<BuiltCon
     [Theory]
     [InlineData("config/preferences.json", "could not be read")]
     [InlineData("data/data/template_db.bin", "the built-in copy is used")]
+    [InlineData("data/data/user.db", "starting a fresh one")]
     public void A_damaged_profile_file_is_replaced_with_a_line_and_the_road_goes_on(string file, string line)
     {
         using var tempFolder = new TempFolder();

@@ -153,7 +153,8 @@ public sealed class DbAccess
     public long ExecuteScalarKey(string sqlQuery, params object?[] values) =>
         long.Parse(Scalar(sqlQuery, values), NumberStyles.Integer, CultureInfo.InvariantCulture);
 
-    private string Scalar(string sqlQuery, object?[] values)
+    /// <summary>The first column of the first row as text; failures are the caller's.</summary>
+    internal string Scalar(string sqlQuery, params object?[] values)
     {
         object? value = NewCommand(sqlQuery, values).ExecuteScalar();
         return Convert.ToString(value, CultureInfo.InvariantCulture) ?? throw new InvalidOperationException("no row");

@@ -28,8 +28,9 @@ public partial class GameServer
     public static GameServer CreateObject() => new GameObject("GameServer").AddComponent<GameServer>();
 
     /// <summary>
-    /// Opens "user.db" in the cache folder, runs the schema and reads the guest account id. A database that cannot
-    /// be opened is logged and leaves the local server without one: its requests then fail, the client does not.
+    /// Opens "user.db" in the cache folder (a damaged one is set aside for a fresh one), runs the schema, brings an
+    /// older database up to the schema version and reads the guest account id. A database that cannot be opened
+    /// is logged and leaves the local server without one: its requests then fail, the client does not.
     /// </summary>
     public void StartService() => StartService(DatabasePath());
 
@@ -41,9 +42,12 @@ public partial class GameServer
         {
             if (Path.GetDirectoryName(path) is { Length: > 0 } folder)
                 FileSystem.CreateDirectory(folder);
-            m_UserDB = new DbAccess(path);
+            m_UserDB = OpenUserDB(path);
             GameLog.Log("StartService Entered 2");
             string schema = TemplateManager.get?.GetCreateString(CREATE_SCRIPT) ?? "";
+            // The columns first: the script's indexes may name a column an older table still lacks.
+            if (schema.Length > 0)
+                MigrateSchema(m_UserDB, schema);
             if (schema.Length == 0 || !m_UserDB.Execute(schema))
                 GameLog.LogError("StartService : no schema for " + DB_FILE);
             m_uniqueID = "";
