@@ -135,10 +135,14 @@ public partial class NetManager
         string szDesc = Message(nMessage);
         if (eResult is eErrCode.NOT_FIND_WORLDBOSS or eErrCode.UPDATED_WORLDBOSS)
         {
-            long first = packet.ReadInt64();
-            long second = packet.ReadInt64();
-            int third = packet.ReadInt32();
-            GameLog.Log(first.ToString(CultureInfo.InvariantCulture) + ":" + second.ToString(CultureInfo.InvariantCulture) + ":" + third.ToString(CultureInfo.InvariantCulture));
+            // Only the missing boss carries numbers; the changed one has nothing after its result to read.
+            if (eResult == eErrCode.NOT_FIND_WORLDBOSS)
+            {
+                long first = packet.ReadInt64();
+                long second = packet.ReadInt64();
+                int third = packet.ReadInt32();
+                GameLog.Log(first.ToString(CultureInfo.InvariantCulture) + ":" + second.ToString(CultureInfo.InvariantCulture) + ":" + third.ToString(CultureInfo.InvariantCulture));
+            }
             szDesc = string.Format(CultureInfo.InvariantCulture, "{0}[{1}]", szDesc, eResult);
         }
 

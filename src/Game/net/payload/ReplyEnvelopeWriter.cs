@@ -42,13 +42,13 @@ public static class ReplyEnvelopeWriter
     }
 
     /// <summary>
-    /// The whole body of a refused reply: the envelope alone, or for the two world-boss results the three numbers
-    /// the client logs before its box.
+    /// The whole body of a refused reply: the envelope alone, or for the missing world boss the three numbers the
+    /// client logs before its box (its twin, the boss that changed meanwhile, carries none).
     /// </summary>
     public static byte[] Refused(eCW replyId, eErrCode result, long first = 0, long second = 0, int third = 0)
     {
         var writer = Begin(replyId, result);
-        if (result is eErrCode.NOT_FIND_WORLDBOSS or eErrCode.UPDATED_WORLDBOSS)
+        if (result == eErrCode.NOT_FIND_WORLDBOSS)
         {
             writer.Write(first);
             writer.Write(second);

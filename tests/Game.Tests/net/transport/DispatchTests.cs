@@ -101,6 +101,7 @@ public class DispatchTests
     [InlineData(eErrCode.INVALID_ACCOUNT, "unknown account", "buttons")]
     [InlineData(eErrCode.INVALID_AGENT, "agent", "")]
     [InlineData(eErrCode.NOT_FIND_WORLDBOSS, "no boss[NOT_FIND_WORLDBOSS]", "")]
+    [InlineData(eErrCode.UPDATED_WORLDBOSS, "no boss[UPDATED_WORLDBOSS]", "")]
     [InlineData(eErrCode.ONLY_SERVER_CONTENS, "Server contents.", "")]
     public async Task ALoginOrContentFailureClosesTheConnectionBoxAndShowsItsOkBox(eErrCode result, string text, string titleCalls)
     {
