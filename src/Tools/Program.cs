@@ -20,6 +20,8 @@ public static class Program
 
     internal static int Run(string[] args, TextWriter output, TextWriter error)
     {
+        // The admin scene of the game reaches the template database through the client this program carries.
+        Game.Data.CAdminScene.ms_fnConnect = connection => OpenTemplateDatabase(connection);
         var root = new RootCommand("Developer tools of the game client")
         {
             UiCommand(output, error),

@@ -104,7 +104,8 @@ public sealed class Material
 
     public void DisableKeyword(string keyword) => _keywords.Remove(keyword);
 
-    public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
+    /// <summary>Whether the keyword is on for this material, by itself or for all (<see cref="Shader.EnableKeyword"/>).</summary>
+    public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword) || Shader.IsKeywordEnabled(keyword);
 
     /// <summary>Marks the material gone; renderers holding it draw nothing with it from then on.</summary>
     public void Destroy() => IsDestroyed = true;

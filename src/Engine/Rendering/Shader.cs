@@ -11,6 +11,7 @@ public sealed class Shader
 {
     private static readonly Dictionary<string, Shader> s_shaders = CreateShaders();
     private static readonly HashSet<string> s_warned = [];
+    private static readonly HashSet<string> s_globalKeywords = new(StringComparer.Ordinal);
 
     private Shader(string name, bool samplesCoverage, bool clips, bool addsEffect = false)
     {
@@ -47,9 +48,20 @@ public sealed class Shader
         return s_shaders[ShaderNames.UIShaderN];
     }
 
-    /// <summary>Forgets which unknown names were already warned about.</summary>
+    /// <summary>Turns a keyword on for every material until it is turned off again.</summary>
+    public static void EnableKeyword(string keyword) => s_globalKeywords.Add(keyword);
+
+    public static void DisableKeyword(string keyword) => s_globalKeywords.Remove(keyword);
+
+    public static bool IsKeywordEnabled(string keyword) => s_globalKeywords.Contains(keyword);
+
+    /// <summary>Forgets which unknown names were already warned about, and every global keyword.</summary>
     [StaticReset]
-    internal static void ResetForTests() => s_warned.Clear();
+    internal static void ResetForTests()
+    {
+        s_warned.Clear();
+        s_globalKeywords.Clear();
+    }
 
     public override string ToString() => Name;
 

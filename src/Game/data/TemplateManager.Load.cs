@@ -179,7 +179,7 @@ public partial class TemplateManager
     /// <summary>The text of a built-in text asset; the empty text when there is none.</summary>
     public string ReadText(string asset) => PlatformDependency.Host.LoadDataResource(asset) is { } bytes ? Utf8(bytes) : "";
 
-    static string Utf8(byte[] bytes)
+    internal static string Utf8(byte[] bytes)
     {
         ReadOnlySpan<byte> span = bytes;
         if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))

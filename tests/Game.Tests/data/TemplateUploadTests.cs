@@ -18,15 +18,25 @@ public sealed class TemplateUploadTests : IDisposable
         m_kTempFolder.Dispose();
     }
 
-    /// <summary>A template database in memory: its tables' columns, and every statement with its values, by transaction.</summary>
+    /// <summary>
+    /// A template database in memory: its tables' columns, and every statement with its values, by transaction. It
+    /// keeps the server client's rule that a command outside the open transaction of its connection is refused.
+    /// </summary>
     sealed class FakeDatabase(Dictionary<string, string[]> tables, string? failOn = null) : ITemplateDatabase
     {
         public List<(string sql, object?[] values)> Committed { get; } = [];
         public int Rollbacks { get; private set; }
+        bool m_bInTransaction;
 
-        public IReadOnlyList<string> GetColumns(string szTable) => tables.GetValueOrDefault(szTable) ?? [];
+        public IReadOnlyList<string> GetColumns(string szTable) => m_bInTransaction
+            ? throw new InvalidOperationException("ExecuteReader requires the command to have a transaction when the connection assigned to the command is in a pending local transaction")
+            : tables.GetValueOrDefault(szTable) ?? [];
 
-        public ITemplateTransaction BeginTransaction() => new Transaction(this);
+        public ITemplateTransaction BeginTransaction()
+        {
+            m_bInTransaction = true;
+            return new Transaction(this);
+        }
 
         public void Dispose()
         {
@@ -43,13 +53,19 @@ public sealed class TemplateUploadTests : IDisposable
                 m_kPending.Add((szSql, values.ToArray()));
             }
 
-            public void Commit() => db.Committed.AddRange(m_kPending);
-
-            public void Rollback() => db.Rollbacks++;
-
-            public void Dispose()
+            public void Commit()
             {
+                db.Committed.AddRange(m_kPending);
+                db.m_bInTransaction = false;
             }
+
+            public void Rollback()
+            {
+                db.Rollbacks++;
+                db.m_bInTransaction = false;
+            }
+
+            public void Dispose() => db.m_bInTransaction = false;
         }
 
         readonly string? failOn = failOn;
@@ -169,6 +185,67 @@ public sealed class TemplateUploadTests : IDisposable
         finally
         {
             CAdminScene.ResetInstance();
+            Engine.Objects.World.Reset();
+        }
+    }
+
+    [Fact]
+    public void TheAdminSceneReachesTheDatabaseThroughTheRegisteredClientAndReadsTheFolderOfTheBuildSetting()
+    {
+        Row("tbl_param", "1.json", """{ "id": 1000, "value": 5 }""");
+        var db = new FakeDatabase(new() { ["tbl_param"] = ["id", "value"] });
+        var connections = new List<string>();
+        CAdminScene.ms_fnConnect = connection =>
+        {
+            connections.Add(connection);
+            return db;
+        };
+        var kScene = CAdminScene.CreateObject("AdminScene");
+        try
+        {
+            kScene.FOLDER = m_szRoot;
+            using (var log = new LogCapture())
+            {
+                Assert.False(kScene.UpdateTable(["tbl_param"], out _, out _));
+                Assert.Contains(log.Errors, e => e.Contains(CAdminScene.CONNECTION_SETTING, StringComparison.Ordinal));
+            }
+
+            Environment.SetEnvironmentVariable(CAdminScene.CONNECTION_SETTING, "Server=db;Password=s3cret");
+            Assert.True(kScene.UpdateTable(["tbl_param"], out string szScript, out _));
+            Assert.Equal(["Server=db;Password=s3cret"], connections);
+            Assert.Contains("INSERT INTO [tbl_param]", szScript);
+            Assert.EndsWith("/db_service/", CAdminScene.FolderFor(Game.Shell.eLoadDB.Upload_Data));
+            Assert.EndsWith("/db/", CAdminScene.FolderFor(Game.Shell.eLoadDB.Devel_Data));
+        }
+        finally
+        {
+            CAdminScene.ms_fnConnect = null;
+            CAdminScene.ResetInstance();
+            Engine.Objects.World.Reset();
+        }
+    }
+
+    [Fact]
+    public void TheTestSwitchHoldsItsKeywordOnlyWhileItsOwnCameraDraws()
+    {
+        Engine.Objects.World.Reset();
+        try
+        {
+            var seen = new List<string>();
+            var own = new Engine.Objects.GameObject("own").AddComponent<Engine.Rendering.Camera>();
+            own.GameObject.AddComponent<Test>();
+            var other = new Engine.Objects.GameObject("other").AddComponent<Engine.Rendering.Camera>();
+            other.Depth = 1;
+            own.PreRender += () => seen.Add("own " + Engine.Rendering.Shader.IsKeywordEnabled(Test.KEYWORD));
+            other.PreRender += () => seen.Add("other " + Engine.Rendering.Shader.IsKeywordEnabled(Test.KEYWORD));
+
+            new Engine.Rendering.DrawList().Render(Engine.Objects.World.Current, new Engine.Rendering.RecordingRenderBackend(), 320, 240);
+
+            Assert.Equal(["own True", "other False"], seen);
+            Assert.False(Engine.Rendering.Shader.IsKeywordEnabled(Test.KEYWORD));
+        }
+        finally
+        {
             Engine.Objects.World.Reset();
         }
     }

@@ -117,6 +117,16 @@ public sealed class Camera : Component
     /// <summary>Back to following the viewport's shape.</summary>
     public void ResetAspect() => _aspect = null;
 
+    /// <summary>Raised just before the camera draws its frame.</summary>
+    public event Action? PreRender;
+
+    /// <summary>Raised right after the camera has drawn its frame.</summary>
+    public event Action? PostRender;
+
+    internal void RaisePreRender() => PreRender?.Invoke();
+
+    internal void RaisePostRender() => PostRender?.Invoke();
+
     /// <summary>
     /// Template settings: "size" (orthographic size), "depth", "layers" (the culling mask as a list of layers),
     /// "clear" ("color", "depth" or "nothing") and "background" ([r, g, b, a]).

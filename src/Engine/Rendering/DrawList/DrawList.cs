@@ -31,6 +31,7 @@ public sealed class DrawList
         for (int c = 0; c < cameraCount; c++)
         {
             Camera camera = _cameras[c];
+            camera.RaisePreRender();
             backend.BeginCamera(new CameraView(
                 camera,
                 camera.TargetTexture,
@@ -50,6 +51,7 @@ public sealed class DrawList
             }
 
             backend.EndCamera();
+            camera.RaisePostRender();
         }
 
         DropUnusedOrders();

@@ -1,3 +1,4 @@
+using Engine.Statics;
 using System.Text;
 using Common;
 using Engine.Storage;
@@ -20,23 +21,86 @@ public class CAdminScene : CSceneBase<CAdminScene>
     /// <summary>The table names of the scene's buttons, in the order they were registered.</summary>
     public List<string> m_vectorTable = new();
 
-    /// <summary>Opens the template database; the authoring host sets it, the game leaves it empty (every upload then fails).</summary>
-    public Func<ITemplateDatabase?>? m_fnOpenDatabase;
+    /// <summary>
+    /// The database client of the program that carries one (the tools program registers its SQL Server client);
+    /// the game itself ships without it.
+    /// </summary>
+    [StaticReset]
+    public static Func<string, ITemplateDatabase>? ms_fnConnect;
+
+    /// <summary>Opens the template database: by default through <see cref="ms_fnConnect"/> with <see cref="CONNECTION"/>; tests put a stand-in here.</summary>
+    public Func<ITemplateDatabase?>? m_fnOpenDatabase = OpenConfigured;
 
     /// <summary>The connection setting, from the environment; it is handed to the database client only, never logged.</summary>
     public static string CONNECTION => Environment.GetEnvironmentVariable(CONNECTION_SETTING) ?? "";
 
-    /// <summary>The root of the table folders: the data folder without its "Assets", then "db/".</summary>
+    /// <summary>
+    /// The root of the table folders: the data folder without its "Assets", then "db_service/" when the build
+    /// setting names the upload data and "db/" otherwise.
+    /// </summary>
     public string FOLDER
     {
         get
         {
             if (_path.Length == 0)
-                _path = TemplateManager.DefaultFolderPath();
+                _path = FolderFor(GameManager.get?.m_LoadDB ?? eLoadDB.Devel_Data);
             return _path;
         }
         set => _path = value;
     }
+
+    public static string FolderFor(eLoadDB eSource) =>
+        PlatformDependency.Host.ApplicationDataPath.Replace("Assets", "") + (eSource == eLoadDB.Upload_Data ? "/db_service/" : "/db/");
+
+    /// <summary>The database of the connection setting; none, with the reason logged, when there is no setting or no client.</summary>
+    static ITemplateDatabase? OpenConfigured()
+    {
+        if (CONNECTION.Length == 0)
+        {
+            GameLog.LogError("Update failed : set " + CONNECTION_SETTING + " to the template database's connection");
+            return null;
+        }
+
+        if (ms_fnConnect == null)
+        {
+            GameLog.LogError("Update failed : this program carries no client of the template database");
+            return null;
+        }
+
+        try
+        {
+            return ms_fnConnect(CONNECTION);
+        }
+        catch (Exception e) when (e is System.Data.Common.DbException or InvalidOperationException or ArgumentException)
+        {
+            // The client's message names no part of the connection setting's secret.
+            GameLog.LogError("Update failed : " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Hands the text of every ".json" file directly in <paramref name="path"/>, in name order, to
+    /// <paramref name="action"/> with its path; an empty file is a warning. Editor files beside the rows are left
+    /// alone: the authors' tools keep them.
+    /// </summary>
+    public static void LoadDBFiles(string path, Action<string, string>? action)
+    {
+        if (action == null || string.IsNullOrEmpty(path))
+            return;
+        foreach (string file in TableFolderReader.RowFiles(path))
+        {
+            string szText = TemplateManager.Utf8(FileSystem.ReadAllBytes(file));
+            if (szText.Length == 0)
+                GameLog.LogWarning("empty row file: " + file);
+            else
+                action(file, szText);
+        }
+    }
+
+    /// <summary>The text of a built-in text asset; empty for none.</summary>
+    public string ReadText(string asset) =>
+        PlatformDependency.Host.LoadDataResource(asset) is { } bytes ? TemplateManager.Utf8(bytes) : "";
 
     public override bool OnLoaded(UIScene? parentScene)
     {

@@ -41,11 +41,22 @@ public sealed class TemplateUpload(ITemplateDatabase kDatabase, string szRoot)
         string szTable = "";
         try
         {
+            // The catalogue is read before the transaction opens: the server client refuses a command on a
+            // connection whose transaction it is not enlisted in.
+            var columns = new Dictionary<string, IReadOnlyList<string>>();
+            foreach (string szName in tables)
+            {
+                szTable = szName;
+                columns[szName] = kDatabase.GetColumns(szName);
+                if (columns[szName].Count == 0)
+                    throw new InvalidOperationException("the template database has no table " + szName);
+            }
+
             kTransaction = kDatabase.BeginTransaction();
             foreach (string szName in tables)
             {
                 szTable = szName;
-                UploadTable(kTransaction, szName);
+                UploadTable(kTransaction, szName, columns[szName]);
                 updated?.Invoke(szName);
             }
             kTransaction.Commit();
@@ -72,11 +83,8 @@ public sealed class TemplateUpload(ITemplateDatabase kDatabase, string szRoot)
         }
     }
 
-    void UploadTable(ITemplateTransaction kTransaction, string szTable)
+    void UploadTable(ITemplateTransaction kTransaction, string szTable, IReadOnlyList<string> columns)
     {
-        var columns = kDatabase.GetColumns(szTable);
-        if (columns.Count == 0)
-            throw new InvalidOperationException("the template database has no table " + szTable);
         kTransaction.Execute(TemplateSqlScript.TruncateStatement(szTable), []);
         Script.Truncate(szTable);
         foreach (var row in ReadRows(Path.Combine(szRoot, szTable)))
@@ -98,27 +106,27 @@ public sealed class TemplateUpload(ITemplateDatabase kDatabase, string szRoot)
     public static List<Dictionary<string, object?>> ReadRows(string szFolder)
     {
         var rows = new List<Dictionary<string, object?>>();
-        foreach (string file in TableFolderReader.RowFiles(szFolder))
+        CAdminScene.LoadDBFiles(szFolder, (file, szText) =>
         {
-            string szText = File.ReadAllText(file);
             try
             {
                 using var kDocument = JsonDocument.Parse(szText);
                 if (kDocument.RootElement.ValueKind != JsonValueKind.Object)
                 {
                     GameLog.LogWarning("not a row: " + file);
-                    continue;
+                    return;
                 }
                 var row = new Dictionary<string, object?>(StringComparer.Ordinal);
                 foreach (var property in kDocument.RootElement.EnumerateObject())
                     row[property.Name] = Value(property.Value);
                 rows.Add(row);
             }
-            catch (JsonException)
+            catch (Exception e) when (e is JsonException or InvalidOperationException)
             {
+                // A lone surrogate escape fails as an invalid operation when its text is made.
                 GameLog.LogWarning("not a row: " + file);
             }
-        }
+        });
         return rows;
     }
 
