@@ -375,6 +375,7 @@ def main_scene():
             team_panel(), wealth(), shield_row(), option_button(), notice_banner(),
             *hub_side_buttons(),
             adventure_button(),
+            inventory(),
             game_bar(),
             # The fort's map shop and unit information draw themselves when they open.
             node("main_map_shop", []),
@@ -385,6 +386,87 @@ def main_scene():
             contents_layer(),
         ],
     }
+
+
+# ---- the bag and equipment panels ----
+
+ELEMENTS = "UIImages/elements.png"
+# The slot's frame is the item's rarity: 0 none, 1 common .. 7 immortal, as the rarity colours of the item rows.
+RARITY = [(70, 74, 100), (200, 200, 210), (59, 149, 51), (29, 106, 222), (114, 62, 246), (212, 171, 7), (230, 97, 0), (168, 10, 14)]
+
+
+def keyed(face, looks):
+    """A face whose parent's frame picks its colour (and whether it shows): looks is a list of (frame, colour or None)."""
+    frames = []
+    for frame, col in looks:
+        k = {"Frame": frame, "Vertex": face["ContentRect"], "TexName": face["TexName"], **sheet_uv(face)}
+        if col is None:
+            k["Visible"] = False
+            k["Color"] = face["Color"]
+        else:
+            k["Color"] = argb(col, face["Color"][0])
+        frames.append(k)
+    face["Controller"] = {"KeyFrame": frames}
+    return face
+
+
+def element_mark(name, x0, y0, size):
+    """The element of the parent's frame from the element sheet: frame 0 shows nothing, 1 to 6 fire to dark."""
+    mark = {"Type": "CIControl", "Name": name, "ContentRect": [x0, y0, x0 + size, y0 + size], "Color": argb(WHITE),
+            "TexName": ELEMENTS, "AlpahBlend": True, "Vertex": quad_vertices(x0, y0, x0 + size, y0 + size)}
+    frames = [{"Frame": 0, "Visible": False, "Vertex": mark["ContentRect"], "Color": argb(WHITE), "TexName": ELEMENTS}]
+    for e in range(1, 7):
+        frames.append({"Frame": e, "Vertex": mark["ContentRect"], "Color": argb(WHITE), "TexName": ELEMENTS,
+                       "TextureU": [round(e / 7, 4), round((e + 1) / 7, 4)], "TextureV": [0, 1]})
+    mark["Controller"] = {"KeyFrame": frames}
+    return mark
+
+
+def item_slot(name, x, y, size=56):
+    """An item icon: the rarity frame, the picture with its element, the count and the marks (hidden until used)."""
+    s = size
+    back = keyed(panel(name + "_back", 0, 0, s, s, WHITE, 255, 12), [(f, RARITY[f]) for f in range(8)])
+    picture = dict(rect("item_slot_icon", 5, 5, s - 5, s - 5, WHITE), TexName="UIImages/icon.png")
+    picture["Child"] = [element_mark(name + "_element", s - 22, s - 22, 18)]
+    count = text("item_count", s / 2, 11, s - 6, 18, 16, "", 2, WHITE)
+    return node(name, [
+        back, picture, count,
+        rect("item_slot_lock", 2, 2, s - 2, s - 2, (10, 12, 20), 190),
+        icon("item_equip", 12, s - 12, 20, SHIELD),
+        ring_frame("item_selected", s, (255, 214, 120)),
+        rect("item_slot_limit", 2, 2, s - 2, s - 2, (200, 30, 30), 90),
+        ring_frame("item_slot_active", s, (120, 220, 255)),
+        icon("item_mail", s - 12, 12, 20, MAIL),
+    ], translate=(x, y), rect_=[0, 0, s, s])
+
+
+def ring_frame(name, s, color):
+    return panel(name, -2, -2, s + 2, s + 2, color, 255, 12)
+
+
+def bag_tab(i, cx, cy):
+    """The tab of hero bag i + 1: pressed to show the bag, dropped on to move an item into its first empty slot."""
+    name = "inven_sack%d_tab" % (i + 1)
+    w, h = 66, 54
+    return node(name, [
+        pressable(panel(name + "_face", -w / 2, -h / 2, w / 2, h / 2, (150, 160, 210), 255, 12)),
+        text(name + "_no", 0, 0, 40, 30, 24, str(i + 1), 1, GOLD_TEXT, OUTLINE, 1),
+        icon("inven_sack_add", 18, 14, 22, PLUS),
+        node("inven_drop", [], rect_=[-w / 2, -h / 2, w / 2, h / 2]),
+    ], translate=(cx, cy), rect_=[-w / 2, -h / 2, w / 2, h / 2], kind="CIButton")
+
+
+def inventory():
+    """The bag panel over the fort, between the story button and the side buttons: the worn items on the left
+    (the equipment tab's window), one bag of 16 slots, and the five bag tabs on the right."""
+    x0, y0, x1, y1 = 124, 312, 596, 612
+    equip = [item_slot("heroinfo_item_pos%d" % (k + 1), 134 + 62 * (k % 2), 540 - 62 * (k // 2)) for k in range(8)]
+    return node("inven_sack_frame", [
+        panel("inven_sack_panel", x0, y0, x1, y1, (120, 130, 190), 235),
+        node("inven_equip", [rect("inven_equip_back", 130, 350, 252, 604, (10, 12, 26), 150), *equip], rect_=[130, 350, 252, 604]),
+        node("inven_sack", [item_slot("item_pos1", 266, 544)], rect_=[262, 354, 512, 604]),
+        *[bag_tab(i, 552, 577 - 58 * i) for i in range(5)],
+    ], rect_=[x0, y0, x1, y1], align=[1, 0])
 
 
 # ---- the visit ----

@@ -89,7 +89,13 @@ public partial class UIItemTooltip : UINode
         var kCompared = FindComparedItem(kItem);
 
         if (this.Child(MAIN_BOX) is { } kMain)
-            ShrinkBox(this, UpdateItem(kMain, kItem, kCompared));
+        {
+            // The main box and the tooltip shrink together: the tooltip's size is the main box's.
+            float amount = UpdateItem(kMain, kItem, kCompared);
+            ShrinkBox(kMain, amount);
+            var full = GetContentRect();
+            SetContentRect(new UIRect(full.x, full.y, full.width, full.height - amount));
+        }
 
         var kSub = this.Child(SUB_BOX);
         if (kSub != null)
@@ -206,12 +212,6 @@ public partial class UIItemTooltip : UINode
             return;
         var rect = kBox.GetContentRect();
         var fitted = new UIRect(rect.x, rect.y + amount, rect.width, rect.height - amount);
-        if (kBox is UIItemTooltip kTooltip)
-        {
-            // The tooltip itself is only a size: its bottom centre is its position.
-            kTooltip.SetContentRect(new UIRect(rect.x, rect.y, rect.width, rect.height - amount));
-            return;
-        }
         kBox.SetContentRect(fitted);
         var at = kBox.GetPosition();
         kBox.SetPosition(at.X, at.Y - amount);
