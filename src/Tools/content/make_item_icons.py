@@ -48,6 +48,12 @@ def greatsword():
     return blade(54, 6, (200, 208, 224), (80, 60, 110), GOLD)
 
 
+def battle_axe():
+    handle = poly(*rotate([(30, 10), (34, 10), (34, 60), (30, 60)], 35))
+    head = poly(*rotate([(34, 10), (52, 4), (56, 22), (52, 36), (34, 30)], 35))
+    return [(handle, WOOD), (head, STEEL), (poly(*rotate([(34, 12), (50, 8), (52, 20), (34, 24)], 35)), (240, 244, 250))]
+
+
 def armour():
     body = poly((18, 12), (26, 8), (38, 8), (46, 12), (54, 22), (46, 28), (46, 56), (18, 56), (18, 28), (10, 22))
     return [(body, LEATHER), (box(24, 30, 40, 52, 3), (196, 140, 86)), (box(30, 10, 34, 56), (110, 70, 40))]
@@ -169,7 +175,7 @@ ITEMS = {
     26: ("stat_accuracy", target), 27: ("stat_evasion", feather), 28: ("stat_critical", burst),
     29: ("stat_critical_resistance", lambda: art.shield()[:1] + [(circle(32, 30, 8), (255, 150, 40))]),
     30: ("stat_penetration", spear), 41: ("time", hourglass),
-    11000: ("sword_wood", wooden_sword), 11001: ("sword_iron", iron_sword), 12000: ("greatsword", greatsword),
+    11000: ("sword_wood", wooden_sword), 11001: ("sword_iron", iron_sword), 12000: ("greatsword", greatsword), 12001: ("battle_axe", battle_axe),
     13000: ("armour_leather", armour), 14000: ("cap_leather", cap), 15000: ("shield_wood", wooden_shield),
     16000: ("potion_small", lambda: potion((230, 70, 80))), 16001: ("potion", lambda: potion((200, 30, 60))),
     17000: ("cape_traveller", cape), 18000: ("ring_strength", ring_item), 19000: ("necklace_guardian", necklace),
