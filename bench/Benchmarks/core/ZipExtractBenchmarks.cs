@@ -1,19 +1,23 @@
 using System.IO.Compression;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 
 namespace Benchmarks.Core;
 
 /// <summary>
-/// Extracting every entry of a 4 MB archive held in memory (32 deflated entries of 128 KB of text-like data) into
-/// an array of its own, through the game's zip reader against the platform's zip archive (the reference), both
-/// checking every entry's CRC. The goal is a Ratio of at most 1.2.
+/// Extracting every entry of a 4 MB archive held in memory (32 deflated entries of 128 KB of text-like data), into
+/// an array of its own and into files of a folder, through the game's zip reader against the platform's zip
+/// archive (the reference). The game's reader checks every entry's CRC; the platform's reader on this runtime does
+/// not, so the Ratio includes that check. The goal is a Ratio of at most 1.2 for both.
 /// </summary>
 [MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 public class ZipExtractBenchmarks
 {
     private const int Entries = 32;
     private const int EntrySize = 128 * 1024;
     private byte[] m_archive = [];
+    private string m_szFolder = "";
 
     [GlobalSetup]
     public void Setup()
@@ -41,9 +45,14 @@ public class ZipExtractBenchmarks
             }
         }
         m_archive = stream.ToArray();
+        m_szFolder = Directory.CreateTempSubdirectory("bench-zip").FullName;
     }
 
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(m_szFolder, recursive: true);
+
     [Benchmark(Baseline = true)]
+    [BenchmarkCategory("memory")]
     public long ZipFileExtract()
     {
         long total = 0;
@@ -53,13 +62,13 @@ public class ZipExtractBenchmarks
             using Stream content = entry.Open();
             var target = new byte[entry.Length];
             content.ReadExactly(target);
-            // Reading past the end makes the platform check the entry's CRC.
-            total += target.Length + content.ReadByte();
+            total += target.Length;
         }
         return total;
     }
 
     [Benchmark]
+    [BenchmarkCategory("memory")]
     public long GameZipExtract()
     {
         long total = 0;
@@ -71,5 +80,24 @@ public class ZipExtractBenchmarks
         }
         zip.Close();
         return total;
+    }
+
+    /// <summary>The platform's extraction to a folder, over the files of the last run as the game's does.</summary>
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("folder")]
+    public void ZipFileExtractToFolder() => ZipFile.ExtractToDirectory(new MemoryStream(m_archive, writable: false), Path.Combine(m_szFolder, "platform"), overwriteFiles: true);
+
+    [Benchmark]
+    [BenchmarkCategory("folder")]
+    public bool GameZipExtractToFolder()
+    {
+        var zip = new ZLib.ZipArchive();
+        zip.Open(m_archive);
+        bool whole = true;
+        string folder = Path.Combine(m_szFolder, "game");
+        for (int i = 0; i < zip.GetNoEntries(); i++)
+            whole &= zip.ExtractFile(i, folder);
+        zip.Close();
+        return whole;
     }
 }

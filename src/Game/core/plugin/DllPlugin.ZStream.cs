@@ -44,11 +44,19 @@ public static partial class DllPlugin
     /// nothing is left or on failure.
     /// </summary>
     public static int DllFun_ReadFileZStream(byte[] pBuf, int iSize, int uCurrentFileMethod, byte[] pStorageFileBuf,
+        ref int curFilePos, ref int uComprLeft, ref int uUncomprLeft, ref int uCrc32) =>
+        ReadFileZStream(pBuf, 0, iSize, uCurrentFileMethod, pStorageFileBuf, ref curFilePos, ref uComprLeft, ref uUncomprLeft, ref uCrc32);
+
+    /// <summary>
+    /// The same, filling pBuf from <paramref name="offset"/>: a reader that has the entry's whole array at hand
+    /// inflates straight into it instead of through a piece it copies on.
+    /// </summary>
+    internal static int ReadFileZStream(byte[] pBuf, int offset, int iSize, int uCurrentFileMethod, byte[] pStorageFileBuf,
         ref int curFilePos, ref int uComprLeft, ref int uUncomprLeft, ref int uCrc32)
     {
-        if (ms_zMethod < 0 || uCurrentFileMethod != ms_zMethod)
+        if (ms_zMethod < 0 || uCurrentFileMethod != ms_zMethod || offset < 0 || offset > pBuf.Length)
             return 0;
-        int want = Math.Min(Math.Min(iSize, pBuf.Length), uUncomprLeft);
+        int want = Math.Min(Math.Min(iSize, pBuf.Length - offset), uUncomprLeft);
         if (want <= 0 || uComprLeft < 0 || curFilePos < 0 || curFilePos > pStorageFileBuf.Length)
             return 0;
 
@@ -57,10 +65,10 @@ public static partial class DllPlugin
         if (ms_zMethod == MethodStored)
         {
             produced = Math.Min(want, Math.Min(uComprLeft, pStorageFileBuf.Length - curFilePos));
-            Buffer.BlockCopy(pStorageFileBuf, curFilePos, pBuf, 0, produced);
+            Buffer.BlockCopy(pStorageFileBuf, curFilePos, pBuf, offset, produced);
             consumed = produced;
         }
-        else if (!Inflate(pBuf, want, pStorageFileBuf, curFilePos, uComprLeft, out produced, out consumed))
+        else if (!Inflate(pBuf, offset, want, pStorageFileBuf, curFilePos, uComprLeft, out produced, out consumed))
         {
             return 0;
         }
@@ -68,7 +76,7 @@ public static partial class DllPlugin
         curFilePos += consumed;
         uComprLeft -= consumed;
         uUncomprLeft -= produced;
-        uCrc32 = FoldCrc(uCrc32, pBuf.AsSpan(0, produced));
+        uCrc32 = FoldCrc(uCrc32, pBuf.AsSpan(offset, produced));
         return produced;
     }
 
@@ -109,7 +117,7 @@ public static partial class DllPlugin
         }
     }
 
-    private static bool Inflate(byte[] pBuf, int want, byte[] source, int curFilePos, int comprLeft,
+    private static bool Inflate(byte[] pBuf, int offset, int want, byte[] source, int curFilePos, int comprLeft,
         out int produced, out int consumed)
     {
         produced = 0;
@@ -131,7 +139,7 @@ public static partial class DllPlugin
         {
             while (produced < want)
             {
-                int n = ms_zInflater.Read(pBuf, produced, want - produced);
+                int n = ms_zInflater.Read(pBuf, offset + produced, want - produced);
                 if (n == 0)
                     break;
                 produced += n;

@@ -147,13 +147,7 @@ public sealed partial class ZipArchive
         byte[]? content = header.m_uUncomprSize >= 0 && header.m_uUncomprSize <= MaxInflatedSize(header.m_uComprSize)
             ? new byte[header.m_uUncomprSize]
             : null;
-        int filled = 0;
-        bool whole = Inflate(header, (chunk, count) =>
-        {
-            if (content != null)
-                Buffer.BlockCopy(chunk, 0, content, filled, count);
-            filled += count;
-        });
+        bool whole = content != null ? InflateInto(header, content) : Inflate(header, (_, _) => { });
         CloseEntry(header);
         return whole ? content : null;
     }
@@ -185,6 +179,12 @@ public sealed partial class ZipArchive
                 break;
             sink(chunk, produced);
         }
+        return Checked(header);
+    }
+
+    /// <summary>True when every byte the header announces came out and the running CRC matches the header's; else logged.</summary>
+    private bool Checked(ZipFileHeader header)
+    {
         if (m_info.m_uUncomprLeft != 0)
         {
             GameLog.LogError("ZIP_BADZIPFILE " + header.GetFileName());
@@ -196,6 +196,29 @@ public sealed partial class ZipArchive
             return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Inflates the open entry straight into <paramref name="content"/>, sized as the header announces, with the
+    /// checks of <see cref="Inflate"/>.
+    /// </summary>
+    private bool InflateInto(ZipFileHeader header, byte[] content)
+    {
+        var file = m_storage.m_pFile!;
+        var archive = file.GetBuffer()!;
+        int filled = 0;
+        while (m_info.m_uUncomprLeft > 0)
+        {
+            int position = file.GetCurPos();
+            int start = position;
+            int produced = DllPlugin.ReadFileZStream(content, filled, content.Length - filled, header.m_uMethod, archive, ref position,
+                ref m_info.m_uComprLeft, ref m_info.m_uUncomprLeft, ref m_info.m_uCrc32);
+            file.Seek(position - start, CMemFile.eSeekPosition.current);
+            if (produced == 0)
+                break;
+            filled += produced;
+        }
+        return Checked(header);
     }
 
     private void CloseEntry(ZipFileHeader header)

@@ -172,7 +172,10 @@ public sealed class ZipArchiveTests : IDisposable
         Assert.False(zip.ExtractFile(0, m_root.Path));
         log.AssertError(error);
         Assert.False(File.Exists(target));
+        var fileLines = log.Lines.ToList();
         Assert.Null(zip.ExtractBuffer(0));
+        // The buffer refuses the entry for the same reasons the file does.
+        Assert.Equal(fileLines, log.Lines.Skip(fileLines.Count));
         // The single stream is free again for the next entry.
         Assert.True(zip.ExtractFile(1, m_root.Path));
         Assert.Equal(Hello, File.ReadAllBytes(Path.Combine(m_root.Path, "next.txt")));
