@@ -61,6 +61,22 @@ public class AIAction
         return true;
     }
 
+    /// <summary>The game clock the actions time their phases by.</summary>
+    protected static float Now => CGameWorld.GAME_TIME;
+
+    /// <summary>The action is done: its own Event fires at the next step; nothing when the graph gave it none.</summary>
+    protected void SignalEvent() => GetCondition<AICondition_Event>()?.SetEvent(0f);
+
+    /// <summary>Plays a sound effect; none for an empty or missing path.</summary>
+    protected static void PlaySound(string? path) => SkillPlay.Sound(path);
+
+    /// <summary>Plays a row's animation from its start; an empty name plays nothing.</summary>
+    protected static void PlayAnim(CCharObject kOwner, string anim, bool bLoop)
+    {
+        if (anim.Length > 0)
+            kOwner.SetTargetAnimation(anim, bLoop, true);
+    }
+
     public void UpdateLocation(GameAI executor, float speed)
     {
     }

@@ -2,7 +2,7 @@ using Engine.Objects;
 
 namespace Game.World;
 
-/// <summary>Makes the animators known to object templates by their class names, beside the skeleton's own components.</summary>
+/// <summary>Makes the animators and the effect components known to object templates by their class names, beside the skeleton's own components.</summary>
 public static class AnimatorComponents
 {
     public static void Register()
@@ -14,5 +14,16 @@ public static class AnimatorComponents
             ComponentTypes.Register<HeroGameAnimator>();
         if (!ComponentTypes.IsRegistered(nameof(VelmAddon)))
             ComponentTypes.Register<VelmAddon>();
+        Register<GameEffect>();
+        Register<MagnetEffect>();
+        Register<RotateObject>();
+        Register<PatrolWaypoint>();
+    }
+
+    private static void Register<T>()
+        where T : Component, new()
+    {
+        if (!ComponentTypes.IsRegistered(typeof(T).Name))
+            ComponentTypes.Register<T>();
     }
 }

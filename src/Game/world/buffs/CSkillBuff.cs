@@ -16,7 +16,7 @@ public class CSkillBuff
     public float m_fLastTime;
     public int m_LastTick = -1;
     public CCharObject? m_kUseObject;
-    public GameObject? m_kUseEffect;
+    public GameEffect? m_kUseEffect;
     public tbl_user_item? m_kUseItem;
     public eBuffApply m_eBuffApply = eBuffApply.eNone;
     public int m_kBuffRemainTurn = -1;

@@ -55,6 +55,7 @@ public partial class CGameWorld
         msfGameTime += fDelta;
         msfGameDeltaTime = fDelta;
         m_mapMapObject.GameUpdate(msfGameTime);
+        WatchBattle();
         FlushDeferredLeaves();
         GameEffect.OnUpdate(msfGameTime);
         UpdateBackEffect();

@@ -13,16 +13,6 @@ public partial class CGameWorld
     protected virtual int GetBattleSeed() =>
         unchecked(GetCurStageID() * 7919 + (DataManager.Current?.CUR_STAGE_REVISION ?? 0));
 
-    /// <summary>Shows one damage number of that kind above a world position; the battle worlds hold the numbers.</summary>
-    public virtual void ShowDamage(eDamage kind, System.Numerics.Vector2 pos, int damage, int second)
-    {
-    }
-
-    /// <summary>A hit was applied; the battle worlds play its numbers and markers.</summary>
-    protected virtual void OnAttackDamage(Event_AttackDamage e)
-    {
-    }
-
     public virtual void LoadCharObjects()
     {
     }
@@ -48,29 +38,6 @@ public partial class CGameWorld
 
     /// <summary>The revival reply arrived for this stage.</summary>
     public virtual void OnGameRevival(int stage_id)
-    {
-    }
-
-    /// <summary>The hero lost to the opponent.</summary>
-    public virtual void OnBattlePcDied(CCharObject? kTarget) => ReqResult(false);
-
-    /// <summary>The opponent fell: the next one, or the victory.</summary>
-    public virtual void OnBattleTargetDied(CCharObject? kTarget)
-    {
-    }
-
-    /// <summary>The hero reached its stop point between two fights.</summary>
-    public virtual void BreakTime()
-    {
-    }
-
-    /// <summary>One battle turn between the hero and the current opponent.</summary>
-    public virtual void BattleTurn()
-    {
-    }
-
-    /// <summary>Walks on to the next opponent.</summary>
-    public virtual void MoveNextPoint()
     {
     }
 

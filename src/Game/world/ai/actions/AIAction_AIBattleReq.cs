@@ -12,4 +12,11 @@ public class AIAction_AIBattleReq : AIAction_BattleReq
 
     /// <summary>The skill chance setting: a skill is decided when a draw in [0, 100) is at most this.</summary>
     public int SkillRate => m_skill_rate;
+
+    public override bool OnInit(GameAI executor, int param)
+    {
+        base.OnInit(executor, param);
+        AISkillChoice.Decide(executor.Target, m_skill_rate);
+        return true;
+    }
 }
