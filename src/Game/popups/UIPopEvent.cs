@@ -25,7 +25,7 @@ public class UIPopEvent : UINode, IPopEvent
     public List<SenseEntry>? m_kSense;
     public EventPrize? m_kLastPrize;
 
-    public void Open(eTabContents e)
+    public virtual void Open(eTabContents e)
     {
         Ports.NotThereYet("UIPopEvent.Open", e);
     }

@@ -11,7 +11,7 @@ public class UIPopFiveBoss : UINode
 {
     public static new UIPopFiveBoss CreateObject(string strName) => CreateNode<UIPopFiveBoss>(strName);
 
-    public void Open()
+    public virtual void Open()
     {
         Ports.NotThereYet("UIPopFiveBoss.Open");
     }

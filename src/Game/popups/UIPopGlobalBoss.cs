@@ -28,7 +28,7 @@ public class UIPopGlobalBoss : UINode, IPopGlobalBoss
     {
     }
 
-    public void OpenResult(int boss_id, int boss_lv, int my_rank)
+    public virtual void OpenResult(int boss_id, int boss_lv, int my_rank)
     {
         Ports.NotThereYet("UIPopGlobalBoss.OpenResult", boss_id, boss_lv, my_rank);
     }

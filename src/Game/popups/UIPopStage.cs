@@ -16,7 +16,7 @@ public class UIPopStage : UINode
         Ports.NotThereYet("UIPopStage.OpenStage", zone_id, stage_id);
     }
 
-    public void OpenResult(int result, int zone_id, int stage_id)
+    public virtual void OpenResult(int result, int zone_id, int stage_id)
     {
         Ports.NotThereYet("UIPopStage.OpenResult", result, zone_id, stage_id);
     }

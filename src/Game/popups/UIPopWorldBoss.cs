@@ -16,7 +16,7 @@ public class UIPopWorldBoss : UINode, IPopWorldBoss
     {
     }
 
-    public void OpenResult(int boss_id, int boss_lv)
+    public virtual void OpenResult(int boss_id, int boss_lv)
     {
         Ports.NotThereYet("UIPopWorldBoss.OpenResult", boss_id, boss_lv);
     }

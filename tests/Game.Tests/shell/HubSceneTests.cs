@@ -127,29 +127,72 @@ public sealed class HubSceneTests : RecordFixture, IDisposable
         Assert.True(CPreLoadScene.IsAutoLogin);
     }
 
-    /// <summary>Puts fresh popup windows in place of the window files and records the lines they write.</summary>
+    /// <summary>The windows a result opens, each writing down the call that opened it.</summary>
+    private sealed class OpenedStage : UIPopStage
+    {
+        public List<string>? Calls;
+        public override void OpenResult(int result, int zone_id, int stage_id) => Calls!.Add($"UIPopStage.OpenResult({result}, {zone_id}, {stage_id})");
+    }
+
+    private sealed class OpenedFiveBoss : UIPopFiveBoss
+    {
+        public List<string>? Calls;
+        public override void Open() => Calls!.Add("UIPopFiveBoss.Open");
+    }
+
+    private sealed class OpenedGlobalBoss : UIPopGlobalBoss
+    {
+        public List<string>? Calls;
+        public override void OpenResult(int boss_id, int boss_lv, int my_rank) => Calls!.Add($"UIPopGlobalBoss.OpenResult({boss_id}, {boss_lv}, {my_rank})");
+    }
+
+    private sealed class OpenedWorldBoss : UIPopWorldBoss
+    {
+        public List<string>? Calls;
+        public override void OpenResult(int boss_id, int boss_lv) => Calls!.Add($"UIPopWorldBoss.OpenResult({boss_id}, {boss_lv})");
+    }
+
+    private sealed class OpenedEvent : UIPopEvent
+    {
+        public List<string>? Calls;
+        public override void Open(eTabContents e) => Calls!.Add($"UIPopEvent.Open({e})");
+    }
+
+    /// <summary>
+    /// Puts fresh windows in place of the window files and gives, in order, the calls that opened them, the
+    /// requests the hub wrote it sent, and the title of the reward list when one opened.
+    /// </summary>
     private List<string> ResultLines(params int[] queue)
     {
+        var calls = new List<string>();
         UIPopReward? kReward = null;
         m_kHub.ResultWindowLookup = name => name switch
         {
-            "pop_stage" => UIPopStage.CreateObject(name),
+            "pop_stage" => Opened<OpenedStage>(name, w => w.Calls = calls),
             "pop_reward_list" => kReward = UIPopReward.CreateObject(name),
-            "pop_five_boss" => UIPopFiveBoss.CreateObject(name),
-            "pop_global_boss" => UIPopGlobalBoss.CreateObject(name),
-            "pop_world_boss" => UIPopWorldBoss.CreateObject(name),
-            "pop_world_event" => UIPopEvent.CreateObject(name),
+            "pop_five_boss" => Opened<OpenedFiveBoss>(name, w => w.Calls = calls),
+            "pop_global_boss" => Opened<OpenedGlobalBoss>(name, w => w.Calls = calls),
+            "pop_world_boss" => Opened<OpenedWorldBoss>(name, w => w.Calls = calls),
+            "pop_world_event" => Opened<OpenedEvent>(name, w => w.Calls = calls),
             _ => null,
         };
         foreach (int value in queue)
             m_kHub.AddParam(value);
         int from = m_kUi.Log.Lines.Count;
         m_kHub.ShowResult();
-        var lines = m_kUi.Log.Lines.Skip(from).Where(l => l.Level != LogLevel.Error).Select(l => l.Message).ToList();
+        calls.AddRange(m_kUi.Log.Lines.Skip(from).Select(l => l.Message).Where(m => m.StartsWith("SendCW_", StringComparison.Ordinal)));
         if (kReward?.m_kReward != null)
-            lines.Add("reward:" + kReward.m_szTitle);
+            calls.Add("reward:" + kReward.m_szTitle);
         Assert.False(m_kHub.HasQueuedResult);
-        return lines;
+        return calls;
+    }
+
+    private static T Opened<T>(string name, Action<T> setUp)
+        where T : UINode, new()
+    {
+        var window = new Engine.Objects.GameObject(name) { Layer = UIManager.UICAMERAMASK }.AddComponent<T>();
+        setUp(window);
+        return window;
     }
 
     [Fact]
@@ -157,24 +200,24 @@ public sealed class HubSceneTests : RecordFixture, IDisposable
     {
         m_kHub.AddRewardParam(new SCRewardPacket());
         Assert.Equal(
-            ["UIPopStage.OpenResult(1, 101, 2005) is not there yet", "reward:" + (TemplateManager.Current?.GetMessage(40249) ?? "40249")],
+            ["UIPopStage.OpenResult(1, 101, 2005)", "reward:" + (TemplateManager.Current?.GetMessage(40249) ?? "40249")],
             ResultLines(1, 1, 101, 2005));
     }
 
     [Theory]
-    [InlineData(new[] { 4, 7, 3 }, new[] { "UIPopWorldBoss.OpenResult(7, 3) is not there yet", "SendCW_WORLDBOSS_DETAIL_REQ" })]
-    [InlineData(new[] { 3, 9, 2, 15 }, new[] { "UIPopGlobalBoss.OpenResult(9, 2, 15) is not there yet" })]
-    [InlineData(new[] { 2 }, new[] { "UIPopFiveBoss.Open is not there yet" })]
-    [InlineData(new[] { 5 }, new[] { "UIPopEvent.Open(eRaceGamble) is not there yet" })]
-    [InlineData(new[] { 1, 1, 101 }, new[] { "UIPopStage.OpenResult(1, 101, 0) is not there yet" })]
+    [InlineData(new[] { 4, 7, 3 }, new[] { "UIPopWorldBoss.OpenResult(7, 3)", "SendCW_WORLDBOSS_DETAIL_REQ" })]
+    [InlineData(new[] { 3, 9, 2, 15 }, new[] { "UIPopGlobalBoss.OpenResult(9, 2, 15)" })]
+    [InlineData(new[] { 2 }, new[] { "UIPopFiveBoss.Open" })]
+    [InlineData(new[] { 5 }, new[] { "UIPopEvent.Open(eRaceGamble)" })]
+    [InlineData(new[] { 1, 1, 101 }, new[] { "UIPopStage.OpenResult(1, 101, 0)" })]
     public void Each_result_code_opens_its_window_with_its_arguments_in_order(int[] queue, string[] expected) =>
-        Assert.Equal(expected, ResultLines(queue).Where(l => !l.StartsWith("Fail", StringComparison.Ordinal)));
+        Assert.Equal(expected, ResultLines(queue));
 
     [Fact]
     public void Only_the_first_queued_result_shows_and_an_unknown_code_shows_nothing()
     {
-        Assert.Equal(["UIPopFiveBoss.Open is not there yet"], ResultLines(2, 5));
-        Assert.DoesNotContain(ResultLines(9, 2), l => l.Contains("not there yet", StringComparison.Ordinal));
+        Assert.Equal(["UIPopFiveBoss.Open"], ResultLines(2, 5));
+        Assert.Empty(ResultLines(9, 2));
     }
 
     [Fact]
