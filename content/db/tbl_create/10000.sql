@@ -1,5 +1,6 @@
 -- The local server's database "user.db". This script runs at every start: it creates what is missing and
--- leaves existing tables and rows alone.
+-- leaves existing tables and rows alone. A column added to a table here raises GameServer.SCHEMA_VERSION, so an
+-- older database gets the column at its next start.
 
 -- One row per account; the guest account of the device is the row of the account "qdgame". The first seven
 -- columns take positional inserts, so they stay first and in this order.
@@ -64,11 +65,22 @@ CREATE TABLE IF NOT EXISTS tbl_stage (
     PRIMARY KEY (user_id, stage_id)
 );
 
+-- progress: the count the client last reported (schema version 2).
 CREATE TABLE IF NOT EXISTS tbl_quest (
-    user_id INTEGER NOT NULL,
-    id      INTEGER NOT NULL,
-    q_type  INTEGER NOT NULL DEFAULT 0,
-    state   INTEGER NOT NULL DEFAULT 0,
+    user_id  INTEGER NOT NULL,
+    id       INTEGER NOT NULL,
+    q_type   INTEGER NOT NULL DEFAULT 0,
+    state    INTEGER NOT NULL DEFAULT 0,
+    progress INTEGER NOT NULL DEFAULT 0,
+    PRIMARY KEY (user_id, id)
+);
+
+-- An achievement's current step (idx) and the count the client last reported for it (schema version 2).
+CREATE TABLE IF NOT EXISTS tbl_achiever (
+    user_id  INTEGER NOT NULL,
+    id       INTEGER NOT NULL,
+    idx      INTEGER NOT NULL DEFAULT 0,
+    progress INTEGER NOT NULL DEFAULT 0,
     PRIMARY KEY (user_id, id)
 );
 

@@ -1,11 +1,12 @@
+using Common;
 using Game.Core;
 using Game.Data;
 using SharedDll;
 
 namespace Game.Net;
 
-// Quests and achievements of the local mode: acceptance is stored; the progress the client reports by itself is
-// acknowledged without a change, so no box interrupts play.
+// Quests and achievements of the local mode: acceptance and the counts the client reports are stored, so the
+// next start (and its user info) finds the progress it acknowledged.
 public partial class GameServer
 {
     private eErrCode OnCW_QUEST_ADD_REQ(LocalWebPacket packet, SendWPacket kNewPacket)
@@ -19,26 +20,66 @@ public partial class GameServer
         // them); only a quest already past that state is taken.
         if (DataManager.Current?.GetQuest(q) is { STATE: not eQuestState.eNone })
             return eErrCode.SYSTEM;
+        int progress = packet.TryGetInt("objnum", out int objnum) ? Math.Max(objnum, 0) : 0;
         return Guarded("OnCW_QUEST_ADD_REQ failed : ", RESULT_FAILED, () =>
         {
-            Must(Db().InsertIntoSpecific(TBL_QUEST, ["user_id", "id", "q_type", "state"], [m_userID, q, kQuest.type, (int)eQuestState.eReady]));
-            QuestReplyWriter.QuestAdd(kNewPacket, q, (int)eQuestState.eReady, 0);
+            Must(Db().InsertIntoSpecific(TBL_QUEST, ["user_id", "id", "q_type", "state", "progress"], [m_userID, q, kQuest.type, (int)eQuestState.eReady, progress]));
+            QuestReplyWriter.QuestAdd(kNewPacket, q, (int)eQuestState.eReady, progress);
             return eErrCode.SUCCESS;
         });
     }
 
-    /// <summary>Quest progress: an empty list of updates.</summary>
+    /// <summary>Stores each reported count of an accepted quest; counts of other quests are left out of the answer.</summary>
     private eErrCode OnCW_QUEST_UPDATE_REQ(LocalWebPacket packet, SendWPacket kNewPacket)
     {
-        QuestReplyWriter.QuestUpdate(kNewPacket, []);
-        return eErrCode.SUCCESS;
+        if (ReadUpdates(packet) is not { } kUpdate)
+            return eErrCode.INVALID_REQ;
+        return Guarded("OnCW_QUEST_UPDATE_REQ failed : ", RESULT_FAILED, () =>
+        {
+            var changed = new List<(int id, int state, int progress)>();
+            foreach (CSUpdateItem kItem in kUpdate.quest)
+            {
+                var row = Rows(TBL_QUEST, ["state"], ("user_id", m_userID), ("id", kItem.id));
+                if (row.Count == 0 || Int(row[0][0]) != (int)eQuestState.eReady)
+                    continue;
+                int progress = Math.Max(kItem.num, 0);
+                Must(Db().UpdateInto(TBL_QUEST, [("progress", progress)], ("user_id", m_userID), ("id", kItem.id)));
+                changed.Add((kItem.id, (int)eQuestState.eReady, progress));
+            }
+            QuestReplyWriter.QuestUpdate(kNewPacket, changed);
+            return eErrCode.SUCCESS;
+        });
     }
 
-    /// <summary>Achievement progress: an empty list of updates.</summary>
+    /// <summary>Stores each reported achievement count, at the step the achievement stands on (0 for a new one).</summary>
     private eErrCode OnCW_ACHIEVER_UPDATE_REQ(LocalWebPacket packet, SendWPacket kNewPacket)
     {
-        QuestReplyWriter.AchieverUpdate(kNewPacket, []);
-        return eErrCode.SUCCESS;
+        if (ReadUpdates(packet) is not { } kUpdate)
+            return eErrCode.INVALID_REQ;
+        return Guarded("OnCW_ACHIEVER_UPDATE_REQ failed : ", RESULT_FAILED, () =>
+        {
+            var changed = new List<(int id, int index, int progress)>();
+            foreach (CSUpdateItem kItem in kUpdate.quest)
+            {
+                var row = Rows(TBL_ACHIEVER, ["idx"], ("user_id", m_userID), ("id", kItem.id));
+                int index = row.Count == 0 ? 0 : Int(row[0][0]);
+                int progress = Math.Max(kItem.num, 0);
+                if (row.Count == 0)
+                    Must(Db().InsertIntoSpecific(TBL_ACHIEVER, ["user_id", "id", "idx", "progress"], [m_userID, kItem.id, index, progress]));
+                else
+                    Must(Db().UpdateInto(TBL_ACHIEVER, [("progress", progress)], ("user_id", m_userID), ("id", kItem.id)));
+                changed.Add((kItem.id, index, progress));
+            }
+            QuestReplyWriter.AchieverUpdate(kNewPacket, changed);
+            return eErrCode.SUCCESS;
+        });
+    }
+
+    /// <summary>The progress list of a quest or achievement update; none when the request holds no readable one.</summary>
+    private static CSQuestUpdate? ReadUpdates(LocalWebPacket packet)
+    {
+        string json = packet.GetString("packet");
+        return json.Length == 0 ? null : JsonHelper.Deserialize<CSQuestUpdate>(json) is { quest: not null } kUpdate ? kUpdate : null;
     }
 
     /// <summary>

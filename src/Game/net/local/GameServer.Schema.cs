@@ -11,9 +11,9 @@ public partial class GameServer
     /// <summary>
     /// The schema version the create script stands for, kept in the database's user_version. Raise it when the
     /// script gains a column: an older database then gets the column at its next start. 0 is a database of a
-    /// build that kept no version.
+    /// build that kept no version; 2 added the quest progress and the achievements.
     /// </summary>
-    public const int SCHEMA_VERSION = 1;
+    public const int SCHEMA_VERSION = 2;
 
     /// <summary>Where a damaged database goes: beside it, under this ending.</summary>
     public const string CORRUPT_SUFFIX = ".corrupt";

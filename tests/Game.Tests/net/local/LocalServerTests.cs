@@ -149,17 +149,31 @@ public sealed class LocalServerTests(BuiltContent content) : IClassFixture<Built
         Assert.InRange(answered - sent, LocalWebSession.ANSWER_DELAY - 1e-6, LocalWebSession.ANSWER_DELAY + 3.0 / 30);
     }
 
+    /// <summary>
+    /// The progress the client reports by itself is stored without a box, and the next user info brings it back:
+    /// the first-stage step counted once is cleared and no longer sends the player into stage 1001.
+    /// </summary>
     [Fact]
-    public void Progress_the_client_reports_by_itself_is_acknowledged_without_a_box()
+    public void Progress_the_client_reports_is_stored_and_comes_back_with_the_next_user_info()
     {
         using var rig = new LocalRig(content);
-        rig.Character();
-        const string packet = "{\"quest\":[{\"id\":1000,\"num\":1}]}";
+        long userId = rig.Character();
+        Assert.True(GameTrigger.CheckTutorial(Game.Shell.eTutorialID.eFirstStage));
 
-        foreach (eCW id in new[] { eCW.CW_QUEST_UPDATE_REQ, eCW.CW_ACHIEVER_UPDATE_REQ, eCW.CW_ACHIEVER_REWARD_REQ })
-            Assert.Equal(eErrCode.SUCCESS, LocalRig.Result(rig.Send(id, ("^packet^", packet), ("^id^", 1))));
-
+        // 1010 waits in its none state: a count for it is no progress of an accepted quest.
+        Assert.Equal(eErrCode.SUCCESS, LocalRig.Result(rig.Send(eCW.CW_QUEST_UPDATE_REQ, ("^packet^", "{\"quest\":[{\"id\":1000,\"num\":1},{\"id\":1010,\"num\":4}]}"))));
+        Assert.Equal(eErrCode.SUCCESS, LocalRig.Result(rig.Send(eCW.CW_ACHIEVER_UPDATE_REQ, ("^packet^", "{\"quest\":[{\"id\":1,\"num\":3}]}"))));
+        Assert.Equal(eErrCode.SUCCESS, LocalRig.Result(rig.Send(eCW.CW_ACHIEVER_REWARD_REQ, ("^id^", 1))));
+        Assert.Equal(eErrCode.INVALID_REQ, LocalRig.Result(rig.Send(eCW.CW_QUEST_UPDATE_REQ, ("^packet^", "{ cut"))));
         Assert.Null(rig.Rig.TopBox());
+        Assert.Equal([["1000", "1"]], rig.Rows(GameServer.TBL_QUEST, "id", "progress"));
+        Assert.Equal([["1", "0", "3"]], rig.Rows(GameServer.TBL_ACHIEVER, "id", "idx", "progress"));
+
+        rig.LoadUserInfo(userId);
+
+        Assert.Equal(1, rig.Data.GetQuest(1000)!.GetServerObject());
+        Assert.False(GameTrigger.CheckTutorial(Game.Shell.eTutorialID.eFirstStage));
+        Assert.Equal(3, rig.Data.MAP_ACHIEVER.GetListAchievers().Single(a => a.ID == 1).OBJECT);
     }
 
     [Fact]
