@@ -14,7 +14,7 @@ public partial class NetManager
         GameServer.CreateObject().StartService();
     }
 
-    private static WebPacket? NewLocalWebPacket(eCW ePacket) => LocalWebPacket.New(ePacket);
+    private static WebPacket? NewLocalWebPacket(eCW ePacket, bool bBlockingUI) => LocalWebPacket.New(ePacket, bBlockingUI);
 
     private static WebSession? NewLocalWebSession() => LocalWebSession.CreateObject();
 

@@ -34,7 +34,7 @@ public partial class NetManager
     /// <summary>A request packet for the id, enciphering with the key its id calls for.</summary>
     public WebPacket NewWebPacket(eCW ePacket, bool bBlockingUI)
     {
-        if (IsClientOnly && NewLocalWebPacket(ePacket) is { } kLocal)
+        if (IsClientOnly && NewLocalWebPacket(ePacket, bBlockingUI) is { } kLocal)
             return kLocal;
         NetWebPacket.SetEncryptKey(ePacket is eCW.CW_REG_REQ or eCW.CW_LOGIN_REQ ? NetWebPacket.DEFAULT_ENCKEY : GetUserKey());
         return NetWebPacket.New(ePacket, bBlockingUI);

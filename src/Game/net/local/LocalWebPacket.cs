@@ -15,14 +15,24 @@ public class LocalWebPacket : WebPacket
 
     public readonly Dictionary<string, string> m_matField = new(StringComparer.Ordinal);
 
-    public static WebPacket New(eCW e)
+    /// <summary>The request covers the screen with the connection box while it runs, as its online form does.</summary>
+    public bool m_bBlockUI;
+
+    public static WebPacket New(eCW e, bool bBlockingUI = false)
     {
         LocalWebPacket packet = ms_pool.Take();
         packet.m_ePacketID = e;
         packet.m_refCount = 1;
+        packet.m_bBlockUI = bBlockingUI;
         packet.Clear();
         return packet;
     }
+
+    /// <summary>
+    /// The same box as online: a refusal or an unreadable reply then shows its message on it instead of going to
+    /// the log alone.
+    /// </summary>
+    public override bool IsBlockUI() => m_bBlockUI;
 
     /// <summary>Drops one reference; at none the packet goes back to the pool. False for none or a packet of another kind.</summary>
     public static bool Destroy(WebPacket? target)

@@ -284,6 +284,23 @@ public sealed class LocalServerTests(BuiltContent content) : IClassFixture<Built
         Assert.Equal([["1000", "1"], ["1010", "1"]], rig.Rows(GameServer.TBL_QUEST, "id", "state"));
     }
 
+    /// <summary>A request the local server refuses shows its message on the connection box, as an online refusal does.</summary>
+    [Fact]
+    public void A_refused_request_shows_its_message_offline_as_online()
+    {
+        using var rig = new LocalRig(content);
+        rig.Character();
+        long potion = rig.Data.MAP_INVEN.GetMapItem().Values.Single(i => i.ref_id == 16000).item_id;
+
+        rig.Net.SendCW_EQUIP_REQ(potion, eInven.eCharEquip, 0, 2);
+        rig.Settle(eCW.CW_EQUIP_REQ);
+
+        var kModal = rig.Rig.Game.GetModalControl()!;
+        var kBox = Assert.Single(kModal.GetChild().OfType<UILib.CUIConnectBox>(), b => b.Visible);
+        Assert.Equal(UILib.CUIConnectBox.eConnectType.eMessage, kBox.ConnectType);
+        Assert.Equal("ServerError:INVALID_REQ", (kBox.GetNodeByName("common_connect_msgtxt") as UILib.UITextBase)?.GetTextString());
+    }
+
     [Fact]
     public void Equipping_wears_an_item_in_the_slot_its_kind_takes_and_taking_it_off_files_it_in_a_free_bag_slot()
     {
