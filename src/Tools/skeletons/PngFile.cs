@@ -1,17 +1,21 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using StbImageSharp;
 
 namespace Tools.Skeletons;
 
 /// <summary>Reads and writes 8-bit RGBA PNG files (top row first), for the part images and the packed atlas pages.</summary>
 internal static class PngFile
 {
-    /// <summary>The pixels of a PNG file as RGBA, or an exception naming what is wrong.</summary>
+    /// <summary>
+    /// The pixels of a PNG file as RGBA, or an exception naming the file and what is wrong. The game's own decoder
+    /// reads it, so a damaged file, or a few bytes whose header claims a huge picture, is refused before any
+    /// buffer for it is made.
+    /// </summary>
     public static (int Width, int Height, byte[] Rgba) Read(string path)
     {
-        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-        return (image.Width, image.Height, image.Data);
+        if (!Engine.Rendering.ImageDecoder.TryDecode(File.ReadAllBytes(path), out var image, out string? error))
+            throw new InvalidDataException($"{Path.GetFileName(path)}: {error}");
+        return (image!.Width, image.Height, image.Pixels);
     }
 
     /// <summary>The PNG bytes of the image; the same pixels always give the same bytes.</summary>

@@ -63,6 +63,21 @@ public static class UiLayoutCompiler
         }
         using (document)
         {
+            try
+            {
+                return CompileDocument(document, sourceName);
+            }
+            catch (InvalidOperationException e)
+            {
+                // A lone surrogate escape parses but cannot become a text.
+                throw new UiLayoutException($"{sourceName}: a text or name that is not valid Unicode: {e.Message}");
+            }
+        }
+    }
+
+    private static byte[] CompileDocument(JsonDocument document, string sourceName)
+    {
+        {
             var file = new LayoutObject(document.RootElement, sourceName);
             string ext = file.String("FileExt");
             uint version = (uint)file.Integer("FileVer", 0, uint.MaxValue);

@@ -80,6 +80,8 @@ public sealed class TableExportTests : IDisposable
         { "tbl_item", "  ", "읽기 실패 :tbl_item:" },
         { "tbl_item", """{ "id": 2, """, "변환 실패 :tbl_item:" },
         { "tbl_pre_string", """[1]""", "변환 실패 :tbl_pre_string:" },
+        { "tbl_item", """{ "id": 2, "name": "\uD800" }""", "읽기 실패 :tbl_item:b.json: a text or name that is not valid Unicode" },
+        { "tbl_item", """{ "id": 2, "\uD800": 1, "name": "" }""", "읽기 실패 :tbl_item:b.json: a text or name that is not valid Unicode" },
         { "tbl_item", """{ "id": 1, "name": "방패" }""", "the game would refuse the tables: tbl_item: b.json and a.json both have the key id 1" },
     };
 

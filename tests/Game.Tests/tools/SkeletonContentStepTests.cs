@@ -103,6 +103,39 @@ public sealed class SkeletonContentStepTests : ContentScratch
         Assert.False(File.Exists(Path.Combine(Output, "data/skeletons/doll.json")));
     }
 
+    /// <summary>A small PNG whose header claims another size (the file is otherwise whole), padded to <paramref name="length"/> bytes.</summary>
+    private static byte[] Claiming(int width, int height, int length)
+    {
+        byte[] png = PngFile.Encode(2, 2, new byte[16]);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
+        return [.. png, .. new byte[Math.Max(0, length - png.Length)]];
+    }
+
+    public static TheoryData<string, byte[]> DamagedParts => new()
+    {
+        { "not a picture", "<html>not found</html>"u8.ToArray() },
+        { "cut short", PngFile.Encode(4, 4, new byte[64])[..30] },
+        { "606 bytes claiming 512 MB", Claiming(16384, 8192, 606) },
+        { "606 bytes claiming 64 MB", Claiming(4096, 4096, 606) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedParts))]
+    public void ADamagedPartImageFailsItsSkeletonNamingTheFile(string what, byte[] bytes)
+    {
+        Write("skeletons/doll/doll.json", Doll);
+        WriteImage("skeletons/doll/images/a.png", 10, 6, 200);
+        string path = Path.Combine(Source, "skeletons/doll/images/b.png");
+        File.WriteAllBytes(path, bytes);
+        using CapturingLogSink log = EngineLog.Capture();
+
+        ContentBuilder builder = Build(ok: false);
+
+        Assert.Contains(builder.Errors, e => e.StartsWith("skeletons/doll: b.png: ", StringComparison.Ordinal));
+        Assert.False(File.Exists(Path.Combine(Output, "data/skeletons/doll.json")), what);
+    }
+
     [Fact]
     public void TheCommittedSampleSourcesAreWhatTheGeneratorMakes()
     {

@@ -35,6 +35,8 @@ public class UiLayoutCompilerTests
     [InlineData("""{ "FileExt": "uid", "FileVer": 5, "Width": 720 }""", "x.json: missing field \"Height\"")]
     [InlineData("""{ "FileExt": "scn", "FileVer": 5, "Name": "s", }""", null)]
     [InlineData("""{ "FileExt": "scn", "FileVer": 5, "Name": "s" """, "x.json: not valid JSON")]
+    [InlineData("""{ "FileExt": "scn", "FileVer": 5, "Name": "\uD800" }""", "x.json: a text or name that is not valid Unicode")]
+    [InlineData("""{ "FileExt": "scn", "FileVer": 5, "\uDC00": 1 }""", "x.json: a text or name that is not valid Unicode")]
     public void FileHeadsAreChecked(string json, string? message)
     {
         if (message == null)

@@ -21,17 +21,28 @@ public static class TableFolderReader
         var files = RowFiles(szFolder);
         var rows = new List<(string szFile, List<KeyValuePair<string, JsonElement>> pairs)>();
         var documents = new List<JsonDocument>();
+        string szAt = "";
         try
         {
             foreach (string file in files)
             {
+                szAt = Path.GetFileName(file);
                 var kDocument = Parse(szTable, file);
                 documents.Add(kDocument);
-                rows.Add((Path.GetFileName(file), kDocument.RootElement.EnumerateObject().Select(p => new KeyValuePair<string, JsonElement>(p.Name, p.Value)).ToList()));
+                rows.Add((szAt, kDocument.RootElement.EnumerateObject().Select(p => new KeyValuePair<string, JsonElement>(p.Name, p.Value)).ToList()));
             }
+            szAt = "";
             SetColumns(kTable, rows.Select(r => r.pairs));
             foreach (var (szFile, pairs) in rows)
+            {
+                szAt = szFile;
                 kTable.AddRow(szFile, Values(kTable, szFile, pairs));
+            }
+        }
+        catch (InvalidOperationException e)
+        {
+            // A lone surrogate escape parses but cannot become a text.
+            throw new TableExportException($"읽기 실패 :{szTable}:{szAt}: a text or name that is not valid Unicode: {e.Message}");
         }
         finally
         {
