@@ -154,6 +154,22 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void AMissingNewSkinStillTakesTheOldOnesUpgradeAndGlowOff()
+    {
+        HeroGameAnimator hero = HeroRigFixture.Hero(m_data, glow: true);
+        hero.SetSkin("", "sword", true, 2);
+        Assert.Single(hero.m_vectorEffect);
+        Assert.Single(hero.velmAddon!.m_vectorEffect);
+
+        hero.SetSkin("sword", "no_such_skin", true, 2);
+
+        Assert.Empty(hero.m_vectorEffect);
+        Assert.Empty(hero.velmAddon.m_vectorEffect);
+        Attachment blade = m_data.FindSkin("sword")!.GetAttachment(1, "item")!;
+        Assert.Same(blade.Material, hero.GetDrawnMaterial(blade));
+    }
+
+    [Fact]
     public void ParticlesNeedAnAnchorBetweenOneAndNine()
     {
         HeroGameAnimator hero = HeroRigFixture.Hero(m_data);
