@@ -10,16 +10,6 @@ namespace Game.Tests.world.battle;
 [Collection(StaticStateCollection.Name)]
 public sealed class BattleTurnTests
 {
-    /// <summary>Every draw answers the same number: the turn-defence draw and the hit's three draws read it.</summary>
-    private sealed class SameRandom(float f) : Random
-    {
-        public override float NextSingle() => f;
-
-        public override double NextDouble() => f;
-
-        public override int Next(int minValue, int maxValue) => minValue;
-    }
-
     private const int ACTIVE = 3;
     private const int PASSIVE = 4;
 

@@ -13,6 +13,8 @@ namespace Game.Tests.world.battle;
 internal sealed class DuelWorld : CGameWorld
 {
     public readonly List<bool> Results = new();
+    public readonly List<(eDamage kind, int damage, int second)> Numbers = new();
+    public readonly List<string> Trace = new();
 
     public static new DuelWorld CreateObject(string strName) => CreateNode<DuelWorld>(strName);
 
@@ -23,6 +25,35 @@ internal sealed class DuelWorld : CGameWorld
     public void SetStagePoint(int n) => m_kCurStagePoint = n;
 
     public override void ReqResult(bool bWin) => Results.Add(bWin);
+
+    public override void ShowDamage(eDamage kind, Vector2 pos, int damage, int second)
+    {
+        Numbers.Add((kind, damage, second));
+        base.ShowDamage(kind, pos, damage, second);
+    }
+
+    /// <summary>Each turn as it was decided: both fighters' HP, the kind, who struck whom, the outcome and the damage.</summary>
+    public override void BattleTurn()
+    {
+        DamageData d = m_kDamageData;
+        CCharObject? kFoe = GetSpawnNpc(m_kCurStagePoint);
+        string hp = DuelRig.F(m_kPcObject?.GetCurHP() ?? 0f) + "/" + DuelRig.F(kFoe?.GetCurHP() ?? 0f);
+        base.BattleTurn();
+        Trace.Add($"{hp} {d.req} {DuelRig.Name(d.atk_object)}>{DuelRig.Name(d.def_object)} {d.atk_type} {d.atk_damage}");
+    }
+}
+
+/// <summary>
+/// A random source whose every draw answers the same number: at 0.5 a hit does exactly the attack with no block and
+/// no critical; the integer draws answer their lowest value.
+/// </summary>
+internal sealed class SameRandom(float f) : Random
+{
+    public override float NextSingle() => f;
+
+    public override double NextDouble() => f;
+
+    public override int Next(int minValue, int maxValue) => minValue;
 }
 
 /// <summary>A character with a stat block given outright and the controller kind the test asks for.</summary>
