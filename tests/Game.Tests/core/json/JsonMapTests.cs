@@ -3,7 +3,6 @@ using Game.Core;
 
 namespace Game.Tests.core.json;
 
-[Collection(StaticStateCollection.Name)]
 public class JsonMapTests
 {
     private static List<object?> Rows(string json) => Assert.IsType<List<object?>>(TQJSON.Deserialize(json));
