@@ -332,6 +332,33 @@ public sealed class LocalServerTests(BuiltContent content) : IClassFixture<Built
     }
 
     [Fact]
+    public void Moving_files_an_item_in_another_slot_and_swaps_with_what_lay_there()
+    {
+        using var rig = new LocalRig(content);
+        rig.Character();
+        tbl_user_item Item(int refId) => rig.Data.MAP_INVEN.GetMapItem().Values.Single(i => i.ref_id == refId);
+        var sword = Item(11000);
+        var potion = Item(16000);
+        byte[] Move(tbl_user_item item, int inven, int slot) => rig.Send(eCW.CW_MOVEITEM_REQ, ("^src_itemid^", item.item_id),
+            ("^src_inven^", item.inven_type), ("^src_slot^", item.inven_slot), ("^des_inven^", inven), ("^des_slot^", slot))!;
+        List<(long, byte, byte)> Moved(byte[] reply)
+        {
+            var p = LocalRig.Payload(eCW.CW_MOVEITEM_REQ, reply)!;
+            return Enumerable.Range(0, p.ReadInt32()).Select(_ => (p.ReadInt64(), p.ReadByte(), p.ReadByte())).ToList();
+        }
+
+        // Bag 2 is not bought, and the first bag has no slot 200.
+        Assert.Equal(eErrCode.INVALID_REQ, LocalRig.Result(Move(sword, 4, 0)));
+        Assert.Equal(eErrCode.INVALID_REQ, LocalRig.Result(Move(sword, 3, 200)));
+
+        Assert.Equal([(sword.item_id, (byte)3, (byte)8)], Moved(Move(sword, 3, 8)));
+        Assert.Contains(["11000", "3", "8"], rig.Rows(GameServer.TBL_ITEM, "ref_id", "inven_type", "inven_slot"));
+        sword.inven_slot = 8;
+        byte was = potion.inven_slot;
+        Assert.Equal([(potion.item_id, (byte)3, (byte)8), (sword.item_id, (byte)3, was)], Moved(Move(potion, 3, 8)));
+    }
+
+    [Fact]
     public void A_database_killed_between_statements_keeps_what_was_acknowledged_and_nothing_half_done()
     {
         using var rig = new LocalRig(content);
