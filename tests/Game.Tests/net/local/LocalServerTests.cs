@@ -119,7 +119,7 @@ public sealed class LocalServerTests(BuiltContent content) : IClassFixture<Built
     }
 
     [Theory]
-    [InlineData(eCW.CW_MOVEITEM_REQ)]
+    [InlineData(eCW.CW_ITEM_BACKSORT_REQ)]
     [InlineData(eCW.CW_SHOP_BUY_REQ)]
     [InlineData(eCW.CW_QUEST_REWARD_REQ)]
     [InlineData(eCW.CW_PVP_REMATCH_REQ)]
