@@ -36,11 +36,14 @@ public class NetWebSession : WebSession
         mWWW = WebRequest.Post(url, body, "application/x-www-form-urlencoded");
         foreach (var (name, value) in headers)
             mWWW.SetHeader(name, value);
-        m_fTimeLimit = NetSettings.RequestTimeLimit;
+        m_fTimeLimit = TimeLimit;
         m_fStartTime = EngineTime.Clock.ElapsedSeconds;
         mWWW.Send();
         Poll();
     }
+
+    /// <summary>Seconds of the frame clock before the exchange counts as lost; 0 or less waits for ever.</summary>
+    protected virtual float TimeLimit => NetSettings.RequestTimeLimit;
 
     public override bool IsDone => isDone;
 

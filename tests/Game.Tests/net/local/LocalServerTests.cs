@@ -420,4 +420,52 @@ public sealed class LocalServerTests(BuiltContent content) : IClassFixture<Built
         Assert.Contains(rig.Rig.Lines, l => l.StartsWith("local server failed:CW_NEWCHAR_REQ", StringComparison.Ordinal));
         Assert.Equal(eErrCode.SUCCESS, LocalRig.Result(rig.NewChar("Hero")));
     }
+
+    private sealed class NotedSession(int revision) : LocalSession(revision)
+    {
+        public List<byte> Connected { get; } = [];
+
+        public override void OnConnected(byte value) => Connected.Add(value);
+    }
+
+    [Fact]
+    public void The_dormant_members_write_the_players_heroes_and_connect_a_local_session_a_tenth_of_a_second_later()
+    {
+        using var rig = new LocalRig(content);
+        long userId = rig.Character();
+        var writer = new SendWPacket();
+        using (var log = new LogCapture())
+        {
+            rig.Server.BuildHeroPacket(writer, 0);
+            Assert.Contains(log.Errors, e => e.StartsWith("BuildHeroPacket : ", StringComparison.Ordinal));
+        }
+
+        Assert.Equal(new byte[4], writer.GetBuffer());
+        string[] columns = [.. Enumerable.Range(0, 14).Select(i => i == 0 ? "user_id" : i == 1 ? "char_id" : "c" + i)];
+        Assert.True(rig.Db.CreateTable(GameServer.TBL_HERO, columns));
+        long ticks = Engine.Time.EngineTime.Now.AddSeconds(-90).Ticks;
+        Assert.True(rig.Db.InsertInto(GameServer.TBL_HERO, userId, 7, 70, 1, 2, 3, 4, 5, 6, 9, 10, 11, 12, ticks));
+        Assert.True(rig.Db.InsertInto(GameServer.TBL_HERO, userId, 8, 80, 1, 2, 3, 4, 5, 6, 9, 10, 11, 12, Engine.Time.EngineTime.Now.AddDays(1).Ticks));
+        Assert.True(rig.Db.InsertInto(GameServer.TBL_HERO, userId + 1, 7, 70, 1, 2, 3, 4, 5, 6, 9, 10, 11, 12, ticks));
+
+        writer = new SendWPacket();
+        rig.Server.BuildHeroPacket(writer, 7);
+        var reader = new RecvWPacket(writer.GetBuffer());
+        Assert.Equal(1, reader.ReadInt32());
+        Assert.Equal((7, 70), (reader.ReadInt32(), reader.ReadInt32()));
+        Assert.Equal(new byte[] { 1, 2, 3, 4, 5 }, Enumerable.Range(0, 5).Select(_ => reader.ReadByte()));
+        Assert.Equal((0, (byte)6), (reader.ReadInt32(), reader.ReadByte()));
+        Assert.Equal([9, 10, 11, 12, 90], Enumerable.Range(0, 5).Select(_ => reader.ReadInt32()));
+        Assert.Equal(0, reader.GetRemainPacket());
+        writer = new SendWPacket();
+        rig.Server.BuildHeroPacket(writer, 0);
+        Assert.Equal(2, new RecvWPacket(writer.GetBuffer()).ReadInt32());
+
+        var session = new NotedSession(3);
+        Assert.True(rig.Server.Connect(session));
+        rig.Rig.Host.Step(2);
+        Assert.Empty(session.Connected);
+        rig.Rig.Host.Step(2);
+        Assert.Equal([(byte)0], session.Connected);
+    }
 }
