@@ -29,13 +29,14 @@ public partial class CGameWorld
         if (m_kGameTurnText != null)
             m_kGameTurnText.Visible = false;
         m_kCurStagePoint = m_kCurStagePoint < 0 ? 0 : m_kCurStagePoint + 1;
-        NoteBattleProgress();
         CCharObject? kTarget = GetSpawnNpc(m_kCurStagePoint);
         if (kTarget == null)
         {
             GameLog.Log("GetSpawnNpc == null:" + Num(m_kCurStagePoint) + ":" + Num(m_listSpawnNPC.Count));
             return;
         }
+
+        NoteBattleProgress();
 
         if (kTarget.GetCharTemplate() is { } kRow)
         {

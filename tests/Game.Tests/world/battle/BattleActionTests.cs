@@ -147,6 +147,26 @@ public sealed class BattleActionTests
     }
 
     [Fact]
+    public void ATurnRequestForcedAgainWhileItWaitsStartsItsWaitAgainAndStillAsksOnce()
+    {
+        using var duel = new DuelRig();
+        (Fighter hero, Fighter foe) = duel.Pair();
+        StepAt(0f, hero, foe);
+        var req = hero.GetAction<AIAction_BattleReq>()!;
+        Assert.True(hero.SetNextAction(req, true));
+        StepAt(0f, hero, foe);
+        StepAt(0.4f, hero, foe);
+        Assert.True(hero.SetNextAction(req, true));
+        StepAt(0.45f, hero, foe);
+
+        StepAt(0.9f, hero, foe);
+        Assert.Equal(eBattlReqType.eNone, duel.World.GetDamageData().req);
+        StepAt(0.96f, hero, foe);
+        Assert.Equal(eBattlReqType.eNormal, duel.World.GetDamageData().req);
+        Assert.Equal(1, hero.GetTurnCount());
+    }
+
+    [Fact]
     public void AComputerFighterQueuesASkillOnADrawAtMostItsRateAndOnlyWithAFullGauge()
     {
         using var duel = new DuelRig();

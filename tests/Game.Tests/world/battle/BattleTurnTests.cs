@@ -1,8 +1,10 @@
 using Engine.Log;
+using Game.Core;
 using Game.Data;
 using Game.Tests.ui;
 using Game.World;
 using SharedDll;
+using UILib;
 using static Game.Tests.world.battle.DuelRig;
 
 namespace Game.Tests.world.battle;
@@ -68,6 +70,53 @@ public sealed class BattleTurnTests
     }
 
     private static string Short(string name) => name.Replace("AIAction_", "");
+
+    [Fact]
+    public void TheTurnCounterShowsTheHerosTurnsAndAnElementBonusLightsTheStrikersMarker()
+    {
+        Assert.True(GameTrigger.Create()); // the bus, before the world listens on it
+        using var duel = new DuelRig();
+        (Fighter hero, Fighter foe) = duel.Pair();
+        UIScene scene = duel.Rig.Scene;
+        UITextBase turn = (UITextBase)scene.FindUINode("game_turn")!;
+
+        duel.World.BattleTurn();
+        Assert.True(turn.Visible);
+        Assert.Equal("1/20", turn.GetTextString());
+
+        UINode mine = scene.FindUINode("ui_frame_element")!;
+        UINode theirs = scene.FindUINode("ui_frame_element_target")!;
+        DamageData d = duel.World.GetDamageData();
+        d.element_bonus = false;
+        GameTrigger.QueueEvent(Event_AttackDamage.New(d), true);
+        GameTrigger.Update(0f); // the bus's delivery of the frame
+        Assert.False(mine.Visible || theirs.Visible);
+        d.element_bonus = true;
+        GameTrigger.QueueEvent(Event_AttackDamage.New(d), true);
+        GameTrigger.Update(0f); // the bus's delivery of the frame
+        Assert.True(mine.Visible);
+        Assert.False(theirs.Visible);
+        (d.atk_object, d.def_object) = (foe, hero);
+        GameTrigger.QueueEvent(Event_AttackDamage.New(d), true);
+        GameTrigger.Update(0f); // the bus's delivery of the frame
+        Assert.True(theirs.Visible);
+
+        duel.World.MoveNextPoint();
+        Assert.False(turn.Visible);
+    }
+
+    [Fact]
+    public void ADamageNumberTakesTheFirstHiddenOneOfItsKindAndIsDroppedWhenAllAreShowing()
+    {
+        using var duel = new DuelRig();
+        IReadOnlyList<CDamageSlot> hits = duel.World.GetDamageSlots(eDamage.eHit);
+        duel.World.ShowDamage(eDamage.eHit, new System.Numerics.Vector2(2f, 0f), 33, 0);
+        Assert.Equal(new[] { true, false }, hits.Select(n => n.Visible));
+        duel.World.ShowDamage(eDamage.eHit, new System.Numerics.Vector2(2f, 0f), 33, 0);
+        duel.World.ShowDamage(eDamage.eHit, new System.Numerics.Vector2(2f, 0f), 33, 0);
+        Assert.Equal(new[] { true, true }, hits.Select(n => n.Visible));
+        duel.World.ShowDamage(eDamage.eHeal, new System.Numerics.Vector2(2f, 0f), 33, 0); // a kind without numbers
+    }
 
     [Fact]
     public void TheTurnDefenceChanceWeighsTurnPointsAndNeverPassesItsCap()

@@ -91,6 +91,8 @@ internal sealed class DuelRig : IDisposable
             foreach (string name in new[] { "world_damage_enemy", "world_damage_cri" })
                 frame.AttachChild(CDamageSlot.CreateObject(name).Named(name));
             scene.AttachChild(UIText.CreateObject("game_turn").Named("game_turn"));
+            foreach (string name in new[] { "ui_frame_element", "ui_frame_element_target" })
+                scene.AttachChild(UINode.CreateObject(name).Named(name));
         });
         World = (DuelWorld)Rig.World;
         // ready 0, attack 15, full 30 frames, one part: the worked timing of an exchange.

@@ -99,6 +99,26 @@ public sealed class EffectTests : IDisposable
         Assert.Equal(0, Showing(FX));
     }
 
+    [Theory]
+    [InlineData(0f, FX)] // a hit: the effect row of the attack material (300 + id), the column of the skin hit
+    [InlineData(1f, FX2)] // a critical: its own row (500 + id)
+    public void AHitShowsTheEffectTheTablesGiveForTheAttackMaterialAndTheSkinHit(float crit, string shown)
+    {
+        m_kDuel.Rig.Tables.m_kData!.m_mapSoundTemplate[302] = new SoundTemplate { id = 302, iron = FX };
+        m_kDuel.Rig.Tables.m_kData.m_mapSoundTemplate[502] = new SoundTemplate { id = 502, iron = FX2 };
+        m_kDuel.Skill(new SkillTemplate { id = DuelRig.STRIKE, type = (int)SharedDll.eSkillType.eNormal, attack_frame = 15, attack_full_frame = 30, mat_atk = 2, eft_hit_frame = 10 });
+        (Fighter hero, Fighter foe) = m_kDuel.Pair();
+        foe.GetCharTemplate()!.mat_skin = 4; // iron
+        hero.Param.Stats[SharedDll.ePropDef.eCRT_ACCRATE] = crit;
+        WorldRandom.Source = new SameRandom(0.5f);
+
+        m_kDuel.World.BattleTurn();
+        m_kDuel.Rig.Step(20);
+
+        Assert.Equal(shown == FX ? 1 : 0, Showing(FX));
+        Assert.Equal(shown == FX2 ? 1 : 0, Showing(FX2));
+    }
+
     [Fact]
     public void ABuffsAuraStaysUntilItsOwnerEndsIt()
     {
