@@ -50,9 +50,14 @@ public partial class GameServer : Component
         Build();
     }
 
-    public string GetUniqID() => m_uniqueID;
+    public string GetUniqID()
+    {
+        // The guest id is read as the database opens; a held-back start opens it now.
+        OpenPending();
+        return m_uniqueID;
+    }
 
-    public bool CheckUniqID() => m_uniqueID.Length > 0;
+    public bool CheckUniqID() => GetUniqID().Length > 0;
 
 
     /// <summary>Forgets the automatic-login kind: the next start asks how to log in.</summary>

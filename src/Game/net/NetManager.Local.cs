@@ -11,7 +11,7 @@ public partial class NetManager
     {
         if (GameServer.Current != null)
             return;
-        GameServer.CreateObject().StartService();
+        GameServer.CreateObject().StartServiceAfterFirstFrames();
     }
 
     private static WebPacket? NewLocalWebPacket(eCW ePacket, bool bBlockingUI) => LocalWebPacket.New(ePacket, bBlockingUI);

@@ -39,5 +39,5 @@ public partial class GameServer
         return reader != null && reader.Read() ? (int)DbAccess.Number(reader, 0) : -1;
     }
 
-    private DbAccess Db() => m_UserDB ?? throw new InvalidOperationException("the database is not open");
+    private DbAccess Db() => UserDB ?? throw new InvalidOperationException("the database is not open");
 }

@@ -67,7 +67,7 @@ public partial class GameServer
 
     private eErrCode RunHandler(eCW id, fnHandle handler, LocalWebPacket packet, SendWPacket kNewPacket)
     {
-        m_UserDB?.BeginTransaction();
+        UserDB?.BeginTransaction();
         eErrCode result;
         try
         {

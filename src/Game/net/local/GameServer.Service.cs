@@ -22,8 +22,21 @@ public partial class GameServer
 
     protected DbAccess? m_UserDB;
 
-    /// <summary>The open local database, or none before the start and after <see cref="CloseDB"/>.</summary>
-    internal DbAccess? UserDB => m_UserDB;
+    /// <summary>Where the database opens, while <see cref="StartServiceAfterFirstFrames"/> holds it back.</summary>
+    private string? m_szPendingPath;
+
+    /// <summary>Frames updated while the start is held back.</summary>
+    private int m_nPendingFrames;
+
+    /// <summary>The open local database, or none before the start and after <see cref="CloseDB"/>; a held-back start runs now.</summary>
+    internal DbAccess? UserDB
+    {
+        get
+        {
+            OpenPending();
+            return m_UserDB;
+        }
+    }
 
     public static GameServer CreateObject() => new GameObject("GameServer").AddComponent<GameServer>();
 
@@ -33,6 +46,32 @@ public partial class GameServer
     /// is logged and leaves the local server without one: its requests then fail, the client does not.
     /// </summary>
     public void StartService() => StartService(DatabasePath());
+
+    /// <summary>
+    /// <see cref="StartService"/> held back for two frames, or until the database or the guest id is asked for
+    /// first: opening it, running the schema and reading the account take a tenth of a second at a cold start, and
+    /// the title, whose first frame is drawn in between, needs none of them.
+    /// </summary>
+    public void StartServiceAfterFirstFrames() => StartServiceAfterFirstFrames(DatabasePath());
+
+    internal void StartServiceAfterFirstFrames(string path)
+    {
+        CloseDB();
+        m_szPendingPath = path;
+        m_nPendingFrames = 0;
+    }
+
+    protected override void Update()
+    {
+        if (m_szPendingPath != null && ++m_nPendingFrames >= 2)
+            OpenPending();
+    }
+
+    private void OpenPending()
+    {
+        if (m_szPendingPath is { } path)
+            StartService(path);
+    }
 
     internal void StartService(string path)
     {
@@ -76,6 +115,7 @@ public partial class GameServer
 
     public void CloseDB()
     {
+        m_szPendingPath = null;
         if (m_UserDB == null)
             return;
         m_UserDB.CloseSqlConnection();
@@ -86,7 +126,7 @@ public partial class GameServer
     public bool CreateAccount(string user_id)
     {
         user_id ??= "";
-        if (m_UserDB == null || !m_UserDB.InsertInto(TBL_ACCOUNT, GAME_KEY, user_id, 0, 0, 0, 0, Now()))
+        if (UserDB == null || !m_UserDB!.InsertInto(TBL_ACCOUNT, GAME_KEY, user_id, 0, 0, 0, 0, Now()))
         {
             GameLog.LogError("query CreateAccount failed : " + (m_UserDB == null ? "no database" : "insert refused"));
             return false;
