@@ -18,6 +18,9 @@ internal sealed record DesktopOptions
 
     public string? ContentFolder { get; init; }
 
+    /// <summary>The server-list address of the command line, for the chosen server.</summary>
+    public string? ServerList { get; init; }
+
     /// <summary>The server choice of the command line, over the build setting.</summary>
     public Game.Net.eSelectServer? Server { get; init; }
 }

@@ -49,7 +49,12 @@ public static class Program
             Description = "The game server to play on: " + string.Join(", ", Enum.GetNames<eSelectServer>()) + " (default: the build setting, ClientOnly: offline).",
             HelpName = "NAME",
         };
-        var root = new RootCommand(GameInfo.Title + " client") { headless, frames, screenshot, size, content, server };
+        var serverList = new Option<string?>("--server-list")
+        {
+            Description = "Where the chosen server's list is fetched (http or https, e.g. http://games.example.net:20481); its game requests go to that host on port 20482.",
+            HelpName = "URL",
+        };
+        var root = new RootCommand(GameInfo.Title + " client") { headless, frames, screenshot, size, content, server, serverList };
 
         int exitCode = 0;
         root.SetAction(parsed =>
@@ -65,6 +70,19 @@ public static class Program
                 else
                 {
                     error.WriteLine($"--server needs one of {string.Join(", ", Enum.GetNames<eSelectServer>())}, not \"{serverName}\".");
+                    options = null;
+                }
+            }
+
+            if (options is not null && parsed.GetValue(serverList) is { } listAddress)
+            {
+                if (GameSettings.IsServerAddress(listAddress))
+                {
+                    options = options with { ServerList = listAddress };
+                }
+                else
+                {
+                    error.WriteLine($"--server-list needs an http or https address, not \"{listAddress}\".");
                     options = null;
                 }
             }
@@ -158,6 +176,11 @@ public static class Program
             if (options.Server is { } server)
             {
                 settings = settings with { SelectServer = server };
+            }
+
+            if (options.ServerList is { } listAddress)
+            {
+                settings = settings.WithServerList(settings.SelectServer, listAddress);
             }
 
             EngineLog.Info("server choice: " + settings.SelectServer);

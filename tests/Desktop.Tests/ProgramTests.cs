@@ -160,6 +160,7 @@ public sealed class ProgramTests : IClassFixture<BuiltContent>, IDisposable
     [InlineData("--content /no/such/folder", "--content")]
     [InlineData("--fullscreen", "--fullscreen")]
     [InlineData("--server Moon", "ClientOnly")]
+    [InlineData("--server-list ftp://games.example.net", "--server-list")]
     public void OptionsThatCannotBeUsedAreRefusedWithAMessage(string arguments, string mentioned)
     {
         var error = new StringWriter();

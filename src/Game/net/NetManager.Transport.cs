@@ -96,17 +96,22 @@ public partial class NetManager
         }
     }
 
-    /// <summary>The address of a request when no server-assigned address is known.</summary>
+    /// <summary>
+    /// The address of a request when no server-assigned address is known: the game server the server list names,
+    /// else (an online choice whose list named none) the choice's game host on the game port.
+    /// </summary>
     public string GetConnectIP(WebPacket packet)
     {
         int id = (int)packet.m_ePacketID;
         int ms = EngineTime.Now.Millisecond;
+        if (NetSettings.SelectServer is not (eSelectServer.Service or eSelectServer.ClientOnly) && m_kWorldJson?.svr_url is { Length: > 0 } listed && IsWebAddress(listed))
+            return string.Format(CultureInfo.InvariantCulture, "{0}{1}?p={2}", listed.EndsWith('/') ? listed : listed + "/", id, ms);
         return NetSettings.SelectServer switch
         {
             eSelectServer.Service => string.Format(CultureInfo.InvariantCulture, "{0}{1}?p={2}", SERVER_URL, id, ms),
-            eSelectServer.CloudServer => HostUrl(NetSettings.CloudHost, id, ms),
-            eSelectServer.DevServer => HostUrl(NetSettings.DevHost, id, ms),
-            _ => HostUrl(NetSettings.LocalHost, id, ms),
+            eSelectServer.CloudServer => HostUrl(NetSettings.GameHost(eSelectServer.CloudServer, NetSettings.CloudHost), id, ms),
+            eSelectServer.DevServer => HostUrl(NetSettings.GameHost(eSelectServer.DevServer, NetSettings.DevHost), id, ms),
+            _ => HostUrl(NetSettings.GameHost(NetSettings.SelectServer, NetSettings.LocalHost), id, ms),
         };
     }
 

@@ -122,6 +122,11 @@ public partial class GameManager
 
         // The transport reads the server choice from its settings; the build setting decides it.
         NetSettings.SelectServer = m_SelectServer;
+        foreach (var (eChoice, szAddress) in m_ServerList)
+        {
+            if (NetSettings.SetServerList(eChoice, szAddress))
+                GameLog.Log("server list of " + eChoice + ": " + szAddress);
+        }
         m_kNetManager = NetManager.CreateObject();
         if (!m_kNetManager.Create())
             return Fail("NetManager Create failed");

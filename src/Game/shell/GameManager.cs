@@ -68,7 +68,11 @@ public partial class GameManager : UIManager
         m_LoadDB = kSettings.LoadDB;
         PatchTest = kSettings.PatchTest;
         UserTestLogin = kSettings.UserTestLogin;
+        m_ServerList = kSettings.ServerList;
     }
+
+    /// <summary>The server-list address of each choice pointed at a server, handed to the transport at start.</summary>
+    private readonly IReadOnlyDictionary<eSelectServer, string> m_ServerList;
 
     public static GameManager? get => Instance as GameManager;
 

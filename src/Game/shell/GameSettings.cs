@@ -23,12 +23,25 @@ public sealed record GameSettings
 
     public eTestLogin UserTestLogin { get; init; } = eTestLogin.eDevLogin;
 
+    /// <summary>
+    /// The server-list address of each online choice that is pointed at a server ("ServerList": an object of
+    /// choice names and addresses); a choice without one uses its built-in host.
+    /// </summary>
+    public IReadOnlyDictionary<eSelectServer, string> ServerList { get; init; } = NoServerList;
+
+    // One shared empty list, so settings that point nowhere compare equal.
+    private static readonly IReadOnlyDictionary<eSelectServer, string> NoServerList = new Dictionary<eSelectServer, string>();
+
+    /// <summary>The same settings with <paramref name="eChoice"/> pointed at <paramref name="address"/>.</summary>
+    public GameSettings WithServerList(eSelectServer eChoice, string address) =>
+        this with { ServerList = new Dictionary<eSelectServer, string>(ServerList) { [eChoice] = address } };
+
     /// <summary>The settings of the built-in file, or the defaults where it is missing or says nothing usable.</summary>
     public static GameSettings Load() => Resources.LoadText(Resource) is { } json ? Parse(json) : new GameSettings();
 
     /// <summary>
-    /// Reads the keys "SelectServer", "LoadDB", "PatchTest" and "UserTestLogin"; a value that names no choice is
-    /// a warning line and keeps the default.
+    /// Reads the keys "SelectServer", "LoadDB", "PatchTest", "UserTestLogin" and "ServerList"; a value that names
+    /// no choice is a warning line and keeps the default.
     /// </summary>
     public static GameSettings Parse(string json)
     {
@@ -50,6 +63,7 @@ public sealed record GameSettings
                     "UserTestLogin" => kSettings with { UserTestLogin = Choice(kMember.Value, kSettings.UserTestLogin) },
                     "PatchTest" when kMember.Value.ValueKind is JsonValueKind.True or JsonValueKind.False =>
                         kSettings with { PatchTest = kMember.Value.GetBoolean() },
+                    "ServerList" when kMember.Value.ValueKind == JsonValueKind.Object => ServerLists(kSettings, kMember.Value),
                     _ => Unknown(kSettings, kMember.Name),
                 };
             }
@@ -87,6 +101,24 @@ public sealed record GameSettings
         GameLog.LogWarning(Resource + ": \"" + kValue.GetRawText() + "\" is no " + typeof(T).Name + "; " + fallback + " stays");
         return fallback;
     }
+
+    /// <summary>Each entry a choice name and an absolute http or https address; any other entry is a warning line and left out.</summary>
+    private static GameSettings ServerLists(GameSettings kSettings, JsonElement kList)
+    {
+        foreach (var kEntry in kList.EnumerateObject())
+        {
+            string? szAddress = kEntry.Value.ValueKind == JsonValueKind.String ? kEntry.Value.GetString() : null;
+            if (TryParseChoice(kEntry.Name, out eSelectServer eChoice) && IsServerAddress(szAddress))
+                kSettings = kSettings.WithServerList(eChoice, szAddress!);
+            else
+                GameLog.LogWarning(Resource + ": \"ServerList\": \"" + kEntry.Name + "\" needs a server choice and an http or https address; left out");
+        }
+        return kSettings;
+    }
+
+    /// <summary>An address a server list may be fetched from: absolute http or https, without a query.</summary>
+    public static bool IsServerAddress(string? szAddress) =>
+        Uri.TryCreate(szAddress, UriKind.Absolute, out Uri? uri) && uri.Scheme is "http" or "https" && uri.Query.Length == 0;
 
     private static GameSettings Unknown(GameSettings kSettings, string szName)
     {

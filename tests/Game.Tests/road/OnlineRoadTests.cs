@@ -40,13 +40,10 @@ public sealed class OnlineRoadTests(BuiltContent content) : IClassFixture<BuiltC
 
     private RoadRig OnlineRig(StandInGameServer server, int language = TemplateManager.LANG_ENGLISH)
     {
-        var rig = new RoadRig(content, settings: new GameSettings { SelectServer = eSelectServer.CloudServer }, beforeStart: () =>
-        {
-            NetSettings.CloudHost = "127.0.0.1";
-            NetSettings.GamePort = server.Port;
-            NetSettings.ListPort = server.Port;
-            Engine.Storage.Preferences.SetInt(TemplateManager.SYS_LAN, language);
-        });
+        // Pointed at the stand-in by its server-list address alone, as a player points the client at a server: the
+        // list names the game server the requests then go to.
+        var settings = new GameSettings { SelectServer = eSelectServer.CloudServer }.WithServerList(eSelectServer.CloudServer, server.BaseUrl);
+        var rig = new RoadRig(content, settings: settings, beforeStart: () => Engine.Storage.Preferences.SetInt(TemplateManager.SYS_LAN, language));
         rig.AfterFrame = async () =>
         {
             if (rig.Game.Started && NetManager.get() is { IsBusy: true } net)

@@ -26,6 +26,39 @@ public sealed class GameSettingsTests
             (kSettings.SelectServer, kSettings.LoadDB, kSettings.PatchTest, kSettings.UserTestLogin));
     }
 
+    /// <summary>
+    /// A choice pointed at a server takes its list, its patches and (until the list names one) its game requests
+    /// from that host; an entry without a choice or a web address is left out with a line.
+    /// </summary>
+    [Fact]
+    public void A_server_list_address_points_its_choice_at_a_server()
+    {
+        EngineLog.Reset(console: false);
+        using var log = EngineLog.Capture();
+        var kSettings = GameSettings.Parse("""
+            { "ServerList": { "cloudserver": "http://games.example.net:8080/eu/", "Moon": "http://x", "DevServer": "ftp://x", "DebugServer": "http://x/?a=1" } }
+            """);
+        Assert.Equal(new Dictionary<eSelectServer, string> { [eSelectServer.CloudServer] = "http://games.example.net:8080/eu/" }, kSettings.ServerList);
+        Assert.Equal(3, log.Messages(LogLevel.Warning).Count(l => l.Contains("ServerList", StringComparison.Ordinal)));
+
+        NetSettings.Reset();
+        try
+        {
+            NetSettings.SelectServer = eSelectServer.CloudServer;
+            Assert.True(NetSettings.SetServerList(eSelectServer.CloudServer, kSettings.ServerList[eSelectServer.CloudServer]));
+            Assert.StartsWith("http://games.example.net:8080/eu/world.json?p=", NetManager.WorldUrl(), StringComparison.Ordinal);
+            Assert.Equal("http://games.example.net:8080/eu/patch/upload/", CPreLoadScene.GetDownloadBaseURL());
+            var kPacket = new NetManager().NewWebPacket(SharedDll.eCW.CW_LOGIN_REQ, false);
+            Assert.StartsWith("http://games.example.net:20482/", new NetManager().GetConnectIP(kPacket), StringComparison.Ordinal);
+            // The other choices keep their built-in hosts.
+            Assert.Equal("http://localhost:20481", NetSettings.ListBase(eSelectServer.DevServer));
+        }
+        finally
+        {
+            NetSettings.Reset();
+        }
+    }
+
     [Theory]
     [InlineData("""{ "SelectServer": "Moon" }""", "Moon")]
     [InlineData("""{ "SelectServer": 9 }""", "9")]

@@ -48,6 +48,39 @@ public static class NetSettings
     /// </summary>
     public static string RequestKey { get; set; } = DefaultRequestKey;
 
+    // The server-list address set for each choice; a choice without one uses its built-in host.
+    private static readonly Dictionary<eSelectServer, string> s_serverLists = new();
+
+    /// <summary>The server-list address set for a choice (the build settings' "ServerList", or --server-list), or none.</summary>
+    public static string? GetServerList(eSelectServer eChoice) => s_serverLists.GetValueOrDefault(eChoice);
+
+    /// <summary>
+    /// Points a choice at a server: its server list and patches are fetched from <paramref name="address"/> (an
+    /// absolute http or https address, a path allowed), and its game requests go to the same host on
+    /// <see cref="GamePort"/> until the server assigns an address. False for anything else, which changes nothing.
+    /// </summary>
+    public static bool SetServerList(eSelectServer eChoice, string? address)
+    {
+        if (!Game.Shell.GameSettings.IsServerAddress(address))
+            return false;
+        s_serverLists[eChoice] = address!.TrimEnd('/');
+        return true;
+    }
+
+    /// <summary>Where a choice's "world.json" and patch files are: the address set for it, else its built-in host on the list port.</summary>
+    public static string ListBase(eSelectServer eChoice) => GetServerList(eChoice) ?? eChoice switch
+    {
+        eSelectServer.Service => ServiceListHost.TrimEnd('/'),
+        eSelectServer.CloudServer or eSelectServer.DebugServer => HostAddress(CloudHost, ListPort),
+        _ => HostAddress(DevHost, ListPort),
+    };
+
+    /// <summary>The host of a choice's game requests before the server assigns one: that of its set server list, else <paramref name="builtIn"/>.</summary>
+    public static string GameHost(eSelectServer eChoice, string builtIn) =>
+        GetServerList(eChoice) is { } address ? new Uri(address).Host : builtIn;
+
+    private static string HostAddress(string host, int port) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"http://{host}:{port}");
+
     /// <summary>Back to the shipped values (tests).</summary>
     [StaticReset]
     internal static void Reset()
@@ -63,6 +96,7 @@ public static class NetSettings
         ListPort = 20481;
         RequestTimeLimit = DefaultRequestTimeLimit;
         RequestKey = DefaultRequestKey;
+        s_serverLists.Clear();
         NetWebPacket.ResetStatics();
     }
 }

@@ -85,12 +85,9 @@ public partial class NetManager
                     23 => "k",
                     _ => "e",
                 };
-                return string.Format(CultureInfo.InvariantCulture, "{0}/world_and_{1}.json?p={2}", NetSettings.ServiceListHost.TrimEnd('/'), name, ms);
-            case eSelectServer.CloudServer:
-            case eSelectServer.DebugServer:
-                return string.Format(CultureInfo.InvariantCulture, "http://{0}:{1}/world.json?p={2}", NetSettings.CloudHost, NetSettings.ListPort, ms);
+                return string.Format(CultureInfo.InvariantCulture, "{0}/world_and_{1}.json?p={2}", NetSettings.ListBase(eSelectServer.Service), name, ms);
             default:
-                return string.Format(CultureInfo.InvariantCulture, "http://{0}:{1}/world.json?p={2}", NetSettings.DevHost, NetSettings.ListPort, ms);
+                return string.Format(CultureInfo.InvariantCulture, "{0}/world.json?p={1}", NetSettings.ListBase(NetSettings.SelectServer), ms);
         }
     }
 

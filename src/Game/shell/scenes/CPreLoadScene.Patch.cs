@@ -31,13 +31,9 @@ public partial class CPreLoadScene
     public static string GetDownloadBaseURL() => NetSettings.SelectServer switch
     {
         eSelectServer.Service => NetManager.get()?.DOWNLOAD_URL ?? NetSettings.ServiceDownloadUrl,
-        eSelectServer.CloudServer or eSelectServer.DebugServer => PatchServer(NetSettings.CloudHost),
-        eSelectServer.DevServer => PatchServer(NetSettings.DevHost),
+        eSelectServer.CloudServer or eSelectServer.DebugServer or eSelectServer.DevServer => NetSettings.ListBase(NetSettings.SelectServer) + PATCH_PATH,
         _ => "",
     };
-
-    private static string PatchServer(string szHost) =>
-        string.Format(CultureInfo.InvariantCulture, "http://{0}:{1}{2}", szHost, NetSettings.ListPort, PATCH_PATH);
 
     /// <summary>
     /// The patch decision: a server version above both the stored one and the built-in one is downloaded;
