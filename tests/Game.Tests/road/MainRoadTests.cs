@@ -10,7 +10,7 @@ namespace Game.Tests.road;
 
 /// <summary>The offline main road, played as a player plays it, from a fresh profile folder.</summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class MainRoadTests(BuiltContent content) : IClassFixture<BuiltContent>
+public sealed partial class MainRoadTests(BuiltContent content) : IClassFixture<BuiltContent>
 {
     private static readonly int[] StoryMessages = [30001, 30002, 30003, 30004];
 
