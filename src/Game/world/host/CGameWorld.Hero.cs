@@ -9,8 +9,9 @@ namespace Game.World;
 public partial class CGameWorld
 {
     /// <summary>
-    /// Makes the hero of the player's main character under "game_objects" and enters it at the position. Only the
-    /// hero kind becomes the world's hero; another kind leaves the world without one.
+    /// Makes the hero of the player's main character under "game_objects" and enters it at the position. A hero
+    /// class becomes the world's hero, named and dressed from the player's data; another kind leaves the world
+    /// without one.
     /// </summary>
     public void LoadCharObject(eCharType e, Vector3 pos)
     {
@@ -19,8 +20,17 @@ public partial class CGameWorld
         if (kChar == null)
             return;
         kChar.SetInitPosition(new Vector2(pos.X, pos.Y));
-        // The hero kind is the one the factory makes a hero of; its name and stats come with its class.
-        m_kPcObject = e == eCharType.ePcObject ? kChar : null;
+        m_kPcObject = null;
+        if (kChar is CPcObject kHero)
+        {
+            if (DataManager.Current is { } kData)
+            {
+                kHero.SetCharName(kData.NAME);
+                kHero.SetParam(char_id, kData.LEVEL, kData.GetInventory(eInven.eCharEquip));
+            }
+
+            m_kPcObject = kHero;
+        }
         EnterMapObject(kChar);
     }
 

@@ -86,5 +86,9 @@ public partial class CGameWorld
     /// <summary>Equips the item in the slot on the hero (none takes it off); nothing without a hero.</summary>
     public void SetPcEquip(eEquip slot, tbl_user_item? kItem)
     {
+        if (m_kPcObject is not CPcObject kHero)
+            return;
+        kHero.Equip(slot, kItem, false);
+        kHero.UpdateEquipSkins();
     }
 }
