@@ -22,7 +22,7 @@ public sealed class GeneratedContentTests : IDisposable
     public void Dispose() => m_kTempFolder.Dispose();
 
     /// <summary>A test that runs Python; skipped when there is none, unless it is required.</summary>
-    public sealed class PythonFactAttribute : TheoryAttribute
+    public sealed class PythonFactAttribute : FactAttribute
     {
         public PythonFactAttribute()
         {
@@ -31,42 +31,60 @@ public sealed class GeneratedContentTests : IDisposable
         }
     }
 
+    /// <summary>The scripts that write files under "content/" when run from the repository root.</summary>
+    private static readonly string[] Generators =
+    [
+        "src/Tools/content/make_hub_layouts.py", "src/Tools/content/make_hub_art.py",
+        "src/Tools/content/make_textures.py", "src/Tools/content/make_sounds.py",
+    ];
+
+    /// <summary>The drawing scripts beside the textures, which check their own committed pictures.</summary>
+    private static readonly string[] Checkers = ["content/textures/draw_textures.py", "content/textures/draw_loading.py"];
+
+    /// <summary>
+    /// Every script at once (each takes seconds of pure Python): the generators each into a scratch folder of its
+    /// own, the drawing scripts with "--check" in the repository.
+    /// </summary>
     [PythonFact]
-    [InlineData("src/Tools/content/make_hub_layouts.py")]
-    [InlineData("src/Tools/content/make_hub_art.py")]
-    [InlineData("src/Tools/content/make_textures.py")]
-    [InlineData("src/Tools/content/make_sounds.py")]
-    public void A_generator_writes_exactly_the_committed_files(string script)
+    public void Every_script_makes_exactly_the_committed_files()
     {
-        string scratch = m_kTempFolder.Path;
-        Directory.CreateDirectory(Path.Combine(scratch, "content", "ui"));
-        Directory.CreateDirectory(Path.Combine(scratch, "content", "textures", "UIImages"));
-
-        var (code, output) = Python(scratch, Path.Combine(Repo, script));
-
-        Assert.True(code == 0, output);
-        var written = Directory.EnumerateFiles(Path.Combine(scratch, "content"), "*", SearchOption.AllDirectories).ToList();
-        Assert.NotEmpty(written);
-        var differing = new List<string>();
-        foreach (string file in written)
+        var runs = Generators.Select((script, i) =>
         {
-            string relative = Path.GetRelativePath(scratch, file);
-            string committed = Path.Combine(Repo, relative);
-            if (!File.Exists(committed) || !SameContent(file, committed))
-                differing.Add(relative);
+            string scratch = Path.Combine(m_kTempFolder.Path, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Directory.CreateDirectory(Path.Combine(scratch, "content", "ui"));
+            Directory.CreateDirectory(Path.Combine(scratch, "content", "textures", "UIImages"));
+            return (script, scratch, run: Task.Run(() => Python(scratch, Path.Combine(Repo, script))));
+        }).ToList();
+        var checks = Checkers.Select(script => (script, run: Task.Run(() => Python(Repo, Path.Combine(Repo, script), "--check")))).ToList();
+
+        var problems = new List<string>();
+        foreach (var (script, scratch, run) in runs)
+        {
+            var (code, output) = run.Result;
+            if (code != 0)
+            {
+                problems.Add($"{script} failed: {output}");
+                continue;
+            }
+            var written = Directory.EnumerateFiles(Path.Combine(scratch, "content"), "*", SearchOption.AllDirectories).ToList();
+            if (written.Count == 0)
+                problems.Add($"{script} wrote nothing");
+            foreach (string file in written)
+            {
+                string relative = Path.GetRelativePath(scratch, file);
+                string committed = Path.Combine(Repo, relative);
+                if (!File.Exists(committed) || !SameContent(file, committed))
+                    problems.Add($"{relative} is not what {script} makes: run it from the repository root and commit what it writes");
+            }
         }
-        Assert.True(differing.Count == 0, $"run {script} from the repository root and commit what it writes:\n" + string.Join("\n", differing));
-    }
+        foreach (var (script, run) in checks)
+        {
+            var (code, output) = run.Result;
+            if (code != 0)
+                problems.Add($"{script} --check: {output}");
+        }
 
-    /// <summary>The drawing scripts beside the textures check their own committed pictures.</summary>
-    [PythonFact]
-    [InlineData("content/textures/draw_textures.py")]
-    [InlineData("content/textures/draw_loading.py")]
-    public void A_drawing_script_finds_its_committed_pictures_as_it_draws_them(string script)
-    {
-        var (code, output) = Python(Repo, Path.Combine(Repo, script), "--check");
-
-        Assert.True(code == 0, output);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     private static bool SameContent(string made, string committed)

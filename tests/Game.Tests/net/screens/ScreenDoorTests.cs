@@ -43,6 +43,18 @@ public sealed partial class ScreenDoorTests : IDisposable
         Assert.True(offenders.Count == 0, "reach these through an interface in net/screens and DataPorts:\n" + string.Join("\n", offenders.Distinct()));
     }
 
+    /// <summary>Counts and sounds go through the door's ports too, so a test's fake sees every one a reply makes.</summary>
+    [Fact]
+    public void Under_net_trigger_counts_and_sounds_go_through_the_ports()
+    {
+        string[] banned = ["GameTrigger.CheckTrigger(", "GameTrigger.CheckTriggerNum(", "GameTrigger.CheckNShowTutorial(", "SoundManager"];
+        var offenders = Directory.EnumerateFiles(Path.Combine(GameSource, "net"), "*.cs", SearchOption.AllDirectories)
+            .SelectMany(file => banned.Where(Comment().Replace(File.ReadAllText(file), "").Contains).Select(b => Path.GetFileName(file) + ": " + b))
+            .ToList();
+
+        Assert.True(offenders.Count == 0, "use DataPorts.Progress and DataPorts.Sound:\n" + string.Join("\n", offenders));
+    }
+
     sealed class Scene : IGameScene
     {
         public void OnGameStart(int stage_id) { }
