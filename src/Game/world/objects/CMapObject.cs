@@ -84,6 +84,13 @@ public partial class CMapObject : Component
         return new Vector2(p.X, p.Y);
     }
 
+    /// <summary>Where the holder stands in the scene.</summary>
+    public Vector2 GetWorldPosition()
+    {
+        Vector3 p = TF.Position;
+        return new Vector2(p.X, p.Y);
+    }
+
     /// <summary>Places the holder; a position it already has in world space changes nothing, another resets its depth.</summary>
     public void SetPosition(Vector2 pos)
     {
