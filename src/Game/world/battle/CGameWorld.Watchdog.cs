@@ -15,9 +15,6 @@ public partial class CGameWorld
     private Vector2 m_kLastHeroPos;
     private bool m_bStallReported;
 
-    /// <summary>Whether a fight or the walk to it is under way and not yet decided.</summary>
-    public bool IsDuelRunning() => !m_bDuelOver;
-
     /// <summary>A turn was played or the walk began: the fight moves.</summary>
     protected void NoteBattleProgress()
     {
