@@ -31,6 +31,9 @@ public enum StandInFault
 
     /// <summary>Extra bytes between the payload and the trailer.</summary>
     ExtraBeforeTrailer,
+
+    /// <summary>The request is carried out, but its answer never comes: a server slower than the client's limit.</summary>
+    SlowReply,
 }
 
 /// <summary>One way the server list can go wrong.</summary>

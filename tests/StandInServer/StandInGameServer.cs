@@ -86,6 +86,9 @@ public sealed partial class StandInGameServer : IAsyncDisposable
     /// <summary>How many game requests the fault applies to before it clears itself; 0 for every request.</summary>
     public int FaultCount { get; set; }
 
+    /// <summary>Raised on the server's thread once a request has been carried out, before its answer is written.</summary>
+    public event Action<eCW>? Answered;
+
     /// <summary>The result code of <see cref="StandInFault.ResultCode"/>.</summary>
     public eErrCode FaultResult { get; set; } = eErrCode.INVALID_ACCOUNT;
 
@@ -165,6 +168,13 @@ public sealed partial class StandInGameServer : IAsyncDisposable
         }
 
         StandInReply reply = Answer(id, recorded, session);
+        Answered?.Invoke(id);
+        if (fault == StandInFault.SlowReply)
+        {
+            await HangAsync(context).ConfigureAwait(false);
+            return;
+        }
+
         if (reply.SetCookie != null)
             context.Response.Headers.SetCookie = $"{NetWebSession.CookieName}={reply.SetCookie}; path=/; HttpOnly";
         byte[] body = reply.Result == eErrCode.SUCCESS ? Success(fault == StandInFault.OtherReplyId ? id + 1 : id, reply.Payload, fault) : ReplyEnvelopeWriter.Refused(id, reply.Result);

@@ -241,7 +241,7 @@ public partial class NetManager
         else
         {
             GameLog.LogWarning("request failed:" + id + ":" + fault);
-            OnRequestFailed(packet, box);
+            OnRequestFailed(packet, box, RetryOf(id, fault));
         }
     }
 
@@ -266,8 +266,15 @@ public partial class NetManager
         return null;
     }
 
+    /// <summary>
+    /// What the retry box does: send the same packet again, except for a purchase that ran out of time, which the
+    /// server may have carried out: resending it could buy twice, so the retry checks the stock instead.
+    /// </summary>
+    private CUIConnectBox.EventConnectHandler RetryOf(eCW id, string fault) =>
+        id == eCW.CW_SHOP_BUY_REQ && fault == "Request timeout" ? RecheckShopBuy : Reconnect;
+
     /// <summary>Counts the failure, forgets the address after too many, and offers a retry when the request shows a box.</summary>
-    private void OnRequestFailed(WebPacket packet, CUIConnectBox? box)
+    private void OnRequestFailed(WebPacket packet, CUIConnectBox? box, CUIConnectBox.EventConnectHandler fnRetry)
     {
         if (m_WebConnectCount > FORGET_ADDRESS_AFTER)
             m_WebConnectIP = "";
@@ -276,7 +283,7 @@ public partial class NetManager
         if (box != null)
         {
             packet.AddRefCount();
-            box.ShowType(CUIConnectBox.eConnectType.eMessage, PreMessage(PRE_MSG_RETRY), Reconnect, null);
+            box.ShowType(CUIConnectBox.eConnectType.eMessage, PreMessage(PRE_MSG_RETRY), fnRetry, null);
         }
 
         m_WebConnectCount++;

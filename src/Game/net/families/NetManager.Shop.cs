@@ -13,18 +13,38 @@ public partial class NetManager
     const int MSG_GACHA_TITLE = 40193;
     const int SOUND_SHOP_BUY = 403;
 
-    public void SendCW_REFRESH_SHOP_REQ(eShopType eType)
+    /// <summary>The tab of the purchase last sent, for the check that replaces a blind resend of it.</summary>
+    eShopType m_eLastShopBuy;
+
+    public void SendCW_REFRESH_SHOP_REQ(eShopType eType) => SendPacket(NewRefreshShopPacket(eType));
+
+    WebPacket NewRefreshShopPacket(eShopType eType)
     {
         WebPacket packet = NewWebPacket(eCW.CW_REFRESH_SHOP_REQ, true);
         packet.AddValue("^type^", (int)eType);
         packet.AddValue("^key^", DataManager.Current?.CUR_STAGE_REVISION ?? 0);
-        SendPacket(packet);
+        return packet;
+    }
+
+    /// <summary>
+    /// The retry of a purchase whose answer never came: the server may have carried it out all the same, and the
+    /// request holds nothing that would let it tell a resend from a second purchase. So the retry asks for the
+    /// tab's stock instead, whose reply brings the gems and the offer's buy count to what the server holds; the
+    /// player then sees whether the purchase went through and may buy again knowingly.
+    /// </summary>
+    bool RecheckShopBuy(WebPacket? kPacket, Action? kAction)
+    {
+        GameLog.Log("retry as a stock check:" + m_eLastShopBuy);
+        DestoryWebPacket(kPacket);
+        CheckWorldNSendRequest(NewRefreshShopPacket(m_eLastShopBuy), kAction);
+        return true;
     }
 
     public void SendCW_RESET_SHOP_REQ(eShopType eType) => SendField(eCW.CW_RESET_SHOP_REQ, "^type^", (int)eType);
 
     public void SendCW_SHOP_BUY_REQ(int shopType, int shopID)
     {
+        m_eLastShopBuy = (eShopType)shopType;
         WebPacket packet = NewWebPacket(eCW.CW_SHOP_BUY_REQ, true);
         packet.AddValue("^type^", shopType);
         packet.AddValue("^shop^", shopID);

@@ -179,4 +179,40 @@ public class ShopRequestTests
         Assert.Equal("m20071", UIPopMessage.LastText);
         Assert.Equal(100, rig.Data.GOLD);
     }
+
+    [Fact]
+    public async Task APurchaseThatRanOutOfTimeIsCheckedNotBoughtAgainWhenRetried()
+    {
+        // The stand-in carries the purchase out but answers only after the client has given up on it.
+        await using var rig = await FamilyRig.InWorldAsync();
+        rig.Player.Economy.BuyReward = (_, _) => """{"gem":55}""";
+        rig.Server.Fault = StandIn.StandInFault.SlowReply;
+        rig.Server.FaultCount = 1;
+        var bought = new TaskCompletionSource();
+        rig.Server.Answered += id =>
+        {
+            if (id == eCW.CW_SHOP_BUY_REQ)
+                bought.TrySetResult();
+        };
+
+        rig.Client.SendCW_SHOP_BUY_REQ((int)eShopType.eNormal, 31);
+        rig.Net.Step();
+        await bought.Task.WaitAsync(TimeSpan.FromSeconds(20));
+        for (int second = 0; second <= Game.Net.NetSettings.RequestTimeLimit; second++)
+        {
+            rig.Net.Clock.Advance(1);
+            rig.Net.Step();
+        }
+
+        Assert.Equal("retry", rig.Net.ConnectText());
+
+        Game.Tests.net.transport.NetRig.Tap(rig.Net.Box!);
+        await rig.SettleAsync();
+
+        Assert.Single(rig.Received(eCW.CW_SHOP_BUY_REQ));
+        Assert.Equal("1", rig.Received(eCW.CW_REFRESH_SHOP_REQ).Single().Value("type"));
+        Assert.Equal(1, rig.Player.Economy.Stock[eShopType.eNormal].Find(k => k.shop_id == 31)!.shop_buy_num);
+        Assert.Equal(1, rig.Data.GetUserShop(31)!.shop_buy_num);
+        Assert.Equal(0, Game.Net.NetWebPacket.numActive());
+    }
 }
