@@ -18,11 +18,7 @@ public sealed partial class MainRoadTests
     public void In_the_hub_a_held_item_shows_its_tooltip_and_a_drag_files_it_in_an_empty_bag_slot()
     {
         using var tempFolder = new TempFolder();
-        PlayFirstRun(tempFolder.Path);
-        using var rig = new RoadRig(content, tempFolder.Path);
-        MainRoad.ToTouch(rig);
-        rig.Press("1_touch");
-        var kHub = rig.UntilScene<CMainScene>();
+        using var rig = HubOfKeptHero(tempFolder.Path, out var kHub);
         var kSack = kHub.GetUISack()!;
         rig.Until(() => kSack.GetUISlot(0)?.GetUserItem() != null, "the bag's first item");
         var kItem = kSack.GetUISlot(0)!.GetUserItem()!;

@@ -35,6 +35,17 @@ public sealed partial class MainRoadTests(BuiltContent content) : IClassFixture<
         Assert.DoesNotContain(CLoadingScene.LEVELUP_EFFECT, rig.Log.Messages(LogLevel.Warning));
     }
 
+    /// <summary>A second start after <see cref="PlayFirstRun"/>, up to the hub it opens.</summary>
+    private RoadRig HubOfKeptHero(string profile, out CMainScene kHub)
+    {
+        PlayFirstRun(profile);
+        var rig = new RoadRig(content, profile);
+        MainRoad.ToTouch(rig);
+        rig.Press("1_touch");
+        kHub = rig.UntilScene<CMainScene>();
+        return rig;
+    }
+
     /// <summary>A first run that makes the hero and starts stage 1001, with that stage then won; gives the hero's id.</summary>
     private long PlayFirstRun(string profile)
     {
@@ -86,11 +97,7 @@ public sealed partial class MainRoadTests(BuiltContent content) : IClassFixture<
     public void Every_button_the_hub_shows_answers_a_press_at_its_place_on_screen()
     {
         using var tempFolder = new TempFolder();
-        PlayFirstRun(tempFolder.Path);
-        using var rig = new RoadRig(content, tempFolder.Path);
-        MainRoad.ToTouch(rig);
-        rig.Press("1_touch");
-        var kHub = rig.UntilScene<CMainScene>();
+        using var rig = HubOfKeptHero(tempFolder.Path, out var kHub);
         string[] leaving = ["main_adventure"];
         var shown = new List<string>();
         Collect(kHub, kHub, shown);

@@ -158,4 +158,14 @@ public sealed class ItemTooltipTests
         rig.Frame();
         Assert.False(kTip.IsDestroyed);
     }
+
+    [Fact]
+    public void The_plain_summary_lists_name_main_stat_against_its_maximum_and_the_other_stats()
+    {
+        using var rig = new ItemRig();
+
+        Assert.Equal("Shield\nDef:9\n", UIItemTooltip.ItemDesc(rig.Item(ItemRig.SHIELD, ItemRig.BAG, 0)));
+        Assert.Equal("Cap\nPen:0.05/0.1\n", UIItemTooltip.ItemDesc(rig.Item(ItemRig.HELMET, ItemRig.BAG, 1)));
+        Assert.Equal("", UIItemTooltip.ItemDesc(null));
+    }
 }
