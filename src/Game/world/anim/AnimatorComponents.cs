@@ -18,6 +18,7 @@ public static class AnimatorComponents
         Register<MagnetEffect>();
         Register<RotateObject>();
         Register<PatrolWaypoint>();
+        Register<SplineNodeProperties>();
     }
 
     private static void Register<T>()
