@@ -64,7 +64,7 @@ public partial class NetManager
         tbl_user_invade kZone = MapInvade.ReadZone(packet);
         var wear = new List<SCGameItemAmount>();
         int count = packet.ReadInt32();
-        for (int i = 0; i < count && packet.GetRemainPacket() >= 12; i++)
+        for (int i = 0; i < count && packet.GetRemainPacket() >= 0; i++)
             wear.Add(new SCGameItemAmount { id = packet.ReadInt64(), num = packet.ReadInt32() });
         string json = packet.ReadUTF8();
         if (!Whole(packet))
@@ -87,7 +87,7 @@ public partial class NetManager
             return false;
         int count = packet.ReadInt32();
         var times = new List<(int, DateTime)>();
-        for (int i = 0; i < count && packet.GetRemainPacket() >= 6; i++)
+        for (int i = 0; i < count && packet.GetRemainPacket() >= 0; i++)
             times.Add(MapInvade.ReadTime(packet));
         string json = packet.ReadUTF8();
         if (!Whole(packet))

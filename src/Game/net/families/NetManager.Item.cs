@@ -168,7 +168,7 @@ public partial class NetManager
     {
         int count = packet.ReadInt32();
         var places = new List<ItemPlace>();
-        for (int i = 0; i < count && packet.GetRemainPacket() >= 10; i++)
+        for (int i = 0; i < count && packet.GetRemainPacket() >= 0; i++)
             places.Add(new ItemPlace(packet.ReadInt64(), packet.ReadByte(), packet.ReadByte(), 0));
         return places;
     }
@@ -396,7 +396,7 @@ public partial class NetManager
         int second = packet.ReadInt32();
         int count = packet.ReadInt32();
         var used = new List<long>();
-        for (int i = 0; i < count && packet.GetRemainPacket() >= 8; i++)
+        for (int i = 0; i < count && packet.GetRemainPacket() >= 0; i++)
             used.Add(packet.ReadInt64());
         if (!Whole(packet))
             return false;

@@ -322,12 +322,12 @@ public partial class NetManager
         return true;
     }
 
-    /// <summary>A 32-bit count and that many 32-bit values; a count past the reply's end reads what is there.</summary>
+    /// <summary>A 32-bit count and that many 32-bit values; a count past the reply's end runs the reader past it, which fails the reply.</summary>
     static int[] ReadInt32List(RecvWPacket packet)
     {
         int count = packet.ReadInt32();
         var values = new List<int>(Math.Clamp(count, 0, 64));
-        for (int i = 0; i < count && packet.GetRemainPacket() >= 4; i++)
+        for (int i = 0; i < count && packet.GetRemainPacket() >= 0; i++)
             values.Add(packet.ReadInt32());
         return [.. values];
     }

@@ -35,6 +35,15 @@ public sealed class CutReplyTests
         [eCW.CW_MOVIE_REWQRD_REQ] = w => ShopReplyWriter.WriteMovieReward(w, 5, eAdvType.eQuest, 3, 4321, Times),
         [eCW.CW_GATHERIN_REQ] = w => FortReplyWriter.WriteGather(w, 1, new DateTime(2024, 1, 1), 30, 2, Common.JsonHelper.Serialize(Reward)),
         [eCW.CW_FRIEND_REFRESH_TYPE_REQ] = w => FriendReplyWriter.WriteTab(w, 0, [new tbl_friend { frd_id = 5 }, new tbl_friend { frd_id = 6 }], []),
+        [eCW.CW_USERINFO_REQ] = w =>
+        {
+            UserInfoPayloadWriter.Write(w, new UserInfoPayload { UserId = FamilyRig.UserId, Name = "other", Gem = 4, Gold = 9 });
+            DayBlockWriter.Write(w, new DayBlock { LastDays = 3, CurDays = 4, CurWeeks = 1, Quests = [(2, (int)eQuestState.eReady, 1)] });
+        },
+        [eCW.CW_INVADE_RESULT_REQ] = w => InvadeReplyWriter.InvadeResult(w, new tbl_user_invade(101) { invade_lv = 2 }, [new SCGameItemAmount { id = 1, num = 3 }], Reward),
+        [eCW.CW_FIVEDUNGEON_START_REQ] = w => InvadeReplyWriter.FiveStart(w, 8, 1, 1, new CFiveDungeon(1) { mPlayLevel = 2 }, new tbl_user_stage(1001) { play_num = 4 }),
+        [eCW.CW_POST_REQ] = w => ShopReplyWriter.WritePostPage(w, 0, 2, [new tbl_user_post { post_id = 3 }, new tbl_user_post { post_id = 4 }]),
+        [eCW.CW_OPENITEM_REQ] = w => ItemReplyWriter.OpenItem(w, (1, 2), (2, 0), 1, 1, Reward),
     };
 
     [Theory]
@@ -83,6 +92,7 @@ public sealed class CutReplyTests
         parts.AddRange(d.MAP_TIME.Values.OrderBy(t => t.time_id).Select(t => string.Create(CultureInfo.InvariantCulture, $"time {t.time_id} {t.chk_time1:O}")));
         parts.AddRange(d.MAP_QUEST.Values.OrderBy(q => q.ID).Select(q => string.Create(CultureInfo.InvariantCulture, $"quest {q.ID} {q.STATE}")));
         parts.Add("inven " + string.Join(",", Enum.GetValues<eInven>().Select(e => d.GetInventory(e)?.GetSlotSize() ?? -1)));
+        parts.Add(string.Create(CultureInfo.InvariantCulture, $"user {d.NAME} {d.CUR_DAY} {d.POST_NUM} {d.MAP_INVADE.MAP_INVADE.Count} {d.MAP_FIVE.Count} {d.MAP_STAGE.MAP_STAGE.Count}"));
         return string.Join("\n", parts);
     }
 }
