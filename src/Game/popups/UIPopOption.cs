@@ -12,6 +12,9 @@ public class UIPopOption : UINode, IPopOption
 {
     public static new UIPopOption CreateObject(string strName) => CreateNode<UIPopOption>(strName);
 
+    /// <summary>Key of the per-user choice on warning about items left in the temporary bag before the next stage.</summary>
+    public const string NEXT_STAGE = "nxtstage";
+
     /// <summary>Key of the local setting the story-stage button reads.</summary>
     public const string ADVE_STAGE = "advstage";
 
