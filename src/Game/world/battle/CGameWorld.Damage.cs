@@ -30,7 +30,7 @@ public partial class CGameWorld
             return;
         Vector2 screen = WorldToScreenPoint(pos + new Vector2(0f, DAMAGE_NUMBER_HEIGHT));
         Vector2 ui = UIManager.Instance?.ScreenToWorldPoint(screen) ?? screen;
-        kSlot.ShowDamage(WorldToGamePosition(ui), damage, second);
+        kSlot.ShowDamage(WorldToGamePosition(ui), damage, second, false);
     }
 
     /// <summary>A hit was applied: when the attacker's element beat the defender's, its side's marker plays again from the start.</summary>

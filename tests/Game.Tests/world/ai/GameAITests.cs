@@ -232,7 +232,7 @@ public class GameAITests
     public void AReleasedControllerForgetsItsCharacterAndStartsLikeANewOne()
     {
         using var clock = new AIClock();
-        var kOwner = new CCharObject();
+        var kOwner = new Engine.Objects.GameObject("owner").AddComponent<CCharObject>();
         GameAI kAI = GameAI.NewGameAI(eAI.ePc, kOwner);
         kAI.Create(kOwner);
         kAI.OnAfterEnter();

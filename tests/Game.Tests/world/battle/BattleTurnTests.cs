@@ -101,7 +101,7 @@ public sealed class BattleTurnTests
         GameTrigger.Update(0f); // the bus's delivery of the frame
         Assert.True(theirs.Visible);
 
-        duel.World.MoveNextPoint();
+        duel.World.WalkOn();
         Assert.False(turn.Visible);
     }
 
@@ -210,7 +210,7 @@ public sealed class BattleTurnTests
         duel.World.SetStagePoint(-1);
         StepAt(0f, hero, foe);
 
-        duel.World.MoveNextPoint();
+        duel.World.WalkOn();
 
         Assert.Equal(0, duel.World.GetStagePoint());
         var walk = hero.GetAction<AIAction_PcMove>()!;
@@ -218,7 +218,7 @@ public sealed class BattleTurnTests
         Assert.Equal(3.5f, walk.GetTargetPosX(), 5);
         Assert.Equal("AIAction_PcMove", Next(hero));
 
-        duel.World.MoveNextPoint();
+        duel.World.WalkOn();
         Assert.Equal(1, duel.World.GetStagePoint());
         Assert.Contains("GetSpawnNpc == null:1:1", duel.Rig.Ui.Log.Messages(LogLevel.Info));
     }

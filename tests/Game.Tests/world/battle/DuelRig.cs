@@ -26,6 +26,14 @@ internal sealed class DuelWorld : CGameWorld
 
     public override void ReqResult(bool bWin) => Results.Add(bWin);
 
+    /// <summary>The fighters stand face to face from the start: the hero's entrance walks nobody in.</summary>
+    public override void MoveNextPoint()
+    {
+    }
+
+    /// <summary>The world's own walk to the next opponent.</summary>
+    public void WalkOn() => base.MoveNextPoint();
+
     public override void ShowDamage(eDamage kind, Vector2 pos, int damage, int second)
     {
         Numbers.Add((kind, damage, second));

@@ -1,10 +1,10 @@
 namespace Game.World;
 
-/// <summary>The training dummy standing still.</summary>
-public class AIAction_DummyIdle : AIAction
+/// <summary>The placeholder character standing still.</summary>
+public class AIAction_DummyIdle : AIAction_Pose
 {
     public AIAction_DummyIdle()
-        : base("AIAction_DummyIdle")
+        : base("AIAction_DummyIdle", eAnim.eIdle, true)
     {
     }
 }
