@@ -21,7 +21,6 @@ public sealed partial class ContentCheck
         ("tbl_global_boss", "char_id", "tbl_char"),
         ("tbl_world_boss", "char_id", "tbl_char"),
         ("tbl_unit_level", "char_id", "tbl_char"),
-        ("tbl_speech", "stage_id", "tbl_stage"),
         ("tbl_speech", "target_id", "tbl_char"),
         ("tbl_quest", @"(name_key|obj_name_key|desc_key\d)", "tbl_string"),
         ("tbl_rank_reward", @"(rank_name_key|desc_key)", "tbl_string"),
@@ -78,6 +77,8 @@ public sealed partial class ContentCheck
             }
         }
 
+        CheckSpeechPoints(tables);
+
         foreach (string layout in Directory.EnumerateFiles(Path.Combine(_content, "ui"), "*.json").Order(StringComparer.Ordinal))
         {
             foreach (Match key in UiMessageKey().Matches(File.ReadAllText(layout)))
@@ -94,6 +95,23 @@ public sealed partial class ContentCheck
             ? prefix + "item_type" + n
             : prefix + "reward_type" + n;
         return row.TryGetValue(kind, out object? value) && value is long type ? ms_RewardRows.GetValueOrDefault(type) : null;
+    }
+
+    /// <summary>
+    /// The lines of a stage point are keyed by the stage id times ten plus the point: the stage must exist and
+    /// the point lie within its opponents.
+    /// </summary>
+    private void CheckSpeechPoints(Dictionary<string, List<(string File, Dictionary<string, object?> Row)>> tables)
+    {
+        if (!tables.TryGetValue("tbl_speech", out var speech))
+            return;
+        var spawns = tables.GetValueOrDefault("tbl_stage")?.ToDictionary(r => Number(r.Row, "id"), r => Number(r.Row, "spawn_num")) ?? new();
+        foreach (var (file, row) in speech)
+        {
+            long key = Number(row, "stage_id");
+            if (!spawns.TryGetValue(key / 10, out long spawn_num) || key % 10 >= spawn_num)
+                Problems.Add($"db/tbl_speech/{file}: stage_id {key.ToString(CultureInfo.InvariantCulture)} names no point of a stage (stage id × 10 + point)");
+        }
     }
 
     private void Expect(Dictionary<string, HashSet<long>> ids, string table, long id, string where)

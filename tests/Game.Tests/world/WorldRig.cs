@@ -41,15 +41,30 @@ internal sealed class WorldRig : IDisposable
 {
     public const int STAGE = 1;
 
-    public WorldRig(bool scene = true, Func<string, CGameWorld>? make = null, Action<TestScene>? hud = null)
+    /// <param name="tables">
+    /// The tables to play with instead of the ones made in code; the world then binds their stage
+    /// <paramref name="stage"/> and its scene is made from the built content, as the loading scene makes it.
+    /// </param>
+    public WorldRig(bool scene = true, Func<string, CGameWorld>? make = null, Action<TestScene>? hud = null,
+        Func<TemplateManager>? tables = null, int stage = STAGE)
     {
         Ui = new UIHarness();
         TemplateManager.ResetForTests();
-        Tables = TemplateManager.New();
-        Tables.m_kData = new TemplateData();
-        Tables.m_kData.m_mapStageTemplate[STAGE] = new StageTemplate { id = STAGE, x_min = 0, x_max = 40, scene_name = "map/test" };
-        if (scene)
-            BuildStageScene();
+        if (tables != null)
+        {
+            Tables = tables();
+            StageTemplate row = Tables.GetStageTemplate(stage)!;
+            Assert.NotNull(StageScene.Load(row.GetStageType() == SharedDll.eStageType.eDungeonStage ? Game.Shell.CLoadingScene.DUNGEON_SCENE : row.scene_name));
+        }
+        else
+        {
+            Tables = TemplateManager.New();
+            Tables.m_kData = new TemplateData();
+            Tables.m_kData.m_mapStageTemplate[STAGE] = new StageTemplate { id = STAGE, x_min = 0, x_max = 40, scene_name = "map/test" };
+            if (scene)
+                BuildStageScene();
+        }
+
         World = (make ?? CGameWorld.CreateObject)(WorldDefine.NODE_NAME);
         World.Name = WorldDefine.NODE_NAME;
         Scene = Ui.AddScene("World", TestScene.CreateObject, s =>
@@ -60,7 +75,7 @@ internal sealed class WorldRig : IDisposable
             foreach (UINode? child in s.GetChild())
                 s.InsertFinder(child, true);
         });
-        Assert.True(World.LoadGameStage(Tables.GetStageTemplate(STAGE)));
+        Assert.True(World.LoadGameStage(Tables.GetStageTemplate(stage)));
         Ui.Manager.SetCurScene("World", false);
         Ui.Step();
     }

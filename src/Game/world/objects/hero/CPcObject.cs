@@ -160,8 +160,9 @@ public partial class CPcObject : CCharObject
     {
         if (m_kSkinTemplate != null)
             return Skill(m_kSkinTemplate.GetNorSkill());
-        if (Worn(eEquip.eWeapon1) is { } kWeapon)
-            return Skill(kWeapon.GetNorSkill());
+        // A weapon whose row names no strike of its own strikes with the character's.
+        if (Worn(eEquip.eWeapon1) is { } kWeapon && Skill(kWeapon.GetNorSkill()) is { } kStrike)
+            return kStrike;
         return base.GetNorSkill();
     }
 
@@ -169,8 +170,8 @@ public partial class CPcObject : CCharObject
     {
         if (m_kSkinTemplate != null)
             return Skill(m_kSkinTemplate.GetCriSkill());
-        if (Worn(eEquip.eWeapon1) is { } kWeapon)
-            return Skill(kWeapon.GetCriSkill());
+        if (Worn(eEquip.eWeapon1) is { } kWeapon && Skill(kWeapon.GetCriSkill()) is { } kStrike)
+            return kStrike;
         return base.GetCriSkill();
     }
 
