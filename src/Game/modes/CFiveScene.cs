@@ -10,6 +10,14 @@ public class CFiveScene : CGameSceneBase<CFiveScene>, IFiveScene
 {
     protected internal override void RegisterPorts() => DataPorts.Register<IFiveScene>(this);
 
+    public override bool OnStart()
+    {
+        if (!base.OnStart())
+            return false;
+        RegisterLoader("game_result_sack", UIGameResultSack.CreateObject);
+        return true;
+    }
+
     /// <summary>The last result handed in, kept for the scene's world to take.</summary>
     public SCRewardPacket? m_kGameResult;
 

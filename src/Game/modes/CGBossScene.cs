@@ -10,6 +10,15 @@ public class CGBossScene : CGameSceneBase<CGBossScene>, IGBossScene
 {
     protected internal override void RegisterPorts() => DataPorts.Register<IGBossScene>(this);
 
+    public override bool OnStart()
+    {
+        if (!base.OnStart())
+            return false;
+        RegisterLoader("game_gboss_result", UIGlobalBossResult.CreateObject);
+        return true;
+    }
+
+
     /// <summary>The last result handed in, kept for the scene's world to take.</summary>
     public SCGlobalBossResultPacket? m_kGameResult;
 

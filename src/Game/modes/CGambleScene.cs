@@ -10,6 +10,13 @@ public class CGambleScene : CGameSceneBase<CGambleScene>, IGambleScene
 {
     protected internal override void RegisterPorts() => DataPorts.Register<IGambleScene>(this);
 
+    /// <summary>This screen has no main bar.</summary>
+    public override bool OnStart()
+    {
+        m_bNeedMainBar = false;
+        return base.OnStart();
+    }
+
     /// <summary>The rank and reward of the last race, kept for the scene's world to take.</summary>
     public (int Rank, SCRewardPacket Reward)? m_kGameResult;
 

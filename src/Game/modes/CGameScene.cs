@@ -10,6 +10,18 @@ public class CGameScene : CGameSceneBase<CGameScene>, IGameScene
 {
     protected internal override void RegisterPorts() => DataPorts.Register<IGameScene>(this);
 
+    public override bool OnStart()
+    {
+        if (!base.OnStart())
+            return false;
+        RegisterLoader("gameworld", GameSceneWorld.CreateObject);
+        RegisterLoader("game_menu", UIGameMenu.CreateObject);
+        RegisterLoader("game_failed", UIGameResult.CreateObject);
+        RegisterLoader("game_result_sack", UIGameResultSack.CreateObject);
+        RegisterLoader("game_auto", UIAuto.CreateObject);
+        return true;
+    }
+
     /// <summary>The last result handed in, kept for the scene's world to take.</summary>
     public SCGameResultPacket? m_kGameResult;
 

@@ -10,6 +10,18 @@ public class CPvPScene : CGameSceneBase<CPvPScene>, IPvPScene
 {
     protected internal override void RegisterPorts() => DataPorts.Register<IPvPScene>(this);
 
+    public const string PVP_MAIN_BAR = "main_bar2";
+
+    public override bool OnStart()
+    {
+        if (!base.OnStart())
+            return false;
+        RegisterLoader("game_result_sack", UIGameResultSack.CreateObject);
+        return true;
+    }
+
+    public override void LooadMainBar(UILib.UINode kGameBar) => LoadNodeFile(kGameBar, PVP_MAIN_BAR);
+
     /// <summary>The last result handed in, kept for the scene's world to take.</summary>
     public SCPvPResultPacket? m_kGameResult;
 

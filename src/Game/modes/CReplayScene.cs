@@ -9,5 +9,12 @@ public class CReplayScene : CGameSceneBase<CReplayScene>, IReplayScene
 {
     protected internal override void RegisterPorts() => DataPorts.Register<IReplayScene>(this);
 
+    /// <summary>This screen has no main bar.</summary>
+    public override bool OnStart()
+    {
+        m_bNeedMainBar = false;
+        return base.OnStart();
+    }
+
 
 }

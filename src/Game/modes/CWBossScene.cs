@@ -10,6 +10,15 @@ public class CWBossScene : CGameSceneBase<CWBossScene>, IWBossScene
 {
     protected internal override void RegisterPorts() => DataPorts.Register<IWBossScene>(this);
 
+    public override bool OnStart()
+    {
+        if (!base.OnStart())
+            return false;
+        RegisterLoader("game_wboss_result", UIWorldBossResult.CreateObject);
+        return true;
+    }
+
+
     /// <summary>The last result handed in, kept for the scene's world to take.</summary>
     public SCWorldBossResultPacket? m_kGameResult;
 

@@ -18,6 +18,8 @@ public sealed class LayoutPressReachTests(BuiltContent content) : IClassFixture<
         ["LoadingScene"] = [],
         ["MainScene"] = ["main_adventure", "main_post", "main_invade", "btn_add_coin", "btn_add_shield", "main_btn_option", "main_equip_btn", "main_quest_btn"],
         ["VisitScene"] = ["main_equip_btn", "main_quest_btn"],
+        // Every battle scene but the replay and the race shares this one's layout.
+        ["GameScene"] = ["pause_btn", "game_use_skill", "game_sub_skill", "main_equip_btn"],
     };
 
     public static TheoryData<string> Scenes()

@@ -1,0 +1,24 @@
+using UILib;
+
+namespace Game.Modes;
+
+/// <summary>A bar whose timeline holds at frame 10 and at frame 20.</summary>
+public class UIGameBar : UINode
+{
+    public static new UIGameBar CreateObject(string strName) => CreateNode<UIGameBar>(strName);
+
+    public override bool UpdateFrame(int frame)
+    {
+        base.UpdateFrame(frame);
+        return HoldAtTen(this, frame);
+    }
+
+    /// <summary>Frames 10 and 20 hold the timeline there and stop it (true); the stage menu holds the same way.</summary>
+    internal static bool HoldAtTen(UINode kNode, int frame)
+    {
+        if (frame is not (10 or 20))
+            return false;
+        kNode.StopAnimation();
+        return true;
+    }
+}

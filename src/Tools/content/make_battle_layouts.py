@@ -1,0 +1,279 @@
+#!/usr/bin/env python3
+"""Writes the layout of the battle scenes and the windows they load into content/ui.
+
+The battle screen stands over the stage map that the world draws: the hero's and the opponent's bars at the top
+with the progress strip under them, the skill buttons, the quick-use slot and the auto button at the bottom, the
+centre message line, the low-HP alarm at the screen's edges, and the result windows that the stage run opens. It
+uses the pieces and the palette of the hub's script. Run from the repository root after changing a screen:
+
+    python3 src/Tools/content/make_battle_layouts.py
+
+Coordinates are those of the 720 x 1280 design screen with y counted up from the bottom. The output is
+deterministic.
+"""
+import os
+import sys
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from make_hub_layouts import (COIN, CROWN, FLAG, GIFT, GOLD_TEXT, OUTLINE, PIXEL, RETRY, ROUND, SHIELD, SOFT, STAR,  # noqa: E402
+                              SWORDS, WHITE, caption, contents_layer, game_bar, group, icon, item_slot, keyed, node,
+                              panel, pill, pressable, rect, text, wealth, write)
+import make_hub_layouts  # noqa: E402
+
+# Captions of the battle screens, in the message table.
+make_hub_layouts.MSG.update(dict(b_continue=40330, b_end=40331, b_win=40332, b_lose=40333, b_next=40334, b_retry=40335,
+                                 b_revive=40336, b_energy=40337, b_exp=40338, b_sack=40339, b_video=40340,
+                                 b_cancel=40341, b_home=40342, b_auto=40343, b_boss=40344))
+
+HP_RED = (220, 60, 60)
+HP_GREEN = (90, 200, 90)
+FURY = (255, 170, 40)
+# The attack attributes of the strip's icons, frames 0 to 6 (none, fire .. dark), and 7 for a passed opponent.
+ATTR = [(150, 150, 160), (230, 80, 50), (70, 140, 240), (90, 190, 80), (240, 210, 70), (235, 235, 255), (120, 70, 170), (70, 70, 80)]
+
+
+def gauge(name, x0, y0, x1, y1, color):
+    """A fill whose parent's frame is the percent: frame 0 empty, frame 100 full, fractions between."""
+    fill = rect(name, x0, y0, x1, y1, color)
+    fill["Controller"] = {"KeyFrame": [
+        {"Frame": 0, "Action": "eKeyAction_Morphing", "Vertex": [x0, y0, x0, y1], "Color": [255, *color], "TexName": PIXEL},
+        {"Frame": 100, "Action": "eKeyAction_Morphing", "Vertex": [x0, y0, x1, y1], "Color": [255, *color], "TexName": PIXEL}]}
+    return fill
+
+
+def hp_bar(name, x0, top, hero):
+    """The HP bar of the hero (with the fury gauge under it) or of the opponent: name, level, gauge, "HP/max"."""
+    w = 330
+    kids = [panel(name + "_frame", x0, top - 112, x0 + w, top, alpha=225),
+            icon(name + "_face", x0 + 46, top - 56, 76, ROUND),
+            icon(name + "_crest", x0 + 46, top - 50, 44, SHIELD if hero else SWORDS),
+            text("game_user_lv", x0 + 46, top - 86, 60, 24, 20, "1", 1, WHITE),
+            text("game_target", x0 + 96, top - 24, 220, 30, 24, "", 0, GOLD_TEXT, OUTLINE, 1),
+            rect(name + "_back", x0 + 92, top - 66, x0 + w - 14, top - 44, (10, 12, 24), 230),
+            gauge(name + "_fill", x0 + 94, top - 64, x0 + w - 16, top - 46, HP_GREEN if hero else HP_RED),
+            text("progress_txt", x0 + 92 + (w - 106) / 2, top - 55, w - 110, 22, 18, "", 1, WHITE)]
+    if hero:
+        kids.append(node("game_user_fury", [
+            rect(name + "_fury_back", x0 + 92, top - 94, x0 + w - 14, top - 80, (10, 12, 24), 230),
+            gauge(name + "_fury_fill", x0 + 94, top - 92, x0 + w - 16, top - 82, FURY)]))
+    return node(name, kids, align=[0 if hero else 2, 2])
+
+
+def progress_strip():
+    """The strip of the stage's opponents: the bar, the icon template (cloned per opponent) and the hero's marker."""
+    looks = [(f, c) for f, c in enumerate(ATTR)]
+    unit = node("game_map_unit", [
+        keyed(icon("game_map_unit_disc", 0, 0, 40, ROUND), looks),
+        icon("camp", 0, 0, 26, FLAG), icon("box", 0, 0, 26, GIFT), icon("normal_mob_attri", 0, 0, 26, SWORDS),
+        icon("boss_mob_attri", 0, 0, 30, CROWN), icon("char", 0, 0, 26, SHIELD), icon("factory", 0, 0, 26, COIN),
+    ], rect_=[-20, -20, 20, 20])
+    return node("game_map", [
+        node("game_map_back", [pill("game_map_pill", -10, -9, 610, 9)], rect_=[0, -9, 600, 9]),
+        unit,
+        node("game_map_cur", [icon("game_map_cur_mark", 0, 26, 30, STAR)], rect_=[-15, 10, 15, 40]),
+    ], translate=(60, 1006), align=[1, 2])
+
+
+def round_action(name, cx, cy, size, glyph, extra=()):
+    return node(name, [pressable(icon(name + "_face", 0, 0, size, ROUND)), *extra], translate=(cx, cy),
+                rect_=[-size / 2, -size / 2, size / 2, size / 2], kind="CIButton")
+
+
+def skill_button(name, cx, cy):
+    return round_action(name, cx, cy, 108, STAR, [
+        dict(rect("use_skill_icon1", -34, -34, 34, 34, WHITE), TexName="UIImages/icon.png"),
+        dict(rect("use_skill_icon2", -20, 30, 20, 50, WHITE, 0), TexName="UIImages/icon.png"),
+        node("game_use_skill_reserve", [icon("game_use_skill_reserve_ring", 0, 0, 124, ROUND, GOLD_TEXT, 170),
+                                        text("game_use_skill_reserve_mark", 0, -44, 60, 24, 20, "!", 1, GOLD_TEXT)]),
+    ])
+
+
+def used_item():
+    return node("used_item", [
+        icon("used_item_back", 0, 0, 92, ROUND, (120, 130, 190)),
+        dict(rect("item_slot_icon", -32, -32, 32, 32, WHITE, 200), TexName="UIImages/icon.png"),
+    ], translate=(84, 300), rect_=[-46, -46, 46, 46], align=[0, 0])
+
+
+def auto_button():
+    """Frame 0 auto on, 1 off, 3 no time left."""
+    looks = [(0, (110, 220, 120)), (1, (150, 150, 160)), (2, (150, 150, 160)), (3, (90, 60, 60))]
+    return node("game_auto", [
+        keyed(pill("game_auto_face", -70, -24, 70, 24), looks),
+        caption("b_auto", -26, 0, 70, 20, WHITE),
+        text("auto_remain", 30, 0, 80, 22, 16, "", 1, WHITE, None),
+    ], translate=(620, 430), rect_=[-70, -24, 70, 24], align=[2, 0])
+
+
+def message_line():
+    return node("ui_frame_message", [
+        pill("ui_frame_message_back", 90, 720, 630, 776),
+        text("ui_frame_message_text", 360, 748, 520, 30, 24, "", 1, WHITE),
+    ], align=[1, 1])
+
+
+def hp_alarm():
+    """Red edges that pulse while the hero is low."""
+    red = (230, 30, 30)
+    edges = [rect("hp_alarm_top", 0, 1240, 720, 1280, red, 150), rect("hp_alarm_bottom", 0, 0, 720, 40, red, 150),
+             rect("hp_alarm_left", 0, 0, 30, 1280, red, 150), rect("hp_alarm_right", 690, 0, 720, 1280, red, 150)]
+    for e in edges:
+        e["Controller"] = {"KeyFrame": [
+            {"Frame": f, "Action": "eKeyAction_Morphing", "Vertex": e["ContentRect"], "Color": [a, *red], "TexName": PIXEL}
+            for f, a in ((0, 160), (15, 40), (30, 160))]}
+    alarm = node("ui_frame_hp_alarm", edges, align=[3, 3])
+    # The alarm's own timeline loops; its edges' key frames are what it plays.
+    alarm["Controller"] = {"FPS": 30, "AnimationType": "eAniType_Loop", "KeyFrame": []}
+    return alarm
+
+
+def damage_numbers():
+    kinds = [("world_damage_enemy", WHITE), ("world_damage_hero", (255, 120, 120)), ("world_damage_dot", (190, 120, 255)),
+             ("world_damage_heal", (120, 255, 140)), ("world_damage_mp", (120, 190, 255)), ("world_damage_cri", (255, 200, 60)),
+             ("world_damage_miss", SOFT), ("world_damage_block", (170, 200, 255))]
+    return node("world_ui_frame", [node(n, [text(n + "_txt", 0, 0, 160, 40, 34, "", 1, c, OUTLINE, 1)]) for n, c in kinds])
+
+
+def button(name, cx, cy, w, h, key, color=(255, 200, 110)):
+    return node(name, [pressable(panel(name + "_face", -w / 2, -h / 2, w / 2, h / 2, color, 255, 14)),
+                       caption(key, 0, 0, w - 20, 26, WHITE)],
+                translate=(cx, cy), rect_=[-w / 2, -h / 2, w / 2, h / 2], kind="CIButton")
+
+
+def slide_in(body):
+    """The window's body on the window's timeline: it rises into place by frame 10, where the window holds, and
+    frame 20 is its way out."""
+    body["Controller"] = {"KeyFrame": [
+        {"Frame": 0, "Action": "eKeyAction_Morphing", "Translate": [0, -160, 0]},
+        {"Frame": 10, "Action": "eKeyAction_Morphing", "Translate": [0, 0, 0]},
+        {"Frame": 20, "Translate": [0, -160, 0]}]}
+    return body
+
+
+def stage_menu():
+    """The menu after a won fight: the energy of the next fight, experience, gold and gems, the reward bag, next."""
+    sack = node("game_result_sack", [item_slot("item_pos1", 0, 0, 80)], translate=(180, 520), rect_=[0, 0, 360, 80])
+    gold = item_slot("reward_item_slot1", 200, 640, 80)
+    gold["Child"].append(icon("item_buff", 70, 70, 28, STAR))
+    gem = item_slot("reward_item_slot2", 440, 640, 80)
+    gem["Child"].append(icon("item_buff", 70, 70, 28, STAR))
+    body = slide_in(group("game_menu_body", [
+        panel("game_menu_panel", 80, 330, 640, 930),
+        caption("b_win", 360, 880, 400, 44),
+        caption("b_energy", 250, 820, 300, 20, SOFT),
+        text("use_next_eng", 470, 820, 100, 30, 26, "0", 1, WHITE),
+        caption("b_exp", 250, 776, 300, 20, SOFT),
+        text("reward_exp", 470, 776, 140, 30, 26, "0", 1, WHITE),
+        icon("item_exp_buff", 560, 776, 28, STAR),
+        gold, gem,
+        caption("b_sack", 360, 612, 300, 18, SOFT),
+        sack,
+        text("use_replay_stage", 360, 470, 440, 30, 22, "", 1, GOLD_TEXT),
+        button("game_result_next", 360, 400, 240, 70, "b_next"),
+    ]))
+    return group("game_menu", [rect("game_menu_dim", 0, 0, 720, 1280, (0, 0, 0), 120), body])
+
+
+def defeat_window():
+    """The defeat window: revive for gems, retry, the video offer with its cooldown and the auto retry panel."""
+    movie = group("game_result_movie", [
+        pill("game_result_movie_pill", 130, 470, 590, 530),
+        icon("game_result_movie_coin", 160, 500, 40, COIN),
+        text("reward_gold_txt", 230, 500, 100, 30, 24, "0", 1, GOLD_TEXT),
+        node("reward_gold_get", [pressable(panel("reward_gold_get_face", -120, -26, 120, 26, (120, 200, 255), 255, 12)),
+                                 caption("b_video", 0, 8, 220, 16, WHITE),
+                                 text("reward_remain", 0, -12, 220, 20, 16, "", 1, WHITE, None)],
+             translate=(450, 500), rect_=[-120, -26, 120, 26], kind="CIButton"),
+    ])
+    auto = group("game_result_auto", [
+        pill("game_result_auto_pill", 150, 380, 570, 430),
+        text("game_result_auto_time", 290, 405, 260, 30, 22, "", 1, WHITE),
+        node("game_result_auto_cancle", [pressable(panel("game_result_auto_cancle_face", -80, -20, 80, 20, (200, 90, 90), 255, 10)),
+                                         caption("b_cancel", 0, 0, 150, 14, WHITE)],
+             translate=(480, 405), rect_=[-80, -20, 80, 20], kind="CIButton"),
+    ])
+    title = node("game_result_title", [caption("b_lose", 0, 0, 400, 48, (255, 120, 120))], translate=(360, 880))
+    # The title drops into place when the window's animation starts again from frame 0.
+    title["Controller"] = {"KeyFrame": [
+        {"Frame": 0, "Action": "eKeyAction_Morphing", "Translate": [360, 960, 0]},
+        {"Frame": 8, "Translate": [360, 880, 0]}]}
+    ani = node("game_result_ani", [title])
+    revive = button("game_result_revival", 240, 640, 220, 90, "b_revive", (120, 220, 140))
+    revive["Child"] += [icon("game_result_revival_gem", -50, -24, 26, STAR),
+                        text("game_result_revival_txt", 10, -24, 80, 24, 20, "0", 1, WHITE)]
+    return group("game_failed", [
+        rect("game_failed_dim", 0, 0, 720, 1280, (20, 0, 0), 150),
+        panel("game_failed_panel", 80, 330, 640, 930),
+        ani,
+        caption("b_retry", 360, 790, 400, 18, SOFT),
+        revive,
+        button("game_result_pre", 480, 640, 220, 90, "b_retry"),
+        movie,
+        auto,
+        button("game_result_home", 360, 700 - 330, 200, 56, "b_home", (150, 160, 210)),
+    ])
+
+
+def boss_result(name):
+    return group(name, [
+        rect(name + "_dim", 0, 0, 720, 1280, (0, 0, 0), 140),
+        panel(name + "_panel", 100, 420, 620, 860),
+        icon(name + "_crown", 360, 780, 80, CROWN),
+        caption("b_boss", 360, 700, 400, 34),
+        button(name + "_ok", 360, 500, 200, 64, "b_home"),
+    ])
+
+
+def battle_scene():
+    return {
+        "FileExt": "scn", "FileVer": 5, "Name": "GameScene", "ContentRect": [0, 0, 720, 1280],
+        "Child": [
+            node("gameworld", [], align=[3, 3]),
+            damage_numbers(),
+            node("object_echo1", []), node("object_echo2", []), node("object_target", []),
+            hp_alarm(),
+            hp_bar("game_user_hp", 8, 1272, True),
+            hp_bar("game_target_hp", 382, 1272, False),
+            progress_strip(),
+            text("game_turn", 360, 1130, 200, 30, 24, "", 1, GOLD_TEXT),
+            group("game_pause_corner", [round_action("pause_btn", 672, 1120, 64, ROUND, [
+                rect("pause_bar_l", -12, -14, -4, 14, WHITE), rect("pause_bar_r", 4, -14, 12, 14, WHITE)])], align=[2, 2]),
+            group("game_skills", [skill_button("game_use_skill", 630, 300), skill_button("game_sub_skill", 506, 260)], align=[2, 0]),
+            used_item(),
+            auto_button(),
+            message_line(),
+            game_bar(),
+            stage_menu(),
+            defeat_window(),
+            boss_result("game_gboss_result"),
+            boss_result("game_wboss_result"),
+            contents_layer(),
+        ],
+    }
+
+
+def pause_window():
+    return {"FileExt": "nod", "FileVer": 5, "Type": "CINode", "Name": "game_pause", "ContentRect": [0, 0, 720, 1280],
+            "Align": [3, 3], "Child": [
+                rect("game_pause_dim", 0, 0, 720, 1280, (0, 0, 0), 170, align=[3, 3]),
+                group("game_pause_body", [
+                    panel("game_pause_panel", 110, 440, 610, 860),
+                    text("pause_msg", 360, 790, 440, 44, 36, "", 1, GOLD_TEXT, OUTLINE, 1),
+                    button("pause_continue", 360, 650, 300, 84, "b_continue", (120, 220, 140)),
+                    button("pause_endgame", 360, 530, 300, 72, "b_end", (220, 120, 110)),
+                ], align=[1, 1]),
+            ]}
+
+
+def main_bar(name, color):
+    """The strip under the main tabs of a battle (the arena's in its own colour)."""
+    return {"FileExt": "nod", "FileVer": 5, "Type": "CINode", "Name": name, "ContentRect": [-360, 0, 360, 124],
+            "Child": [rect(name + "_back", -360, 0, 360, 132, color, 210),
+                      rect(name + "_edge", -360, 128, 360, 134, GOLD_TEXT, 220)]}
+
+
+if __name__ == "__main__":
+    write("game_scene_scn", battle_scene(), "The battle screen over the stage map: the bars, the strip, skills, item, auto, messages and the result windows.")
+    write("game_pause_pref", pause_window(), "The pause window of a battle: continue or end the fight.")
+    write("main_bar1_pref", main_bar("main_bar1", (26, 30, 56)), "The strip under the main tabs in a battle.")
+    write("main_bar2_pref", main_bar("main_bar2", (60, 26, 40)), "The strip under the main tabs in the arena.")
