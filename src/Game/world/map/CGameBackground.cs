@@ -8,7 +8,7 @@ namespace Game.World;
 /// thirtieth of it, the middle at a tenth, the near at a fifth. A tile that scrolls out is swapped to the other
 /// side with its animation started again, so each band seems endless.
 /// </summary>
-public class CGameBackground : UINode
+public class CGameBackground : CScrollNode
 {
     public const int LAYER_NUM = 3;
 
@@ -18,7 +18,6 @@ public class CGameBackground : UINode
     protected readonly UINode?[,] m_kLayerSequence = new UINode?[LAYER_NUM, 2];
     protected readonly float[] m_fLayerWidth = new float[LAYER_NUM];
     protected readonly int[] m_kPreLayerIndex = new int[LAYER_NUM];
-    protected float m_fPreMoveDistance = -1f;
 
     public static new CGameBackground CreateObject(string strName) => CreateNode<CGameBackground>(strName);
 
@@ -50,16 +49,10 @@ public class CGameBackground : UINode
         }
     }
 
-    public override void OnEnter(UIScene? scene)
-    {
-        base.OnEnter(scene);
-        m_fPreMoveDistance = -1f;
-    }
-
     /// <summary>Scrolls every band to the distance travelled; moving back changes the band's index without swapping.</summary>
     public void UpdateMove(float fDistance)
     {
-        if (m_fPreMoveDistance >= 0f && m_fPreMoveDistance == fDistance)
+        if (IsAt(fDistance))
             return;
         if (m_fPreMoveDistance < 0f)
         {

@@ -4,13 +4,12 @@ using UILib;
 namespace Game.World;
 
 /// <summary>A strip of three stair tiles scrolled by a travelled distance, the middle one under the view.</summary>
-public class CGameStair : UINode
+public class CGameStair : CScrollNode
 {
     public const int TILEVIEW_NUM = 3;
 
     protected float m_fTileSequenceWidth;
     protected readonly UINode?[] m_kTileSequence = new UINode?[TILEVIEW_NUM];
-    protected float m_fPreMoveDistance = -1f;
 
     public static new CGameStair CreateObject(string strName) => CreateNode<CGameStair>(strName);
 
@@ -47,16 +46,10 @@ public class CGameStair : UINode
         }
     }
 
-    public override void OnEnter(UIScene? scene)
-    {
-        base.OnEnter(scene);
-        m_fPreMoveDistance = -1f;
-    }
-
     /// <summary>Places the tiles for the distance; a whole tile's width further looks the same.</summary>
     public void UpdateMove(float fDistance)
     {
-        if (m_fPreMoveDistance >= 0f && m_fPreMoveDistance == fDistance)
+        if (IsAt(fDistance))
             return;
         m_fPreMoveDistance = fDistance;
         if (m_fTileSequenceWidth <= 0f)
