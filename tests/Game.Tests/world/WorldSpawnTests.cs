@@ -49,6 +49,8 @@ public sealed class WorldSpawnTests
 
         Assert.Equal(marker == null ? Vector2.Zero : rig.World.FindPosition(marker), unit.GetPosition());
         Assert.Same(unit, rig.World.GetUnitObject(slot));
+        var made = Assert.IsType<CUnitObject>(unit);
+        Assert.Equal((slot, 2), (made.GetUnitSlot(), made.GetUnitLevel()));
     }
 
     [Fact]
@@ -99,6 +101,7 @@ public sealed class WorldSpawnTests
         Assert.True(rig.World.AddWorldBossObject(3000, 4, 100, true));
 
         CCharObject boss = rig.World.GetUnitObject(202)!;
+        Assert.Equal(4, Assert.IsType<CUnitObject>(boss).GetUnitLevel());
         Assert.Equal((eCharType.eWorldNpcObject, true), (boss.GetCharType(), boss.GetCurFlip()));
         Assert.Equal(rig.World.FindPosition("worldboss_chr"), boss.GetPosition());
         Assert.True(rig.World.AddWorldBossObject(new tbl_world_boss { m_kWorldBossID = 3001 }));

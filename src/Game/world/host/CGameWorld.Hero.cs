@@ -47,9 +47,12 @@ public partial class CGameWorld
             return;
         if (m_kPcObject == null || GetFairyAnchor() is not { } kBone)
             return;
-        CCharObject? kFairy = CMapObject.NewCharObject(null, eCharType.eNpcFairy, WorldDefine.FAIRY_CHAR_ID);
-        if (kFairy == null)
+        CCharObject? kMade = CMapObject.NewCharObject(null, eCharType.eNpcFairy, WorldDefine.FAIRY_CHAR_ID);
+        if (kMade is not CFairyObject kFairy)
+        {
+            CMapObject.AddFreeMapObject(kMade);
             return;
+        }
 
         bool bFlip = m_kPcObject.GetCurFlip();
         Vector3 bone = kBone.Position;
@@ -97,6 +100,7 @@ public partial class CGameWorld
         Vector2 pos = FindPosition(Define.GetMapSlotName(WorldDefine.SLOT_WORLD_BOSS));
         if (SpawnNpc(eCharType.eWorldNpcObject, boss_id, pos) is { } kBoss)
         {
+            (kBoss as CUnitObject)?.SetUnit(boss_id, level, hp);
             kBoss.SetFlip(bBattle);
             m_mapSpawnNPC[WorldDefine.SLOT_WORLD_BOSS] = kBoss;
         }

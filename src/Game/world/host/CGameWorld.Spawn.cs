@@ -62,6 +62,11 @@ public partial class CGameWorld
             return null;
         Vector2 pos = FindPosition(Define.GetMapSlotName(kAddUnit.equip_pos));
         CCharObject? kChar = SpawnNpc(kAddUnit.char_id, pos);
+        if (kChar is CUnitObject kUnit)
+        {
+            kUnit.SetUnitSlot(kAddUnit.equip_pos);
+            kUnit.SetUnit(kAddUnit.char_id, kAddUnit.char_lv, 0);
+        }
         // A unit that could not be made leaves its slot free: an empty entry would read as a unit standing there.
         if (kChar != null)
             m_mapSpawnNPC[kAddUnit.equip_pos] = kChar;

@@ -68,6 +68,9 @@ public class GameMap
         }
     }
 
+    /// <summary>Every registered opponent that is not dead, into <paramref name="kOut"/> (emptied first).</summary>
+    public void GetLiveNPCList(List<CNpcObject> kOut) => GetLiveList(kOut);
+
     /// <summary>Living characters other than <paramref name="kSelf"/>, done spawning, within the limit (-1: any distance), nearest first.</summary>
     public void GetFriendList(CMapObject? kSelf, List<CCharObject> kOut, Vector2 kPos, float fLimit)
     {
