@@ -19,6 +19,8 @@ public static class AnimatorComponents
         Register<RotateObject>();
         Register<PatrolWaypoint>();
         Register<SplineNodeProperties>();
+        Register<SpeedTool>();
+        Register<StateTool>();
     }
 
     private static void Register<T>()

@@ -24,6 +24,8 @@ public sealed partial class ScreenDoorTests : IDisposable
     {
         var screenTypes = ScreenFolders
             .SelectMany(folder => Directory.EnumerateFiles(Path.Combine(GameSource, folder), "*.cs", SearchOption.AllDirectories))
+            // The world's authoring tools are no screens, and their record names (State, STATE) are common words.
+            .Where(file => !file.Contains(Path.Combine("world", "tools") + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             .SelectMany(file => TypeDeclaration().Matches(Comment().Replace(File.ReadAllText(file), "")).Select(m => m.Groups[1].Value))
             .ToHashSet(StringComparer.Ordinal);
         Assert.Contains("CMainScene", screenTypes);
