@@ -97,4 +97,21 @@ public sealed class LoadingSceneTests
         Assert.False(rig.Manager.IsFading());
         Assert.Contains(rig.Hud.Ui.Log.Messages(LogLevel.Error), m => m.Contains("4242", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_scene_whose_file_does_not_load_is_not_switched_to_and_keeps_nothing()
+    {
+        using var rig = new Rig();
+        Assert.True(rig.Manager.RegisterSceneCreator("Broken", n => HudScene.CreateObject(n), "uidata/no_such_scene.bytes"));
+        var broken = (HudScene)rig.Manager.GetScene("Broken")!;
+        CLoadingScene.StartLoading(broken, 900);
+        rig.StepThroughFade();
+        rig.Hud.Ui.Step(80);
+
+        Assert.Same(rig.Loading, rig.Manager.GetCurScene());
+        Assert.Null(rig.Manager.GetNextScene());
+        Assert.False(broken.CheckLoad);
+        Assert.Empty(rig.Hud.World.Calls);
+        Assert.Contains(rig.Hud.Ui.Log.Messages(LogLevel.Error), m => m.Contains("LoadGameScene failed", StringComparison.Ordinal));
+    }
 }

@@ -130,7 +130,9 @@ public class UISceneTests
         Assert.True(ui.Log.Contains(LogLevel.Error, "OnLoaded Failed : Main/window/broken"));
         Assert.True(ui.Log.Contains(LogLevel.Error, "OnLoaded Scene Failed:Main"));
         Assert.Equal(0, after.Loaded);
-        Assert.True(scene.CheckLoad);
+        // Nothing of the refused load stays.
+        Assert.False(scene.CheckLoad);
+        Assert.Empty(scene.GetChild());
     }
 
     private sealed class FailingNode : UINode

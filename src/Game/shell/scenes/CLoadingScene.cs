@@ -158,11 +158,36 @@ public class CLoadingScene : CSceneBase<CLoadingScene>
 
     private void LoadGameScene()
     {
-        if (m_kNextScene == null || m_kNextScene.CheckLoad)
+        // A scene registered without a file has nothing to load.
+        if (m_kNextScene == null || m_kNextScene.CheckLoad || m_kNextScene.GetFileName().Length == 0)
             return;
         GameLog.Log(m_kNextScene.GetFileName());
-        UIManager.Instance?.LoadScnFile_Bin(m_kNextScene.GetFileName(), m_kNextScene);
+        if (UIManager.Instance?.LoadScnFile_Bin(m_kNextScene.GetFileName(), m_kNextScene) != true)
+            FailLoading();
     }
+
+    /// <summary>
+    /// The next scene's file did not load (the scene keeps nothing of it): the remaining steps are off, and the
+    /// player is told and taken home; a hub that fails takes the player to the title.
+    /// </summary>
+    private void FailLoading()
+    {
+        var kFailed = m_kNextScene;
+        GameLog.LogError("LoadGameScene failed: " + kFailed?.GetFileName());
+        m_kNextScene = null;
+        CUIGameMsgBox.ShowMessageBox(CUIGameMsgBox.eMsgType.eOk, TemplateManager.Current?.GetPreMessage(PRE_MSG_TITLE) ?? "", Msg.get(MSG_LOAD_FAILED) ?? "",
+            (_, _, _) =>
+            {
+                if (kFailed is CMainScene || CMainScene.get is not { } kHub)
+                    UIManager.Instance?.SetCurScene(GameManager.TitleSceneName, false);
+                else
+                    StartLoading(kHub, DataManager.Current?.MAP_FORTDATA.stage_id ?? 0);
+                return true;
+            }, CUIGameMsgBox.eMessageBoxKey.eNone, true);
+    }
+
+    private const int PRE_MSG_TITLE = 100;
+    public const int MSG_LOAD_FAILED = 40345;
 
     private void LoadGameSceneLevel() => m_kNextScene?.LoadGameStage(m_NextStageID);
 

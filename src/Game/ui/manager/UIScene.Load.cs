@@ -14,8 +14,7 @@ public partial class UIScene
             return false;
         m_kContentRawRect = m_kContentRect;
         UpdatePositions();
-        LoadComplete();
-        return true;
+        return LoadComplete();
     }
 
     /// <summary>A window file "uidata/" + name + "_pref.bytes" under <paramref name="parent"/>, its root entered in the index.</summary>

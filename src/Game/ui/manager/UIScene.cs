@@ -91,14 +91,22 @@ public partial class UIScene : UINode
         UpdateKeyEvent();
     }
 
-    /// <summary>Called by the scene loaders once the tree is built and placed.</summary>
-    public void LoadComplete()
+    /// <summary>
+    /// Called by the scene loaders once the tree is built and placed. A scene whose load step refuses keeps
+    /// nothing of the file, so it is not entered half bound and the next try loads it again from nothing.
+    /// </summary>
+    public bool LoadComplete()
     {
         m_mapCommandHandle.Clear();
         if (!OnLoaded(this))
+        {
             EngineLog.Error("OnLoaded Scene Failed:" + Name);
+            DropContent();
+            return false;
+        }
         UpdateRenderQueueFrom(0);
         m_bCheckLoad = true;
+        return true;
     }
 
     /// <summary>Drops the scene's content; the next entry loads its file and runs <see cref="OnLoaded"/> again.</summary>
