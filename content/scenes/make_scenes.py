@@ -149,6 +149,20 @@ def scene(name, palette, width, spec, camera_x):
     }
 
 
+def chunk(name, palette):
+    # One stage's stretch of ground, 60 units wide with a margin each side, laid under the story map's markers
+    # holder; the stage run lays the next stage's chunk beside it and gives the old one back.
+    half = TILE / 2
+    tiles = [sprite("ground%d" % i, (-half + i * half + half / 2, GROUND_Y - 1.0, 0), (half + 0.05, 3.6), "ground_%s" % palette, order=-9)
+             for i in range(int(70 / half) + 1)]
+    posts = [sprite("post%d" % i, ((i + 1) * 10, GROUND_Y + 0.05, 0), (1.2, 0.41), "pad", color=(1, 0.9, 0.6, 0.45), order=-8) for i in range(5)]
+    return {"name": "chunk/" + name, "children": tiles + posts}
+
+
+STORY_CHUNKS = [("map/meadow_01", "meadow"), ("map/meadow_02", "meadow"), ("map/meadow_03", "meadow"),
+                ("map/forest_01", "forest"), ("map/forest_02", "forest"), ("map/forest_03", "forest")]
+
+
 WHITE, GOLD, GREEN, BLUE, RED = (1, 1, 1, 0.55), (1, 0.82, 0.35, 0.8), (0.5, 0.9, 0.45, 0.75), (0.5, 0.7, 1, 0.75), (1, 0.35, 0.3, 0.85)
 
 
@@ -193,6 +207,12 @@ def main():
         os.makedirs(os.path.dirname(path), exist_ok=True)
         with open(path, "w", encoding="utf-8", newline="\n") as f:
             json.dump(scene(name, palette, width, spec, camera_x), f, indent=1)
+            f.write("\n")
+    for name, palette in STORY_CHUNKS:
+        path = os.path.join(SCENES, "chunk", name + ".json")
+        os.makedirs(os.path.dirname(path), exist_ok=True)
+        with open(path, "w", encoding="utf-8", newline="\n") as f:
+            json.dump(chunk(name, palette), f, indent=1)
             f.write("\n")
 
 

@@ -56,12 +56,15 @@ CREATE INDEX IF NOT EXISTS tbl_item_user ON tbl_item (user_id, inven_type);
 -- The login lists each character's worn items; this keeps it from reading the whole bag.
 CREATE INDEX IF NOT EXISTS tbl_item_worn ON tbl_item (user_id) WHERE equip_slot <> 0;
 
+-- The story record (stage 1001) holds the story position: play_day the furthest stage, reset_num its furthest
+-- point, play_num and clear the stage and point being played (reset_num: schema version 3).
 CREATE TABLE IF NOT EXISTS tbl_stage (
     user_id  INTEGER NOT NULL,
     stage_id INTEGER NOT NULL,
     play_day INTEGER NOT NULL DEFAULT 0,
     play_num INTEGER NOT NULL DEFAULT 0,
     clear    INTEGER NOT NULL DEFAULT 0,
+    reset_num INTEGER NOT NULL DEFAULT 0,
     PRIMARY KEY (user_id, stage_id)
 );
 

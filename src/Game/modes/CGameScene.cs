@@ -25,6 +25,19 @@ public class CGameScene : CGameSceneBase<CGameScene>, IGameScene
     /// <summary>The last result handed in, kept for the scene's world to take.</summary>
     public SCGameResultPacket? m_kGameResult;
 
-    /// <summary>When the world is a stage world: hands it the result, shows tutorial 1010 and marks the reward items as new.</summary>
-    public virtual void OnGameResult(SCGameResultPacket kRetPacket) => m_kGameResult = kRetPacket;
+    public override bool OnStart()
+    {
+        if (!base.OnStart())
+            return false;
+        RegisterLoader("gameworld", GameSceneWorld.CreateObject);
+        return true;
+    }
+
+    /// <summary>When the world is a stage world it takes the result and shows the stage menu.</summary>
+    public virtual void OnGameResult(SCGameResultPacket kRetPacket)
+    {
+        m_kGameResult = kRetPacket;
+        if (World is GameSceneWorld kWorld)
+            kWorld.OnGameResult(kRetPacket);
+    }
 }

@@ -13,7 +13,7 @@ public partial class GameServer
     /// script gains a column: an older database then gets the column at its next start. 0 is a database of a
     /// build that kept no version; 2 added the quest progress and the achievements.
     /// </summary>
-    public const int SCHEMA_VERSION = 2;
+    public const int SCHEMA_VERSION = 3;
 
     /// <summary>Where a damaged database goes: beside it, under this ending.</summary>
     public const string CORRUPT_SUFFIX = ".corrupt";

@@ -20,7 +20,7 @@ public partial class GameServer
         int reload = packet.TryGetInt("reload", out n) ? n : 1;
         DataManager? kData = DataManager.Current;
         StageTemplate? kStage = TemplateManager.get?.GetStageTemplate(s);
-        if (kStage == null || kData?.MAP_STAGE.GetItem(s) == null)
+        if (kStage == null || kData == null || !CanStart(kData, kStage))
             return eErrCode.NULL_STAGE;
         if (kData.ENERGY < kStage.req_energy)
             return eErrCode.NEED_ENERGY;
@@ -51,6 +51,9 @@ public partial class GameServer
         CSGameResult? r = JsonHelper.Deserialize<CSGameResult>(packet.GetString("packet"));
         if (r == null || TemplateManager.get?.GetStageTemplate(r.stage_id) == null)
             return eErrCode.SYSTEM;
+        StageTemplate kStage = TemplateManager.get!.GetStageTemplate(r.stage_id)!;
+        if (kStage.GetStageType() == eStageType.eDungeonStage)
+            return OnStoryResult(r, kStage, kNewPacket);
         tbl_user_stage? kRecord = DataManager.Current?.MAP_STAGE.GetItem(r.stage_id);
         if (kRecord == null)
             return eErrCode.INVALID_REQ;
@@ -74,6 +77,76 @@ public partial class GameServer
                 reward = null!,
             };
             StageReplyWriter.GameResult(kNewPacket, kResult, []);
+            return eErrCode.SUCCESS;
+        });
+    }
+
+    /// <summary>
+    /// A story stage may be started when the player has the story record and has reached it: any stage up to the
+    /// furthest one, or the one after it. Other stages need their own record.
+    /// </summary>
+    private static bool CanStart(DataManager kData, StageTemplate kStage)
+    {
+        if (kStage.GetStageType() != eStageType.eDungeonStage)
+            return kData.MAP_STAGE.GetItem(kStage.id) != null;
+        if (kData.GetUserDungeonStage() is not { } kStory)
+            return false;
+        int last = Math.Max(kStory.GetLastDungeonStageId(), tbl_user_stage.DUNGEON_STAGE_ID);
+        if (kStage.id <= last)
+            return true;
+        return TemplateManager.get?.GetStageTemplate(last)?.next_stage_id == kStage.id;
+    }
+
+    /// <summary>Gold and experience one point of a story stage gives: more the further the stage.</summary>
+    internal static (int gold, int exp) StoryPointReward(StageTemplate kStage, int point)
+    {
+        int step = Math.Max(1, kStage.id - tbl_user_stage.DUNGEON_STAGE_ID + 1);
+        bool last = point + 1 >= kStage.spawn_num;
+        return (last ? 40 + 20 * step : 10 + 5 * step, last ? 12 + 4 * step : 4 + step);
+    }
+
+    /// <summary>
+    /// A point of a story stage: the story record moves to it (and its furthest point on when it is further), the
+    /// point's gold and experience are added, and the reply carries the record and the new totals.
+    /// </summary>
+    private eErrCode OnStoryResult(CSGameResult r, StageTemplate kStage, SendWPacket kNewPacket)
+    {
+        DataManager? kData = DataManager.Current;
+        if (kData?.GetUserDungeonStage() is not { } kStory || !CanStart(kData, kStage))
+            return eErrCode.INVALID_REQ;
+        int point = Math.Clamp(r.stage_slot, 0, Math.Max(0, kStage.spawn_num - 1));
+        return Guarded("OnCW_GAMERESULT_REQ failed : ", RESULT_FAILED, () =>
+        {
+            int last = kStory.GetLastDungeonStageId();
+            int lastSlot = kStory.GetLastDungeonStageSlot();
+            if (kStage.id > last || (kStage.id == last && point > lastSlot))
+                (last, lastSlot) = (kStage.id, point);
+            var (gold, exp) = StoryPointReward(kStage, point);
+            long goldTotal = kData.GOLD + gold;
+            int expTotal = kData.EXP + exp;
+            Must(Db().UpdateInto(TBL_STAGE, [("play_day", last), ("reset_num", lastSlot), ("play_num", kStage.id), ("clear", point)],
+                ("user_id", m_userID), ("stage_id", tbl_user_stage.DUNGEON_STAGE_ID)));
+            Must(Db().UpdateInto(TBL_USER_DETAIL, [("gold", goldTotal), ("exp", expTotal)], ("id", m_userID)));
+            // Only the totals that changed travel in the reward, so the client keeps the others as they are.
+            var kReply = new Dictionary<string, object?>
+            {
+                ["stage_id"] = tbl_user_stage.DUNGEON_STAGE_ID,
+                ["play_num"] = kStage.id,
+                ["play_day"] = last,
+                ["cur_clear"] = point,
+                ["clear_point"] = point,
+                ["total_num"] = kStory.total_num,
+                ["reset_num"] = lastSlot,
+                ["reward"] = new Dictionary<string, object?>
+                {
+                    ["gold"] = goldTotal,
+                    ["exp"] = expTotal,
+                    // A currency entry names itself by its kind; the entry counts as given only with an id.
+                    ["result"] = new[] { SCRewardData.New(eRewardType.eGold, (int)eRewardType.eGold, gold), SCRewardData.New(eRewardType.eExp, (int)eRewardType.eExp, exp) },
+                },
+            };
+            JsonReplyWriter.Write(kNewPacket, kReply);
+            UserRecordWriter.WriteTimes(kNewPacket, []);
             return eErrCode.SUCCESS;
         });
     }

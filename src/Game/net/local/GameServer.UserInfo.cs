@@ -51,8 +51,8 @@ public partial class GameServer
             info.Items.AddRange(Items(u, eInvenType));
         }
 
-        info.Stages.AddRange(Rows(TBL_STAGE, ["stage_id", "play_day", "play_num", "clear"], ("user_id", u))
-            .Select(r => new tbl_user_stage(Int(r[0])) { play_day = Int(r[1]), play_num = Int(r[2]), clear = Int(r[3]) }));
+        info.Stages.AddRange(Rows(TBL_STAGE, ["stage_id", "play_day", "play_num", "clear", "reset_num"], ("user_id", u))
+            .Select(r => new tbl_user_stage(Int(r[0])) { play_day = Int(r[1]), play_num = Int(r[2]), clear = Int(r[3]), reset_num = Int(r[4]) }));
         info.Quests.AddRange(Rows(TBL_QUEST, ["id", "state", "progress"], ("user_id", u)).Select(r => (Int(r[0]), Int(r[1]), Int(r[2]))));
         info.Achievers.AddRange(Rows(TBL_ACHIEVER, ["id", "idx", "progress"], ("user_id", u)).Select(r => (Int(r[0]), Int(r[1]), Int(r[2]))));
         return info;

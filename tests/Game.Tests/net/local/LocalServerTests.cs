@@ -211,9 +211,9 @@ public sealed class LocalServerTests(BuiltContent content) : IClassFixture<Built
     {
         using var rig = new LocalRig(content);
         long userId = rig.Character();
-        rig.Data.MAP_STAGE.AddItem(new tbl_user_stage(1002));
         DateTime now = Engine.Time.EngineTime.Now;
 
+        // A new player has reached the first story stage and the one after it, no further.
         rig.Data.UpdateEnergy(0, now);
         Assert.Equal(eErrCode.NEED_ENERGY, LocalRig.Result(rig.Send(eCW.CW_GAMESTART_REQ, ("^stage_id^", 1002), ("^stage_slot^", 0), ("^reload^", 1))));
         Assert.Equal("100", rig.Rows(GameServer.TBL_USER_DETAIL, "energy").Single()[0]);
@@ -226,42 +226,43 @@ public sealed class LocalServerTests(BuiltContent content) : IClassFixture<Built
         Assert.Equal(["7", now.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture)],
             rig.Rows(GameServer.TBL_USER_DETAIL, "energy", "energy_time").Single());
         Assert.Equal((0, 1002, 0, 1), (start.ReadInt32(), start.ReadInt32(), start.ReadInt32(), start.ReadInt32()));
-        Assert.Equal(3, start.ReadInt32());
-        Assert.Equal(20001, start.ReadInt32());
-        start.ReadInt32();
-        start.ReadInt32();
+        Assert.Equal(5, start.ReadInt32());
+        Assert.Equal([20001, 20001, 0, 20002, 20001], Enumerable.Range(0, 5).Select(_ => start.ReadInt32()).ToArray());
         Assert.Equal(0, start.ReadInt32());
         Assert.Equal("null", start.ReadUTF8());
         Assert.True(userId > 0);
     }
 
     [Fact]
-    public void A_stage_result_counts_the_play_but_never_the_story_record_and_gives_no_reward()
+    public void A_story_point_moves_the_story_record_on_and_pays_its_gold_and_experience()
     {
         using var rig = new LocalRig(content);
-        long userId = rig.Character();
-        var story = rig.Data.MAP_STAGE.GetItem(tbl_user_stage.DUNGEON_STAGE_ID)!;
-        story.play_num = 1003;
-        story.clear = 2;
-        rig.Data.MAP_STAGE.AddItem(new tbl_user_stage(1002) { play_num = 4 });
-        rig.Db.InsertIntoSpecific(GameServer.TBL_STAGE, ["user_id", "stage_id", "play_num"], [userId, 1002, 4]);
+        rig.Character();
+        long gold = rig.Data.GOLD;
+        int exp = rig.Data.EXP;
 
-        SCGameResultPacket Result(int stage)
+        (SCGameResultPacket, string) Result(int stage, int slot)
         {
-            string packet = Common.JsonHelper.Serialize(new CSGameResult { stage_id = stage, stage_slot = 1 });
+            string packet = Common.JsonHelper.Serialize(new CSGameResult { stage_id = stage, stage_slot = slot });
             RecvWPacket reply = LocalRig.Payload(eCW.CW_GAMERESULT_REQ, rig.Send(eCW.CW_GAMERESULT_REQ, ("^packet^", packet)));
             string json = reply.ReadUTF8();
-            Assert.Contains("\"reward\":null", json, StringComparison.Ordinal);
             Assert.Equal(0, reply.ReadInt32());
-            return Common.JsonHelper.Deserialize<SCGameResultPacket>(json)!;
+            return (Common.JsonHelper.Deserialize<SCGameResultPacket>(json)!, json);
         }
 
-        var kStory = Result(1001);
-        var kOther = Result(1002);
+        var (first, json) = Result(1001, 0);
+        Result(1001, 4);
+        var (replay, _) = Result(1001, 1);
 
-        Assert.Equal((1003, 2), (kStory.play_num, kStory.clear_point));
-        Assert.Equal(5, kOther.play_num);
-        Assert.Equal([["1001", "0", "0"], ["1002", "5", "0"]], rig.Rows(GameServer.TBL_STAGE, "stage_id", "play_num", "clear"));
+        // The reply names the story record, whose counters the client takes over; the reward carries only the
+        // totals it changed, so the client's gems and energy stay.
+        Assert.Equal((1001, 1001, 1001, 0, 0), (first.stage_id, first.play_num, first.play_day, first.cur_clear, first.reset_num));
+        Assert.DoesNotContain("\"gem\"", json, StringComparison.Ordinal);
+        var (pointGold, pointExp) = GameServer.StoryPointReward(TemplateManager.get!.GetStageTemplate(1001)!, 0);
+        Assert.Equal((gold + pointGold, exp + pointExp), (first.reward.gold, first.reward.exp));
+        // Playing an earlier point again keeps the furthest point reached.
+        Assert.Equal((1001, 1, 1001, 4), (replay.play_num, replay.clear_point, replay.play_day, replay.reset_num));
+        Assert.Equal([["1001", "1001", "1001", "1", "4"]], rig.Rows(GameServer.TBL_STAGE, "stage_id", "play_day", "play_num", "clear", "reset_num"));
         Assert.Equal(eErrCode.SYSTEM, LocalRig.Result(rig.Send(eCW.CW_GAMERESULT_REQ, ("^packet^", "not json"))));
         Assert.Equal(eErrCode.INVALID_REQ, LocalRig.Result(rig.Send(eCW.CW_GAMERESULT_REQ,
             ("^packet^", Common.JsonHelper.Serialize(new CSGameResult { stage_id = 1003 })))));

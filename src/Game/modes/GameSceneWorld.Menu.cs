@@ -1,0 +1,221 @@
+using System.Globalization;
+using Common;
+using Game.Core;
+using Game.Data;
+using Game.Net;
+using Game.Shell;
+using Game.World;
+using SharedDll;
+using UILib;
+
+namespace Game.Modes;
+
+public partial class GameSceneWorld
+{
+    public const float FAST_SPEED = 1.5f;
+    public const int SOUND_NEXT = 405;
+    public const int SOUND_RETRY = 413;
+    public const int MSG_NO_ENERGY = 40072;
+    public const int MSG_NO_ENERGY_AUTO = 40128;
+    public const string BATTLE_MUSIC = "sound/bgm/battle_music";
+
+    // Stage-menu key frames: parked while walking, shown at entry, played in after a point.
+    private const int MENU_PARKED = 0;
+    private const int MENU_ENTRY = 10;
+    private const int MENU_SHOWN = 20;
+
+    private void RegisterClicks(UIScene scene)
+    {
+        scene.RegCommand(UIDefine.UIM_CLICKED, "game_result_pop", static (_, _) => { });
+        scene.RegCommand(UIDefine.UIM_CLICKED, "game_result_next", (_, _) => OnClickNext());
+        scene.RegCommand(UIDefine.UIM_CLICKED, "game_result_ok", (_, _) => GoHome());
+        scene.RegCommand(UIDefine.UIM_CLICKED, "game_home", (_, _) => GoHome());
+        scene.RegCommand(UIDefine.UIM_CLICKED, "game_result_pre", (_, _) => Retry());
+        scene.RegCommand(UIDefine.UIM_CLICKED, "game_result_revival", (_, _) => AskRevival());
+        scene.RegCommand(UIDefine.UIM_CLICKED, "game_speed", (_, _) => OnClickSpeed());
+        scene.RegCommand(UIDefine.UIM_CLICKED, "game_auto", (_, _) => OnClickAuto());
+    }
+
+    /// <summary>The speed toggle's state as the game speed: 1.5 when set, else 1.0, shown on its "speed_rate" text.</summary>
+    public void UpdateSpeedRate()
+    {
+        if (m_kSpeedCheckBox == null)
+            return;
+        m_fCurGameSpeed = DataManager.Current?.SPEED_GAME == true ? FAST_SPEED : 1f;
+        GameTimeScale.SetGameSpeed(m_fCurGameSpeed);
+        if (m_kSpeedCheckBox.GetNodeByName("speed_rate") is UITextBase kText)
+            kText.SetTextString(m_fCurGameSpeed.ToString("0.0", CultureInfo.InvariantCulture), true);
+    }
+
+    private void OnClickSpeed()
+    {
+        if (DataManager.Current is { } kData && m_kSpeedCheckBox != null)
+            kData.SPEED_GAME = m_kSpeedCheckBox.GetCheck();
+        UpdateSpeedRate();
+        SoundManager.Current?.PlayButtonClick();
+    }
+
+    private void OnClickAuto()
+    {
+        if (DataManager.Current is not { } kData)
+            return;
+        // Without time left the purchase is offered by the shop; the toggle itself needs time.
+        if (kData.GetAutoPlayRemainTime() <= 0)
+        {
+            NetManager.get()?.SendCW_AUTOPLAY_BUY_REQ();
+            return;
+        }
+        kData.SetAutoPlay(!kData.IsAutoPlay());
+    }
+
+    /// <summary>The cost of going on from point <paramref name="p"/>: nothing when the next point is the stage's last.</summary>
+    public int NextCost(int p) => m_kStageTemplate is not { } kStage || kStage.spawn_num == p + 2 ? 0 : kStage.req_energy;
+
+    /// <summary>The result of a point arrived: the stage menu comes up with the reward, and equipment may change.</summary>
+    public void OnGameResult(SCGameResultPacket kRetPacket)
+    {
+        int p = m_kCurStagePoint;
+        CheckNDelDailyBuff();
+        DataManager? kData = DataManager.Current;
+        bool bFinished = m_kStageTemplate is { } kStage && p + 1 >= kStage.spawn_num;
+        if (kData?.IsAutoPlay() == true && kData.ENERGY < NextCost(p))
+            DataPorts.Popups.ShowPopMessage(Message(MSG_NO_ENERGY_AUTO), 1.5f);
+        if (bFinished)
+            SetVisible(m_kHomeBtn, true);
+        if (m_kUIGameMenu != null)
+        {
+            if (m_kUIGameMenu.GetCurFrame() != MENU_SHOWN)
+                m_kUIGameMenu.PlayAnimation(MENU_ENTRY);
+            m_kUIGameMenu.Visible = true;
+            m_kUIGameMenu.Enable = true;
+        }
+        m_bEquipAble = true;
+    }
+
+    private void OnClickNext()
+    {
+        if (NetManager.get() is { } kNet && kNet.CheckSendingPacket(eCW.CW_GAMESTART_REQ))
+            return;
+        int next = m_kCurStagePoint + 1;
+        if (DataManager.Current is { } kData && kData.ENERGY < NextCost(m_kCurStagePoint))
+        {
+            DataPorts.Popups.ShowPopMessage(Message(MSG_NO_ENERGY), 1.5f);
+            return;
+        }
+        StartNextStage(next);
+    }
+
+    /// <summary>Asks for the next point of this stage, or for the next stage's first point past the last one.</summary>
+    public void StartNextStage(int next_point)
+    {
+        SetVisible(m_kAdvNode, false);
+        SetVisible(m_kHomeBtn, false);
+        SoundManager.Current?.PlayUI(SOUND_NEXT);
+        if (m_kStageTemplate is { } kStage && next_point < kStage.spawn_num)
+            NetManager.get()?.SendCW_GAMESTART_REQ(kStage.id, m_kCurStagePoint + 1, 0);
+        else
+            NetManager.get()?.SendCW_GAMESTART_REQ(m_kNextStageTemplate?.id ?? GetCurStageID(), 0, 0);
+        if (m_kObjectTargetUI != null)
+            m_kObjectTargetUI.CharObject = null;
+        ParkMenu(true);
+        m_bEquipAble = false;
+    }
+
+    /// <summary>The start reply in this scene: the hero's turns are reset and it walks on at its next step.</summary>
+    public override void OnGameStart(int stage_id)
+    {
+        if (m_kPcObject is not { } kHero)
+            return;
+        kHero.ResetTurn();
+        if (kHero.GetAction<AIAction_PcMoveWait>() is not { } kWait)
+        {
+            GameLog.Log("AIAction_PcMoveWait == null : ");
+            return;
+        }
+        kWait.SetTargetObject(null);
+        kHero.SetNextAction(kWait, true);
+        if (m_kUIGameMenu != null)
+        {
+            if (m_kUIGameMenu.GetCurFrame() == MENU_ENTRY)
+                m_kUIGameMenu.StopAnimation();
+            else
+                m_kUIGameMenu.PlayAnimation(MENU_PARKED);
+            m_kUIGameMenu.Enable = false;
+        }
+    }
+
+    /// <summary>The base plays the sound; the music stops, and a loss opens the defeat screen.</summary>
+    public override void ReqResult(bool bWin)
+    {
+        base.ReqResult(bWin);
+        SoundManager.Current?.BgmStop();
+        if (!bWin)
+        {
+            ShowResultUI(false);
+            return;
+        }
+        NetManager.get()?.SendCW_GAMERESULT_REQ(DataManager.Current?.CUR_STAGE_REVISION ?? 0, GetCurStageID(), 1);
+    }
+
+    public void ShowResultUI(bool bWin)
+    {
+        m_bEquipAble = true;
+        SetVisible(m_kUIResult, !bWin);
+    }
+
+    // Retry: the stage the player stands at is loaded anew, when the energy pays for it.
+    private void Retry()
+    {
+        if (DataManager.Current is not { } kData || kData.GetUserDungeonStage() is not { } kStory)
+            return;
+        if (kData.ENERGY < (m_kStageTemplate?.req_energy ?? 0))
+        {
+            DataPorts.Popups.ShowPopMessage(Message(MSG_NO_ENERGY), 1.5f);
+            return;
+        }
+        SoundManager.Current?.PlayUI(SOUND_RETRY);
+        int stage_id = TemplateManager.Current?.GetStageTemplate(kStory.GetCurDungeonStageId()) != null
+            ? kStory.GetCurDungeonStageId() : tbl_user_stage.DUNGEON_STAGE_ID;
+        NetManager.get()?.SendCW_GAMESTART_REQ(stage_id, 0, 1);
+    }
+
+    private void AskRevival() => NetManager.get()?.SendCW_REVIVAL_REQ(GetCurStageID(), m_kCurStagePoint);
+
+    /// <summary>The revival reply: the hero stands up with full life at the same point and the fight goes on.</summary>
+    public override void OnGameRevival(int stage_id)
+    {
+        SetVisible(m_kUIResult, false);
+        m_bEquipAble = false;
+        if (m_kPcObject is not { } kHero)
+            return;
+        if (kHero.GetAction<AIAction_Revival>() is not { } kRevival)
+        {
+            GameLog.Log("AIAction_Revival == null : ");
+            return;
+        }
+        kRevival.SetHp(kHero.GetParam(ePropDef.eMAX_HP));
+        kHero.ResetTurn();
+        kHero.SetNextAction(kRevival, true);
+        if (GetSpawnNpc(m_kCurStagePoint) is { } kFoe)
+        {
+            kFoe.ResetTurn();
+            GameTrigger.QueueEvent(Event_BattleReady.New(kFoe), true);
+        }
+        SoundManager.Current?.PlayBgm(BATTLE_MUSIC);
+    }
+
+    private static void GoHome() =>
+        DataPorts.Loading.StartLoading(DataPorts.Scene<IMainScene>(), DataManager.Current?.MAP_FORTDATA.stage_id ?? 0);
+
+    // The menu is parked at its first frame, stopped, while the hero walks; at entry it stands at its entry frame.
+    private void ParkMenu(bool bWalking)
+    {
+        if (m_kUIGameMenu == null)
+            return;
+        m_kUIGameMenu.SetCurFrame(bWalking ? MENU_PARKED : MENU_ENTRY, 0f);
+        m_kUIGameMenu.StopAnimation();
+        m_kUIGameMenu.Enable = false;
+    }
+
+    private static string Message(int id) => TemplateManager.Current?.GetMessage(id) ?? id.ToString(CultureInfo.InvariantCulture);
+}
