@@ -25,14 +25,6 @@ public class CGameScene : CGameSceneBase<CGameScene>, IGameScene
     /// <summary>The last result handed in, kept for the scene's world to take.</summary>
     public SCGameResultPacket? m_kGameResult;
 
-    public override bool OnStart()
-    {
-        if (!base.OnStart())
-            return false;
-        RegisterLoader("gameworld", GameSceneWorld.CreateObject);
-        return true;
-    }
-
     /// <summary>When the world is a stage world it takes the result and shows the stage menu.</summary>
     public virtual void OnGameResult(SCGameResultPacket kRetPacket)
     {

@@ -77,9 +77,20 @@ public partial class GameSceneWorld
         int p = m_kCurStagePoint;
         CheckNDelDailyBuff();
         DataManager? kData = DataManager.Current;
-        bool bFinished = m_kStageTemplate is { } kStage && p + 1 >= kStage.spawn_num;
-        if (kData?.IsAutoPlay() == true && kData.ENERGY < NextCost(p))
-            DataPorts.Popups.ShowPopMessage(Message(MSG_NO_ENERGY_AUTO), 1.5f);
+        int n = m_kStageTemplate?.spawn_num ?? 0;
+        bool bFinished = p + 1 >= n;
+        int cost = NextCost(p);
+        bool bRepeat = bFinished && m_kNextStageTemplate != null && ReferenceEquals(m_kNextStageTemplate, m_kStageTemplate);
+        m_kUIGameMenu?.UpdateReward(cost, kRetPacket.reward, bRepeat);
+        if (kData?.IsAutoPlay() == true)
+        {
+            if (kData.ENERGY < cost)
+                DataPorts.Popups.ShowPopMessage(Message(MSG_NO_ENERGY_AUTO), 1.5f);
+            else if (!bFinished)
+                m_kUIGameMenu?.SetAutoPlay(GetCurStageID(), p + 1);
+            else
+                m_kUIGameMenu?.SetAutoPlay(m_kNextStageTemplate?.id ?? GetCurStageID(), 0);
+        }
         if (bFinished)
             SetVisible(m_kHomeBtn, true);
         if (m_kUIGameMenu != null)
@@ -117,6 +128,7 @@ public partial class GameSceneWorld
             NetManager.get()?.SendCW_GAMESTART_REQ(m_kNextStageTemplate?.id ?? GetCurStageID(), 0, 0);
         if (m_kObjectTargetUI != null)
             m_kObjectTargetUI.CharObject = null;
+        m_kUIGameMenu?.ClearAutoStart();
         ParkMenu(true);
         m_bEquipAble = false;
     }
@@ -160,7 +172,10 @@ public partial class GameSceneWorld
     public void ShowResultUI(bool bWin)
     {
         m_bEquipAble = true;
-        SetVisible(m_kUIResult, !bWin);
+        if (bWin || m_kUIResult == null)
+            return;
+        DataManager? kData = DataManager.Current;
+        m_kUIResult.OpenResult(kData?.IsAutoPlay() == true && kData.ENERGY >= (m_kStageTemplate?.req_energy ?? 0));
     }
 
     // Retry: the stage the player stands at is loaded anew, when the energy pays for it.

@@ -40,10 +40,10 @@ public partial class GameSceneWorld : CGameWorld
 
     private static GameSceneWorld? ms_Instance;
 
-    protected UINode? m_kUIAuto;
+    protected UIAuto? m_kUIAuto;
     protected CUICheckBox? m_kSpeedCheckBox;
-    protected UINode? m_kUIGameMenu;
-    protected UINode? m_kUIResult;
+    protected UIGameMenu? m_kUIGameMenu;
+    protected UIGameResult? m_kUIResult;
     protected StageTemplate? m_kNextStageTemplate;
     protected bool m_bEquipAble;
     protected UINode? m_kPopShop;
@@ -91,10 +91,10 @@ public partial class GameSceneWorld : CGameWorld
         if (scene == null)
             return true;
         RegisterClicks(scene);
-        m_kUIAuto = scene.FindUINode("game_auto");
+        m_kUIAuto = scene.FindUINode<UIAuto>("game_auto");
         m_kSpeedCheckBox = scene.FindUINode("game_speed") as CUICheckBox;
-        m_kUIGameMenu = scene.FindUINode("game_menu");
-        m_kUIResult = scene.FindUINode("game_failed");
+        m_kUIGameMenu = scene.FindUINode<UIGameMenu>("game_menu");
+        m_kUIResult = scene.FindUINode<UIGameResult>("game_failed");
         m_kPopShop = scene.FindUINode("game_shop");
         m_kAdvNode = scene.FindUINode("game_adv");
         m_kHomeBtn = scene.FindUINode("game_home");

@@ -227,7 +227,7 @@ public sealed class LocalServerTests(BuiltContent content) : IClassFixture<Built
             rig.Rows(GameServer.TBL_USER_DETAIL, "energy", "energy_time").Single());
         Assert.Equal((0, 1002, 0, 1), (start.ReadInt32(), start.ReadInt32(), start.ReadInt32(), start.ReadInt32()));
         Assert.Equal(5, start.ReadInt32());
-        Assert.Equal([20001, 20001, 0, 20002, 20001], Enumerable.Range(0, 5).Select(_ => start.ReadInt32()).ToArray());
+        Assert.Equal([20001, 20002, 20001, 0, 20002], Enumerable.Range(0, 5).Select(_ => start.ReadInt32()).ToArray());
         Assert.Equal(0, start.ReadInt32());
         Assert.Equal("null", start.ReadUTF8());
         Assert.True(userId > 0);

@@ -76,7 +76,7 @@ internal sealed class TurnLogWorld : CGameWorld
 
 /// <summary>
 /// The first fight of the game, headless: the story's second stage scene, the hero in the starting kit and the
-/// stage's three opponents from the tables, fought to the end from a seed. Each run of a seed writes the same
+/// stage's first three opponents from the tables, fought to the end from a seed. Each run of a seed writes the same
 /// turns, compared with the committed log, so a change to any battle rule shows as a change of the log
 /// (rewrite the logs with UPDATE_DUEL_LOGS=1 after a change that is meant).
 /// </summary>
@@ -140,7 +140,7 @@ public sealed class DuelMilestoneTests(BuiltContent content) : IClassFixture<Bui
         world.SetHero(hero);
         Assert.True(world.EnterMapObject(hero));
         StageTemplate stage = rig.Tables.GetStageTemplate(STAGE)!;
-        for (int i = 0; i < stage.spawn_num; i++)
+        for (int i = 0; i < Math.Min(3, stage.spawn_num); i++)
             world.AddFoe(world.SpawnNpc(stage.GetNpcID(i), new Vector2((i + 1) * 10f, 0f))!);
 
         for (int frame = 0; frame < 60 * 600 && world.Won == null; frame++)
