@@ -40,6 +40,36 @@ public sealed class TableRowReadTests
         Assert.Equal((-7, "start", 3L, 11), (row.number, row.text, row.wide, row.Fixed));
     }
 
+    /// <summary>
+    /// Texts read a moment ago are handed out again for the same bytes: repeats within a row and across rows,
+    /// and texts that share their length and both ends but not their middle, must each still read as written.
+    /// </summary>
+    [Fact]
+    public void RepeatedAndLookAlikeTextsReadBackAsWritten()
+    {
+        (string, string)[] rows =
+        [
+            ("same", "same"),
+            ("abcdefgh-1-ijklmnop", "abcdefgh-2-ijklmnop"),
+            ("값 é", "값 é"),
+            ("", "x"),
+            ("short", "shorter"),
+            ("abcdefgh-2-ijklmnop", "same"),
+            ("x", ""),
+            ("abcdefgh-1-ijklmnop", "abcdefgh-1-ijklmnop"),
+        ];
+        var table = new TableSource("t");
+        table.Columns.Add(new TableColumn("text", true));
+        table.Columns.Add(new TableColumn("unknown", true));
+        table.Columns.Add(new TableColumn("other", true));
+        for (int r = 0; r < rows.Length; r++)
+            table.AddRow("row " + r, [rows[r].Item1, rows[r].Item1, rows[r].Item2]);
+
+        var read = Read<DerivedRow>(table).Select(row => (row.text, row.other)).ToArray();
+
+        Assert.Equal(rows, read);
+    }
+
     private static List<object> ReadBack<T>(object[] rows) where T : class, new() =>
         [.. Read<T>(TableSource.FromRows("t", rows.Cast<T>()))];
 
