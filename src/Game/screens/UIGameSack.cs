@@ -7,7 +7,8 @@ namespace Game.Screens;
 /// <summary>
 /// The bag panel: a grid of 16 item slots showing one hero bag at a time, four to a row, made from the layout's
 /// one "item_pos1" slot. It only shows; the world scene picks the bag and handles clicks and drops on its slots.
-/// Slots past the bag's size are locked; slots whose items sit in the mix panel carry the selection mark.
+/// Slots past the bag's size are locked; slots whose items sit in the mix panel carry the selection mark. A bag
+/// bigger than the grid grows it by whole rows below, so every slot the bag has is shown.
 /// </summary>
 public class UIGameSack : UINode
 {
@@ -18,7 +19,7 @@ public class UIGameSack : UINode
     public static new UIGameSack CreateObject(string strName) => CreateNode<UIGameSack>(strName);
 
     private eInven m_eCurInventory = eInven.eCharBag1;
-    private readonly UIItemSlot?[] m_arrItemSlot = new UIItemSlot?[MAX_SLOT_NUM];
+    private readonly List<UIItemSlot?> m_arrItemSlot = [];
     private UIGameMix? m_kGameMix;
 
     public override bool OnLoaded(UIScene? scene)
@@ -28,20 +29,29 @@ public class UIGameSack : UINode
         m_kGameMix = scene?.FindUINode<UIGameMix>("inven_upgrade_mix");
         if (this.Child<UIItemSlot>("item_pos1") is not { } kFirst)
             return true;
+        m_arrItemSlot.Add(kFirst);
+        GrowTo(MAX_SLOT_NUM);
+        for (int k = 0; k < m_arrItemSlot.Count; k++)
+            m_arrItemSlot[k]!.SetInven(eInven.eCharBag1, (byte)k);
+        return true;
+    }
+
+    /// <summary>Clones the first slot until the grid has <paramref name="count"/> slots, four to a row, 6 apart.</summary>
+    private void GrowTo(int count)
+    {
+        if (m_arrItemSlot.Count == 0 || m_arrItemSlot[0] is not { } kFirst)
+            return;
         var at = kFirst.GetPosition();
         var rect = kFirst.GetContentRect();
-        m_arrItemSlot[0] = kFirst;
-        for (int k = 1; k < MAX_SLOT_NUM; k++)
+        for (int k = m_arrItemSlot.Count; k < count; k++)
         {
             var kSlot = (UIItemSlot)kFirst.CreateClone(new UICloningProcess());
             AttachChild(kSlot);
             kSlot.Visible = true;
             kSlot.SetPosition(at.X + (rect.width + SLOT_GAP) * (k % COLUMNS), at.Y - (rect.height + SLOT_GAP) * (k / COLUMNS));
-            m_arrItemSlot[k] = kSlot;
+            kSlot.SetInven(m_eCurInventory, (byte)k);
+            m_arrItemSlot.Add(kSlot);
         }
-        for (int k = 0; k < MAX_SLOT_NUM; k++)
-            m_arrItemSlot[k]!.SetInven(eInven.eCharBag1, (byte)k);
-        return true;
     }
 
     /// <summary>The bag shown.</summary>
@@ -54,7 +64,8 @@ public class UIGameSack : UINode
         if (DataManager.get?.GetInventory(eInventory) is not { } kBag)
             return;
         int size = kBag.GetSlotSize();
-        for (int k = 0; k < MAX_SLOT_NUM; k++)
+        GrowTo((size + COLUMNS - 1) / COLUMNS * COLUMNS);
+        for (int k = 0; k < m_arrItemSlot.Count; k++)
         {
             m_arrItemSlot[k]?.SetInven(eInventory, (byte)k);
             UpdateUISlot(k, null, false);
@@ -70,7 +81,7 @@ public class UIGameSack : UINode
 
     public void UpdateUISlot(int index, tbl_user_item? kItem, bool bUpdateSelected)
     {
-        if (index is < 0 or >= MAX_SLOT_NUM)
+        if (index < 0 || index >= m_arrItemSlot.Count)
             return;
         m_arrItemSlot[index]?.UpdateItemData(kItem, -1f);
         if (bUpdateSelected)
@@ -94,7 +105,8 @@ public class UIGameSack : UINode
         }
     }
 
-    public UIItemSlot? GetUISlot(int index) => index is >= 0 and < MAX_SLOT_NUM ? m_arrItemSlot[index] : null;
+    public UIItemSlot? GetUISlot(int index) => index >= 0 && index < m_arrItemSlot.Count ? m_arrItemSlot[index] : null;
 
-    public int GetUISlotNum() => MAX_SLOT_NUM;
+    /// <summary>The grid's slots: 16, or more once a bigger bag was shown.</summary>
+    public int GetUISlotNum() => m_arrItemSlot.Count;
 }

@@ -460,7 +460,8 @@ def inventory():
     """The bag panel over the fort, between the story button and the side buttons: the worn items on the left
     (the equipment tab's window), one bag of 16 slots, and the five bag tabs on the right."""
     x0, y0, x1, y1 = 124, 312, 596, 612
-    equip = [item_slot("heroinfo_item_pos%d" % (k + 1), 134 + 62 * (k % 2), 540 - 62 * (k // 2)) for k in range(8)]
+    # Nine worn slots (the neck is the ninth), two to a row in five rows.
+    equip = [item_slot("heroinfo_item_pos%d" % (k + 1), 136 + 60 * (k % 2), 554 - 50 * (k // 2), 48) for k in range(9)]
     return node("inven_sack_frame", [
         panel("inven_sack_panel", x0, y0, x1, y1, (120, 130, 190), 235),
         node("inven_equip", [rect("inven_equip_back", 130, 350, 252, 604, (10, 12, 26), 150), *equip], rect_=[130, 350, 252, 604]),

@@ -55,7 +55,7 @@ public sealed class LoadingSceneGoldenTests(BuiltContent content) : BuiltContent
                 // The bar is made for the world scenes' "game_bar", which stands at the bottom centre.
                 bar.SetPosition(new System.Numerics.Vector3(360, 0, 0));
                 drag.SetPosition(new System.Numerics.Vector3(360, 500, 0));
-                ((UITextBase)scene.FindUINode("pop_msg_text")!).SetTextString("The storage is full.", false);
+                ((UITextBase)scene.FindUINode("txt")!).SetTextString("The storage is full.", false);
                 scene.FindUINode("main_upgrade_btn")!.Enable = false;
                 scene.FindUINode("main_shop_btn")!.GetNodeByName("off")!.Visible = true;
                 foreach (var node in new[] { bar, message, drag })

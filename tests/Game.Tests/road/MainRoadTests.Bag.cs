@@ -20,6 +20,9 @@ public sealed partial class MainRoadTests
         using var tempFolder = new TempFolder();
         using var rig = HubOfKeptHero(tempFolder.Path, out var kHub);
         var kSack = kHub.GetUISack()!;
+        // The shipped panel has all nine worn slots, the neck's too, bound to the equipment.
+        var kNeck = kHub.FindUINode<UIItemSlot>("heroinfo_item_pos9")!;
+        Assert.Equal((SharedDll.eInven.eCharEquip, (byte)9), (kNeck.GetInvenType(), kNeck.GetInvenSlot()));
         rig.Until(() => kSack.GetUISlot(0)?.GetUserItem() != null, "the bag's first item");
         var kItem = kSack.GetUISlot(0)!.GetUserItem()!;
         var kBag = DataManager.get!.GetInventory(kSack.GetInventory())!;

@@ -106,10 +106,10 @@ public partial class CWorldScene : CBaseScene, IWorldScene
         RegisterLoader("tutorial_camera", UIMaskCamera.CreateObject);
         RegisterLoader("tutorial_guide", UIFocusMask.CreateObject);
         for (int i = 1; i <= 8; i++)
-        {
-            RegisterLoader("heroinfo_item_pos" + Digit(i), UIItemSlot.CreateObject);
             RegisterLoader("friend_item_pos" + Digit(i), UIItemSlot.CreateObject);
-        }
+        // All nine equipment slots, the neck (9) too, so a worn necklace has its icon.
+        for (int i = 1; i < UIGameEquip.SLOT_NUM; i++)
+            RegisterLoader("heroinfo_item_pos" + Digit(i), UIItemSlot.CreateObject);
         foreach (string szSlot in ms_ItemSlotNames)
             RegisterLoader(szSlot, UIItemSlot.CreateObject);
         RegisterLoader("item_drag", UIItemDrag.CreateObject);
@@ -168,7 +168,7 @@ public partial class CWorldScene : CBaseScene, IWorldScene
     {
         const int CLICK = UIDefine.UIM_CLICKED;
         RegCommand(CLICK, "item_pos1", SelectUISackItem);
-        for (int i = 1; i <= 8; i++)
+        for (int i = 1; i < UIGameEquip.SLOT_NUM; i++)
             RegCommand(CLICK, "heroinfo_item_pos" + Digit(i), SelectUIEquipItem);
         RegCommand(CLICK, "main_equip_btn", (_, _) =>
         {
