@@ -16,12 +16,14 @@ public partial class CGameWorld
     /// </summary>
     public virtual void ShowDamage(eDamage kind, Vector2 pos, int damage, int second)
     {
+        // Walked by index: a foreach over the read-only list would box its enumerator for every number shown.
         CDamageSlot? kSlot = null;
-        foreach (CDamageSlot kFree in GetDamageSlots(kind))
+        IReadOnlyList<CDamageSlot> kPool = GetDamageSlots(kind);
+        for (int i = 0; i < kPool.Count; i++)
         {
-            if (!kFree.Visible)
+            if (!kPool[i].Visible)
             {
-                kSlot = kFree;
+                kSlot = kPool[i];
                 break;
             }
         }
