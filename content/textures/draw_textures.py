@@ -131,6 +131,55 @@ def icon():
     return pixels
 
 
+# Seven-segment digits for the floating damage numbers: each segment a rounded bar, white with a dark rim, so the
+# numbers read over any background and take any tint. Segments a..g: top, upper right, lower right, bottom, lower
+# left, upper left, middle.
+DIGIT_SEGMENTS = ["abcdef", "bc", "abdeg", "abcdg", "bcfg", "acdfg", "acdefg", "abc", "abcdefg", "abcdfg"]
+DIGIT_W, DIGIT_H = 32, 48
+
+
+def segment_boxes(x0):
+    """The box of each segment of a digit cell whose left edge is x0."""
+    l, r, t, m, b, w = x0 + 5, x0 + 27, 4, 24, 44, 6
+    return {
+        "a": (l + 3, t, r - 3, t + w), "g": (l + 3, m - w / 2, r - 3, m + w / 2), "d": (l + 3, b - w, r - 3, b),
+        "f": (l, t + 3, l + w, m - 1), "b": (r - w, t + 3, r, m - 1),
+        "e": (l, m + 1, l + w, b - 3), "c": (r - w, m + 1, r, b - 3),
+    }
+
+
+def segments(pixels, boxes):
+    """Rounded bars: a dark rim two pixels wide, white inside."""
+    for y, row in enumerate(pixels):
+        for x in range(len(row)):
+            px, py = x + 0.5, y + 0.5
+            sd = min(rounded_box(px, py, *box, 3) for box in boxes)
+            rim = coverage(sd - 2)
+            if rim <= 0:
+                continue
+            inner = coverage(sd)
+            c = mix((30, 30, 30), (255, 255, 255), inner)
+            row[x] = c + (round(255 * rim),)
+
+
+def damage_digits():
+    """The digits 0 to 9 side by side, 32 x 48 each."""
+    pixels = image(DIGIT_W * 10, DIGIT_H, (30, 30, 30))
+    boxes = []
+    for d, names in enumerate(DIGIT_SEGMENTS):
+        cell = segment_boxes(d * DIGIT_W)
+        boxes += [cell[n] for n in names]
+    segments(pixels, boxes)
+    return pixels
+
+
+def damage_sign():
+    """A plus and a minus side by side, 32 x 48 each."""
+    pixels = image(DIGIT_W * 2, DIGIT_H, (30, 30, 30))
+    segments(pixels, [(6, 21, 26, 27), (13, 14, 19, 34), (DIGIT_W + 6, 21, DIGIT_W + 26, 27)])
+    return pixels
+
+
 def png(pixels):
     height, width = len(pixels), len(pixels[0])
     raw = b"".join(b"\0" + bytes(c for p in row for c in p) for row in pixels)
@@ -162,7 +211,8 @@ def pixels_of(data):
     return rows
 
 
-IMAGES = {"1x1.png": white_pixel, "panel.png": panel, "bar.png": bar, "button.png": button, "icon.png": icon}
+IMAGES = {"1x1.png": white_pixel, "panel.png": panel, "bar.png": bar, "button.png": button, "icon.png": icon,
+          "damage_digits.png": damage_digits, "damage_sign.png": damage_sign}
 
 
 def main(argv):
