@@ -84,6 +84,7 @@ public partial class TemplateManager
         var kData = new TemplateData();
         m_kBinaryBuffer = new RecvWPacket(plain);
         m_kStream = new TableStreamReader(m_kBinaryBuffer);
+        using var kPause = CollectionPause.For(plain.Length);
         try
         {
             GameLog.Log("db:" + m_kStream.ReadInt32());

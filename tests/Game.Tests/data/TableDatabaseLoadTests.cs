@@ -295,6 +295,32 @@ public sealed class TableDatabaseLoadTests : IDisposable
         Assert.Equal(warning == null ? [] : [warning], log.Warnings);
     }
 
+    /// <summary>
+    /// A stream of over a megabyte loads with the collector held off: whether it files or fails part way, every
+    /// row it had is there and the collector is back to normal afterwards.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALargeLoadLeavesTheCollectorAsItFoundIt(bool bCutShort)
+    {
+        var strings = Enumerable.Range(1, 30_000).Select(n => new StringTemplate { id = n, kor = "문자열 " + n, eng = "text " + n }).ToArray();
+        byte[] plain = Stream(Rows("tbl_string", strings), Rows("tbl_item", Item(1)));
+        Assert.True(plain.Length > 1 << 20);
+
+        using var log = new LogCapture();
+        var kData = m_kManager.LoadStream(bCutShort ? plain[..^100] : plain);
+
+        Assert.NotEqual(System.Runtime.GCLatencyMode.NoGCRegion, System.Runtime.GCSettings.LatencyMode);
+        if (bCutShort)
+            Assert.Null(kData);
+        else
+        {
+            Assert.Equal(strings.Length, kData!.m_mapStringTemplate.Count);
+            Assert.Equal(("문자열 29999", "text 29999"), (kData.m_mapStringTemplate[29_999].kor, kData.m_mapStringTemplate[29_999].eng));
+        }
+    }
+
     [Fact]
     public void ATableOutOfOrderEndsTheLoadWithTheNameWarning()
     {
