@@ -125,6 +125,7 @@ public sealed class World
             _fixedTimeAccumulator -= step;
             steps++;
             ForEachActive(static c => c.InvokeFixedUpdate(), "FixedUpdate");
+            Physics.Physics2D.Step((float)step);
         }
 
         if (steps == MaxStepsPerFrame && _fixedTimeAccumulator >= step)

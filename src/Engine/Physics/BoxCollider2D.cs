@@ -9,14 +9,17 @@ using Vector2 = System.Numerics.Vector2;
 namespace Engine.Physics;
 
 /// <summary>
-/// A box on its object's plane, in the object's own units (scaled with it), as a static body of the physics
-/// world. The body follows the object's world position and scale once per fixed step and whenever the box changes.
+/// A box on its object's plane, in the object's own units (scaled with it). On its own it is a static body of the
+/// physics world that follows the object's world position and scale once per fixed step and whenever the box
+/// changes; with a <see cref="Rigidbody2D"/> on the same object it is that body's shape and moves with it.
 /// </summary>
 public sealed class BoxCollider2D : Component
 {
     private Vector2 _size = Vector2.One;
     private Vector2 _offset;
     private Body? _body;
+    private Fixture? _fixture;
+    private Rigidbody2D? _rigidbody;
     private Vector2 _bodyScale;
     private bool _isTrigger;
 
@@ -53,26 +56,62 @@ public sealed class BoxCollider2D : Component
         }
     }
 
+    /// <summary>The moving body this box is the shape of, or none.</summary>
+    public Rigidbody2D? AttachedRigidbody => _rigidbody;
+
     protected override void Awake()
     {
+        if (GameObject.GetComponent<Rigidbody2D>() is { Body: not null } rigidbody)
+        {
+            AttachTo(rigidbody);
+            return;
+        }
         _body = Physics2D.World.CreateBody(AetherVector2.Zero, 0f, BodyType.Static);
         _body.Tag = this;
         Rebuild();
+    }
+
+    /// <summary>Makes the box the shape of <paramref name="rigidbody"/>, or a static body of its own again for none.</summary>
+    internal void AttachTo(Rigidbody2D? rigidbody)
+    {
+        if (_rigidbody == rigidbody && (_body != null || rigidbody == null))
+            return;
+        RemoveFixture();
+        if (_rigidbody == null && _body != null && _body.World != null)
+            _body.World.Remove(_body);
+        _rigidbody = rigidbody;
+        _body = rigidbody?.Body;
+        if (_body == null && rigidbody == null && !IsDestroyed)
+        {
+            _body = Physics2D.World.CreateBody(AetherVector2.Zero, 0f, BodyType.Static);
+            _body.Tag = this;
+        }
+        Rebuild();
+        rigidbody?.ApplyMass();
+    }
+
+    private void RemoveFixture()
+    {
+        if (_fixture != null && _fixture.Body != null)
+            _fixture.Body.Remove(_fixture);
+        _fixture = null;
     }
 
     protected override void FixedUpdate() => Sync();
 
     protected override void OnDestroy()
     {
-        if (_body != null && _body.World != null)
+        RemoveFixture();
+        if (_rigidbody == null && _body != null && _body.World != null)
             _body.World.Remove(_body);
         _body = null;
+        _rigidbody = null;
     }
 
     /// <summary>Moves the body to where the object now is; a changed scale remakes the box.</summary>
     public void Sync()
     {
-        if (_body == null)
+        if (_body == null || _rigidbody != null)
             return;
         var scale = new Vector2(Transform.LossyScale.X, Transform.LossyScale.Y);
         if (scale != _bodyScale)
@@ -88,8 +127,7 @@ public sealed class BoxCollider2D : Component
     {
         if (_body == null)
             return;
-        foreach (var fixture in _body.FixtureList.ToArray())
-            _body.Remove(fixture);
+        RemoveFixture();
         _bodyScale = new Vector2(Transform.LossyScale.X, Transform.LossyScale.Y);
         float hx = MathF.Abs(_size.X * _bodyScale.X) * 0.5f;
         float hy = MathF.Abs(_size.Y * _bodyScale.Y) * 0.5f;
@@ -97,9 +135,13 @@ public sealed class BoxCollider2D : Component
         if (hx > 0f && hy > 0f)
         {
             var centre = new AetherVector2(_offset.X * _bodyScale.X, _offset.Y * _bodyScale.Y);
-            var fixture = _body.CreateFixture(new PolygonShape(PolygonTools.CreateRectangle(hx, hy, centre, 0f), 1f));
-            fixture.IsSensor = _isTrigger;
+            _fixture = _body.CreateFixture(new PolygonShape(PolygonTools.CreateRectangle(hx, hy, centre, 0f), 1f));
+            _fixture.IsSensor = _isTrigger;
+            _fixture.Tag = this;
         }
+        _rigidbody?.ApplyMass();
+        if (_rigidbody != null)
+            return;
         var pos = Transform.Position;
         _body.SetTransform(new AetherVector2(pos.X, pos.Y), 0f);
     }
