@@ -30,6 +30,20 @@ public partial class CMapObject
         return kChar;
     }
 
+    /// <summary>
+    /// A drop for <paramref name="kItem"/>, named "itemobject", under <paramref name="kParent"/> with no offset of
+    /// its own and a new id; none without an item. Nothing drops items into a world now.
+    /// </summary>
+    public static CItemObject? NewItemObject(Transform? kParent, tbl_user_item? kItem)
+    {
+        if (kItem == null)
+            return null;
+        CItemObject kDrop = CItemObject.CreateObject("itemobject");
+        PlaceUnder(kDrop.Transform, kParent);
+        kDrop.Create(NewID());
+        return kDrop;
+    }
+
     /// <summary>Always none: no moving object is made from a skill row.</summary>
     public static CMapObject? NewMoveObject(Transform? kParent, SkillTemplate? kSkill) => null;
 

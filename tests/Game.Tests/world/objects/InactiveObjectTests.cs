@@ -39,6 +39,18 @@ public sealed class InactiveObjectTests : IDisposable
     }
 
     [Fact]
+    public void TheItemFactoryMakesADropUnderItsParentOnlyForAnItem()
+    {
+        var parent = new GameObject("objects");
+        parent.Transform.Position = new Vector3(5f, 1f, 0f);
+        Assert.Null(CMapObject.NewItemObject(parent.Transform, null));
+        CItemObject? drop = CMapObject.NewItemObject(parent.Transform, new tbl_user_item(1, 1, 1, 0, 0));
+        Assert.NotNull(drop);
+        Assert.Equal(("itemobject", parent.Transform, Vector3.Zero), (drop.GameObject.Name, drop.Transform.Parent, drop.Transform.LocalPosition));
+        Assert.True(drop.GetID() > 0 && drop.CheckStatus(eMapObjStatus.STATUS_CREATE));
+    }
+
+    [Fact]
     public void AnItemDriftsLeftWithTheMapAndIsPickedUpOffScreen()
     {
         CItemObject item = EnterItem(new Vector2(10f, 3f));
