@@ -61,7 +61,8 @@ public sealed class BoxCollider2D : Component
 
     protected override void Awake()
     {
-        if (GameObject.GetComponent<Rigidbody2D>() is { Body: not null } rigidbody)
+        Rigidbody2D? rigidbody = FindRigidbody();
+        if (rigidbody != null)
         {
             AttachTo(rigidbody);
             return;
@@ -69,6 +70,17 @@ public sealed class BoxCollider2D : Component
         _body = Physics2D.World.CreateBody(AetherVector2.Zero, 0f, BodyType.Static);
         _body.Tag = this;
         Rebuild();
+    }
+
+    // The nearest rigid body on the object or above it: a box on a visual under a moving holder moves with it.
+    private Rigidbody2D? FindRigidbody()
+    {
+        for (Engine.Objects.Transform? t = Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Rigidbody2D>() is { Body: not null, IsDestroyed: false } rigidbody)
+                return rigidbody;
+        }
+        return null;
     }
 
     /// <summary>Makes the box the shape of <paramref name="rigidbody"/>, or a static body of its own again for none.</summary>
@@ -92,8 +104,8 @@ public sealed class BoxCollider2D : Component
 
     private void RemoveFixture()
     {
-        if (_fixture != null && _fixture.Body != null)
-            _fixture.Body.Remove(_fixture);
+        if (_fixture != null && _fixture.Body is { World: not null } body)
+            body.Remove(_fixture);
         _fixture = null;
     }
 
@@ -108,19 +120,42 @@ public sealed class BoxCollider2D : Component
         _rigidbody = null;
     }
 
-    /// <summary>Moves the body to where the object now is; a changed scale remakes the box.</summary>
+    /// <summary>
+    /// Moves the body to where the object now is; a changed scale remakes the box. A box that was moved under a
+    /// rigid body (or out from under one) joins that body (or a static one of its own), and a box on a child of
+    /// the body's object is remade when the child moved against it.
+    /// </summary>
     public void Sync()
     {
-        if (_body == null || _rigidbody != null)
+        Rigidbody2D? rigidbody = FindRigidbody();
+        if (rigidbody != _rigidbody)
+        {
+            AttachTo(rigidbody);
+            return;
+        }
+        if (_body == null)
             return;
         var scale = new Vector2(Transform.LossyScale.X, Transform.LossyScale.Y);
-        if (scale != _bodyScale)
+        if (scale != _bodyScale || (_rigidbody != null && OffsetFromBody() != _bodyOffset))
         {
             Rebuild();
             return;
         }
+        if (_rigidbody != null)
+            return;
         var pos = Transform.Position;
         _body.SetTransform(new AetherVector2(pos.X, pos.Y), 0f);
+    }
+
+    private Vector2 _bodyOffset;
+
+    // Where the box's object stands from its rigid body's object, in world units.
+    private Vector2 OffsetFromBody()
+    {
+        if (_rigidbody == null || _rigidbody.GameObject == GameObject)
+            return Vector2.Zero;
+        System.Numerics.Vector3 d = Transform.Position - _rigidbody.Transform.Position;
+        return new Vector2(d.X, d.Y);
     }
 
     private void Rebuild()
@@ -129,12 +164,13 @@ public sealed class BoxCollider2D : Component
             return;
         RemoveFixture();
         _bodyScale = new Vector2(Transform.LossyScale.X, Transform.LossyScale.Y);
+        _bodyOffset = OffsetFromBody();
         float hx = MathF.Abs(_size.X * _bodyScale.X) * 0.5f;
         float hy = MathF.Abs(_size.Y * _bodyScale.Y) * 0.5f;
         // A box without area cannot be a polygon; it keeps no shape and covers nothing.
         if (hx > 0f && hy > 0f)
         {
-            var centre = new AetherVector2(_offset.X * _bodyScale.X, _offset.Y * _bodyScale.Y);
+            var centre = new AetherVector2(_bodyOffset.X + _offset.X * _bodyScale.X, _bodyOffset.Y + _offset.Y * _bodyScale.Y);
             _fixture = _body.CreateFixture(new PolygonShape(PolygonTools.CreateRectangle(hx, hy, centre, 0f), 1f));
             _fixture.IsSensor = _isTrigger;
             _fixture.Tag = this;

@@ -95,14 +95,22 @@ public static class Physics2D
         if (self.IsDestroyed || other.IsDestroyed)
             return;
         s_handlers.Clear();
-        foreach (var component in self.GameObject.Components)
+        AddHandlers(self.GameObject);
+        // A box on a child of a moving body speaks for the body's object too.
+        if (self.AttachedRigidbody is { } rigidbody && rigidbody.GameObject != self.GameObject)
+            AddHandlers(rigidbody.GameObject);
+        foreach (ITriggerHandler2D handler in s_handlers)
+            handler.OnTriggerEnter2D(other);
+        s_handlers.Clear();
+    }
+
+    private static void AddHandlers(Engine.Objects.GameObject gameObject)
+    {
+        foreach (var component in gameObject.Components)
         {
             if (component is ITriggerHandler2D handler && component.Enabled)
                 s_handlers.Add(handler);
         }
-        foreach (ITriggerHandler2D handler in s_handlers)
-            handler.OnTriggerEnter2D(other);
-        s_handlers.Clear();
     }
 
     // Boxes on layers the matrix parts, or on a disabled collider, never touch.

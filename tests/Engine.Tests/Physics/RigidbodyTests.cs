@@ -105,6 +105,31 @@ public sealed class RigidbodyTests : IDisposable
         Assert.Equal(new[] { "hero", "hero" }, moverProbe.Touched);
     }
 
+    [Fact]
+    public void ABoxOnAChildMovesWithTheBodyAboveAndSpeaksForIt()
+    {
+        var holder = new GameObject("holder");
+        var body = holder.AddComponent<Rigidbody2D>();
+        var holderProbe = holder.AddComponent<Toucher>();
+        var visual = new GameObject("visual");
+        var box = visual.AddComponent<BoxCollider2D>();
+        box.IsTrigger = true;
+        visual.Transform.SetParent(holder.Transform, keepWorldPlacement: false);
+        visual.Transform.LocalPosition = new Vector3(10f, 0f, 0f);
+        holder.Transform.Position = new Vector3(-20f, 0f, 0f);
+        Wall("hero", Vector2.Zero);
+
+        box.Sync(); // the fixed step's own call: the box finds the body above it
+        Assert.Same(body, box.AttachedRigidbody);
+        body.Transform.Position = new Vector3(-10f, 0f, 0f); // the visual now stands on the hero
+        Steps(2);
+        Assert.Equal(new[] { "hero" }, holderProbe.Touched);
+
+        visual.Transform.SetParent(null);
+        box.Sync();
+        Assert.Null(box.AttachedRigidbody);
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]

@@ -101,6 +101,27 @@ public sealed class InactiveObjectTests : IDisposable
         Assert.False(log.Contains(LogLevel.Info, "ItemCollision"));
     }
 
+    [Fact]
+    public void AnItemsVisualBoxTouchesThroughTheItemsBody()
+    {
+        var visual = new GameObject("item_box");
+        BoxCollider2D box = visual.AddComponent<BoxCollider2D>();
+        box.IsTrigger = true;
+        box.Enabled = false;
+        CItemObject item = CItemObject.CreateObject("item");
+        item.Create(CMapObject.NewID());
+        item.SetGameObject(visual, false, true);
+        item.SetInitPosition(new Vector2(200f, 3f));
+        Assert.True(m_kRig.World.EnterMapObject(item));
+        Assert.True(box.Enabled);
+
+        var other = new GameObject("probe").AddComponent<ProbeObject>();
+        ChildBox(other.GameObject, "probe_box").Transform.Position = new Vector3(199f, 3f, 0f);
+        using CapturingLogSink log = EngineLog.Capture();
+        m_kRig.Step(3);
+        Assert.True(log.Contains(LogLevel.Info, "ItemCollision2:probe_box"));
+    }
+
     public static TheoryData<float, float, float, bool> Exits => new()
     {
         // x, y, time, leaves
