@@ -41,7 +41,7 @@ GROUND_EDGE = (48, 70, 48)
 MSG = dict(mail=40300, event=40301, friends=40302, five=40303, raid=40304, invade=40305, arena=40306,
            search=40307, retry=40308, option=40309, adventure=40310, adventure_sub=40311, shield=40312,
            owner=40313, loot=40314, world_boss=40316, rewards=40317, storage=40318, shop=40319, close=40320,
-           soon=40321, visit=40322)
+           soon=40321, visit=40322, sort=40390, bag_sort=40391)
 
 
 def argb(c, a=255):
@@ -382,7 +382,7 @@ def main_scene():
             node("main_unit_info", []),
             node("used_item", [icon("used_item_icon", 360, 640, 96, STAR)]),
             hidden_window("pop_shop", "shop", GEM),
-            hidden_window("pop_bank", "storage", COIN),
+            bank(),
             contents_layer(),
         ],
     }
@@ -470,6 +470,31 @@ def inventory():
     ], rect_=[x0, y0, x1, y1], align=[1, 0])
 
 
+def bank():
+    """The fort's storage: 40 slots, eight to a row, made from the one "item_bank" (with its buy button), the two
+    sort buttons and the close button. Hidden on load; the fort's marker opens it."""
+    def button(name, cx, cy, label, color=(255, 200, 110)):
+        return node(name, [pressable(panel(name + "_face", -100, -30, 100, 30, color, 255, 12)), caption(label, 0, 0, 190, 22, WHITE)],
+                    translate=(cx, cy), rect_=[-100, -30, 100, 30], kind="CIButton")
+    first = item_slot("item_bank", 83, 780, 64)
+    first["Child"].append(node("item_bank_add", [pressable(icon("item_bank_add_face", 0, 0, 40, PLUS))],
+                               translate=(32, 32), rect_=[-28, -28, 28, 28], kind="CIButton"))
+    grid = node("pop_bank_grid", [first], rect_=[83, 500, 637, 844])
+    return node("pop_bank", [
+        rect("pop_bank_dim", 0, 0, 720, 1280, (0, 0, 0), 160, align=[3, 3]),
+        group("pop_bank_body", [
+            panel("pop_bank_panel", 60, 360, 660, 960),
+            rect("pop_bank_header", 76, 870, 644, 944, (40, 44, 72), 255),
+            icon("pop_bank_icon", 120, 907, 56, COIN),
+            caption("storage", 360, 907, 420, 34),
+            grid,
+            button("pop_bank_sort", 170, 430, "sort"),
+            button("pop_bank_bag_sort", 360, 430, "bag_sort"),
+            button("pop_bank_close", 550, 430, "close", (150, 160, 210)),
+        ], align=[1, 1]),
+    ], align=[3, 3], rect_=[0, 0, 720, 1280])
+
+
 # ---- the visit ----
 
 def owner_panel():
@@ -516,8 +541,7 @@ def visit_scene():
 
 WINDOWS = [("pop_option", "option", GEAR), ("pop_post", "mail", MAIL), ("pop_world_event", "event", GIFT),
            ("pop_five_boss", "five", CROWN), ("pop_friend", "friends", FRIENDS), ("pop_stage", "invade", SWORDS),
-           ("pop_re_stage", "retry", RETRY), ("pop_global_boss", "raid", GLOBE), ("pop_world_boss", "world_boss", CROWN),
-           ("pop_reward_list", "rewards", STAR)]
+           ("pop_re_stage", "retry", RETRY), ("pop_global_boss", "raid", GLOBE), ("pop_world_boss", "world_boss", CROWN)]
 
 
 def window(name, title, glyph):

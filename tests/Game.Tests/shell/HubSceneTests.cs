@@ -198,7 +198,7 @@ public sealed class HubSceneTests : RecordFixture, IDisposable
     [Fact]
     public void An_invasion_result_opens_the_stage_result_then_the_reward_list()
     {
-        m_kHub.AddRewardParam(new SCRewardPacket());
+        m_kHub.AddRewardParam(new SCRewardPacket { result = [SCRewardData.New(eRewardType.eGold, 100, 1)] });
         Assert.Equal(
             ["UIPopStage.OpenResult(1, 101, 2005)", "reward:" + (TemplateManager.Current?.GetMessage(40249) ?? "40249")],
             ResultLines(1, 1, 101, 2005));

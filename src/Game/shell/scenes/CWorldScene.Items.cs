@@ -201,7 +201,7 @@ public partial class CWorldScene
             if (bWorn)
                 ShowPopMessage(MSG_WORN_NO_SELL);
             else
-                GetWindow<UIPopSellItem>(SELL_WINDOW)?.OpenSell(kItem);
+                UIPopSellItem.OpenSell(kItem);
             return false;
         }
         if (m_kPopBank is { Visible: true })
@@ -352,6 +352,6 @@ public partial class CWorldScene
         if (kBox == null)
             ShowPopMessage(MSG_NO_BOX);
         else
-            GetWindow<UIPopOpenBox>(UIPopOpenBox.WINDOW_NAME)?.OpenEffect(kBox);
+            UIPopOpenBox.OpenEffect(kBox);
     }
 }

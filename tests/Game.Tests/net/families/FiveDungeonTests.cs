@@ -74,7 +74,7 @@ public class FiveDungeonTests
     {
         await using var rig = await FamilyRig.InHubAsync();
         rig.Server.Fives[Dungeon] = new CFiveDungeon(Dungeon) { mPlayLevel = 1 };
-        rig.Server.FiveReward = new SCRewardPacket { gold = 300 };
+        rig.Server.FiveReward = new SCRewardPacket { gold = 300, result = [SCRewardData.New(eRewardType.eGold, 300, 1)] };
 
         rig.Client.SendCW_FIVEDUNGEON_CLEAR_REQ(Dungeon, level);
         await rig.SettleAsync();

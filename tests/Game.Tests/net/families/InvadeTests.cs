@@ -29,7 +29,7 @@ public class InvadeTests
     {
         await using var rig = await FamilyRig.InHubAsync();
         HoldZones(rig, zones);
-        rig.Server.GatherReward = new SCRewardPacket { gold = 1200 };
+        rig.Server.GatherReward = new SCRewardPacket { gold = 1200, result = [SCRewardData.New(eRewardType.eGold, 1200, 1)] };
 
         rig.Client.SendCW_INVADE_GATHERIN_REQ([.. Enumerable.Range(1, zones)]);
         await rig.SettleAsync();

@@ -112,7 +112,7 @@ public class ShopRequestTests
         await using var rig = await FamilyRig.InWorldAsync();
         var reward = rig.World.AddWindow(UIPopReward.WINDOW_NAME, UIPopReward.CreateObject);
         rig.Player.Economy.Posts.AddRange([Post(1), Post(2)]);
-        rig.Player.Economy.PostReward = new SCRewardPacket { gold = 900 };
+        rig.Player.Economy.PostReward = new SCRewardPacket { gold = 900, result = [SCRewardData.New(eRewardType.eGold, 900, 1)] };
         rig.Client.SendCW_POST_REQ(1, 1);
         await rig.SettleAsync();
 
