@@ -143,10 +143,12 @@ def button(name, cx, cy, w, h, key, color=(255, 200, 110)):
 def slide_in(body):
     """The window's body on the window's timeline: it rises into place by frame 10, where the window holds, and
     frame 20 is its way out."""
+    # A key frame sets every property of its node, the press rectangle too, so each one carries the body's own.
+    area = body["ContentRect"]
     body["Controller"] = {"KeyFrame": [
-        {"Frame": 0, "Action": "eKeyAction_Morphing", "Translate": [0, -160, 0]},
-        {"Frame": 10, "Action": "eKeyAction_Morphing", "Translate": [0, 0, 0]},
-        {"Frame": 20, "Translate": [0, -160, 0]}]}
+        {"Frame": 0, "Action": "eKeyAction_Morphing", "Translate": [0, -160, 0], "Vertex": area},
+        {"Frame": 10, "Action": "eKeyAction_Morphing", "Translate": [0, 0, 0], "Vertex": area},
+        {"Frame": 20, "Translate": [0, -160, 0], "Vertex": area}]}
     return body
 
 

@@ -63,4 +63,24 @@ internal static class MainRoad
     {
         rig.Until(() => CLoadingScene.STAGE_ID == NetManager.FIRST_STAGE && rig.Scene is CGameScene, "the start of stage 1001");
     }
+
+    /// <summary>
+    /// Plays the running stage to its end: at each point the fight (or the walk) runs until the stage menu is up
+    /// after the point's result, then "next" is pressed, after the last point too, which goes on into the next
+    /// stage. Gives the points reported.
+    /// </summary>
+    public static List<int> PlayStage(RoadRig rig)
+    {
+        var points = new List<int>();
+        var kWorld = GameSceneWorld.get!;
+        int n = kWorld.GetStageTemplate()!.spawn_num;
+        for (int i = 0; i < n; i++)
+        {
+            rig.Until(() => kWorld.IsEquipAble() && kWorld.GetStagePoint() == i, "the result of point " + i, 60 * 120);
+            points.Add(kWorld.GetStagePoint());
+            rig.Press("game_result_next");
+            rig.Until(() => !kWorld.IsEquipAble(), "the walk on from point " + i);
+        }
+        return points;
+    }
 }

@@ -1,0 +1,41 @@
+using Game.Data;
+using Game.Shell;
+using TestSupport;
+
+namespace Game.Tests.road;
+
+public sealed partial class MainRoadTests
+{
+    /// <summary>
+    /// A new player's first stage, played with the pointer: each of the five points of stage 1001 is fought (or
+    /// walked to) and reported, the stage menu goes on to the next point, and after the last one into stage 1002
+    /// in the same scene. The local server kept the story record, so a second start opens the hub with it.
+    /// </summary>
+    [Fact]
+    public void A_new_player_plays_every_point_of_stage_1001_and_a_second_start_keeps_the_record()
+    {
+        using var tempFolder = new TempFolder();
+        using (var rig = new RoadRig(content, tempFolder.Path))
+        {
+            MainRoad.ToTouch(rig);
+            MainRoad.GuestLogin(rig);
+            MainRoad.CreateHero(rig);
+            MainRoad.UntilFirstStage(rig);
+            long gold = DataManager.get!.GOLD;
+
+            Assert.Equal([0, 1, 2, 3, 4], MainRoad.PlayStage(rig));
+            Assert.True(DataManager.get!.GOLD > gold, "every point pays gold");
+            var kWorld = Game.Modes.GameSceneWorld.get!;
+            rig.Until(() => kWorld.GetCurStageID() == 1002, "the walk into stage 1002");
+            Assert.Same(kWorld, Game.Modes.GameSceneWorld.get);
+            Assert.Empty(rig.Errors);
+        }
+
+        using var again = new RoadRig(content, tempFolder.Path);
+        MainRoad.ToTouch(again);
+        again.Press("1_touch");
+        again.UntilScene<CMainScene>();
+        var kKept = DataManager.get!.GetUserDungeonStage()!;
+        Assert.Equal((1001, 4), (kKept.GetLastDungeonStageId(), kKept.GetLastDungeonStageSlot()));
+    }
+}
