@@ -48,7 +48,7 @@ def hp_bar(name, x0, top, hero):
             icon(name + "_face", x0 + 46, top - 56, 76, ROUND),
             icon(name + "_crest", x0 + 46, top - 50, 44, SHIELD if hero else SWORDS),
             text("game_user_lv", x0 + 46, top - 86, 60, 24, 20, "1", 1, WHITE),
-            text("game_target", x0 + 96, top - 24, 220, 30, 24, "", 0, GOLD_TEXT, OUTLINE, 1),
+            text("game_target", x0 + 96 + 110, top - 24, 220, 30, 24, "", 0, GOLD_TEXT, OUTLINE, 1),
             rect(name + "_back", x0 + 92, top - 66, x0 + w - 14, top - 44, (10, 12, 24), 230),
             gauge(name + "_fill", x0 + 94, top - 64, x0 + w - 16, top - 46, HP_GREEN if hero else HP_RED),
             text("progress_txt", x0 + 92 + (w - 106) / 2, top - 55, w - 110, 22, 18, "", 1, WHITE)]
@@ -173,7 +173,9 @@ def stage_menu():
         text("use_replay_stage", 360, 470, 440, 30, 22, "", 1, GOLD_TEXT),
         button("game_result_next", 360, 400, 240, 70, "b_next"),
     ]))
-    return group("game_menu", [rect("game_menu_dim", 0, 0, 720, 1280, (0, 0, 0), 120), body])
+    menu = group("game_menu", [rect("game_menu_dim", 0, 0, 720, 1280, (0, 0, 0), 120), body])
+    menu["Controller"] = {"FPS": 30, "KeyFrame": []}
+    return menu
 
 
 def defeat_window():
@@ -200,6 +202,7 @@ def defeat_window():
         {"Frame": 0, "Action": "eKeyAction_Morphing", "Translate": [360, 960, 0]},
         {"Frame": 8, "Translate": [360, 880, 0]}]}
     ani = node("game_result_ani", [title])
+    ani["Controller"] = {"FPS": 30, "KeyFrame": []}
     revive = button("game_result_revival", 240, 640, 220, 90, "b_revive", (120, 220, 140))
     revive["Child"] += [icon("game_result_revival_gem", -50, -24, 26, STAR),
                         text("game_result_revival_txt", 10, -24, 80, 24, 20, "0", 1, WHITE)]

@@ -32,8 +32,9 @@ public partial class CGameSceneBase<T> : CSceneGame<T>
 
     private static readonly string[] ms_SkillButtons = ["game_use_skill", "game_sub_skill"];
 
+    /// <summary>The damage-number nodes of the numbers that stand alone; the opponent's hits come in sets.</summary>
     private static readonly string[] ms_DamageNodes =
-        ["world_damage_enemy", "world_damage_hero", "world_damage_dot", "world_damage_heal", "world_damage_mp", "world_damage_cri", "world_damage_miss", "world_damage_block"];
+        ["world_damage_hero", "world_damage_dot", "world_damage_heal", "world_damage_mp", "world_damage_cri", "world_damage_miss", "world_damage_block"];
 
     /// <summary>The world of the running battle, or none.</summary>
     protected CGameWorld? World => m_kGameWorld ?? CGameWorld.Inst;
@@ -46,6 +47,7 @@ public partial class CGameSceneBase<T> : CSceneGame<T>
     {
         if (!base.OnStart())
             return false;
+        RegisterLoader("world_damage_enemy", CMultiDamageSlot.CreateObject);
         foreach (string szNode in ms_DamageNodes)
             RegisterLoader(szNode, CDamageSlot.CreateObject);
         RegisterLoader("game_user_hp", UIHpBar.CreateObject);

@@ -18,6 +18,8 @@ public class UIGameBar : UINode
     {
         if (frame is not (10 or 20))
             return false;
+        // A held frame is not applied by the step that reached it: the hold puts it on screen.
+        kNode.SetCurFrame(frame, 0f);
         kNode.StopAnimation();
         return true;
     }
