@@ -127,13 +127,6 @@ def hp_alarm():
     return alarm
 
 
-def damage_numbers():
-    kinds = [("world_damage_enemy", WHITE), ("world_damage_hero", (255, 120, 120)), ("world_damage_dot", (190, 120, 255)),
-             ("world_damage_heal", (120, 255, 140)), ("world_damage_mp", (120, 190, 255)), ("world_damage_cri", (255, 200, 60)),
-             ("world_damage_miss", SOFT), ("world_damage_block", (170, 200, 255))]
-    return node("world_ui_frame", [node(n, [text(n + "_txt", 0, 0, 160, 40, 34, "", 1, c, OUTLINE, 1)]) for n, c in kinds])
-
-
 def button(name, cx, cy, w, h, key, color=(255, 200, 110)):
     return node(name, [pressable(panel(name + "_face", -w / 2, -h / 2, w / 2, h / 2, color, 255, 14)),
                        caption(key, 0, 0, w - 20, 26, WHITE)],
@@ -234,8 +227,8 @@ def battle_scene():
         "FileExt": "scn", "FileVer": 5, "Name": "GameScene", "ContentRect": [0, 0, 720, 1280],
         "Child": [
             node("gameworld", [], align=[3, 3]),
-            damage_numbers(),
-            node("object_echo1", []), node("object_echo2", []), node("object_target", []),
+            # The floating numbers and the speech bubbles come from the window file "world_fx", loaded here.
+            node("object_target", []),
             hp_alarm(),
             hp_bar("game_user_hp", 8, 1272, True),
             hp_bar("game_target_hp", 382, 1272, False),

@@ -19,6 +19,7 @@ public partial class CGameSceneBase<T> : CSceneGame<T>
 {
     public const string BGM_BATTLE = "sound/bgm/battle_music";
     public const string MAIN_BAR = "main_bar1";
+    public const string WORLD_FX = "world_fx";
 
     protected UIHpBar? m_kUIUserHp;
     protected UIHpBar? m_kUITargetHp;
@@ -70,6 +71,10 @@ public partial class CGameSceneBase<T> : CSceneGame<T>
 
     public override bool OnLoaded(UIScene? parentScene)
     {
+        // The floating numbers and the speech bubbles, there before the world binds them in the hub's load step.
+        // They never take a press, in every mode, whether or not a world binds them.
+        if (LoadNodeFile(this, WORLD_FX) is { } kFx)
+            kFx.Enable = false;
         if (FindUINode("game_bar") is { } kGameBar && m_bNeedMainBar)
             LooadMainBar(kGameBar);
         if (!base.OnLoaded(parentScene))
