@@ -46,7 +46,7 @@ public sealed partial class MainRoadTests(BuiltContent content) : IClassFixture<
         return rig;
     }
 
-    /// <summary>A first run that makes the hero and starts stage 1001, with that stage then won; gives the hero's id.</summary>
+    /// <summary>A first run that makes the hero and plays stage 1001 to its end with the pointer; gives the hero's id.</summary>
     private long PlayFirstRun(string profile)
     {
         long heroId;
@@ -56,9 +56,9 @@ public sealed partial class MainRoadTests(BuiltContent content) : IClassFixture<
             MainRoad.GuestLogin(first);
             MainRoad.CreateHero(first);
             MainRoad.UntilFirstStage(first);
+            MainRoad.PlayStage(first);
             heroId = DataManager.get!.GetUserID();
         }
-        TestSupport.LocalProfile.WinFirstStage(profile);
         return heroId;
     }
 
