@@ -311,8 +311,9 @@ def notice_banner():
 
 
 def contents_layer():
-    """The layer the scene's popups load into; it shows while one of them does, each window with its own dim."""
-    return node("game_contents", [], align=[3, 3])
+    """The layer the scene's popups load into; it shows while one of them does, each window with its own dim. It
+    spans the screen, since a press reaches only the nodes inside its containers' rectangles."""
+    return node("game_contents", [], align=[3, 3], rect_=[0, 0, 720, 1280])
 
 
 # ---- the hub ----
@@ -539,7 +540,7 @@ def visit_scene():
 
 # ---- the windows the hub opens ----
 
-WINDOWS = [("pop_option", "option", GEAR), ("pop_post", "mail", MAIL), ("pop_world_event", "event", GIFT),
+WINDOWS = [("pop_post", "mail", MAIL), ("pop_world_event", "event", GIFT),
            ("pop_five_boss", "five", CROWN), ("pop_friend", "friends", FRIENDS), ("pop_stage", "invade", SWORDS),
            ("pop_re_stage", "retry", RETRY), ("pop_global_boss", "raid", GLOBE), ("pop_world_boss", "world_boss", CROWN)]
 

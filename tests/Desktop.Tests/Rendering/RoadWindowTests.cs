@@ -144,17 +144,35 @@ public sealed class RoadWindowTests(BuiltContent content) : BuiltContentWindowTe
         GoldenImage.AssertMatches(picture, "road-character");
     }
 
-    [WindowFact]
-    public void A_second_start_logs_in_by_itself_and_opens_the_hub_of_the_kept_hero()
+    /// <summary>A profile whose hero was made and won stage 1001 in a first run, so the next start opens the hub.</summary>
+    private string KeptHeroProfile()
     {
         string profile = Path.Combine(Scratch, "profile");
         Run("story", () => new RoadGame(_ => CLoadingScene.STAGE_ID == Game.Net.NetManager.FIRST_STAGE,
             "1_touch", "guest_login", "message_ok", "nickname_editor", "=leon", "start_btn", "next_btn", "next_btn", "next_btn", "next_btn"), profile);
         TestSupport.LocalProfile.WinFirstStage(profile);
+        return profile;
+    }
+
+    [WindowFact]
+    public void A_second_start_logs_in_by_itself_and_opens_the_hub_of_the_kept_hero()
+    {
+        string profile = KeptHeroProfile();
 
         var picture = Run("hub", () => new RoadGame(s => s is CMainScene { CheckLoad: true }, "1_touch"), profile);
 
         Assert.Equal("leon", Game.Data.DataManager.get?.NAME);
         GoldenImage.AssertMatches(picture, "road-hub");
+    }
+
+    [WindowFact]
+    public void The_hub_option_button_opens_the_options_and_their_language_choice()
+    {
+        string profile = KeptHeroProfile();
+
+        var picture = Run("options", () => new RoadGame(s => s is CMainScene { CheckLoad: true } hub && hub.FindUINode("pop_option")?.IsVisible() == true,
+            "1_touch", "main_btn_option", "option_bgm_plusbtn", "option_language", "option_lang_jan") { SettleFrames = 30 }, profile);
+
+        GoldenImage.AssertMatches(picture, "road-options");
     }
 }

@@ -34,7 +34,8 @@ public sealed class GeneratedContentTests : IDisposable
     /// <summary>The scripts that write files under "content/" when run from the repository root.</summary>
     private static readonly string[] Generators =
     [
-        "src/Tools/content/make_hub_layouts.py", "src/Tools/content/make_battle_layouts.py", "src/Tools/content/make_hub_art.py",
+        "src/Tools/content/make_hub_layouts.py", "src/Tools/content/make_battle_layouts.py", "src/Tools/content/make_hub_popups.py",
+        "src/Tools/content/make_hub_art.py",
         "src/Tools/content/make_textures.py", "src/Tools/content/make_sounds.py",
     ];
 
