@@ -542,7 +542,7 @@ def visit_scene():
 
 WINDOWS = [("pop_post", "mail", MAIL), ("pop_world_event", "event", GIFT),
            ("pop_five_boss", "five", CROWN), ("pop_friend", "friends", FRIENDS), ("pop_stage", "invade", SWORDS),
-           ("pop_re_stage", "retry", RETRY), ("pop_global_boss", "raid", GLOBE), ("pop_world_boss", "world_boss", CROWN)]
+           ("pop_global_boss", "raid", GLOBE), ("pop_world_boss", "world_boss", CROWN)]
 
 
 def window(name, title, glyph):

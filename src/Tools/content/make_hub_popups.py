@@ -181,5 +181,28 @@ def option_window():
             ]}
 
 
+def repeat_window():
+    """The repeat popup: a pop-up panel scaled in about the screen's middle, five stage buttons and a close button."""
+    plays = []
+    for n in range(1, 6):
+        y = 190 - (n - 1) * 86
+        face = pressable(panel("re_stage_play%d_face" % n, -220, -34, 220, 34, BUTTON, 255, 12))
+        plays.append(node("re_stage_play%d" % n, [
+            face, icon("re_stage_play%d_icon" % n, -180, 0, 40, hub.FLAG),
+            text("restage_name", 20, 0, 360, 34, 24, "", 1, WHITE, OUTLINE, 1)],
+            translate=(0, y), rect_=[-220, -34, 220, 34], kind="CIButton"))
+    close = button("re_stage_close_btn", 0, -262, 220, 60, "close", (230, 160, 70))
+    pop = node("autopopup", [
+        panel("re_stage_panel", -270, -320, 270, 320),
+        rect("re_stage_header", -254, 250, 254, 304, (40, 44, 72)),
+        icon("re_stage_icon", -214, 277, 44, hub.RETRY),
+        caption("retry", 0, 277, 360, 28),
+        *plays, close,
+    ], translate=(360, 640), rect_=[-270, -320, 270, 320])
+    return {"FileExt": "nod", "FileVer": 5, "Type": "CINode", "Name": "pop_re_stage", "ContentRect": [0, 0, 720, 1280],
+            "Align": [3, 3], "Child": [rect("autopop_back", 0, 0, 720, 1280, (0, 0, 0), 160, align=[3, 3]), pop]}
+
+
 if __name__ == "__main__":
     write("pop_option_pref", option_window(), "The options popup: volumes, switches, language, coupon and account actions.")
+    write("pop_re_stage_pref", repeat_window(), "The repeat popup: the five adventure stages before the furthest one, each played again with a press.")
