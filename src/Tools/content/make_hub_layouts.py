@@ -364,12 +364,27 @@ def hidden_window(name, title, glyph):
     ], align=[3, 3])
 
 
+def fort_frame():
+    """The touch frame over the fort world: it scrolls the fort and holds the hidden samples of the markers the
+    world clones over its slots (an empty slot's plus, a farm's yield, the ring under a unit), and the zoom button."""
+    return node("world_frame", [
+        node("fort_unit_selobj", [icon("fort_unit_selobj_ring", 0, 0, 84, ROUND, (255, 214, 120), 90)],
+             rect_=[-42, -20, 42, 60]),
+        node("fort_unit_sel", [icon("fort_unit_sel_face", 0, 0, 56, ROUND, (120, 200, 140), 230),
+                               icon("fort_unit_sel_plus", 0, 0, 30, PLUS)], rect_=[-30, -30, 30, 30]),
+        node("fort_unit_obj", [icon("fort_unit_obj_coin", 0, 96, 40, COIN)], rect_=[-22, 74, 22, 118]),
+        node("main_camera", [pressable(icon("main_camera_face", 0, 0, 80, ROUND)), icon("main_camera_icon", 0, 2, 48, SEARCH)],
+             translate=(654, 296), rect_=[-40, -40, 40, 40], align=[2, 0], kind="CIButton"),
+    ], rect_=[0, 0, 720, 1280], align=[3, 3])
+
+
 def main_scene():
     return {
         "FileExt": "scn", "FileVer": 5, "Name": "MainScene", "ContentRect": [0, 0, 720, 1280],
         "Child": [
             scenery("hub"),
             node("gameworld", [], align=[3, 3]),
+            fort_frame(),
             # The world places the world boss marker and its glow when a boss stands by the fort.
             node("fort_world_boss", [], translate=(560, 560), rect_=[-36, -36, 36, 36]),
             node("world_boss_effect", [icon("world_boss_glow", 560, 560, 140, STAR, (255, 120, 80), 160)]),

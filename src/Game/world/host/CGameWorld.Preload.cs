@@ -81,7 +81,7 @@ public partial class CGameWorld
         Count(kPreload, kSkill.eft_buff_prefb);
     }
 
-    private static void Count(Dictionary<string, int> kPreload, string? szPath)
+    protected static void Count(Dictionary<string, int> kPreload, string? szPath)
     {
         if (!string.IsNullOrEmpty(szPath))
             kPreload[szPath] = kPreload.GetValueOrDefault(szPath) + 1;
