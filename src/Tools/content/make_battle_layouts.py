@@ -164,7 +164,9 @@ def stage_menu():
         caption("b_sack", 360, 612, 300, 18, SOFT),
         sack,
         text("use_replay_stage", 360, 470, 440, 30, 22, "", 1, GOLD_TEXT),
-        button("game_result_next", 360, 400, 240, 70, "b_next"),
+        button("game_result_next", 460, 400, 220, 70, "b_next"),
+        # Shown once the stage's last point is played: back to the hub instead of on into the next stage.
+        button("game_home", 230, 400, 180, 70, "b_home", (150, 160, 210)),
     ]))
     menu = group("game_menu", [rect("game_menu_dim", 0, 0, 720, 1280, (0, 0, 0), 120), body])
     menu["Controller"] = {"FPS": 30, "KeyFrame": []}
@@ -208,7 +210,7 @@ def defeat_window():
         button("game_result_pre", 480, 640, 220, 90, "b_retry"),
         movie,
         auto,
-        button("game_result_home", 360, 700 - 330, 200, 56, "b_home", (150, 160, 210)),
+        button("game_result_ok", 360, 700 - 330, 200, 56, "b_home", (150, 160, 210)),
     ])
 
 

@@ -67,9 +67,10 @@ internal static class MainRoad
     /// <summary>
     /// Plays the running stage to its end: at each point the fight (or the walk) runs until the stage menu is up
     /// after the point's result, then "next" is pressed, after the last point too, which goes on into the next
-    /// stage. Gives the points reported.
+    /// stage, unless <paramref name="last"/> names another button of the menu for the last point. Gives the points
+    /// reported.
     /// </summary>
-    public static List<int> PlayStage(RoadRig rig)
+    public static List<int> PlayStage(RoadRig rig, string last = "game_result_next")
     {
         var points = new List<int>();
         var kWorld = GameSceneWorld.get!;
@@ -78,8 +79,10 @@ internal static class MainRoad
         {
             rig.Until(() => kWorld.IsEquipAble() && kWorld.GetStagePoint() == i, "the result of point " + i, 60 * 120);
             points.Add(kWorld.GetStagePoint());
-            rig.Press("game_result_next");
-            rig.Until(() => !kWorld.IsEquipAble(), "the walk on from point " + i);
+            bool bLast = i == n - 1;
+            rig.Press(bLast ? last : "game_result_next");
+            if (!bLast || last == "game_result_next")
+                rig.Until(() => !kWorld.IsEquipAble(), "the walk on from point " + i);
         }
         return points;
     }

@@ -38,4 +38,27 @@ public sealed partial class MainRoadTests
         var kKept = DataManager.get!.GetUserDungeonStage()!;
         Assert.Equal((1001, 4), (kKept.GetLastDungeonStageId(), kKept.GetLastDungeonStageSlot()));
     }
+
+    /// <summary>
+    /// The home button is not on the menu while points of the stage are left; after the last one it is, and its
+    /// press takes the player back to the hub.
+    /// </summary>
+    [Fact]
+    public void After_the_last_point_of_a_stage_the_home_button_takes_the_player_to_the_hub()
+    {
+        using var rig = new RoadRig(content);
+        MainRoad.ToTouch(rig);
+        MainRoad.GuestLogin(rig);
+        MainRoad.CreateHero(rig);
+        MainRoad.UntilFirstStage(rig);
+        var kWorld = Game.Modes.GameSceneWorld.get!;
+        rig.Until(() => kWorld.IsEquipAble(), "the result of point 0", 60 * 120);
+        Assert.Null(rig.Find("game_home"));
+
+        Assert.Equal([0, 1, 2, 3, 4], MainRoad.PlayStage(rig, last: "game_home"));
+
+        rig.UntilScene<CMainScene>();
+        Assert.Equal(DataManager.get!.MAP_FORTDATA.stage_id, CLoadingScene.STAGE_ID);
+        Assert.Empty(rig.Errors);
+    }
 }
