@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using System.Runtime;
 using System.Text;
 using Engine.Hosting;
 using Engine.Log;
@@ -31,10 +32,33 @@ public static class Program
     public const string FieldKeyVariable = "FORT_HEROES_FIELD_KEY";
     public const string RequestKeyVariable = "FORT_HEROES_REQUEST_KEY";
 
+    /// <summary>The start's compile profile in the per-user cache folder.</summary>
+    public const string CompileProfileFileName = "start.jitprofile";
+
     public static int Main(string[] args)
     {
+        StartCompileProfile();
         Console.OutputEncoding = Encoding.UTF8;
         return Run(args, Console.Out, Console.Error);
+    }
+
+    /// <summary>
+    /// The runtime records which methods the start compiles and, from the next run on, compiles them on spare
+    /// cores ahead of the main thread, so the first frames wait less on the compiler. Without a cache folder the
+    /// game starts as it would without the profile.
+    /// </summary>
+    private static void StartCompileProfile()
+    {
+        Folders.SetApplicationName(ApplicationFolderName);
+        try
+        {
+            ProfileOptimization.SetProfileRoot(Folders.Ensure(Folders.TemporaryCache));
+            ProfileOptimization.StartProfile(CompileProfileFileName);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Nothing to record into; the start is only slower.
+        }
     }
 
     internal static int Run(string[] args, TextWriter output, TextWriter error)

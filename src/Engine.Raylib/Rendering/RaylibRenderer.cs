@@ -31,7 +31,7 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
     private const int UniformFloat = 0;
     private const int UniformVec4 = 3;
 
-    private readonly Dictionary<string, GpuProgram[]> _programs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, GpuProgram?[]> _programs = new(StringComparer.Ordinal);
     private readonly Dictionary<Texture2D, (int Width, int Height, TextureFormat Format)> _textures = [];
     private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = [];
     private bool _ready;
@@ -194,12 +194,10 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
             return;
         }
 
-        foreach (GpuProgram[] variants in _programs.Values)
+        // Variants share programs (and names without their own share the plain one's), so each goes once.
+        foreach (GpuProgram p in _programs.Values.SelectMany(v => v).OfType<GpuProgram>().DistinctBy(p => p.Shader.Id))
         {
-            foreach (GpuProgram p in variants.DistinctBy(v => v.Shader.Id))
-            {
-                RL.UnloadShader(p.Shader);
-            }
+            RL.UnloadShader(p.Shader);
         }
 
         foreach (Texture2D texture in _textures.Keys.ToArray())
@@ -238,26 +236,7 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
         }
     }
 
-    private void EnsureReady()
-    {
-        if (_ready)
-        {
-            return;
-        }
-
-        _ready = true;
-        foreach (string name in ShaderNames.All)
-        {
-            Shader shader = Shader.Find(name);
-            GpuProgram straight = Compile(name, shader.SamplesCoverage, shader.Clips, premultiplied: false);
-
-            // Glyph pages are never render textures; their one program serves both slots.
-            GpuProgram premultiplied = shader.SamplesCoverage ? straight : Compile(name, false, shader.Clips, premultiplied: true);
-            _programs[name] = shader.AddsEffect
-                ? [straight, premultiplied, Compile(name, false, false, premultiplied: false, effect: true), Compile(name, false, false, premultiplied: true, effect: true)]
-                : [straight, premultiplied];
-        }
-    }
+    private void EnsureReady() => _ready = true;
 
     private static GpuProgram Compile(string name, bool coverage, bool clip, bool premultiplied, bool effect = false)
     {
@@ -279,14 +258,47 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
         };
     }
 
+    /// <summary>
+    /// The program of a shader for straight or premultiplied colour (and the effect variants of a shader that adds
+    /// one), compiled the first time it is drawn with: compiling every variant up front held the first frame up
+    /// for programs most screens never use. A name the renderer has no program for draws with the plain UI one.
+    /// </summary>
     private GpuProgram Program(Shader shader, bool premultiplied, bool effect = false)
     {
-        if (!_programs.TryGetValue(shader.Name, out GpuProgram[]? variants))
+        if (!_programs.TryGetValue(shader.Name, out GpuProgram?[]? variants))
         {
-            variants = _programs[ShaderNames.UIShaderN];
+            variants = Array.IndexOf(ShaderNames.All, shader.Name) >= 0
+                ? new GpuProgram?[shader.AddsEffect ? 4 : 2]
+                : Variants(Shader.Find(ShaderNames.UIShaderN));
+            _programs[shader.Name] = variants;
         }
 
-        return variants[(effect && variants.Length > 2 ? 2 : 0) + (premultiplied ? 1 : 0)];
+        int slot = (effect && variants.Length > 2 ? 2 : 0) + (premultiplied ? 1 : 0);
+        return variants[slot] ?? Make(shader.Name, variants, slot);
+    }
+
+    private GpuProgram?[] Variants(Shader shader)
+    {
+        if (!_programs.TryGetValue(shader.Name, out GpuProgram?[]? variants))
+        {
+            variants = new GpuProgram?[shader.AddsEffect ? 4 : 2];
+            _programs[shader.Name] = variants;
+        }
+
+        return variants;
+    }
+
+    private static GpuProgram Make(string name, GpuProgram?[] variants, int slot)
+    {
+        Shader shader = Shader.Find(Array.IndexOf(ShaderNames.All, name) >= 0 ? name : ShaderNames.UIShaderN);
+        bool premultiplied = (slot & 1) != 0;
+
+        // Glyph pages are never render textures; their one program serves both slots.
+        GpuProgram program = shader.SamplesCoverage && premultiplied
+            ? variants[slot - 1] ?? Make(name, variants, slot - 1)
+            : Compile(shader.Name, slot < 2 && shader.SamplesCoverage, slot < 2 && shader.Clips, premultiplied, effect: slot >= 2);
+        variants[slot] = program;
+        return program;
     }
 
     private static void SetEffectCell(GpuProgram program, Vector4 st)
