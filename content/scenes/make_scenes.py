@@ -131,18 +131,26 @@ def markers(spec):
     return out
 
 
-def scene(name, palette, width, spec, camera_x):
+def scene(name, palette, width, spec, camera_x, camera_y=0):
+    # A camera lowered toward the ground (the fort, whose ground stands above the hub's bag panel) looks past the
+    # ground tiles, and its far zoom sees twice as much: a taller sky and a deep soil band fill what it sees.
+    sky_height = 10.4 if camera_y == 0 else 21
+    background = backdrop(palette, width)
+    if camera_y != 0:
+        soil = PALETTES[palette][4]
+        background[2]["children"].append(sprite("deep_soil", (width / 2, GROUND_Y - 9.5, 0), (width + 60, 14),
+                                                color=[round(c / 255 * 0.7, 3) for c in soil] + [1], order=-11))
     return {
         "name": name,
         "children": [
-            {"name": "game_camera", "position": [camera_x, 0, -10], "components": [
+            {"name": "game_camera", "position": [camera_x, camera_y, -10], "components": [
                 {"type": "Camera", "settings": {"size": 5, "depth": -1, "clear": "color", "background": [0, 0, 0, 1], "layers": [0, 11, 12, 13, 14, 27]}}],
              "children": [
-                 sprite("sky", (0, 0, 20), (40, 10.4), "sky_%s" % palette, order=-40),
+                 sprite("sky", (0, 0, 20), (40, sky_height), "sky_%s" % palette, order=-40),
                  sprite("bg_effect", (0, 0, 1), (40, 12), color=(0, 0, 0, 0), order=100, active=False),
                  sprite("sc_effect", (0, 0, 1), (40, 12), color=(1, 1, 1, 0), order=110, active=False),
              ]},
-            {"name": "game_background", "children": backdrop(palette, width)},
+            {"name": "game_background", "children": background},
             {"name": "game_objects"},
             {"name": "game_dummy", "children": markers(spec)},
         ],
@@ -188,7 +196,7 @@ SCENE_LIST = [
     ("map/forest_01", "forest", 180, fight_markers(), 8),
     ("map/forest_02", "forest", 180, fight_markers(), 8),
     ("map/forest_03", "forest", 180, fight_markers(), 8),
-    ("map/fort_home", "fort", 60, fort_markers(), 9),
+    ("map/fort_home", "fort", 60, fort_markers(), 9, -3.6),
     ("map/arena", "dusk", 60, fight_markers(), 7),
     ("map/dark_castle", "night", 60, fight_markers(), 7),
 ] + [("map/invade_%02d" % i, ("meadow", "forest", "dusk", "fort", "night")[i - 1], 180, fight_markers(), 8) for i in range(1, 6)]
@@ -202,11 +210,11 @@ def main():
                 f.write(data)
     with open(os.path.join(TEXTURES, "pad.png"), "wb") as f:
         f.write(pad())
-    for name, palette, width, spec, camera_x in SCENE_LIST:
+    for name, palette, width, spec, camera_x, *camera_y in SCENE_LIST:
         path = os.path.join(SCENES, name + ".json")
         os.makedirs(os.path.dirname(path), exist_ok=True)
         with open(path, "w", encoding="utf-8", newline="\n") as f:
-            json.dump(scene(name, palette, width, spec, camera_x), f, indent=1)
+            json.dump(scene(name, palette, width, spec, camera_x, *camera_y), f, indent=1)
             f.write("\n")
     for name, palette in STORY_CHUNKS:
         path = os.path.join(SCENES, "chunk", name + ".json")

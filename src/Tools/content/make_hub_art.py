@@ -181,27 +181,31 @@ ICONS = [coin, gem, elixir, energy, shield, mail, gift, crown,
          badge, plus, round_button, star, pill]
 
 
+def paint(px, w, ox, oy, cw, ch, layers, ss=SS):
+    """Draws the layers (the last shape that holds a sample wins) into the cw x ch cell at (ox, oy) of an RGBA
+    image w pixels wide, each pixel the average of ss x ss samples."""
+    for y in range(ch):
+        for x in range(cw):
+            r = g = b = a = 0.0
+            for sy in range(ss):
+                for sx in range(ss):
+                    fx, fy = x + (sx + 0.5) / ss, y + (sy + 0.5) / ss
+                    col = None
+                    for shape, c in layers:
+                        if shape(fx, fy) <= 0:
+                            col = c
+                    if col is not None:
+                        r, g, b, a = r + col[0], g + col[1], b + col[2], a + 1
+            if a:
+                o = ((oy + y) * w + ox + x) * 4
+                px[o:o + 4] = bytes((round(r / a), round(g / a), round(b / a), round(255 * a / (ss * ss))))
+
+
 def render():
     w, h = CELL * COLS, CELL * ROWS
     px = bytearray(w * h * 4)
     for index, icon in enumerate(ICONS):
-        ox, oy = (index % COLS) * CELL, (index // COLS) * CELL
-        layers = icon()
-        for y in range(CELL):
-            for x in range(CELL):
-                r = g = b = a = 0.0
-                for sy in range(SS):
-                    for sx in range(SS):
-                        fx, fy = x + (sx + 0.5) / SS, y + (sy + 0.5) / SS
-                        col = None
-                        for shape, c in layers:
-                            if shape(fx, fy) <= 0:
-                                col = c
-                        if col is not None:
-                            r, g, b, a = r + col[0], g + col[1], b + col[2], a + 1
-                if a:
-                    o = ((oy + y) * w + ox + x) * 4
-                    px[o:o + 4] = bytes((round(r / a), round(g / a), round(b / a), round(255 * a / (SS * SS))))
+        paint(px, w, (index % COLS) * CELL, (index // COLS) * CELL, CELL, CELL, icon())
     return w, h, px
 
 

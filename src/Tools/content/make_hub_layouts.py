@@ -373,8 +373,8 @@ def fort_frame():
         node("fort_unit_sel", [icon("fort_unit_sel_face", 0, 0, 56, ROUND, (120, 200, 140), 230),
                                icon("fort_unit_sel_plus", 0, 0, 30, PLUS)], rect_=[-30, -30, 30, 30]),
         node("fort_unit_obj", [icon("fort_unit_obj_coin", 0, 96, 40, COIN)], rect_=[-22, 74, 22, 118]),
-        # The zoom button's place; it gets its face once the hub shows the fort world itself.
-        node("main_camera", [], translate=(654, 296), rect_=[-40, -40, 40, 40], align=[2, 0], kind="CIButton"),
+        node("main_camera", [pressable(icon("main_camera_face", 0, 0, 80, ROUND)), icon("main_camera_icon", 0, 2, 48, SEARCH)],
+             translate=(654, 296), rect_=[-40, -40, 40, 40], align=[2, 0], kind="CIButton"),
         node("main_minimap", []),
     ], rect_=[0, 0, 720, 1280], align=[3, 3])
 
@@ -383,7 +383,7 @@ def main_scene():
     return {
         "FileExt": "scn", "FileVer": 5, "Name": "MainScene", "ContentRect": [0, 0, 720, 1280],
         "Child": [
-            scenery("hub"),
+            # The fort world draws itself under the hub: its own sky, hills and ground are the backdrop.
             node("gameworld", [], align=[3, 3]),
             fort_frame(),
             # The world places the world boss marker and its glow when a boss stands by the fort.

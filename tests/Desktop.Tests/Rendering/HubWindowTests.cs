@@ -54,16 +54,15 @@ public sealed class HubWindowTests(BuiltContent content) : BuiltContentWindowTes
     }
 
     [WindowFact]
-    public void TheHubShowsTheFortUnderTheEveningSkyWithItsButtons()
+    public void TheHubShowsItsButtonsOverANightBlueBackground()
     {
         var (scene, _, pixel) = Run("MainScene");
 
         Assert.IsType<CMainScene>(scene);
-        // The evening sky over the fort, the ground below it, and the warm story button on the ground.
+        // Entered without the loading scene, the hub has no fort world: the UI clears to night blue behind the
+        // buttons (the fort world itself is in the road's hub picture), and the warm story button stands out.
         var sky = pixel(250, 230);
-        Assert.True(sky.B > sky.R && sky.B > sky.G, $"sky at (250, 230) is {sky}");
-        // (The main bar with the four tabs covers the bottom 62 pixels.)
-        Assert.Equal((26, 40, 30), pixel(20, 560));
+        Assert.True(sky.B > sky.R && sky.B > sky.G, $"background at (250, 230) is {sky}");
         var story = pixel(140, 530);
         Assert.True(story.R > story.G && story.G > story.B && story.R > 120, $"story button at (140, 530) is {story}");
     }
