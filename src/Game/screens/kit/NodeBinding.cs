@@ -18,6 +18,18 @@ public static class NodeBinding
     /// <summary>The clone of a part in the copy being made, or none when the source had no such part.</summary>
     public static T? Remap<T>(this UICloningProcess kCloning, T? source) where T : UINode => kCloning.GetControl(source) as T;
 
+    /// <summary>
+    /// Shows a part that may be missing and lets it take presses, or hides it and switches it off: parts that share
+    /// one place in a window (tab contents, lists) are switched off in their file so a press reaches only the shown one.
+    /// </summary>
+    public static void ShowOn(UINode? node, bool bVisible)
+    {
+        if (node == null)
+            return;
+        node.Visible = bVisible;
+        node.Enable = bVisible;
+    }
+
     /// <summary>Shows or hides a part that may be missing.</summary>
     public static void Show(UINode? node, bool bVisible)
     {
