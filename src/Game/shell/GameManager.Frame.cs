@@ -17,7 +17,7 @@ public partial class GameManager
     {
         base.OnUpdate();
         GameTrigger.Update(GetCurTime());
-        UIQuestAlert.UpdateAlert(GetCurTime());
+        UIQuestAlert.UpdateMessage(GetCurTime());
     }
 
     public override void OnEventCommand(int dwEventID)

@@ -41,7 +41,8 @@ GROUND_EDGE = (48, 70, 48)
 MSG = dict(mail=40300, event=40301, friends=40302, five=40303, raid=40304, invade=40305, arena=40306,
            search=40307, retry=40308, option=40309, adventure=40310, adventure_sub=40311, shield=40312,
            owner=40313, loot=40314, world_boss=40316, rewards=40317, storage=40318, shop=40319, close=40320,
-           soon=40321, visit=40322, sort=40390, bag_sort=40391)
+           soon=40321, visit=40322, quest_daily=40461, quest_achieve=40462, quest_claim_all=40463,
+           quest_platform=40464, sort=40390, bag_sort=40391)
 
 
 def argb(c, a=255):
@@ -393,6 +394,7 @@ def main_scene():
             *hub_side_buttons(),
             adventure_button(),
             inventory(),
+            quest_window(),
             game_bar(),
             # The fort's map shop and unit information draw themselves when they open.
             node("main_map_shop", []),
@@ -484,6 +486,61 @@ def inventory():
         node("inven_equip", [rect("inven_equip_back", 130, 350, 252, 604, (10, 12, 26), 150), *equip], rect_=[130, 350, 252, 604]),
         node("inven_sack", [item_slot("item_pos1", 266, 544)], rect_=[262, 354, 512, 604]),
         *[bag_tab(i, 552, 577 - 58 * i) for i in range(5)],
+    ], rect_=[x0, y0, x1, y1], align=[1, 0])
+
+
+def quest_slot(w, h):
+    """One mission row: title and objective, the progress gauge (the row frame's key frame is the percent), the
+    reward icon, the claim or action button, and the done stamp."""
+    gauge = progress("quest_slot_frame", 86, 10, 300, 18, (120, 200, 120))
+    gauge["Controller"] = {"FPS": 0, "KeyFrame": [{"Frame": 0}, {"Frame": 100}]}
+    btn = node("quest_reward_btn", [pressable(panel("quest_reward_btn_face", -58, -24, 58, 24, (255, 200, 110), 255, 12)),
+                                    text("quest_reward_btn_txt", 0, 0, 110, 30, 20, "", 1, WHITE, OUTLINE, 1)],
+               translate=(w - 70, h / 2), rect_=[-58, -24, 58, 24], kind="CIButton")
+    return node("quest_slot", [
+        panel("quest_slot_back", 2, 2, w - 2, h - 2, (60, 66, 110), 235, 12),
+        item_slot("quest_reward_item", 14, 12, 56),
+        text("quest_slot_title", 192, h - 18, 216, 26, 20, "", 0, GOLD_TEXT, OUTLINE),
+        text("quest_slot_desc", 192, h - 42, 216, 22, 16, "", 0, SOFT, None),
+        gauge,
+        text("quest_slot_cur", 340, 14, 70, 22, 16, "", 1, WHITE, None),
+        btn,
+        text("quest_complete", w - 70, h / 2, 116, 34, 24, "", 1, (255, 220, 120), OUTLINE, 1),
+        badge(w - 14, h - 14),
+    ], translate=(0, 0), rect_=[0, 0, w, h])
+
+
+def quest_window():
+    """The quest tab's window over the bag panel: the daily and achievement tabs, the list of missions, the
+    empty text, the claim-all button and the two platform achievement buttons. Hidden until its tab is chosen."""
+    x0, y0, x1, y1 = 116, 312, 604, 900
+    fw, fh, rh = 460, 448, 80
+    frame_x, frame_y = x0 + 14, y0 + 74
+    row = quest_slot(fw, rh)
+    row["Translate"] = [0, fh - rh, 0]
+
+    def tab(name, cx, label):
+        return node(name, [pressable(panel(name + "_face", -110, -24, 110, 24, (150, 160, 210), 255, 12)),
+                           text(name + "_txt", 0, 0, 200, 30, 22, "", 1, GOLD_TEXT, OUTLINE, 1) if label is None else caption(label, 0, 0, 200, 22),
+                           badge(98, 16)],
+                    translate=(cx, y1 - 38), rect_=[-110, -24, 110, 24], kind="CIButton")
+
+    def button(name, cx, label, color=(255, 200, 110), w=150):
+        return node(name, [pressable(panel(name + "_face", -w / 2, -24, w / 2, 24, color, 255, 12)), caption(label, 0, 0, w - 10, 20, WHITE)],
+                    translate=(cx, y0 + 38), rect_=[-w / 2, -24, w / 2, 24], kind="CIButton")
+
+    frame = node("quest_frame", [rect("quest_frame_back", 0, 0, fw, fh, (10, 12, 26), 150), rect("frame_mask", 0, 0, fw, fh, WHITE, 255), row],
+                 translate=(frame_x, frame_y), rect_=[0, 0, fw, fh])
+    return node("quest_node", [
+        panel("quest_panel", x0, y0, x1, y1, (120, 130, 190), 245),
+        tab("quest_daily_tab", 240, "quest_daily"),
+        tab("quest_achieve_tab", 480, "quest_achieve"),
+        frame,
+        text("quest_info_name", 360, frame_y + fh / 2, 400, 40, 24, "", 1, SOFT, None),
+        # Only one of the two platform buttons ever shows (by the login), but each keeps a place of its own.
+        button("quest_complete_all", 300, "quest_claim_all", w=200),
+        button("quest_google", 455, "quest_platform", (150, 200, 150), 90),
+        button("quest_ios", 550, "quest_platform", (150, 170, 230), 90),
     ], rect_=[x0, y0, x1, y1], align=[1, 0])
 
 

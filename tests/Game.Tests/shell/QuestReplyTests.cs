@@ -26,7 +26,8 @@ public sealed class QuestReplyTests
         Assert.True(rig.Net.m_mapInfos[eCW.CW_QUEST_UPDATE_REQ](reply));
 
         Assert.Equal(3, GameTrigger.GetNewFlag(eNewFlag.eQuest));
-        Assert.Equal(["q1", "q2", "q3"], UIQuestAlert.Pending.Select(a => a.Title));
+        // The three alerts carry one text; a repeat of a waiting alert's text is dropped.
+        Assert.Equal(["q1"], UIQuestAlert.Pending.Select(a => a.Title));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ namespace Game.Tests.net.families;
 public sealed class QuestRequestTests
 {
     [Fact]
-    public async Task ThreeClearedDailyQuestsGiveThreeAlertsAndBadgeThree()
+    public async Task ThreeClearedDailyQuestsGiveOneAlertOfTheirTextAndBadgeThree()
     {
         await using var rig = await FamilyRig.StartAsync();
         rig.AddMessage(20001, "done");
@@ -23,8 +23,8 @@ public sealed class QuestRequestTests
 
         await rig.SendAsync(n => n.SendCW_QUEST_UPDATE_REQ(list));
 
-        Assert.Equal(3, UIQuestAlert.Pending.Count);
-        Assert.All(UIQuestAlert.Pending, a => Assert.Equal("done", a.Message));
+        // All three carry the same text, so the queue keeps the first and drops the others as repeats.
+        Assert.Equal(["done"], UIQuestAlert.Pending.Select(a => a.Message));
         Assert.Equal(3, GameTrigger.GetNewFlag(eNewFlag.eQuest));
         Assert.Equal(2, rig.Data.GetQuest(4)!.GetServerObject());
         Assert.True(rig.AllRepliesRead());

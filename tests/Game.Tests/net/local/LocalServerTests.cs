@@ -121,7 +121,6 @@ public sealed class LocalServerTests(BuiltContent content) : IClassFixture<Built
     [Theory]
     [InlineData(eCW.CW_ITEM_BACKSORT_REQ)]
     [InlineData(eCW.CW_SHOP_BUY_REQ)]
-    [InlineData(eCW.CW_QUEST_REWARD_REQ)]
     [InlineData(eCW.CW_PVP_REMATCH_REQ)]
     public void A_request_only_the_game_server_answers_gives_999_in_eight_bytes(eCW id)
     {
@@ -266,6 +265,26 @@ public sealed class LocalServerTests(BuiltContent content) : IClassFixture<Built
         Assert.Equal(eErrCode.SYSTEM, LocalRig.Result(rig.Send(eCW.CW_GAMERESULT_REQ, ("^packet^", "not json"))));
         Assert.Equal(eErrCode.INVALID_REQ, LocalRig.Result(rig.Send(eCW.CW_GAMERESULT_REQ,
             ("^packet^", Common.JsonHelper.Serialize(new CSGameResult { stage_id = 1003 })))));
+    }
+
+    [Fact]
+    public void A_quest_reward_pays_the_rows_gold_and_experience_once_for_each_quest_that_reached_its_count()
+    {
+        using var rig = new LocalRig(content);
+        long userId = rig.Character();
+        long gold = rig.Data.GOLD;
+        int exp = rig.Data.EXP;
+        foreach (var (id, progress) in new[] { (3001, 3), (3002, 0) })
+            rig.Db.InsertIntoSpecific(GameServer.TBL_QUEST, ["user_id", "id", "q_type", "state", "progress"], [userId, id, 3, 1, progress]);
+
+        Assert.Equal(eErrCode.INVALID_REQ, LocalRig.Result(rig.Send(eCW.CW_QUEST_REWARD_REQ, ("^packet^", "{\"quest\":[3002,99999]}"))));
+        RecvWPacket reply = LocalRig.Payload(eCW.CW_QUEST_REWARD_REQ, rig.Send(eCW.CW_QUEST_REWARD_REQ, ("^packet^", "{\"quest\":[3001,3001,3002]}")));
+        Assert.NotNull(rig.Data.PopQuestReward(reply, () => true));
+        Assert.Equal(eErrCode.INVALID_REQ, LocalRig.Result(rig.Send(eCW.CW_QUEST_REWARD_REQ, ("^packet^", "{\"quest\":[3001]}"))));
+
+        Assert.Equal((gold + 300, exp + 50), (rig.Data.GOLD, rig.Data.EXP));
+        Assert.True(rig.Data.GetQuest(3001)?.IsRewared());
+        Assert.Equal([["3001", "2"], ["3002", "1"]], rig.Rows(GameServer.TBL_QUEST, "id", "state").Where(r => r[0].StartsWith('3')).ToList());
     }
 
     [Fact]
