@@ -28,6 +28,8 @@ public sealed partial class ScreenDoorTests : IDisposable
             .Where(file => !file.Contains(Path.Combine("world", "tools") + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             .SelectMany(file => TypeDeclaration().Matches(Comment().Replace(File.ReadAllText(file), "")).Select(m => m.Groups[1].Value))
             .ToHashSet(StringComparer.Ordinal);
+        // The quest alert's kinds are the nested enum TYPE, a word the protocol's records use for fields of their own.
+        screenTypes.Remove("TYPE");
         Assert.Contains("CMainScene", screenTypes);
         Assert.Contains("UIPopReward", screenTypes);
 
