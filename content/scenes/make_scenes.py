@@ -180,7 +180,7 @@ def fort_markers():
     spec += [("battle_pos%d" % i, 6 + ((i - 1) // 2) * 2.6, GOLD, -0.55 if i % 2 else 0.2, 1.3) for i in range(1, 21)]
     spec += [("farm_pos%d" % i, 33 + (i // 2) * 2.5, GREEN, -0.55 if i % 2 == 0 else 0.2, 1.3) for i in range(11)]
     spec += [("deco_pos%d" % i, 7 + i * 4.8, BLUE, 0.75, 1.0) for i in range(10)]
-    spec += [("worldboss_chr", 56, RED, 0, 2.2)]
+    spec += [("worldboss_chr", 56, RED, 0, 2.2), ("worldboss_pos", 56, RED, 0, 0)]
     return spec
 
 
@@ -188,18 +188,24 @@ def fight_markers():
     return [("battle_pos0", 4, WHITE), ("battle_pos1", 9, RED)]
 
 
+def single_screen_markers(most=5, right=24.0, gap=4.5):
+    # The single-screen fights: opponent i of a stage with n of them stands at battle position n - 1 - i, so the
+    # positions run from the right (0) to the left, and position n, where the hero starts, is the leftmost used.
+    return [("battle_pos%d" % k, right - k * gap, RED if k < most else WHITE) for k in range(most + 1)]
+
+
 SCENE_LIST = [
     ("dungeon_main", "meadow", 240, [("battle_pos0", 4, WHITE)], 8),
     ("map/meadow_01", "meadow", 180, fight_markers(), 8),
     ("map/meadow_02", "meadow", 240, fight_markers(), 8),
-    ("map/meadow_03", "meadow", 180, fight_markers(), 8),
+    ("map/meadow_03", "meadow", 180, single_screen_markers(), 8),
     ("map/forest_01", "forest", 180, fight_markers(), 8),
-    ("map/forest_02", "forest", 180, fight_markers(), 8),
-    ("map/forest_03", "forest", 180, fight_markers(), 8),
+    ("map/forest_02", "forest", 180, single_screen_markers(), 8),
+    ("map/forest_03", "forest", 180, single_screen_markers(), 8),
     ("map/fort_home", "fort", 60, fort_markers(), 9, -3.6),
     ("map/arena", "dusk", 60, fight_markers(), 7),
-    ("map/dark_castle", "night", 60, fight_markers(), 7),
-] + [("map/invade_%02d" % i, ("meadow", "forest", "dusk", "fort", "night")[i - 1], 180, fight_markers(), 8) for i in range(1, 6)]
+    ("map/dark_castle", "night", 60, single_screen_markers(), 7),
+] + [("map/invade_%02d" % i, ("meadow", "forest", "dusk", "fort", "night")[i - 1], 180, single_screen_markers(), 8) for i in range(1, 6)]
 
 
 def main():

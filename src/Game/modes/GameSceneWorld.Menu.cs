@@ -201,16 +201,8 @@ public partial class GameSceneWorld
     {
         SetVisible(m_kUIResult, false);
         m_bEquipAble = false;
-        if (m_kPcObject is not { } kHero)
+        if (!ReviveHero(true))
             return;
-        if (kHero.GetAction<AIAction_Revival>() is not { } kRevival)
-        {
-            GameLog.Log("AIAction_Revival == null : ");
-            return;
-        }
-        kRevival.SetHp(kHero.GetParam(ePropDef.eMAX_HP));
-        kHero.ResetTurn();
-        kHero.SetNextAction(kRevival, true);
         if (GetSpawnNpc(m_kCurStagePoint) is { } kFoe)
         {
             kFoe.ResetTurn();
@@ -219,8 +211,7 @@ public partial class GameSceneWorld
         SoundManager.Current?.PlayBgm(BATTLE_MUSIC);
     }
 
-    private static void GoHome() =>
-        DataPorts.Loading.StartLoading(DataPorts.Scene<IMainScene>(), DataManager.Current?.MAP_FORTDATA.stage_id ?? 0);
+    private static void GoHome() => HubReturn.Go();
 
     // The menu is parked at its first frame, stopped, while the hero walks; at entry it stands at its entry frame.
     private void ParkMenu(bool bWalking)

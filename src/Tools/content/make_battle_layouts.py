@@ -3,7 +3,8 @@
 
 The battle screen stands over the stage map that the world draws: the hero's and the opponent's bars at the top
 with the progress strip under them, the skill buttons, the quick-use slot and the auto button at the bottom, the
-centre message line, the low-HP alarm at the screen's edges, and the result windows that the stage run opens. It
+centre message line, the low-HP alarm at the screen's edges, and the result windows that the stage run opens;
+beside it the windows of the five-boss dungeon and the world and global bosses, which their worlds load. It
 uses the pieces and the palette of the hub's script. Run from the repository root after changing a screen:
 
     python3 src/Tools/content/make_battle_layouts.py
@@ -23,7 +24,9 @@ import make_hub_layouts  # noqa: E402
 # Captions of the battle screens, in the message table.
 make_hub_layouts.MSG.update(dict(b_continue=40330, b_end=40331, b_win=40332, b_lose=40333, b_next=40334, b_retry=40335,
                                  b_revive=40336, b_energy=40337, b_exp=40338, b_sack=40339, b_video=40340,
-                                 b_cancel=40341, b_home=40342, b_auto=40343, b_boss=40344))
+                                 b_cancel=40341, b_home=40342, b_auto=40343, b_boss=40344, b_fighters=40628,
+                                 b_points=40629, b_rank=40630, b_boss_down=40631, b_boss_stands=40632,
+                                 b_kill_rewards=40633))
 
 HP_RED = (220, 60, 60)
 HP_GREEN = (90, 200, 90)
@@ -173,6 +176,20 @@ def stage_menu():
     return menu
 
 
+LOSE_RED = (255, 120, 120)
+
+
+def dropping_title(name, title_name, key, color, y):
+    """A title that drops into place at height y when the animation of its parent, named name, starts from frame 0."""
+    title = node(title_name, [caption(key, 0, 0, 400, 48, color)], translate=(360, y))
+    title["Controller"] = {"KeyFrame": [
+        {"Frame": 0, "Action": "eKeyAction_Morphing", "Translate": [360, y + 80, 0]},
+        {"Frame": 8, "Translate": [360, y, 0]}]}
+    ani = node(name, [title])
+    ani["Controller"] = {"FPS": 30, "KeyFrame": []}
+    return ani
+
+
 def defeat_window():
     """The defeat window: revive for gems, retry, the video offer with its cooldown and the auto retry panel."""
     movie = group("game_result_movie", [
@@ -191,13 +208,7 @@ def defeat_window():
                                          caption("b_cancel", 0, 0, 150, 14, WHITE)],
              translate=(480, 405), rect_=[-80, -20, 80, 20], kind="CIButton"),
     ])
-    title = node("game_result_title", [caption("b_lose", 0, 0, 400, 48, (255, 120, 120))], translate=(360, 880))
-    # The title drops into place when the window's animation starts again from frame 0.
-    title["Controller"] = {"KeyFrame": [
-        {"Frame": 0, "Action": "eKeyAction_Morphing", "Translate": [360, 960, 0]},
-        {"Frame": 8, "Translate": [360, 880, 0]}]}
-    ani = node("game_result_ani", [title])
-    ani["Controller"] = {"FPS": 30, "KeyFrame": []}
+    ani = dropping_title("game_result_ani", "game_result_title", "b_lose", LOSE_RED, 880)
     revive = button("game_result_revival", 240, 640, 220, 90, "b_revive", (120, 220, 140))
     revive["Child"] += [icon("game_result_revival_gem", -50, -24, 26, STAR),
                         text("game_result_revival_txt", 10, -24, 80, 24, 20, "0", 1, WHITE)]
@@ -214,13 +225,99 @@ def defeat_window():
     ])
 
 
-def boss_result(name):
-    return group(name, [
-        rect(name + "_dim", 0, 0, 720, 1280, (0, 0, 0), 140),
-        panel(name + "_panel", 100, 420, 620, 860),
-        icon(name + "_crown", 360, 780, 80, CROWN),
-        caption("b_boss", 360, 700, 400, 34),
-        button(name + "_ok", 360, 500, 200, 64, "b_home"),
+def window(name, children):
+    """A window file's root over the whole screen, dimming what is under it."""
+    return {"FileExt": "nod", "FileVer": 5, "Type": "CINode", "Name": name, "ContentRect": [0, 0, 720, 1280],
+            "Align": [3, 3], "Child": [rect(name + "_dim", 0, 0, 720, 1280, (0, 0, 0), 150, align=[3, 3]), *children]}
+
+
+def five_result():
+    """The five-boss dungeon's result: the won side with up to four rewards, the lost side, and home."""
+    sack = node("game_result_sack", [item_slot("item_pos1", 0, 0, 96)], translate=(160, 560), rect_=[0, 0, 400, 96])
+    success = group("game_result_success", [
+        panel("five_success_panel", 100, 420, 620, 900),
+        icon("five_success_crown", 360, 800, 70, CROWN),
+        dropping_title("game_result_ani", "five_success_title", "b_win", GOLD_TEXT, 730),
+        caption("rewards", 360, 680, 400, 20, SOFT),
+        sack,
+    ])
+    failed = group("game_result_failed", [
+        panel("five_failed_panel", 100, 420, 620, 900),
+        icon("five_failed_sword", 360, 780, 70, SWORDS, (200, 200, 210)),
+        dropping_title("failed_anim", "five_failed_title", "b_lose", LOSE_RED, 680),
+    ])
+    return window("game_five_result", [success, failed, button("game_result_ok", 360, 490, 220, 70, "b_home")])
+
+
+def boss_gauge(y):
+    """The boss's remaining life: a fill on the node's frame (its percent) with the "HP : n" line over it."""
+    return node("boss_hp_set", [
+        rect("boss_hp_back", 130, y - 16, 590, y + 16, (10, 12, 24), 230),
+        gauge("boss_hp_fill", 132, y - 14, 588, y + 14, HP_RED),
+        text("value_text", 360, y, 440, 26, 20, "", 1, WHITE),
+    ])
+
+
+def boss_line(name, y, size, color=WHITE):
+    return text(name, 360, y, 480, size + 10, size, "", 1, color)
+
+
+def reward_row(y):
+    return [item_slot(n, x, y, 84) for n, x in (("reward_item1", 150), ("reward_item11", 250), ("reward_item2", 386), ("reward_item22", 486))]
+
+
+def fighters(y):
+    """The list of the players who fought the boss: a column of rows cloned from "helper_slot"."""
+    w, h = 480, 56
+    bar = keyed(panel("helper_slot_bar", 0, 2, w, h - 2, WHITE, 220, 10), [(0, (255, 214, 120)), (1, (150, 160, 210))])
+    row = node("helper_slot", [
+        bar,
+        text("tlevel", 50, h / 2, 80, 24, 18, "", 1, WHITE),
+        text("name", 170, h / 2, 150, 24, 20, "", 0, WHITE),
+        text("damage", 330, h / 2, 120, 24, 20, "", 2, GOLD_TEXT),
+        text("atk_num", 425, h / 2, 90, 24, 18, "", 1, WHITE),
+    ], translate=(0, 3 * h), rect_=[0, 0, w, h])
+    return node("helper_frame", [rect("frame_mask", 0, 0, w, 4 * h, WHITE, 0), row], translate=(120, y), rect_=[0, 0, w, 4 * h])
+
+
+def wboss_result():
+    """The world boss's result: standing (its life, the damage and what beating it gives) or beaten (who fought
+    it and the player's rewards), and home."""
+    stands = group("game_result_failed", [
+        panel("wboss_failed_panel", 80, 400, 640, 960),
+        caption("b_boss_stands", 360, 915, 480, 26, LOSE_RED),
+        boss_line("world_boss_name", 865, 28, GOLD_TEXT),
+        boss_line("world_boss_desc", 825, 18, SOFT),
+        boss_gauge(770),
+        boss_line("world_info_damage", 715, 24),
+        caption("b_kill_rewards", 360, 660, 400, 20, SOFT),
+        *reward_row(540),
+    ])
+    down = group("game_result_success", [
+        panel("wboss_success_panel", 80, 400, 640, 960),
+        icon("wboss_success_crown", 360, 905, 60, CROWN),
+        caption("b_boss_down", 360, 855, 480, 28),
+        caption("b_fighters", 360, 810, 400, 18, SOFT),
+        fighters(560),
+        caption("rewards", 360, 535, 400, 18, SOFT),
+        *reward_row(425),
+    ])
+    return window("game_wboss_result", [stands, down, button("game_result_ok", 360, 350, 220, 70, "b_home")])
+
+
+def gboss_result():
+    """The global boss's result: its name and life, the points of this fight and the player's rank, and home."""
+    return window("game_gboss_result", [
+        panel("gboss_panel", 100, 420, 620, 900),
+        icon("gboss_crown", 360, 840, 60, CROWN),
+        caption("b_boss", 360, 785, 400, 30),
+        boss_line("world_boss_name", 735, 28, GOLD_TEXT),
+        boss_gauge(680),
+        caption("b_points", 250, 615, 200, 20, SOFT),
+        text("world_info_damage", 470, 615, 220, 32, 28, "0", 1, WHITE),
+        caption("b_rank", 250, 560, 200, 20, SOFT),
+        text("dungeon_ranking", 470, 560, 220, 32, 28, "", 1, GOLD_TEXT),
+        button("game_result_ok", 360, 480, 220, 70, "b_home"),
     ])
 
 
@@ -228,7 +325,8 @@ def battle_scene():
     return {
         "FileExt": "scn", "FileVer": 5, "Name": "GameScene", "ContentRect": [0, 0, 720, 1280],
         "Child": [
-            node("gameworld", [], align=[3, 3]),
+            # The mode worlds load their result windows under this node, so it spans the screen for their presses.
+            node("gameworld", [], align=[3, 3], rect_=[0, 0, 720, 1280]),
             # The floating numbers and the speech bubbles come from the window file "world_fx", loaded here.
             node("object_target", []),
             hp_alarm(),
@@ -245,8 +343,6 @@ def battle_scene():
             game_bar(),
             stage_menu(),
             defeat_window(),
-            boss_result("game_gboss_result"),
-            boss_result("game_wboss_result"),
             contents_layer(),
         ],
     }
@@ -275,5 +371,8 @@ def main_bar(name, color):
 if __name__ == "__main__":
     write("game_scene_scn", battle_scene(), "The battle screen over the stage map: the bars, the strip, skills, item, auto, messages and the result windows.")
     write("game_pause_pref", pause_window(), "The pause window of a battle: continue or end the fight.")
+    write("game_five_result_pref", five_result(), "The five-boss dungeon's result window, loaded under the fight's world.")
+    write("game_wboss_result_pref", wboss_result(), "The world boss's result window, loaded under the fight's world.")
+    write("game_gboss_result_pref", gboss_result(), "The global boss's result window, loaded under the fight's world.")
     write("main_bar1_pref", main_bar("main_bar1", (26, 30, 56)), "The strip under the main tabs in a battle.")
     write("main_bar2_pref", main_bar("main_bar2", (60, 26, 40)), "The strip under the main tabs in the arena.")

@@ -38,19 +38,7 @@ public sealed class OnlineRoadTests(BuiltContent content) : IClassFixture<BuiltC
         rig.UntilScene<CSelCharSceen>();
     }
 
-    private RoadRig OnlineRig(StandInGameServer server, int language = TemplateManager.LANG_ENGLISH)
-    {
-        // Pointed at the stand-in by its server-list address alone, as a player points the client at a server: the
-        // list names the game server the requests then go to.
-        var settings = new GameSettings { SelectServer = eSelectServer.CloudServer }.WithServerList(eSelectServer.CloudServer, server.BaseUrl);
-        var rig = new RoadRig(content, settings: settings, beforeStart: () => Engine.Storage.Preferences.SetInt(TemplateManager.SYS_LAN, language));
-        rig.AfterFrame = async () =>
-        {
-            if (rig.Game.Started && NetManager.get() is { IsBusy: true } net)
-                await net.WhenExchangesDone().WaitAsync(TimeSpan.FromSeconds(20));
-        };
-        return rig;
-    }
+    private RoadRig OnlineRig(StandInGameServer server, int language = TemplateManager.LANG_ENGLISH) => OnlineRoad.Rig(content, server, language);
 
     /// <summary>A Korean new player registers through the terms agreement, ticking both boxes with the pointer.</summary>
     [Theory]

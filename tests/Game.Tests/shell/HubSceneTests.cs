@@ -127,37 +127,6 @@ public sealed class HubSceneTests : RecordFixture, IDisposable
         Assert.True(CPreLoadScene.IsAutoLogin);
     }
 
-    /// <summary>The windows a result opens, each writing down the call that opened it.</summary>
-    private sealed class OpenedStage : UIPopStage
-    {
-        public List<string>? Calls;
-        public override void OpenResult(int result, int zone_id, int stage_id) => Calls!.Add($"UIPopStage.OpenResult({result}, {zone_id}, {stage_id})");
-    }
-
-    private sealed class OpenedFiveBoss : UIPopFiveBoss
-    {
-        public List<string>? Calls;
-        public override void Open() => Calls!.Add("UIPopFiveBoss.Open");
-    }
-
-    private sealed class OpenedGlobalBoss : UIPopGlobalBoss
-    {
-        public List<string>? Calls;
-        public override void OpenResult(int boss_id, int boss_lv, int my_rank) => Calls!.Add($"UIPopGlobalBoss.OpenResult({boss_id}, {boss_lv}, {my_rank})");
-    }
-
-    private sealed class OpenedWorldBoss : UIPopWorldBoss
-    {
-        public List<string>? Calls;
-        public override void OpenResult(int boss_id, int boss_lv) => Calls!.Add($"UIPopWorldBoss.OpenResult({boss_id}, {boss_lv})");
-    }
-
-    private sealed class OpenedEvent : UIPopEvent
-    {
-        public List<string>? Calls;
-        public override void Open(eTabContents e) => Calls!.Add($"UIPopEvent.Open({e})");
-    }
-
     /// <summary>
     /// Puts fresh windows in place of the window files and gives, in order, the calls that opened them, the
     /// requests the hub wrote it sent, and the title of the reward list when one opened.
@@ -166,16 +135,7 @@ public sealed class HubSceneTests : RecordFixture, IDisposable
     {
         var calls = new List<string>();
         UIPopReward? kReward = null;
-        m_kHub.ResultWindowLookup = name => name switch
-        {
-            "pop_stage" => Opened<OpenedStage>(name, w => w.Calls = calls),
-            "pop_reward_list" => kReward = UIPopReward.CreateObject(name),
-            "pop_five_boss" => Opened<OpenedFiveBoss>(name, w => w.Calls = calls),
-            "pop_global_boss" => Opened<OpenedGlobalBoss>(name, w => w.Calls = calls),
-            "pop_world_boss" => Opened<OpenedWorldBoss>(name, w => w.Calls = calls),
-            "pop_world_event" => Opened<OpenedEvent>(name, w => w.Calls = calls),
-            _ => null,
-        };
+        m_kHub.ResultWindowLookup = OpenedResultWindows.Lookup(calls, name => name == "pop_reward_list" ? kReward = UIPopReward.CreateObject(name) : null);
         foreach (int value in queue)
             m_kHub.AddParam(value);
         int from = m_kUi.Log.Lines.Count;
@@ -185,14 +145,6 @@ public sealed class HubSceneTests : RecordFixture, IDisposable
             calls.Add("reward:" + kReward.m_szTitle);
         Assert.False(m_kHub.HasQueuedResult);
         return calls;
-    }
-
-    private static T Opened<T>(string name, Action<T> setUp)
-        where T : UINode, new()
-    {
-        var window = new Engine.Objects.GameObject(name) { Layer = UIManager.UICAMERAMASK }.AddComponent<T>();
-        setUp(window);
-        return window;
     }
 
     [Fact]

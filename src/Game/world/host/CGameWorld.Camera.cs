@@ -67,6 +67,22 @@ public partial class CGameWorld
         m_kCameraTransform.Position = new Vector3(p, m_kCameraTransform.Position.Z);
     }
 
+    /// <summary>How far the hero has come on its walk to the next opponent, 0 to 1; none while no walk spans a distance.</summary>
+    public float? GetWalkRatio()
+    {
+        float span = Vector2.Distance(m_kMoveEndPos, m_kMoveStartPos);
+        if (span <= 0f || m_kPcObject == null)
+            return null;
+        return Math.Clamp(Vector2.Distance(m_kMoveStartPos, m_kPcObject.GetPosition()) / span, 0f, 1f);
+    }
+
+    /// <summary>The camera's size on the way from the last opponent's to the next one's, by the walk's ratio.</summary>
+    protected void BlendCameraSize(float ratio)
+    {
+        if (m_kGameCamera != null)
+            m_kGameCamera.OrthographicSize = m_fPreCameraSize + (m_fCurCameraSize - m_fPreCameraSize) * ratio;
+    }
+
     /// <summary>Keeps the camera <paramref name="fDistance"/> ahead of the walking hero (never back), and the fairy at the hero's side.</summary>
     public void CameraMoveDistance(float fDistance)
     {

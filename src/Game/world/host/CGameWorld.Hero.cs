@@ -85,6 +85,26 @@ public partial class CGameWorld
 
     public CCharObject? GetFairyObject() => m_kFairyObject;
 
+    /// <summary>
+    /// Stands the hero up with its full life through its revival action (its turns counted anew when asked);
+    /// false without a hero, and with a log line when it has no revival action.
+    /// </summary>
+    protected bool ReviveHero(bool bResetTurn)
+    {
+        if (m_kPcObject is not { } kHero)
+            return false;
+        if (kHero.GetAction<AIAction_Revival>() is not { } kRevival)
+        {
+            GameLog.Log("AIAction_Revival == null : ");
+            return false;
+        }
+        kRevival.SetHp(kHero.GetParam(ePropDef.eMAX_HP));
+        if (bResetTurn)
+            kHero.ResetTurn();
+        kHero.SetNextAction(kRevival, true);
+        return true;
+    }
+
     /// <summary>What the fairy stands by: the hero's text bone.</summary>
     protected virtual Engine.Objects.Transform? GetFairyAnchor() => m_kPcObject?.GetTargetBone(WorldDefine.BONE_TEXT)?.Transform;
 

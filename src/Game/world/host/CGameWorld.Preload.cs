@@ -46,6 +46,27 @@ public partial class CGameWorld
         PoolAll(kPreload);
     }
 
+    /// <summary>Pools what the characters of these ids show, one more instance per appearance; id 0 is no character.</summary>
+    protected static void PoolCharacters(IEnumerable<int> kCharIds)
+    {
+        if (TemplateManager.Current is not { } kTables)
+            return;
+        var kPreload = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (int id in kCharIds)
+        {
+            if (id != 0)
+                AddCharTemplate(kPreload, kTables.GetCharTemplate(id));
+        }
+        PoolAll(kPreload);
+    }
+
+    /// <summary>The opponent ids of every point of a stage row.</summary>
+    protected static IEnumerable<int> StageOpponents(StageTemplate kStage)
+    {
+        for (int i = 0; i < kStage.spawn_num; i++)
+            yield return kStage.GetNpcID(i);
+    }
+
     /// <summary>Hands every path of a preload list to the object pool with its count.</summary>
     protected static void PoolAll(Dictionary<string, int> kPreload)
     {

@@ -49,7 +49,7 @@ public class BossTests
         Assert.Equal(bRow, rig.Data.CUR_STAGE_REVISION != 0);
         Assert.Equal(bRow ? rig.GBoss : null, CLoadingScene.NEXT_SCENE);
         Assert.Equal(bRow ? 7100 : 0, CLoadingScene.STAGE_ID);
-        Assert.Equal(bRow ? 5000 : null, rig.GBoss.m_kGlobalBoss?.boss_hp);
+        Assert.Equal(bRow ? 5000 : null, rig.GBoss.m_pGlobalBossInfo?.boss_hp);
     }
 
     /// <summary>The boss falls to someone else while the fight runs: the server answers with a negative life.</summary>

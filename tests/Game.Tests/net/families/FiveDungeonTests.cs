@@ -37,7 +37,7 @@ public class FiveDungeonTests
         {
             Assert.Same(rig.Five, CLoadingScene.NEXT_SCENE);
             Assert.Equal(4501, CLoadingScene.STAGE_ID);
-            Assert.Equal(4501, rig.Five.m_kCurFiveDungeon!.stage_id);
+            Assert.Equal(4501, rig.Five.m_kCurTemplate!.stage_id);
         }
         else
         {
