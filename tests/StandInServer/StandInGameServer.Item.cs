@@ -341,25 +341,30 @@ public sealed partial class StandInGameServer
         return StandInReply.Ok(w => ItemReplyWriter.Socket(w, gold, kItem, socket, jewel, 0));
     }
 
-    /// <summary>The jewel comes back into the first free slot of the first hero bag; one material is used.</summary>
+    /// <summary>
+    /// The jewel in the named socket comes back into the first free slot of the first hero bag; one piece of the
+    /// material ("socket_id", the extracting stone) is used.
+    /// </summary>
     private StandInReply OnItemExtract(StandInRequest request)
     {
         StandInPlayer player = request.Player;
         long id = request.Long("item_id");
         int socket = request.Int("socket");
-        long jewel = request.Long("socket_id");
-        long material = player.Items.Values.FirstOrDefault(i => i.item_id != id && i.item_id != jewel && i.inven_type != 0 && i.equip_slot == 0)?.item_id ?? 0;
-        long gold;
+        long material = request.Long("socket_id");
+        long gold, jewel;
         int gem, left;
         byte slot;
         lock (m_kLock)
         {
-            if (socket is < 0 or > 2 || !player.Items.TryGetValue(jewel, out tbl_user_item? kJewel) || player.FreeSlot(eInven.eCharBag1) is not { } free)
+            if (socket is < 0 or > 2 || !player.Items.TryGetValue(id, out tbl_user_item? kTarget))
+                return StandInReply.Refuse(eErrCode.NULL_ITEM);
+            jewel = socket switch { 0 => kTarget.slot_item1, 1 => kTarget.slot_item2, _ => kTarget.slot_item3 };
+            if (!player.Items.TryGetValue(jewel, out tbl_user_item? kJewel) || player.FreeSlot(eInven.eCharBag1) is not { } free)
                 return StandInReply.Refuse(eErrCode.NEED_INVENBAG_SLOT);
-            eErrCode check = Improve(player, id, material, out tbl_user_item? kItem, out left);
+            eErrCode check = Improve(player, id, material, out _, out left);
             if (check != eErrCode.SUCCESS)
                 return StandInReply.Refuse(check);
-            SetSocket(kItem!, socket, 0);
+            SetSocket(kTarget, socket, 0);
             kJewel.inven_type = (byte)eInven.eCharBag1;
             kJewel.inven_slot = slot = free;
             gold = player.Gold;

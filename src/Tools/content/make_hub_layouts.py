@@ -13,6 +13,7 @@ deterministic.
 """
 import json
 import os
+import sys
 
 OUT = os.path.join("content", "ui")
 PIXEL = "UIImages/1x1.png"
@@ -395,6 +396,7 @@ def main_scene():
             adventure_button(),
             inventory(),
             quest_window(),
+            mix_shop().mix_panel(),
             game_bar(),
             # The fort's map shop and unit information draw themselves when they open.
             node("main_map_shop", []),
@@ -408,6 +410,13 @@ def main_scene():
 
 
 # ---- the bag and equipment panels ----
+
+def mix_shop():
+    """The mixing panel, the shop storage and the shop window live in their own script, which builds on this one."""
+    sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+    import make_mix_shop_layouts
+    return make_mix_shop_layouts
+
 
 ELEMENTS = "UIImages/elements.png"
 # The slot's frame is the item's rarity: 0 none, 1 common .. 7 immortal, as the rarity colours of the item rows.
@@ -484,6 +493,7 @@ def inventory():
     return node("inven_sack_frame", [
         panel("inven_sack_panel", x0, y0, x1, y1, (120, 130, 190), 235),
         node("inven_equip", [rect("inven_equip_back", 130, 350, 252, 604, (10, 12, 26), 150), *equip], rect_=[130, 350, 252, 604]),
+        mix_shop().shop_storage(),
         node("inven_sack", [item_slot("item_pos1", 266, 544)], rect_=[262, 354, 512, 604]),
         *[bag_tab(i, 552, 577 - 58 * i) for i in range(5)],
     ], rect_=[x0, y0, x1, y1], align=[1, 0])

@@ -16,7 +16,7 @@ namespace Desktop.Tests.Rendering;
 /// ending on the picture a player sees at that point: the title, the character choice, the hub.
 /// </summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class RoadWindowTests(BuiltContent content) : BuiltContentWindowTest(content)
+public sealed partial class RoadWindowTests(BuiltContent content) : BuiltContentWindowTest(content)
 {
     private const int Width = 360;
     private const int Height = 640;

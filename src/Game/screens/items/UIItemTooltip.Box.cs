@@ -118,7 +118,7 @@ public partial class UIItemTooltip
     }
 
     /// <summary>Required level (red while the player is below it), the item's skill with its picture, durability.</summary>
-    private static void FillCommon(UINode kBox, UITextBase kText, tbl_user_item kItem, ItemTemplate kRow, ref float cursor)
+    internal static void FillCommon(UINode kBox, UITextBase kText, tbl_user_item kItem, ItemTemplate kRow, ref float cursor)
     {
         var kSkillIcon = kBox.Child("skill_icon");
         NodeBinding.Show(kSkillIcon, false);
@@ -158,7 +158,7 @@ public partial class UIItemTooltip
     }
 
     /// <summary>The stats: main and second stat against their maximum, then every other stat the item has or the compared one has.</summary>
-    private static void FillStats(UITextBase kText, tbl_user_item kItem, ItemTemplate kRow, tbl_user_item? kCompared, ref float cursor)
+    internal static void FillStats(UITextBase kText, tbl_user_item kItem, ItemTemplate kRow, tbl_user_item? kCompared, ref float cursor)
     {
         var lines = new ColorLines();
         var m = (ePropDef)kRow.main_mod_type;
@@ -230,7 +230,7 @@ public partial class UIItemTooltip
     }
 
     /// <summary>The socket rows: each gem's picture and what it adds, or the empty-socket text; the box fits its rows.</summary>
-    private static void FillSockets(UINode? kBox, tbl_user_item kItem, ItemTemplate kRow, ref float cursor)
+    internal static void FillSockets(UINode? kBox, tbl_user_item kItem, ItemTemplate kRow, ref float cursor)
     {
         if (kBox == null)
             return;
@@ -283,7 +283,7 @@ public partial class UIItemTooltip
     }
 
     /// <summary>The rolled random options in the option colour, or the text saying they are not rolled yet.</summary>
-    private static void FillRandom(UITextBase kText, tbl_user_item kItem, ItemTemplate kRow, ref float cursor)
+    internal static void FillRandom(UITextBase kText, tbl_user_item kItem, ItemTemplate kRow, ref float cursor)
     {
         if (kRow.rand_id == 0)
         {
@@ -331,7 +331,7 @@ public partial class UIItemTooltip
     }
 
     /// <summary>Puts the runs on the text and fits its height to them; returns the height.</summary>
-    private static float Size(UITextBase kText, ColorLines lines)
+    internal static float Size(UITextBase kText, ColorLines lines)
     {
         lines.ShowOn(kText);
         return kText is UIText kLaidOut ? kLaidOut.UpdateAutoScale() : kText.GetContentRect().height;
@@ -344,17 +344,17 @@ public partial class UIItemTooltip
         cursor = Bottom(kNode) - GAP;
     }
 
-    private static void PlaceTop(UINode kNode, float top)
+    internal static void PlaceTop(UINode kNode, float top)
     {
         var at = kNode.GetPosition();
         kNode.SetPosition(at.X, top - kNode.GetContentRect().yMax);
     }
 
     /// <summary>A node's bottom edge in its parent's space.</summary>
-    private static float Bottom(UINode kNode) => kNode.GetPosition().Y + kNode.GetContentRect().yMin;
+    internal static float Bottom(UINode kNode) => kNode.GetPosition().Y + kNode.GetContentRect().yMin;
 
     /// <summary>Coloured runs, one line per entry: a line break goes between entries, never before the first.</summary>
-    private sealed class ColorLines
+    internal sealed class ColorLines
     {
         private readonly UIColorText m_kText = new();
 

@@ -192,12 +192,11 @@ public class ItemRowTests
     }
 
     [Fact]
-    public void FeeProductsWrapIn32BitsAsOnTheServer()
+    public void FeeProductsDoNotWrapIn32Bits()
     {
-        // 30 levels × 100,000,000 wraps to −1,294,967,296 before it is widened; a tenth of a thousandth of that,
-        // truncated toward zero.
+        // 30 levels × 100,000,000 passes the 32-bit range; a thousandth of it and a tenth of that.
         var fee = new tbl_item_fee { req_value = 1, value3 = 1 };
-        Assert.Equal(-129_496, fee.GetReq(0, 0, 30, 100_000_000));
+        Assert.Equal(300_000, fee.GetReq(0, 0, 30, 100_000_000));
     }
 
     [Theory]

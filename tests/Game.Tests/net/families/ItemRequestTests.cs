@@ -230,7 +230,7 @@ public sealed class ItemRequestTests
         Assert.Same(rig.Data.MAP_INVEN.GetItem(6), item.GetSocketItem(1));
         Assert.Null(rig.Data.MAP_INVEN.GetInven(eInven.eCharBag1)!.GetItem(3));
 
-        await rig.SendAsync(n => n.SendCW_ITEM_EXTRACT_REQ(1, 1, 6));
+        await rig.SendAsync(n => n.SendCW_ITEM_EXTRACT_REQ(1, 1, 7));
 
         Assert.Equal(0L, item.slot_item2);
         Assert.Null(item.GetSocketItem(1));

@@ -15,21 +15,18 @@ public class tbl_item_fee
     public int value5;
 
     /// <summary>
-    /// The fee for an item of that level, rarity and selling price at that upgrade level. The server computes the
-    /// same price, so the arithmetic is kept as it is there: the integer products wrap in 32 bits before they are
-    /// widened to double, and the result is truncated toward zero.
+    /// The fee for an item of that level, rarity and selling price at that upgrade level, truncated toward zero.
+    /// The products are taken in 64 bits: a dear item at a high level passes the 32-bit range, and a price that
+    /// wrapped would show a negative or tiny fee for the dearest step.
     /// </summary>
-    public int GetReq(int req_lv, int rare, int up_lv, int sale_price)
+    public long GetReq(int req_lv, int rare, int up_lv, int sale_price)
     {
         if (up_lv < req_value)
             return 0;
-        unchecked
-        {
-            double fee = (up_lv - req_value + 1) * sale_price * 0.001 * value3
-                + (req_lv * value1 + rare * value2)
-                + sale_price * value4
-                + value5;
-            return (int)(fee * 0.1);
-        }
+        double fee = (long)(up_lv - req_value + 1) * sale_price * 0.001 * value3
+            + ((long)req_lv * value1 + (long)rare * value2)
+            + (long)sale_price * value4
+            + value5;
+        return (long)(fee * 0.1);
     }
 }

@@ -1,0 +1,44 @@
+using Game.Data;
+using Game.Screens;
+using Game.Shell;
+using TestSupport;
+using UILib;
+
+namespace Game.Tests.road;
+
+public sealed partial class MainRoadTests
+{
+    /// <summary>The steps that open the upgrade tab: a player who went through them finds the tab open.</summary>
+    private static readonly int[] MIX_TUTORIALS = [(int)eTutorialID.eItemGrade, (int)eTutorialID.eItemMixMenu];
+
+    /// <summary>The hub of a kept hero who also went through the given tutorial steps.</summary>
+    private RoadRig HubAfterTutorials(string profile, out CMainScene kHub, params int[] tutorials)
+    {
+        PlayFirstRun(profile);
+        LocalProfile.FinishTutorials(profile, tutorials);
+        var rig = new RoadRig(content, profile);
+        MainRoad.ToTouch(rig);
+        rig.Press("1_touch");
+        kHub = rig.UntilScene<CMainScene>();
+        return rig;
+    }
+
+    [Fact]
+    public void In_the_hub_the_upgrade_tab_takes_a_bag_item_into_the_mixing_panel()
+    {
+        using var tempFolder = new TempFolder();
+        using var rig = HubAfterTutorials(tempFolder.Path, out var kHub, MIX_TUTORIALS);
+        var kSack = kHub.GetUISack()!;
+        rig.Until(() => kSack.GetUISlot(0)?.GetUserItem() != null, "the bag's first item");
+
+        var kBtn = (CUIOpenButton)rig.Find("main_upgrade_btn")!;
+        Assert.False(kBtn.IsBlind(), "blind");
+        rig.Press("main_upgrade_btn");
+        Assert.False(kBtn.Enable, "selected");
+        var kMix = kHub.GetUIMix()!;
+        Assert.True(kMix.IsVisible());
+        rig.Press("item_pos1");
+        Assert.NotNull(kMix.GetUISlotItem(0));
+        Assert.Empty(rig.Errors);
+    }
+}
