@@ -21,8 +21,19 @@ public sealed partial class StandInGameServer
     /// <summary>The world boss news of the next result; cleared once sent.</summary>
     public eWorldBossUpdate NextWorldBossUpdate { get; set; }
 
-    /// <summary>The race's finishing order, runner 0 to 3.</summary>
-    public int[] GambleRanks { get; set; } = [2, 1, 4, 3];
+    /// <summary>The race's finishing places of runners 0 to 3, 0 for the winner.</summary>
+    public int[] GambleRanks { get; set; } = [1, 0, 3, 2];
+
+    /// <summary>
+    /// A runner's distance from the start line at the end of checkpoint <paramref name="j"/> (0 to 7): the field
+    /// runs close with a little sway, and at the last checkpoint each runner stands 6 behind the one placed before it.
+    /// </summary>
+    public float GamblePosition(int runner, int j)
+    {
+        float last = 278f - 6f * GambleRanks[runner];
+        float sway = j < 7 ? 5f * MathF.Sin((j + 1) * (runner + 1) * 0.9f) : 0f;
+        return MathF.Round(last * (j + 1) / 8f + sway, 2);
+    }
 
     private void AddStageHandlers()
     {
@@ -182,14 +193,14 @@ public sealed partial class StandInGameServer
         for (int i = 0; i < 4; i++)
         {
             for (int j = 0; j < 8; j++)
-                positions[i, j] = (j + 1) * 10f / GambleRanks[i];
+                positions[i, j] = GamblePosition(i, j);
         }
 
         int[] ranks = GambleRanks;
         return StandInReply.Ok(w => StageReplyWriter.GambleStart(w, revision, kStage, select, ranks, positions, gold, coin, amount));
     }
 
-    /// <summary>The winner's bettor gets three times the bet.</summary>
+    /// <summary>The winner's bettor gets three times the bet; the place is counted from 1.</summary>
     private StandInReply OnGambleResult(StandInRequest request)
     {
         StandInPlayer player = request.Player;
@@ -198,7 +209,8 @@ public sealed partial class StandInGameServer
         {
             if (request.Int("revision") != player.GambleRevision)
                 return StandInReply.Refuse(eErrCode.STAGE_REVISION_FAILED);
-            int rank = GambleRanks[Math.Clamp(player.GambleSelect, 0, 3)];
+            // The result names the place counted from 1.
+            int rank = GambleRanks[Math.Clamp(player.GambleSelect, 0, 3)] + 1;
             long prize = rank == 1 ? player.GambleBet * 3L : 0;
             player.Gold += prize;
             kResult = new SGambleResultPacket { rank = rank, reward = player.Reward() };

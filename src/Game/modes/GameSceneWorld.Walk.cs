@@ -155,7 +155,7 @@ public partial class GameSceneWorld
     {
         ReturnPreChunk();
         m_kPreMapObject = m_kCurMapObject;
-        m_kCurMapObject = SpawnChunk(m_kNextStageTemplate, MAP_WIDHT);
+        m_kCurMapObject = SpawnChunk(m_kGameDummy, m_kNextStageTemplate, MAP_WIDHT);
     }
 
     // Past the last point: everything moves 60 to the left, and the next stage becomes the current one.
@@ -199,14 +199,15 @@ public partial class GameSceneWorld
         m_kPreMapObject = null;
     }
 
-    private GameObject? SpawnChunk(StageTemplate? kStage, float x)
+    /// <summary>The map chunk of a stage row from the object pool, under the placement holder at <paramref name="x"/>.</summary>
+    internal static GameObject? SpawnChunk(GameObject? kHolder, StageTemplate? kStage, float x)
     {
-        if (string.IsNullOrEmpty(kStage?.scene_name) || m_kGameDummy == null)
+        if (string.IsNullOrEmpty(kStage?.scene_name) || kHolder == null)
             return null;
         GameObject? kChunk = GameObjectPoolManager.get?.Spawn(CHUNK_ROOT + kStage.scene_name);
         if (kChunk == null)
             return null;
-        kChunk.Transform.SetParent(m_kGameDummy.Transform);
+        kChunk.Transform.SetParent(kHolder.Transform);
         kChunk.Transform.LocalPosition = new Vector3(x, 0f, 0f);
         return kChunk;
     }

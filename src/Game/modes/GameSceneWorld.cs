@@ -158,7 +158,7 @@ public partial class GameSceneWorld : CGameWorld
         m_kCurStagePoint = -1;
         m_fGroundY = FindGameObject(HERO_MARKER) != null ? FindPosition(HERO_MARKER).Y : 0f;
         LoadCharObject(eCharType.ePcObject, new System.Numerics.Vector3(0f, m_fGroundY, 0f));
-        m_kCurMapObject = SpawnChunk(m_kStageTemplate, 0f);
+        m_kCurMapObject = SpawnChunk(m_kGameDummy, m_kStageTemplate, 0f);
         System.Numerics.Vector3 cam = GetCameraPosition();
         SetCameraPosition(new System.Numerics.Vector3(START_CAMERA_X, cam.Y, cam.Z));
         for (int i = 0; i < (m_kStageTemplate?.spawn_num ?? 0); i++)

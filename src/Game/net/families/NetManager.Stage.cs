@@ -1,3 +1,4 @@
+using System.Globalization;
 using Common;
 using Game.Core;
 using Game.Data;
@@ -12,6 +13,7 @@ namespace Game.Net;
 public partial class NetManager
 {
     public const int GAMBLE_STAGE_ID = 5000;
+    const int MSG_RACE_REFUSED = 40481;
     const int MSG_WORLD_BOSS_TITLE = 40191;
     const int MSG_WORLD_BOSS_TEXT = 40192;
     const int MSG_AUTO_PLAY_BOUGHT = 40206;
@@ -256,6 +258,17 @@ public partial class NetManager
 
         kData.GAMBLE_REVISION = revision;
         tbl_user_stage kRecord = kData.ApplyStage(kRead);
+        kData.GOLD = gold;
+        kData.UpdateItemAmount(kAmount);
+        // The race world reads lanes, places and checkpoints as indices and distances: a race that does not fit is
+        // not shown, and its result is asked for at once so the bet is settled all the same.
+        if (CheckRace(select, rank, position) is { } szFault)
+        {
+            GameLog.LogError("OnCW_GAMBLESTART_REQ: a race that cannot be run: " + szFault);
+            DataPorts.Popups.ShowPopMessage(Message(MSG_RACE_REFUSED), 2f);
+            SendCW_GAMBLERESULT_REQ();
+            return true;
+        }
         kData.GAMBLE_SELECT = select;
         rank.CopyTo(kData.GAMBLE_RANK, 0);
         for (int i = 0; i < 4; i++)
@@ -264,8 +277,6 @@ public partial class NetManager
                 kData.GAMBLE_POSITION[i, j] = position[i, j];
         }
 
-        kData.GOLD = gold;
-        kData.UpdateItemAmount(kAmount);
         if (TemplateManager.get?.GetStageTemplate(kRecord.stage_id) == null)
         {
             GameLog.LogError("StageTemplate == null :" + kRecord.stage_id);
@@ -274,6 +285,29 @@ public partial class NetManager
 
         DataPorts.Loading.StartLoading(DataPorts.Scene<IGambleScene>(), kRecord.stage_id);
         return true;
+    }
+
+    /// <summary>
+    /// What is wrong with a race start, or none: the chosen dog is one of the four, the places are 0 to 3 once each,
+    /// and every checkpoint is a finite distance from the start line, never behind it.
+    /// </summary>
+    public static string? CheckRace(int select, int[] rank, float[,] position)
+    {
+        if (select is < 0 or > 3)
+            return "chosen dog " + select.ToString(CultureInfo.InvariantCulture);
+        int seen = 0;
+        foreach (int r in rank)
+        {
+            if (r is < 0 or > 3 || (seen & (1 << r)) != 0)
+                return "places " + string.Join(",", rank.Select(v => v.ToString(CultureInfo.InvariantCulture)));
+            seen |= 1 << r;
+        }
+        foreach (float p in position)
+        {
+            if (!float.IsFinite(p) || p < 0f)
+                return "checkpoint " + p.ToString(CultureInfo.InvariantCulture);
+        }
+        return null;
     }
 
     protected bool OnCW_GAMBLERESULT_REQ(RecvWPacket packet)

@@ -193,21 +193,28 @@ public sealed class StageRequestTests
         Assert.True(rig.AllRepliesRead());
     }
 
-    [Fact]
-    public async Task ARaceBetLoadsTheRaceAndItsResultReachesTheRaceScene()
+    /// <summary>A player with 500 gold and three race tickets (item 90), and the race stage.</summary>
+    private static async Task<FamilyRig> RaceRigAsync()
     {
-        await using var rig = await StageRigAsync();
+        var rig = await StageRigAsync();
         rig.Tables.m_mapStageTemplate[5000] = new StageTemplate { id = 5000 };
         rig.AddBag(eInven.eCharBag1, 10);
         rig.AddItem(90, 0, 3, eInven.eCharBag1, 0);
         rig.Player.Gold = 500;
+        return rig;
+    }
+
+    [Fact]
+    public async Task ARaceBetLoadsTheRaceAndItsResultReachesTheRaceScene()
+    {
+        await using var rig = await RaceRigAsync();
         var race = CGambleScene.CreateObject("GambleScene");
 
         await rig.SendAsync(n => n.SendCW_GAMBLESTART_REQ(5000, 1, 100, 90));
 
         Assert.Equal((rig.Player.GambleRevision, 1), (rig.Data.GAMBLE_REVISION, rig.Data.GAMBLE_SELECT));
         Assert.Equal(rig.Server.GambleRanks, rig.Data.GAMBLE_RANK);
-        Assert.Equal(80f / rig.Server.GambleRanks[3], rig.Data.GAMBLE_POSITION[3, 7]);
+        Assert.Equal(rig.Server.GamblePosition(3, 7), rig.Data.GAMBLE_POSITION[3, 7]);
         Assert.Equal((400L, 2), (rig.Data.GOLD, rig.Data.MAP_INVEN.GetItem(90)!.amount));
         Assert.Same(race, CLoadingScene.NEXT_SCENE);
         Assert.Equal(5000, CLoadingScene.STAGE_ID);
@@ -216,6 +223,41 @@ public sealed class StageRequestTests
 
         Assert.Equal(1, race.m_kGameResult!.Value.Rank);
         Assert.Equal(700, rig.Data.GOLD);
+        Assert.True(rig.AllRepliesRead());
+    }
+
+    [Theory]
+    // chosen dog, places, one checkpoint: a fitting race, then each way one can break the world's indices.
+    [InlineData(0, new[] { 1, 0, 3, 2 }, 50f, true)]
+    [InlineData(4, new[] { 1, 0, 3, 2 }, 50f, false)]
+    [InlineData(-1, new[] { 1, 0, 3, 2 }, 50f, false)]
+    [InlineData(0, new[] { 1, 1, 3, 2 }, 50f, false)]
+    [InlineData(0, new[] { 1, 0, 4, 2 }, 50f, false)]
+    [InlineData(0, new[] { 1, 0, 3, 2 }, -1f, false)]
+    [InlineData(0, new[] { 1, 0, 3, 2 }, float.NaN, false)]
+    [InlineData(0, new[] { 1, 0, 3, 2 }, float.PositiveInfinity, false)]
+    public void ARaceIsRunOnlyWhenItsDogPlacesAndCheckpointsFitTheTrack(int select, int[] ranks, float checkpoint, bool fits)
+    {
+        var positions = new float[4, 8];
+        positions[2, 5] = checkpoint;
+        Assert.Equal(fits, Game.Net.NetManager.CheckRace(select, ranks, positions) == null);
+    }
+
+    [Fact]
+    public async Task ARaceThatCannotBeRunIsNotLoadedButItsBetIsSettled()
+    {
+        await using var rig = await RaceRigAsync();
+        rig.Server.GambleRanks = [0, 0, 1, 2];
+        CGambleScene.CreateObject("GambleScene");
+
+        await rig.SendAsync(n => n.SendCW_GAMBLESTART_REQ(5000, 0, 100, 90));
+        await rig.SendAsync(_ => { });
+
+        Assert.Null(CLoadingScene.NEXT_SCENE);
+        Assert.Equal(new[] { 0, 0, 0, 0 }, rig.Data.GAMBLE_RANK);
+        Assert.Equal(eCW.CW_GAMBLERESULT_REQ, rig.Server.Requests[^1].Id);
+        // The bet was paid, and the winner's prize (place 1) came back with the result.
+        Assert.Equal(700L, rig.Data.GOLD);
         Assert.True(rig.AllRepliesRead());
     }
 }
