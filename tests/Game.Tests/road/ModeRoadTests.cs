@@ -127,12 +127,27 @@ public sealed class ModeRoadTests(BuiltContent content) : IClassFixture<BuiltCon
         int left = server.WorldBosses[KEY].boss_hp;
         Assert.InRange(left, 0, HP - 1);
         Assert.Equal(left == 0 ? "game_result_success" : "game_result_failed", new[] { "game_result_success", "game_result_failed" }.Single(n => rig.Find(n) != null));
+        // The beaten boss's side on the shipped window: who fought it, and four rewards for its finder, two for a fighter.
+        foreach (var (finder, slots) in new[] { (DataManager.get!.GetUserID(), 4), (9L, 2) })
+        {
+            kWorld.ShowResultUI(new SCWorldBossResultPacket
+            {
+                enter_user_id = finder, boss_id = 30001, boss_lv = 2, boss_hp = 0,
+                list = [new tbl_worldboss_contact { frd_id = 9, atk_damage = 30000, atk_count = 2 }, new tbl_worldboss_contact { frd_id = DataManager.get!.GetUserID(), atk_damage = 10000, atk_count = 1 }],
+            });
+            UILib.UINode kBeaten = rig.Find("game_result_success")!;
+            Assert.Equal(slots, WBossSceneWorld.REWARD_SLOTS.Count(n => kBeaten.GetNodeByName(n)!.IsVisible()));
+            Assert.Equal(["30000", "10000"], Rows(kBeaten).Select(r => (r.GetNodeByName("damage") as UILib.UITextBase)!.GetTextString()));
+        }
         rig.Press("game_result_ok");
         rig.UntilScene<CMainScene>();
         Assert.Equal(["UIPopWorldBoss.OpenResult(30001, 2)"], m_listOpened);
         rig.Until(() => server.Requests.Any(r => r.Id == eCW.CW_WORLDBOSS_DETAIL_REQ), "the hub asking for the boss again");
         Assert.Empty(rig.Errors);
     }
+
+    private static IEnumerable<UILib.UINode> Rows(UILib.UINode? kNode) =>
+        kNode == null ? [] : kNode.Name == "helper_slot" ? (kNode.IsVisible() ? [kNode] : []) : kNode.GetChild().SelectMany(Rows);
 
     [Fact]
     public async Task A_global_boss_is_fought_at_the_servers_life_and_the_result_shows_its_points_and_rank()
@@ -156,5 +171,65 @@ public sealed class ModeRoadTests(BuiltContent content) : IClassFixture<BuiltCon
         Assert.Equal(["UIPopGlobalBoss.OpenResult(30101, 1, 12)"], m_listOpened);
         rig.Until(() => server.Requests.Any(r => r.Id == eCW.CW_GLOBALBOSS_INFO_REQ), "the hub asking for the boss again");
         Assert.Empty(rig.Errors);
+    }
+
+    /// <summary>A fight that cannot end as it should says why in a box, and its OK takes the player home.</summary>
+    private static void AnswerTheBox(RoadRig rig, string what)
+    {
+        rig.Until(() => rig.Find("message_ok") != null, what, FIGHT_FRAMES);
+        rig.Press("message_ok");
+        rig.UntilScene<CMainScene>();
+    }
+
+    [Fact]
+    public async Task An_invasion_whose_row_went_missing_still_goes_home_with_a_message()
+    {
+        await using var server = await StandInGameServer.StartAsync();
+        NewPlayer(server);
+        server.InvadeStages[3101] = 3101;
+        using var rig = ToHub(OnlineRoad.Rig(content, server));
+
+        NetManager.get()!.SendCW_INVADE_START_REQ(3101);
+        rig.UntilScene<CInvadeScene>();
+        TemplateManager.get!.m_kData!.m_mapInvadeTemplate.Remove(3101);
+        AnswerTheBox(rig, "the box of the missing invasion row");
+
+        Assert.Empty(m_listOpened);
+        Assert.Equal(["InvadeSceneWorld: no invasion row for stage 3101"], rig.Errors);
+    }
+
+    [Fact]
+    public async Task A_five_boss_win_without_its_level_goes_home_with_a_message_instead_of_waiting()
+    {
+        await using var server = await StandInGameServer.StartAsync();
+        NewPlayer(server);
+        using var rig = ToHub(OnlineRoad.Rig(content, server));
+
+        NetManager.get()!.SendCW_FIVEDUNGEON_START_REQ(1, 1);
+        rig.UntilScene<CFiveScene>().m_kCurTemplate = null;
+        AnswerTheBox(rig, "the box of the missing level");
+
+        Assert.DoesNotContain(server.Requests, r => r.Id == eCW.CW_FIVEDUNGEON_RESULT_REQ);
+        Assert.Equal(["UIPopFiveBoss.Open"], m_listOpened);
+        Assert.Equal(["CFiveScene: a win without its dungeon level"], rig.Errors);
+    }
+
+    [Fact]
+    public async Task A_world_boss_fight_without_its_boss_goes_home_with_a_message()
+    {
+        await using var server = await StandInGameServer.StartAsync();
+        NewPlayer(server);
+        server.WorldBosses[77] = new SCWorldBossDetailPacket { boss_key = 77, boss_id = 30001, boss_lv = 2, boss_hp = 100 };
+        // The visit names a boss the tables do not know.
+        server.WorldBossVisit = new SCFriendVisitPacket { stage_id = 100, wb = new SCWorldBossInfo { boss_key = 77, boss_id = 99999, boss_lv = 2, boss_hp = 100 } };
+        using var rig = ToHub(OnlineRoad.Rig(content, server));
+
+        NetManager.get()!.SendCW_WORLDBOSS_START_REQ(0, 77, 30001);
+        rig.UntilScene<CWBossScene>();
+        AnswerTheBox(rig, "the box of the missing boss");
+
+        Assert.DoesNotContain(server.Requests, r => r.Id == eCW.CW_WORLDBOSS_RESULT_REQ);
+        Assert.Equal(["UIPopWorldBoss.OpenResult(99999, 2)"], m_listOpened);
+        Assert.Equal(["WorldBoss CCharObject == null", "WBossSceneWorld: no boss to report a fight against"], rig.Errors);
     }
 }

@@ -1,0 +1,110 @@
+using Engine.Raylib;
+using Engine.Storage;
+using Game.Core;
+using Game.Data;
+using Game.Modes;
+using Game.Shell;
+using Game.World;
+using SharedDll;
+using UILib;
+
+namespace Desktop.Tests.Rendering;
+
+/// <summary>
+/// The one-result fights as a player sees them, on the shipped layouts, tables and maps: the invasion under its
+/// progress strip during the fight, and the result windows of the five-boss dungeon and the two bosses, each
+/// filled as its reply fills it (the game runs offline here, so the reply is handed in).
+/// </summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class ModeWindowTests(BuiltContent content) : BuiltContentWindowTest(content)
+{
+    /// <summary>Frames of the fight before the picture's moment; the result, when there is one, is shown then.</summary>
+    private const int FIGHT = 120;
+
+    private sealed class ModeGame(string mode) : FrameClockGame
+    {
+        private int m_nEntered = -1;
+
+        public override void OnUpdate()
+        {
+            if (Frame == 5 && DataManager.get is { } kData)
+            {
+                Assert.True(TemplateManager.get!.LoadDB(Resources.LoadBytes("data/db/template_db.bin")!));
+                // What the title's data load makes before a player reaches a fight: the pool of the characters' looks.
+                GameObjectPoolManager.CreateObject().GetComponent<GameObjectPoolManager>()!.Create();
+                kData.NAME = "Aria";
+                kData.MAIN_CHAR = 200;
+                kData.m_kLevel = 10;
+                kData.GOLD = 12500;
+                kData.GEM = 320;
+                Start(kData);
+            }
+            base.OnUpdate();
+            if (m_nEntered < 0 && GetCurScene() is { CheckLoad: true } kScene && kScene.GetType().Name.EndsWith(mode + "Scene", StringComparison.Ordinal) && GetCurFadeFrame() < 0)
+                m_nEntered = Frame;
+            if (m_nEntered > 0 && Frame == m_nEntered + FIGHT)
+                ShowResult();
+        }
+
+        private void Start(DataManager kData)
+        {
+            TemplateManager kTables = TemplateManager.get!;
+            switch (mode)
+            {
+                case "Invade":
+                    CLoadingScene.StartLoading(CInvadeScene.get, 3101);
+                    break;
+                case "Five":
+                    CFiveScene.get!.SetCurFiveDungeon(kTables.GetFiveDungeonLevelTemplate(1, 1)!);
+                    CLoadingScene.StartLoading(CFiveScene.get, 5001);
+                    break;
+                case "WBoss":
+                    kData.VISIT = new SCFriendVisitPacket
+                    {
+                        stage_id = 100,
+                        unit = [new fort_unit { char_id = 50001, char_lv = 1, equip_pos = 21 }],
+                        wb = new SCWorldBossInfo { user_id = 9, boss_key = 5, boss_id = 30001, boss_lv = 2, boss_hp = 40000 },
+                    };
+                    CLoadingScene.StartLoading(CWBossScene.get, 100);
+                    break;
+                case "GBoss":
+                    CGBossScene.get!.SetGlobalBoss(new SCGlobalBossStartPacket { boss_id = 30101, boss_lv = 1, boss_hp = 1500000 });
+                    CLoadingScene.StartLoading(CGBossScene.get, 6001);
+                    break;
+            }
+        }
+
+        private static void ShowResult()
+        {
+            // The fight holds still from here, so the picture does not depend on how far a swing got.
+            GameTimeScale.Hold(eTimeScaleReason.ePause, 0f);
+            switch (CGameWorld.Inst)
+            {
+                case FiveSceneWorld kFive:
+                    var reward = new SCRewardPacket();
+                    reward.result.AddRange([SCRewardData.New(eRewardType.eGold, 1000, 1), SCRewardData.New(eRewardType.eExp, 100, 1), SCRewardData.New(eRewardType.eGem, 5, 1)]);
+                    kFive.OnGameResult(reward);
+                    break;
+                case WBossSceneWorld kWorld:
+                    kWorld.ShowResultUI(new SCWorldBossResultPacket { enter_user_id = 9, boss_id = 30001, boss_lv = 2, boss_hp = 36500, damage = 3500 });
+                    break;
+                case GBossSceneWorld kGlobal:
+                    kGlobal.ShowResultUI(new SCGlobalBossResultPacket { boss_id = 30101, boss_lv = 1, boss_hp = 1480000, point = 20000, rank = 12 });
+                    break;
+            }
+        }
+    }
+
+    [WindowTheory]
+    [InlineData("Invade", "mode_invade")]
+    [InlineData("Five", "mode_five_result")]
+    [InlineData("WBoss", "mode_world_boss_result")]
+    [InlineData("GBoss", "mode_global_boss_result")]
+    public void EachModeShowsItsFightOrItsResultOverTheStage(string mode, string name)
+    {
+        UseBuiltContent();
+        // MODE_SHOT_DIR keeps the pictures for a look after the run.
+        PixelImage picture = Shoot(new ModeGame(mode), name, 5 + 60 + FIGHT + 40, 360, 640, Environment.GetEnvironmentVariable("MODE_SHOT_DIR"));
+        GoldenImage.AssertMatches(picture, name);
+    }
+}
