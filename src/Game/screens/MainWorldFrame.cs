@@ -86,7 +86,10 @@ public class MainWorldFrame : UINode
         if (IsZooming)
             return;
         if (m_bTouched)
+        {
             CGameWorld.Inst?.ScreenMove(-(pos.X - m_fPretouchLocation), 0f);
+            m_kUIMiniMap?.UpdateGameWorld(false);
+        }
         m_bTouched = true;
         m_fPretouchLocation = pos.X;
     }

@@ -21,12 +21,49 @@ public class UIObjIcon : UINode
     protected Vector2 m_kPosition;
     protected byte m_kSlot;
     protected CCharObject? m_kPlaceholder;
+    protected UINode? m_kImageNode;
+
+    /// <summary>The placeholder's looks: standing by, and chosen as the slot the map shop is open for.</summary>
+    public const string ANIM_IDLE = "idle_02";
+    public const string ANIM_SELECTED = "idle_03";
 
     public static new UIObjIcon CreateObject(string strName) => CreateNode<UIObjIcon>(strName);
 
     public byte GetSlot() => m_kSlot;
 
     public CCharObject? GetPlaceholder() => m_kPlaceholder;
+
+    public CCharObject? GetCharObject() => m_kPlaceholder;
+
+    public override bool OnLoaded(UIScene? scene)
+    {
+        if (!base.OnLoaded(scene))
+            return false;
+        m_kImageNode = this.Child("unit_sel_image");
+        return true;
+    }
+
+    public override UINode CreateClone(UICloningProcess kCloning) => CloneAs("UIObjIcon", kCloning);
+
+    public override void CopyMembers(UINode pkDest, UICloningProcess kCloning)
+    {
+        base.CopyMembers(pkDest, kCloning);
+        if (pkDest is UIObjIcon kDest)
+            kDest.m_kImageNode = kCloning.Remap(m_kImageNode);
+    }
+
+    /// <summary>The slot the map shop is open for: its placeholder stirs and the icon steps aside.</summary>
+    public void SelectObject()
+    {
+        m_kPlaceholder?.SetTargetAnimation(ANIM_SELECTED, true, true);
+        NodeBinding.Show(m_kImageNode, false);
+    }
+
+    public void DeSelectObject()
+    {
+        m_kPlaceholder?.SetTargetAnimation(ANIM_IDLE, true, true);
+        NodeBinding.Show(m_kImageNode, true);
+    }
 
     public void SetObject(CGameWorld? kWorld, Vector2 pos, byte slot)
     {
@@ -35,6 +72,7 @@ public class UIObjIcon : UINode
         m_kPosition = pos;
         m_kSlot = slot;
         m_kPlaceholder = kWorld?.SpawnNpc(slot <= WorldDefine.SLOT_UNIT_LAST ? UNIT_PLACEHOLDER : OTHER_PLACEHOLDER, pos);
+        NodeBinding.Show(m_kImageNode, true);
         Visible = true;
         Follow();
     }
@@ -56,7 +94,7 @@ public class UIObjIcon : UINode
 
     public override void OnMouseUpEvent(UIManager.eMouseButton e, Vector2 pos, bool bDrag)
     {
-        if (!bDrag)
+        if (!bDrag && m_kSlot != 0)
             AppendCommand(UIDefine.UIM_CLICKED, m_kSlot);
     }
 

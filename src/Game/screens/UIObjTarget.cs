@@ -11,6 +11,8 @@ public class UIObjTarget : UINode
 
     public static new UIObjTarget CreateObject(string strName) => CreateNode<UIObjTarget>(strName);
 
+    public override UINode CreateClone(UICloningProcess kCloning) => CloneAs("UIObjTarget", kCloning);
+
     public fort_unit? FortUnit { get; set; }
 
     public CCharObject? CharObject { get; set; }
@@ -29,12 +31,11 @@ public class UIObjTarget : UINode
         Visible = true;
     }
 
-    /// <summary>Hides the marker and forgets its character.</summary>
+    /// <summary>Hides the marker and forgets its character; the unit record stays until the next target.</summary>
     public void Clear()
     {
         Visible = false;
         CharObject = null;
-        FortUnit = null;
     }
 
     public override void OnUpdate(float fTime)
@@ -45,7 +46,7 @@ public class UIObjTarget : UINode
 
     public override void OnMouseUpEvent(UIManager.eMouseButton e, System.Numerics.Vector2 pos, bool bDrag)
     {
-        if (!bDrag)
+        if (!bDrag && CharObject != null)
             AppendCommand(UIDefine.UIM_CLICKED, 0);
     }
 

@@ -372,13 +372,28 @@ def fort_frame():
     return node("world_frame", [
         node("fort_unit_selobj", [icon("fort_unit_selobj_ring", 0, 0, 84, ROUND, (255, 214, 120), 90)],
              rect_=[-42, -20, 42, 60]),
-        node("fort_unit_sel", [icon("fort_unit_sel_face", 0, 0, 56, ROUND, (120, 200, 140), 230),
-                               icon("fort_unit_sel_plus", 0, 0, 30, PLUS)], rect_=[-30, -30, 30, 30]),
-        node("fort_unit_obj", [icon("fort_unit_obj_coin", 0, 96, 40, COIN)], rect_=[-22, 74, 22, 118]),
+        node("fort_unit_sel", [node("unit_sel_image", [icon("fort_unit_sel_face", 0, 0, 56, ROUND, (120, 200, 140), 230),
+                                                       icon("fort_unit_sel_plus", 0, 0, 30, PLUS)])], rect_=[-30, -30, 30, 30]),
+        node("fort_unit_obj", [node("unit_sel_image", [icon("fort_unit_obj_back", 0, 96, 58, ROUND, (255, 214, 120), 200)]),
+                               item_slot("item_pos1", -22, 74, 44)], rect_=[-29, 67, 29, 125]),
         node("main_camera", [pressable(icon("main_camera_face", 0, 0, 80, ROUND)), icon("main_camera_icon", 0, 2, 48, SEARCH)],
              translate=(654, 296), rect_=[-40, -40, 40, 40], align=[2, 0], kind="CIButton"),
-        node("main_minimap", []),
+        minimap(),
     ], rect_=[0, 0, 720, 1280], align=[3, 3])
+
+
+def minimap():
+    """The strip along the bottom that shows the fort's characters by their place on the stage and the camera's
+    view as a light box; a touch on it moves the view. Its icons are clones of "minimap_unit", one mark shown."""
+    back = panel("minimap_back", 0, 0, 540, 44, (120, 130, 190), 220, 12)
+    marks = [icon("factory", 0, 0, 18, ROUND, (110, 210, 120)), icon("castle", 0, 0, 24, CROWN),
+             icon("char", 0, 0, 14, ROUND, WHITE), icon("boss_mob_attri", 0, 0, 20, ROUND, (230, 60, 60)),
+             icon("normal_mob_attri", 0, 0, 12, ROUND, (255, 160, 70))]
+    view = node("minimap_cur", [rect("minimap_cur_box", -26, 3, 26, 41, WHITE, 60),
+                                rect("minimap_cur_top", -26, 39, 26, 41, WHITE, 200), rect("minimap_cur_low", -26, 3, 26, 5, WHITE, 200)],
+                translate=(0, 0), rect_=[-26, 3, 26, 41])
+    return node("main_minimap", [back, node("minimap_unit", marks, translate=(0, 22), rect_=[-12, -12, 12, 12]), view],
+                translate=(80, 132), rect_=[0, 0, 560, 44], align=[1, 0])
 
 
 def main_scene():

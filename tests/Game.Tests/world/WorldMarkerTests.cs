@@ -110,4 +110,68 @@ public sealed class WorldMarkerTests
         marker.Clear();
         Assert.Null(marker.GetUnit());
     }
+
+    [Fact]
+    public void TheIconOfTheSlotTheShopIsOpenForStepsAsideAndASlotlessIconSendsNothing()
+    {
+        UIObjIcon? icon = null;
+        using var rig = new WorldRig(hud: s =>
+        {
+            icon = UIObjIcon.CreateObject("fort_unit_sel").Named("fort_unit_sel");
+            icon.AttachChild(UINode.CreateObject("unit_sel_image").Named("unit_sel_image"));
+            s.AttachChild(icon);
+        });
+        rig.Row(UIObjIcon.UNIT_PLACEHOLDER);
+        var clicks = new List<int>();
+        rig.Scene.RegCommand(UIDefine.UIM_CLICKED, "fort_unit_sel", (_, data) => clicks.Add(data));
+        // Clones (the world's pool) keep their image part.
+        var clone = (UIObjIcon)icon!.CreateClone(new UICloningProcess());
+        icon.GetParent()!.AttachChild(clone);
+
+        clone.SetObject(rig.World, new Vector2(8, -2), 3);
+        UINode image = clone.GetNodeByName("unit_sel_image")!;
+        Assert.True(image.Visible);
+        clone.SelectObject();
+        Assert.False(image.Visible);
+        clone.DeSelectObject();
+        Assert.True(image.Visible);
+
+        clone.SetObject(rig.World, new Vector2(8, -2), 0);
+        clone.OnMouseUpEvent(UIManager.eMouseButton.eLeft, Vector2.Zero, bDrag: false);
+        Assert.Empty(clicks);
+    }
+
+    [Theory]
+    // Stock waiting shows the product over a standing field; none waiting, or a fallen field, shows nothing.
+    [InlineData(3600, true, true)]
+    [InlineData(-600, true, false)]
+    [InlineData(3600, false, false)]
+    public void AFieldsMarkerShowsItsProductWhileThereIsStockAndTheFieldStands(int startedSecondsAgo, bool alive, bool shown)
+    {
+        UIObjUnit? marker = null;
+        using var rig = new WorldRig(hud: s =>
+        {
+            marker = UIObjUnit.CreateObject("fort_unit_obj").Named("fort_unit_obj");
+            marker.AttachChild(Game.Screens.UIItemSlot.CreateObject("item_pos1").Named("item_pos1"));
+            marker.AttachChild(UINode.CreateObject("unit_sel_image").Named("unit_sel_image"));
+            s.AttachChild(marker);
+        });
+        rig.Row(500, eObjectType.eObjFarm);
+        var levels = new Game.Data.UnitLevelTemplate { char_id = 500 };
+        levels.SetLevel(new Game.Data.UnitLevelDataTemplate { char_id = 500, unit_lv = 1, map_type = (int)eMapType.eResource, product_type = 3, product_time = 60, product_num = 5, product_max = 50 });
+        rig.Tables.m_kData!.m_mapUnitLevelTemplate[500] = levels;
+        var data = Game.Data.DataManager.New();
+        var record = new Game.Data.tbl_user_fort_unit(1, 500, data.GetServerTime().AddSeconds(-startedSecondsAgo)) { char_lv = 1, equip_pos = 22 };
+        CCharObject unit = rig.World.AddUnitObject(record)!;
+        marker!.SetGameWorld(rig.World);
+        marker.SetUnit(unit, record);
+        var slot = marker.GetItemSlot()!;
+        Assert.False(slot.Visible || slot.Enable);
+        if (!alive)
+            unit.SetDied(false);
+
+        rig.Step();
+
+        Assert.Equal(shown, slot.Visible);
+    }
 }
