@@ -92,9 +92,9 @@ public sealed partial class RoadWindowTests(BuiltContent content) : BuiltContent
         private UINode? Visible(string name)
         {
             var modal = GetModalControl();
-            if (modal is { Enable: true } && modal.GetNodeByName(name) is { } boxed && boxed.IsVisible())
+            if (modal is { Enable: true } && UIPressReach.FirstShown(modal, name) is { } boxed)
                 return boxed;
-            return GetCurScene() is { CheckLoad: true } scene && scene.GetNodeByName(name) is { } node && node.IsVisible() ? node : null;
+            return GetCurScene() is { CheckLoad: true } scene ? UIPressReach.FirstShown(scene, name) : null;
         }
 
         /// <summary>The middle of a node in window pixels from the top left.</summary>

@@ -97,9 +97,9 @@ internal sealed class RoadRig : IDisposable
     public UINode? Find(string name)
     {
         var modal = Game.GetModalControl();
-        if (modal is { Enable: true } && modal.GetNodeByName(name) is { } boxed && boxed.IsVisible())
+        if (modal is { Enable: true } && UIPressReach.FirstShown(modal, name) is { } boxed)
             return boxed;
-        return Scene?.GetNodeByName(name) is { } node && node.IsVisible() ? node : null;
+        return Scene is { } kScene ? UIPressReach.FirstShown(kScene, name) : null;
     }
 
     /// <summary>The text a node shows, or none when there is no such visible node.</summary>

@@ -30,6 +30,22 @@ public static class UIPressReach
     }
 
     /// <summary>
+    /// The first node of that name, depth first, that is shown: a hidden sample (a marker's, a list row's) may carry
+    /// the name of a part a player can press elsewhere on the screen.
+    /// </summary>
+    public static UINode? FirstShown(UINode root, string name)
+    {
+        if (root.Name == name && root.IsVisible())
+            return root;
+        foreach (var child in root.GetChild())
+        {
+            if (child != null && FirstShown(child, name) is { } kShown)
+                return kShown;
+        }
+        return null;
+    }
+
+    /// <summary>
     /// The nodes a press at <paramref name="pos"/> (in <paramref name="root"/>'s parent space) is handed through,
     /// from the root's first child down. A button takes the press itself, so the walk ends there.
     /// </summary>
