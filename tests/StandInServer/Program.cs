@@ -5,6 +5,7 @@ using StandIn;
 // path can be played by hand with the cloud host set to 127.0.0.1. "--port N" moves the game port.
 int port = args.Length > 1 && args[0] == "--port" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 20482;
 await using StandInGameServer server = await StandInGameServer.StartAsync(port, 20481);
+StandInSamples.Apply(server);
 Console.WriteLine($"stand-in game server on {server.BaseUrl}; server list at http://127.0.0.1:20481/world.json");
 using var stop = new CancellationTokenSource();
 Console.CancelKeyPress += (_, e) =>

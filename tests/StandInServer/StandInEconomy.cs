@@ -18,8 +18,8 @@ public sealed class StandInEconomy
 
     public int PostPageSize { get; set; } = 10;
 
-    /// <summary>What collecting any mail gives.</summary>
-    public SCRewardPacket PostReward { get; set; } = new();
+    /// <summary>What collecting any mail gives; none: what the mail taken carry.</summary>
+    public SCRewardPacket? PostReward { get; set; }
 
     /// <summary>The answer text of a coupon code.</summary>
     public Func<string, string> Coupon { get; set; } = code => "used " + code;

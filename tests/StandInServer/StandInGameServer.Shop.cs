@@ -32,6 +32,7 @@ public sealed partial class StandInGameServer
             OpenEvent(pl.Economy.AttendanceOpen, p => EventBlockWriter.WriteAttendanceList(p, pl.Economy.Attendance))));
         Handle(eCW.CW_ATTENDANCE_REQ, r => PlayerReply(r, pl =>
         {
+            CheckIn(pl, sense: false);
             List<tbl_user_time> times = [.. pl.Times];
             StandInEconomy e = pl.Economy;
             return p =>
@@ -47,6 +48,7 @@ public sealed partial class StandInGameServer
             StandInEconomy e = pl.Economy;
             pl.Gold += e.SenseGold;
             (int prize, long gold) = (e.SenseGold, pl.Gold);
+            CheckIn(pl, sense: true);
             List<tbl_user_time> times = [.. pl.Times];
             return p =>
             {
@@ -56,6 +58,24 @@ public sealed partial class StandInGameServer
                 EventBlockWriter.WriteSenseList(p, e.Sense);
             };
         }));
+    }
+
+    /// <summary>A check-in taken: the player's event time entry counts it and keeps its moment.</summary>
+    private void CheckIn(StandInPlayer pl, bool sense)
+    {
+        tbl_user_time? kTime = pl.Times.Find(t => t.time_id == (int)eTimeType.eAttendance);
+        if (kTime == null)
+            pl.Times.Add(kTime = new tbl_user_time { time_id = (int)eTimeType.eAttendance });
+        if (sense)
+        {
+            kTime.param2++;
+            kTime.chk_time2 = Trailer.ServerTime;
+        }
+        else
+        {
+            kTime.param1++;
+            kTime.chk_time1 = Trailer.ServerTime;
+        }
     }
 
     /// <summary>An event's open flag, and its block while it is open.</summary>
@@ -121,15 +141,38 @@ public sealed partial class StandInGameServer
             return StandInReply.Refuse(eErrCode.INVALID_REQ);
         return PlayerReply(request, pl =>
         {
-            var kResult = new SCPostResultPacket { reward = pl.Economy.PostReward };
-            foreach (long id in kAsk.list)
+            var kResult = new SCPostResultPacket();
+            // An empty list takes every mail but the coupons, which are redeemed by their code.
+            List<tbl_user_post> taken = kAsk.list.Count > 0
+                ? [.. pl.Economy.Posts.Where(k => kAsk.list.Contains(k.post_id))]
+                : [.. pl.Economy.Posts.Where(k => k.type != (byte)ePostType.eCoupon)];
+            foreach (tbl_user_post kPost in taken)
             {
-                if (pl.Economy.Posts.RemoveAll(k => k.post_id == id) > 0)
-                    kResult.post.Add(id);
+                pl.Economy.Posts.Remove(kPost);
+                kResult.post.Add(kPost.post_id);
             }
+            kResult.reward = pl.Economy.PostReward ?? MailReward(pl, taken);
 
             return p => ShopReplyWriter.WritePostResult(p, kResult);
         });
+    }
+
+    /// <summary>The money the mail carry goes to the player; the reward names each mail's part.</summary>
+    private static SCRewardPacket MailReward(StandInPlayer pl, List<tbl_user_post> taken)
+    {
+        var kReward = new SCRewardPacket();
+        foreach (tbl_user_post kPost in taken.Where(k => k.reward_type != (int)eRewardType.eNone))
+        {
+            long amount = (long)kPost.reward_id * kPost.reward_num;
+            if (kPost.reward_type == (int)eRewardType.eGold)
+                pl.Gold += amount;
+            else if (kPost.reward_type == (int)eRewardType.eGem)
+                pl.Gem += (int)amount;
+            kReward.result.Add(SCRewardData.New((eRewardType)kPost.reward_type, kPost.reward_id, kPost.reward_num));
+        }
+        SCRewardPacket kNow = pl.Reward();
+        (kReward.gold, kReward.gem, kReward.exp) = (kNow.gold, kNow.gem, kNow.exp);
+        return kReward;
     }
 
     private StandInReply OnMovieReward(StandInRequest request)

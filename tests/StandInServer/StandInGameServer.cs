@@ -124,9 +124,16 @@ public sealed partial class StandInGameServer : IAsyncDisposable
     public StandInAccount AddAccount(string id, long userId = 0)
     {
         var account = new StandInAccount { Id = id, UserId = userId };
+        NewPlayer?.Invoke(account.Player);
         Accounts[id] = account;
         return account;
     }
+
+    /// <summary>Run on every new account's player before it is used: sample mail, events and history, say.</summary>
+    public Action<StandInPlayer>? NewPlayer { get; set; }
+
+    /// <summary>Files served to plain GET requests by their path ("/notice/banner1.png"): pictures the server list names.</summary>
+    public ConcurrentDictionary<string, byte[]> Files { get; } = new();
 
     private async Task ServeAsync(HttpContext context)
     {
@@ -134,6 +141,12 @@ public sealed partial class StandInGameServer : IAsyncDisposable
         if (path.StartsWith("/world", StringComparison.Ordinal) && path.EndsWith(".json", StringComparison.Ordinal))
         {
             await ServeWorldAsync(context).ConfigureAwait(false);
+            return;
+        }
+
+        if (context.Request.Method == "GET" && Files.TryGetValue(path, out byte[]? file))
+        {
+            await WriteAsync(context, file).ConfigureAwait(false);
             return;
         }
 

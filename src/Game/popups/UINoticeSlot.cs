@@ -45,6 +45,9 @@ public class UINoticeSlot : CUIScrollItem<world_notice>
 
     private static Dictionary<string, UITexHandle> TexMap => ms_TexMap ??= new Dictionary<string, UITexHandle>(StringComparer.Ordinal);
 
+    /// <summary>Forgets the banners decoded in this run, as a new start does; the cached files stay.</summary>
+    internal static void ForgetDecodedBanners() => ms_TexMap = null;
+
     public override bool OnLoaded(UIScene? scene)
     {
         if (!base.OnLoaded(scene))

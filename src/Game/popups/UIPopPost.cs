@@ -177,9 +177,9 @@ public partial class UIPopPost : UINode
     }
 
     /// <summary>
-    /// A reply that answers another question than the one the tab stands on (a page or a history kind asked
-    /// before a tab switch, whose own request the transport dropped as a repeat): the tab's question goes out
-    /// again, and the tab is drawn when its own answer comes.
+    /// A reply that answers another question than the one the tab stands on (a later page, or a history kind,
+    /// asked before a tab switch or a claim, whose own request the transport dropped as a repeat): the tab's
+    /// question goes out again, and the tab is drawn when its own answer comes.
     /// </summary>
     private bool AskedAgain()
     {
@@ -188,7 +188,7 @@ public partial class UIPopPost : UINode
             return false;
         switch (m_eTab)
         {
-            case eTab.eReward when m_kPostFrame is { } kFrame && kFrame.SendedPage is int asked && kData.POST_PAGE != asked:
+            case eTab.eReward when m_kPostFrame is { } kFrame && kFrame.SendedPage is int asked && kData.POST_PAGE > asked:
                 if (asked == 1)
                     kData.ClearPost();
                 NetManager.get()?.SendCW_POST_REQ(asked, 1);
@@ -214,6 +214,9 @@ public partial class UIPopPost : UINode
         NodeBinding.ShowOn(m_kPostFrame, false);
         NodeBinding.ShowOn(m_kBattleFrame, false);
         NodeBinding.Show(this.Child("post_reward_option"), false);
+        // The rows read the tab they are drawn for.
+        bool bSwitched = m_eTab != e;
+        m_eTab = e;
         switch (e)
         {
             case eTab.eNotice:
@@ -223,10 +226,9 @@ public partial class UIPopPost : UINode
                 ShowMail(bReset);
                 break;
             default:
-                ShowHistory(e);
+                ShowHistory(e, bSwitched);
                 break;
         }
-        m_eTab = e;
     }
 
     private void ShowNotices()
@@ -234,7 +236,7 @@ public partial class UIPopPost : UINode
         if (m_kNoticeFrame is not { } kFrame)
             return;
         NodeBinding.ShowOn(kFrame, true);
-        float pos = kFrame.GetCurPos();
+        float pos = KeptPosition(kFrame);
         kFrame.ClearList();
         foreach (var kNotice in NetManager.get()?.NOTICE ?? [])
             kFrame.AddItem(kNotice);
@@ -249,7 +251,7 @@ public partial class UIPopPost : UINode
         if (m_kPostFrame is { } kFrame)
         {
             NodeBinding.ShowOn(kFrame, true);
-            float pos = kFrame.GetCurPos();
+            float pos = KeptPosition(kFrame);
             kFrame.ClearList();
             kFrame.SendedPage = null;
             if (bReset)
@@ -277,10 +279,11 @@ public partial class UIPopPost : UINode
             m_kAllBtn.Enable = count != 0;
     }
 
-    private void ShowHistory(eTab e)
+    /// <summary>The history is asked only on a switch from another tab; reopening on a history tab shows what is held.</summary>
+    private void ShowHistory(eTab e, bool bSwitched)
     {
         var eType = e == eTab.eDefHistory ? eBattleHistoryType.eDefence : eBattleHistoryType.eAttack;
-        if (m_eTab != e || !Visible)
+        if (bSwitched)
             SendHistory(eType);
         if (m_kBattleFrame is not { } kFrame)
             return;
@@ -295,6 +298,9 @@ public partial class UIPopPost : UINode
         if (kFrame.GetListCount() == 0)
             ShowInfo(e == eTab.eDefHistory ? MSG_NO_DEFENCE : MSG_NO_ATTACK);
     }
+
+    /// <summary>Where a list stood, to be put back after a refill; a list never laid out, or pulled past its top, starts at the top.</summary>
+    private static float KeptPosition<T>(UIScrollFrame<T> kFrame) where T : class => Math.Max(kFrame.GetCurPos(), 0f);
 
     private void SendHistory(eBattleHistoryType eType)
     {

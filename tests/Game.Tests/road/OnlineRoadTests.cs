@@ -9,7 +9,7 @@ namespace Game.Tests.road;
 
 /// <summary>The same road in the online server choice, against the stand-in game server over HTTP on loopback.</summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class OnlineRoadTests(BuiltContent content) : IClassFixture<BuiltContent>
+public sealed partial class OnlineRoadTests(BuiltContent content) : IClassFixture<BuiltContent>
 {
     /// <summary>A login the server refuses: the message says so, and its tap brings the login buttons back for another try.</summary>
     [Fact]
