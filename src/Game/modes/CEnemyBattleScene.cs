@@ -1,5 +1,6 @@
 using Game.Data;
 using Game.Net;
+using Game.Screens;
 using Game.Shell;
 using SharedDll;
 
@@ -10,9 +11,23 @@ public class CEnemyBattleScene : CGameSceneBase<CEnemyBattleScene>, IEnemyBattle
 {
     protected internal override void RegisterPorts() => DataPorts.Register<IEnemyBattleScene>(this);
 
-    /// <summary>The last raid result handed in, kept for the raid's world.</summary>
+    public override bool OnStart()
+    {
+        if (!base.OnStart())
+            return false;
+        RegisterLoader("gameworld", EnemyBattleSceneWorld.CreateObject);
+        RegisterLoader("item_pos1", UIItemSlot.CreateObject);
+        return true;
+    }
+
+    /// <summary>The last raid result handed in.</summary>
     public SCBunitBattleResultPacket? m_kGameResult;
 
     /// <summary>Ends the running raid with the result; the server's raid time-out arrives here with <c>win</c> = 3.</summary>
-    public virtual void OnGameResult(SCBunitBattleResultPacket kRetPacket) => m_kGameResult = kRetPacket;
+    public virtual void OnGameResult(SCBunitBattleResultPacket kRetPacket)
+    {
+        m_kGameResult = kRetPacket;
+        if (World is EnemyBattleSceneWorld kWorld)
+            kWorld.OnGameResult(kRetPacket);
+    }
 }

@@ -26,7 +26,8 @@ make_hub_layouts.MSG.update(dict(b_continue=40330, b_end=40331, b_win=40332, b_l
                                  b_revive=40336, b_energy=40337, b_exp=40338, b_sack=40339, b_video=40340,
                                  b_cancel=40341, b_home=40342, b_auto=40343, b_boss=40344, b_fighters=40628,
                                  b_points=40629, b_rank=40630, b_boss_down=40631, b_boss_stands=40632,
-                                 b_kill_rewards=40633))
+                                 b_kill_rewards=40633,
+                                 f_win=45501, f_lose=45502, f_loot=45503, f_replay=45504, f_exit=45505, f_watch=45506))
 
 HP_RED = (220, 60, 60)
 HP_GREEN = (90, 200, 90)
@@ -321,6 +322,43 @@ def gboss_result():
     ])
 
 
+def banner(name, key, color):
+    """A result banner that drops into place when its animation starts from frame 0."""
+    b = node(name, [caption(key, 0, 0, 440, 48, color)], translate=(360, 840))
+    b["Controller"] = {"FPS": 30, "KeyFrame": [
+        {"Frame": 0, "Action": "eKeyAction_Morphing", "Translate": [360, 920, 0]},
+        {"Frame": 8, "Translate": [360, 840, 0]}]}
+    return b
+
+
+def fort_result(name, buttons, loot):
+    """The result window of a fort battle: the banner of the outcome, the loot of a won raid, its buttons."""
+    body = [panel(name + "_panel", 80, 380, 640, 900), banner("win_anim", "f_win", GOLD_TEXT), banner("failed_anim", "f_lose", (255, 120, 120))]
+    if loot:
+        body += [caption("f_loot", 360, 740, 300, 20, SOFT), item_slot("item_pos1", 186, 620, 80)]
+    return {"FileExt": "nod", "FileVer": 5, "Type": "CINode", "Name": name, "ContentRect": [0, 0, 720, 1280], "Align": [3, 3],
+            "Child": [rect(name + "_dim", 0, 0, 720, 1280, (0, 0, 0), 140, align=[3, 3]), group(name + "_body", body + buttons, align=[1, 1])]}
+
+
+def replay_scene():
+    """The replay: the battle screen without skills, item or main bar, a banner saying what it is, and a way out."""
+    leave = button("main_exit_btn", 620, 1130, 160, 56, "f_exit", (150, 160, 210))
+    return {
+        "FileExt": "scn", "FileVer": 5, "Name": "ReplayScene", "ContentRect": [0, 0, 720, 1280],
+        "Child": [
+            node("gameworld", [], align=[3, 3], rect_=[0, 0, 720, 1280]),
+            node("object_target", []),
+            hp_bar("game_user_hp", 8, 1272, True),
+            hp_bar("game_target_hp", 382, 1272, False),
+            progress_strip(),
+            group("replay_banner", [pill("replay_pill", 40, 1104, 300, 1156), caption("f_watch", 170, 1130, 240, 24, WHITE)], align=[0, 2]),
+            group("replay_corner", [leave], align=[2, 2]),
+            message_line(),
+            contents_layer(),
+        ],
+    }
+
+
 def battle_scene():
     return {
         "FileExt": "scn", "FileVer": 5, "Name": "GameScene", "ContentRect": [0, 0, 720, 1280],
@@ -376,3 +414,9 @@ if __name__ == "__main__":
     write("game_gboss_result_pref", gboss_result(), "The global boss's result window, loaded under the fight's world.")
     write("main_bar1_pref", main_bar("main_bar1", (26, 30, 56)), "The strip under the main tabs in a battle.")
     write("main_bar2_pref", main_bar("main_bar2", (60, 26, 40)), "The strip under the main tabs in the arena.")
+    write("game_enemy_result_pref", fort_result("game_enemy_result", [button("game_result_ok", 360, 460, 220, 70, "b_home")], True),
+          "The raid's result: the outcome, the loot of a won raid, back to the fort.")
+    write("game_friend_result_pref", fort_result("game_friend_result", [button("game_replay", 240, 460, 220, 70, "f_replay", (120, 200, 255)),
+                                                                        button("game_result_ok", 480, 460, 220, 70, "b_home")], False),
+          "The friendly match's result, and of a replay: the outcome, watch it again, back to the fort.")
+    write("replay_scene_scn", replay_scene(), "The replay of a recorded fort battle: the fighters' bars, the strip and the way out.")

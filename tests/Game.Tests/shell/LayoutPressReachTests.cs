@@ -21,6 +21,7 @@ public sealed class LayoutPressReachTests(BuiltContent content) : IClassFixture<
         // Every battle scene but the replay and the race shares this one's layout.
         ["GameScene"] = ["pause_btn", "game_use_skill", "game_sub_skill", "main_equip_btn"],
         ["GambleScene"] = ["pause_btn2", "game_result_ok"],
+        ["ReplayScene"] = ["main_exit_btn", "game_replay", "game_result_ok"],
     };
 
     public static TheoryData<string> Scenes()

@@ -319,8 +319,28 @@ public partial class NetManager
         return true;
     }
 
-    // The match world shows its own result.
-    protected bool OnCW_FRIEND_MATCH_RESULT_REQ(RecvWPacket packet) => true;
+    /// <summary>
+    /// The match's own result: a server that reports the win back sends it with what it gave, as the raid's
+    /// result; one that sends nothing answers with the trailer alone, and the reported win stands.
+    /// </summary>
+    protected bool OnCW_FRIEND_MATCH_RESULT_REQ(RecvWPacket packet)
+    {
+        if (packet.GetRemainPacket() <= 3 || TrailerLength.Measure(packet, IsAlarmEvent) == packet.GetRemainPacket())
+        {
+            DataPorts.Scene<IFriendBattleScene>()?.OnGameResult(new SCBunitBattleResultPacket { win = 1 });
+            return true;
+        }
+
+        string json = packet.ReadUTF8();
+        if (!Whole(packet))
+            return false;
+        if (JsonHelper.Deserialize<SCBunitBattleResultPacket>(json) is not { } kResult)
+            return true;
+        if (DataManager.get is { } kData)
+            ApplyResultReward(kData, kResult.reward, json);
+        DataPorts.Scene<IFriendBattleScene>()?.OnGameResult(kResult);
+        return true;
+    }
 
     protected bool OnCW_FRIEND_REFRESH_REQ(RecvWPacket packet)
     {

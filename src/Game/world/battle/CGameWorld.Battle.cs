@@ -310,7 +310,8 @@ public partial class CGameWorld
             kHero.SetNextAction(kReq, true);
     }
 
-    private static void SetDash(DamageData kData, CCharObject kAtk, CCharObject kDef)
+    /// <summary>The dash of a hit: to the defender's reach when it stands out of it, never for an active shot, which flies.</summary>
+    protected static void SetDash(DamageData kData, CCharObject kAtk, CCharObject kDef)
     {
         Vector2 from = kAtk.GetPosition();
         kData.dash_time = 0f;

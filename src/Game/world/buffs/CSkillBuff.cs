@@ -137,6 +137,9 @@ public class CSkillBuff
         CCharObject? kBearer = m_kUseObject;
         if (kBearer == null || kBearer.IsDied() || n == 0)
             return;
+        // A replayed hit already left its defender with what the fight's record says, this second included.
+        if (CGameWorld.Inst?.HoldsRecordedHitPoints(kBearer) == true)
+            return;
 
         float fShare = m_fBuffParam1 / n;
         switch (m_eBuffApply)

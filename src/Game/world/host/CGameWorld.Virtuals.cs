@@ -41,6 +41,9 @@ public partial class CGameWorld
     {
     }
 
+    /// <summary>Whether the character's hit points stand as a fight's record gives them, so no timed effect changes them; never in a live fight.</summary>
+    public virtual bool HoldsRecordedHitPoints(CCharObject kChar) => false;
+
     /// <summary>An item was used in the running world.</summary>
     public virtual void ApplyUseItem(tbl_user_item? kItem)
     {

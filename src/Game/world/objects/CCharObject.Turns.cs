@@ -126,6 +126,13 @@ public partial class CCharObject
 
     public bool IsWaitingItemSkill() => mUseItemSkillID != 0;
 
+    /// <summary>Queues the active skill as it was queued when a recorded fight played it.</summary>
+    public void SetWaitingSkill(int skill_id, int skill_lv)
+    {
+        mUseSkillID = skill_id;
+        mUseSkillLV = skill_lv;
+    }
+
     /// <summary>Queues an item's skill (the hero's item use).</summary>
     public void SetWaitingItemSkill(int skill_id) => mUseItemSkillID = skill_id;
 
