@@ -1,6 +1,5 @@
 using Game.Data;
 using Game.Net;
-using Game.Screens;
 using Game.Shell;
 using SharedDll;
 
@@ -16,7 +15,6 @@ public class CEnemyBattleScene : CGameSceneBase<CEnemyBattleScene>, IEnemyBattle
         if (!base.OnStart())
             return false;
         RegisterLoader("gameworld", EnemyBattleSceneWorld.CreateObject);
-        RegisterLoader("item_pos1", UIItemSlot.CreateObject);
         return true;
     }
 

@@ -596,6 +596,8 @@ def bank():
 
 # ---- the visit ----
 
+MSG.update(match=45507, leave=45505)
+
 def owner_panel():
     row = node("friend_product", [
         node("item_pos1", [icon("item_pos1_back", 0, 0, 56, ROUND)], translate=(40, 0), rect_=[-28, -28, 28, 28]),
@@ -607,7 +609,20 @@ def owner_panel():
         text("friend_name", 182, 1098, 320, 34, 28, "", 1, GOLD_TEXT, OUTLINE, 1),
         caption("loot", 182, 1070, 320, 18, SOFT),
         row,
+        text("friend_time", 182, 952, 320, 28, 22, "", 1, WHITE),
     ], align=[0, 2])
+
+
+def visit_actions():
+    """What the visitor can do, down the right side: the raid or the friendly match in one place, the next
+    opponent, the fort's world boss, and leaving."""
+    return group("main_visit_actions", [
+        round_button("main_exit_btn", 640, 1010, RETRY, "leave", with_badge=False),
+        round_button("main_wb_btn", 640, 720, CROWN, "world_boss", with_badge=False),
+        round_button("main_atkenemy_btn", 640, 580, SWORDS, "raid", with_badge=False),
+        round_button("main_atk_btn", 640, 580, FLAG, "match", with_badge=False),
+        round_button("main_nxtenemy_btn", 640, 420, SEARCH, "search", with_badge=False),
+    ], align=[2, 1])
 
 
 def visit_bar():
@@ -628,7 +643,7 @@ def visit_scene():
         "Child": [
             scenery("visit", (40, 18, 24), (150, 80, 70)),
             node("gameworld", [], align=[3, 3]),
-            team_panel(), wealth(), visit_bar(), owner_panel(), search_cost,
+            team_panel(), wealth(), visit_bar(), owner_panel(), search_cost, visit_actions(),
             game_bar(),
             node("used_item", [icon("used_item_icon", 360, 640, 96, STAR)]),
             contents_layer(),

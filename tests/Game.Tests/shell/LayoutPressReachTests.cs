@@ -17,7 +17,7 @@ public sealed class LayoutPressReachTests(BuiltContent content) : IClassFixture<
         ["SelCharScene"] = ["start_btn", "next_btn"],
         ["LoadingScene"] = [],
         ["MainScene"] = ["main_adventure", "main_post", "main_invade", "btn_add_coin", "btn_add_shield", "main_btn_option", "main_equip_btn", "main_quest_btn"],
-        ["VisitScene"] = ["main_equip_btn", "main_quest_btn"],
+        ["VisitScene"] = ["main_equip_btn", "main_quest_btn", "main_exit_btn", "main_atkenemy_btn", "main_nxtenemy_btn", "main_atk_btn", "main_wb_btn"],
         // Every battle scene but the replay and the race shares this one's layout.
         ["GameScene"] = ["pause_btn", "game_use_skill", "game_sub_skill", "main_equip_btn"],
         ["GambleScene"] = ["pause_btn2", "game_result_ok"],

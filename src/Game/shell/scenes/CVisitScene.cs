@@ -44,6 +44,10 @@ public class CVisitScene : CSceneGame<CVisitScene>, IVisitScene
             ShowYields(kPanel.GetNodeByName("friend_product"), SumYields(kVisit?.reward));
         }
         FindUINode("main_bar")?.SetCurFrame(bFriend ? 0 : 1, 0f);
+        // A friend's fort offers the friendly match; an enemy's the raid, and a found one the next search too.
+        Find_n_Visible("main_atk_btn", bFriend);
+        Find_n_Visible("main_atkenemy_btn", !bFriend);
+        Find_n_Visible("main_nxtenemy_btn", (eVisitType?)kVisit?.visit_type == eVisitType.eEnemyVisit);
         CMainScene.ShowFindEnemyGold(this);
         return true;
     }
