@@ -24,6 +24,15 @@ public sealed class StandInFort
     /// <summary>What a reported raid gives.</summary>
     public SCRewardPacket RaidReward { get; set; } = new();
 
+    /// <summary>What a reported friendly match gives.</summary>
+    public SCRewardPacket MatchReward { get; set; } = new();
+
+    /// <summary>The skills that may heal in a fight: a record whose hit points rise without one is refused.</summary>
+    public HashSet<int> HealSkills { get; } = [];
+
+    /// <summary>The id of the last raid or match kept.</summary>
+    public long NextBattleId { get; set; }
+
     /// <summary>The raids of the player's history.</summary>
     public List<SCBattleHistory> History { get; } = [];
 

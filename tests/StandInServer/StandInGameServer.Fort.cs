@@ -75,18 +75,4 @@ public sealed partial class StandInGameServer
             JsonReplyWriter.Write(p, kVisit);
         };
     }
-
-    private StandInReply OnRaidResult(StandInRequest request)
-    {
-        if (request.Int("revision") != request.Player.Revision)
-            return StandInReply.Refuse(eErrCode.STAGE_REVISION_FAILED);
-        var kRecord = JsonHelper.Deserialize<SCUnitBattlePacket>(request.Text("packet") ?? "");
-        if (kRecord == null)
-            return StandInReply.Refuse(eErrCode.INVALID_REQ);
-        return FortReply(request, f =>
-        {
-            var kResult = new SCBunitBattleResultPacket { win = kRecord.win, reward = f.RaidReward };
-            return p => JsonReplyWriter.Write(p, kResult);
-        });
-    }
 }

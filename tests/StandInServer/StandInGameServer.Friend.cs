@@ -55,7 +55,7 @@ public sealed partial class StandInGameServer
         }));
         Handle(eCW.CW_FRIEND_VISIT_REQ, r => FriendReply(r, f => VisitReply(f.Visit(r.Long("id")))));
         Handle(eCW.CW_FRIEND_MATCH_START_REQ, r => FriendReply(r, f => BattleStartReply(r.Player, f.Visit(r.Long("frd_id")), eVisitType.eFriendlyMatch)));
-        Handle(eCW.CW_FRIEND_MATCH_RESULT_REQ, r => r.Int("revision") == r.Player.Revision ? StandInReply.Ok() : StandInReply.Refuse(eErrCode.STAGE_REVISION_FAILED));
+        Handle(eCW.CW_FRIEND_MATCH_RESULT_REQ, OnFriendMatchResult);
         Handle(eCW.CW_FRIEND_REFRESH_REQ, r => FriendReply(r, f =>
         {
             List<tbl_friend> friends = FriendList(r, f);

@@ -322,20 +322,22 @@ def gboss_result():
     ])
 
 
-def banner(name, key, color):
+def banner(name, key, color, y):
     """A result banner that drops into place when its animation starts from frame 0."""
-    b = node(name, [caption(key, 0, 0, 440, 48, color)], translate=(360, 840))
+    b = node(name, [caption(key, 0, 0, 440, 48, color)], translate=(360, y))
     b["Controller"] = {"FPS": 30, "KeyFrame": [
-        {"Frame": 0, "Action": "eKeyAction_Morphing", "Translate": [360, 920, 0]},
-        {"Frame": 8, "Translate": [360, 840, 0]}]}
+        {"Frame": 0, "Action": "eKeyAction_Morphing", "Translate": [360, y + 50, 0]},
+        {"Frame": 8, "Translate": [360, y, 0]}]}
     return b
 
 
 def fort_result(name, buttons, loot):
     """The result window of a fort battle: the banner of the outcome, the loot of a won raid, its buttons."""
-    body = [panel(name + "_panel", 80, 380, 640, 900), banner("win_anim", "f_win", GOLD_TEXT), banner("failed_anim", "f_lose", (255, 120, 120))]
+    top = 860 if loot else 720
+    body = [panel(name + "_panel", 80, 400, 640, top), banner("win_anim", "f_win", GOLD_TEXT, top - 70),
+            banner("failed_anim", "f_lose", (255, 120, 120), top - 70)]
     if loot:
-        body += [caption("f_loot", 360, 740, 300, 20, SOFT), item_slot("item_pos1", 186, 620, 80)]
+        body += [caption("f_loot", 360, 710, 300, 20, SOFT), item_slot("item_pos1", 186, 580, 80)]
     return {"FileExt": "nod", "FileVer": 5, "Type": "CINode", "Name": name, "ContentRect": [0, 0, 720, 1280], "Align": [3, 3],
             "Child": [rect(name + "_dim", 0, 0, 720, 1280, (0, 0, 0), 140, align=[3, 3]), group(name + "_body", body + buttons, align=[1, 1])]}
 
@@ -414,9 +416,9 @@ if __name__ == "__main__":
     write("game_gboss_result_pref", gboss_result(), "The global boss's result window, loaded under the fight's world.")
     write("main_bar1_pref", main_bar("main_bar1", (26, 30, 56)), "The strip under the main tabs in a battle.")
     write("main_bar2_pref", main_bar("main_bar2", (60, 26, 40)), "The strip under the main tabs in the arena.")
-    write("game_enemy_result_pref", fort_result("game_enemy_result", [button("game_result_ok", 360, 460, 220, 70, "b_home")], True),
+    write("game_enemy_result_pref", fort_result("game_enemy_result", [button("game_result_ok", 360, 480, 220, 70, "b_home")], True),
           "The raid's result: the outcome, the loot of a won raid, back to the fort.")
-    write("game_friend_result_pref", fort_result("game_friend_result", [button("game_replay", 240, 460, 220, 70, "f_replay", (120, 200, 255)),
-                                                                        button("game_result_ok", 480, 460, 220, 70, "b_home")], False),
+    write("game_friend_result_pref", fort_result("game_friend_result", [button("game_replay", 240, 480, 220, 70, "f_replay", (120, 200, 255)),
+                                                                        button("game_result_ok", 480, 480, 220, 70, "b_home")], False),
           "The friendly match's result, and of a replay: the outcome, watch it again, back to the fort.")
     write("replay_scene_scn", replay_scene(), "The replay of a recorded fort battle: the fighters' bars, the strip and the way out.")

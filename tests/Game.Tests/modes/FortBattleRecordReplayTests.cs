@@ -133,6 +133,8 @@ public sealed class FortBattleRecordReplayTests(BuiltContent content) : IClassFi
 
         // Through the text the server keeps, as a replay reply brings it back.
         SCUnitBattlePacket stored = JsonHelper.Deserialize<SCUnitBattlePacket>(JsonHelper.Serialize(record))!;
+        // The server's own check believes every record a live fight makes.
+        Assert.Null(StandIn.StandInRecordCheck.Fault(stored, new HashSet<int> { 9003 }));
         (ReplayProbeWorld replay, List<string> warnings) = Replay(lineup, stored);
 
         var differences = new List<string>();

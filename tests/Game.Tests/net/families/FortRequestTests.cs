@@ -156,7 +156,7 @@ public class FortRequestTests
         Assert.Equal((byte)eVisitType.eEnemyBattle, rig.Data.VISIT!.visit_type);
         Assert.Contains("trigger eUserPvP 0 0 1", rig.Ports.Calls);
 
-        rig.Client.SendCW_FORT_BATTLE_RESULT_REQ(44, 1, new SCUnitBattlePacket { win = 1, stage = 160 });
+        rig.Client.SendCW_FORT_BATTLE_RESULT_REQ(44, 1, FortRecordCheckTests.WonRecord());
         await rig.SettleAsync();
         Assert.Equal(1, rig.Raid.m_kGameResult!.win);
         Assert.Equal(12, rig.Data.GEM);

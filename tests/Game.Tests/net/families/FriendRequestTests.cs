@@ -213,7 +213,7 @@ public class FriendRequestTests
         Assert.Equal(rig.Player.Revision, rig.Data.CUR_STAGE_REVISION);
 
         rig.Server.Trailer.Energy = 5;
-        rig.Client.SendCW_FRIEND_MATCH_RESULT_REQ(4, 0, new SCUnitBattlePacket { win = 1 });
+        rig.Client.SendCW_FRIEND_MATCH_RESULT_REQ(4, 0, FortRecordCheckTests.WonRecord());
         await rig.SettleAsync();
         Assert.Equal(5, rig.Data.m_kEnergy);
         Assert.Null(rig.Net.Box);

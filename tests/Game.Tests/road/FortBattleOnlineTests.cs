@@ -1,0 +1,157 @@
+using Game.Data;
+using Game.Modes;
+using Game.Net;
+using Game.Shell;
+using Game.Tests.shell;
+using SharedDll;
+using StandIn;
+
+namespace Game.Tests.road;
+
+/// <summary>
+/// The fort battles online, against the stand-in game server: a fort found by the hub's search is visited and
+/// raided, the server checks the record, pays the loot and keeps the raid for a replay; a friendly match is won or
+/// lost and watched again from its own record.
+/// </summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class FortBattleOnlineTests(BuiltContent content) : IClassFixture<BuiltContent>
+{
+    private const int FORT = 100;
+
+    private static SCFriendVisitPacket Fort(eVisitType type, string owner, params (int row, int lv, byte slot)[] units)
+    {
+        var kOwner = new SCFriendUser { frd_id = 777, frd_db = 1 };
+        kOwner.info.name = owner;
+        kOwner.info.char_id = 100;
+        kOwner.info.level = 1;
+        var kVisit = new SCFriendVisitPacket { visit_type = (byte)type, stage_id = FORT, visit_gold = 4000, friend = [kOwner] };
+        int id = 1;
+        foreach (var (row, lv, slot) in units)
+            kVisit.unit.Add(new fort_unit { unit_id = id++, char_id = row, char_lv = lv, equip_pos = slot });
+        return kVisit;
+    }
+
+    /// <summary>A player of some standing whose fort is on the home stage.</summary>
+    private static UserInfoPayload Player(StandInAccount a, long gold) =>
+        new()
+        {
+            UserId = a.UserId, Name = a.Name, MainChar = 200, Energy = 100, Gold = gold, Exp = 4000, Fort = new FortUnitMap { stage_id = FORT },
+            // The battle menu's lesson is behind the player, so the hub shows the enemy search.
+            Quests = [((int)eTutorialID.eBattleMenu, (int)eQuestState.eComplete, 0)],
+        };
+
+    private RoadRig OnlineRig(StandInGameServer server)
+    {
+        var settings = new GameSettings { SelectServer = eSelectServer.CloudServer }.WithServerList(eSelectServer.CloudServer, server.BaseUrl);
+        var rig = new RoadRig(content, settings: settings);
+        rig.AfterFrame = async () =>
+        {
+            if (rig.Game.Started && NetManager.get() is { IsBusy: true } net)
+                await net.WhenExchangesDone().WaitAsync(TimeSpan.FromSeconds(20));
+        };
+        return rig;
+    }
+
+    /// <summary>A new player's road to the hub; a first stage on the way is left through the pause window.</summary>
+    private static void ToHub(RoadRig rig)
+    {
+        MainRoad.ToTouch(rig);
+        MainRoad.GuestLogin(rig);
+        MainRoad.CreateHero(rig);
+        rig.Until(() => rig.Scene is CMainScene or CGameScene && rig.Scene.CheckLoad && rig.Game.GetCurFadeFrame() < 0, "the first scene after the story");
+        if (rig.Scene is CMainScene)
+            return;
+        rig.Press("pause_btn");
+        rig.Until(() => rig.Find("pause_endgame") != null, "the pause window");
+        rig.Press("pause_endgame");
+        rig.UntilScene<CMainScene>();
+    }
+
+    /// <summary>Until the fight's result panel is up, the fight being at most three minutes of game time.</summary>
+    private static void UntilPanel(RoadRig rig, string panel) => rig.Until(() => rig.Find(panel) != null, "the result panel " + panel, 30 * 180);
+
+    [Fact]
+    public async Task A_found_fort_is_visited_raided_paid_for_and_its_raid_replayed_from_the_server()
+    {
+        await using var server = await StandInGameServer.StartAsync();
+        server.UserInfo = a =>
+        {
+            a.Player.Fort.Enemy = _ => Fort(eVisitType.eEnemyVisit, "Bram", (40002, 1, 1));
+            a.Player.Fort.RaidReward = new SCRewardPacket { gold = 5600 };
+            a.Player.Fort.RaidReward.result.Add(SCRewardData.New(eRewardType.eGold, 600, 1));
+            return Player(a, 5000);
+        };
+        using var rig = OnlineRig(server);
+        ToHub(rig);
+
+        rig.Press("main_enemy_search");
+        rig.UntilScene<CVisitScene>();
+        Assert.Equal("Bram", rig.Text("friend_name"));
+        rig.Press("main_atkenemy_btn");
+        var raid = rig.UntilScene<CEnemyBattleScene>();
+        UntilPanel(rig, "game_enemy_result");
+
+        // The server believed the record it was sent, and kept it.
+        Assert.Null(server.RecordFault);
+        RecordedRequest sent = server.Requests.Last(r => r.Id == eCW.CW_FORT_BATTLE_RESULT_REQ);
+        SCUnitBattlePacket record = Common.JsonHelper.Deserialize<SCUnitBattlePacket>(sent.Text("packet")!)!;
+        Assert.Equal("Bram", record.visit?.friend[0].info.name);
+        Assert.Equal(record.win == 1 ? 2 : record.battle.Count, record.battle.Count);
+        // A seasoned knight beats the spearman and the owner, and the loot is paid and shown.
+        Assert.Equal((1, 1), ((int)record.win, (int?)raid.m_kGameResult?.win ?? -1));
+        Assert.Equal(2, record.battle.Count);
+        Assert.Equal(5600, DataManager.get!.GOLD);
+        Assert.NotNull(rig.Find("win_anim"));
+        Assert.True(EnemyBattleSceneWorld.get!.GetRewardSlots()[0]!.Visible);
+        Assert.False(EnemyBattleSceneWorld.get!.GetRewardSlots()[1]!.Visible);
+
+        rig.Press("game_result_ok");
+        rig.UntilScene<CMainScene>();
+
+        // The mailbox's replay asks the server for the raid it kept.
+        NetManager.get()!.SendCW_FORT_BATTLE_REPLAY_REQ(DataManager.get!.m_user_id, DataManager.get!.m_user_db, 1);
+        rig.UntilScene<CReplayScene>();
+        UntilPanel(rig, "game_friend_result");
+        Assert.NotNull(rig.Find("win_anim"));
+        Assert.DoesNotContain(rig.Log.Messages(Engine.Log.LogLevel.Warning), m => m.StartsWith("Replay", StringComparison.Ordinal) || m.StartsWith("아놔", StringComparison.Ordinal));
+        rig.Press("main_exit_btn");
+        rig.UntilScene<CMainScene>();
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
+    public async Task A_friendly_match_reports_only_a_win_and_its_replay_button_plays_the_record_just_made()
+    {
+        await using var server = await StandInGameServer.StartAsync();
+        server.UserInfo = a =>
+        {
+            a.Player.Friends.Visit = _ => Fort(eVisitType.eFriendShip, "Mira", (40001, 1, 1));
+            return Player(a, 500);
+        };
+        using var rig = OnlineRig(server);
+        ToHub(rig);
+
+        // The friend's fort is visited from the friend list; the match is offered there.
+        NetManager.get()!.SendCW_FRIEND_VISIT_REQ(777, 1, 0);
+        rig.UntilScene<CVisitScene>();
+        rig.Press("main_atk_btn");
+        rig.UntilScene<CFriendBattleScene>();
+        UntilPanel(rig, "game_friend_result");
+
+        var world = FriendBattleSceneWorld.get!;
+        bool won = world.GetBattlePacket().win == 1;
+        // Only a win is reported; the server believed it.
+        Assert.Equal(won, server.Requests.Any(r => r.Id == eCW.CW_FRIEND_MATCH_RESULT_REQ));
+        Assert.Null(server.RecordFault);
+        int turns = world.GetBattlePacket().battle.Sum(b => b.battle.Count);
+
+        rig.Press("game_replay");
+        rig.UntilScene<CReplayScene>();
+        Assert.Equal(turns, DataManager.get!.BATTLE!.battle.Sum(b => b.battle.Count));
+        UntilPanel(rig, "game_friend_result");
+        Assert.True(rig.Find(won ? "win_anim" : "failed_anim") != null);
+        rig.Press("game_result_ok");
+        rig.UntilScene<CMainScene>();
+        Assert.Empty(rig.Errors);
+    }
+}
