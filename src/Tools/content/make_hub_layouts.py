@@ -396,6 +396,12 @@ def minimap():
                 translate=(80, 132), rect_=[0, 0, 560, 44], align=[1, 0])
 
 
+def fort_windows():
+    """The fort's windows are built beside this script from its pieces (imported here, once those exist)."""
+    import fort_windows as windows
+    return windows
+
+
 def main_scene():
     return {
         "FileExt": "scn", "FileVer": 5, "Name": "MainScene", "ContentRect": [0, 0, 720, 1280],
@@ -413,9 +419,9 @@ def main_scene():
             quest_window(),
             mix_shop().mix_panel(),
             game_bar(),
-            # The fort's map shop and unit information draw themselves when they open.
+            # The fort's map shop and unit information, hidden until a marker or the shield button opens them.
             node("main_map_shop", []),
-            node("main_unit_info", []),
+            fort_windows().unit_info(),
             node("used_item", [icon("used_item_icon", 360, 640, 96, STAR)]),
             hidden_window("pop_shop", "shop", GEM),
             bank(),

@@ -39,6 +39,9 @@ public sealed partial class RoadWindowTests(BuiltContent content) : BuiltContent
 
         public XTestInput? Input { set => m_kInput = value; }
 
+        /// <summary>Run once on the frame the scene asked for first stands, before the picture settles.</summary>
+        public Action<UIScene>? Then { get; init; }
+
         public override void OnUpdate()
         {
             base.OnUpdate();
@@ -48,7 +51,10 @@ public sealed partial class RoadWindowTests(BuiltContent content) : BuiltContent
             {
                 // Settled: the scene asked for, loaded, no fade, and three seconds more for its entry animations (the main bar slides in on the clock).
                 if (m_nSettled < 0 && done(GetCurScene()) && !IsFading())
+                {
                     m_nSettled = Frame;
+                    Then?.Invoke(GetCurScene()!);
+                }
                 if (m_nSettled >= 0 && Frame == m_nSettled + SettleFrames)
                     Host.Quit();
                 return;

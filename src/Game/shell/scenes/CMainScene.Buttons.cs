@@ -36,7 +36,7 @@ public partial class CMainScene
         On("btn_add_energy", () => OpenShopTab(SOUND_ADD_ENERGY, eShopType.eNormal));
         On("btn_add_shield", () =>
         {
-            FindUINode<UIGameUnitInfo>("main_unit_info")?.CloseInfo();
+            UIGameUnitInfo.CloseInfo();
             FindUINode<UIGameMapShop>("main_map_shop")?.OpenShop(null, eMapType.eShield);
         });
         On("main_post", () => Window<UIPopPost>("pop_post")?.OpenPost());
@@ -63,7 +63,7 @@ public partial class CMainScene
         });
         OnSender<UIObjIcon>("fort_unit_sel", kIcon =>
         {
-            FindUINode<UIGameUnitInfo>("main_unit_info")?.CloseInfo();
+            UIGameUnitInfo.CloseInfo();
             FindUINode<UIGameMapShop>("main_map_shop")?.OpenShop(kIcon, eMapType.eNone);
         });
         OnSender<UIObjUnit>("fort_unit_obj", OnClickFortUnit);
@@ -74,10 +74,10 @@ public partial class CMainScene
         });
         OnSender<UIObjTarget>("fort_unit_selobj", kTarget =>
         {
-            if (kTarget.GetFortUnit() is { } kUnit)
+            if (kTarget.GetFortUnit() is tbl_user_fort_unit kUnit)
             {
                 FindUINode<UIGameMapShop>("main_map_shop")?.CloseShop();
-                FindUINode<UIGameUnitInfo>("main_unit_info")?.OpenInfo(kUnit, kTarget.GetCharObject());
+                UIGameUnitInfo.OpenInfo(kUnit, kTarget.GetCharObject());
             }
             else
             {
@@ -103,7 +103,7 @@ public partial class CMainScene
             return;
         }
         FindUINode<UIGameMapShop>("main_map_shop")?.CloseShop();
-        FindUINode<UIGameUnitInfo>("main_unit_info")?.OpenInfo(kUnit, kSender.GetObject());
+        UIGameUnitInfo.OpenInfo(kUnit, kSender.GetObject());
     }
 
     /// <summary>A popup of the contents layer; tests put their own windows in place of the window files.</summary>

@@ -1,0 +1,104 @@
+"""The home fort's windows of the hub's layout: the unit information card and the map shop, in the look of
+make_hub_layouts.py, which places them in the hub scene (this module only builds their nodes).
+
+Both show a unit the same way, so they share its parts: the element resistances ("map_shop_attri"), three gauge
+rows ("map_shop_farm" with "shop_farm_product1" to "3", each a bar whose frame is the percent, drawn over its
+"upgrade" bar at the next level's percent) and the cost or price ("shop_slot_type", whose frame is the cost kind:
+gold, gem, cash, energy, elixir). Coordinates are those of the 720 x 1280 design screen, y counted up.
+"""
+import make_hub_layouts as hub
+from make_hub_layouts import (COIN, ELIXIR, ENERGY, GEM, GOLD_TEXT, OUTLINE, PIXEL, SOFT, WHITE, argb, caption, element_mark,
+                              group, icon, item_slot, node, panel, pressable, rect, text)
+
+hub.MSG.update(unit_store=40370, unit_upgrade=40371, unit_max=40372, map_empty=40373)
+
+GAUGE_NOW = (110, 200, 255)
+GAUGE_NEXT = (60, 90, 140)
+RED_TEXT = (255, 120, 110)
+
+
+def keyed_fill(name, x0, y0, x1, y1, color):
+    """A bar filled to its parent's frame: 0 empty, 100 full."""
+    fill = rect(name, x0, y0, x1, y1, color)
+    fill["Controller"] = {"KeyFrame": [
+        {"Frame": 0, "Action": "eKeyAction_Morphing", "Vertex": [x0, y0, x0, y1], "Color": argb(color), "TexName": PIXEL},
+        {"Frame": 100, "Action": "eKeyAction_Morphing", "Vertex": [x0, y0, x1, y1], "Color": argb(color), "TexName": PIXEL}]}
+    return fill
+
+
+def gauge_parts(name, y, x0=176, x1=620, next_color=GAUGE_NEXT):
+    """A gauge's parts: its item, its text over a bar at its node's frame, the next level's bar (the "upgrade"
+    frame) behind. The item only shows: it takes no press."""
+    y0, y1 = y - 20, y + 20
+    slot = item_slot("item_pos1", 106, y - 26, 52)
+    slot["Enable"] = False
+    return [rect(name + "_back", x0 - 2, y0 - 2, x1 + 2, y1 + 2, (8, 10, 20), 220),
+            node("upgrade", [keyed_fill(name + "_next", x0, y0, x1, y1, next_color)]),
+            keyed_fill(name + "_now", x0, y0, x1, y1, GAUGE_NOW),
+            slot,
+            text("progress_txt", (x0 + x1) / 2, y, x1 - x0 - 12, 30, 20, "", 1, WHITE)]
+
+
+def cost_kinds(cx, cy, size):
+    """The cost kind shown by the parent's frame: 0 gold, 1 gem, 2 cash, 3 energy, 4 elixir."""
+    out = []
+    for frame, glyph in enumerate((COIN, GEM, GEM, ENERGY, ELIXIR)):
+        face = icon("cost_kind_%d" % frame, cx, cy, size, glyph, (255, 230, 160) if frame == 2 else WHITE)
+        face["Controller"] = {"KeyFrame": [{"Frame": f, "Visible": f == frame, "Vertex": face["ContentRect"],
+                                            "Color": face["Color"], "TexName": face["TexName"], **hub.sheet_uv(face)}
+                                           for f in range(5)]}
+        out.append(face)
+    return out
+
+
+def cost(name, cx, cy):
+    """The price or upgrade cost: its kind's icon and the amount ("val_text")."""
+    return node(name, [hub.pill(name + "_pill", cx - 80, cy - 20, cx + 80, cy + 20), *cost_kinds(cx - 56, cy, 40),
+                       text("val_text", cx + 14, cy, 110, 30, 24, "0", 1, WHITE)], rect_=[cx - 80, cy - 20, cx + 80, cy + 20])
+
+
+def resistances(y, x0=110, step=86):
+    """Up to six element resistances, packed from the first: the element's mark and its value."""
+    parts = []
+    for j in range(1, 7):
+        x = x0 + (j - 1) * step
+        parts.append(element_mark("map_shop_attri_item%d" % j, x, y - 16, 32))
+        parts.append(text("map_shop_attri_value%d" % j, x + 62, y, 56, 28, 20, "", 0, WHITE))
+    return node("map_shop_attri", parts)
+
+
+def farm_rows(ys):
+    return node("map_shop_farm", [node("shop_farm_product%d" % (i + 1), gauge_parts("farm%d" % (i + 1), y)) for i, y in enumerate(ys)])
+
+
+def button(name, cx, cy, w, h, label, color=(255, 200, 110)):
+    face = pressable(panel(name + "_face", -w / 2, -h / 2, w / 2, h / 2, color, 255, 12))
+    return node(name, [face, caption(label, 0, 0, w - 16, 24, WHITE)], translate=(cx, cy),
+                rect_=[-w / 2, -h / 2, w / 2, h / 2], kind="CIButton")
+
+
+def unit_info():
+    """The card of a placed unit: name, level and count, description, resistances or production, the stock so
+    far, and the buttons to store it or upgrade it at the shown cost."""
+    x0, y0, x1, y1 = 70, 300, 650, 1010
+    body = group("main_unit_info_body", [
+        panel("main_unit_info_panel", x0, y0, x1, y1),
+        rect("main_unit_info_header", x0 + 16, 850, x1 - 16, y1 - 16, (40, 44, 72), 255),
+        item_slot("shop_slot_item", 92, 868, 112),
+        text("shop_slot_name", 340, 950, 220, 44, 32, "", 0, GOLD_TEXT, OUTLINE, 1),
+        text("shop_slot_req_lv", 330, 900, 160, 30, 24, "", 0, WHITE),
+        text("shop_slot_maxunit", 500, 900, 120, 30, 24, "", 0, WHITE),
+        node("unit_max_level", [caption("unit_max", 560, 900, 140, 20, RED_TEXT)]),
+        text("map_shop_desc", 360, 810, 540, 40, 22, "", 1, SOFT, None),
+        resistances(750),
+        farm_rows((690, 620, 550)),
+        # The stock so far fills its "upgrade" bar, in gold.
+        node("current_product", gauge_parts("stock", 470, next_color=(230, 170, 60))),
+        text("req_unit_upgrade_txt", 250, 412, 300, 30, 22, "", 1, RED_TEXT),
+        cost("shop_slot_type", 520, 412),
+        button("unit_unpos_btn", 200, 350, 220, 64, "unit_store", (150, 160, 210)),
+        button("unit_upgrade_btn", 520, 350, 220, 64, "unit_upgrade"),
+        button("unit_info_close", 560, 968, 130, 52, "close", (150, 160, 210)),
+    ], align=[1, 1])
+    return node("main_unit_info", [rect("main_unit_info_dim", 0, 0, 720, 1280, (0, 0, 0), 150, align=[3, 3]), body],
+                align=[3, 3], rect_=[0, 0, 720, 1280])
