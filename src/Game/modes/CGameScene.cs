@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Data;
 using Game.Net;
 using Game.Shell;
@@ -20,6 +21,13 @@ public class CGameScene : CGameSceneBase<CGameScene>, IGameScene
         RegisterLoader("game_result_sack", UIGameResultSack.CreateObject);
         RegisterLoader("game_auto", UIAuto.CreateObject);
         return true;
+    }
+
+    /// <summary>The base's gauges and buttons; under auto play the hero's skills are used as the fury allows.</summary>
+    public override void OnUpdateFury(Event_UpdateFury evt)
+    {
+        base.OnUpdateFury(evt);
+        UseSkillOnAutoPlay();
     }
 
     /// <summary>The last result handed in, kept for the scene's world to take.</summary>

@@ -3,6 +3,8 @@ using Common;
 using Game.Core;
 using Game.Data;
 using Game.Net;
+using Game.Popups;
+using Game.Screens;
 using Game.Shell;
 using Game.World;
 using SharedDll;
@@ -18,6 +20,13 @@ public partial class GameSceneWorld
     public const int MSG_NO_ENERGY = 40072;
     public const int MSG_NO_ENERGY_AUTO = 40128;
     public const string BATTLE_MUSIC = "sound/bgm/battle_music";
+    public const int MSG_TEMP_ITEMS = 40125;
+    public const int MSG_REVIVAL = 40126;
+    public const int MSG_AUTO_PURCHASE = 40127;
+
+    /// <summary>The "nxtstage" values: keep asking about items left in the temporary bag, or no more.</summary>
+    public const int NEXT_STAGE_ASK = 1;
+    public const int NEXT_STAGE_QUIET = 2;
 
     // Stage-menu key frames: parked while walking, shown at entry, played in after a point.
     private const int MENU_PARKED = 0;
@@ -55,17 +64,37 @@ public partial class GameSceneWorld
         SoundManager.Current?.PlayButtonClick();
     }
 
+    /// <summary>
+    /// Auto play on or off; without time left its purchase is offered first, the fight holding still while the
+    /// box is up.
+    /// </summary>
     private void OnClickAuto()
     {
         if (DataManager.Current is not { } kData)
             return;
-        // Without time left the purchase is offered by the shop; the toggle itself needs time.
         if (kData.GetAutoPlayRemainTime() <= 0)
-        {
-            NetManager.get()?.SendCW_AUTOPLAY_BUY_REQ();
+            AskAutoPlayPurchase();
+        else
+            kData.SetAutoPlay(!kData.IsAutoPlay());
+        m_kUIAuto?.UpdateData(true);
+    }
+
+    private void AskAutoPlayPurchase()
+    {
+        if (TemplateManager.Current?.GetTimeTemplate(eTimeType.eAudoTime) is not { } kRow)
             return;
-        }
-        kData.SetAutoPlay(!kData.IsAutoPlay());
+        GameTimeScale.Hold(eTimeScaleReason.ePurchase, 0f);
+        string szText = WindowKit.Format(Message(MSG_AUTO_PURCHASE), WindowKit.Number(kRow.param1), WindowKit.Number(kRow.param2));
+        CUIGameMsgBox? kBox = CUIGameMsgBox.ShowMessageBox(CUIGameMsgBox.eMsgType.eYesNo, Message(HubReturn.MSG_TITLE), szText, (_, _, data) =>
+        {
+            if (data == (int)CUIGameMsgBox.eMsgBtn.eYes)
+                NetManager.get()?.SendCW_AUTOPLAY_BUY_REQ();
+            GameTimeScale.Release(eTimeScaleReason.ePurchase);
+            m_kUIAuto?.UpdateData(true);
+            return true;
+        }, CUIGameMsgBox.eMessageBoxKey.eNone, true);
+        if (kBox == null)
+            GameTimeScale.Release(eTimeScaleReason.ePurchase);
     }
 
     /// <summary>The cost of going on from point <paramref name="p"/>: nothing when the next point is the stage's last.</summary>
@@ -108,12 +137,60 @@ public partial class GameSceneWorld
         if (NetManager.get() is { } kNet && kNet.CheckSendingPacket(eCW.CW_GAMESTART_REQ))
             return;
         int next = m_kCurStagePoint + 1;
-        if (DataManager.Current is { } kData && kData.ENERGY < NextCost(m_kCurStagePoint))
+        if (DataManager.Current is not { } kData)
         {
-            DataPorts.Popups.ShowPopMessage(Message(MSG_NO_ENERGY), 1.5f);
+            StartNextStage(next);
+            return;
+        }
+        if (kData.ENERGY < NextCost(m_kCurStagePoint))
+        {
+            // Once today's video for energy was watched the player is told; otherwise the video is offered.
+            if (kData.GetUserTime(eTimeType.eAudoTime) is { } kTime
+                && DataManager.GetServerDayOf(kData.GetServerTime()) == DataManager.GetServerDayOf(kTime.chk_time2))
+                DataPorts.Popups.ShowPopMessage(Message(MSG_NO_ENERGY), 1.5f);
+            else
+                NetManager.get()?.SendCW_MOVIE_START_REQ(eAdvType.eEnergy);
+            return;
+        }
+        if (DataManager.GetInt(UIPopOption.NEXT_STAGE, 0) < NEXT_STAGE_QUIET && HasTempItems(kData))
+        {
+            AskNextWithTempItems(next);
             return;
         }
         StartNextStage(next);
+    }
+
+    private static bool HasTempItems(DataManager kData) => kData.GetInventory(eInven.eTempBack)?.GetItemCount() > 0;
+
+    /// <summary>
+    /// Items left in the temporary bag are asked about before going on: the check mark keeps the question
+    /// (value 1) or drops it (value 2), and a yes without touching the mark drops it too.
+    /// </summary>
+    private void AskNextWithTempItems(int next_point)
+    {
+        int value = DataManager.GetInt(UIPopOption.NEXT_STAGE, 0);
+        CUIGameMsgBox? kBox = CUIGameMsgBox.ShowMessageBox(CUIGameMsgBox.eMsgType.eCheck_YesNo,
+            TemplateManager.Current?.GetPreMessage(HubReturn.MSG_TITLE) ?? "", Message(MSG_TEMP_ITEMS), (_, _, data) =>
+            {
+                switch ((CUIGameMsgBox.eMsgBtn)data)
+                {
+                    case CUIGameMsgBox.eMsgBtn.eCheckOn:
+                        DataManager.SetInt(UIPopOption.NEXT_STAGE, NEXT_STAGE_ASK);
+                        return false;
+                    case CUIGameMsgBox.eMsgBtn.eCheckOff:
+                        DataManager.SetInt(UIPopOption.NEXT_STAGE, NEXT_STAGE_QUIET);
+                        return false;
+                    case CUIGameMsgBox.eMsgBtn.eYes:
+                        if (DataManager.GetInt(UIPopOption.NEXT_STAGE, 0) == 0)
+                            DataManager.SetInt(UIPopOption.NEXT_STAGE, NEXT_STAGE_QUIET);
+                        StartNextStage(next_point);
+                        DataManager.SaveLocalInfo();
+                        return true;
+                    default:
+                        return true;
+                }
+            }, CUIGameMsgBox.eMessageBoxKey.eNone, true);
+        kBox?.SetOption(value == NEXT_STAGE_ASK);
     }
 
     /// <summary>Asks for the next point of this stage, or for the next stage's first point past the last one.</summary>
@@ -194,7 +271,17 @@ public partial class GameSceneWorld
         NetManager.get()?.SendCW_GAMESTART_REQ(stage_id, 0, 1);
     }
 
-    private void AskRevival() => NetManager.get()?.SendCW_REVIVAL_REQ(GetCurStageID(), m_kCurStagePoint);
+    /// <summary>The revival is asked about first, at the gem cost the defeat screen shows.</summary>
+    private void AskRevival()
+    {
+        string szCost = (m_kUIResult?.GetNodeByName("game_result_revival_txt") as UITextBase)?.GetTextString() ?? "";
+        CUIGameMsgBox.ShowMessageBox(CUIGameMsgBox.eMsgType.eYesNo, Message(HubReturn.MSG_TITLE), WindowKit.Format(Message(MSG_REVIVAL), szCost), (_, _, data) =>
+        {
+            if (data == (int)CUIGameMsgBox.eMsgBtn.eYes)
+                NetManager.get()?.SendCW_REVIVAL_REQ(GetCurStageID(), m_kCurStagePoint);
+            return true;
+        }, CUIGameMsgBox.eMessageBoxKey.eNone, true);
+    }
 
     /// <summary>The revival reply: the hero stands up with full life at the same point and the fight goes on.</summary>
     public override void OnGameRevival(int stage_id)

@@ -1,6 +1,8 @@
 using Engine.Objects;
 using Engine.Statics;
+using Game.Core;
 using Game.Data;
+using Game.Shell;
 using Game.World;
 using SharedDll;
 using UILib;
@@ -112,6 +114,11 @@ public partial class GameSceneWorld : CGameWorld
         base.OnEnter(scene);
         if (DataManager.Current?.GetUserDungeonStage() is { } kStory && kStory.GetCurDungeonStageId() < kStory.GetLastDungeonStageId())
             SetVisible(m_kSpeedCheckBox, true);
+        if (m_kUIAuto != null)
+        {
+            m_kUIAuto.UpdateData(true);
+            m_kUIAuto.Visible = GameTrigger.CheckUIVisible(eTutorialID.eAutoMenu);
+        }
         ParkMenu(false);
         m_bEquipAble = false;
         m_die_count = 0;

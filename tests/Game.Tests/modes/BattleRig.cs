@@ -13,6 +13,16 @@ internal sealed class TestBattleScene : CGameSceneBase<TestBattleScene>
     public static new TestBattleScene CreateObject(string strName) => CreateNode<TestBattleScene>(strName);
 
     public void FileWindow(string name, UINode kWindow) => m_mapLoadedWindow[name] = kWindow;
+
+    /// <summary>Set, the scene uses the hero's skills under auto play as the stage run's scene does.</summary>
+    public bool AutoSkills;
+
+    public override void OnUpdateFury(Game.Core.Event_UpdateFury evt)
+    {
+        base.OnUpdateFury(evt);
+        if (AutoSkills)
+            UseSkillOnAutoPlay();
+    }
 }
 
 /// <summary>A world whose hero the test gives.</summary>

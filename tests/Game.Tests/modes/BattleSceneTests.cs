@@ -49,6 +49,24 @@ public sealed class BattleSceneTests
         Assert.Equal((0, false), (rig.Hero.WaitingSkill(), mark.Visible));
     }
 
+    [Theory]
+    // auto play on, the skill queued by a full fury alone
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Under_auto_play_a_full_fury_queues_the_heros_skill_with_its_mark(bool bAuto, bool bQueued)
+    {
+        using var rig = new BattleRig();
+        rig.Scene.AutoSkills = true;
+        rig.Data.MAP_TIME[(int)eTimeType.eAudoTime] = new tbl_user_time { time_id = (int)eTimeType.eAudoTime, chk_time1 = rig.Data.GetServerTime().AddHours(1) };
+        rig.Data.SetAutoPlay(bAuto);
+
+        rig.Hero.SetCurFury(rig.Hero.GetMaxFury());
+        rig.Scene.OnUpdateFury(Game.Core.Event_UpdateFury.New());
+
+        Assert.Equal((bQueued ? BattleRig.SKILL : 0, bQueued, !bQueued),
+            (rig.Hero.WaitingSkill(), rig.Scene.GetSkillReserve(0)!.Visible, rig.Scene.GetSkillButton(0)!.Enable));
+    }
+
     [Fact]
     public void AnItemTheHeroCannotTakeNowIsRefusedWithItsMessage()
     {

@@ -58,6 +58,15 @@ internal static class MainRoad
         return pages;
     }
 
+    /// <summary>A new guest player from the title through the hero's creation into story stage 1001.</summary>
+    public static void ToFirstStage(RoadRig rig)
+    {
+        ToTouch(rig);
+        GuestLogin(rig);
+        CreateHero(rig);
+        UntilFirstStage(rig);
+    }
+
     /// <summary>Steps until story stage 1001's start was answered and the loading scene switched to the battle scene.</summary>
     public static void UntilFirstStage(RoadRig rig)
     {

@@ -47,10 +47,7 @@ public sealed partial class MainRoadTests
     public void After_the_last_point_of_a_stage_the_home_button_takes_the_player_to_the_hub()
     {
         using var rig = new RoadRig(content);
-        MainRoad.ToTouch(rig);
-        MainRoad.GuestLogin(rig);
-        MainRoad.CreateHero(rig);
-        MainRoad.UntilFirstStage(rig);
+        MainRoad.ToFirstStage(rig);
         var kWorld = Game.Modes.GameSceneWorld.get!;
         rig.Until(() => kWorld.IsEquipAble(), "the result of point 0", 60 * 120);
         Assert.Null(rig.Find("game_home"));
@@ -59,6 +56,39 @@ public sealed partial class MainRoadTests
 
         rig.UntilScene<CMainScene>();
         Assert.Equal(DataManager.get!.MAP_FORTDATA.stage_id, CLoadingScene.STAGE_ID);
+        Assert.Empty(rig.Errors);
+    }
+
+    /// <summary>
+    /// Items left in the temporary bag are asked about before the next point: a yes without touching the check mark
+    /// asks no more; with the mark set on it keeps asking.
+    /// </summary>
+    [Theory]
+    // the mark pressed before yes, the "nxtstage" value after it, asked again at the next point
+    [InlineData(false, 2, false)]
+    [InlineData(true, 1, true)]
+    public void Items_left_in_the_temporary_bag_are_asked_about_before_the_next_point(bool bMark, int value, bool bAgain)
+    {
+        using var rig = new RoadRig(content);
+        MainRoad.ToFirstStage(rig);
+        var kWorld = Game.Modes.GameSceneWorld.get!;
+        var kBag = DataManager.get!.GetInventory(SharedDll.eInven.eTempBack)!;
+        var kItem = new tbl_user_item(TemplateManager.get!.GetItemTemplate(11000)!, 1) { item_id = 9001, inven_type = (byte)SharedDll.eInven.eTempBack };
+        Assert.True(kBag.AddItem(kItem));
+
+        rig.Until(() => kWorld.IsEquipAble() && kWorld.GetStagePoint() == 0, "the result of point 0", 60 * 120);
+        rig.Press("game_result_next");
+        rig.Until(() => rig.Find("message_option") != null, "the temporary bag question");
+        if (bMark)
+            rig.Press("message_option");
+        rig.Press("message_ok");
+        rig.Until(() => !kWorld.IsEquipAble(), "the walk on from point 0");
+        Assert.Equal(value, DataManager.GetInt(Game.Popups.UIPopOption.NEXT_STAGE, 0));
+
+        rig.Until(() => kWorld.IsEquipAble() && kWorld.GetStagePoint() == 1, "the result of point 1", 60 * 120);
+        rig.Press("game_result_next");
+        rig.Step(3);
+        Assert.Equal(bAgain, rig.Find("message_option") != null);
         Assert.Empty(rig.Errors);
     }
 }

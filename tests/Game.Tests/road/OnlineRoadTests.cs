@@ -69,4 +69,72 @@ public sealed partial class OnlineRoadTests(BuiltContent content) : IClassFixtur
             server.Requests.Select(r => r.Id).Where(id => id != eCW.CW_LOGIN_REQ).Order());
         Assert.Empty(rig.Errors);
     }
+
+    /// <summary>
+    /// Stage 1001 on the game server: auto play without time offers its purchase while the fight holds still (no
+    /// is answered), every point's enemy is the server's and every point is reported to it, and the home button
+    /// after the last point goes back to the hub.
+    /// </summary>
+    [Fact]
+    public async Task A_new_player_plays_stage_1001_on_the_game_server_and_goes_home_after_its_last_point()
+    {
+        await using var server = await StandInGameServer.StartAsync();
+        server.UserInfo = a => new UserInfoPayload
+        {
+            UserId = a.UserId, Name = a.Name, MainChar = 200, Energy = 100, Gold = 500, Gem = 20,
+            // The auto-play step done, so its button shows.
+            Fort = new FortUnitMap(), Quests = [((int)eTutorialID.eFirstStage, 0, 0), ((int)eTutorialID.eAutoMenu, (int)eQuestState.eComplete, 1)],
+        };
+        server.StageEnemies[NetManager.FIRST_STAGE] = [20001, 20001, 0, 20001, 20001];
+        using var rig = OnlineRig(server);
+        MainRoad.ToFirstStage(rig);
+        rig.UntilScene<Game.Modes.CGameScene>();
+
+        rig.Press("game_auto");
+        rig.Until(() => rig.Find("message_no") != null, "the auto-play offer");
+        Assert.Equal(0f, Engine.Time.EngineTime.TimeScale);
+        rig.Press("message_no");
+        Assert.Equal(1f, Engine.Time.EngineTime.TimeScale);
+        Assert.DoesNotContain(server.Requests, r => r.Id == eCW.CW_AUTOPLAY_BUY_REQ);
+
+        Assert.Equal([0, 1, 2, 3, 4], MainRoad.PlayStage(rig, last: "game_home"));
+        rig.UntilScene<CMainScene>();
+        Assert.Equal(5, server.Requests.Count(r => r.Id == eCW.CW_GAMERESULT_REQ));
+        // The gold is the server's count: its player started with none and earned each wave's.
+        Assert.Equal(5L * StandInGameServer.WAVE_GOLD, DataManager.get!.GOLD);
+        Assert.Empty(rig.Errors);
+    }
+
+    /// <summary>
+    /// A hero fallen to the orc chieftain is revived for gems once the player says yes to the box, and fights on at
+    /// the same point (where the chieftain wins again).
+    /// </summary>
+    [Fact]
+    public async Task A_fallen_hero_asked_about_the_revival_stands_up_again_at_the_same_point()
+    {
+        await using var server = await StandInGameServer.StartAsync();
+        server.UserInfo = a => new UserInfoPayload
+        {
+            UserId = a.UserId, Name = a.Name, MainChar = 200, Energy = 100, Gold = 500, Gem = 20,
+            Fort = new FortUnitMap(), Quests = [((int)eTutorialID.eFirstStage, 0, 0)],
+        };
+        server.StageEnemies[NetManager.FIRST_STAGE] = [20020, 20001, 0, 20001, 20001];
+        using var rig = OnlineRig(server);
+        MainRoad.ToFirstStage(rig);
+        server.Accounts.Values.Single().Player.Gem = 20;
+        var kWorld = Game.Modes.GameSceneWorld.get!;
+        rig.Until(() => rig.Find("game_result_revival") != null, "the defeat window", 60 * 120);
+
+        rig.Press("game_result_revival");
+        rig.Until(() => rig.Find("message_ok") != null, "the revival question");
+        Assert.DoesNotContain(server.Requests, r => r.Id == eCW.CW_REVIVAL_REQ);
+        rig.Press("message_ok");
+
+        rig.Until(() => rig.Find("game_failed") == null, "the revival");
+        Assert.Single(server.Requests, r => r.Id == eCW.CW_REVIVAL_REQ);
+        Assert.Equal(0, kWorld.GetStagePoint());
+        rig.Until(() => rig.Find("game_result_revival") != null, "the second defeat at point 0", 60 * 120);
+        Assert.Equal(0, kWorld.GetStagePoint());
+        Assert.Empty(rig.Errors);
+    }
 }

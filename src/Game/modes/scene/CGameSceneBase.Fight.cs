@@ -73,6 +73,31 @@ public partial class CGameSceneBase<T>
         }
     }
 
+    /// <summary>
+    /// Auto play's use of the hero's skills on a fury change: the first slot whose skill can be used now is
+    /// queued, its button disabled and its queued mark shown; one skill per change at the most.
+    /// </summary>
+    protected void UseSkillOnAutoPlay()
+    {
+        if (DataManager.Current?.IsAutoPlay() != true || World?.GetPcObject() is not { } kHero)
+            return;
+        for (int i = 0; i < m_kUIUserSKill.Length; i++)
+        {
+            if (!kHero.CheckUseSkill(i))
+                continue;
+            if (!kHero.UseSkill(i))
+                return;
+            if (m_kUIUserSKill[i] is { } kButton)
+                kButton.Enable = false;
+            if (m_kUIUserSkillReserve[i] is { } kMark)
+            {
+                kMark.Visible = true;
+                kMark.PlayAnimation(0);
+            }
+            return;
+        }
+    }
+
     /// <summary>Both skill buttons from the hero's active skills; a scene without a hero hides them.</summary>
     public void UpdateUserUISkill()
     {
