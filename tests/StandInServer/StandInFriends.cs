@@ -14,6 +14,9 @@ public sealed class StandInFriends
     /// <summary>Players a search finds.</summary>
     public List<SCFriendUser> Found { get; } = [];
 
+    /// <summary>The fort battles of each friend, as their profiles list them; the player sees no one else's.</summary>
+    public Dictionary<long, List<SCBattleHistory>> Battles { get; } = new();
+
     /// <summary>Ids the player asked to be friends with.</summary>
     public List<long> Invited { get; } = [];
 

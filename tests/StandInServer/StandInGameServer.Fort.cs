@@ -43,15 +43,13 @@ public sealed partial class StandInGameServer
         Handle(eCW.CW_FORT_BATTLE_VISIT_REQ, r => FortReply(r, f => VisitReply(f.Enemy(r.Long("id")))));
         Handle(eCW.CW_FORT_BATTLE_START_REQ, r => FortReply(r, f => BattleStartReply(r.Player, f.Enemy(r.Long("frd_id")), eVisitType.eEnemyBattle)));
         Handle(eCW.CW_FORT_BATTLE_RESULT_REQ, OnRaidResult);
-        Handle(eCW.CW_FORT_BATTLE_HISTORY_REQ, r => FortReply(r, f =>
-        {
-            var kHistory = new SCBattleHistoryPacket { type = (byte)r.Int("type"), target_id = r.Long("target_id"), list = [.. f.History] };
-            return p => JsonReplyWriter.Write(p, kHistory);
-        }));
+        Handle(eCW.CW_FORT_BATTLE_HISTORY_REQ, OnBattleHistory);
         Handle(eCW.CW_FORT_BATTLE_REPLAY_REQ, r =>
         {
             lock (m_kLock)
             {
+                if (!MaySeeBattle(r, r.Long("target_id"), r.Long("battle_id")))
+                    return StandInReply.Refuse(eErrCode.NOT_FIND_FRIEND);
                 if (!r.Player.Fort.Replays.TryGetValue(r.Long("battle_id"), out SCUnitBattlePacket? kBattle))
                     return StandInReply.Refuse(eErrCode.INVALID_REQ);
                 return StandInReply.Ok(p => JsonReplyWriter.Write(p, kBattle));

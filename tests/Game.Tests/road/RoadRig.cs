@@ -109,9 +109,12 @@ internal sealed class RoadRig : IDisposable
     /// Presses and releases the pointer over the middle of the named node, one frame each, as a player's click;
     /// fails when no visible node has that name.
     /// </summary>
-    public void Press(string name)
+    public void Press(string name) =>
+        Press(Find(name) ?? throw new Xunit.Sdk.XunitException($"no visible \"{name}\" to press in {Scene?.GetType().Name}"));
+
+    /// <summary>The same over a node the road found itself (one of several of that name, as the buttons of list rows).</summary>
+    public void Press(UINode node)
     {
-        var node = Find(name) ?? throw new Xunit.Sdk.XunitException($"no visible \"{name}\" to press in {Scene?.GetType().Name}");
         Vector2 at = ScreenPoint(node);
         Script.MoveTo(at.X, at.Y);
         Step();

@@ -32,6 +32,22 @@ public static class WindowKit
 
     public static void Sound(int id) => DataPorts.Sound.PlayUI(id);
 
+    /// <summary>The title of the windows' message boxes.</summary>
+    public const int MSG_TITLE = 100;
+
+    /// <summary>A yes/no box under the windows' title; <paramref name="onYes"/> runs when the player says yes.</summary>
+    public static void Ask(string szText, Action onYes) =>
+        CUIGameMsgBox.ShowMessageBox(CUIGameMsgBox.eMsgType.eYesNo, Text(MSG_TITLE), szText, (_, _, data) =>
+        {
+            if (data == (int)CUIGameMsgBox.eMsgBtn.eYes)
+                onYes();
+            return true;
+        }, CUIGameMsgBox.eMessageBoxKey.eNone, true);
+
+    /// <summary>An OK box under the windows' title.</summary>
+    public static void Tell(string szText) =>
+        CUIGameMsgBox.ShowMessageBox(CUIGameMsgBox.eMsgType.eOk, Text(MSG_TITLE), szText, null, CUIGameMsgBox.eMessageBoxKey.eNone, true);
+
     /// <summary>
     /// A message with "{0}", "{1}" ... replaced by the values; the texts come from the table files, so a stray brace
     /// in one is shown as it stands rather than failing the window.

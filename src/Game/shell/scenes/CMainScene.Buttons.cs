@@ -47,7 +47,7 @@ public partial class CMainScene
             NetManager.get()?.SendCW_GLOBALBOSS_INFO_REQ();
             PlayUI(SOUND_BUTTON);
         });
-        On("main_friend", () => Window<UIPopFriend>("pop_friend")?.OpenFriend());
+        On("main_friend", UIPopFriend.OpenFriend);
         On("main_invade", () => Window<UIPopStage>("pop_stage")?.OpenStage(0, 0));
         On("main_retry", () => Window<UIPopRepeat>("pop_re_stage")?.OpenRepeat());
         On("main_adventure", OnClickAdventure);

@@ -186,6 +186,7 @@ public class FortRequestTests
     public async Task AHistoryGoesToTheMailboxWhenItIsTheOwnOne(bool bOwn, string eventName)
     {
         await using var rig = await FamilyRig.InWorldAsync();
+        rig.Player.Friends.Friends.Add(new tbl_friend { frd_id = 90, frd_db = 2 });
 
         if (bOwn)
             rig.Client.SendCW_FORT_BATTLE_HISTORY_REQ(eBattleHistoryType.eDefence);
@@ -206,6 +207,8 @@ public class FortRequestTests
         if (bVisit)
             rig.Data.VISIT = new SCFriendVisitPacket { visit_type = 3, stage_id = 99 };
         rig.Player.Fort.Replays[808] = new SCUnitBattlePacket { stage = 170, win = 0 };
+        // The raid of player 90 on the player's fort, as the player's own history lists it.
+        rig.Player.Fort.History.Add(new SCBattleHistory { battle_id = 808, atker_id = 90, atker_db = 2 });
 
         rig.Client.SendCW_FORT_BATTLE_REPLAY_REQ(90, 2, 808);
         await rig.SettleAsync();
@@ -214,5 +217,35 @@ public class FortRequestTests
         Assert.Equal(170, rig.Data.BATTLE!.stage);
         Assert.Same(rig.Replay, CLoadingScene.NEXT_SCENE);
         Assert.Equal(170, CLoadingScene.STAGE_ID);
+    }
+
+    /// <summary>
+    /// Histories and replays are asked for by a player's id: the server gives the player's own and a friend's, and
+    /// refuses a stranger's history and a battle that is in neither the player's nor that friend's history.
+    /// </summary>
+    [Theory]
+    [InlineData(90L, 0L, true)]
+    [InlineData(91L, 0L, false)]
+    [InlineData(90L, 707L, true)]
+    [InlineData(90L, 606L, false)]
+    [InlineData(91L, 707L, false)]
+    public async Task TheServerShowsOnlyTheBattlesOfThePlayerAndTheirFriends(long target, long battle, bool bShown)
+    {
+        await using var rig = await FamilyRig.InWorldAsync();
+        rig.Player.Friends.Friends.Add(new tbl_friend { frd_id = 90, frd_db = 2 });
+        rig.Player.Friends.Battles[90] = [new SCBattleHistory { battle_id = 707, atker_id = 90, atker_name = "Mina" }];
+        rig.Player.Fort.Replays[707] = new SCUnitBattlePacket { stage = 171 };
+        rig.Player.Fort.Replays[606] = new SCUnitBattlePacket { stage = 172 };
+
+        if (battle == 0)
+            rig.Client.SendCW_FORT_BATTLE_HISTORY_REQ(eBattleHistoryType.eAttack, target, 2);
+        else
+            rig.Client.SendCW_FORT_BATTLE_REPLAY_REQ(target, 2, battle);
+        await rig.SettleAsync();
+
+        if (battle == 0)
+            Assert.Equal(bShown ? [707L] : null, rig.Data.HISTORY?.list.ConvertAll(k => k.battle_id));
+        else
+            Assert.Equal(bShown ? 171 : null, rig.Data.BATTLE?.stage);
     }
 }

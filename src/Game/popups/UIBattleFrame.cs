@@ -1,9 +1,0 @@
-using UILib;
-
-namespace Game.Popups;
-
-/// <summary>The scrolling list of friendly matches.</summary>
-public class UIBattleFrame : UINode
-{
-    public static new UIBattleFrame CreateObject(string strName) => CreateNode<UIBattleFrame>(strName);
-}
