@@ -27,8 +27,11 @@ public static class StandInSamples
             new UserEventUpdate { DbId = 2, EventId = 3, State = 1 },
             new UserEventUpdate { DbId = 3, EventId = 4, State = 1 },
         ];
-        server.NewPlayer = Fill;
+        DateTime now = server.Trailer.ServerTime;
+        server.NewPlayer = player => Fill(player, now);
     }
+
+    private static string Text(DateTime time) => time.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
 
     private static world_notice Notice(StandInGameServer server, int ver, string name, string picture, string link,
         (int, int, int) top, (int, int, int) low)
@@ -37,25 +40,26 @@ public static class StandInSamples
         server.Files[path] = Banner(600, 164, top, low);
         return new world_notice
         {
-            ver = ver, name = name, start = "2026-12-20 10:00:00", end = "2027-01-10 10:00:00",
+            ver = ver, name = name, start = Text(server.Trailer.ServerTime.AddDays(-4).Date.AddHours(10)),
+            end = Text(server.Trailer.ServerTime.AddDays(10).Date.AddHours(10)),
             image = server.BaseUrl + path, link = link,
         };
     }
 
-    private static void Fill(StandInPlayer player)
+    /// <summary>The player's samples, their times counted from the server's clock <paramref name="now"/>.</summary>
+    private static void Fill(StandInPlayer player, DateTime now)
     {
         StandInEconomy e = player.Economy;
-        var limit = new DateTime(2027, 1, 10, 10, 0, 0);
         e.Posts.AddRange(
         [
-            Post(106, ePostType.eGMPost, "Welcome, commander", "A gift for your first days at the fort.", eRewardType.eGem, 1, 50, limit),
-            Post(105, ePostType.eReward, "Arena season reward", "Your rank last week: 12th.", eRewardType.eGold, 1, 20000, limit),
-            Post(104, ePostType.eGift, "Gift from Mina", "Good luck in the raid!", eRewardType.eGold, 1, 1000, limit.AddDays(-14)),
-            Post(103, ePostType.eCoupon, "Festival coupon", "WINTER-2026-FORT", eRewardType.eNone, 0, 0, limit),
-            Post(102, ePostType.eReward, "Attendance prize", "The 100th check-in prize.", eRewardType.eElixir, 1, 300, limit),
-            Post(101, ePostType.eFriend, "From Joon", "Thanks for the help!", eRewardType.eGold, 1, 500, limit.AddDays(-15)),
+            Post(106, ePostType.eGMPost, "Welcome, commander", "A gift for your first days at the fort.", eRewardType.eGem, 1, 50, now.AddDays(7)),
+            Post(105, ePostType.eReward, "Arena season reward", "Your rank last week: 12th.", eRewardType.eGold, 1, 20000, now.AddDays(3)),
+            Post(104, ePostType.eGift, "Gift from Mina", "Good luck in the raid!", eRewardType.eGold, 1, 1000, now.AddHours(20)),
+            Post(103, ePostType.eCoupon, "Festival coupon", "WINTER-2026-FORT", eRewardType.eNone, 0, 0, now.AddDays(10)),
+            Post(102, ePostType.eReward, "Attendance prize", "The 100th check-in prize.", eRewardType.eElixir, 1, 300, now.AddDays(6)),
+            Post(101, ePostType.eFriend, "From Joon", "Thanks for the help!", eRewardType.eGold, 1, 500, now.AddMinutes(45)),
         ]);
-        var day = new DateTime(2024, 1, 1, 9, 5, 0);
+        DateTime day = now.AddHours(-3);
         e.Attendance = new AttendanceList
         {
             Nodes = [(100, 1), (110, 2), (120, 2), (130, 0)],
@@ -78,12 +82,12 @@ public static class StandInSamples
             new SCBattleHistory
             {
                 battle_id = 9001, visit = (byte)eVisitType.eEnemyBattle, win = 0, sub_gold = 1200, sub_elixer = 80,
-                atker_id = 21, atker_db = 1, atker_name = "Raven", atker_level = 14, play_time = "2023-12-31 20:15:00",
+                atker_id = 21, atker_db = 1, atker_name = "Raven", atker_level = 14, play_time = Text(now.AddHours(-2.5)),
             },
             new SCBattleHistory
             {
                 battle_id = 9002, visit = (byte)eVisitType.eEnemyBattle, win = 1, atker_id = 22, atker_db = 1,
-                atker_name = "Hilda", atker_level = 9, revenge = 1, play_time = "2023-12-30 08:40:00",
+                atker_name = "Hilda", atker_level = 9, revenge = 1, play_time = Text(now.AddDays(-2).AddHours(-3)),
             },
         ]);
     }

@@ -22,7 +22,7 @@ from make_hub_popups import BUTTON, DANGER, DARK, WARM, button, round_glyph  # n
 
 hub.MSG.update(notices=40640, mails=40641, defence=40642, attack=40643, take_all=40644, receive=40645,
                replay=40646, revenge=40647, held=40648, back=40649, check_in=40650, refresh=40651, ok=40652,
-               race_start=40653, bet=40654, ticket=40655, pick_dog=40656, recent=40657)
+               race_start=40653, bet=40654, ticket=40655, pick_dog=40656, recent=40657, open=40658)
 
 ROW = (34, 40, 66)
 OWN = (70, 60, 30)
@@ -37,6 +37,7 @@ def off(n):
 def window_frame(name, glyph, title, back):
     return [
         panel(name + "_panel", 30, 140, 690, 1140),
+        rect(name + "_inner", 46, 156, 674, 1050, (20, 24, 42)),
         rect(name + "_header", 46, 1060, 674, 1124, (40, 44, 72)),
         icon(name + "_icon", 96, 1092, 52, glyph),
         caption(title, 360, 1092, 380, 32),
@@ -74,7 +75,7 @@ def notice_row():
         text("notice_name", 250, 40, 460, 30, 24, "", 0, GOLD_TEXT, OUTLINE, 1),
         text("notice_time_start", 110, 16, 200, 22, 16, "", 0, SOFT, None),
         text("notice_time_end", 330, 16, 200, 22, 16, "", 0, SOFT, None),
-        small_button("notice_link", 548, 34, 110, 44, "ok"),
+        small_button("notice_link", 548, 34, 110, 44, "open"),
         badge(596, 214),
     ], translate=(0, 720 - h), rect_=[0, 0, 620, h])
 
@@ -88,7 +89,7 @@ def post_row():
         text("post_contents", 290, 56, 370, 26, 18, "", 0, WHITE, None),
         text("post_time", 290, 26, 370, 24, 16, "", 0, SOFT, None),
         small_button("post_recieve", 548, 60, 120, 56, "receive"),
-        badge(110, 96),
+        badge(20, 98),
     ], translate=(0, 720 - h), rect_=[0, 0, 620, h])
 
 
@@ -138,7 +139,7 @@ def attendance_row():
         {"Frame": f, "Vertex": [2, 2, 576, h - 2], "Color": argb(OWN if f == 0 else ROW), "TexName": PIXEL} for f in (0, 1)]}
     return node("attendance_slot", [
         back,
-        text("slot_time", 70, 32, 130, 56, 16, "", 1, SOFT, None),
+        text("slot_time", 70, 32, 130, 56, 18, "", 1, SOFT, None),
         text("slot_name", 250, 32, 200, 30, 22, "", 0, WHITE, OUTLINE, 1),
         text("slot_days", 420, 32, 140, 30, 20, "", 1, GOLD_TEXT, OUTLINE, 1),
         text("slot_check", 530, 32, 80, 30, 20, "", 1, WARM, OUTLINE, 1),
@@ -167,7 +168,7 @@ def target(k, cx, cy):
 
 def attendance_content():
     return off(group("pop_event_attendance", [
-        text("attendance_cur_txt", 250, 930, 380, 34, 26, "", 0, GOLD_TEXT, OUTLINE, 1),
+        text("attendance_cur_txt", 300, 930, 360, 34, 26, "", 0, GOLD_TEXT, OUTLINE, 1),
         button("attendance_cur_btn", 560, 930, 170, 56, "check_in", WARM, extra=[badge(74, 22)]),
         round_glyph("attendance_help_btn", 80, 930, 44, "?"),
         milestone(1, 205, 830), milestone(2, 515, 830), milestone(3, 205, 710), milestone(4, 515, 710),
@@ -177,10 +178,11 @@ def attendance_content():
 
 
 def sense_content():
-    check = button("sense_cur_btn", 520, 930, 250, 56, "check_in", WARM, extra=[
-        text("remain_sense_time", 0, -40, 250, 22, 16, "", 1, WHITE, OUTLINE, 1), badge(114, 22)])
+    face = hub.pressable(panel("sense_cur_btn_face", -125, -28, 125, 28, WARM, 255, 12))
+    check = node("sense_cur_btn", [face, text("remain_sense_time", 0, 0, 234, 30, 22, "", 1, WHITE, OUTLINE, 1), badge(114, 22)],
+                 translate=(540, 930), rect_=[-125, -28, 125, 28], kind="CIButton")
     return off(group("pop_event_sense", [
-        text("sense_cur_txt", 230, 940, 300, 34, 24, "", 0, GOLD_TEXT, OUTLINE, 1),
+        text("sense_cur_txt", 265, 940, 280, 34, 24, "", 0, GOLD_TEXT, OUTLINE, 1),
         check,
         round_glyph("sense_help_btn", 80, 940, 44, "?"),
         text("sense_current", 300, 850, 440, 34, 26, "", 1, WHITE, OUTLINE, 1),
