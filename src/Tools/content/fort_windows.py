@@ -7,7 +7,7 @@ rows ("map_shop_farm" with "shop_farm_product1" to "3", each a bar whose frame i
 gold, gem, cash, energy, elixir). Coordinates are those of the 720 x 1280 design screen, y counted up.
 """
 import make_hub_layouts as hub
-from make_hub_layouts import (COIN, ELIXIR, ENERGY, GEM, GOLD_TEXT, OUTLINE, PIXEL, SOFT, WHITE, argb, caption, element_mark,
+from make_hub_layouts import (COIN, ELIXIR, ENERGY, GEM, GOLD_TEXT, OUTLINE, PIXEL, ROUND, SOFT, WHITE, argb, caption, element_mark,
                               group, icon, item_slot, node, panel, pressable, rect, text)
 
 hub.MSG.update(unit_store=40370, unit_upgrade=40371, unit_max=40372, map_empty=40373)
@@ -26,17 +26,17 @@ def keyed_fill(name, x0, y0, x1, y1, color):
     return fill
 
 
-def gauge_parts(name, y, x0=176, x1=620, next_color=GAUGE_NEXT):
+def gauge_parts(name, y, x0=176, x1=620, next_color=GAUGE_NEXT, item_x=106, item_size=52, size=20):
     """A gauge's parts: its item, its text over a bar at its node's frame, the next level's bar (the "upgrade"
     frame) behind. The item only shows: it takes no press."""
-    y0, y1 = y - 20, y + 20
-    slot = item_slot("item_pos1", 106, y - 26, 52)
+    y0, y1 = y - size, y + size
+    slot = item_slot("item_pos1", item_x, y - item_size / 2, item_size)
     slot["Enable"] = False
     return [rect(name + "_back", x0 - 2, y0 - 2, x1 + 2, y1 + 2, (8, 10, 20), 220),
             node("upgrade", [keyed_fill(name + "_next", x0, y0, x1, y1, next_color)]),
             keyed_fill(name + "_now", x0, y0, x1, y1, GAUGE_NOW),
             slot,
-            text("progress_txt", (x0 + x1) / 2, y, x1 - x0 - 12, 30, 20, "", 1, WHITE)]
+            text("progress_txt", (x0 + x1) / 2, y, x1 - x0 - 12, 30, 20 if size >= 20 else 16, "", 1, WHITE)]
 
 
 def cost_kinds(cx, cy, size):
@@ -57,18 +57,18 @@ def cost(name, cx, cy):
                        text("val_text", cx + 14, cy, 110, 30, 24, "0", 1, WHITE)], rect_=[cx - 80, cy - 20, cx + 80, cy + 20])
 
 
-def resistances(y, x0=110, step=86):
+def resistances(y, x0=110, step=86, cols=6, row_step=36):
     """Up to six element resistances, packed from the first: the element's mark and its value."""
     parts = []
     for j in range(1, 7):
-        x = x0 + (j - 1) * step
-        parts.append(element_mark("map_shop_attri_item%d" % j, x, y - 16, 32))
-        parts.append(text("map_shop_attri_value%d" % j, x + 62, y, 56, 28, 20, "", 0, WHITE))
+        x, yj = x0 + ((j - 1) % cols) * step, y - ((j - 1) // cols) * row_step
+        parts.append(element_mark("map_shop_attri_item%d" % j, x, yj - 16, 32))
+        parts.append(text("map_shop_attri_value%d" % j, x + 62, yj, 56, 28, 20, "", 0, WHITE))
     return node("map_shop_attri", parts)
 
 
-def farm_rows(ys):
-    return node("map_shop_farm", [node("shop_farm_product%d" % (i + 1), gauge_parts("farm%d" % (i + 1), y)) for i, y in enumerate(ys)])
+def farm_rows(ys, **gauge):
+    return node("map_shop_farm", [node("shop_farm_product%d" % (i + 1), gauge_parts("farm%d" % (i + 1), y, **gauge)) for i, y in enumerate(ys)])
 
 
 def button(name, cx, cy, w, h, label, color=(255, 200, 110)):
@@ -101,4 +101,67 @@ def unit_info():
         button("unit_info_close", 560, 968, 130, 52, "close", (150, 160, 210)),
     ], align=[1, 1])
     return node("main_unit_info", [rect("main_unit_info_dim", 0, 0, 720, 1280, (0, 0, 0), 150, align=[3, 3]), body],
+                align=[3, 3], rect_=[0, 0, 720, 1280])
+
+
+# ---- the map shop ----
+
+ROW_W, ROW_H = 206, 470
+
+
+def shop_row():
+    """One offer card of the list, 206 wide: title, icon and help button over two faces, the offer (price,
+    count, message, button) and the help (description and values). The card turns about its middle, so its parts
+    hang from "map_shop_slot_sel" placed there."""
+    cx, cy = ROW_W / 2, ROW_H / 2
+    def at(n):
+        # Parts are drawn in the card's own space, 0..206 x 0..470; the turning node stands at its middle.
+        n["Translate"] = [(n.get("Translate") or [0, 0])[0] - cx, (n.get("Translate") or [0, 0, 0])[1] - cy, 0]
+        return n
+    help_btn = node("map_shop_help", [pressable(icon("map_shop_help_face", 0, 0, 44, ROUND)),
+                                      text("map_shop_help_mark", 0, 0, 30, 30, 24, "?", 1, GOLD_TEXT)],
+                    translate=(178, 442), rect_=[-22, -22, 22, 22], kind="CIButton")
+    buy = node("shop_buy_btn", [pressable(panel("shop_buy_btn_face", -80, -28, 80, 28, (255, 200, 110), 255, 12)),
+                                text("shop_buy_btn_text", 0, 0, 150, 30, 22, "", 1, WHITE, OUTLINE, 1)],
+               translate=(103, 44), rect_=[-80, -28, 80, 28], kind="CIButton")
+    offer = group("map_shop_frame1", [
+        cost("shop_slot_type", 103, 160),
+        node("shop_slot_maxunit_node", [icon("maxunit_icon", 50, 214, 30, hub.SHIELD), text("shop_slot_maxunit", 120, 214, 110, 28, 22, "", 0, WHITE)]),
+        text("shop_slot_message", 103, 108, 190, 28, 18, "", 1, RED_TEXT),
+        buy,
+    ])
+    help_face = node("map_shop_frame2", [
+        text("map_shop_desc", 103, 236, 186, 60, 16, "", 1, SOFT, None),
+        resistances(180, x0=14, step=64, cols=3),
+        farm_rows((150, 100, 50), x0=48, x1=196, item_x=6, item_size=36, size=16),
+    ])
+    card = [panel("map_shop_card", 4, 6, 202, 466, (150, 160, 210), 235, 14),
+            text("shop_slot_name", 103, 430, 140, 36, 24, "", 1, GOLD_TEXT, OUTLINE, 1),
+            item_slot("shop_slot_item", 43, 262, 120),
+            help_face, offer, help_btn, icon("new", 186, 454, 22, hub.BADGE)]
+    sel = node("map_shop_slot_sel", [at(c) for c in card], translate=(cx, cy), rect_=[-cx, -cy, cx, cy])
+    return node("map_shop_slot", [sel], rect_=[0, 0, ROW_W, ROW_H])
+
+
+def tab(name, cx, cy):
+    face = pressable(panel(name + "_face", -110, -30, 110, 30, (96, 120, 200), 255, 12))
+    return node(name, [face, text("name1", 0, 0, 200, 30, 24, "", 1, WHITE, OUTLINE, 1), text("name2", 0, 0, 200, 30, 24, "", 1, WHITE)],
+                translate=(cx, cy), rect_=[-110, -30, 110, 30], kind="CIButton")
+
+
+def map_shop():
+    """The shop for an empty slot or for shields and looks: two tabs, a list of cards that scrolls sideways, and
+    a note when the second tab has nothing."""
+    x0, y0, x1, y1 = 24, 250, 696, 900
+    frame = node("map_shop_frame", [shop_row()], translate=(x0 + 27, y0 + 40), rect_=[0, 0, 3 * ROW_W, ROW_H])
+    body = group("main_map_shop_body", [
+        panel("main_map_shop_panel", x0, y0, x1, y1),
+        tab("map_shop_tab_buy", 160, 850), tab("map_shop_tab_list", 390, 850),
+        button("map_shop_close", 600, 850, 140, 56, "close", (150, 160, 210)),
+        frame,
+        caption("map_empty", 360, 520, 560, 26, SOFT),
+    ], align=[1, 1])
+    body["Child"][-1]["Name"] = "map_shop_frame_empty_text"
+    body["Child"][-1] = node("map_shop_frame_empty", [body["Child"][-1]])
+    return node("main_map_shop", [rect("main_map_shop_dim", 0, 0, 720, 1280, (0, 0, 0), 150, align=[3, 3]), body],
                 align=[3, 3], rect_=[0, 0, 720, 1280])

@@ -420,7 +420,7 @@ def main_scene():
             mix_shop().mix_panel(),
             game_bar(),
             # The fort's map shop and unit information, hidden until a marker or the shield button opens them.
-            node("main_map_shop", []),
+            fort_windows().map_shop(),
             fort_windows().unit_info(),
             node("used_item", [icon("used_item_icon", 360, 640, 96, STAR)]),
             hidden_window("pop_shop", "shop", GEM),

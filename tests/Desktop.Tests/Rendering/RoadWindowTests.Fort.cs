@@ -35,4 +35,26 @@ public sealed partial class RoadWindowTests
 
         GoldenImage.AssertMatches(picture, "road-fort-card");
     }
+
+    /// <summary>The kept hero's fort opened and grown from level 1 to 10 (the new slots get their marks), the shop open for the first new unit slot.</summary>
+    [WindowFact]
+    public void The_map_shop_offers_units_for_an_empty_slot()
+    {
+        string profile = KeptHeroProfile();
+
+        var picture = Run("fort-shop", () => new RoadGame(s => s is CMainScene { CheckLoad: true }, "1_touch")
+        {
+            SettleFrames = 30,
+            Then = _ =>
+            {
+                DataManager.get!.MAP_FORTDATA.stage_id = 101;
+                DataManager.get.MAP_FORTDATA.fort_level = 10;
+                var kWorld = Game.Modes.MainSceneWorld.get!;
+                kWorld.LevelUpFort(1, 10);
+                UIGameMapShop.OpenShop(kWorld.GetObjIcons()[0], SharedDll.eMapType.eNone);
+            },
+        }, profile);
+
+        GoldenImage.AssertMatches(picture, "road-fort-shop");
+    }
 }

@@ -37,7 +37,7 @@ public partial class CMainScene
         On("btn_add_shield", () =>
         {
             UIGameUnitInfo.CloseInfo();
-            FindUINode<UIGameMapShop>("main_map_shop")?.OpenShop(null, eMapType.eShield);
+            UIGameMapShop.OpenShop(null, eMapType.eShield);
         });
         On("main_post", () => Window<UIPopPost>("pop_post")?.OpenPost());
         On("main_event", () => Window<UIPopEvent>("pop_world_event")?.OpenWindow(UIPopEvent.eTabContents.eAttendance));
@@ -64,7 +64,7 @@ public partial class CMainScene
         OnSender<UIObjIcon>("fort_unit_sel", kIcon =>
         {
             UIGameUnitInfo.CloseInfo();
-            FindUINode<UIGameMapShop>("main_map_shop")?.OpenShop(kIcon, eMapType.eNone);
+            UIGameMapShop.OpenShop(kIcon, eMapType.eNone);
         });
         OnSender<UIObjUnit>("fort_unit_obj", OnClickFortUnit);
         On("fort_world_boss", () =>
@@ -76,7 +76,7 @@ public partial class CMainScene
         {
             if (kTarget.GetFortUnit() is tbl_user_fort_unit kUnit)
             {
-                FindUINode<UIGameMapShop>("main_map_shop")?.CloseShop();
+                UIGameMapShop.CloseShop();
                 UIGameUnitInfo.OpenInfo(kUnit, kTarget.GetCharObject());
             }
             else
@@ -102,7 +102,7 @@ public partial class CMainScene
             NetManager.get()?.SendCW_GATHERIN_REQ(kUnit.unit_id);
             return;
         }
-        FindUINode<UIGameMapShop>("main_map_shop")?.CloseShop();
+        UIGameMapShop.CloseShop();
         UIGameUnitInfo.OpenInfo(kUnit, kSender.GetObject());
     }
 
