@@ -43,6 +43,32 @@ public partial class GameSceneWorld
         scene.RegCommand(UIDefine.UIM_CLICKED, "game_result_revival", (_, _) => AskRevival());
         scene.RegCommand(UIDefine.UIM_CLICKED, "game_speed", (_, _) => OnClickSpeed());
         scene.RegCommand(UIDefine.UIM_CLICKED, "game_auto", (_, _) => OnClickAuto());
+        scene.RegCommand(UIDefine.UIM_CLICKED, "game_adv_get", (_, _) => OnClickAdv());
+    }
+
+    /// <summary>The video offer's button: the offer goes, the auto-next waits no more, and the camp video plays.</summary>
+    private void OnClickAdv()
+    {
+        SetVisible(m_kAdvNode, false);
+        m_kUIGameMenu?.ClearAutoStart();
+        PluginObject.get?.ShowRewardedVideo(eAdvType.eCamp);
+    }
+
+    /// <summary>
+    /// A rewarded video is ready: the offer comes up under the stage menu with the gold of the player's level,
+    /// while the menu is up, no defeat shows and the video step of the tutorial allows it.
+    /// </summary>
+    public void OnLoadAdv(Event_LoadedAdv evt)
+    {
+        if (!Visible || m_kUIResult is { Visible: true } || m_kAdvNode is not { Visible: false } kOffer || m_kUIGameMenu is not { Enable: true })
+            return;
+        if (!GameTrigger.CheckUIVisible(eTutorialID.eOpenMovieAdv) && !GameTrigger.CheckNShowTutorial(eTutorialID.eOpenMovieAdv))
+            return;
+        if (kOffer.GetNodeByName("reward_gold_txt") is UITextBase kGold
+            && TemplateManager.Current?.GetLevelTemplateData(DataManager.Current?.LEVEL ?? 0) is { } kLevel)
+            kGold.SetTextString(WindowKit.Number(kLevel.adv_reward_gold), true);
+        kOffer.PlayAnimation(0);
+        kOffer.Visible = true;
     }
 
     /// <summary>The speed toggle's state as the game speed: 1.5 when set, else 1.0, shown on its "speed_rate" text.</summary>
@@ -121,7 +147,13 @@ public partial class GameSceneWorld
                 m_kUIGameMenu?.SetAutoPlay(m_kNextStageTemplate?.id ?? GetCurStageID(), 0);
         }
         if (bFinished)
+        {
+            // After a new stage the player may watch a video for gold, once the main bar's step is done.
+            if (kData?.IsAutoPlay() != true && GameTrigger.CheckUIVisible(eTutorialID.eMainBarMenu)
+                && kData?.GetUserDungeonStage() is { } kStory && kStory.GetCurDungeonStageId() > kStory.GetLastDungeonStageId())
+                PluginObject.get?.IsLoadedAdv();
             SetVisible(m_kHomeBtn, true);
+        }
         if (m_kUIGameMenu != null)
         {
             if (m_kUIGameMenu.GetCurFrame() != MENU_SHOWN)

@@ -119,6 +119,7 @@ public partial class GameSceneWorld : CGameWorld
             m_kUIAuto.UpdateData(true);
             m_kUIAuto.Visible = GameTrigger.CheckUIVisible(eTutorialID.eAutoMenu);
         }
+        GameTrigger.AddListener<Event_LoadedAdv>(OnLoadAdv, false);
         ParkMenu(false);
         m_bEquipAble = false;
         m_die_count = 0;
@@ -128,6 +129,7 @@ public partial class GameSceneWorld : CGameWorld
     public override void OnLeave()
     {
         base.OnLeave();
+        GameTrigger.RemoveListener<Event_LoadedAdv>(OnLoadAdv);
         if (DataManager.Current is { } kData)
             kData.SPEED_GAME = false;
     }

@@ -138,15 +138,31 @@ def button(name, cx, cy, w, h, key, color=(255, 200, 110)):
 
 
 def slide_in(body):
-    """The window's body on the window's timeline: it rises into place by frame 10, where the window holds, and
-    frame 20 is its way out."""
+    """The window's body on the window's timeline: parked below at frame 0, it rises into place by frame 10 and
+    stays there to frame 20, the two frames the window holds at (entry and shown after a result)."""
     # A key frame sets every property of its node, the press rectangle too, so each one carries the body's own.
     area = body["ContentRect"]
     body["Controller"] = {"KeyFrame": [
         {"Frame": 0, "Action": "eKeyAction_Morphing", "Translate": [0, -160, 0], "Vertex": area},
         {"Frame": 10, "Action": "eKeyAction_Morphing", "Translate": [0, 0, 0], "Vertex": area},
-        {"Frame": 20, "Translate": [0, -160, 0], "Vertex": area}]}
+        {"Frame": 20, "Translate": [0, 0, 0], "Vertex": area}]}
     return body
+
+
+def video_offer():
+    """Over the menu after a finished stage (clear of the skill buttons below it): the gold a rewarded video pays,
+    and its button."""
+    offer = node("game_adv", [
+        pill("game_adv_pill", -230, -32, 230, 32),
+        icon("game_adv_coin", -195, 0, 40, COIN),
+        text("reward_gold_txt", -120, 0, 110, 30, 24, "0", 1, GOLD_TEXT),
+        node("game_adv_get", [pressable(panel("game_adv_get_face", -110, -24, 110, 24, (120, 200, 255), 255, 12)),
+                              caption("b_video", 0, 0, 200, 16, WHITE)],
+             translate=(105, 0), rect_=[-110, -24, 110, 24], kind="CIButton"),
+    ], translate=(360, 965), rect_=[-230, -32, 230, 32])
+    # The world plays its timeline from frame 0 when the offer comes up; it stands where it is drawn.
+    offer["Controller"] = {"FPS": 30, "KeyFrame": []}
+    return offer
 
 
 def stage_menu():
@@ -171,6 +187,7 @@ def stage_menu():
         button("game_result_next", 460, 400, 220, 70, "b_next"),
         # Shown once the stage's last point is played: back to the hub instead of on into the next stage.
         button("game_home", 230, 400, 180, 70, "b_home", (150, 160, 210)),
+        video_offer(),
     ]))
     menu = group("game_menu", [rect("game_menu_dim", 0, 0, 720, 1280, (0, 0, 0), 120), body])
     menu["Controller"] = {"FPS": 30, "KeyFrame": []}

@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Data;
 using Game.Net;
 using Game.Shell;
@@ -135,6 +136,38 @@ public sealed partial class OnlineRoadTests(BuiltContent content) : IClassFixtur
         Assert.Equal(0, kWorld.GetStagePoint());
         rig.Until(() => rig.Find("game_result_revival") != null, "the second defeat at point 0", 60 * 120);
         Assert.Equal(0, kWorld.GetStagePoint());
+        Assert.Empty(rig.Errors);
+    }
+
+    /// <summary>
+    /// A rewarded video that becomes ready while the stage menu is up is offered under it with the gold of the
+    /// player's level; its button plays the camp video, which the server pays for.
+    /// </summary>
+    [Fact]
+    public async Task A_ready_video_is_offered_under_the_stage_menu_and_its_button_plays_it_for_gold()
+    {
+        await using var server = await StandInGameServer.StartAsync();
+        server.UserInfo = a => new UserInfoPayload
+        {
+            UserId = a.UserId, Name = a.Name, MainChar = 200, Energy = 100, Gold = 500, Gem = 20,
+            Fort = new FortUnitMap(), Quests = [((int)eTutorialID.eFirstStage, 0, 0), ((int)eTutorialID.eOpenMovieAdv, (int)eQuestState.eComplete, 1)],
+        };
+        // The video step of the tutorial done, so videos are offered.
+        using var rig = OnlineRig(server);
+        MainRoad.ToFirstStage(rig);
+        var kWorld = Game.Modes.GameSceneWorld.get!;
+        rig.Until(() => kWorld.IsEquipAble() && rig.Find("game_result_next") != null, "the result of point 0", 60 * 120);
+        Assert.Null(rig.Find("game_adv"));
+
+        // The native side says a video is loaded.
+        GameTrigger.QueueEvent(Event_LoadedAdv.New(), false);
+        rig.Until(() => rig.Find("game_adv") != null, "the video offer");
+        Assert.Equal(TemplateManager.get!.GetLevelTemplateData(DataManager.get!.LEVEL)!.adv_reward_gold.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Text("reward_gold_txt"));
+        // Pressed once it has dropped into place.
+        rig.Press("game_adv_get");
+
+        Assert.Null(rig.Find("game_adv"));
+        rig.Until(() => server.Requests.Any(r => r.Id == eCW.CW_MOVIE_REWQRD_REQ), "the video's reward request");
         Assert.Empty(rig.Errors);
     }
 }
