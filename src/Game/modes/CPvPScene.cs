@@ -1,5 +1,6 @@
 using Game.Data;
 using Game.Net;
+using Game.Popups;
 using Game.Shell;
 using SharedDll;
 
@@ -17,6 +18,17 @@ public class CPvPScene : CGameSceneBase<CPvPScene>, IPvPScene
         if (!base.OnStart())
             return false;
         RegisterLoader("game_result_sack", UIGameResultSack.CreateObject);
+        foreach (var (szName, pfnFactory) in UIPopPvPRank.Loaders)
+            RegisterLoader(szName, pfnFactory);
+        return true;
+    }
+
+    /// <summary>The ranking window waits loaded and hidden, so the ranking reply finds it.</summary>
+    public override bool OnLoaded(UILib.UIScene? parentScene)
+    {
+        if (!base.OnLoaded(parentScene))
+            return false;
+        GetWindow(UIPopPvPRank.WINDOW_NAME);
         return true;
     }
 

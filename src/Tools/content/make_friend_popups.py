@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Writes the friends popup and the profile popup into content/ui, in the look of make_hub_layouts.py.
+"""Writes the friends popup, the profile popup and the arena's ranking popup into content/ui, in the look of
+make_hub_layouts.py.
 
 Captions are "uid:" text nodes, so they come from the message table in the player's language. A row's frame picks
 its look (friend, request, other player, friend with a world boss): each look is a group of the row shown on its
@@ -25,7 +26,8 @@ hub.MSG.update(fr_tab_friends=40660, fr_tab_requests=40661, fr_tab_find=40662, f
                collect_all=40665, decline_all=40666, accept_all=40667, suggest=40668, by_name=40669, ask_all=40670,
                gift=40671, collect=40672, accept=40673, decline=40674, add_friend=40675, details=40676, search_go=40677,
                nobody=40678, profile=40679, fort_battles=40680, remove_friend=40681, no_battles=40682, visit_fort=40683,
-               watch=40684)
+               watch=40684, arena_ranking=40686, my_rank=40687, best_rank=40688, ranking_tab=40689, history_tab=40690,
+               rank_rewards=40691, rematch=40692, arena_help=40693)
 
 HEADER = (40, 44, 72)
 LIST_BACK = (16, 20, 36)
@@ -123,8 +125,8 @@ def boss_row():
         node("boss_icon_frame", [ring, icon("world_boss_icon", 50, 50, 72, CROWN)], translate=(12, 10), rect_=[0, 0, 100, 100]),
         left_text("world_name", 130, 88, 270, 22, GOLD_TEXT, OUTLINE),
         gauge("boss_hp_set", 130, 40, 400, 58),
-        left_text("user_level", 416, 88, 110, 18, (60, 40, 40)),
-        left_text("user_name", 416, 60, 110, 18, (60, 40, 40)),
+        left_text("user_level", 416, 88, 110, 18, SOFT),
+        left_text("user_name", 416, 60, 110, 18, WHITE),
         small_button("world_info_btn", 560, 60, 90, 52, "details", (200, 90, 80)),
     ], translate=(0, LIST_H - BOSS_ROW_H), rect_=[0, 0, LIST_W, BOSS_ROW_H])
 
@@ -213,8 +215,8 @@ def battle_row():
                 translate=(w - 40, h / 2), rect_=[-28, -28, 28, 28], kind="CIButton")
     return node("friend_battle_slot", [
         back,
-        left_text("battle_name", 16, 52, 300, 20, (40, 44, 72)),
-        left_text("battle_time", 16, 24, 300, 16, (90, 96, 120)),
+        left_text("battle_name", 16, 52, 300, 20, GOLD_TEXT, OUTLINE),
+        left_text("battle_time", 16, 24, 300, 16, SOFT),
         text("battle_result", 420, h / 2, 140, 30, 24, "", 1, (200, 90, 80), OUTLINE, 1),
         show,
     ], translate=(0, 300 - h), rect_=[0, 0, w, h])
@@ -254,6 +256,112 @@ def profile_window():
             ]}
 
 
+# ---- the arena's ranking popup ----
+
+MEDALS = [(255, 200, 60), (200, 206, 220), (205, 127, 50)]
+
+
+def rank_set(x, y, size=64):
+    """A rank: the medal of the first three (frames 0 to 2), or a plain badge with "ranking_rank_big" (frame 3)."""
+    medal = hub.keyed(icon("ranking_rank_medal", size / 2, size / 2, size, ROUND), [(0, MEDALS[0]), (1, MEDALS[1]), (2, MEDALS[2]), (3, None)])
+    star = hub.keyed(icon("ranking_rank_star", size / 2, size / 2 + 2, size * 0.5, hub.STAR), [(0, WHITE), (1, WHITE), (2, WHITE), (3, None)])
+    plain = hub.keyed(panel("ranking_rank_plain", 0, size * 0.2, size, size * 0.8, WHITE, 255, 10), [(0, None), (1, None), (2, None), (3, (70, 80, 130))])
+    return node("ranking_rank_set", [medal, star, plain, text("ranking_rank_big", size / 2, size / 2, size + 20, 30, 22, "", 1, WHITE, OUTLINE, 1)],
+                translate=(x, y), rect_=[0, 0, size, size])
+
+
+def rank_row():
+    w, h = 600, 84
+    back = hub.keyed(panel("pvp_rank_slot_back", 2, 2, w - 2, h - 2, WHITE, 235, 12), [(0, (255, 226, 170)), (1, (236, 238, 248))])
+    back["Enable"] = False
+    return node("pvp_rank_slot", [
+        back, rank_set(14, 10),
+        left_text("name", 100, 54, 340, 24, GOLD_TEXT, OUTLINE),
+        left_text("tlevel", 100, 24, 200, 18, SOFT),
+    ], translate=(0, 640 - h), rect_=[0, 0, w, h])
+
+
+def history_row():
+    w, h = 600, 120
+    back = panel("pvp_history_slot_back", 2, 2, w - 2, h - 2, (236, 238, 248), 235, 12)
+    back["Enable"] = False
+    return node("pvp_history_slot", [
+        back,
+        left_text("pvp_name", 16, 92, 300, 22, GOLD_TEXT, OUTLINE),
+        left_text("pvp_time", 16, 62, 300, 16, SOFT),
+        left_text("pvp_cur_rank", 16, 30, 200, 18, SOFT),
+        left_text("pvp_result_rank", 226, 30, 200, 18, (150, 220, 150)),
+        text("pvp_result", 400, 80, 130, 30, 26, "", 1, (200, 90, 80), OUTLINE, 1),
+        small_button("pvp_rematch", 520, 44, 130, 52, "rematch", (200, 90, 80)),
+    ], translate=(0, 640 - h), rect_=[0, 0, w, h])
+
+
+def reward_row():
+    w, h = 520, 96
+    back = panel("pvp_rewardinfo_slot_back", 2, 2, w - 2, h - 2, (236, 238, 248), 235, 12)
+    back["Enable"] = False
+    return node("pvp_rewardinfo_slot", [
+        back, rank_set(12, 16),
+        left_text("ranking_reward_info", 96, 48, 240, 22, GOLD_TEXT, OUTLINE),
+        hub.item_slot("reward_item1", 360, 12, 72),
+        hub.item_slot("reward_item2", 440, 12, 72),
+    ], translate=(0, 520 - h), rect_=[0, 0, w, h])
+
+
+def overlay(name, y0, y1, children):
+    """A panel over the window: no press in the file; the popup lets it take them, over the whole screen."""
+    return inert(node(name, [rect(name + "_dim", 0, 0, 720, 1280, (0, 0, 0), 150), panel(name + "_panel", 80, y0, 640, y1),
+                             *children], rect_=[0, 0, 720, 1280]))
+
+
+def rank_window():
+    ranking = inert(node("pvp_rank_node", [
+        node("pvp_rank_frame", [rect("frame_mask", 0, 0, 600, 640, WHITE, 60), rank_row()], translate=(60, 250), rect_=[0, 0, 600, 640]),
+    ], rect_=[60, 250, 660, 890]))
+    history = inert(node("pvp_history_frame", [rect("frame_mask", 0, 0, 600, 640, WHITE, 60), history_row()],
+                         translate=(60, 250), rect_=[0, 0, 600, 640]))
+    rewards = overlay("pvp_rewardinfo_node", 260, 1010, [
+        rect("pvp_rewardinfo_header", 96, 930, 624, 994, HEADER), caption("rank_rewards", 360, 962, 400, 28),
+        node("pvp_rewardinfo_frame", [rect("frame_mask", 0, 0, 520, 520, WHITE, 60), reward_row()], translate=(100, 390), rect_=[0, 0, 520, 520]),
+        button("pvp_ranking_confirm", 360, 320, 220, 60, "ok"),
+    ])
+    help_panel = overlay("pvp_rank_help_node", 380, 900, [
+        rect("pvp_rank_help_header", 96, 820, 624, 884, HEADER), caption("arena_help", 360, 852, 400, 28),
+        text("desc", 360, 640, 500, 300, 22, "", 1, WHITE, None),
+        button("pvp_rank_confirm", 360, 440, 220, 60, "ok"),
+    ])
+    body = [
+        panel("pop_pvp_rank_panel", 40, 140, 680, 1140),
+        rect("pop_pvp_rank_header", 56, 1060, 664, 1124, HEADER),
+        icon("pop_pvp_rank_icon", 102, 1092, 52, hub.TROPHY),
+        caption("arena_ranking", 360, 1092, 360, 32),
+        round_glyph("pvp_rank_back", 630, 1092, 52, "X"),
+        caption("my_rank", 150, 1020, 160, 22, SOFT),
+        text("pvp_rank_txt", 150, 985, 200, 40, 34, "", 1, GOLD_TEXT, OUTLINE, 1),
+        caption("best_rank", 470, 1020, 200, 22, SOFT),
+        text("pvp_rank_best_txt", 470, 985, 260, 40, 30, "", 1, WHITE, OUTLINE, 1),
+        tab_button("pvp_rank_tab", 220, 925, "ranking_tab"),
+        tab_button("pvp_history_tab", 500, 925, "history_tab"),
+        rect("pop_pvp_rank_list_back", 56, 246, 664, 894, LIST_BACK, 235),
+        ranking, history,
+        text("pvp_ranking_text", 360, 570, 520, 34, 24, "", 1, SOFT, None),
+        button("pvp_rank_reward", 250, 195, 240, 64, "rank_rewards", (230, 160, 70)),
+        round_glyph("pvp_rank_help", 470, 195, 60, "?"),
+        rewards, help_panel,
+    ]
+    return {"FileExt": "nod", "FileVer": 5, "Type": "CINode", "Name": "pop_pvp_rank", "ContentRect": [0, 0, 720, 1280],
+            "Align": [3, 3], "Child": [
+                rect("pop_pvp_rank_dim", 0, 0, 720, 1280, (0, 0, 0), 160, align=[3, 3]),
+                group("pop_pvp_rank_body", body, align=[1, 1]),
+            ]}
+
+
+def tab_button(name, cx, cy, label):
+    face = hub.pressable(panel(name + "_face", -130, -30, 130, 30, (150, 160, 210), 255, 12))
+    return node(name, [face, caption(label, 0, 0, 240, 22, WHITE)], translate=(cx, cy), rect_=[-130, -30, 130, 30], kind="CIButton")
+
+
 if __name__ == "__main__":
     write("pop_friend_pref", friend_window(), "The friends popup: friends with their gifts, requests, the search and the friends' world bosses.")
     write("pop_profile_pref", profile_window(), "A friend's profile: the hero, the items worn and the fort battles fought.")
+    write("pop_pvp_rank_pref", rank_window(), "The arena's ranking: the player's ranks, the top players, the arena history with rematches, reward tiers and help.")

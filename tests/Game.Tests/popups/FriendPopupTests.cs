@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine.Storage;
 using Game.Core;
 using Game.Data;
 using Game.Net;
@@ -20,20 +19,10 @@ namespace Game.Tests.popups;
 [Collection(StaticStateCollection.Name)]
 public sealed class FriendPopupTests(BuiltContent content) : IClassFixture<BuiltContent>
 {
-    private const long SELF = 500, MINA = 7001, TARO = 7002, KENJI = 7003;
+    private const long SELF = SceneRig.USER_ID, MINA = 7001, TARO = 7002, KENJI = 7003;
     private const int BOSS = 30001;
 
-    private static RoadRig Hub(BuiltContent content)
-    {
-        var rig = new RoadRig(content);
-        rig.Step(5);
-        Assert.True(TemplateManager.get!.LoadDB(Resources.LoadBytes("data/db/template_db.bin")!));
-        DataManager kData = DataManager.get!;
-        kData.m_user_id = SELF;
-        rig.Game.SetCurScene("MainScene", false);
-        rig.Until(() => rig.Scene is CMainScene { CheckLoad: true }, "the hub");
-        return rig;
-    }
+    private static RoadRig Hub(BuiltContent content) => SceneRig.Enter<CMainScene>(content, "MainScene");
 
     /// <summary>
     /// Opens the popup on a tab once the local server answered its list requests (it has no friends), then puts the
@@ -221,7 +210,7 @@ public sealed class FriendPopupTests(BuiltContent content) : IClassFixture<Built
             new tbl_equip { item_id = 3, ref_id = 31000, equip_slot = 0 },
         ];
         tbl_friend kTaro = Friend(TARO, "Taro");
-        kTaro.info.equip = [new tbl_equip { item_id = 9, ref_id = 11001, equip_slot = 4 }];
+        kTaro.info.equip = [new tbl_equip { item_id = 9, ref_id = 11001, equip_slot = 4 }, new tbl_equip { item_id = 10, ref_id = 11001, equip_slot = 9 }];
         var kHistory = new SCBattleHistoryPacket { target_id = TARO, list = [new SCBattleHistory { battle_id = 1, atker_name = "Taro", win = 2 }] };
 
         UIPopProfile.OpenProfile(kTaro);
@@ -236,7 +225,8 @@ public sealed class FriendPopupTests(BuiltContent content) : IClassFixture<Built
         Assert.Equal((0, false), (kBattles.GetListCount(), kPop.Child("friend_empty_desc")!.Visible));
         var kWeapon = kPop.Child<UIItemSlot>("friend_item_pos1")!.GetUserItem()!;
         Assert.Equal([2L, 3L], new[] { 0, 1 }.Select(i => kWeapon.GetSocketItem(i)?.item_id ?? 0));
-        Assert.Null(kPop.Child<UIItemSlot>("friend_item_pos4")!.GetUserItem());
+        // Every slot the first friend filled is cleared, the neck (9) too.
+        Assert.All(new[] { 4, 9 }, i => Assert.Null(kPop.Child<UIItemSlot>("friend_item_pos" + i.ToString(CultureInfo.InvariantCulture))!.GetUserItem()));
 
         DataManager.get!.HISTORY = new SCBattleHistoryPacket { target_id = MINA, list = [new SCBattleHistory { battle_id = 2, atker_name = "Mina", atker_level = 10, win = 2 }] };
         GameTrigger.QueueEvent(Event_UpdateFriendProfile.New(), true);
@@ -244,11 +234,9 @@ public sealed class FriendPopupTests(BuiltContent content) : IClassFixture<Built
         var kRow = (UIBattleSlot)kBattles.GetScrollItem(0)!;
         Assert.Equal(("Lv10 Mina", Msg.get(UIBattleSlot.MSG_LOSS)), (Text(kRow, "battle_name"), Text(kRow, "battle_result")));
 
-        // The local server keeps no fort battles of other players and says so in a box, which holds the pointer:
-        // the removal is asked by the button's command.
-        rig.Scene!.GetCommandHandle(WindowKit.CLICK).Dispatch(kPop.Child("friend_fire_btn"), 0);
-        rig.Step();
+        rig.Press("friend_fire_btn");
 
         Assert.Null(rig.Find(UIPopProfile.WINDOW_NAME));
+        Assert.Equal(Msg.get(UIPopProfile.MSG_ASK_REMOVE), rig.Text("message_notice"));
     }
 }

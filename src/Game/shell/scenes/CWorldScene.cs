@@ -105,11 +105,12 @@ public partial class CWorldScene : CBaseScene, IWorldScene
         RegisterLoader("tutorial_black", UIMaskNode.CreateObject);
         RegisterLoader("tutorial_camera", UIMaskCamera.CreateObject);
         RegisterLoader("tutorial_guide", UIFocusMask.CreateObject);
-        for (int i = 1; i <= 8; i++)
-            RegisterLoader("friend_item_pos" + Digit(i), UIItemSlot.CreateObject);
-        // All nine equipment slots, the neck (9) too, so a worn necklace has its icon.
+        // All nine equipment slots, the neck (9) too, so a worn necklace has its icon, the player's and a friend's.
         for (int i = 1; i < UIGameEquip.SLOT_NUM; i++)
+        {
+            RegisterLoader("friend_item_pos" + Digit(i), UIItemSlot.CreateObject);
             RegisterLoader("heroinfo_item_pos" + Digit(i), UIItemSlot.CreateObject);
+        }
         foreach (string szSlot in ms_ItemSlotNames)
             RegisterLoader(szSlot, UIItemSlot.CreateObject);
         RegisterLoader("item_drag", UIItemDrag.CreateObject);

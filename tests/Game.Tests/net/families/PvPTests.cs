@@ -153,16 +153,16 @@ public class PvPTests
 
     private static string Invariant(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private sealed class RecordingRank : UIPopPvPRank
+    private sealed class RecordingRank : UIPopPvPRank, IPopPvPRank
     {
         public SCPvPRankPacket? Rank;
 
         public static RecordingRank Make(string name) => CreateNode<RecordingRank>(name);
 
-        public override void OpenWindow(SCPvPRankPacket kRank) => Rank = kRank;
+        void IPopPvPRank.OpenWindow(SCPvPRankPacket kRank) => Rank = kRank;
 
         public SCPvPHistoryPacket? History;
 
-        public override void OpenHistory(SCPvPHistoryPacket kHistory) => History = kHistory;
+        void IPopPvPRank.OpenHistory(SCPvPHistoryPacket kHistory) => History = kHistory;
     }
 }
