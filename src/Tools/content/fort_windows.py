@@ -165,3 +165,35 @@ def map_shop():
     body["Child"][-1] = node("map_shop_frame_empty", [body["Child"][-1]])
     return node("main_map_shop", [rect("main_map_shop_dim", 0, 0, 720, 1280, (0, 0, 0), 150, align=[3, 3]), body],
                 align=[3, 3], rect_=[0, 0, 720, 1280])
+
+
+# ---- the world boss's marker ----
+
+def on_frames(part, frames, total=4):
+    """A part shown on the given frames of its parent's timeline."""
+    keys = []
+    for f in range(total):
+        k = {"Frame": f, "Visible": f in frames}
+        if part.get("TexName"):
+            k.update({"Vertex": part["ContentRect"], "Color": part["Color"], "TexName": part["TexName"], **hub.sheet_uv(part)})
+        keys.append(k)
+    part["Controller"] = {"KeyFrame": keys}
+    return part
+
+
+def world_boss_marker():
+    """Over the boss's place: its face with the level and the time left (frame 0) or the point gauge (frame 1);
+    at the screen's right or left side an arrow toward it (frames 2 and 3)."""
+    gauge = node("boss_spawn_set", [
+        rect("boss_spawn_back", -60, -72, 60, -58, (8, 10, 20), 220),
+        keyed_fill("boss_spawn_fill", -58, -70, 58, -60, (230, 90, 70)),
+        text("value_text", 0, -86, 160, 24, 16, "", 1, SOFT),
+    ])
+    parts = [on_frames(icon("boss_face", 0, 0, 84, ROUND, (230, 110, 90)), (0, 1)),
+             on_frames(icon("boss_crest", 0, 4, 50, hub.CROWN), (0, 1)),
+             on_frames(icon("boss_arrow_face", 0, 0, 72, ROUND, (230, 110, 90)), (2, 3)),
+             on_frames(text("boss_arrow_right", 4, 2, 60, 60, 48, "»", 1, GOLD_TEXT), (2,)),
+             on_frames(text("boss_arrow_left", -4, 2, 60, 60, 48, "«", 1, GOLD_TEXT), (3,)),
+             text("boss_name", 0, 54, 180, 28, 20, "", 1, GOLD_TEXT, OUTLINE, 1),
+             text("time", 0, -58, 160, 26, 20, "", 1, WHITE), gauge]
+    return node("fort_world_boss", parts, translate=(560, 560), rect_=[-42, -42, 42, 42])

@@ -410,7 +410,7 @@ def main_scene():
             node("gameworld", [], align=[3, 3]),
             fort_frame(),
             # The world places the world boss marker and its glow when a boss stands by the fort.
-            node("fort_world_boss", [], translate=(560, 560), rect_=[-36, -36, 36, 36]),
+            fort_windows().world_boss_marker(),
             node("world_boss_effect", [icon("world_boss_glow", 560, 560, 140, STAR, (255, 120, 80), 160)]),
             team_panel(), wealth(), shield_row(), option_button(), notice_banner(),
             *hub_side_buttons(),

@@ -57,4 +57,27 @@ public sealed partial class RoadWindowTests
 
         GoldenImage.AssertMatches(picture, "road-fort-shop");
     }
+
+    /// <summary>A world boss getting ready by the fort: its marker over its place with the level and the point gauge.</summary>
+    [WindowFact]
+    public void A_world_boss_getting_ready_shows_its_gauge_over_its_place()
+    {
+        string profile = KeptHeroProfile();
+
+        var picture = Run("fort-boss", () => new RoadGame(s => s is CMainScene { CheckLoad: true }, "1_touch")
+        {
+            SettleFrames = 30,
+            Then = _ =>
+            {
+                var kBoss = DataManager.get!.WORLD_BOSS;
+                (kBoss.m_kWorldBossLV, kBoss.m_kWorldBossCurPoint, kBoss.m_kWorldBossMaxPoint) = (3, 40, 100);
+                kBoss.WORLD_BOSS_FLAG = SharedDll.eWorldBossFlag.eReady;
+                var kWorld = Game.Modes.MainSceneWorld.get!;
+                kWorld.SetCameraPos(new System.Numerics.Vector2(55f, kWorld.GetCameraPosition().Y));
+                kWorld.GetWorldBossButton()!.Visible = true;
+            },
+        }, profile);
+
+        GoldenImage.AssertMatches(picture, "road-fort-boss");
+    }
 }
