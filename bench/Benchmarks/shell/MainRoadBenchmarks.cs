@@ -73,6 +73,19 @@ public class MainRoadBenchmarks
         road.NewHero();
     }
 
+    /// <summary>
+    /// The new player's road and then the whole of stage 1001 headless, every point fought (or walked to) and
+    /// reported to the local server and "next" pressed after each: what it takes beyond <see cref="NewPlayerRoad"/>
+    /// is the stage's cost, about 40 s of game time at 1/30 s a frame.
+    /// </summary>
+    [Benchmark]
+    public void FirstStagePlayed()
+    {
+        using var road = new RoadDriver(m_szContent, NewProfile());
+        road.NewHero();
+        road.PlayStage();
+    }
+
     [Benchmark]
     public void HubIdleFrame() => m_kHub!.Step(1);
 
@@ -131,6 +144,21 @@ public class MainRoadBenchmarks
                 Press("next_btn");
             }
             Until(() => CLoadingScene.STAGE_ID == Game.Net.NetManager.FIRST_STAGE, "the first stage");
+        }
+
+        /// <summary>Each point of the running stage to its result, then "next", as the stage menu offers it.</summary>
+        public void PlayStage()
+        {
+            Until(() => Game.Modes.GameSceneWorld.get?.GetStageTemplate() != null, "the stage world");
+            var kWorld = Game.Modes.GameSceneWorld.get!;
+            int n = kWorld.GetStageTemplate()!.spawn_num;
+            for (int i = 0; i < n; i++)
+            {
+                int point = i;
+                Until(() => kWorld.IsEquipAble() && kWorld.GetStagePoint() == point, "the result of a point");
+                Press("game_result_next");
+                Until(() => !kWorld.IsEquipAble(), "the walk on");
+            }
         }
 
         private void PressWhenShown(string name)
