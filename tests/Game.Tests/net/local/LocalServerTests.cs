@@ -119,7 +119,7 @@ public sealed class LocalServerTests(BuiltContent content) : IClassFixture<Built
     }
 
     [Theory]
-    [InlineData(eCW.CW_ITEM_BACKSORT_REQ)]
+    [InlineData(eCW.CW_COSTUME_BUY_REQ)]
     [InlineData(eCW.CW_SHOP_BUY_REQ)]
     [InlineData(eCW.CW_PVP_REMATCH_REQ)]
     public void A_request_only_the_game_server_answers_gives_999_in_eight_bytes(eCW id)
