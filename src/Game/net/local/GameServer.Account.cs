@@ -132,7 +132,8 @@ public partial class GameServer
             DateTime now = Now();
             Must(db.InsertIntoSpecific(TBL_USER, ["id", "char_id", "home_id", "name", "desc", "create_time"], [u, kind, kind, name, "없음", now]));
             Must(db.InsertIntoSpecific(TBL_USER_DETAIL, ["id", "energy", "energy_time", "update_time"], [u, 100, now, now]));
-            foreach (var (inven, size) in new[] { (eInven.eCharEquip, 10), (eInven.eCharBag1, 9), (eInven.eTempBack, 5) })
+            // The fort's storage opens with its first row; more rows are bought.
+            foreach (var (inven, size) in new[] { (eInven.eCharEquip, 10), (eInven.eCharBag1, 9), (eInven.eTempBack, 5), (eInven.eCasleBag1, BANK_ROW) })
                 Must(db.InsertIntoSpecific(TBL_INVEN, ["user_id", "inven_type", "slot_size"], [u, (int)inven, size]));
             Must(db.InsertIntoSpecific(TBL_STAGE, ["user_id", "stage_id", "play_day", "play_num"], [u, tbl_user_stage.DUNGEON_STAGE_ID, 0, 0]));
             for (int slot = 0; slot < START_ITEMS.Length; slot++)

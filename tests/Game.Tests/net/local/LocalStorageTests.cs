@@ -13,14 +13,13 @@ public sealed class LocalStorageTests(BuiltContent content) : IClassFixture<Buil
 {
     private const int POTION = 16000;
 
-    /// <summary>A player with five potions and a storage of one row, with <paramref name="gem"/> gems.</summary>
+    /// <summary>A new player (whose storage has its first row) with five potions and <paramref name="gem"/> gems.</summary>
     private static (LocalRig rig, long user, tbl_user_item potion) Player(BuiltContent content, int gem = 0)
     {
         var rig = new LocalRig(content);
         long user = rig.Character();
         Assert.True(rig.Db.Execute("UPDATE tbl_item SET amount = 5 WHERE ref_id = @p0", POTION));
         Assert.True(rig.Db.Execute("UPDATE tbl_user_detail SET gem = @p0", gem));
-        Assert.True(rig.Db.InsertIntoSpecific(GameServer.TBL_INVEN, ["user_id", "inven_type", "slot_size"], [user, (int)eInven.eCasleBag1, GameServer.BANK_ROW]));
         rig.LoadUserInfo(user);
         return (rig, user, rig.Data.MAP_INVEN.GetMapItem().Values.Single(i => i.ref_id == POTION));
     }
