@@ -659,7 +659,7 @@ def visit_scene():
 
 # ---- the windows the hub opens ----
 
-WINDOWS = [("pop_five_boss", "five", CROWN), ("pop_stage", "invade", SWORDS),
+WINDOWS = [("pop_stage", "invade", SWORDS),
            ("pop_global_boss", "raid", GLOBE), ("pop_world_boss", "world_boss", CROWN)]
 
 

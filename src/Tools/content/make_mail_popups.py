@@ -240,13 +240,14 @@ def race_content():
     ]))
 
 
-def help_overlay():
-    return off(node("main_frame_help", [
-        rect("main_frame_help_dim", 30, 140, 690, 1140, (0, 0, 0), 170),
-        panel("main_frame_help_panel", 90, 420, 630, 860),
+def help_overlay(name="main_frame_help", confirm="event_confirm"):
+    """A help box over the whole window, switched on while it shows: its title, its text and the button that closes it."""
+    return off(node(name, [
+        rect(name + "_dim", 30, 140, 690, 1140, (0, 0, 0), 170),
+        panel(name + "_panel", 90, 420, 630, 860),
         text("title", 360, 810, 480, 40, 30, "", 1, GOLD_TEXT, OUTLINE, 1),
         text("desc", 360, 640, 480, 260, 22, "", 1, WHITE, None),
-        button("event_confirm", 360, 470, 200, 56, "ok"),
+        button(confirm, 360, 470, 200, 56, "ok"),
     ], rect_=[30, 140, 690, 1140]))
 
 
@@ -272,11 +273,14 @@ def event_window():
             ]}
 
 
+SCRIPT = "make_mail_popups.py"
+
+
 def write(name, doc, comment):
     tidy(doc)
     path = os.path.join(hub.OUT, name + ".json")
     with open(path, "w", encoding="utf-8") as f:
-        f.write("// " + comment + "\n// Written by src/Tools/content/make_mail_popups.py: change the script, then run it again.\n")
+        f.write("// " + comment + "\n// Written by src/Tools/content/" + SCRIPT + ": change the script, then run it again.\n")
         json.dump(doc, f, ensure_ascii=False, indent=1)
         f.write("\n")
     print("wrote", path)

@@ -80,12 +80,7 @@ public sealed class MailboxTests : IDisposable
         return kPop;
     }
 
-    private static T Add<T>(UINode parent, T node, string name, float w = 10, float h = 10) where T : UINode
-    {
-        node.Named(name).SetContentRect(0, 0, w, h);
-        parent.AttachChild(node);
-        return node;
-    }
+    private static T Add<T>(UINode parent, T node, string name, float w = 10, float h = 10) where T : UINode => NodeTree.Add(parent, node, name, w, h);
 
     private T Part<T>(string name) where T : UINode => (T)m_kPop.GetNodeByName(name)!;
 

@@ -1,0 +1,113 @@
+#!/usr/bin/env python3
+"""Writes the hub's five-boss dungeon popup into content/ui, in the look of make_mail_popups.py (whose pieces it uses).
+
+Run from the repository root:
+
+    python3 src/Tools/content/make_boss_popups.py
+
+Coordinates are those of the 720 x 1280 design screen with y counted up from the bottom. The output is
+deterministic.
+"""
+import os
+import sys
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import make_hub_layouts as hub  # noqa: E402
+from make_hub_layouts import (CROWN, GOLD_TEXT, OUTLINE, PIXEL, SOFT, WHITE, argb, caption, icon, item_slot, node,  # noqa: E402
+                              panel, rect, text)
+from make_hub_popups import DANGER, WARM, button, round_glyph  # noqa: E402
+import make_mail_popups as mail  # noqa: E402
+from make_mail_popups import ROW, off, window_frame  # noqa: E402
+
+hub.MSG.update(sunday=40760, monday=40761, tuesday=40762, wednesday=40763, thursday=40764, friday=40765,
+               saturday=40766, weekend=40767, five_start=40768, five_quick=40769, energy=40770, next_level=40771,
+               last_level=40772, five_go=40773)
+
+WEEKDAYS = ["sunday", "monday", "tuesday", "wednesday", "thursday", "friday", "saturday", "weekend"]
+
+
+def weekday_tag():
+    """The dungeon's weekdays: one caption per frame of the node (0 Sunday or none, 1 to 5 the working days, 6
+    Saturday, 7 the weekend)."""
+    tags = []
+    for k, day in enumerate(WEEKDAYS):
+        tag = node("five_week_%d" % k, [caption(day, 0, 0, 110, 18, WHITE)])
+        tag["Controller"] = {"KeyFrame": [{"Frame": f, "Visible": f == k} for f in range(8)]}
+        tags.append(tag)
+    return node("five_week", [panel("five_week_back", -60, -16, 60, 16, (150, 80, 60), 255, 10), *tags],
+                translate=(80, 176), rect_=[-60, -16, 60, 16])
+
+
+def level_panel(name, extra=()):
+    return node(name, [
+        dict(rect("five_icon", 0, 0, 56, 56, WHITE), TexName="UIImages/icon.png"),
+        text("five_sub_stair", 170, 40, 220, 28, 20, "", 0, WHITE, OUTLINE, 1),
+        text("five_sub_req", 170, 12, 220, 24, 16, "", 0, SOFT, None),
+        *extra,
+    ], translate=(160, 74), rect_=[0, 0, 300, 56])
+
+
+def five_row():
+    h = 200
+    back = panel("five_slot_back", 4, 4, 616, h - 4, ROW, 255, 12)
+    back["Controller"] = {"KeyFrame": [
+        {"Frame": f, "Vertex": back["ContentRect"], "Color": argb((70, 70, 80) if f == 0 else ROW), "TexName": hub.PANEL} for f in (0, 1)]}
+    return node("five_slot", [
+        back,
+        dict(rect("five_back", 12, 12, 148, h - 40, WHITE), TexName="UIImages/icon.png"),
+        weekday_tag(),
+        text("five_name", 330, 168, 340, 32, 26, "", 0, GOLD_TEXT, OUTLINE, 1),
+        text("five_limit", 330, 140, 340, 24, 18, "", 0, WARM, OUTLINE, 1),
+        level_panel("five_start_mode"),
+        item_slot("reward_item1", 170, 10, 56),
+        item_slot("reward_item2", 234, 10, 56),
+        button("five_start_info", 540, 50, 130, 60, "five_go", WARM),
+    ], translate=(0, 870 - h), rect_=[0, 0, 620, h])
+
+
+def starter_mode(name, btn, label, cy, color):
+    go = button(btn, 220, -10, 170, 56, label, color, extra=[
+        icon(btn + "_energy", -60, -40, 24, hub.ENERGY),
+        text("use_next_eng", -20, -40, 60, 24, 18, "", 0, WHITE, OUTLINE, 1)])
+    return node(name, [
+        panel(name + "_back", -250, -60, 330, 60, ROW, 255, 12),
+        dict(rect("five_icon", -236, -36, -164, 36, WHITE), TexName="UIImages/icon.png"),
+        text("five_sub_stair", -20, 16, 260, 30, 22, "", 0, WHITE, OUTLINE, 1),
+        text("five_sub_req", -20, -16, 260, 24, 16, "", 0, SOFT, None),
+        go,
+    ], translate=(-40, cy), rect_=[-250, -60, 330, 60])
+
+
+def starter():
+    pop = node("autopopup", [
+        panel("five_starter_panel", -320, -300, 320, 300),
+        text("five_start_title", 0, 250, 560, 40, 30, "", 1, GOLD_TEXT, OUTLINE, 1),
+        text("five_start_desc", 0, 190, 560, 60, 20, "", 1, WHITE, None),
+        caption("last_level", -200, 120, 240, 20, SOFT),
+        starter_mode("five_start_mode1", "five_quick", "five_quick", 50, hub.GOLD_TEXT),
+        caption("next_level", -200, -40, 240, 20, SOFT),
+        starter_mode("five_start_mode2", "five_start", "five_start", -110, WARM),
+        button("five_start_close", 0, -240, 200, 56, "close", DANGER),
+    ], translate=(360, 640), rect_=[-320, -300, 320, 300])
+    return off(node("five_starter", [rect("autopop_back", 30, 140, 690, 1140, (0, 0, 0), 170), pop], rect_=[30, 140, 690, 1140]))
+
+
+def five_window():
+    frame = mail.list_frame_on("five_frame", 50, 170, 620, 870, five_row())
+    body = [
+        *window_frame("pop_five_boss", CROWN, "five", "five_close"),
+        round_glyph("five_dungeon_info", 570, 1092, 44, "?"),
+        frame,
+        starter(),
+        mail.help_overlay("five_help", "five_help_ok"),
+    ]
+    return {"FileExt": "nod", "FileVer": 5, "Type": "CINode", "Name": "pop_five_boss", "ContentRect": [0, 0, 720, 1280],
+            "Align": [3, 3], "Child": [
+                rect("pop_five_boss_dim", 0, 0, 720, 1280, (0, 0, 0), 160, align=[3, 3]),
+                hub.group("pop_five_boss_body", body, align=[1, 1]),
+            ]}
+
+
+if __name__ == "__main__":
+    mail.SCRIPT = "make_boss_popups.py"
+    mail.write("pop_five_boss_pref", five_window(), "The five-boss dungeon: the weekday dungeons with their plays, next level and rewards, and the start popup.")
