@@ -237,6 +237,7 @@ public partial class GameSceneWorld
             NetManager.get()?.SendCW_GAMESTART_REQ(m_kNextStageTemplate?.id ?? GetCurStageID(), 0, 0);
         if (m_kObjectTargetUI != null)
             m_kObjectTargetUI.CharObject = null;
+        GetEcho(1)?.Clear();
         m_kUIGameMenu?.ClearAutoStart();
         ParkMenu(true);
         m_bEquipAble = false;

@@ -126,6 +126,12 @@ public partial class GameSceneWorld
         }
         if (m_kObjectTargetUI != null)
             m_kObjectTargetUI.CharObject = m_kDummyCharObject;
+        // The opponent's bubble says the dummy's line until the player goes on.
+        if (GetEcho(1) is { } kEcho && m_kDummyCharObject != null)
+        {
+            kEcho.ShowText(m_kDummyCharObject, Message(MSG_DUMMY_SPEECH), false);
+            kEcho.Enable = true;
+        }
     }
 
     // The rival player the start reply named stands at point 4 in place of the row's opponent.

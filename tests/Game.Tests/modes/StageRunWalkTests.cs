@@ -4,6 +4,7 @@ using Engine.Storage;
 using Game.Core;
 using Game.Data;
 using Game.Modes;
+using Game.Tests.ui;
 using Game.Tests.world;
 using Game.World;
 using SharedDll;
@@ -42,7 +43,12 @@ public sealed class StageRunWalkTests : IDisposable
         DataManager.ResetForTests();
         DataManager.New().MAP_STAGE.AddItem(new tbl_user_stage(tbl_user_stage.DUNGEON_STAGE_ID) { play_day = WorldRig.STAGE });
 
-        m_kRig = new WorldRig(make: GameSceneWorld.CreateObject);
+        m_kRig = new WorldRig(make: GameSceneWorld.CreateObject, hud: s =>
+        {
+            var echo = UIEcho.CreateObject("object_echo2").Named("object_echo2");
+            echo.AttachChild(UILib.UIText.CreateObject(UIEcho.TEXT_NODE).Named(UIEcho.TEXT_NODE));
+            s.AttachChild(echo);
+        });
         m_kRig.Row(FOE);
         m_kRig.Row(DUMMY, eObjectType.eObjDummy);
         StageTemplate first = m_kRig.Tables.GetStageTemplate(WorldRig.STAGE)!;
@@ -90,6 +96,10 @@ public sealed class StageRunWalkTests : IDisposable
         // A foe at 0 and 4; the row-less one is walked past with a warning; the dummy stands beside its point.
         Assert.Equal(["0:10,0", "1:-", "2:-", "3:-", "4:50,0"], seen);
         Assert.Equal(new Vector2(31.5f, ground + 0.4f), World.GetDummyObject()!.GetPosition());
+        // The opponent's bubble says the dummy's line over it.
+        UIEcho echo = World.GetEcho(1)!;
+        Assert.Equal((World.GetDummyObject(), m_kRig.Tables.GetMessage(GameSceneWorld.MSG_DUMMY_SPEECH)),
+            (echo.GetCharObject(), (echo.GetNodeByName(UIEcho.TEXT_NODE) as UILib.UITextBase)!.GetTextString()));
         // On the way to the last point the next stage's chunk lies at 60 and the old one went back to the pool.
         GameObject chunkB = World.GetCurMapObject()!;
         Assert.Equal((GameSceneWorld.CHUNK_ROOT + "b", new Vector3(60, 0, 0)), (chunkB.Name, chunkB.Transform.LocalPosition));
