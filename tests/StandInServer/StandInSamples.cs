@@ -9,9 +9,10 @@ namespace StandIn;
 /// <summary>
 /// What a small live server holds for a player to look at: three notices with banner pictures (served by the
 /// stand-in itself) and links, the attendance, dog race and lucky number events switched on, a mailbox of six mail
-/// (one a coupon), the recent check-ins of other players, and two raids on the player's fort.
+/// (one a coupon), the recent check-ins of other players, two raids on the player's fort, friends with their
+/// requests and battles, and the arena's ranks.
 /// </summary>
-public static class StandInSamples
+public static partial class StandInSamples
 {
     public static void Apply(StandInGameServer server)
     {
@@ -28,7 +29,12 @@ public static class StandInSamples
             new UserEventUpdate { DbId = 3, EventId = 4, State = 1 },
         ];
         DateTime now = server.Trailer.ServerTime;
-        server.NewPlayer = player => Fill(player, now);
+        Arena(server, now);
+        server.NewPlayer = player =>
+        {
+            Fill(player, now);
+            Friends(player, now);
+        };
     }
 
     private static string Text(DateTime time) => time.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
