@@ -17,6 +17,12 @@ public static partial class StandInSamples
             Friend(12, "Joon", 99, 101, today, today - 2, "Raids every evening."),
             Friend(13, "Aoi", 100, 0, today - 3, today, "Still building my walls."),
         ]);
+        // A friend's fort shows on the home fort's stage, the one fort stage of the sample content.
+        f.Visit = id => new SCFriendVisitPacket
+        {
+            visit_type = (byte)eVisitType.eFriendShip, stage_id = Game.Data.FortUnitMap.NO_HOME_STAGE, visit_gold = 300,
+            friend = [.. f.Friends.Where(k => k.frd_id == id).Select(k => new SCFriendUser { frd_id = k.frd_id, frd_db = k.frd_db, info = k.info })],
+        };
         f.Offered.Add(User(14, "Sora", 18, 101));
         f.Found.AddRange([User(15, "Ren", 22, 101), User(16, "Yuki", 7, 0), User(17, "Luna", 31, 101)]);
         f.Battles[11] =

@@ -16,7 +16,7 @@ public sealed partial class OnlineRoadTests
     /// <summary>
     /// The friends popup from the hub against the game server, every press through the pointer: the friends with
     /// their gifts, a gift sent, a request accepted, a player found by name and asked, a friend's profile with the
-    /// fort battles the server lets the player see, and a visit asked for a friend's fort.
+    /// fort battles the server lets the player see, and a visit of a friend's fort.
     /// </summary>
     [Fact]
     public async Task A_player_sends_gifts_accepts_and_finds_friends_reads_a_profile_and_visits_a_friend()
@@ -41,6 +41,12 @@ public sealed partial class OnlineRoadTests
         friends.Friends.Add(Friend(TARO, "Taro", 8, home: 0, sentOn: today, receivedOn: today - 2));
         friends.Offered.Add(User(KENJI, "Kenji", 5, 101));
         friends.Found.AddRange([User(SORA, "Sora", 3, 0), User(LUNA, "Luna", 9, 101)]);
+        // The visit shows Mina's fort on the home fort's stage, the one fort stage the sample content has.
+        friends.Visit = id => new SCFriendVisitPacket
+        {
+            visit_type = (byte)eVisitType.eFriendShip, stage_id = FortUnitMap.NO_HOME_STAGE,
+            friend = [new SCFriendUser { frd_id = id, frd_db = 1, info = new tbl_friend_userinfo { name = "Mina", char_id = 100, level = 12 } }],
+        };
         friends.Battles[MINA] = [new SCBattleHistory { battle_id = 88, atker_id = MINA, atker_name = "Mina", atker_level = 12, win = 1, play_time = "2026-01-01 00:00:00" }];
 
         rig.Press("main_friend");
@@ -83,7 +89,7 @@ public sealed partial class OnlineRoadTests
         rig.Press("pr_close_btn");
 
         rig.Press(Row(rig, "friend_frame", "Mina").Child("fr_spc_visit_btn")!);
-        rig.Until(() => CLoadingScene.STAGE_ID == 101, "the visit of Mina's fort");
+        rig.UntilScene<CVisitScene>();
         Assert.Equal(MINA, long.Parse(server.Requests.Last(r => r.Id == eCW.CW_FRIEND_VISIT_REQ).Value("id")!, System.Globalization.CultureInfo.InvariantCulture));
 
         List<UINode> Rows(string frame) => rig.Find(frame) is UIFriendFrame f ? Shown(f) : [];
