@@ -196,4 +196,7 @@ def world_boss_marker():
              on_frames(text("boss_arrow_left", -4, 2, 60, 60, 48, "«", 1, GOLD_TEXT), (3,)),
              text("boss_name", 0, 54, 180, 28, 20, "", 1, GOLD_TEXT, OUTLINE, 1),
              text("time", 0, -58, 160, 26, 20, "", 1, WHITE), gauge]
+    # The marker takes the tap itself: its parts only show.
+    for part in parts:
+        part["Enable"] = False
     return node("fort_world_boss", parts, translate=(560, 560), rect_=[-42, -42, 42, 42])

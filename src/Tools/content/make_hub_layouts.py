@@ -366,11 +366,17 @@ def hidden_window(name, title, glyph):
     ], align=[3, 3])
 
 
+def still(part):
+    """A marker's picture: it takes no press, so the marker under it gets the tap."""
+    part["Enable"] = False
+    return part
+
+
 def fort_frame():
     """The touch frame over the fort world: it scrolls the fort and holds the hidden samples of the markers the
     world clones over its slots (an empty slot's plus, a farm's yield, the ring under a unit), and the zoom button."""
     return node("world_frame", [
-        node("fort_unit_selobj", [icon("fort_unit_selobj_ring", 0, 0, 84, ROUND, (255, 214, 120), 90)],
+        node("fort_unit_selobj", [still(icon("fort_unit_selobj_ring", 0, 0, 84, ROUND, (255, 214, 120), 90))],
              rect_=[-42, -20, 42, 60]),
         node("fort_unit_sel", [node("unit_sel_image", [icon("fort_unit_sel_face", 0, 0, 56, ROUND, (120, 200, 140), 230),
                                                        icon("fort_unit_sel_plus", 0, 0, 30, PLUS)])], rect_=[-30, -30, 30, 30]),

@@ -131,6 +131,21 @@ public sealed class MiniMapTests
         Assert.Same(first, strip.Map.GetObjIcons()[0]);
     }
 
+    [Fact]
+    public void ACharacterThatLeftLeavesNoGapInTheIconsOfTheOnesAfterIt()
+    {
+        using var strip = new Strip();
+        var first = strip.Spawn(MOB, 8);
+        strip.Spawn(MOB, 16);
+        strip.Spawn(BOSS, 24);
+        strip.Rig.World.RegisterDeferredLeave(first);
+        strip.Rig.Step();
+
+        strip.Map.UpdateGameWorld(true);
+
+        Assert.Equal([Strip.At(16), Strip.At(24)], strip.Icons.Select(i => i.X));
+    }
+
     [Theory]
     // A touch on the strip puts the camera there; the ends hold the view inside the stage.
     [InlineData(40f, 240f, 20f)]

@@ -104,8 +104,10 @@ public class UIMiniMap : UINode
     {
         m_kIcons.ReturnAll();
         bool bHome = kWorld is MainSceneWorld;
+        // The registry's slots in order; a character that left leaves its slot empty until another takes it.
         GameMap kMap = kWorld.GetMapMapObject();
-        for (int i = 0; i < kMap.GetCount(); i++)
+        int nSlots = kMap.GetMap().GetListCount();
+        for (int i = 0; i < nSlots; i++)
         {
             if (kMap.GetListObject(i) is not CCharObject kChar || kChar is CDummyObject or CFairyObject)
                 continue;
