@@ -84,7 +84,13 @@ public partial class GameSceneWorld
         }
         SendPointResult();
         if (m_kPcObject is { } kPc)
+        {
             DataPorts.Progress.CheckTrigger(eTriggerType.eHPWin, (int)kPc.GetCurHP(), 0, 1);
+            // A win against the element the opponent is weak to.
+            eAttrType eAttr = kPc.GetAtkType();
+            if (eAttr != eAttrType.eNone && kTarget != null && kTarget.GetRegAttrParam(eAttr) > 1f)
+                DataPorts.Progress.CheckTrigger(eTriggerType.eAttrWin, 0, 0, 1);
+        }
         if (m_kDamageData.atk_type == eDamage.eCri)
             DataPorts.Progress.CheckTrigger(eTriggerType.eLastCri, 0, 0, 1);
         if (m_kDamageData.atk_skill?.SKILL_TYPE is eSkillType.eActive or eSkillType.eActiveShot)

@@ -19,6 +19,14 @@ namespace Game.Tests.modes;
 [Collection(StaticStateCollection.Name)]
 public sealed class StageRunWalkTests : IDisposable
 {
+    /// <summary>A stage world whose hero the test gives.</summary>
+    private sealed class HeroRunWorld : GameSceneWorld
+    {
+        public static HeroRunWorld Make(string strName) => CreateNode<HeroRunWorld>(strName);
+
+        public void SetHero(CCharObject kHero) => m_kPcObject = kHero;
+    }
+
     private const int FOE = 501;
     private const int NO_ROW = 502;
     private const int DUMMY = 599;
@@ -43,7 +51,7 @@ public sealed class StageRunWalkTests : IDisposable
         DataManager.ResetForTests();
         DataManager.New().MAP_STAGE.AddItem(new tbl_user_stage(tbl_user_stage.DUNGEON_STAGE_ID) { play_day = WorldRig.STAGE });
 
-        m_kRig = new WorldRig(make: GameSceneWorld.CreateObject, hud: s =>
+        m_kRig = new WorldRig(make: HeroRunWorld.Make, hud: s =>
         {
             var echo = UIEcho.CreateObject("object_echo2").Named("object_echo2");
             echo.AttachChild(UILib.UIText.CreateObject(UIEcho.TEXT_NODE).Named(UIEcho.TEXT_NODE));
@@ -146,5 +154,21 @@ public sealed class StageRunWalkTests : IDisposable
         World.GetStageTemplate()!.req_energy = 3;
 
         Assert.Equal(cost, World.NextCost(point));
+    }
+
+    [Theory]
+    // the hero's attack element, the fallen opponent's resistance factor for it, whether the element win counts
+    [InlineData(eAttrType.eFire, 1.5f, true)]
+    [InlineData(eAttrType.eFire, 1f, false)]
+    [InlineData(eAttrType.eNone, 1.5f, false)]
+    public void A_win_against_the_element_the_opponent_is_weak_to_is_told_to_the_quests(eAttrType eHero, float resist, bool bTold)
+    {
+        var ports = Game.Tests.data.user.FakePorts.Install();
+        ((HeroRunWorld)World).SetHero(world.CharFixture.Enter(row: new CharTemplate { id = 1, atk_attr_type = (int)eHero }));
+        var foe = world.CharFixture.Enter(new world.FixedParam { Element = eAttrType.eFire, RegAttr = resist });
+
+        World.OnBattleTargetDied(foe);
+
+        Assert.Equal(bTold, ports.Calls.Contains("trigger eAttrWin 0 0 1"));
     }
 }
