@@ -51,13 +51,13 @@ public sealed partial class OnlineRoadTests
         Assert.True(kWorld.GetCameraPosition().X > camera + 1f, "the view moved");
         Assert.True(kMiniMap.GetCurNode()!.GetPosition().X > mark, "the minimap's view mark followed");
 
-        PressAt(rig, kWorld.GetSelObjUnits().Single(k => k.GetFortUnit()?.unit_id == 1));
+        rig.Press(kWorld.GetSelObjUnits().Single(k => k.GetFortUnit()?.unit_id == 1));
         rig.Until(() => rig.Text("shop_slot_req_lv") == "Lv:1", "the tower's card");
         rig.Press("unit_upgrade_btn");
         rig.Until(() => rig.Text("shop_slot_req_lv") == "Lv:2", "the upgraded tower");
         rig.Press("unit_info_close");
 
-        PressAt(rig, kWorld.GetObjIcons().Single(k => k.GetSlot() == 2));
+        rig.Press(kWorld.GetObjIcons().Single(k => k.GetSlot() == 2));
         rig.Until(() => rig.Find("main_map_shop") != null && rig.Text("shop_slot_name") == "Archer tower", "the shop for slot 2");
         rig.Press("shop_buy_btn");
         rig.Until(() => rig.Find("main_map_shop") == null, "the shop closed by the purchase");
@@ -65,7 +65,7 @@ public sealed partial class OnlineRoadTests
 
         // Slot 3 stands further along: another drag brings it in.
         Drag(rig, new Vector2(560, 790) * scale, new Vector2(300, 790) * scale);
-        PressAt(rig, kWorld.GetObjIcons().Single(k => k.GetSlot() == 3));
+        rig.Press(kWorld.GetObjIcons().Single(k => k.GetSlot() == 3));
         rig.Until(() => rig.Find("main_map_shop") != null, "the shop for slot 3");
         rig.Press("map_shop_tab_list");
         rig.Until(() => rig.Text("shop_slot_name") == "Spearman", "the stored spearman");
@@ -75,18 +75,6 @@ public sealed partial class OnlineRoadTests
         Assert.Equal((3, 0), (DataManager.get!.MAP_FORTDATA.GetUnitItem(2)!.equip_pos, kWorld.GetObjIcons().Count(k => k.GetSlot() is 2 or 3)));
         Assert.Equal(icons + 2, kMiniMap.GetObjIcons().Count);
         Assert.Empty(rig.Errors);
-    }
-
-    /// <summary>A press and release over a node's middle, as a player's tap.</summary>
-    private static void PressAt(RoadRig rig, UINode node)
-    {
-        Vector2 at = RoadRig.ScreenPoint(node);
-        rig.Script.MoveTo(at.X, at.Y);
-        rig.Step();
-        rig.Script.Press(MouseButton.Left);
-        rig.Step();
-        rig.Script.Release(MouseButton.Left);
-        rig.Step();
     }
 
     /// <summary>A drag across the screen in eight moves.</summary>
