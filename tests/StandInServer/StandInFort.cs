@@ -19,7 +19,25 @@ public sealed class StandInFort
     public Func<int, string> UnitReward { get; set; } = _ => JsonHelper.Serialize(new SCRewardPacket());
 
     /// <summary>The fort a search or a history visit shows.</summary>
-    public Func<long, SCFriendVisitPacket> Enemy { get; set; } = id => new SCFriendVisitPacket { visit_type = (byte)eVisitType.eEnemyVisit, stage_id = 102 };
+    public Func<long, SCFriendVisitPacket> Enemy { get; set; } = id => SampleFort(eVisitType.eEnemyVisit, id == 0 ? 9001 : id, "Borin");
+
+    /// <summary>
+    /// A fort of the sample content on the home fort's stage: its owner, an archer of level 6, at the gate, a spearman
+    /// in slot 2 and an archer tower in slot 1, and 400 gold to take.
+    /// </summary>
+    public static SCFriendVisitPacket SampleFort(eVisitType type, long id, string owner)
+    {
+        var kOwner = new SCFriendUser { frd_id = id, frd_db = 1 };
+        kOwner.info.name = owner;
+        kOwner.info.char_id = 100;
+        kOwner.info.level = 6;
+        return new SCFriendVisitPacket
+        {
+            visit_type = (byte)type, stage_id = 100, friend = [kOwner],
+            unit = [new fort_unit { unit_id = 1, char_id = 40002, char_lv = 2, equip_pos = 2 }, new fort_unit { unit_id = 2, char_id = 40001, char_lv = 1, equip_pos = 1 }],
+            reward = [SCRewardData.New(eRewardType.eGold, 400, 1)],
+        };
+    }
 
     /// <summary>What a reported raid gives.</summary>
     public SCRewardPacket RaidReward { get; set; } = new();

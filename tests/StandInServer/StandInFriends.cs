@@ -24,5 +24,5 @@ public sealed class StandInFriends
     public int GiftDay { get; set; } = 1;
 
     /// <summary>The fort a visit or a match shows.</summary>
-    public Func<long, SCFriendVisitPacket> Visit { get; set; } = id => new SCFriendVisitPacket { visit_type = (byte)eVisitType.eFriendShip, stage_id = 101 };
+    public Func<long, SCFriendVisitPacket> Visit { get; set; } = id => StandInFort.SampleFort(eVisitType.eFriendShip, id, "Mira");
 }

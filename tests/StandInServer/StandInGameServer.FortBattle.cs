@@ -36,7 +36,10 @@ public sealed partial class StandInGameServer
             StandInFort kFort = request.Player.Fort;
             long id = ++kFort.NextBattleId;
             kFort.Replays[id] = kRecord;
-            kFort.History.Add(new SCBattleHistory { battle_id = id, win = kRecord.win, atker_id = kRecord.atker?.frd_id ?? 0 });
+            kFort.History.Add(new SCBattleHistory
+            {
+                battle_id = id, visit = kRecord.visit?.visit_type ?? 0, win = kRecord.win, atker_id = kRecord.atker?.frd_id ?? 0, atker_db = kRecord.atker?.frd_db ?? 0,
+            });
         }
 
         return kRecord;

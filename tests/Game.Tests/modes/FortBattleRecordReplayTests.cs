@@ -23,6 +23,8 @@ internal sealed class RecordingFortWorld : BattleSceneWorld
 
     public static new RecordingFortWorld CreateObject(string strName) => CreateNode<RecordingFortWorld>(strName);
 
+    public byte SlotMark => m_preSlot;
+
     public override void ReqResult(bool bWin)
     {
         base.ReqResult(bWin);
@@ -51,7 +53,12 @@ internal sealed class ReplayProbeWorld : ReplaySceneWorld
         }
 
         base.BattleTurn();
+        if (m_bBattleTime && m_kDamageData.atk_skill is { } kSkill)
+            Dashes.Add((kSkill.SKILL_TYPE, m_kDamageData.dash_time));
     }
+
+    /// <summary>The kind of each hit played and how long its dash takes.</summary>
+    public readonly List<(eSkillType type, float dash)> Dashes = new();
 
     public override void ReqResult(bool bWin)
     {
@@ -154,6 +161,141 @@ public sealed class FortBattleRecordReplayTests(BuiltContent content) : IClassFi
         int fought = record.battle.Sum(b => b.battle.Count(t => t.pc_hp != 0 || t.ob_hp != 0));
         Assert.Equal(fought, replay.Seen.Count);
         Assert.Empty(warnings);
+        // As in the live turn, an active shot flies: its attacker does not dash, whatever the distance.
+        Assert.All(replay.Dashes.Where(d => d.type == eSkillType.eActiveShot), d => Assert.Equal(0f, d.dash));
+    }
+
+    [Fact]
+    public void TheReplayDashesForAStrikeFromAfarButNotForAnActiveShot()
+    {
+        // Strikes that dash nine frames when out of reach, and the shield bash made a shot.
+        var lineup = new Lineup("dashes", SQUIRE, 3, true, KNIGHT, 2, [], t =>
+        {
+            t.GetSkillTemplate(1001)!.dash_frame = 9;
+            t.GetSkillTemplate(1003)!.dash_frame = 9;
+            t.GetSkillTemplate(1003)!.type = (int)eSkillType.eActiveShot;
+        });
+        (SCUnitBattlePacket record, _) = Fight(lineup, 77);
+        SCBattleData shot = record.battle[0].battle.First(t => t.atk == -1);
+        (shot.req, shot.skill_id) = ((byte)eBattlReqType.eActiveSkill, 1003);
+
+        List<(eSkillType type, float dash)> dashes = Replay(lineup, record).Item1.Dashes;
+
+        Assert.Contains((eSkillType.eActiveShot, 0f), dashes);
+        Assert.Contains(dashes, d => d.type == eSkillType.eNormal && d.dash > 0f);
+    }
+
+    private static readonly Lineup ms_Weak = new("a beginner against a seasoned owner", SQUIRE, 1, false, KNIGHT, 20, []);
+
+    [Fact]
+    public void ALossToTheFirstDefenderRecordsOneFightAtZeroThatEndsWithItsLastRealTurn()
+    {
+        (SCUnitBattlePacket record, bool won) = Fight(ms_Weak, 3);
+
+        Assert.False(won);
+        SCUnitBattle fight = Assert.Single(record.battle);
+        Assert.Equal((0, 0, 0, 0, 0), (fight.win, fight.slot, fight.point, fight.hp, fight.fury));
+        Assert.Equal(0, fight.battle[^1].pc_hp);
+        Assert.NotEqual(0, fight.battle[^1].ob_hp);
+        // The hero without a weapon has no fury to record.
+        Assert.All(fight.battle, t => Assert.Equal(0, t.pc_fury));
+    }
+
+    [Fact]
+    public void AFortWithoutUnitsInFightingSlotsIsFoughtByItsOwnerAloneAndItsUnitAboveTheCountOnlyStands()
+    {
+        var lineup = new Lineup("an owner and a unit above the count", KNIGHT, 8, true, ARCHER, 1, [(SPEARMAN, 1, 7)]);
+
+        using WorldRig rig = Rig(lineup, n => RecordingFortWorld.CreateObject(n), data => data.CUR_STAGE_REVISION = 5);
+        var world = (RecordingFortWorld)rig.World;
+        world.LoadCharObjects();
+        Assert.Equal(1, world.GetSpawnNpcNum());
+        Assert.NotNull(world.GetUnitObject(7));
+        world.MoveNextPoint();
+
+        SCUnitBattle fight = Assert.Single(world.GetBattlePacket().battle);
+        Assert.Equal((0, 0), (fight.slot, fight.point));
+        Assert.Equal(255, world.SlotMark);
+    }
+
+    [Fact]
+    public void EachDefenderBeatenBreaksTheFortObjectsBehindItAndAnItemUseCountsWholeSecondsFromEntry()
+    {
+        // Units in slots 5 and 3 and one owner; fort objects stand in slots 23, 24 and 25.
+        var lineup = new Lineup("slots 5 and 3", KNIGHT, 8, true, ARCHER, 1, [(SPEARMAN, 1, 5), (SPEARMAN, 1, 3), (SPEARMAN, 1, 23), (SPEARMAN, 1, 24), (SPEARMAN, 1, 25)]);
+        using WorldRig rig = Rig(lineup, n => RecordingFortWorld.CreateObject(n), data => data.CUR_STAGE_REVISION = 5);
+        var world = (RecordingFortWorld)rig.World;
+        world.LoadCharObjects();
+        bool Broken(byte slot) => world.GetUnitObject(slot)!.IsDied();
+
+        world.MoveNextPoint();
+        Assert.Equal((6, false, false, false), (world.SlotMark, Broken(23), Broken(24), Broken(25)));
+        world.MoveNextPoint();
+        Assert.Equal((5, false, false, true), (world.SlotMark, Broken(23), Broken(24), Broken(25)));
+        world.MoveNextPoint();
+        Assert.Equal((3, true, true, true), (world.SlotMark, Broken(23), Broken(24), Broken(25)));
+        Assert.Equal([5, 3, 0], world.GetBattlePacket().battle.Select(b => (int)b.slot));
+
+        rig.Step(87);
+        world.ApplyUseItem(new tbl_user_item(1, 16000, 1, 0, 0));
+        Assert.Equal([2], world.GetBattlePacket().time);
+        Assert.Equal([16000], world.GetBattlePacket().item);
+    }
+
+    [Fact]
+    public void RecordedItemUsesPlayOnePerFrameOnceTheirWholeSecondsHavePassed()
+    {
+        (SCUnitBattlePacket record, _) = Fight(ms_Lineups[0], 77);
+        (record.time, record.item) = ([0, 0, 5], [16000, 16000, 16001]);
+
+        using WorldRig rig = Rig(ms_Lineups[0], n => ReplayProbeWorld.CreateObject(n), data => data.BATTLE = record);
+        var world = (ReplayProbeWorld)rig.World;
+        world.LoadCharObjects();
+        var counts = new List<int>();
+        for (int frame = 0; frame < 30 * 6; frame++)
+        {
+            rig.Step();
+            counts.Add(world.GetUsedItemCount());
+        }
+
+        Assert.Equal([1, 2, 2], counts.Take(3));
+        // The third waits for five whole seconds of the game clock: 150 frames.
+        Assert.Equal(2, counts[147]);
+        Assert.Equal(3, counts[151]);
+    }
+
+    /// <summary>
+    /// Turns the replay cannot play are passed over and the fight goes on; a record whose outcome disagrees with
+    /// its fights is warned about, and the replay ends as it played.
+    /// </summary>
+    [Theory]
+    [InlineData("kick", "passed over: it is a kick")]
+    [InlineData("no skill row", "passed over: its skill 123456 has no row")]
+    [InlineData("wrong outcome", "아놔")]
+    public void AReplayGoesOnOverWhatItCannotPlayAndEndsAsItPlayed(string change, string warning)
+    {
+        (SCUnitBattlePacket record, bool won) = Fight(ms_Lineups[0], 77);
+        List<SCBattleData> turns = record.battle[0].battle;
+        SCBattleData odd = JsonHelper.Deserialize<SCBattleData>(JsonHelper.Serialize(turns[0]))!;
+        switch (change)
+        {
+            case "kick":
+                odd.req = (byte)eBattlReqType.eKick;
+                turns.Insert(1, odd);
+                break;
+            case "no skill row":
+                odd.skill_id = 123456;
+                turns.Insert(1, odd);
+                break;
+            default:
+                record.win = (byte)(won ? 0 : 1);
+                break;
+        }
+
+        (ReplayProbeWorld replay, List<string> warnings) = Replay(ms_Lineups[0], record);
+
+        Assert.Equal(won, replay.Won);
+        Assert.Contains(warnings, w => w.Contains(warning, StringComparison.Ordinal));
     }
 
     private static TemplateManager LoadTables(Lineup lineup)

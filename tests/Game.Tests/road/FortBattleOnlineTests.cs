@@ -31,26 +31,14 @@ public sealed class FortBattleOnlineTests(BuiltContent content) : IClassFixture<
         return kVisit;
     }
 
-    /// <summary>A player of some standing whose fort is on the home stage.</summary>
-    private static UserInfoPayload Player(StandInAccount a, long gold) =>
+    /// <summary>A player whose fort is on the home stage, of some standing unless <paramref name="exp"/> says otherwise.</summary>
+    private static UserInfoPayload Player(StandInAccount a, long gold, int exp = 4000) =>
         new()
         {
-            UserId = a.UserId, Name = a.Name, MainChar = 200, Energy = 100, Gold = gold, Exp = 4000, Fort = new FortUnitMap { stage_id = FORT },
+            UserId = a.UserId, Name = a.Name, MainChar = 200, Energy = 100, Gold = gold, Exp = exp, Fort = new FortUnitMap { stage_id = FORT },
             // The battle menu's lesson is behind the player, so the hub shows the enemy search.
             Quests = [((int)eTutorialID.eBattleMenu, (int)eQuestState.eComplete, 0)],
         };
-
-    private RoadRig OnlineRig(StandInGameServer server)
-    {
-        var settings = new GameSettings { SelectServer = eSelectServer.CloudServer }.WithServerList(eSelectServer.CloudServer, server.BaseUrl);
-        var rig = new RoadRig(content, settings: settings);
-        rig.AfterFrame = async () =>
-        {
-            if (rig.Game.Started && NetManager.get() is { IsBusy: true } net)
-                await net.WhenExchangesDone().WaitAsync(TimeSpan.FromSeconds(20));
-        };
-        return rig;
-    }
 
     /// <summary>A new player's road to the hub; a first stage on the way is left through the pause window.</summary>
     private static void ToHub(RoadRig rig)
@@ -77,11 +65,13 @@ public sealed class FortBattleOnlineTests(BuiltContent content) : IClassFixture<
         server.UserInfo = a =>
         {
             a.Player.Fort.Enemy = _ => Fort(eVisitType.eEnemyVisit, "Bram", (40002, 1, 1));
+            // Five rewards: the panel has room for four.
             a.Player.Fort.RaidReward = new SCRewardPacket { gold = 5600 };
-            a.Player.Fort.RaidReward.result.Add(SCRewardData.New(eRewardType.eGold, 600, 1));
+            a.Player.Fort.RaidReward.result.AddRange([SCRewardData.New(eRewardType.eGold, 600, 1), SCRewardData.New(eRewardType.eGem, 3, 1),
+                SCRewardData.New(eRewardType.eElixir, 40, 1), SCRewardData.New(eRewardType.eExp, 90, 1), SCRewardData.New(eRewardType.eGold, 10, 1)]);
             return Player(a, 5000);
         };
-        using var rig = OnlineRig(server);
+        using var rig = OnlineRoad.Rig(content, server);
         ToHub(rig);
 
         rig.Press("main_enemy_search");
@@ -102,14 +92,18 @@ public sealed class FortBattleOnlineTests(BuiltContent content) : IClassFixture<
         Assert.Equal(2, record.battle.Count);
         Assert.Equal(5600, DataManager.get!.GOLD);
         Assert.NotNull(rig.Find("win_anim"));
-        Assert.True(EnemyBattleSceneWorld.get!.GetRewardSlots()[0]!.Visible);
-        Assert.False(EnemyBattleSceneWorld.get!.GetRewardSlots()[1]!.Visible);
+        Assert.All(EnemyBattleSceneWorld.get!.GetRewardSlots(), slot => Assert.True(slot!.Visible));
+        Assert.Equal(EnemyBattleSceneWorld.MAX_SLOT_NUM, EnemyBattleSceneWorld.get!.GetRewardSlots().Count);
 
         rig.Press("game_result_ok");
         rig.UntilScene<CMainScene>();
 
-        // The mailbox's replay asks the server for the raid it kept.
-        NetManager.get()!.SendCW_FORT_BATTLE_REPLAY_REQ(DataManager.get!.m_user_id, DataManager.get!.m_user_db, 1);
+        // The mailbox's raid history lists the raid the server kept; its replay button asks for the record.
+        rig.Press("main_post");
+        rig.Until(() => rig.Find("post_atk_tab") != null, "the mailbox");
+        rig.Press("post_atk_tab");
+        rig.Until(() => rig.Find("battle_replay") != null, "the raid in the history");
+        rig.Press("battle_replay");
         rig.UntilScene<CReplayScene>();
         UntilPanel(rig, "game_friend_result");
         Assert.NotNull(rig.Find("win_anim"));
@@ -119,16 +113,19 @@ public sealed class FortBattleOnlineTests(BuiltContent content) : IClassFixture<
         Assert.Empty(rig.Errors);
     }
 
-    [Fact]
-    public async Task A_friendly_match_reports_only_a_win_and_its_replay_button_plays_the_record_just_made()
+    /// <summary>A seasoned player wins and reports it; a beginner against a strong tower loses and reports nothing. Both watch it again.</summary>
+    [Theory]
+    [InlineData(4000, 1, true)]
+    [InlineData(0, 5, false)]
+    public async Task A_friendly_match_reports_only_a_win_and_its_replay_button_plays_the_record_just_made(int exp, int towerLv, bool won)
     {
         await using var server = await StandInGameServer.StartAsync();
         server.UserInfo = a =>
         {
-            a.Player.Friends.Visit = _ => Fort(eVisitType.eFriendShip, "Mira", (40001, 1, 1));
-            return Player(a, 500);
+            a.Player.Friends.Visit = _ => Fort(eVisitType.eFriendShip, "Mira", (40001, towerLv, 1));
+            return Player(a, 500, exp);
         };
-        using var rig = OnlineRig(server);
+        using var rig = OnlineRoad.Rig(content, server);
         ToHub(rig);
 
         // The friend's fort is visited from the friend list; the match is offered there.
@@ -139,7 +136,8 @@ public sealed class FortBattleOnlineTests(BuiltContent content) : IClassFixture<
         UntilPanel(rig, "game_friend_result");
 
         var world = FriendBattleSceneWorld.get!;
-        bool won = world.GetBattlePacket().win == 1;
+        Assert.Equal(won ? 1 : 0, world.GetBattlePacket().win);
+        Assert.NotNull(rig.Find(won ? "win_anim" : "failed_anim"));
         // Only a win is reported; the server believed it.
         Assert.Equal(won, server.Requests.Any(r => r.Id == eCW.CW_FRIEND_MATCH_RESULT_REQ));
         Assert.Null(server.RecordFault);
@@ -149,7 +147,7 @@ public sealed class FortBattleOnlineTests(BuiltContent content) : IClassFixture<
         rig.UntilScene<CReplayScene>();
         Assert.Equal(turns, DataManager.get!.BATTLE!.battle.Sum(b => b.battle.Count));
         UntilPanel(rig, "game_friend_result");
-        Assert.True(rig.Find(won ? "win_anim" : "failed_anim") != null);
+        Assert.NotNull(rig.Find(won ? "win_anim" : "failed_anim"));
         rig.Press("game_result_ok");
         rig.UntilScene<CMainScene>();
         Assert.Empty(rig.Errors);
