@@ -1,5 +1,6 @@
 using Engine.Raylib;
 using Engine.Storage;
+using Game.Core;
 using Game.Data;
 using Game.Modes;
 using Game.Net;
@@ -25,9 +26,9 @@ public sealed class ReplayWindowTests(BuiltContent content) : BuiltContentWindow
         hero.info.char_id = 200;
         hero.info.level = 5;
         var fight = new SCUnitBattle { win = 1, point = 0, hp = 1100, fury = 0 };
-        fight.battle.Add(new SCBattleData { req = 2, atk_type = 1, atk_power = 1200, atk_damage = 4000, skill_id = 1001, skill_lv = 1, atk = -1, pc_hp = 1600, ob_hp = 5000 });
-        fight.battle.Add(new SCBattleData { req = 2, atk_type = 1, atk_power = 1100, atk_damage = 500, skill_id = 2001, skill_lv = 1, atk = 0, pc_hp = 1100, ob_hp = 5000 });
-        fight.battle.Add(new SCBattleData { req = 2, atk_type = 3, atk_power = 1200, atk_damage = 5000, skill_id = 1001, skill_lv = 1, atk = -1, pc_hp = 1100, ob_hp = 0 });
+        fight.battle.Add(new SCBattleData { req = 2, atk_type = 1, atk_power = 1200, atk_damage = 540, skill_id = 1001, skill_lv = 1, atk = -1, pc_hp = 1600, ob_hp = 600 });
+        fight.battle.Add(new SCBattleData { req = 2, atk_type = 1, atk_power = 1100, atk_damage = 500, skill_id = 2001, skill_lv = 1, atk = 0, pc_hp = 1100, ob_hp = 600 });
+        fight.battle.Add(new SCBattleData { req = 2, atk_type = 3, atk_power = 1200, atk_damage = 600, skill_id = 1001, skill_lv = 1, atk = -1, pc_hp = 1100, ob_hp = 0 });
         return new SCUnitBattlePacket
         {
             win = 1, stage = 100, atker = hero, battle = [fight],
@@ -45,6 +46,9 @@ public sealed class ReplayWindowTests(BuiltContent content) : BuiltContentWindow
             if (Frame == 5 && DataManager.get is { } kData)
             {
                 Assert.True(TemplateManager.get!.LoadDB(Resources.LoadBytes("data/db/template_db.bin")!));
+                // What the title makes before the first world: the pool the fighters' looks come from.
+                GameObjectPoolManager.CreateObject();
+                GameObjectPoolManager.get!.Create();
                 kData.MAIN_CHAR = 200;
                 kData.MAP_FORTDATA.stage_id = 100;
                 kData.BATTLE = Record();
