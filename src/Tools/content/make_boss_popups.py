@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the hub's five-boss dungeon popup into content/ui, in the look of make_mail_popups.py (whose pieces it uses).
+"""Writes the hub's five-boss dungeon and world boss popups into content/ui, in the look of make_mail_popups.py (whose pieces it uses).
 
 Run from the repository root:
 
@@ -47,11 +47,17 @@ def level_panel(name, extra=()):
     ], translate=(160, 74), rect_=[0, 0, 300, 56])
 
 
+def row_back(name, x0, y0, x1, y1, frame0, frame1, corner=12):
+    """A row's back panel coloured by the row's frame (0 and 1 are two looks of the row)."""
+    back = panel(name, x0, y0, x1, y1, frame1, 255, corner)
+    back["Controller"] = {"KeyFrame": [
+        {"Frame": f, "Vertex": back["ContentRect"], "Color": argb(frame0 if f == 0 else frame1), "TexName": hub.PANEL} for f in (0, 1)]}
+    return back
+
+
 def five_row():
     h = 200
-    back = panel("five_slot_back", 4, 4, 616, h - 4, ROW, 255, 12)
-    back["Controller"] = {"KeyFrame": [
-        {"Frame": f, "Vertex": back["ContentRect"], "Color": argb((70, 70, 80) if f == 0 else ROW), "TexName": hub.PANEL} for f in (0, 1)]}
+    back = row_back("five_slot_back", 4, 4, 616, h - 4, (70, 70, 80), ROW)
     return node("five_slot", [
         back,
         dict(rect("five_back", 12, 12, 148, h - 40, WHITE), TexName="UIImages/icon.png"),
@@ -108,6 +114,63 @@ def five_window():
             ]}
 
 
+# ---- the world boss ----
+
+hub.MSG.update(time_left=40774, fight=40775, fighters=40776)
+
+
+def helper_row():
+    h = 72
+    back = row_back("helper_slot_back", 2, 2, 578, h - 2, (70, 60, 30), ROW, 10)
+    return node("helper_slot", [
+        back,
+        dict(rect("hero_slot_icon", 10, 8, 66, 64, WHITE), TexName="UIImages/icon.png"),
+        node("hero_slot_grade", [], rect_=[10, 8, 66, 64]),
+        text("name", 190, 46, 220, 28, 22, "", 0, WHITE, OUTLINE, 1),
+        text("tlevel", 190, 20, 220, 22, 16, "", 0, SOFT, None),
+        text("damage", 420, 46, 160, 28, 22, "", 2, GOLD_TEXT, OUTLINE, 1),
+        text("atk_num", 420, 20, 160, 22, 16, "", 2, SOFT, None),
+    ], translate=(0, 330 - h), rect_=[0, 0, 580, h])
+
+
+def cost_kind():
+    """The price kind as the frame of one node (0 gold, 1 gems, 2 cash, 3 energy, 4 elixir), its amount in "value_text"."""
+    kinds = []
+    for f, glyph in enumerate([hub.COIN, hub.GEM, hub.GEM, hub.ENERGY, hub.ELIXIR]):
+        mark = icon("shop_slot_type_%d" % f, -30, 0, 30, glyph)
+        mark["Controller"] = {"KeyFrame": [{"Frame": k, "Visible": k == f, "Vertex": mark["ContentRect"], "Color": argb(WHITE),
+                                            "TexName": hub.ICONS, **hub.sheet_uv(mark)} for k in range(5)]}
+        kinds.append(mark)
+    return node("shop_slot_type", [*kinds, text("value_text", 14, 0, 60, 28, 22, "", 0, WHITE, OUTLINE, 1)],
+                translate=(250, 200), rect_=[-48, -18, 48, 18])
+
+
+def world_boss_window():
+    gauge = hub.progress("boss_hp_set", 110, 826, 610, 850, (200, 60, 50))
+    gauge["Child"].append(text("value_text", 360, 838, 300, 24, 18, "", 1, WHITE, OUTLINE, 1))
+    body = [
+        *window_frame("pop_world_boss", CROWN, "world_boss", "world_back_btn"),
+        text("world_boss_name", 360, 1010, 560, 40, 30, "", 1, GOLD_TEXT, OUTLINE, 1),
+        text("world_boss_desc", 360, 955, 560, 50, 20, "", 1, WHITE, None),
+        text("world_boss_finder", 360, 900, 560, 28, 20, "", 1, SOFT, None),
+        gauge,
+        text("world_boss_remain", 360, 790, 400, 30, 22, "", 1, WARM, OUTLINE, 1),
+        caption("rewards", 360, 740, 300, 22, SOFT),
+        item_slot("reward_item1", 150, 650, 64), item_slot("reward_item11", 230, 650, 64),
+        item_slot("reward_item2", 426, 650, 64), item_slot("reward_item22", 506, 650, 64),
+        caption("fighters", 360, 610, 300, 22, SOFT),
+        mail.list_frame_on("helper_frame", 70, 260, 580, 330, helper_row()),
+        cost_kind(),
+        button("world_play_btn", 480, 200, 220, 64, "fight", WARM),
+    ]
+    return {"FileExt": "nod", "FileVer": 5, "Type": "CINode", "Name": "pop_world_boss", "ContentRect": [0, 0, 720, 1280],
+            "Align": [3, 3], "Child": [
+                rect("pop_world_boss_dim", 0, 0, 720, 1280, (0, 0, 0), 160, align=[3, 3]),
+                hub.group("pop_world_boss_body", body, align=[1, 1]),
+            ]}
+
+
 if __name__ == "__main__":
     mail.SCRIPT = "make_boss_popups.py"
     mail.write("pop_five_boss_pref", five_window(), "The five-boss dungeon: the weekday dungeons with their plays, next level and rewards, and the start popup.")
+    mail.write("pop_world_boss_pref", world_boss_window(), "A world boss met in a fort: its level, finder, hit points and time left, rewards, fighters and the start.")

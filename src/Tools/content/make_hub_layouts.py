@@ -666,7 +666,7 @@ def visit_scene():
 # ---- the windows the hub opens ----
 
 WINDOWS = [("pop_stage", "invade", SWORDS),
-           ("pop_global_boss", "raid", GLOBE), ("pop_world_boss", "world_boss", CROWN)]
+           ("pop_global_boss", "raid", GLOBE)]
 
 
 def window(name, title, glyph):
