@@ -31,7 +31,7 @@ internal static class GlslSources
     /// part is opaque; the cell is given by "_EffectTex_ST" (the cell's size, then the left and top edge of the cell
     /// counted from the bottom), and each part repeats the cell twice across its page.
     /// </summary>
-    public static string Fragment(bool coverage, bool clip, bool premultiplied, bool effect = false)
+    public static string Fragment(bool coverage, bool clip, bool premultiplied, bool effect = false, bool alphaMask = false)
     {
         string sample = coverage
             ? "vec4 c = vec4(fragColor.rgb, fragColor.a * texture(texture0, fragTexCoord).r);"
@@ -58,6 +58,12 @@ internal static class GlslSources
             """
             : "";
 
+        // The mask is a render texture laid over the whole quad with the quad's own coordinates: render textures
+        // are kept the way up images are, so the same coordinates find the same place on screen.
+        string cut = alphaMask
+            ? "c *= 1.0 - texture(_AlphaTex, fragTexCoord).a;"
+            : "";
+
         return $$"""
             #version 330
             in vec2 fragTexCoord;
@@ -68,12 +74,14 @@ internal static class GlslSources
             uniform float _MaskRotation;
             uniform sampler2D _EffectTex;
             uniform vec4 _EffectTex_ST;
+            uniform sampler2D _AlphaTex;
             out vec4 finalColor;
             void main()
             {
             {{mask}}
                 {{sample}}
             {{shine}}
+                {{cut}}
                 finalColor = c;
             }
             """;

@@ -91,7 +91,10 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
         Texture? texture = material.MainTexture;
         bool premultiplied = texture is RenderTexture;
         Texture2D? effect = material.Shader.AddsEffect && material.IsKeywordEnabled(ShaderNames.UpgradeOn) ? material.GetTexture(ShaderNames.EffectTex) as Texture2D : null;
-        GpuProgram program = Program(material.Shader, premultiplied, effect is not null);
+        // A mask shader without its mask texture draws the plain image: nothing to cut yet.
+        RenderTexture? alphaMask = material.Shader.MasksByAlpha ? material.GetTexture(ShaderNames.AlphaTex) as RenderTexture : null;
+        Shader shader = material.Shader.MasksByAlpha && alphaMask is null ? Shader.Find(ShaderNames.UIShaderN) : material.Shader;
+        GpuProgram program = Program(shader, premultiplied, effect is not null);
         if (program.Shader.Id != _programId)
         {
             _programId = program.Shader.Id;
@@ -105,6 +108,17 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
         if (program.Clips)
         {
             SetMask(program, material);
+        }
+
+        if (alphaMask is not null)
+        {
+            // The mask binds to the program like the flip-book below: this draw is sent alone.
+            uint imageId = TextureId(texture);
+            uint maskId = TextureId(alphaMask);
+            Rlgl.DrawRenderBatchActive();
+            Emit(item.Mesh, item.SubMesh, item.World, material, imageId, program, maskId);
+            Rlgl.DrawRenderBatchActive();
+            return;
         }
 
         if (effect is null)
@@ -238,9 +252,9 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
 
     private void EnsureReady() => _ready = true;
 
-    private static GpuProgram Compile(string name, bool coverage, bool clip, bool premultiplied, bool effect = false)
+    private static GpuProgram Compile(string name, bool coverage, bool clip, bool premultiplied, bool effect = false, bool alphaMask = false)
     {
-        Raylib_cs.Shader shader = RL.LoadShaderFromMemory(GlslSources.Vertex, GlslSources.Fragment(coverage, clip, premultiplied, effect));
+        Raylib_cs.Shader shader = RL.LoadShaderFromMemory(GlslSources.Vertex, GlslSources.Fragment(coverage, clip, premultiplied, effect, alphaMask));
         if (!RL.IsShaderValid(shader))
         {
             // rlgl hands back its default program; images still show, unclipped.
@@ -253,7 +267,7 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
             Clips = clip,
             MaskScaleLocation = clip ? RL.GetShaderLocation(shader, ShaderNames.MaskScale) : -1,
             MaskRotationLocation = clip ? RL.GetShaderLocation(shader, ShaderNames.MaskRotation) : -1,
-            EffectLocation = effect ? RL.GetShaderLocation(shader, ShaderNames.EffectTex) : -1,
+            EffectLocation = effect ? RL.GetShaderLocation(shader, ShaderNames.EffectTex) : alphaMask ? RL.GetShaderLocation(shader, ShaderNames.AlphaTex) : -1,
             EffectStLocation = effect ? RL.GetShaderLocation(shader, ShaderNames.EffectTexST) : -1,
         };
     }
@@ -296,7 +310,7 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
         // Glyph pages are never render textures; their one program serves both slots.
         GpuProgram program = shader.SamplesCoverage && premultiplied
             ? variants[slot - 1] ?? Make(name, variants, slot - 1)
-            : Compile(shader.Name, slot < 2 && shader.SamplesCoverage, slot < 2 && shader.Clips, premultiplied, effect: slot >= 2);
+            : Compile(shader.Name, slot < 2 && shader.SamplesCoverage, slot < 2 && shader.Clips, premultiplied, effect: slot >= 2, alphaMask: shader.MasksByAlpha);
         variants[slot] = program;
         return program;
     }

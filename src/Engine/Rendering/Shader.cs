@@ -13,12 +13,13 @@ public sealed class Shader
     private static readonly HashSet<string> s_warned = [];
     private static readonly HashSet<string> s_globalKeywords = new(StringComparer.Ordinal);
 
-    private Shader(string name, bool samplesCoverage, bool clips, bool addsEffect = false)
+    private Shader(string name, bool samplesCoverage, bool clips, bool addsEffect = false, bool masksByAlpha = false)
     {
         Name = name;
         SamplesCoverage = samplesCoverage;
         Clips = clips;
         AddsEffect = addsEffect;
+        MasksByAlpha = masksByAlpha;
     }
 
     public string Name { get; }
@@ -31,6 +32,9 @@ public sealed class Shader
 
     /// <summary>With the keyword "UPGRADE_ON", a cell of the flip-book "_EffectTex" is added where the texture is opaque.</summary>
     public bool AddsEffect { get; }
+
+    /// <summary>The drawing is cut away where the render texture "_AlphaTex", laid over the whole quad, is opaque.</summary>
+    public bool MasksByAlpha { get; }
 
     /// <summary>The shader of that name, or "UIShaderN" for a name no back end has.</summary>
     public static Shader Find(string name)
@@ -72,7 +76,7 @@ public sealed class Shader
         {
             bool font = name is ShaderNames.UIFontShader or ShaderNames.UIFontShaderClip;
             bool clip = name is ShaderNames.UIShaderClip or ShaderNames.UIFontShaderClip;
-            shaders.Add(name, new Shader(name, font, clip, name is ShaderNames.ObjectSkeletonUpgrade));
+            shaders.Add(name, new Shader(name, font, clip, name is ShaderNames.ObjectSkeletonUpgrade, name is ShaderNames.UIMaskShader));
         }
 
         return shaders;

@@ -25,6 +25,15 @@ public static class ShaderNames
     /// </summary>
     public const string ObjectSkeletonUpgrade = "Game/ObjectSkeletonUpgrade";
 
+    /// <summary>
+    /// <see cref="UIShaderN"/> made transparent where the render texture <see cref="AlphaTex"/> is opaque; the mask
+    /// texture spans the whole quad (with the quad's texture coordinates), so a camera that draws shapes into it cuts
+    /// holes of those shapes into the drawing.
+    /// </summary>
+    public const string UIMaskShader = "UIMaskShader";
+
+    public const string AlphaTex = "_AlphaTex";
+
     public const string UpgradeOn = "UPGRADE_ON";
     public const string UpgradeOff = "UPGRADE_OFF";
     public const string EffectTex = "_EffectTex";
@@ -34,5 +43,5 @@ public static class ShaderNames
     public const string MaskScale = "_MaskScale";
     public const string MaskRotation = "_MaskRotation";
 
-    internal static readonly string[] All = [UIShaderN, UIShaderF, UIFontShader, UIShaderClip, UIFontShaderClip, ObjectSkeletonUpgrade];
+    internal static readonly string[] All = [UIShaderN, UIShaderF, UIFontShader, UIShaderClip, UIFontShaderClip, ObjectSkeletonUpgrade, UIMaskShader];
 }

@@ -37,7 +37,9 @@ public class CGameScene : CGameSceneBase<CGameScene>, IGameScene
     public virtual void OnGameResult(SCGameResultPacket kRetPacket)
     {
         m_kGameResult = kRetPacket;
-        if (World is GameSceneWorld kWorld)
-            kWorld.OnGameResult(kRetPacket);
+        if (World is not GameSceneWorld kWorld)
+            return;
+        kWorld.OnGameResult(kRetPacket);
+        GameTrigger.CheckNShowTutorial(eTutorialID.eGameReward);
     }
 }

@@ -154,6 +154,9 @@ public partial class GameSceneWorld
                 PluginObject.get?.IsLoadedAdv();
             SetVisible(m_kHomeBtn, true);
         }
+        // Once the reward step is done, the first finished stage completes the main-bar step at once.
+        if (bFinished && kData?.IsAutoPlay() != true && GameTrigger.CheckUIVisible(eTutorialID.eGameReward))
+            GameTrigger.CheckNShowTutorial(eTutorialID.eMainBarMenu);
         if (m_kUIGameMenu != null)
         {
             if (m_kUIGameMenu.GetCurFrame() != MENU_SHOWN)
@@ -189,6 +192,9 @@ public partial class GameSceneWorld
             AskNextWithTempItems(next);
             return;
         }
+        // Past the first point the equip step may show first; the player goes on from its press.
+        if (m_kCurStagePoint > 0 && GameTrigger.CheckNShowTutorial(eTutorialID.eEquipItem))
+            return;
         StartNextStage(next);
     }
 
@@ -238,6 +244,7 @@ public partial class GameSceneWorld
         if (m_kObjectTargetUI != null)
             m_kObjectTargetUI.CharObject = null;
         GetEcho(1)?.Clear();
+        GameTrigger.CompleteTutorial(eTutorialID.eNextMobMenu);
         m_kUIGameMenu?.ClearAutoStart();
         ParkMenu(true);
         m_bEquipAble = false;

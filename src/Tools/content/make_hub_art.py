@@ -176,9 +176,16 @@ def pill():
     return [(box(2, 14, 62, 50, 18), (96, 100, 146)), (box(5, 17, 59, 47, 15), (22, 26, 46))]
 
 
+def hand():
+    """The tutorial's pointing hand: a glove whose forefinger points down at the control."""
+    palm, finger, thumb = box(16, 6, 46, 32, 9), box(26, 22, 38, 60, 6), box(8, 12, 22, 28, 6)
+    outline = union(box(13, 3, 49, 35, 11), box(23, 19, 41, 63, 8), box(5, 9, 25, 31, 8))
+    return [(outline, (60, 30, 8)), (union(palm, finger, thumb), WHITE), (box(30, 48, 34, 56, 2), (230, 214, 190))]
+
+
 ICONS = [coin, gem, elixir, energy, shield, mail, gift, crown,
          globe, friends, swords, retry, flag, search, trophy, gear,
-         badge, plus, round_button, star, pill]
+         badge, plus, round_button, star, pill, hand]
 
 
 def paint(px, w, ox, oy, cw, ch, layers, ss=SS):

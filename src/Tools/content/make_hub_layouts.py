@@ -24,7 +24,7 @@ ICON_COLS, ICON_ROWS = 8, 3
 # Icon cells of hub_icons.png.
 COIN, GEM, ELIXIR, ENERGY, SHIELD, MAIL, GIFT, CROWN = range(8)
 GLOBE, FRIENDS, SWORDS, RETRY, FLAG, SEARCH, TROPHY, GEAR = range(8, 16)
-BADGE, PLUS, ROUND, STAR, PILL = range(16, 21)
+BADGE, PLUS, ROUND, STAR, PILL, HAND = range(16, 22)
 
 # The title's palette.
 NAVY = (18, 24, 48)
@@ -43,7 +43,7 @@ MSG = dict(mail=40300, event=40301, friends=40302, five=40303, raid=40304, invad
            search=40307, retry=40308, option=40309, adventure=40310, adventure_sub=40311, shield=40312,
            owner=40313, loot=40314, world_boss=40316, rewards=40317, storage=40318, shop=40319, close=40320,
            soon=40321, visit=40322, quest_daily=40461, quest_achieve=40462, quest_claim_all=40463,
-           quest_platform=40464, sort=40390, bag_sort=40391)
+           quest_platform=40464, tutorial_ok=40465, tutorial_help=40466, tutorial_skip=40467, sort=40390, bag_sort=40391)
 
 
 def argb(c, a=255):
@@ -687,6 +687,53 @@ def window(name, title, glyph):
             ]}
 
 
+# ---- the tutorial overlay ----
+
+def tutorial_window():
+    """The tutorial overlay of every world scene: the dark layer (cut open by the highlights through the mask
+    camera), the highlight frame with its pointing hand, the message box, the framed help box and the skip
+    button. The code places the boxes at each step's height and copies the highlight four times."""
+    hand = icon("tutorial_guide_hand", 0, 40, 72, HAND)
+    hand["Controller"] = {"KeyFrame": [
+        {"Frame": 0, "Action": "eKeyAction_Morphing", "Translate": [0, 0, 0], "Vertex": hand["ContentRect"], "TexName": ICONS, **sheet_uv(hand)},
+        {"Frame": 10, "Action": "eKeyAction_Morphing", "Translate": [0, 18, 0], "Vertex": hand["ContentRect"], "TexName": ICONS, **sheet_uv(hand)},
+        {"Frame": 20, "Translate": [0, 0, 0], "Vertex": hand["ContentRect"], "TexName": ICONS, **sheet_uv(hand)}]}
+    anim = {"Type": "CINode", "Name": "tutorial_guide_anim", "Controller": {"FPS": 30, "AnimationType": "eAniType_Loop", "KeyFrame": []},
+            "Child": [hand]}
+    guide = panel("tutorial_guide", -60, -60, 60, 60, WHITE, 255, 16)
+    guide["Enable"] = True
+    guide["Child"] = [anim]
+
+    def ok(name, cx, cy):
+        return node(name, [pressable(panel(name + "_face", -70, -26, 70, 26, (255, 200, 110), 255, 12)), caption("tutorial_ok", 0, 0, 130, 22, WHITE)],
+                    translate=(cx, cy), rect_=[-70, -26, 70, 26], kind="CIButton")
+
+    message = node("tutorial_message", [
+        panel("tutorial_message_panel", -310, -96, 310, 96, (60, 66, 110), 245, 16),
+        icon("tutorial_message_star", -268, 56, 40, STAR),
+        dict(text("tutorial_message_txt", 20, 10, 540, 140, 24, "", 0, WHITE, OUTLINE), LineType=3),
+        ok("tutorial_message_ok", 220, -62),
+    ], translate=(360, 300), rect_=[-310, -96, 310, 96])
+    frame = node("tutorial_frame", [
+        panel("tutorial_frame_panel", -320, -220, 320, 220, (60, 66, 110), 245, 16),
+        node("tutorial_frame_node1", [rect("tutorial_frame_rule", -280, 150, 280, 154, (255, 214, 120), 255)]),
+        caption("tutorial_help", 0, 186, 400, 30),
+        dict(text("tutorial_frame_text", 0, 0, 580, 280, 24, "", 0, WHITE, OUTLINE), LineType=3),
+        ok("tutorial_frame_ok", 0, -180),
+    ], translate=(360, 760), rect_=[-320, -220, 320, 220])
+    skip = node("tutorial_skip_btn", [pressable(pill("tutorial_skip_face", -70, -24, 70, 24)), caption("tutorial_skip", 0, 0, 130, 20, WHITE)],
+                translate=(640, 1230), rect_=[-70, -24, 70, 24], kind="CIButton")
+    return {"FileExt": "nod", "FileVer": 5, "Type": "CINode", "Name": "main_tutorial", "ContentRect": [0, 0, 720, 1280],
+            "Align": [3, 3], "Child": [
+                rect("tutorial_black", 0, 0, 720, 1280, (0, 0, 0), 170, align=[3, 3]),
+                node("tutorial_camera", []),
+                guide,
+                message,
+                frame,
+                group("tutorial_skip_corner", [skip], align=[2, 2]),
+            ]}
+
+
 def tidy(n):
     """Whole numbers where the file format wants them, and short decimals elsewhere."""
     if isinstance(n, dict):
@@ -717,5 +764,6 @@ def write(name, doc, comment):
 if __name__ == "__main__":
     write("main_scene_scn", main_scene(), "The hub: the home fort under an evening sky, the head-up display, the mode buttons and the story start.")
     write("visit_scene_scn", visit_scene(), "The fort visit: the visited fort, the owner panel with the visit's yields and the cost of an enemy search.")
+    write("main_tutorial_pref", tutorial_window(), "The tutorial overlay: the dark layer, the highlight with its hand, the message and help boxes and the skip button.")
     for name, title, glyph in WINDOWS:
         write(name + "_pref", window(name, title, glyph), "A window the hub opens: a framed panel with its title and a close button.")

@@ -66,13 +66,14 @@ public sealed class TutorialTriggerTests
     {
         using var rig = new TriggerRig();
         Step(rig, eTutorialID.eStageStart, eQuestState.eNone);
+        Game.Tests.data.user.Tables.Install().m_mapQuestTemplate[(int)eTutorialID.eStageStart] = new QuestTemplate { id = (int)eTutorialID.eStageStart, type = (int)eQuestType.eTutorial, obj_arg3 = 1 };
         using var ui = new UIHarness();
         UITutorial? kOverlay = null;
-        var kHub = ui.AddScene("MainScene", n => CMainScene.CreateObject(n), s =>
+        var kHub = ui.AddScene("MainScene", n => HubWithOverlay.CreateObject(n), s =>
         {
             kOverlay = UITutorial.CreateObject(UITutorial.WINDOW_NAME).Named(UITutorial.WINDOW_NAME);
             s.AttachChild(kOverlay);
-            s.InsertFinder(kOverlay, true);
+            s.File(UITutorial.WINDOW_NAME, kOverlay);
         });
         Assert.True(ui.Manager.Init_n_StartScene());
         ui.Manager.SetCurScene(kHub, false);
@@ -87,7 +88,7 @@ public sealed class TutorialTriggerTests
         GameTrigger.Update(110.1f);
         Assert.Equal(["CW_QUEST_ADD_REQ id=1090 objnum=0"], rig.Sent());
         Assert.True(kOverlay.Visible);
-        Assert.Equal((int)eTutorialID.eStageStart, kOverlay.m_eShown);
+        Assert.Equal(eTutorialID.eStageStart, kOverlay.m_eCurTutorial);
     }
 
     [Fact]
@@ -105,5 +106,13 @@ public sealed class TutorialTriggerTests
         GameTrigger.Update(5.1f);
         // The second task finds the first acceptance on its way and asks nothing more.
         Assert.Equal(["CW_QUEST_ADD_REQ id=1040 objnum=0"], rig.Sent());
+    }
+
+    /// <summary>The hub with its overlay filed as a loaded window, as the window file would put it.</summary>
+    private sealed class HubWithOverlay : CMainScene
+    {
+        public static new HubWithOverlay CreateObject(string strName) => CreateNode<HubWithOverlay>(strName);
+
+        public void File(string name, UILib.UINode kWindow) => m_mapLoadedWindow[name] = kWindow;
     }
 }

@@ -67,7 +67,7 @@ public static partial class GameTrigger
     /// <summary>Shows the step on the tutorial overlay when it is due, and accepts it.</summary>
     public static bool CheckNShowTutorial(eTutorialID eType)
     {
-        if (!CheckTutorial(eType) || !UITutorial.Show((int)eType))
+        if (!CheckTutorial(eType) || !UITutorial.Show(eType))
             return false;
         AddTutorial(eType, 0);
         return true;
@@ -96,7 +96,7 @@ public static partial class GameTrigger
             if (CheckTutorial(eType))
                 AddTutorial(eType, 0);
             if (!UITutorial.IsShow() && pfnCanShow())
-                UITutorial.Show((int)eType);
+                UITutorial.Show(eType);
         });
         return true;
     }

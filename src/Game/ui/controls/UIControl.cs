@@ -146,6 +146,9 @@ public partial class UIControl : UINode
     protected virtual void BuildRenderMaterial(ShaderedMaterial? kUserShader) =>
         m_kMeshSlot.SetMaterial(m_TexHandle?.MaterialFor(kUserShader));
 
+    /// <summary>For controls that draw with a material of their own instead of the shared one.</summary>
+    protected void SetRenderMaterial(Material? material) => m_kMeshSlot.SetMaterial(material);
+
     public override void OnLateUpdate(bool bParentVisible, ShaderedMaterial? kUserShader)
     {
         base.OnLateUpdate(bParentVisible, kUserShader);

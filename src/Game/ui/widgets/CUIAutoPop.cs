@@ -20,6 +20,9 @@ public class CUIAutoPop : UINode
 
     public static new UINode CreateObject(string strName) => CreateNode<CUIAutoPop>(strName);
 
+    /// <summary>How long the opening takes; pop-ups with their own timing say so here.</summary>
+    protected virtual float PopTime => TIME;
+
     /// <summary>
     /// The scale at <paramref name="p"/> (0 to 1) of the way through the animation: a sine run to 110 degrees,
     /// divided so it ends at 1, so it overshoots to about 1.064 shortly before the end and settles back.
@@ -82,9 +85,9 @@ public class CUIAutoPop : UINode
         float t = fTime - m_fLastTime;
         if (t < 0f)
             return;
-        if (t < TIME)
+        if (t < PopTime)
         {
-            m_kScaleNode?.SetScale(PopScale(t / TIME));
+            m_kScaleNode?.SetScale(PopScale(t / PopTime));
             return;
         }
         m_kScaleNode?.SetScale(1f);

@@ -1,9 +1,0 @@
-using UILib;
-
-namespace Game.Screens;
-
-/// <summary>The camera that draws the tutorial mask.</summary>
-public class UIMaskCamera : UINode
-{
-    public static new UIMaskCamera CreateObject(string strName) => CreateNode<UIMaskCamera>(strName);
-}
