@@ -187,14 +187,14 @@ public partial class GameSceneWorld
                 NetManager.get()?.SendCW_MOVIE_START_REQ(eAdvType.eEnergy);
             return;
         }
+        // Past the first point the equip step may show first; the player goes on from its press.
+        if (m_kCurStagePoint > 0 && GameTrigger.CheckNShowTutorial(eTutorialID.eEquipItem))
+            return;
         if (DataManager.GetInt(UIPopOption.NEXT_STAGE, 0) < NEXT_STAGE_QUIET && HasTempItems(kData))
         {
             AskNextWithTempItems(next);
             return;
         }
-        // Past the first point the equip step may show first; the player goes on from its press.
-        if (m_kCurStagePoint > 0 && GameTrigger.CheckNShowTutorial(eTutorialID.eEquipItem))
-            return;
         StartNextStage(next);
     }
 
