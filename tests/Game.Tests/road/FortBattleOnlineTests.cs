@@ -36,8 +36,8 @@ public sealed class FortBattleOnlineTests(BuiltContent content) : IClassFixture<
         new()
         {
             UserId = a.UserId, Name = a.Name, MainChar = 200, Energy = 100, Gold = gold, Exp = exp, Fort = new FortUnitMap { stage_id = FORT },
-            // The battle menu's lesson is behind the player, so the hub shows the enemy search.
-            Quests = [((int)eTutorialID.eBattleMenu, (int)eQuestState.eComplete, 0)],
+            // The lessons are behind the player, so the hub shows the enemy search and no lesson stops a fight.
+            Quests = TutorialSteps.Done().Select(q => (q.Item1, q.Item2, q.Item3)).ToList(),
         };
 
     /// <summary>A new player's road to the hub; a first stage on the way is left through the pause window.</summary>

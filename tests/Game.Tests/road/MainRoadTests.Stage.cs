@@ -71,6 +71,8 @@ public sealed partial class MainRoadTests
     {
         using var rig = new RoadRig(content);
         MainRoad.ToFirstStage(rig);
+        // The reward lesson would come first at the result; this road is about the question.
+        TutorialSteps.FinishAll(DataManager.get!);
         var kWorld = Game.Modes.GameSceneWorld.get!;
         var kBag = DataManager.get!.GetInventory(SharedDll.eInven.eTempBack)!;
         var kItem = new tbl_user_item(TemplateManager.get!.GetItemTemplate(11000)!, 1) { item_id = 9001, inven_type = (byte)SharedDll.eInven.eTempBack };

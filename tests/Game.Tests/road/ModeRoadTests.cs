@@ -35,12 +35,12 @@ public sealed class ModeRoadTests(BuiltContent content) : IClassFixture<BuiltCon
         return rig;
     }
 
-    /// <summary>A player past the first stage's tutorial step, so the user information leads to the hub.</summary>
+    /// <summary>A player past the tutorial, so the user information leads to the hub and no lesson stops a fight.</summary>
     private static void NewPlayer(StandInGameServer server) =>
         server.UserInfo = a => new UserInfoPayload
         {
             UserId = a.UserId, Name = a.Name, MainChar = 200, Energy = 100, Gold = 500, Gem = 20, Exp = 400000,
-            Quests = [((int)eTutorialID.eFirstStage, (int)eQuestState.eComplete, 1)],
+            Quests = TutorialSteps.Done().Select(q => (q.Item1, q.Item2, q.Item3)).ToList(),
         };
 
     private static SCRewardPacket Gold(int n)
