@@ -28,7 +28,8 @@ public sealed partial class OnlineRoadTests
         server.UserInfo = a => new UserInfoPayload
         {
             UserId = a.UserId, Name = a.Name, MainChar = 200, Energy = 100, Gold = 5000, Gem = 20, Exp = 600, Fort = kFort,
-            Quests = [((int)eTutorialID.eFirstStage, (int)eQuestState.eComplete, 0)],
+            // The lessons are behind the player, so no lesson darkens the fort while it is used.
+            Quests = TutorialSteps.Done().Select(q => (q.Item1, q.Item2, q.Item3)).ToList(),
         };
         using var rig = OnlineRig(server);
         MainRoad.ToTouch(rig);
