@@ -203,7 +203,7 @@ SCENE_LIST = [
     ("map/forest_02", "forest", 180, single_screen_markers(), 8),
     ("map/forest_03", "forest", 180, single_screen_markers(), 8),
     ("map/fort_home", "fort", 60, fort_markers(), 9, -3.6),
-    ("map/arena", "dusk", 60, fight_markers(), 7),
+    ("map/arena", "dusk", 60, fight_markers() + [("battle_lpos", 5.25, WHITE), ("battle_rpos", 8.75, RED)], 7),
     ("map/dark_castle", "night", 60, single_screen_markers(), 7),
 ] + [("map/invade_%02d" % i, ("meadow", "forest", "dusk", "fort", "night")[i - 1], 180, single_screen_markers(), 8) for i in range(1, 6)]
 

@@ -24,6 +24,14 @@ public sealed partial class StandInGameServer
 
     public int PvPLoseKey { get; set; } = PvPOutcome.DefaultLoseKey;
 
+    /// <summary>
+    /// The server's verdict on a reported fight: given the opponent and what the client reported (won or not),
+    /// whether the fight counts as won. A code only says what the client claims; the verdict is the server's, and
+    /// the result it sends back is what the client shows. This stand-in cannot fight the battle again, so by
+    /// default it follows the report; a test that plays a server of another mind sets its own.
+    /// </summary>
+    public Func<tbl_pvp_userinfo, bool, bool> PvPJudge { get; set; } = static (_, claimed) => claimed;
+
     private int m_nNextOpponent;
 
     private void AddPvPHandlers()
@@ -94,9 +102,9 @@ public sealed partial class StandInGameServer
             return StandInReply.Refuse(eErrCode.INVALID_REQ);
         if (!IsTarget(request) || EndFight(request.Session!, eCW.CW_PVP_START_REQ, request.Int("revision")) is null)
             return StandInReply.Refuse(eErrCode.STAGE_REVISION_FAILED);
-        bool won = win_key == PvPWinKey;
-        var reply = new SCPvPResultPacket { win_flag = won ? 1 : 2, pre_user_rank = PvP.rank, pre_hi_rank = PvP.hi_rank };
         tbl_pvp_userinfo target = PvP.target;
+        bool won = PvPJudge(target, win_key == PvPWinKey);
+        var reply = new SCPvPResultPacket { win_flag = won ? 1 : 0, pre_user_rank = PvP.rank, pre_hi_rank = PvP.hi_rank };
         if (won && target.rank > 0 && (PvP.rank == 0 || target.rank < PvP.rank))
             (PvP.rank, target.rank) = (target.rank, PvP.rank);
         if (PvP.rank > 0 && (PvP.hi_rank == 0 || PvP.rank < PvP.hi_rank))

@@ -18,8 +18,7 @@ public partial class GambleSceneWorld
     /// <summary>How long the race waits for its result before it tells the player and offers the way home.</summary>
     public const float RESULT_WAIT = 20f;
 
-    /// <summary>The box shown when the race cannot end: its title and its text.</summary>
-    public const int MSG_TITLE = 100;
+    /// <summary>The text of the box shown when the race cannot end.</summary>
     public const int MSG_RACE_STALLED = 40480;
 
     protected float m_fResultAskedTime = -1f;
@@ -150,22 +149,9 @@ public partial class GambleSceneWorld
         if (m_bStalled)
             return;
         m_bStalled = true;
-        GameLog.LogError("race: " + szWhy);
-        CUIGameMsgBox? kBox = CUIGameMsgBox.ShowMessageBox(CUIGameMsgBox.eMsgType.eOk, Message(MSG_TITLE), Message(MSG_RACE_STALLED), (_, _, _) =>
-        {
-            GoHome();
-            return true;
-        }, CUIGameMsgBox.eMessageBoxKey.eNone, true);
-        if (kBox == null)
-            GoHome();
+        HubReturn.GoWithMessage(MSG_RACE_STALLED, "race: " + szWhy, CMainScene.RESULT_RACE);
     }
 
     /// <summary>Back to the hub, which opens the event window on its race tab.</summary>
-    public static void GoHome()
-    {
-        (DataPorts.Scene<IMainScene>() as CMainScene)?.AddParam(CMainScene.RESULT_RACE);
-        DataPorts.Loading.StartLoading(DataPorts.Scene<IMainScene>(), DataManager.Current?.MAP_FORTDATA.stage_id ?? 0);
-    }
-
-    private static string Message(int id) => TemplateManager.Current?.GetMessage(id) ?? id.ToString(CultureInfo.InvariantCulture);
+    public static void GoHome() => HubReturn.Go(CMainScene.RESULT_RACE);
 }

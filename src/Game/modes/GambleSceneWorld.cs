@@ -167,15 +167,8 @@ public partial class GambleSceneWorld : CGameWorld
     /// <summary>Pools what the bait and the dogs show before they are placed.</summary>
     public override void LoadGameNpcResources()
     {
-        if (m_kStageTemplate is not { } kStage || TemplateManager.Current is not { } kTables)
-            return;
-        var kPreload = new Dictionary<string, int>(StringComparer.Ordinal);
-        for (int i = 0; i < kStage.spawn_num; i++)
-        {
-            if (kStage.GetNpcID(i) is var id and not 0)
-                AddCharTemplate(kPreload, kTables.GetCharTemplate(id));
-        }
-        PoolAll(kPreload);
+        if (m_kStageTemplate is { } kStage)
+            PoolCharacters(StageOpponents(kStage));
     }
 
     /// <summary>

@@ -16,13 +16,14 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from make_hub_layouts import (COIN, CROWN, FLAG, GIFT, GOLD_TEXT, OUTLINE, PIXEL, RETRY, ROUND, SHIELD, SOFT, STAR,  # noqa: E402
+from make_hub_layouts import (COIN, CROWN, FLAG, GEM, GIFT, GOLD_TEXT, OUTLINE, PIXEL, RETRY, ROUND, SEARCH, SHIELD, SOFT, STAR, TROPHY,  # noqa: E402
                               SWORDS, WHITE, caption, contents_layer, game_bar, group, icon, item_slot, keyed, node,
                               panel, pill, pressable, rect, text, wealth, write)
 import make_hub_layouts  # noqa: E402
 
 # Captions of the battle screens, in the message table.
-make_hub_layouts.MSG.update(dict(b_continue=40330, b_end=40331, b_win=40332, b_lose=40333, b_next=40334, b_retry=40335,
+make_hub_layouts.MSG.update(dict(a_rank=40486, a_next=40487, a_exit=40488, a_start=40489, a_ready=40494, a_fight=40495,
+                                 b_continue=40330, b_end=40331, b_win=40332, b_lose=40333, b_next=40334, b_retry=40335,
                                  b_revive=40336, b_energy=40337, b_exp=40338, b_sack=40339, b_video=40340,
                                  b_cancel=40341, b_home=40342, b_auto=40343, b_boss=40344, b_fighters=40628,
                                  b_points=40629, b_rank=40630, b_boss_down=40631, b_boss_stands=40632,
@@ -378,6 +379,44 @@ def replay_scene():
     }
 
 
+def arena_menu():
+    """The arena's own buttons, hidden in every other mode: the ranking, another opponent (free ones left, or the
+    gem cost) and the way out."""
+    def arena_button(name, cx, glyph, key, extra=()):
+        return node(name, [pressable(icon(name + "_face", 0, 0, 84, ROUND)), icon(name + "_icon", 0, 4, 52, glyph),
+                           caption(key, 0, -40, 120, 18), *extra],
+                    translate=(cx, 930), rect_=[-42, -42, 42, 42], kind="CIButton")
+    remain = [pill("pvp_remain_pill", -50, -88, 50, -62), text("pvp_remain_text", 0, -75, 90, 24, 18, "", 1, WHITE, None),
+              node("pvp_refresh_req", [pill("pvp_refresh_req_pill", -50, -88, 50, -62), icon("pvp_refresh_req_gem", -32, -75, 22, GEM),
+                                       text("pvp_refresh_req_txt", 10, -75, 60, 24, 18, "", 1, WHITE, None)])]
+    menu = group("game_pvp_menu", [arena_button("main_rank_btn", 76, TROPHY, "a_rank"),
+                                   arena_button("main_next_btn", 196, SEARCH, "a_next", remain),
+                                   arena_button("main_exit_btn", 644, FLAG, "a_exit")], align=[3, 2])
+    menu["Visible"] = False
+    return menu
+
+
+def arena_start():
+    """The fight's start: one game coin ("held/1" under it)."""
+    b = button("game_pvp_start", 360, 560, 260, 96, "a_start", (255, 150, 90))
+    b["Child"] += [icon("game_pvp_start_coin", -40, -66, 30, COIN), text("req_start_coin", 10, -66, 80, 26, 22, "0/1", 1, WHITE)]
+    return b
+
+
+def arena_ready():
+    """The ready call before a fight: "Ready" then "Fight!", with the events 2000 and 2001 (their sounds) and 2002
+    (the fight starts) on its timeline."""
+    ready = caption("a_ready", 360, 700, 500, 64)
+    ready["Controller"] = {"KeyFrame": [{"Frame": f, "Visible": f < 24, "Translate": [360, 700, 0]} for f in (0, 24)]}
+    fight = caption("a_fight", 360, 700, 500, 80, (255, 120, 80))
+    fight["Controller"] = {"KeyFrame": [{"Frame": f, "Visible": f >= 24, "Translate": [360, 700 + (20 if f == 24 else 0), 0]} for f in (0, 24, 30)]}
+    events = node("game_pvp_ready_events", [])
+    events["Controller"] = {"KeyFrame": [{"Frame": 1, "EventID": 2000}, {"Frame": 24, "EventID": 2001}, {"Frame": 44, "EventID": 2002}]}
+    n = node("game_pvp_ready", [ready, fight, events], align=[1, 1])
+    n["Controller"] = {"FPS": 30, "KeyFrame": []}
+    return n
+
+
 def battle_scene():
     return {
         "FileExt": "scn", "FileVer": 5, "Name": "GameScene", "ContentRect": [0, 0, 720, 1280],
@@ -397,6 +436,9 @@ def battle_scene():
             used_item(),
             auto_button(),
             message_line(),
+            arena_menu(),
+            arena_start(),
+            arena_ready(),
             game_bar(),
             stage_menu(),
             defeat_window(),

@@ -22,9 +22,8 @@ from make_hub_layouts import (COIN, CROWN, GEM, OUTLINE, ROUND, SOFT, STAR, TROP
 from make_battle_layouts import button, round_action  # noqa: E402
 import make_hub_layouts  # noqa: E402
 
-make_hub_layouts.MSG.update(dict(r_title=40482, r_place=40483, r_reward=40484, r_ok=40485, a_rank=40486,
-                                 a_next=40487, a_exit=40488, a_start=40489, a_win=40490, a_lose=40491,
-                                 a_hiscore=40492, a_free=40493, a_ready=40494))
+make_hub_layouts.MSG.update(dict(r_title=40482, r_place=40483, r_reward=40484, r_ok=40485, a_win=40490, a_lose=40491,
+                                 a_hiscore=40492))
 
 # The dogs' colours, lane 0 to 3, on the bar's markers and the rows' pictures.
 DOGS = [(230, 170, 90), (150, 110, 80), (235, 235, 235), (90, 90, 100)]
@@ -88,6 +87,31 @@ def race_result():
     ])
 
 
+def arena_result():
+    """The arena's result: won or lost as the server counted it, the rank line, a new best rank, and on to the next."""
+    def banner(name, key, color):
+        title = caption(key, 360, 820, 460, 60, color)
+        n = node(name, [title])
+        n["Controller"] = {"FPS": 30, "KeyFrame": []}
+        title["Controller"] = {"KeyFrame": [
+            {"Frame": 0, "Action": "eKeyAction_Morphing", "Translate": [360, 900, 0]},
+            {"Frame": 10, "Translate": [360, 820, 0]}]}
+        return n
+    return {"FileExt": "nod", "FileVer": 5, "Type": "CINode", "Name": "game_pvp_result", "ContentRect": [0, 0, 720, 1280],
+            "Align": [3, 3], "Child": [
+                rect("game_pvp_result_dim", 0, 0, 720, 1280, (0, 0, 0), 150, align=[3, 3]),
+                group("game_pvp_result_body", [
+                    panel("game_pvp_result_panel", 100, 420, 620, 900),
+                    banner("win_anim", "a_win", GOLD_TEXT),
+                    banner("failed_anim", "a_lose", (255, 120, 120)),
+                    node("game_result_hiscore", [icon("game_result_hiscore_crown", 250, 740, 44, CROWN),
+                                                 caption("a_hiscore", 390, 740, 260, 22)]),
+                    text("game_result_txt", 360, 660, 440, 40, 28, "", 1, WHITE),
+                    button("game_result_ok", 360, 510, 220, 70, "r_ok"),
+                ], align=[1, 1]),
+            ]}
+
+
 def race_scene():
     return {
         "FileExt": "scn", "FileVer": 5, "Name": "GambleScene", "ContentRect": [0, 0, 720, 1280],
@@ -105,4 +129,5 @@ def race_scene():
 
 
 if __name__ == "__main__":
+    write("game_pvp_result_pref", arena_result(), "The arena's result panel: won or lost, the rank line, a new best rank and the way on.")
     write("gamble_scene_scn", race_scene(), "The dog race over its track: the countdown, the bar and the rows of the four dogs, pause and the result.")

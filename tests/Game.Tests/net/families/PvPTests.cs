@@ -97,7 +97,7 @@ public class PvPTests
 
     [Theory]
     [InlineData(true, 10, 1)]
-    [InlineData(false, 30, 2)]
+    [InlineData(false, 30, 0)]
     public async Task TheServerMovesTheRanksOnAWinCodeAndRefusesAnyOtherCode(bool bWon, int rank, int flag)
     {
         await using var rig = await FamilyRig.InHubAsync();
@@ -118,7 +118,7 @@ public class PvPTests
 
         Assert.Equal(Invariant(revision), rig.Last(eCW.CW_PVP_RESULT_REQ).Value("revision"));
         Assert.Equal((flag, rank), (rig.PvP.m_kGameResult!.win_flag, rig.Data.PVP!.rank));
-        Assert.Contains($"trigger ePvPCheck {flag} 0 1", rig.Ports.Calls);
+        Assert.Contains($"trigger ePvPCheck {(bWon ? 1 : 2)} 0 1", rig.Ports.Calls);
     }
 
     [Theory]
