@@ -168,7 +168,7 @@ def chunk(name, palette):
 
 
 STORY_CHUNKS = [("map/meadow_01", "meadow"), ("map/meadow_02", "meadow"), ("map/meadow_03", "meadow"),
-                ("map/forest_01", "forest"), ("map/forest_02", "forest"), ("map/forest_03", "forest")]
+                ("map/forest_01", "forest"), ("map/forest_02", "forest"), ("map/forest_03", "forest"), ("map/race_track", "meadow")]
 
 
 WHITE, GOLD, GREEN, BLUE, RED = (1, 1, 1, 0.55), (1, 0.82, 0.35, 0.8), (0.5, 0.9, 0.45, 0.75), (0.5, 0.7, 1, 0.75), (1, 0.35, 0.3, 0.85)
@@ -203,6 +203,8 @@ SCENE_LIST = [
     ("map/forest_02", "forest", 180, single_screen_markers(), 8),
     ("map/forest_03", "forest", 180, single_screen_markers(), 8),
     ("map/fort_home", "fort", 60, fort_markers(), 9, -3.6),
+    # The race track: the camera a little lower, so its sky and soil fill the race camera's widest view.
+    ("map/race_track", "meadow", 180, [("battle_pos0", 10, WHITE)], 12.5, -1.0),
     ("map/arena", "dusk", 60, fight_markers() + [("battle_lpos", 5.25, WHITE), ("battle_rpos", 8.75, RED)], 7),
     ("map/dark_castle", "night", 60, single_screen_markers(), 7),
 ] + [("map/invade_%02d" % i, ("meadow", "forest", "dusk", "fort", "night")[i - 1], 180, single_screen_markers(), 8) for i in range(1, 6)]

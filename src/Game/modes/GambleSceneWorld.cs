@@ -172,7 +172,7 @@ public partial class GambleSceneWorld : CGameWorld
     }
 
     /// <summary>
-    /// The bait at (14, 0.25) and the dogs on the start line a quarter apart in height, then the first chunk under
+    /// The bait at (14, 0.25) and the dogs on the start line a quarter apart in height (over the ground line), then the first chunk under
     /// the placement holder and the camera at the start. Only four dogs run: the race data has four lanes.
     /// </summary>
     public override void LoadCharObjects()
@@ -182,6 +182,8 @@ public partial class GambleSceneWorld : CGameWorld
         m_vectorRankObject.Clear();
         m_kBaitObject = null;
         m_kCurStagePoint = -1;
+        // The lanes are counted from the track's ground line, where the stage's "battle_pos0" marker stands.
+        float ground = FindGameObject(GameSceneWorld.HERO_MARKER) != null ? FindPosition(GameSceneWorld.HERO_MARKER).Y : 0f;
         if (m_kStageTemplate is { } kStage)
         {
             for (int i = 0; i < kStage.spawn_num; i++)
@@ -191,7 +193,7 @@ public partial class GambleSceneWorld : CGameWorld
                     continue;
                 if (i == 0)
                 {
-                    m_kBaitObject = SpawnNpc(eCharType.eBait, id, new Vector2(BAIT_START + 4f, 0.25f)) as CBaitObject;
+                    m_kBaitObject = SpawnNpc(eCharType.eBait, id, new Vector2(BAIT_START + 4f, ground + 0.25f)) as CBaitObject;
                     continue;
                 }
                 if (m_listSpawnNPC.Count >= DOG_COUNT)
@@ -199,7 +201,7 @@ public partial class GambleSceneWorld : CGameWorld
                     GameLog.LogWarning("race: only four dogs run; npc " + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is left out");
                     continue;
                 }
-                if (SpawnNpc(eCharType.eRace, id, new Vector2(MAP_CHAR, 0.25f - 0.25f * (i - 1))) is { } kDog)
+                if (SpawnNpc(eCharType.eRace, id, new Vector2(MAP_CHAR, ground + 0.25f - 0.25f * (i - 1))) is { } kDog)
                 {
                     m_listSpawnNPC.Add(kDog);
                     m_vectorRankObject.Add(new SortRace());

@@ -380,7 +380,7 @@ def replay_scene():
 
 
 def arena_menu():
-    """The arena's own buttons, hidden in every other mode: the ranking, another opponent (free ones left, or the
+    """The arena's own buttons, which the battle scenes hide and the arena shows: the ranking, another opponent (free ones left, or the
     gem cost) and the way out."""
     def arena_button(name, cx, glyph, key, extra=()):
         return node(name, [pressable(icon(name + "_face", 0, 0, 84, ROUND)), icon(name + "_icon", 0, 4, 52, glyph),
@@ -389,11 +389,9 @@ def arena_menu():
     remain = [pill("pvp_remain_pill", -50, -88, 50, -62), text("pvp_remain_text", 0, -75, 90, 24, 18, "", 1, WHITE, None),
               node("pvp_refresh_req", [pill("pvp_refresh_req_pill", -50, -88, 50, -62), icon("pvp_refresh_req_gem", -32, -75, 22, GEM),
                                        text("pvp_refresh_req_txt", 10, -75, 60, 24, 18, "", 1, WHITE, None)])]
-    menu = group("game_pvp_menu", [arena_button("main_rank_btn", 76, TROPHY, "a_rank"),
+    return group("game_pvp_menu", [arena_button("main_rank_btn", 76, TROPHY, "a_rank"),
                                    arena_button("main_next_btn", 196, SEARCH, "a_next", remain),
                                    arena_button("main_exit_btn", 644, FLAG, "a_exit")], align=[3, 2])
-    menu["Visible"] = False
-    return menu
 
 
 def arena_start():

@@ -16,8 +16,8 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from make_hub_layouts import (COIN, CROWN, GEM, OUTLINE, ROUND, SOFT, STAR, TROPHY, GOLD_TEXT, WHITE, caption,  # noqa: E402
-                              contents_layer, group, icon, item_slot, keyed, node, panel, pill, pressable, rect, text,
+from make_hub_layouts import (CROWN, OUTLINE, ROUND, SOFT, TROPHY, GOLD_TEXT, WHITE, argb, caption,  # noqa: E402
+                              contents_layer, group, icon, item_slot, keyed, node, panel, pill, quad_vertices, rect, text,
                               write)
 from make_battle_layouts import button, round_action  # noqa: E402
 import make_hub_layouts  # noqa: E402
@@ -27,18 +27,22 @@ make_hub_layouts.MSG.update(dict(r_title=40482, r_place=40483, r_reward=40484, r
 
 # The dogs' colours, lane 0 to 3, on the bar's markers and the rows' pictures.
 DOGS = [(230, 170, 90), (150, 110, 80), (235, 235, 235), (90, 90, 100)]
+DIGITS = "UIImages/damage_digits.png"
 PLACES = [(255, 214, 120), (210, 214, 226), (214, 150, 90), (150, 150, 170)]
 
 
 def place_marks(name, cx, cy, size):
-    """The node whose frame is a place, 0 to 3: a medal and its number, one shown per frame."""
-    marks = []
-    for k in range(4):
-        disc = keyed(icon("%s_disc%d" % (name, k), cx, cy, size, ROUND, PLACES[k]), [(f, PLACES[k] if f == k else None) for f in range(4)])
-        label = text("%s_num%d" % (name, k), cx, cy, size, size * 0.6, int(size * 0.5), str(k + 1), 1, (40, 30, 20), None, 1)
-        label["Controller"] = {"KeyFrame": [{"Frame": f, "Visible": f == k, "Translate": [cx, cy, 0]} for f in range(4)]}
-        marks += [disc, label]
-    return node(name, marks)
+    """The node whose frame is a place, 0 to 3: a medal in the place's colour with its number in seven segments."""
+    h = size / 2
+    disc = keyed(rect(name + "_disc", cx - h, cy - h, cx + h, cy + h, WHITE), [(f, PLACES[f]) for f in range(4)])
+    dw, dh = size * 0.36, size * 0.56
+    box = [cx - dw / 2, cy - dh / 2, cx + dw / 2, cy + dh / 2]
+    ink = argb((60, 36, 16))
+    digit = {"Type": "CIControl", "Name": name + "_num", "ContentRect": box, "Color": ink, "TexName": DIGITS,
+             "AlpahBlend": True, "Vertex": quad_vertices(*box, 0.1, 0.2)}
+    digit["Controller"] = {"KeyFrame": [{"Frame": f, "Vertex": box, "Color": ink, "TexName": DIGITS,
+                                         "TextureU": [round((f + 1) / 10, 4), round((f + 2) / 10, 4)], "TextureV": [0, 1]} for f in range(4)]}
+    return node(name, [disc, digit])
 
 
 def race_row():
@@ -56,7 +60,9 @@ def race_bar():
     """The track from the start line to the finish, 600 wide; each marker stands at its dog's share of it."""
     markers = []
     for k in range(4):
-        markers.append(node("race_ui%d" % (k + 1), [icon("race_ui%d_dot" % (k + 1), 0, 14 - 9 * k, 26, ROUND, DOGS[k])]))
+        y = 14 - 9 * k
+        markers.append(node("race_ui%d" % (k + 1), [rect("race_ui%d_edge" % (k + 1), -9, y - 9, 9, y + 9, (40, 30, 20)),
+                                                    rect("race_ui%d_dot" % (k + 1), -7, y - 7, 7, y + 7, DOGS[k])]))
     return node("race_frame", [
         pill("race_frame_pill", -12, -22, 612, 22),
         rect("race_frame_start", -2, -16, 2, 16, WHITE),

@@ -122,6 +122,31 @@ def tunes():
                                  (10, 7, 2), (12, 10, 1), (13, 12, 1), (14, 15, 2)]))
 
 
+def race_sounds():
+    """The dog race and the arena: four lanes of paw patter (each a little higher), the race's start call and
+    finish chime, its tune, and the arena's two ready calls."""
+    for lane in range(1, 5):
+        patter = []
+        for k, at in enumerate((0.0, 0.07, 0.19, 0.26)):
+            mix(patter, tone(70 + 12 * lane + 8 * (k % 2), 0.06, volume=0.6, attack=0.002, decay=0.03, harmonics=((1, 1.0), (3, 0.3))), at)
+        write("effect/npc/dog_run_%02d" % lane, patter)
+    start = []
+    for k, n in enumerate((3, 3, 3, 15)):
+        mix(start, tone(note(n), 0.5 if k == 3 else 0.16, volume=0.45, decay=0.4, harmonics=BELL), k * 0.25)
+    write("ui/dog_game_start", start)
+    end = []
+    for k, n in enumerate((10, 14, 17, 22)):
+        mix(end, tone(note(n), 0.7, volume=0.35, decay=0.6, harmonics=BELL), k * 0.09)
+    write("ui/dog_game_end", end)
+    # G major, E minor, C major, D major at a gallop.
+    write("bgm/dog_game_bgm", tune([(10, 14, 17), (7, 10, 14), (3, 7, 10), (5, 9, 12)], 0.3,
+                                   [(0, 22, 1), (1, 21, 1), (2, 19, 1), (3, 17, 1), (4, 19, 2), (6, 14, 2), (8, 17, 1),
+                                    (9, 19, 1), (10, 21, 2), (12, 22, 1), (13, 24, 1), (14, 26, 2)]))
+    write("ui/pvp_ready_1", tone(note(7), 0.3, volume=0.5, decay=0.25, harmonics=BELL))
+    write("ui/pvp_ready_2", tone(note(19), 0.6, volume=0.5, decay=0.5, harmonics=BELL))
+
+
 if __name__ == "__main__":
     ui_sounds()
     tunes()
+    race_sounds()

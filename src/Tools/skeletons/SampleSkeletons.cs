@@ -7,7 +7,7 @@ namespace Tools.Skeletons;
 /// </summary>
 internal static class SampleSkeletons
 {
-    public static readonly string[] Names = ["hero", "goblin", "ogre_boss", "slime", "effect_hit", "effect_slash", "effect_levelup", "effect_hero_gost"];
+    public static readonly string[] Names = ["hero", "goblin", "ogre_boss", "slime", "effect_hit", "effect_slash", "effect_levelup", "effect_hero_gost", "race_dog", "race_bait"];
 
     public static void Write(string root)
     {
@@ -26,5 +26,6 @@ internal static class SampleSkeletons
         HumanoidRig.Write(HumanoidLook.Ogre, Path.Combine(root, "ogre_boss"), hero: false);
         SlimeRig.Write(Path.Combine(root, "slime"));
         EffectRigs.Write(root);
+        RaceRigs.Write(root);
     }
 }

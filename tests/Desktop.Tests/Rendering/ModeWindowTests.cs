@@ -13,7 +13,8 @@ namespace Desktop.Tests.Rendering;
 /// <summary>
 /// The one-result fights as a player sees them, on the shipped layouts, tables and maps: the invasion under its
 /// progress strip during the fight, and the result windows of the five-boss dungeon and the two bosses, each
-/// filled as its reply fills it (the game runs offline here, so the reply is handed in).
+/// filled as its reply fills it (the game runs offline here, so the reply is handed in); the arena once the hero
+/// stands before its opponent with the start offered, and the dog race on its way with the live places.
 /// </summary>
 [Collection(StaticStateCollection.Name)]
 public sealed class ModeWindowTests(BuiltContent content) : BuiltContentWindowTest(content)
@@ -71,6 +72,28 @@ public sealed class ModeWindowTests(BuiltContent content) : BuiltContentWindowTe
                     CGBossScene.get!.SetGlobalBoss(new SCGlobalBossStartPacket { boss_id = 30101, boss_lv = 1, boss_hp = 1500000 });
                     CLoadingScene.StartLoading(CGBossScene.get, 6001);
                     break;
+                case "PvP":
+                    kData.PVP = new SCPvPInfoPacket
+                    {
+                        rank = 12, hi_rank = 8, day_key = kData.CUR_DAY, play_num = 1,
+                        target = new tbl_pvp_userinfo
+                        {
+                            user_id = 501, rank = 9,
+                            user = new SCFriendUser { frd_id = 501, info = new tbl_friend_userinfo { name = "Mira", char_id = 100, level = 12 } },
+                        },
+                    };
+                    CLoadingScene.StartLoading(CPvPScene.get, Game.Net.NetManager.PVP_STAGE_ID);
+                    break;
+                case "Gamble":
+                    kData.GAMBLE_SELECT = 2;
+                    kData.GAMBLE_RANK = [1, 0, 3, 2];
+                    for (int i = 0; i < 4; i++)
+                    {
+                        for (int j = 0; j < 8; j++)
+                            kData.GAMBLE_POSITION[i, j] = (278f - 6f * kData.GAMBLE_RANK[i]) * (j + 1) / 8f + 4f * MathF.Sin((j + 1) * (i + 1) * 0.9f);
+                    }
+                    CLoadingScene.StartLoading(CGambleScene.get, GambleSceneWorld.RACE_STAGE_ID);
+                    break;
             }
         }
 
@@ -100,6 +123,8 @@ public sealed class ModeWindowTests(BuiltContent content) : BuiltContentWindowTe
     [InlineData("Five", "mode_five_result")]
     [InlineData("WBoss", "mode_world_boss_result")]
     [InlineData("GBoss", "mode_global_boss_result")]
+    [InlineData("PvP", "mode_arena")]
+    [InlineData("Gamble", "mode_dog_race")]
     public void EachModeShowsItsFightOrItsResultOverTheStage(string mode, string name)
     {
         UseBuiltContent();

@@ -89,6 +89,7 @@ public partial class CGameSceneBase<T> : CSceneGame<T>
 
         Find_n_Visible("game_pvp_start", false);
         Find_n_Visible("game_pvp_ready", false);
+        Find_n_Visible("game_pvp_menu", false);
         // The result windows of every mode share the layout; each mode opens its own.
         foreach (string szWindow in ms_ResultWindows)
             Find_n_Visible(szWindow, false);
