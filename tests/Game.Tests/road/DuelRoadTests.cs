@@ -114,6 +114,37 @@ public sealed class DuelRoadTests(BuiltContent content) : IClassFixture<BuiltCon
     }
 
     [Fact]
+    public async Task Giving_up_a_running_fight_holds_it_still_while_asked_sends_nothing_and_brings_the_same_opponent_back()
+    {
+        await using var server = await StandInGameServer.StartAsync();
+        NewPlayer(server);
+        server.PvPRanking = [Ranked(501, 9, "Mira", 100), Ranked(502, 15, "Bram", 200)];
+        server.PvP = new SCPvPInfoPacket { rank = 12, hi_rank = 12, day_key = 1, target = server.PvPRanking[0] };
+        server.PvPItems[COIN_ID] = 3;
+        using var rig = ToHub(OnlineRoad.Rig(content, server));
+
+        rig.Press("main_pvp");
+        rig.UntilScene<CPvPScene>();
+        var kWorld = PvpSceneWorld.get!;
+        rig.Until(() => rig.Find("game_pvp_start") is { Visible: true }, "the start button");
+        rig.Press("game_pvp_start");
+        rig.Until(() => !kWorld.IsEquipAble(), "the fight");
+        CCharObject kFirst = kWorld.GetSpawnNpc(0)!;
+
+        rig.Press("main_exit_btn");
+        rig.Until(() => rig.Find("message_ok") != null, "the give-up question");
+        Assert.Equal(0f, Engine.Time.EngineTime.TimeScale);
+        rig.Press("message_ok");
+        rig.Until(() => rig.Find("game_pvp_start") is { Visible: true }, "the start button again");
+
+        Assert.Equal(1f, Engine.Time.EngineTime.TimeScale);
+        Assert.NotSame(kFirst, kWorld.GetSpawnNpc(0));
+        Assert.Equal(501, DataManager.get!.PVP!.target.user.frd_id);
+        Assert.DoesNotContain(eCW.CW_PVP_RESULT_REQ, server.Requests.Select(r => r.Id));
+        Assert.True(kWorld.IsEquipAble());
+    }
+
+    [Fact]
     public async Task The_dog_race_is_bet_on_in_the_event_window_run_to_its_result_and_the_hub_reopens_the_race_tab()
     {
         await using var server = await StandInGameServer.StartAsync();
