@@ -106,6 +106,32 @@ public sealed class RaceSceneTests(BuiltContent content) : IClassFixture<BuiltCo
 
     }
 
+    [Theory]
+    // spread of the field, camera size, how far right of centre the leader stays
+    [InlineData(2f, 5f, 0.5f)]
+    [InlineData(6f, 6.5f, 1.5f)]
+    [InlineData(8f, 8f, 2.5f)]
+    [InlineData(12f, 8f, 2.5f)]
+    public void TheRaceCameraWidensAsTheFieldSpreadsAndKeepsTheLeaderRightOfCentre(float spread, float size, float offset)
+    {
+        using var rig = new GameRig(content);
+        EnterRace(rig, select: 0);
+        var world = GambleSceneWorld.get!;
+        while (world.GetGameState() != GambleSceneWorld.STATE_RUNNING)
+            rig.Host.Step();
+        rig.Host.Step(2);
+
+        for (int i = 0; i < world.GetSpawnNpcNum(); i++)
+        {
+            CCharObject dog = world.GetSpawnNpc(i)!;
+            dog.SetPosition(100f - spread * i / (world.GetSpawnNpcNum() - 1), dog.GetPosition().Y);
+        }
+        world.CameraMoveDistance2();
+
+        Assert.Equal(size, world.GetGameCamera()!.OrthographicSize, 3);
+        Assert.Equal(100f - offset, world.GetCameraPosition().X, 3);
+    }
+
     [Fact]
     public void ARaceWithoutItsBaitSaysSoAndItsBoxLeadsHome()
     {
