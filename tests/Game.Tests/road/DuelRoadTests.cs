@@ -21,13 +21,13 @@ public sealed class DuelRoadTests(BuiltContent content) : IClassFixture<BuiltCon
     private const long COIN_ID = 900001;
     private const int COIN_ROW = 30006;
 
-    /// <summary>A player past the first stage's step, with three game coins in the first bag and the dog race open.</summary>
+    /// <summary>A player past the tutorial, with three game coins in the first bag and the dog race open.</summary>
     private static void NewPlayer(StandInGameServer server)
     {
         server.UserInfo = a => new UserInfoPayload
         {
             UserId = a.UserId, Name = a.Name, MainChar = 200, Energy = 100, Gold = 500, Gem = 20, Exp = 400000,
-            Quests = [((int)eTutorialID.eFirstStage, (int)eQuestState.eComplete, 1), ((int)eTutorialID.ePvPMenu, (int)eQuestState.eComplete, 1)],
+            Quests = TutorialSteps.Done(),
             Inventories = [tbl_user_inven.New(eInven.eCharBag1, 10)],
             Items = [new tbl_user_item(COIN_ID, COIN_ROW, 3, (byte)eInven.eCharBag1, 0)],
         };

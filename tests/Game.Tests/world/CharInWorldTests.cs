@@ -139,7 +139,8 @@ public sealed class CharInWorldTests : IDisposable
     {
         string db = Path.Combine(Path.GetDirectoryName(ui.text.RepoFonts.Folder)!, "db");
         var missing = new List<string>();
-        foreach (string prefb in Rows(db, "tbl_char").Select(r => r.GetProperty("prefb").GetString()!).Where(p => p.StartsWith("npc/", StringComparison.Ordinal)).Distinct())
+        // The race's dogs and bait only run; nothing ever strikes them.
+        foreach (string prefb in Rows(db, "tbl_char").Select(r => r.GetProperty("prefb").GetString()!).Where(p => p.StartsWith("npc/", StringComparison.Ordinal) && !p.StartsWith("npc/race_", StringComparison.Ordinal)).Distinct())
         {
             Engine.Objects.GameObject? visual = GameObjectPoolManager.get!.Spawn(prefb);
             if (visual?.GetComponent<GameAnimator>() is not { skeletonAnimation.Data: { } data } animator)
