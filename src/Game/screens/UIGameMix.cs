@@ -299,12 +299,25 @@ public partial class UIGameMix : UINode
             }
         }
         if (frame >= m_kAniNode.GetMaxDuration())
-        {
-            m_kAniNode.Visible = false;
-            m_kAniNode.SetUpdateFrameDelegate(null);
-            if (m_bAniTutorial)
-                GameTrigger.CheckNPutring2Tutorial();
-        }
+            EndAnimation();
         return false;
+    }
+
+    private void EndAnimation()
+    {
+        if (m_kAniNode is not { Visible: true })
+            return;
+        m_kAniNode.Visible = false;
+        m_kAniNode.SetUpdateFrameDelegate(null);
+        if (m_bAniTutorial)
+            GameTrigger.CheckNPutring2Tutorial();
+    }
+
+    /// <summary>The end as the timeline shows it, too: its last key frame reached, or the timeline stopped.</summary>
+    public override void OnUpdate(float fTime)
+    {
+        base.OnUpdate(fTime);
+        if (m_kAniNode is { Visible: true } kAni && (kAni.GetCurFrame() >= kAni.GetLastFrameIndex() || !kAni.IsPlay()))
+            EndAnimation();
     }
 }

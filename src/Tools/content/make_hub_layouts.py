@@ -429,7 +429,7 @@ def main_scene():
             fort_windows().map_shop(),
             fort_windows().unit_info(),
             node("used_item", [icon("used_item_icon", 360, 640, 96, STAR)]),
-            hidden_window("pop_shop", "shop", GEM),
+            mix_shop().shop_window(),
             bank(),
             contents_layer(),
         ],
@@ -765,5 +765,6 @@ if __name__ == "__main__":
     write("main_scene_scn", main_scene(), "The hub: the home fort under an evening sky, the head-up display, the mode buttons and the story start.")
     write("visit_scene_scn", visit_scene(), "The fort visit: the visited fort, the owner panel with the visit's yields and the cost of an enemy search.")
     write("main_tutorial_pref", tutorial_window(), "The tutorial overlay: the dark layer, the highlight with its hand, the message and help boxes and the skip button.")
+    write("pop_effect_pref", mix_shop().effect_window(), "The shop's purchase effect: a burst before the reward list.")
     for name, title, glyph in WINDOWS:
         write(name + "_pref", window(name, title, glyph), "A window the hub opens: a framed panel with its title and a close button.")

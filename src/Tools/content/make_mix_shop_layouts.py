@@ -118,11 +118,15 @@ def mix_effect():
             {"Frame": 0, "Action": "eKeyAction_Morphing", "Scale": 0.2},
             {"Frame": 8, "Action": "eKeyAction_Morphing", "Scale": 1.2},
             {"Frame": 14, "Scale": 1}]}
-        return node(name, [c, *child], translate=(cx, cy - 30), rect_=[-200, -60, 200, 30])
+        b = node(name, [c, *child], translate=(cx, cy - 30), rect_=[-200, -60, 200, 30])
+        b["Controller"] = {"FPS": 30, "AnimationType": "eAniType_Stop", "KeyFrame": [{"Frame": 0}, {"Frame": 14}]}
+        return b
     success = banner("txt_sucess", "success", YELLOW, [text("effect_text", 0, -44, 400, 30, 22, "", 1, WHITE, OUTLINE, 1)])
     fail = banner("txt_fail", "fail", (255, 90, 80))
     # No rectangle: the result never stands between the player and the panel's buttons.
-    return node("mix_effect_ani", [glow, picture_, success, fail])
+    ani = node("mix_effect_ani", [glow, picture_, success, fail])
+    ani["Controller"] = {"FPS": 30, "AnimationType": "eAniType_Stop", "KeyFrame": [{"Frame": 0}, {"Frame": 90}]}
+    return ani
 
 
 def mix_panel():
@@ -165,3 +169,127 @@ def shop_storage():
         frame,
         text("inven_shop_desc", (x0 + x1) / 2, (y0 + y1) / 2 - 10, w - 10, 160, 15, "", 1, SOFT, None),
     ], rect_=[x0, y0, x1, y1])
+
+
+# ---- the shop: main tab 3, over the bag ----
+
+hub.MSG.update(tab_item=40864, tab_gacha=40865, tab_gold=40866, tab_gem=40867, tab_package=40868, tab_pack=40869,
+               tab_skin=40870, buy=40871, renew=40872, free_gems=40873, sold_out=40874, shop_close=40875, shop=40319)
+
+SX0, SY0, SX1, SY1 = 40, 624, 680, 1104
+ROW_W, ROW_H = 200, 290
+TABS = [("shop_tab_item", "tab_item"), ("shop_tab_gacha", "tab_gacha"), ("shop_tab_gold", "tab_gold"), ("shop_tab_gem", "tab_gem"),
+        ("shop_tab_package", "tab_package"), ("shop_tab_pack", "tab_pack"), ("shop_tab_skin", "tab_skin")]
+# The price kinds as the frames of "shop_slot_type": gold, gems, cash, energy, elixir.
+PRICE_GLYPHS = [(hub.COIN, WHITE), (GEM, WHITE), (GEM, (255, 170, 220)), (hub.ENERGY, WHITE), (hub.ELIXIR, WHITE)]
+
+
+def on_frame(face, shown, frames):
+    """An image shown on one frame of its parent's timeline and hidden on the others."""
+    c = dict(face)
+    c["Controller"] = {"KeyFrame": [
+        {"Frame": f, "Visible": f == shown, "Vertex": c["ContentRect"], "Color": c["Color"], "TexName": c["TexName"], **hub.sheet_uv(c)}
+        for f in frames]}
+    return c
+
+
+def shop_tab(name, label, cx, cy, with_badge):
+    w, h = 84, 46
+    kids = [pressable(panel(name + "_face", -w / 2, -h / 2, w / 2, h / 2, (150, 160, 210), 255, 12)),
+            hub.caption(label, 0, 0, w - 6, 17, WHITE)]
+    if with_badge:
+        kids.append(hub.badge(w / 2 - 8, h / 2 - 8))
+    return node(name, kids, translate=(cx, cy), rect_=[-w / 2, -h / 2, w / 2, h / 2], kind="CIButton")
+
+
+def shop_row(ROW_W=ROW_W, ROW_H=ROW_H):
+    """One offer, drawn around the row's middle so that the flip squeezes it toward its centre line."""
+    h = ROW_W / 2 - 6
+    price = node("shop_slot_type", [
+        *[on_frame(icon("shop_slot_type_%d" % f, -50, 0, 30, glyph, tint), f, range(5)) for f, (glyph, tint) in enumerate(PRICE_GLYPHS)],
+        text("val_text", 12, 0, 90, 28, 22, "0", 1, WHITE, OUTLINE, 1),
+    ], translate=(0, 86), rect_=[-70, -16, 70, 16])
+    main = node("shop_main", [
+        text("shop_slot_name", 0, ROW_H - 28, ROW_W - 20, 28, 19, "", 1, GOLD_TEXT, OUTLINE, 1),
+        hub.item_slot("shop_slot_item", -40, 140, 80),
+        hub.item_slot("shop_slot_item2x", -56, 124, 112),
+        text("shop_remain", 0, 112, ROW_W - 20, 22, 15, "", 1, SOFT, None),
+        price,
+        node("shop_discount", [icon("shop_discount_back", 0, 0, 64, STAR, (255, 90, 80)),
+                               text("discount_txt", 0, 0, 70, 22, 13, "", 1, WHITE, OUTLINE, 1)], translate=(h - 24, ROW_H - 62)),
+        node("shop_event", [icon("shop_event_star", 0, 0, 34, STAR)], translate=(-h + 20, ROW_H - 62)),
+        node("shop_soldout", [rect("shop_soldout_back", -h, 60, h, ROW_H - 44, (10, 12, 24), 200),
+                              hub.caption("sold_out", 0, 190, ROW_W - 30, 26, (255, 120, 100)),
+                              text("buy_remain_text", 0, 150, ROW_W - 20, 24, 16, "", 1, WHITE, None)]),
+        hub.badge(h - 10, ROW_H - 16),
+    ])
+    main["Child"][-1]["Name"] = "new"
+    help_face = node("shop_help", [
+        text("shop_help_text", 0, 190, ROW_W - 24, 150, 15, "", 0, WHITE, None),
+        text("shop_help_desc", 0, 190, ROW_W - 24, 150, 15, "", 0, WHITE, None),
+    ])
+    buy = node("shop_buy_button", [pressable(panel("shop_buy_button_face", -70, -22, 70, 22, WARM, 255, 12)),
+                                   hub.caption("buy", 0, 0, 120, 20, WHITE)],
+               translate=(-14, 36), rect_=[-70, -22, 70, 22], kind="CIButton")
+    helpb = glyph_button("shop_help_btn", h - 14, 36, 36, "?")
+    scale = node("pop_shop_scale", [
+        panel("pop_shop_slot_back", -h, 4, h, ROW_H - 4, (60, 66, 110), 255, 14),
+        main, help_face, buy, helpb,
+    ], translate=(ROW_W / 2, 0), rect_=[-h, 4, h, ROW_H - 4])
+    return node("pop_shop_slot", [scale], translate=(0, 0), rect_=[0, 0, ROW_W, ROW_H])
+
+
+def shop_list(name, row_w, row_h, y):
+    w = SX1 - SX0 - 24
+    return node(name, [rect("frame_mask", 0, 0, w, row_h, WHITE, 0), shop_row(row_w, row_h)], translate=(SX0 + 12, y), rect_=[0, 0, w, row_h])
+
+
+def shop_window():
+    """The shop over the fort, above the bag: the bag stays in reach, where a pressed item is offered for sale."""
+    gold = [hub.pill("shop_gold_pill", SX1 - 330, SY1 - 56, SX1 - 190, SY1 - 20), icon("shop_gold_icon", SX1 - 314, SY1 - 38, 32, COIN),
+            text("shop_user_gold", SX1 - 252, SY1 - 38, 100, 26, 19, "0", 1, WHITE, None)]
+    gem = [hub.pill("shop_gem_pill", SX1 - 180, SY1 - 56, SX1 - 70, SY1 - 20), icon("shop_gem_icon", SX1 - 164, SY1 - 38, 30, GEM),
+           text("shop_user_cash", SX1 - 115, SY1 - 38, 80, 26, 19, "0", 1, WHITE, None)]
+    tabs = [shop_tab(n, label, SX0 + 60 + i * 88, SY1 - 96, n == "shop_tab_gacha") for i, (n, label) in enumerate(TABS)]
+    refresh = node("pop_shop_refresh_req", [pressable(panel("pop_shop_refresh_face", -90, -22, 90, 22, BUTTON, 255, 12)),
+                                            hub.caption("renew", -24, 0, 110, 18, WHITE), icon("pop_shop_refresh_gem", 42, 0, 26, GEM),
+                                            text("pop_shop_refresh_req_txt", 70, 0, 40, 24, 17, "0", 1, WHITE, None)],
+                   translate=(SX1 - 110, SY0 + 34), rect_=[-90, -22, 90, 22], kind="CIButton")
+    offer = caption_button("pop_shop_offer_wall", SX0 + 110, SY0 + 34, 180, 44, "free_gems", (110, 170, 90), 18)
+    return node("pop_shop", [
+        panel("pop_shop_panel", SX0, SY0, SX1, SY1, (120, 130, 190), 245),
+        rect("pop_shop_header", SX0 + 12, SY1 - 64, SX1 - 12, SY1 - 12, (40, 44, 72), 255),
+        hub.caption("shop", SX0 + 90, SY1 - 38, 150, 28),
+        *gold, *gem,
+        glyph_button("game_shop_close", SX1 - 38, SY1 - 38, 40, "x"),
+        *tabs,
+        shop_list("pop_shop_frame", ROW_W, ROW_H, 690),
+        # The packages are wider cards that stand higher, so the other tabs' buy buttons stay clear of their list.
+        shop_list("pop_package_frame", 300, 240, 750),
+        text("pop_shop_remaintime", SX0 + 170, SY0 + 34, 300, 26, 18, "", 0, SOFT, None),
+        refresh, offer,
+    ], rect_=[SX0, SY0, SX1, SY1])
+
+
+# ---- the purchase effect: a window of its own, loaded when a draw first needs it ----
+
+def effect_burst(name, glyph, color):
+    """A burst that grows and fades over a second and a half: the draw's moment before the reward list."""
+    star = icon(name + "_star", 360, 700, 200, glyph, color)
+    r = star["ContentRect"]
+    star["Controller"] = {"KeyFrame": [
+        {"Frame": 0, "Action": "eKeyAction_Morphing", "Scale": 0.1, "Vertex": r, "Color": hub.argb(color), "TexName": hub.ICONS, **hub.sheet_uv(star)},
+        {"Frame": 20, "Action": "eKeyAction_Morphing", "Scale": 1.4, "Vertex": r, "Color": hub.argb(color), "TexName": hub.ICONS, **hub.sheet_uv(star)},
+        {"Frame": 45, "Scale": 1.0, "Vertex": r, "Color": hub.argb(color, 120), "TexName": hub.ICONS, **hub.sheet_uv(star)}]}
+    burst = node(name, [star])
+    burst["Controller"] = {"FPS": 30, "AnimationType": "eAniType_Stop", "KeyFrame": [{"Frame": 0}, {"Frame": 45}]}
+    return burst
+
+
+def effect_window():
+    return {"FileExt": "nod", "FileVer": 5, "Type": "CINode", "Name": "pop_effect", "ContentRect": [0, 0, 720, 1280],
+            "Align": [3, 3], "Child": [
+                rect("pop_effect_dim", 0, 0, 720, 1280, (0, 0, 0), 170, align=[3, 3]),
+                effect_burst("spawn_normal", STAR, (255, 214, 120)),
+                effect_burst("spawn_box", hub.GIFT, (200, 180, 255)),
+            ]}

@@ -93,8 +93,20 @@ public partial class NetManager
         SCRewardPacket? kReward = ApplyReward(kData, json);
         if (eType == eShopType.eGacha)
         {
-            // The effect popup plays its own sound and the badge is the only other thing a draw changes.
-            DataPorts.WorldWindow<IPopEffect>(IPopEffect.WINDOW_NAME)?.OpenEffect(kReward ?? new SCRewardPacket(), Message(MSG_GACHA_TITLE));
+            // The effect popup plays its own sound and the badge is the only other thing a draw changes. Without
+            // the popup the draw still shows: the lists refresh and the reward list opens at once.
+            kReward ??= new SCRewardPacket();
+            if (DataPorts.WorldWindow<IPopEffect>(IPopEffect.WINDOW_NAME) is { } kEffect)
+            {
+                kEffect.OpenEffect(kReward, Message(MSG_GACHA_TITLE));
+            }
+            else
+            {
+                GameTrigger.QueueEvent(Event_UpdateShop.New(), true);
+                GameTrigger.QueueEvent(Event_UpdateUserSack.New(), true);
+                DataPorts.Popups.OpenReward(kReward, Message(MSG_GACHA_TITLE));
+            }
+
             kData.UpdateShopGachaFlag();
             return true;
         }

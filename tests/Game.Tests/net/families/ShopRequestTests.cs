@@ -35,8 +35,9 @@ public class ShopRequestTests
 
     [Theory]
     [InlineData(eShopType.eNormal, "sound 403", "Event_UpdateShop,Event_UpdateUserSack")]
-    [InlineData(eShopType.eGacha, "", "")]
-    public async Task APurchaseAppliesItsOfferAndRewardAndOnlyAGachaDrawSkipsTheShopAndBagEvents(eShopType type, string sound, string events)
+    // The draw plays the effect (its sound); an effect without an animation ends at once and refreshes the lists.
+    [InlineData(eShopType.eGacha, "sound 307", "Event_UpdateShop,Event_UpdateUserSack")]
+    public async Task APurchaseAppliesItsOfferAndRewardAndAGachaDrawGoesThroughTheEffect(eShopType type, string sound, string events)
     {
         await using var rig = await FamilyRig.InWorldAsync();
         var effect = rig.World.AddWindow("pop_effect", UIPopEffect.CreateObject);
@@ -49,7 +50,7 @@ public class ShopRequestTests
         Assert.Equal(55, rig.Data.GEM);
         Assert.Equal(sound, string.Join(",", rig.Ports.Calls.Where(c => c.StartsWith("sound", StringComparison.Ordinal))));
         Assert.Equal(events, string.Join(",", rig.Events));
-        Assert.Equal(type == eShopType.eGacha ? "m40193" : "", effect.m_szTitle);
+        Assert.Equal(type == eShopType.eGacha ? "m40193" : "", effect.m_kRewardText);
     }
 
     [Fact]
