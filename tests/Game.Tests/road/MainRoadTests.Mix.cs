@@ -41,4 +41,22 @@ public sealed partial class MainRoadTests
         Assert.NotNull(kMix.GetUISlotItem(0));
         Assert.Empty(rig.Errors);
     }
+
+    /// <summary>Offline the shop opens on its tab and the local server answers that the shop is the game server's.</summary>
+    [Fact]
+    public void Offline_the_shop_opens_and_says_its_goods_come_from_the_game_server()
+    {
+        using var tempFolder = new TempFolder();
+        using var rig = HubAfterTutorials(tempFolder.Path, out var kHub, (int)eTutorialID.eShopMenu);
+        rig.Press("main_shop_btn");
+        var kShop = kHub.FindUINode<Game.Popups.UIPopShop>("pop_shop")!;
+        Assert.True(kShop.IsVisible());
+        rig.Until(() => rig.Find("message_ok") != null, "the server-contents box");
+        Assert.Equal("Server contents.", rig.Text("message_notice"));
+        rig.Press("message_ok");
+        rig.Step(90);
+        Assert.Equal(0, kShop.m_kShopFrame!.GetListCount());
+        Assert.Null(rig.Find("message_ok"));
+        Assert.Empty(rig.Errors);
+    }
 }
