@@ -190,6 +190,23 @@ public sealed partial class OnlineRoadTests
         rig.Step(120);
         Assert.Single(server.Requests, r => r.Id == eCW.CW_REFRESH_SHOP_REQ);
 
+        // The help button flips the row to its help face, taking no presses while it turns.
+        var kFirst = FirstRow(kShop)!;
+        PressAt(rig, kFirst.GetNodeByName("shop_help_btn")!);
+        Assert.True(kFirst.IsFlipping);
+        rig.Until(() => !kFirst.IsFlipping, "the end of the flip", 30);
+        Assert.True(kFirst.GetItem()!.m_bHelp);
+        Assert.True(kFirst.GetNodeByName("shop_help")!.Visible);
+        PressAt(rig, kFirst.GetNodeByName("shop_help_btn")!);
+        rig.Until(() => !kFirst.IsFlipping, "the flip back", 30);
+
+        // A paid renewal asks first.
+        rig.Press("pop_shop_refresh_req");
+        rig.Until(() => rig.Find("message_ok") != null, "the renewal question");
+        rig.Press("message_ok");
+        rig.Until(() => server.Requests.Any(r => r.Id == eCW.CW_RESET_SHOP_REQ), "the paid renewal");
+        rig.Until(() => !rig.Game.IsModalEnable(true) && FirstRow(kShop) != null, "the renewed goods");
+
         PressAt(rig, FirstRow(kShop)!.GetNodeByName("shop_buy_button")!);
         var kStorage = kHub.FindUINode<UIShopSack>("inven_shop")!;
         rig.Until(() => kStorage.Frame!.GetListCount() == 1, "the potion in the storage");
