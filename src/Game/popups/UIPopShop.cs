@@ -146,6 +146,10 @@ public partial class UIPopShop : UINode
     {
         m_kLastRefreshTime[(int)eShopType.eDungeon] = false;
         Visible = false;
+        // In the hub the shop is a main tab: closing it goes back to the equipment tab, whose button is the
+        // only way back in (the shop's own tab button stays disabled while its tab is the current one).
+        if (UIManager.Instance?.GetCurScene() is CMainScene kHub && kHub.FindUINode<UIPopShop>("pop_shop") == this)
+            kHub.UpdateMainTab(CWorldScene.eMainTab.eEquip, eShopType.eNone);
     }
 
     private void Buy(UINode? kSender)

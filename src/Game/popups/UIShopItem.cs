@@ -177,8 +177,8 @@ public class UIShopItem : CUIScrollItem<ShopItemData>
         m_kHelp.Visible = true;
         bool bItem = kRow.ITEM_TYPE == eRewardType.eItem && kRow.desc.Length == 0;
         m_kHelp.SetCurFrame(bItem ? 1 : 0, 0f);
-        if (bItem)
-            m_kHelpDesc?.SetColorText(ItemDescription(kRow.item_id));
+        // A recycled row may hold another row's description: the face of the row's own text shows none.
+        m_kHelpDesc?.SetColorText(bItem ? ItemDescription(kRow.item_id) : new UIColorText());
         if (m_kHelpText != null)
         {
             var kText = new UIColorText();

@@ -57,6 +57,11 @@ public sealed partial class MainRoadTests
         rig.Step(90);
         Assert.Equal(0, kShop.m_kShopFrame!.GetListCount());
         Assert.Null(rig.Find("message_ok"));
+
+        rig.Press("game_shop_close");
+        Assert.False(kShop.IsVisible());
+        Assert.False(rig.Find("main_equip_btn")!.Enable); // back on the equipment tab
+        Assert.True(rig.Find("main_shop_btn")!.Enable);
         Assert.Empty(rig.Errors);
     }
 }
