@@ -4,14 +4,24 @@ namespace Desktop.Tests.Rendering;
 
 public sealed partial class RoadWindowTests
 {
+    /// <summary>
+    /// The upgrade tab with the first bag item as the target, pressed with the pointer, and the second as the
+    /// material (the bag's slots share one node name, so that one is put in as the bag's press would).
+    /// </summary>
     [WindowFact]
-    public void The_upgrade_tab_shows_the_mixing_panel_with_a_bag_item_in_its_first_slot()
+    public void The_upgrade_tab_shows_the_mixing_panel_with_a_target_and_a_material()
     {
         string profile = KeptHeroProfile();
         TestSupport.LocalProfile.FinishTutorials(profile, (int)eTutorialID.eItemGrade, (int)eTutorialID.eItemMixMenu);
 
-        var picture = Run("mix", () => new RoadGame(s => s is CMainScene { CheckLoad: true } hub && hub.GetUIMix()?.GetUISlotItem(0) != null,
-            "1_touch", "main_upgrade_btn", "item_pos1") { SettleFrames = 30 }, profile);
+        var picture = Run("mix", () => new RoadGame(s =>
+        {
+            if (s is not CMainScene { CheckLoad: true } hub || hub.GetUIMix() is not { } mix || mix.GetUISlotItem(0) == null)
+                return false;
+            if (mix.GetUISlotItem(1) == null)
+                mix.UpdateUISlot(1, hub.GetUISack()!.GetUISlot(1)!.GetUserItem(), hub.GetUISack());
+            return true;
+        }, "1_touch", "main_upgrade_btn", "item_pos1") { SettleFrames = 30 }, profile);
 
         GoldenImage.AssertMatches(picture, "road-mix");
     }
