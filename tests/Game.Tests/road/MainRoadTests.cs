@@ -139,9 +139,16 @@ public sealed partial class MainRoadTests(BuiltContent content) : IClassFixture<
     /// <summary>A box or a window a press opened goes, so the next button is not under it.</summary>
     private static void CloseWhatOpened(RoadRig rig, CMainScene kHub)
     {
+        // A window that asks the server (the shop) has its answer's box come a few frames later.
+        rig.Until(() => Game.Net.NetManager.get() is not { IsBusy: true }, "the requests answered");
+        rig.Step();
         for (int i = 0; i < 5 && rig.Find("message_ok") != null; i++)
             rig.Press("message_ok");
+        rig.Until(() => !rig.Game.IsModalEnable(true), "the boxes gone");
         kHub.HideContents();
+        // The shop is the hub's shop tab, over the side buttons: back to the equipment tab.
+        if (kHub.FindUINode("pop_shop") is { Visible: true })
+            kHub.UpdateMainTab(CWorldScene.eMainTab.eEquip, SharedDll.eShopType.eNone);
         rig.Step();
     }
 
