@@ -211,8 +211,8 @@ def shop_row(ROW_W=ROW_W, ROW_H=ROW_H):
     ], translate=(0, 86), rect_=[-70, -16, 70, 16])
     main = node("shop_main", [
         text("shop_slot_name", 0, ROW_H - 28, ROW_W - 20, 28, 19, "", 1, GOLD_TEXT, OUTLINE, 1),
-        hub.item_slot("shop_slot_item", -40, 140, 80),
-        hub.item_slot("shop_slot_item2x", -56, 124, 112),
+        hub.item_slot("shop_slot_item", -40, ROW_H - 134, 80),
+        hub.item_slot("shop_slot_item2x", -56, ROW_H - 166, 112),
         text("shop_remain", 0, 112, ROW_W - 20, 22, 15, "", 1, SOFT, None),
         price,
         node("shop_discount", [icon("shop_discount_back", 0, 0, 64, STAR, (255, 90, 80)),
@@ -265,7 +265,7 @@ def shop_window():
         *tabs,
         shop_list("pop_shop_frame", ROW_W, ROW_H, 690),
         # The packages are wider cards that stand higher, so the other tabs' buy buttons stay clear of their list.
-        shop_list("pop_package_frame", 300, 240, 750),
+        shop_list("pop_package_frame", 300, 260, 730),
         text("pop_shop_remaintime", SX0 + 170, SY0 + 34, 300, 26, 18, "", 0, SOFT, None),
         refresh, offer,
     ], rect_=[SX0, SY0, SX1, SY1])
