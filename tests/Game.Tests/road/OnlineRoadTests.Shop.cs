@@ -52,18 +52,6 @@ public sealed partial class OnlineRoadTests
         return rig;
     }
 
-    /// <summary>A press and release at the middle of a node, as the rig's named press does.</summary>
-    private static void PressAt(RoadRig rig, UINode node)
-    {
-        Vector2 at = RoadRig.ScreenPoint(node);
-        rig.Script.MoveTo(at.X, at.Y);
-        rig.Step();
-        rig.Script.Press(MouseButton.Left);
-        rig.Step();
-        rig.Script.Release(MouseButton.Left);
-        rig.Step();
-    }
-
     private static tbl_user_item Mine(long id) => DataManager.get!.MAP_INVEN.GetItem(id)!;
 
     /// <summary>
