@@ -13,13 +13,13 @@ namespace Game.Tests.road;
 
 public sealed partial class OnlineRoadTests
 {
-    private const long SWORD = 101, STONES = 102, RUBY = 103, CHISEL = 104, SCROLL = 105, WOODEN = 106;
+    private const long MIX_SWORD = 101, MIX_STONES = 102, MIX_RUBY = 103, MIX_CHISEL = 104, MIX_SCROLL = 105, MIX_WOODEN = 106;
 
     /// <summary>A player past the first stage, the upgrade and shop tutorials, with a sword and what improves it in the first bag.</summary>
     private static UserInfoPayload Improver(StandInAccount a)
     {
         (long id, int row, int amount)[] items =
-            [(SWORD, 11001, 1), (STONES, 30000, 5), (RUBY, 31000, 1), (CHISEL, 30004, 2), (SCROLL, 30003, 2), (WOODEN, 11000, 1)];
+            [(MIX_SWORD, 11001, 1), (MIX_STONES, 30000, 5), (MIX_RUBY, 31000, 1), (MIX_CHISEL, 30004, 2), (MIX_SCROLL, 30003, 2), (MIX_WOODEN, 11000, 1)];
         var info = new UserInfoPayload
         {
             UserId = a.UserId, Name = a.Name, MainChar = 200, Energy = 100, Gold = 100_000, Gem = 900,
@@ -74,31 +74,31 @@ public sealed partial class OnlineRoadTests
         {
             if (kMix.GetUISlotItem(1) != null)
                 rig.Press("mx_item_sub");
-            PressAt(rig, kSack.GetUISlot(Mine(id).inven_slot)!);
+            rig.Press(kSack.GetUISlot(Mine(id).inven_slot)!);
             Assert.Equal(expected, kMix.m_eMixType);
             Assert.True(kMix.IsButtonEnabled(), "the button for " + expected);
             rig.Press("mx_item_btn");
         }
 
-        PressAt(rig, kSack.GetUISlot(0)!);
-        Assert.Equal(SWORD, kMix.GetUISlotItem(0)?.item_id);
-        Material(STONES, UIGameMix.eMixType.eUpgrade);
-        rig.Until(() => Mine(SWORD).upgrade_lv == 1, "the upgraded sword");
-        Assert.Equal(4, Mine(STONES).amount);
+        rig.Press(kSack.GetUISlot(0)!);
+        Assert.Equal(MIX_SWORD, kMix.GetUISlotItem(0)?.item_id);
+        Material(MIX_STONES, UIGameMix.eMixType.eUpgrade);
+        rig.Until(() => Mine(MIX_SWORD).upgrade_lv == 1, "the upgraded sword");
+        Assert.Equal(4, Mine(MIX_STONES).amount);
 
-        Material(RUBY, UIGameMix.eMixType.eSocket);
-        rig.Until(() => Mine(SWORD).slot_item1 == RUBY, "the ruby in the socket");
+        Material(MIX_RUBY, UIGameMix.eMixType.eSocket);
+        rig.Until(() => Mine(MIX_SWORD).slot_item1 == MIX_RUBY, "the ruby in the socket");
         rig.Until(() => kMix.GetUISlotItem(1) == null, "the material slot emptied of the socketed ruby");
 
-        Material(CHISEL, UIGameMix.eMixType.eExtract);
-        rig.Until(() => Mine(SWORD).slot_item1 == 0 && Mine(RUBY).GetInvenType() == eInven.eCharBag1, "the ruby back in the bag");
+        Material(MIX_CHISEL, UIGameMix.eMixType.eExtract);
+        rig.Until(() => Mine(MIX_SWORD).slot_item1 == 0 && Mine(MIX_RUBY).GetInvenType() == eInven.eCharBag1, "the ruby back in the bag");
 
-        int seed = Mine(SWORD).option_seed;
-        Material(SCROLL, UIGameMix.eMixType.eIdentity);
-        rig.Until(() => Mine(SWORD).option_seed != seed, "the identified sword");
+        int seed = Mine(MIX_SWORD).option_seed;
+        Material(MIX_SCROLL, UIGameMix.eMixType.eIdentity);
+        rig.Until(() => Mine(MIX_SWORD).option_seed != seed, "the identified sword");
 
-        Material(WOODEN, UIGameMix.eMixType.eMix);
-        rig.Until(() => Mine(SWORD).first_mod_value == 1 && DataManager.get!.MAP_INVEN.GetItem(WOODEN) == null, "the mixed sword");
+        Material(MIX_WOODEN, UIGameMix.eMixType.eMix);
+        rig.Until(() => Mine(MIX_SWORD).first_mod_value == 1 && DataManager.get!.MAP_INVEN.GetItem(MIX_WOODEN) == null, "the mixed sword");
 
         Assert.Equal(
             [eCW.CW_ITEM_UPGRADE_REQ, eCW.CW_ITEM_SOCKET_REQ, eCW.CW_ITEM_EXTRACT_REQ, eCW.CW_ITEM_PURING_REQ, eCW.CW_ITEM_MODIFIER_REQ],
@@ -180,12 +180,12 @@ public sealed partial class OnlineRoadTests
 
         // The help button flips the row to its help face, taking no presses while it turns.
         var kFirst = FirstRow(kShop)!;
-        PressAt(rig, kFirst.GetNodeByName("shop_help_btn")!);
+        rig.Press(kFirst.GetNodeByName("shop_help_btn")!);
         Assert.True(kFirst.IsFlipping);
         rig.Until(() => !kFirst.IsFlipping, "the end of the flip", 30);
         Assert.True(kFirst.GetItem()!.m_bHelp);
         Assert.True(kFirst.GetNodeByName("shop_help")!.Visible);
-        PressAt(rig, kFirst.GetNodeByName("shop_help_btn")!);
+        rig.Press(kFirst.GetNodeByName("shop_help_btn")!);
         rig.Until(() => !kFirst.IsFlipping, "the flip back", 30);
 
         // A paid renewal asks first.
@@ -195,7 +195,7 @@ public sealed partial class OnlineRoadTests
         rig.Until(() => server.Requests.Any(r => r.Id == eCW.CW_RESET_SHOP_REQ), "the paid renewal");
         rig.Until(() => !rig.Game.IsModalEnable(true) && FirstRow(kShop) != null, "the renewed goods");
 
-        PressAt(rig, FirstRow(kShop)!.GetNodeByName("shop_buy_button")!);
+        rig.Press(FirstRow(kShop)!.GetNodeByName("shop_buy_button")!);
         var kStorage = kHub.FindUINode<UIShopSack>("inven_shop")!;
         rig.Until(() => kStorage.Frame!.GetListCount() == 1, "the potion in the storage");
         rig.Press("inven_shop_slot_btn");
@@ -210,7 +210,7 @@ public sealed partial class OnlineRoadTests
             Assert.Equal(type, kShop.m_eTab);
             rig.Until(() => FirstRow(kShop) != null, "the goods of " + type);
             int bought = server.Requests.Count(r => r.Id == eCW.CW_SHOP_BUY_REQ);
-            PressAt(rig, FirstRow(kShop)!.GetNodeByName("shop_buy_button")!);
+            rig.Press(FirstRow(kShop)!.GetNodeByName("shop_buy_button")!);
             rig.Until(() => server.Requests.Count(r => r.Id == eCW.CW_SHOP_BUY_REQ) == bought + 1, "a purchase on " + type);
             Assert.Equal(((int)type).ToString(System.Globalization.CultureInfo.InvariantCulture), server.Requests.Last(r => r.Id == eCW.CW_SHOP_BUY_REQ).Value("type"));
         }
