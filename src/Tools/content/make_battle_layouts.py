@@ -60,7 +60,9 @@ def hp_bar(name, x0, top, hero):
     if hero:
         kids.append(node("game_user_fury", [
             rect(name + "_fury_back", x0 + 92, top - 94, x0 + w - 14, top - 80, (10, 12, 24), 230),
-            gauge(name + "_fury_fill", x0 + 94, top - 92, x0 + w - 16, top - 82, FURY)]))
+            gauge(name + "_fury_fill", x0 + 94, top - 92, x0 + w - 16, top - 82, FURY),
+            # The area the skill lessons light up around the gauge: nothing of its own is drawn.
+            node("game_user_fury_tutorial", [], rect_=[x0 + 86, top - 100, x0 + w - 8, top - 74])]))
     return node(name, kids, align=[0 if hero else 2, 2])
 
 
