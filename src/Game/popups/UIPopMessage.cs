@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Statics;
 using Engine.Time;
 using Game.Data;
@@ -48,6 +49,19 @@ public class UIPopMessage : UINode
         m_kTxt = this.Child<UITextBase>("txt");
         m_kEffect = this.Child("effect");
         return true;
+    }
+
+    /// <summary>
+    /// A toast lies over the scene without being part of it: a press passes through to what is under it (a marker,
+    /// a slot), unless it lands on a button the toast holds.
+    /// </summary>
+    public override bool EnableInput(Vector2 pos) => base.EnableInput(pos) && OnButton(this, GetContextLocal(pos));
+
+    private static bool OnButton(UINode kNode, Vector2 local)
+    {
+        if (kNode.GetControlFromPos(local) is not { } kChild)
+            return false;
+        return kChild is UIButton or CUICheckBox || OnButton(kChild, kChild.GetContextLocal(local));
     }
 
     private static UIPopMessage? Current() =>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Time;
 using Game.Popups;
 using Game.Screens;
@@ -118,5 +119,39 @@ public sealed class ToastTests
         var kSounds = SoundLog.Install();
         UIPopMessage.ShowPopMessage("nowhere", 1f);
         Assert.Empty(kSounds.Played);
+    }
+    /// <summary>
+    /// A toast shown over the bag's first slot: a press there goes to the slot under it, as the toast is no part of
+    /// the scene; only a button the toast holds takes the press at its own place.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "item_pos1 0")]
+    [InlineData(true, "toast_btn")]
+    public void A_press_on_a_toast_reaches_what_lies_under_it_unless_it_lands_on_the_toasts_button(bool bButton, string expected)
+    {
+        var (rig, kPop, _) = Rig();
+        using var _ = rig;
+        rig.Item(ItemRig.SWORD, ItemRig.BAG, 0);
+        rig.ShowBag(ItemRig.BAG);
+        Vector2 at = ItemRig.SlotCentre(0);
+        kPop.SetContentRect(-200, -50, 400, 100);
+        var kFrame = UIControl.CreateObject("pop_msg_frame").Named("pop_msg_frame");
+        kFrame.SetContentRect(-200, -50, 400, 100);
+        kPop.AttachChild(kFrame);
+        if (bButton)
+        {
+            var kButton = UIButton.CreateObject("toast_btn").Named("toast_btn");
+            kButton.SetContentRect(-30, -30, 60, 60);
+            kPop.AttachChild(kButton);
+            rig.Scene.RegCommand(UIDefine.UIM_CLICKED, "toast_btn", (_, _) => rig.Clicks.Add("toast_btn"));
+        }
+        // Placed once its parts hang on it: a part attached later would keep its place on the screen.
+        kPop.SetPosition(at.X, at.Y);
+        kPop.ShowMessage("over the bag", 5f, -1);
+        rig.Frame();
+        Assert.True(kPop.IsVisible());
+
+        rig.Press(at).Release();
+        Assert.Equal([expected], rig.Clicks);
     }
 }
