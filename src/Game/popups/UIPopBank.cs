@@ -1,3 +1,4 @@
+using System.Numerics;
 using Common;
 using Game.Core;
 using Game.Data;
@@ -26,6 +27,12 @@ public class UIPopBank : UINode
 
     private readonly eInven m_eInventory = eInven.eCasleBag1;
     private readonly UIBankSlot?[] m_arrItemSlot = new UIBankSlot?[SLOT_NUM];
+
+    /// <summary>
+    /// The storage stands over the hub with its dim leaving the bag panel open, so a bag item can be pressed to
+    /// store it: the window takes a press only where one of its parts lies.
+    /// </summary>
+    public override bool EnableInput(Vector2 pos) => base.EnableInput(pos) && GetControlFromPos(GetContextLocal(pos)) != null;
 
     public override bool OnLoaded(UIScene? parentScene)
     {

@@ -511,10 +511,13 @@ def bag_tab(i, cx, cy):
     ], translate=(cx, cy), rect_=[-w / 2, -h / 2, w / 2, h / 2], kind="CIButton")
 
 
+BAG_PANEL = (124, 312, 596, 612)
+
+
 def inventory():
     """The bag panel over the fort, between the story button and the side buttons: the worn items on the left
     (the equipment tab's window), one bag of 16 slots, and the five bag tabs on the right."""
-    x0, y0, x1, y1 = 124, 312, 596, 612
+    x0, y0, x1, y1 = BAG_PANEL
     # Nine worn slots (the neck is the ninth), two to a row in five rows.
     equip = [item_slot("heroinfo_item_pos%d" % (k + 1), 136 + 60 * (k % 2), 554 - 50 * (k // 2), 48) for k in range(9)]
     return node("inven_sack_frame", [
@@ -583,25 +586,31 @@ def quest_window():
 
 def bank():
     """The fort's storage: 40 slots, eight to a row, made from the one "item_bank" (with its buy button), the two
-    sort buttons and the close button. Hidden on load; the fort's marker opens it."""
+    sort buttons and the close button. Hidden on load; the fort's marker opens it. It stands above the bag panel,
+    and its dim leaves the panel open: a bag item pressed while the storage shows goes into it."""
     def button(name, cx, cy, label, color=(255, 200, 110)):
-        return node(name, [pressable(panel(name + "_face", -100, -30, 100, 30, color, 255, 12)), caption(label, 0, 0, 190, 22, WHITE)],
-                    translate=(cx, cy), rect_=[-100, -30, 100, 30], kind="CIButton")
-    first = item_slot("item_bank", 83, 780, 64)
+        return node(name, [pressable(panel(name + "_face", -100, -26, 100, 26, color, 255, 12)), caption(label, 0, 0, 190, 22, WHITE)],
+                    translate=(cx, cy), rect_=[-100, -26, 100, 26], kind="CIButton")
+    first = item_slot("item_bank", 83, 966, 64)
     first["Child"].append(node("item_bank_add", [pressable(icon("item_bank_add_face", 0, 0, 40, PLUS))],
                                translate=(32, 32), rect_=[-28, -28, 28, 28], kind="CIButton"))
-    grid = node("pop_bank_grid", [first], rect_=[83, 500, 637, 844])
+    grid = node("pop_bank_grid", [first], rect_=[83, 686, 637, 1030])
+    bx0, by0, bx1, by1 = BAG_PANEL
+    dim = [rect("pop_bank_dim_top", 0, by1, 720, 1280, (0, 0, 0), 160, align=[3, 3]),
+           rect("pop_bank_dim_bottom", 0, 0, 720, by0, (0, 0, 0), 160, align=[3, 0]),
+           rect("pop_bank_dim_left", 0, by0, bx0, by1, (0, 0, 0), 160, align=[0, 0]),
+           rect("pop_bank_dim_right", bx1, by0, 720, by1, (0, 0, 0), 160, align=[2, 0])]
     return node("pop_bank", [
-        rect("pop_bank_dim", 0, 0, 720, 1280, (0, 0, 0), 160, align=[3, 3]),
+        *dim,
         group("pop_bank_body", [
-            panel("pop_bank_panel", 60, 360, 660, 960),
-            rect("pop_bank_header", 76, 870, 644, 944, (40, 44, 72), 255),
-            icon("pop_bank_icon", 120, 907, 56, COIN),
-            caption("storage", 360, 907, 420, 34),
+            panel("pop_bank_panel", 60, 618, 660, 1110),
+            rect("pop_bank_header", 76, 1042, 644, 1100, (40, 44, 72), 255),
+            icon("pop_bank_icon", 120, 1071, 52, COIN),
+            caption("storage", 360, 1071, 420, 32),
             grid,
-            button("pop_bank_sort", 170, 430, "sort"),
-            button("pop_bank_bag_sort", 360, 430, "bag_sort"),
-            button("pop_bank_close", 550, 430, "close", (150, 160, 210)),
+            button("pop_bank_sort", 170, 652, "sort"),
+            button("pop_bank_bag_sort", 360, 652, "bag_sort"),
+            button("pop_bank_close", 550, 652, "close", (150, 160, 210)),
         ], align=[1, 1]),
     ], align=[3, 3], rect_=[0, 0, 720, 1280])
 

@@ -15,11 +15,11 @@ public sealed partial class OnlineRoadTests
 
     /// <summary>
     /// The storage from the hub, every press through the pointer, against the game server: the storage keeper's
-    /// marker in an open fort opens it, a stored item pressed there comes into the bag, and a row of slots is bought
-    /// for its gems after the question.
+    /// marker in an open fort opens it, a stored item pressed there comes into the bag, a bag item pressed beside the
+    /// open storage goes into it, and a row of slots is bought for its gems after the question.
     /// </summary>
     [Fact]
-    public async Task The_storage_keeper_opens_the_storage_where_an_item_is_taken_out_and_a_row_of_slots_is_bought()
+    public async Task The_storage_keeper_opens_the_storage_where_an_item_is_taken_out_one_stored_and_a_row_of_slots_bought()
     {
         await using var server = await StandInGameServer.StartAsync();
         // A player whose fort is open, with a bag holding a sword and a storage of one row holding a potion.
@@ -59,13 +59,21 @@ public sealed partial class OnlineRoadTests
         rig.Press(StorageSlot(kBank, kItems.GetItem(STORED)!.inven_slot)!);
         rig.Until(() => kItems.GetItem(STORED)?.inven_type == (byte)eInven.eCharBag1, "the potion back in the bag");
 
+        // The bag panel stays open beside the storage: the sword pressed in the bag goes into the storage.
+        UIGameSack kSack = kHub.GetUISack()!;
+        rig.Until(() => kSack.GetUISlot(1)?.GetUserItem()?.item_id == SWORD, "the sword in the bag");
+        rig.Press(kSack.GetUISlot(1)!);
+        rig.Until(() => kItems.GetItem(SWORD)?.inven_type == (byte)eInven.eCasleBag1, "the sword in the storage");
+        rig.Until(() => StorageSlot(kBank, kItems.GetItem(SWORD)!.inven_slot)?.GetUserItem()?.item_id == SWORD, "the sword shown in the storage");
+        Assert.True(kBank.IsVisible());
+
         rig.Press(Enumerable.Range(0, UIPopBank.SLOT_NUM).Select(i => StorageSlot(kBank, i)).First(s => s?.Adder is { Visible: true, Enable: true })!.Adder!);
         rig.Until(() => rig.Find("message_ok") != null, "the purchase question");
         rig.Press("message_ok");
         rig.Until(() => kStorage.GetSlotSize() == 2 * UIPopBank.COLUMNS, "the second row of the storage");
         Assert.Equal(500 - StandInGameServer.BAG_GEM, DataManager.get!.GEM);
-        Assert.Equal([eCW.CW_ITEMTOCHARBAG_REQ, eCW.CW_OPEN_BANKSLOT_REQ],
-            server.Requests.Select(r => r.Id).Where(id => id is eCW.CW_ITEMTOCHARBAG_REQ or eCW.CW_OPEN_BANKSLOT_REQ));
+        Assert.Equal([eCW.CW_ITEMTOCHARBAG_REQ, eCW.CW_MOVEITEM_REQ, eCW.CW_OPEN_BANKSLOT_REQ],
+            server.Requests.Select(r => r.Id).Where(id => id is eCW.CW_ITEMTOCHARBAG_REQ or eCW.CW_MOVEITEM_REQ or eCW.CW_OPEN_BANKSLOT_REQ));
     }
 
     private static UIBankSlot? StorageSlot(UIPopBank kBank, int slot) =>
