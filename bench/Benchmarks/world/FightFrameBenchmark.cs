@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Hosting;
+using Engine.Log;
 using Engine.Objects;
 using Engine.Rendering;
 using Game.Core;
@@ -12,9 +13,11 @@ namespace Benchmarks;
 
 /// <summary>
 /// One frame of a fight (the engine's frame and the world's): the hero and three opponents with their real controllers and classes, the hero trading
-/// turns with the first opponent (strikes, the hit numbers from their pools, fury), the HUD listening for hit points
-/// and fury, then the draw list of the frame. The fighters cannot fall and both are given their turns back before the limit, so every
-/// measured frame is one of a fight in progress. The goals: under 1 ms, nothing allocated once the pools are warm.
+/// turns with the first opponent (strikes, blocks, criticals with their camera shakes, turns taken over by the
+/// defender with their log line, the hit numbers from their pools, fury), the HUD listening for hit points and
+/// fury, then the draw list of the frame. The log goes to a file, as the game's does. The fighters cannot fall and
+/// both are given their turns back before the limit, so every measured frame is one of a fight in progress. The
+/// goals: under 1 ms, nothing allocated once the pools are warm.
 /// </summary>
 [MemoryDiagnoser]
 public class FightFrameBenchmark
@@ -29,6 +32,7 @@ public class FightFrameBenchmark
     private FightWorld m_world = null!;
     private CCharObject m_hero = null!;
     private float m_fNow;
+    private string m_szLog = "";
 
     private sealed class IdleApplication : IApplication
     {
@@ -51,6 +55,9 @@ public class FightFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
+        m_szLog = Directory.CreateTempSubdirectory("bench-fight-log").FullName;
+        EngineLog.Reset(console: false);
+        EngineLog.AddSink(new FileLogSink(Path.Combine(m_szLog, "client.log")));
         m_host = new HeadlessHost(new IdleApplication());
         m_host.Start();
         GameTrigger.Create();
@@ -103,12 +110,14 @@ public class FightFrameBenchmark
         CCharObject kFoe = m_world.GetSpawnNpc(0)!;
         if (kFoe.GetCurHP() >= kFoe.GetParam(ePropDef.eMAX_HP) || m_hero.GetCurHP() >= m_hero.GetParam(ePropDef.eMAX_HP))
             throw new InvalidOperationException("the fight has not started: no hit landed in the warm-up");
+        if (!File.ReadAllText(Path.Combine(m_szLog, "client.log")).Contains(">>>>> ", StringComparison.Ordinal))
+            throw new InvalidOperationException("no turn was taken over by the defender in the warm-up");
     }
 
     private static CharTemplate Row(int id) => new()
     {
         id = id, name = "row" + id, max_hp = 1_000_000_000, atk_phy = 500, def_phy = 100, atk_acc = 800, def_eva = 100,
-        atk_trn = 100, def_trn = 0, nor_skillid1 = STRIKE, atk_dist = 100,
+        atk_trn = 100, def_trn = 100, cri_accrate = 300, nor_skillid1 = STRIKE, atk_dist = 100,
     };
 
     private CCharObject Enter(eCharType e, int id, float x)
@@ -139,5 +148,10 @@ public class FightFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => m_host.Stop();
+    public void Cleanup()
+    {
+        m_host.Stop();
+        EngineLog.Reset();
+        Directory.Delete(m_szLog, recursive: true);
+    }
 }

@@ -17,6 +17,9 @@ public static class EngineLog
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>An information line built in the caller's buffer (see <see cref="ILogSink.Write(LogLevel, ReadOnlySpan{char})"/>).</summary>
+    public static void Info(ReadOnlySpan<char> message) => Write(LogLevel.Info, message);
+
     public static void Write(LogLevel level, string message)
     {
         message ??= string.Empty;
@@ -31,6 +34,24 @@ public static class EngineLog
                 catch (Exception)
                 {
                     // A sink that fails (a full disk, a closed console) must not take the caller down with it.
+                }
+            }
+        }
+    }
+
+    public static void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
+        lock (s_lock)
+        {
+            foreach (ILogSink sink in s_sinks)
+            {
+                try
+                {
+                    sink.Write(level, message);
+                }
+                catch (Exception)
+                {
+                    // As above: a failing sink never reaches the caller.
                 }
             }
         }

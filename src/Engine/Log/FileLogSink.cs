@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 
@@ -28,7 +29,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public long MaxBytes { get; }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         if (_writer is null)
         {
@@ -41,7 +44,30 @@ public sealed class FileLogSink : ILogSink, IDisposable
             LogLevel.Error => 'E',
             _ => 'I',
         };
-        _writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_now():yyyy-MM-dd HH:mm:ss.fff} [{tag}] {message}"));
+
+        // The whole line in one buffer, written at once: the writer flushes each write, and a line is one flush.
+        const int head = 28;
+        char[]? rented = null;
+        Span<char> line = message.Length <= 512 - head ? stackalloc char[512] : (rented = ArrayPool<char>.Shared.Rent(message.Length + head));
+        try
+        {
+            _now().TryFormat(line, out int n, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+            line[n++] = ' ';
+            line[n++] = '[';
+            line[n++] = tag;
+            line[n++] = ']';
+            line[n++] = ' ';
+            message.CopyTo(line[n..]);
+            _writer.WriteLine(line[..(n + message.Length)]);
+        }
+        finally
+        {
+            if (rented != null)
+            {
+                ArrayPool<char>.Shared.Return(rented);
+            }
+        }
+
         if (_writer.BaseStream.Length >= MaxBytes)
         {
             Rotate();

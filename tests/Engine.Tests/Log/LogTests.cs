@@ -23,6 +23,30 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void ALineBuiltInABufferReachesEverySinkAsItsTextWould()
+    {
+        string path = Path.Combine(_folder.Path, "client.log");
+        var date = new DateTime(2025, 1, 2, 3, 4, 5, 6);
+        string[] texts = ["턴방어:row20001:0.35", new string('긴', 700)]; // within the file sink's own buffer and past it
+        using var file = new FileLogSink(path, now: () => date);
+        EngineLog.AddSink(file);
+        try
+        {
+            using CapturingLogSink log = EngineLog.Capture();
+            EngineLog.Info(texts[0].AsSpan());
+            EngineLog.Write(LogLevel.Error, texts[1].AsSpan());
+
+            Assert.Equal([(LogLevel.Info, texts[0]), (LogLevel.Error, texts[1])], log.Lines);
+            Assert.Equal($"2025-01-02 03:04:05.006 [I] {texts[0]}{Environment.NewLine}2025-01-02 03:04:05.006 [E] {texts[1]}{Environment.NewLine}",
+                File.ReadAllText(path));
+        }
+        finally
+        {
+            EngineLog.Reset();
+        }
+    }
+
+    [Fact]
     public void FileSinkWritesUtf8LinesAndRotates()
     {
         string path = Path.Combine(_folder.Path, "logs", "client.log");

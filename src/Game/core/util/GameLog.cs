@@ -11,6 +11,9 @@ public static class GameLog
 
     public static void Log(string szLog) => EngineLog.Info(szLog);
 
+    /// <summary>An information line built in the caller's buffer, for lines logged in the middle of a fight.</summary>
+    public static void Log(ReadOnlySpan<char> szLog) => EngineLog.Info(szLog);
+
     public static void LogWarning(string szLog) => EngineLog.Warning(szLog);
 
     public static void LogError(string szLog) => EngineLog.Error(szLog);

@@ -131,7 +131,7 @@ public partial class CGameWorld
             float rate = GetTurnDefenceRate(kAtk, kDef);
             if (WorldRandom.Value < rate)
             {
-                GameLog.Log(">>>>> 턴방어:" + kDef.GetCharTemplate()?.name + ":" + rate.ToString(CultureInfo.InvariantCulture));
+                LogTurnDefence(kDef.GetCharTemplate()?.name, rate);
                 (kAtk, kDef) = (kDef, kAtk);
             }
         }
@@ -142,6 +142,29 @@ public partial class CGameWorld
         if (ReferenceEquals(kAtk, kChosen))
             kAtk.AddTurn();
         ShowTurnText(kHero);
+    }
+
+    /// <summary>
+    /// The swap's line, built on the stack: it comes every few turns of a steady fight. Put together piece by
+    /// piece, since the generic formatting of a number boxes it until the compiler has optimised that path.
+    /// </summary>
+    private static void LogTurnDefence(string? name, float rate)
+    {
+        const string HEAD = ">>>>> 턴방어:";
+        name ??= "";
+        Span<char> line = stackalloc char[160];
+        int n = HEAD.Length + name.Length + 1;
+        if (n < line.Length && rate.TryFormat(line[n..], out int w, default, CultureInfo.InvariantCulture))
+        {
+            HEAD.CopyTo(line);
+            name.CopyTo(line[HEAD.Length..]);
+            line[n - 1] = ':';
+            GameLog.Log(line[..(n + w)]);
+        }
+        else
+        {
+            GameLog.Log(HEAD + name + ":" + rate.ToString(CultureInfo.InvariantCulture));
+        }
     }
 
     /// <summary>

@@ -24,7 +24,7 @@ public sealed class BattleTurnTests
         ["a stunned attacker hands the strike over and nobody gains a turn"] = ((_, h, _) => h.AddBuff(new CSkillBuff(eBuffApply.eStun, 2)),
             "eNormal row20001>hero 1 | turns 0/0 | next BattleDef/BattleAtk | fury 0"),
         ["a draw under the turn-defence chance swaps"] = ((_, _, f) => { f.Param.Stats[ePropDef.eDEF_TRN] = 100f; WorldRandom.Source = new SameRandom(0.34f); },
-            "eNormal row20001>hero 1 | turns 0/0 | next BattleDef/BattleAtk | fury 0"),
+            "eNormal row20001>hero 1 | turns 0/0 | next BattleDef/BattleAtk | fury 0 | >>>>> 턴방어:row20001:0.35"),
         ["the chance stops at 0.35"] = ((_, _, f) => { f.Param.Stats[ePropDef.eDEF_TRN] = 100f; WorldRandom.Source = new SameRandom(0.36f); },
             "eNormal hero>row20001 1 | turns 1/0 | next BattleAtk/BattleDef | fury 0"),
         ["the hero's queued skill, its fury spent"] = ((r, h, _) => { h.GetCharTemplate()!.use_skillid = ACTIVE; h.SetCurFury(1000f); Assert.True(h.UseSkill(0)); },
@@ -60,10 +60,12 @@ public sealed class BattleTurnTests
         StepAt(0f, hero, foe);
         setup(duel, hero, foe);
 
+        using CapturingLogSink log = EngineLog.Capture();
         duel.World.BattleTurn();
 
         DamageData d = duel.World.GetDamageData();
-        string results = string.Concat(duel.World.Results.Select(b => b ? " | won" : " | lost"));
+        string results = string.Concat(duel.World.Results.Select(b => b ? " | won" : " | lost"))
+            + string.Concat(log.Messages(LogLevel.Info).Where(m => m.StartsWith(">>>>>", StringComparison.Ordinal)).Select(m => " | " + m));
         string got = $"{d.req} {Name(d.atk_object)}>{Name(d.def_object)} {d.atk_skill?.id ?? 0} | turns {hero.GetTurnCount()}/{foe.GetTurnCount()}"
             + $" | next {Short(Next(hero))}/{Short(Next(foe))} | fury {F(hero.GetCurFury())}{results}";
         Assert.True(expected == got, rule + "\n expected " + expected + "\n got      " + got);

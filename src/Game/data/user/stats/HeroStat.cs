@@ -116,24 +116,25 @@ public class HeroStat : CParam
         return f;
     }
 
-    public override float GetCalcParamRateValue(ePropDef eDef) => MultiplyWorn(1f, k => k.GetParamRateValue(eDef));
+    public override float GetCalcParamRateValue(ePropDef eDef) => MultiplyWorn(1f, eDef, static (k, d) => k.GetParamRateValue(d));
 
     public override float GetCalcAtkAttrParam(eAttrType e) =>
-        MultiplyWorn(base.GetCalcAtkAttrParam(e), k => k.GetAtkAttrParam(e));
+        MultiplyWorn(base.GetCalcAtkAttrParam(e), e, static (k, a) => k.GetAtkAttrParam(a));
 
     /// <summary>A resistance of 0 or below on the character means none: the items' factors start from 1.</summary>
     public override float GetCalcRegAttrParam(eAttrType e)
     {
         float f = base.GetCalcRegAttrParam(e);
-        return MultiplyWorn(f <= 0f ? 1f : f, k => k.GetRegAttrParam(e));
+        return MultiplyWorn(f <= 0f ? 1f : f, e, static (k, a) => k.GetRegAttrParam(a));
     }
 
-    float MultiplyWorn(float f, Func<tbl_user_item, float> factor)
+    // The factor takes its key as an argument, so the stat reads of every hit make no closure.
+    float MultiplyWorn<TKey>(float f, TKey key, Func<tbl_user_item, TKey, float> factor)
     {
         foreach (var kItem in m_arrEquip)
         {
             if (kItem != null)
-                f *= factor(kItem);
+                f *= factor(kItem, key);
         }
         return f;
     }
