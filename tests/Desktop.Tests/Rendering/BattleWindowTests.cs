@@ -54,22 +54,28 @@ public sealed class BattleWindowTests(BuiltContent content) : BuiltContentWindow
 
         public override void LoadCharObjects()
         {
-            Hero = Enter("Aria", 100, 2f, eAI.ePc, new Stats(1000f, 160f));
-            Foe = Enter("Slime", 20001, 6f, eAI.eMob, new Stats(1000f, 90f));
+            // On the stage's ground line, either side of the camera's start.
+            float ground = FindPosition("battle_pos0").Y;
+            Hero = Enter("Aria", 100, new Vector2(2.8f, ground), eAI.ePc, "char/hero_knight", new Stats(1000f, 160f));
+            Foe = Enter("Slime", 20001, new Vector2(4.6f, ground), eAI.eMob, "npc/slime", new Stats(1000f, 90f));
+            Vector3 cam = GetCameraPosition();
+            SetCameraPosition(new Vector3(3.8f, cam.Y, cam.Z));
             m_kPcObject = Hero;
             m_listSpawnNPC.Add(Foe);
             m_kCurStagePoint = 0;
         }
 
-        private Fighter Enter(string name, int id, float x, eAI ai, CParam stats)
+        private Fighter Enter(string name, int id, Vector2 at, eAI ai, string look, CParam stats)
         {
-            var kChar = new Engine.Objects.GameObject(name).AddComponent<Fighter>();
+            var kChar = new Engine.Objects.GameObject(name) { Layer = WorldDefine.LAYER_CHAR }.AddComponent<Fighter>();
             kChar.AI = ai;
             kChar.Param = stats;
             kChar.SetCharTemplate(ai == eAI.ePc ? eCharType.ePcObject : eCharType.eNpcObject,
-                new CharTemplate { id = id, name = name, nor_skillid1 = STRIKE, atk_dist = 100 });
+                new CharTemplate { id = id, name = name, nor_skillid1 = STRIKE, atk_dist = 160, prefb = look, scale = 2 });
             kChar.Create(CMapObject.NewID());
-            kChar.SetInitPosition(new Vector2(x, 0f));
+            // The opponent faces the hero.
+            kChar.SetFlip(ai != eAI.ePc);
+            kChar.SetInitPosition(at);
             EnterMapObject(kChar);
             return kChar;
         }
@@ -110,8 +116,10 @@ public sealed class BattleWindowTests(BuiltContent content) : BuiltContentWindow
             if (Frame == 5 && DataManager.get is { } kData)
             {
                 Assert.True(TemplateManager.get!.LoadDB(Resources.LoadBytes("data/db/template_db.bin")!));
+                // The pool of the characters' looks, which the title's data load makes: without it the fighters have none.
+                GameObjectPoolManager.CreateObject().GetComponent<GameObjectPoolManager>()!.Create();
                 TemplateManager.get!.m_kData!.m_mapSkillTemplate[STRIKE] = new SkillTemplate
-                    { id = STRIKE, type = (int)eSkillType.eNormal, attack_frame = 15, attack_full_frame = 30, dash_frame = 9, atk_num = 1 };
+                    { id = STRIKE, type = (int)eSkillType.eNormal, attack_anim = "attack", attack_frame = 15, attack_full_frame = 30, dash_frame = 9, atk_num = 1 };
                 kData.NAME = "Aria";
                 kData.GOLD = 12500;
                 kData.GEM = 320;

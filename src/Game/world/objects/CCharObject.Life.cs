@@ -70,7 +70,7 @@ public partial class CCharObject
         return !bRevivable && base.IsDied();
     }
 
-    /// <summary>Attaches a visual: the old animator's callbacks are dropped, the new one takes this character's sorting layer.</summary>
+    /// <summary>Attaches a visual: the old animator's callbacks are dropped, the new one takes this character's sorting layer and facing.</summary>
     public override void SetGameObject(GameObject? kObject, bool bullet, bool bItem)
     {
         ReleaseAnimatorCallbacks();
@@ -80,6 +80,8 @@ public partial class CCharObject
             return;
         m_kCharAnimator = m_kMapObject.GetComponent<GameAnimator>();
         m_kCharAnimator?.SetSortingLayer(GetSortingLayer());
+        // A look put on after the facing was chosen (a hero's equipment or costume) faces the same way.
+        m_kCharAnimator?.SetFlipX(m_bCurFlip);
     }
 
     public virtual string GetSortingLayer() => WorldDefine.SORT_DEFENCE;
