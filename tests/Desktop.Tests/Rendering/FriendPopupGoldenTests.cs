@@ -15,11 +15,15 @@ public sealed class FriendPopupGoldenTests(BuiltContent content) : BuiltContentW
     {
         public bool Opened;
 
-        private static tbl_friend Friend(long id, string name, int level, int login, params SCWorldBossInfo[] bosses) => new()
+        private static tbl_friend Friend(long id, string name, int hero, int level, int login, params SCWorldBossInfo[] bosses) => new()
         {
             frd_id = id, frd_db = 1, send_days = 0, recv_days = 0, world = [.. bosses],
-            info = new tbl_friend_userinfo { name = name, level = level, home_id = 101, login_day = login, desc = "Tea, swords and good company." },
+            info = new tbl_friend_userinfo { name = name, char_id = hero, level = level, home_id = 101, login_day = login, desc = "Tea, swords and good company." },
         };
+
+        private static tbl_equip Worn(eEquip slot, int item) => new() { item_id = item, ref_id = item, equip_slot = (byte)slot };
+
+        private int m_nEntered = -1;
 
         public override void OnUpdate()
         {
@@ -29,13 +33,26 @@ public sealed class FriendPopupGoldenTests(BuiltContent content) : BuiltContentW
                 TemplateManager.get!.SaveUserLang(TemplateManager.LANG_ENGLISH);
                 kData.NAME = "Aria";
                 kData.m_user_id = 500;
-                SetCurScene(popup == "rank" ? "PvPScene" : "MainScene", false);
+                kData.MAIN_CHAR = 200;
+                if (popup == "rank")
+                {
+                    SetCurScene("PvPScene", false);
+                    m_nEntered = Frame + 10;
+                }
+                else
+                {
+                    // The portraits stand their heroes in the hub's world, so the hub is entered as a player enters it.
+                    GameObjectPoolManager.CreateObject().GetComponent<GameObjectPoolManager>()!.Create();
+                    CLoadingScene.StartLoading(CMainScene.get, kData.MAP_FORTDATA.stage_id);
+                }
             }
             base.OnUpdate();
+            if (m_nEntered < 0 && GetCurScene() is CMainScene { CheckLoad: true } && GetCurFadeFrame() < 0)
+                m_nEntered = Frame;
             // The local server answers the friends popup's list request with no friends; the records come after.
-            if (Frame == 20 && popup == "friends")
+            if (m_nEntered > 0 && Frame == m_nEntered + 5 && popup == "friends")
                 UIPopFriend.OpenFriend();
-            if (Frame != 30)
+            if (m_nEntered < 0 || Frame != m_nEntered + 15)
                 return;
             DataManager kPlayer = DataManager.get!;
             int today = kPlayer.CUR_DAY;
@@ -43,9 +60,12 @@ public sealed class FriendPopupGoldenTests(BuiltContent content) : BuiltContentW
             string end = kPlayer.GetServerTime().AddHours(2).ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
             var friends = new[]
             {
-                Friend(7001, "Mina", 12, today, new SCWorldBossInfo { user_id = 7001, boss_id = 30001, boss_lv = 1, boss_hp = 18000, boss_open = 2, last_time = end }),
-                Friend(7002, "Taro", 8, today - 3), Friend(7003, "Kenji", 15, today - 20),
+                Friend(7001, "Mina", 100, 12, today, new SCWorldBossInfo { user_id = 7001, boss_id = 30001, boss_lv = 1, boss_hp = 18000, boss_open = 2, last_time = end }),
+                Friend(7002, "Taro", 200, 8, today - 3), Friend(7003, "Kenji", 200, 15, today - 20),
             };
+            // The portraits show each hero in what they wear; a friend whose hero cannot be made keeps the ring's own picture.
+            friends[1].info.equip = [Worn(eEquip.eWeapon1, 11001), Worn(eEquip.eBody, 13000), Worn(eEquip.eHelmet, 14000)];
+            friends[2].info.char_id = 999;
             switch (popup)
             {
                 case "friends":
@@ -54,7 +74,6 @@ public sealed class FriendPopupGoldenTests(BuiltContent content) : BuiltContentW
                     GameTrigger.QueueEvent(Event_UpdateFriendList.New(true), true);
                     break;
                 case "profile":
-                    friends[1].info.equip = [new tbl_equip { item_id = 1, ref_id = 11001, equip_slot = 1 }];
                     UIPopProfile.OpenProfile(friends[1]);
                     break;
                 case "rank":
@@ -81,7 +100,7 @@ public sealed class FriendPopupGoldenTests(BuiltContent content) : BuiltContentW
     {
         UseBuiltContent();
         var app = new PopupGame(popup);
-        var picture = Shoot(app, "friends-" + popup, 44, 360, 640, Environment.GetEnvironmentVariable("HUB_SHOT_DIR"));
+        var picture = Shoot(app, "friends-" + popup, popup == "rank" ? 44 : 130, 360, 640, Environment.GetEnvironmentVariable("HUB_SHOT_DIR"));
         Assert.True(app.Opened);
         GoldenImage.AssertMatches(picture, "friends-" + popup);
     }

@@ -109,7 +109,7 @@ public class UIMiniMap : UINode
         int nSlots = kMap.GetMap().GetListCount();
         for (int i = 0; i < nSlots; i++)
         {
-            if (kMap.GetListObject(i) is not CCharObject kChar || kChar is CDummyObject or CFairyObject)
+            if (kMap.GetListObject(i) is not CCharObject kChar || kChar is CDummyObject or CFairyObject || kChar.IsOffMap())
                 continue;
             if (!bHome && ReferenceEquals(kChar, kWorld.GetPcObject()))
                 continue;

@@ -103,5 +103,5 @@ public partial class CGameWorld
     }
 
     /// <summary>The parent of the characters the world makes: "game_objects", or the top level without it.</summary>
-    protected Transform? GetObjectRoot() => m_kGameObjects?.Transform;
+    protected internal Transform? GetObjectRoot() => m_kGameObjects?.Transform;
 }

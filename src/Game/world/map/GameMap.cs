@@ -5,7 +5,7 @@ namespace Game.World;
 
 /// <summary>
 /// The world's registry of live map objects by id. It steps every object once a frame, takes them all out when
-/// the world is left, and answers the friend and enemy queries sorted by distance.
+/// the world is left, and answers the friend and enemy queries sorted by distance (objects off the map are left out of them).
 /// </summary>
 public class GameMap
 {
@@ -63,7 +63,7 @@ public class GameMap
         int nSlot = 0, nVisited = 0, nCount = m_kMap.GetCount();
         while (NextInWalk(ref nSlot, ref nVisited, nCount) is { } kObject)
         {
-            if (kObject is T kMatch && !kObject.IsDied())
+            if (kObject is T kMatch && !kObject.IsDied() && !kObject.IsOffMap())
                 kOut.Add(kMatch);
         }
     }
@@ -78,7 +78,7 @@ public class GameMap
         int nSlot = 0, nVisited = 0, nCount = m_kMap.GetCount();
         while (NextInWalk(ref nSlot, ref nVisited, nCount) is { } kObject)
         {
-            if (kObject is not CCharObject kChar || kChar.IsDied() || ReferenceEquals(kChar, kSelf) || kChar.IsSpawnReady())
+            if (kObject is not CCharObject kChar || kChar.IsDied() || kChar.IsOffMap() || ReferenceEquals(kChar, kSelf) || kChar.IsSpawnReady())
                 continue;
             if (fLimit != -1f && Vector2.Distance(kChar.GetPosition(), kPos) > fLimit)
                 continue;
@@ -99,7 +99,7 @@ public class GameMap
         int nSlot = 0, nVisited = 0, nCount = m_kMap.GetCount();
         while (NextInWalk(ref nSlot, ref nVisited, nCount) is { } kObject)
         {
-            if (kObject is not CCharObject kChar || kChar.IsDied() || kChar.IsSpawnReady() || !kChar.CollisionAble)
+            if (kObject is not CCharObject kChar || kChar.IsDied() || kChar.IsOffMap() || kChar.IsSpawnReady() || !kChar.CollisionAble)
                 continue;
             Vector2 p = kChar.GetPosition();
             if (bPassCatch)

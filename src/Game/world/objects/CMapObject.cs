@@ -23,6 +23,7 @@ public partial class CMapObject : Component
     protected GameObject? m_kMapObject;
     protected int m_dwStatus;
     protected Vector2 m_kInitPosition;
+    protected bool m_bOffMap;
 
     /// <summary>The next id: the first is 1.</summary>
     public static int NewID() => ++GEN_ID;
@@ -43,6 +44,14 @@ public partial class CMapObject : Component
     public void SetInitPosition(Vector2 pos) => m_kInitPosition = pos;
 
     public Vector2 GetInitPosition() => m_kInitPosition;
+
+    /// <summary>
+    /// Off the map: a character the world steps but that takes no part in it (a friend's hero posing for a
+    /// portrait). The fight's queries and the minimap pass over it.
+    /// </summary>
+    public bool IsOffMap() => m_bOffMap;
+
+    public void SetOffMap(bool b) => m_bOffMap = b;
 
     protected override void Awake() => OnStart();
 
