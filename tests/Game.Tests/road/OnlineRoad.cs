@@ -15,10 +15,10 @@ internal static class OnlineRoad
     /// list names the game server the requests then go to. Each frame awaits the exchanges in flight, so no test
     /// waits on the clock.
     /// </summary>
-    public static RoadRig Rig(BuiltContent content, StandInGameServer server, int language = TemplateManager.LANG_ENGLISH)
+    public static RoadRig Rig(BuiltContent content, StandInGameServer server, int language = TemplateManager.LANG_ENGLISH, string? profile = null)
     {
         var settings = new GameSettings { SelectServer = eSelectServer.CloudServer }.WithServerList(eSelectServer.CloudServer, server.BaseUrl);
-        var rig = new RoadRig(content, settings: settings, beforeStart: () => Engine.Storage.Preferences.SetInt(TemplateManager.SYS_LAN, language));
+        var rig = new RoadRig(content, profile, settings, beforeStart: () => Engine.Storage.Preferences.SetInt(TemplateManager.SYS_LAN, language));
         rig.AfterFrame = async () =>
         {
             if (rig.Game.Started && NetManager.get() is { IsBusy: true } net)
