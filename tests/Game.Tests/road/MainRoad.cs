@@ -1,5 +1,6 @@
 using Game.Modes;
 using Game.Net;
+using Game.Screens;
 using Game.Shell;
 using UILib;
 
@@ -73,11 +74,37 @@ internal static class MainRoad
         rig.Until(() => CLoadingScene.STAGE_ID == NetManager.FIRST_STAGE && rig.Scene is CGameScene, "the start of stage 1001");
     }
 
+    /// <summary>The lesson on screen, if one shows, or none.</summary>
+    public static UITutorial? Lesson(RoadRig rig) =>
+        rig.Scene is CWorldScene kScene && kScene.GetLoadedWindow(UITutorial.WINDOW_NAME) is UITutorial { Visible: true } kLesson ? kLesson : null;
+
+    /// <summary>
+    /// Does what the lesson on screen asks, as a new player would, until none shows: a press through the hole that
+    /// has the pointing hand once it has settled, or the lesson's OK.
+    /// </summary>
+    public static void FollowLessons(RoadRig rig)
+    {
+        rig.Step(2);
+        for (int i = 0; i < 10 && Lesson(rig) is { } kLesson; i++)
+        {
+            UIFocusMask? kHand = null;
+            rig.Until(() => Lesson(rig) == null || (kHand = kLesson.m_vectorFocusMask.FirstOrDefault(m => m.Visible && m.m_Callback != null && m.m_fLastTime < 0)) != null
+                || kLesson.m_kTutorialBtn is { Visible: true }, "what the lesson " + kLesson.m_eCurTutorial + " points at", 300);
+            if (Lesson(rig) == null)
+                break;
+            if (kHand != null)
+                rig.Press(kHand);
+            else
+                rig.Press(kLesson.m_kTutorialBtn!);
+            rig.Step(2);
+        }
+    }
+
     /// <summary>
     /// Plays the running stage to its end: at each point the fight (or the walk) runs until the stage menu is up
     /// after the point's result, then "next" is pressed, after the last point too, which goes on into the next
-    /// stage, unless <paramref name="last"/> names another button of the menu for the last point. Gives the points
-    /// reported.
+    /// stage, unless <paramref name="last"/> names another button of the menu for the last point. A lesson that
+    /// comes up at a result is followed first. Gives the points reported.
     /// </summary>
     public static List<int> PlayStage(RoadRig rig, string last = "game_result_next")
     {
@@ -88,6 +115,7 @@ internal static class MainRoad
         {
             rig.Until(() => kWorld.IsEquipAble() && kWorld.GetStagePoint() == i, "the result of point " + i, 60 * 120);
             points.Add(kWorld.GetStagePoint());
+            FollowLessons(rig);
             bool bLast = i == n - 1;
             rig.Press(bLast ? last : "game_result_next");
             if (!bLast || last == "game_result_next")

@@ -44,7 +44,7 @@ public partial class GameServer
             {
                 ["gold"] = goldTotal,
                 ["exp"] = expTotal,
-                ["result"] = new[] { SCRewardData.New(eRewardType.eGold, (int)eRewardType.eGold, (int)Math.Min(gold, int.MaxValue)), SCRewardData.New(eRewardType.eExp, (int)eRewardType.eExp, exp) },
+                ["result"] = new[] { MoneyEntry(eRewardType.eGold, gold), MoneyEntry(eRewardType.eExp, exp) },
             });
             return eErrCode.SUCCESS;
         });

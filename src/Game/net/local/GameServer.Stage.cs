@@ -107,7 +107,8 @@ public partial class GameServer
 
     /// <summary>
     /// A point of a story stage: the story record moves to it (and its furthest point on when it is further), the
-    /// point's gold and experience are added, and the reply carries the record and the new totals.
+    /// point's gold and experience are added, and on the stage's first clear its first-clear rewards too; the
+    /// reply carries the record, the new totals and the new items.
     /// </summary>
     private eErrCode OnStoryResult(CSGameResult r, StageTemplate kStage, SendWPacket kNewPacket)
     {
@@ -119,15 +120,32 @@ public partial class GameServer
         {
             int last = kStory.GetLastDungeonStageId();
             int lastSlot = kStory.GetLastDungeonStageSlot();
+            FirstClear? kFirst = IsFirstClear(kStage, point, last, lastSlot) ? GiveFirstReward(kData, kStage) : null;
             if (kStage.id > last || (kStage.id == last && point > lastSlot))
                 (last, lastSlot) = (kStage.id, point);
-            var (gold, exp) = StoryPointReward(kStage, point);
+            var (pointGold, pointExp) = StoryPointReward(kStage, point);
+            long gold = pointGold + (kFirst?.Gold ?? 0);
+            int exp = pointExp + (kFirst?.Exp ?? 0);
             long goldTotal = kData.GOLD + gold;
             int expTotal = kData.EXP + exp;
             Must(Db().UpdateInto(TBL_STAGE, [("play_day", last), ("reset_num", lastSlot), ("play_num", kStage.id), ("clear", point)],
                 ("user_id", m_userID), ("stage_id", tbl_user_stage.DUNGEON_STAGE_ID)));
             Must(Db().UpdateInto(TBL_USER_DETAIL, [("gold", goldTotal), ("exp", expTotal)], ("id", m_userID)));
             // Only the totals that changed travel in the reward, so the client keeps the others as they are.
+            var kReward = new Dictionary<string, object?>
+            {
+                ["gold"] = goldTotal,
+                ["exp"] = expTotal,
+                ["result"] = (List<SCRewardData>)[MoneyEntry(eRewardType.eGold, gold), MoneyEntry(eRewardType.eExp, exp), .. kFirst?.Entries ?? []],
+            };
+            if (kFirst is { Gem: > 0 })
+            {
+                int gemTotal = kData.GEM + kFirst.Gem;
+                Must(Db().UpdateInto(TBL_USER_DETAIL, [("gem", gemTotal)], ("id", m_userID)));
+                kReward["gem"] = gemTotal;
+            }
+            if (kFirst is { Items.Count: > 0 })
+                kReward["item_add"] = kFirst.Items;
             var kReply = new Dictionary<string, object?>
             {
                 ["stage_id"] = tbl_user_stage.DUNGEON_STAGE_ID,
@@ -137,13 +155,7 @@ public partial class GameServer
                 ["clear_point"] = point,
                 ["total_num"] = kStory.total_num,
                 ["reset_num"] = lastSlot,
-                ["reward"] = new Dictionary<string, object?>
-                {
-                    ["gold"] = goldTotal,
-                    ["exp"] = expTotal,
-                    // A currency entry names itself by its kind; the entry counts as given only with an id.
-                    ["result"] = new[] { SCRewardData.New(eRewardType.eGold, (int)eRewardType.eGold, gold), SCRewardData.New(eRewardType.eExp, (int)eRewardType.eExp, exp) },
-                },
+                ["reward"] = kReward,
             };
             JsonReplyWriter.Write(kNewPacket, kReply);
             UserRecordWriter.WriteTimes(kNewPacket, []);
