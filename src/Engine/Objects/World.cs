@@ -16,8 +16,12 @@ public sealed class World
     private readonly List<GameObject> _roots = new();
     private readonly List<Component> _components = new();
     private readonly List<Component> _added = new();
-    private readonly List<GameObject> _destroyObjects = new();
-    private readonly List<Component> _destroyComponents = new();
+    private List<GameObject> _destroyObjects = new();
+    private List<Component> _destroyComponents = new();
+
+    // What a flush works through while new asks gather in the lists above: the two are swapped, never copied.
+    private List<GameObject> _destroyingObjects = new();
+    private List<Component> _destroyingComponents = new();
     private double _fixedTimeAccumulator;
 
     /// <summary>The world new objects are made in.</summary>
@@ -161,22 +165,24 @@ public sealed class World
         {
             if (_destroyComponents.Count > 0)
             {
-                Component[] components = _destroyComponents.ToArray();
-                _destroyComponents.Clear();
-                foreach (Component component in components)
+                (_destroyingComponents, _destroyComponents) = (_destroyComponents, _destroyingComponents);
+                foreach (Component component in _destroyingComponents)
                 {
                     DestroyComponent(component);
                 }
+
+                _destroyingComponents.Clear();
             }
 
             if (_destroyObjects.Count > 0)
             {
-                GameObject[] objects = _destroyObjects.ToArray();
-                _destroyObjects.Clear();
-                foreach (GameObject gameObject in objects)
+                (_destroyingObjects, _destroyObjects) = (_destroyObjects, _destroyingObjects);
+                foreach (GameObject gameObject in _destroyingObjects)
                 {
                     DestroyTree(gameObject);
                 }
+
+                _destroyingObjects.Clear();
             }
         }
 

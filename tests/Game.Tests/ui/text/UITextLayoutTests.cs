@@ -198,12 +198,14 @@ public class UITextLayoutTests
         using var t = new TextFixture();
         t.Text.SetTextString("abc", false);
         t.Frame();
-        var shown = t.Text.GetColorText();
+        // A run given another colour shows whether the string was applied again: a new run takes the text colour.
+        Color text = t.Text.GetTextColor();
+        t.Text.GetColorText()!.SetColor(0, new Color(1f, 0f, 0f, 1f));
 
         t.Text.SetTextString("abc", false);
-        Assert.Same(shown, t.Text.GetColorText());
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), t.Text.GetColorText()!.VEC_TEXT[0].color);
         t.Text.SetTextString("abc", true);
-        Assert.NotSame(shown, t.Text.GetColorText());
+        Assert.Equal(text, t.Text.GetColorText()!.VEC_TEXT[0].color);
     }
 
     [Fact]

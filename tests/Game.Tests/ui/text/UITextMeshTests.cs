@@ -147,6 +147,11 @@ public class UITextMeshTests
         Assert.Same(t.Text.GetColorText(), clone.GetColorText());
         Assert.Equal(("ab", UITextBase.eTextAlign.eALIGN_TEXT_CENTER, eWeightType.eWeightType_Bold),
             (clone.GetDefaultString(), clone.GetTextAlign(), clone.GetFontWeight()));
+        // Each goes its own way after: new strings on either leave the other's text as it was.
+        t.Text.SetTextString("cd", false);
+        clone.SetTextString("ef", false);
+        t.Text.SetTextString("gh", false);
+        Assert.Equal(("gh", "ef"), (t.Text.GetColorText()!.VEC_TEXT[0].text, clone.GetColorText()!.VEC_TEXT[0].text));
 
         // A class made on the text without fields of its own still clones as itself.
         var derived = PlainDerivedText.CreateObject("derived");

@@ -84,14 +84,24 @@ public partial class UITextBase : UINode
 
     public string? GetTextString() => m_TextString;
 
+    // The one-run text this node made for its plain strings while no clone shares it: a new string reuses it, so
+    // a list row bound to record after record makes no text objects.
+    private UIColorText? m_kOwnRun;
+
     /// <summary>A string as the one run it shows as, in the text colour; none for no string.</summary>
     protected UIColorText? SingleRun(string? str)
     {
         if (str == null)
             return null;
-        var kText = new UIColorText();
-        kText.AddText(m_TextColor[1], str);
-        return kText;
+        if (m_kOwnRun is { VEC_TEXT.Count: 1 } kOwn)
+        {
+            kOwn.SetColor(0, m_TextColor[1]);
+            kOwn.SetText(0, str);
+            return kOwn;
+        }
+        m_kOwnRun = new UIColorText();
+        m_kOwnRun.AddText(m_TextColor[1], str);
+        return m_kOwnRun;
     }
 
     /// <summary>Gives every run of the colour text <paramref name="color"/>.</summary>
@@ -191,7 +201,10 @@ public partial class UITextBase : UINode
         kDest.m_eFontWeight = m_eFontWeight;
         kDest.m_TextColor[0] = m_TextColor[0];
         kDest.m_TextColor[1] = m_TextColor[1];
+        // A clone gets a run of its own rather than this node's, which this node reuses for its next string.
         kDest.m_kColorText = m_kColorText;
+        // The clone shares the text from now on, so this node's next string makes a run of its own again.
+        m_kOwnRun = null;
     }
 
     // ---- layer objects and batches ----

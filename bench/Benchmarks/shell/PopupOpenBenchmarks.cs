@@ -1,0 +1,99 @@
+using BenchmarkDotNet.Attributes;
+using Game.Popups;
+using Game.Shell;
+using UILib;
+
+namespace Benchmarks.Shell;
+
+/// <summary>
+/// Opening each of the hub's windows headless, in the hub of a new player over the repository's content, as the
+/// hub's buttons open them: <see cref="FirstOpen"/> is a window's first opening in a visit of the hub (its file
+/// loaded into the contents layer, bound, filled and shown), <see cref="Reopen"/> one opened before and closed
+/// again; each with the frame that shows it (the hub's own frame, about 1 ms, is in both). The goal: every
+/// opening under 5 ms.
+/// </summary>
+[MemoryDiagnoser]
+[InvocationCount(1)]
+[IterationCount(15)]
+public class PopupOpenBenchmarks
+{
+    /// <summary>Each window by its file name, and how its button opens it.</summary>
+    private static readonly Dictionary<string, Action<UINode>> ms_Openers = new()
+    {
+        ["pop_option"] = w => ((UIPopOption)w).OpenWindow(),
+        ["pop_post"] = w => ((UIPopPost)w).OpenPost(),
+        ["pop_world_event"] = w => ((UIPopEvent)w).OpenWindow(UIPopEvent.eTabContents.eAttendance),
+        ["pop_five_boss"] = w => ((UIPopFiveBoss)w).OpenWindow(),
+        ["pop_stage"] = w => ((UIPopStage)w).OpenStage(0, 0),
+        ["pop_re_stage"] = w => ((UIPopRepeat)w).OpenRepeat(),
+        ["pop_friend"] = w => ((UIPopFriend)w).Open(UIPopFriend.TAB.Friend),
+        ["pop_help"] = w => ((UIPopHelp)w).Open(0),
+    };
+
+    private BenchGame? m_kGame;
+    private RoadDriver? m_kHub;
+    private CWorldScene m_kScene = null!;
+    private UINode m_kContents = null!;
+    private UINode? m_kWindow;
+
+    public static IEnumerable<string> Windows => ms_Openers.Keys;
+
+    [ParamsSource(nameof(Windows))]
+    public string Window { get; set; } = "";
+
+    [GlobalSetup]
+    public void ReachTheHub()
+    {
+        m_kGame = new BenchGame();
+        m_kHub = m_kGame.Hub();
+        m_kScene = (CWorldScene)m_kHub.Scene!;
+        m_kContents = m_kScene.FindUINode("game_contents") ?? throw new InvalidOperationException("the hub has no contents layer");
+    }
+
+    /// <summary>The window opened last goes, so the next opening loads its file again.</summary>
+    [IterationSetup(Target = nameof(FirstOpen))]
+    public void DropTheWindow()
+    {
+        if (m_kWindow == null)
+            return;
+        m_kWindow.Visible = false;
+        m_kWindow.OnLeave();
+        UINode.DestroyUINode(m_kWindow);
+        m_kWindow = null;
+        m_kHub!.Step(2);
+    }
+
+    /// <summary>The window is loaded and closed again, as after its first visit.</summary>
+    [IterationSetup(Target = nameof(Reopen))]
+    public void CloseTheWindow()
+    {
+        m_kWindow ??= m_kScene.GetWindow(Window) ?? throw new InvalidOperationException("no window " + Window);
+        ms_Openers[Window](m_kWindow);
+        m_kHub!.Step(2);
+        m_kWindow.Visible = false;
+        m_kHub.Step(2);
+    }
+
+    [Benchmark]
+    public void FirstOpen()
+    {
+        m_kWindow = m_kScene.LoadWindow(Window, m_kContents) ?? throw new InvalidOperationException("no window " + Window);
+        m_kWindow.Visible = false;
+        ms_Openers[Window](m_kWindow);
+        m_kHub!.Step(1);
+    }
+
+    [Benchmark]
+    public void Reopen()
+    {
+        ms_Openers[Window](m_kScene.GetWindow(Window)!);
+        m_kHub!.Step(1);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        m_kHub?.Dispose();
+        m_kGame?.Dispose();
+    }
+}
