@@ -4,6 +4,7 @@ using Game.Core;
 using Game.Data;
 using Game.Modes;
 using Game.Net;
+using Game.Screens;
 using Game.Tests.ui;
 using Game.Tests.world;
 using Game.World;
@@ -61,6 +62,13 @@ public sealed class VisitSceneWorldTests
                     panel.AttachChild(text);
                 }
                 s.AttachChild(panel);
+                var strip = UIMiniMap.CreateObject("main_minimap").Named("main_minimap");
+                strip.SetContentRect(new UIRect(0, 0, 300, 20));
+                strip.AttachChild(UINode.CreateObject("minimap_cur").Named("minimap_cur"));
+                var back = UINode.CreateObject("minimap_back").Named("minimap_back");
+                back.SetContentRect(new UIRect(0, 0, 300, 20));
+                strip.AttachChild(back);
+                s.AttachChild(strip);
             });
             Countdown = text;
             Rig.Row(HERO, eObjectType.eObj_Warrior);
@@ -87,6 +95,8 @@ public sealed class VisitSceneWorldTests
 
         public UINode Button => Rig.Scene.FindUINode("main_wb_btn")!;
 
+        public UIMiniMap Strip => Rig.Scene.FindUINode<UIMiniMap>("main_minimap")!;
+
         public void Dispose() => Rig.Dispose();
     }
 
@@ -106,6 +116,27 @@ public sealed class VisitSceneWorldTests
         Assert.Equal(9f, world.GetCameraPosition().X);
         Assert.Null(world.GetUnitObject(WorldDefine.SLOT_WORLD_BOSS));
         Assert.False(visit.Button.Visible);
+    }
+
+    [Fact]
+    public void ADragTheWorldHoldsScrollsTheFortAndMovesTheMinimapsMarkAndTheStripShowsNoCrops()
+    {
+        using var visit = new Visit();
+        VisitSceneWorld world = visit.World;
+        Assert.True(visit.Strip.DISABLE_FARM);
+
+        world.OnMouseDownEvent(UIManager.eMouseButton.eLeft, new System.Numerics.Vector2(300, 600));
+        Assert.Same(world, UIManager.Instance!.GetCaptureNode());
+        float before = world.GetCameraPosition().X;
+        world.OnMouseDrag(UIManager.eMouseButton.eLeft, new System.Numerics.Vector2(260, 600));
+
+        // Pulling the fort left moves the view right, and the strip's mark follows the view (stage 0 to 40 on 300).
+        float after = world.GetCameraPosition().X;
+        Assert.True(after > before);
+        Assert.Equal(300f * after / 40f, visit.Strip.GetCurNode()!.GetPosition().X, 3);
+
+        world.OnMouseUp(UIManager.eMouseButton.eLeft, new System.Numerics.Vector2(260, 600), true);
+        Assert.Null(UIManager.Instance.GetCaptureNode());
     }
 
     [Fact]

@@ -74,6 +74,9 @@ public class VisitSceneWorld : CGameWorld
         scene.RegCommand(UIDefine.UIM_CLICKED, "main_nxtenemy_btn", (_, _) => OnNextEnemy());
         scene.RegCommand(UIDefine.UIM_CLICKED, "main_wb_btn", (_, _) => OnWorldBoss());
         m_kUIMiniMap = scene.FindUINode<UIMiniMap>("main_minimap");
+        // Another player's farms yield nothing to the visitor: the strip shows where they stand, not their crop.
+        if (m_kUIMiniMap != null)
+            m_kUIMiniMap.DISABLE_FARM = true;
         m_kWButton = scene.FindUINode("main_wb_btn");
         if (m_kWButton != null)
             m_kWButton.Visible = IsBossPresent();
@@ -219,12 +222,13 @@ public class VisitSceneWorld : CGameWorld
         }
     }
 
-    /// <summary>A touch that reaches the world itself starts a drag.</summary>
+    /// <summary>A touch that reaches the world itself starts a drag, which the world holds until the touch ends.</summary>
     public override void OnMouseDownEvent(UIManager.eMouseButton e, System.Numerics.Vector2 pos)
     {
         base.OnMouseDownEvent(e, pos);
         m_bTouched = true;
         m_fPretouchLocation = pos.X;
+        SetCapture(e);
     }
 
     /// <summary>Each drag of a held touch scrolls the fort the other way, from the first one on.</summary>
@@ -238,6 +242,7 @@ public class VisitSceneWorld : CGameWorld
 
         ScreenMove(-(pos.X - m_fPretouchLocation), 0f);
         m_fPretouchLocation = pos.X;
+        m_kUIMiniMap?.UpdateGameWorld(false);
     }
 
     public override void OnMouseUp(UIManager.eMouseButton e, System.Numerics.Vector2 pos, bool bDrag)
@@ -249,6 +254,7 @@ public class VisitSceneWorld : CGameWorld
         }
 
         m_bTouched = false;
+        ReleaseCapture(e);
     }
 
     private static SCFriendUser? Owner() => DataManager.Current?.VISIT?.friend.FirstOrDefault();
