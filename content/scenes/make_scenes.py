@@ -175,10 +175,12 @@ WHITE, GOLD, GREEN, BLUE, RED = (1, 1, 1, 0.55), (1, 0.82, 0.35, 0.8), (0.5, 0.9
 
 
 def fort_markers():
-    # Units stand in two rows before the gate, production beside them, decorations along the back.
-    spec = [("battle_pos0", 3, WHITE)]
-    spec += [("battle_pos%d" % i, 6 + ((i - 1) // 2) * 2.6, GOLD, -0.55 if i % 2 else 0.2, 1.3) for i in range(1, 21)]
-    spec += [("farm_pos%d" % i, 33 + (i // 2) * 2.5, GREEN, -0.55 if i % 2 == 0 else 0.2, 1.3) for i in range(11)]
+    # The owner stands at the gate on the right; the units stand in two rows before it, slot 1 nearest and the
+    # higher slots leftwards, so a raider coming from the left meets the highest slot first and ends at the gate;
+    # production stands behind the gate, decorations along the back.
+    spec = [("battle_pos0", 30, WHITE)]
+    spec += [("battle_pos%d" % i, 27 - ((i - 1) // 2) * 2.6, GOLD, -0.55 if i % 2 else 0.2, 1.3) for i in range(1, 21)]
+    spec += [("farm_pos%d" % i, 34 + (i // 2) * 2.5, GREEN, -0.55 if i % 2 == 0 else 0.2, 1.3) for i in range(11)]
     spec += [("deco_pos%d" % i, 7 + i * 4.8, BLUE, 0.75, 1.0) for i in range(10)]
     spec += [("worldboss_chr", 56, RED, 0, 2.2), ("worldboss_pos", 56, RED, 0, 0)]
     return spec

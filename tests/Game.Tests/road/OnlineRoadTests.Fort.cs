@@ -44,13 +44,13 @@ public sealed partial class OnlineRoadTests
         var kMiniMap = rig.Scene!.FindUINode<UIMiniMap>("main_minimap")!;
         int icons = kMiniMap.GetObjIcons().Count;
 
-        // The view starts at the hero; a drag to the left over the sky, clear of the buttons, brings the first unit
-        // slots in.
+        // The view starts at the hero at the gate; a drag to the right over the sky, clear of the buttons, brings the
+        // first unit slots in, which stand before the gate on its left.
         float camera = kWorld.GetCameraPosition().X, mark = kMiniMap.GetCurNode()!.GetPosition().X;
         float scale = UIManager.Instance!.GetScreenScale();
-        Drag(rig, new Vector2(560, 790) * scale, new Vector2(160, 790) * scale);
-        Assert.True(kWorld.GetCameraPosition().X > camera + 1f, "the view moved");
-        Assert.True(kMiniMap.GetCurNode()!.GetPosition().X > mark, "the minimap's view mark followed");
+        Drag(rig, new Vector2(160, 790) * scale, new Vector2(560, 790) * scale);
+        Assert.True(kWorld.GetCameraPosition().X < camera - 1f, "the view moved");
+        Assert.True(kMiniMap.GetCurNode()!.GetPosition().X < mark, "the minimap's view mark followed");
 
         rig.Press(kWorld.GetSelObjUnits().Single(k => k.GetFortUnit()?.unit_id == 1));
         rig.Until(() => rig.Text("shop_slot_req_lv") == "Lv:1", "the tower's card");
@@ -64,8 +64,8 @@ public sealed partial class OnlineRoadTests
         rig.Until(() => rig.Find("main_map_shop") == null, "the shop closed by the purchase");
         rig.Until(() => kWorld.GetUnitObject(2) != null, "the bought tower in slot 2");
 
-        // Slot 3 stands further along: another drag brings it in.
-        Drag(rig, new Vector2(560, 790) * scale, new Vector2(300, 790) * scale);
+        // Slot 3 stands further from the gate: another drag to the right brings it in.
+        Drag(rig, new Vector2(300, 790) * scale, new Vector2(560, 790) * scale);
         rig.Press(kWorld.GetObjIcons().Single(k => k.GetSlot() == 3));
         rig.Until(() => rig.Find("main_map_shop") != null, "the shop for slot 3");
         rig.Press("map_shop_tab_list");

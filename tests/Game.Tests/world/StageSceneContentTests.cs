@@ -80,6 +80,11 @@ public sealed class StageSceneContentTests(BuiltContent content) : IClassFixture
             Vector3 p = CMapObject.FindChild(dummy, Define.GetMapSlotName((byte)slot))!.Transform.Position;
             Assert.InRange(p.X, fort.x_min, fort.x_max);
         });
+
+        // A raider comes from the left, meets the highest slot first and ends at the owner at the gate, and the fight's
+        // camera only follows rightwards: the owner stands right of every unit, and no slot stands right of a lower one.
+        float X(int slot) => CMapObject.FindChild(dummy, Define.GetMapSlotName((byte)slot))!.Transform.Position.X;
+        Assert.All(Enumerable.Range(1, units), slot => Assert.True(X(slot) < X(0) && (slot == 1 || X(slot) <= X(slot - 1)), "slot " + slot));
     }
 
     [Fact]
