@@ -37,20 +37,36 @@ internal sealed class TutorialRig : IDisposable
         Overlay.AttachChild(kSkip);
         kSkip.SetPosition(600, 1200);
         foreach (var (name, x, y) in new[] { ("main_adventure", 300f, 200f), ("main_quest_btn", 400f, 20f), ("main_shop_btn", 500f, 20f), ("pop_shop_frame", 100f, 600f), ("game_result_next", 500f, 700f) })
-        {
-            var kButton = (name is "main_quest_btn" or "main_shop_btn" ? CUIOpenButton.CreateObject(name) : UIButton.CreateObject(name)).Named(name);
-            kButton.SetContentRect(0, 0, 100, 40);
-            Rig.Scene.AttachChild(kButton);
-            kButton.SetPosition(x, y);
-            Rig.Scene.InsertFinder(kButton, true);
-            Rig.Scene.RegCommand(UIDefine.UIM_CLICKED, name, (_, d) => Pressed.Add(name));
-        }
+            Button(name, x, y, name is "main_quest_btn" or "main_shop_btn");
         Rig.Scene.AttachChild(Overlay);
         Overlay.SetPosition(0, 0);
         Rig.Scene.FileWindow(UITutorial.WINDOW_NAME, Overlay);
         Assert.True(Overlay.OnLoaded(Rig.Scene));
         Overlay.OnEnter(Rig.Scene);
         Overlay.Visible = false;
+    }
+
+    /// <summary>A 100 x 40 button of the scene at (x, y), a tab with a lock cover when asked; its presses go to <see cref="Pressed"/>.</summary>
+    public UIButton Button(string name, float x, float y, bool bCovered = false)
+    {
+        var kButton = (bCovered ? CUIOpenButton.CreateObject(name) : UIButton.CreateObject(name)).Named(name);
+        kButton.SetContentRect(0, 0, 100, 40);
+        Rig.Scene.AttachChild(kButton);
+        kButton.SetPosition(x, y);
+        if (bCovered)
+        {
+            kButton.AttachChild(UINode.CreateObject("off").Named("off"));
+            Assert.True(kButton.OnLoaded(Rig.Scene));
+        }
+        Rig.Scene.InsertFinder(kButton, true);
+        Rig.Scene.RegCommand(UIDefine.UIM_CLICKED, name, (_, d) => Pressed.Add(name));
+        // The overlay stays the topmost child, as the scene's window is.
+        if (Overlay.GetParent() == Rig.Scene)
+        {
+            Overlay.AttachParent(null);
+            Rig.Scene.AttachChild(Overlay);
+        }
+        return kButton;
     }
 
     private static UITutorialPop Box(string name, string text, string ok)
