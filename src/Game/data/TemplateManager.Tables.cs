@@ -74,7 +74,11 @@ public partial class TemplateManager
         LoadDBFiles<SoundTemplate>(TEMPLATE_SOUND, k => FileKeyed(d.m_mapSoundTemplate, k.id, k, "SoundTemplate==null:"));
         LoadDBFiles<SoundUITemplate>(TEMPLATE_SOUND_UI, k => FileKeyed(d.m_mapSoundUITemplate, k.id, k, "SoundTemplate==null:"));
 
-        LoadDBFiles<ZoneTemplate>(TEMPLATE_ZONE, k => FileKeyed(d.m_mapZoneTemplate, k.id, k, "ZoneTemplate==null:"));
+        LoadDBFiles<ZoneTemplate>(TEMPLATE_ZONE, k =>
+        {
+            k.name = Text(k.name, k.name_jan, k.name_eng);
+            FileKeyed(d.m_mapZoneTemplate, k.id, k, "ZoneTemplate==null:");
+        });
         LoadDBFiles<StageTemplate>(TEMPLATE_STAGE, k =>
         {
             k.name = Text(k.name, k.name_jan, k.name_eng);

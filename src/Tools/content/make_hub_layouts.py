@@ -674,8 +674,7 @@ def visit_scene():
 
 # ---- the windows the hub opens ----
 
-WINDOWS = [("pop_stage", "invade", SWORDS),
-           ("pop_global_boss", "raid", GLOBE)]
+WINDOWS = [("pop_global_boss", "raid", GLOBE)]
 
 
 def window(name, title, glyph):

@@ -38,6 +38,7 @@ public sealed class GeneratedContentTests : IDisposable
         "src/Tools/content/make_hub_art.py", "src/Tools/content/make_fort_art.py",
         "src/Tools/content/make_mail_popups.py", "src/Tools/content/make_boss_popups.py", "src/Tools/content/make_mode_layouts.py",
         "src/Tools/content/make_friend_popups.py",
+        "src/Tools/content/make_stage_popups.py",
         "src/Tools/content/make_textures.py", "src/Tools/content/make_sounds.py",
     ];
 

@@ -67,6 +67,7 @@ public partial class CMainScene
         // invasion stages
         ("pop_stage", UIPopStage.CreateObject),
         ("pop_stage_locals", UIStageViewer.CreateObject),
+        ("stage_view_clip", CUIMaskFrame.CreateObject),
         ("stage_view_stages", UIDragPanel.CreateObject),
         ("stage_root_sample", UIStageSlot.CreateObject),
         ("stage_root_sample2", UIStageSel.CreateObject),

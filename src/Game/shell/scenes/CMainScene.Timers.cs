@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.Core;
 using Game.Data;
+using Game.Popups;
 using SharedDll;
 using UILib;
 
@@ -93,7 +94,7 @@ public partial class CMainScene
         {
             if (kTables.GetInvadeTemplate(kInvade.invade_id) is not { } kRow)
                 continue;
-            if ((now - kInvade.product_time).TotalSeconds > kRow.reward_time && ZoneBadge(kRow.zone_id) is { } eFlag)
+            if (UIStageViewer.IsProductReady(kRow, kInvade, now) && ZoneBadge(kRow.zone_id) is { } eFlag)
                 GameTrigger.TriggerNew(eFlag, 1);
         }
     }

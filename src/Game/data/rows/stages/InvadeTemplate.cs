@@ -1,14 +1,15 @@
 namespace Game.Data;
 
-/// <summary>An invasion zone (table "tbl_invade", keyed by stage id): what it produces and which zones lead to it.</summary>
+/// <summary>A stage of an invasion zone (table "tbl_invade", keyed by stage id): its look, what it produces and which stages lead to it.</summary>
 public class InvadeTemplate
 {
     public const int MAX_WAY = 4;
 
     public int stage_id;
     public int zone_id;
+    /// <summary>The stage's look on the zone map (the frame of its picture).</summary>
     public int type;
-    /// <summary>Highest level to which the zone can be raised.</summary>
+    /// <summary>Highest level to which the stage can be raised.</summary>
     public int max_able_lv;
     public int way1;
     public int way2;
@@ -20,6 +21,9 @@ public class InvadeTemplate
     /// <summary>Production interval in seconds.</summary>
     public int reward_time;
 
-    /// <summary>Zone <paramref name="i"/> of those that lead to this one; 0 outside 0 to 3.</summary>
+    /// <summary>
+    /// Way <paramref name="i"/> into this stage: a stage whose conquest opens it, a negative value when it is open
+    /// from the start, 0 for none (and outside 0 to 3).
+    /// </summary>
     public int GetPrevID(int i) => i switch { 0 => way1, 1 => way2, 2 => way3, 3 => way4, _ => 0 };
 }

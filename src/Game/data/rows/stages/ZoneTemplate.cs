@@ -9,7 +9,9 @@ public class ZoneTemplate
     /// <summary>First stage shown when the zone's stage popup opens.</summary>
     public int start_stage_id;
     public string name = "";
+    public string name_eng = "";
+    public string name_jan = "";
     public string desc = "";
-    /// <summary>UI file of the zone's stage viewer.</summary>
+    /// <summary>The node name of the zone's map in the invasion popup's stage viewer.</summary>
     public string ui_file = "";
 }
