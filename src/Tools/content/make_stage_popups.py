@@ -311,7 +311,8 @@ def starter_panel():
     start_mode = node("invate_start_mode", [
         price_button("invate_start_btn", y0 + 50, "attack", ENERGY),
     ], rect_=[x0, y0, x1, y0 + 100])
-    start_mode["Controller"] = {"KeyFrame": [{"Frame": f, "Visible": f == 0} for f in (0, 1)]}
+    # A key frame sets its node's rectangle too: the start's group keeps it on both frames.
+    start_mode["Controller"] = {"KeyFrame": [{"Frame": f, "Visible": f == 0, "Vertex": start_mode["ContentRect"]} for f in (0, 1)]}
     held = node("invate_held_mode", [caption("held", 360, y0 + 50, 300, 26, GOLD_TEXT)])
     held["Controller"] = {"KeyFrame": [{"Frame": f, "Visible": f == 1} for f in (0, 1)]}
     cur = node("up_cur_set", [

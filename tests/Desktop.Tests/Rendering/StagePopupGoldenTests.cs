@@ -57,17 +57,29 @@ public sealed class StagePopupGoldenTests(BuiltContent content) : BuiltContentWi
         }
     }
 
+    /// <summary>The world view in the three languages, the map and its panels in one each.</summary>
     [WindowTheory]
-    [InlineData("world")]
-    [InlineData("map")]
-    [InlineData("upgrade")]
-    [InlineData("starter")]
-    public void The_invasion_popup_shows_its_zones_its_map_and_its_panels(string view)
+    [InlineData("world", TemplateManager.LANG_ENGLISH)]
+    [InlineData("world", TemplateManager.LANG_KOREAN)]
+    [InlineData("world", TemplateManager.LANG_JAPANESE)]
+    [InlineData("map", TemplateManager.LANG_ENGLISH)]
+    [InlineData("upgrade", TemplateManager.LANG_JAPANESE)]
+    [InlineData("starter", TemplateManager.LANG_KOREAN)]
+    public void The_invasion_popup_shows_its_zones_its_map_and_its_panels(string view, int lang)
     {
         UseBuiltContent();
+        Preferences.SetInt(TemplateManager.SYS_LAN, lang);
         var app = new StageGame(view);
-        var picture = Shoot(app, "stage-" + view, 44, 360, 640, Environment.GetEnvironmentVariable("HUB_SHOT_DIR"));
+        string name = "stage-" + view + "-" + Language(lang);
+        var picture = Shoot(app, name, 44, 360, 640, Environment.GetEnvironmentVariable("HUB_SHOT_DIR"));
         Assert.True(app.Opened);
-        GoldenImage.AssertMatches(picture, "stage-" + view);
+        GoldenImage.AssertMatches(picture, name);
     }
+
+    private static string Language(int lang) => lang switch
+    {
+        TemplateManager.LANG_KOREAN => "kor",
+        TemplateManager.LANG_JAPANESE => "jan",
+        _ => "eng",
+    };
 }
