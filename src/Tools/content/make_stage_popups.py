@@ -219,6 +219,9 @@ def local_view():
     return off(node("pop_stage_locals", [
         clip,
         rect("pop_stage_locals_rim", x0, y0 - 4, x1, y0, (10, 12, 20)),
+        # The zone's name over the map's top edge lets presses and drags through to the map.
+        dict(rect("pop_stage_zone_band", x0, y1 - 44, x1, y1, (10, 12, 20), 150), Enable=False),
+        text("pop_stage_zone_name", 360, y1 - 22, 420, 34, 24, "", 1, GOLD_TEXT, OUTLINE, 1),
         round_glyph("pop_state_local_back", 640, 1092, 52, "<"),
         button("pop_stage_all_gathering", 360, 190, 260, 64, "gather_all", WARM),
         stage_row(),

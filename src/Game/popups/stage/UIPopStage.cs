@@ -118,11 +118,13 @@ public partial class UIPopStage : UINode
             UpdateStarter(kStage, result == 0);
     }
 
+    /// <summary>The zone's map, named over its top edge.</summary>
     private void ShowLocal(int zone_id, int stage_id)
     {
         NodeBinding.ShowOn(m_kWorldStage, false);
         NodeBinding.ShowOn(m_kLocalStage, true);
         m_kLocalStage?.Open(zone_id, stage_id);
+        this.Child<UITextBase>("pop_stage_zone_name")?.SetTextString(TemplateManager.get?.GetZoneTemplate(zone_id)?.name ?? "", true);
         UpdateAllRewardButton();
     }
 
