@@ -31,9 +31,13 @@ internal sealed class RoadDriver : IDisposable
 
     public void Step(int frames) => m_kHost.Step(frames);
 
-    public void Until(Func<bool> done, string what)
+    /// <summary>The frames run so far.</summary>
+    public int Frames => m_kHost.FramesRun;
+
+    /// <summary>Steps until <paramref name="done"/> holds, at most <paramref name="maxFrames"/> frames (100 s of game time).</summary>
+    public void Until(Func<bool> done, string what, int maxFrames = 3000)
     {
-        for (int i = 0; i < 3000 && !done(); i++)
+        for (int i = 0; i < maxFrames && !done(); i++)
             m_kHost.Step();
         if (!done())
             throw new InvalidOperationException("the road stopped before " + what + " in " + Scene?.GetType().Name);

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine.Objects;
 
 /// <summary>
@@ -209,9 +211,21 @@ public sealed class GameObject
         }
 
         ActiveInHierarchy = active;
-        foreach (Component component in _components.ToArray())
+        // A copy, since a component's enable or disable call may add or remove components; a rented one, since
+        // pooled objects (text batches, effects) are switched off and on again every few frames.
+        int count = _components.Count;
+        Component[] components = ArrayPool<Component>.Shared.Rent(count);
+        _components.CopyTo(components);
+        try
         {
-            World.ActiveChanged(component, active);
+            for (int i = 0; i < count; i++)
+            {
+                World.ActiveChanged(components[i], active);
+            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
 
         foreach (Transform child in Transform.Children)

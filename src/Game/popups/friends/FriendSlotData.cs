@@ -63,6 +63,29 @@ public class FriendSlotData
         if (kFriend?.world == null || DataManager.get is not { } kData)
             return null;
         DateTime now = kData.GetServerTime();
-        return kFriend.world.Find(k => k.boss_open == BOSS_OPEN && k.GetTime() > now);
+        foreach (SCWorldBossInfo kBoss in kFriend.world)
+        {
+            if (kBoss.boss_open == BOSS_OPEN && kBoss.GetTime() > now)
+                return kBoss;
+        }
+        return null;
+    }
+
+    // The row's texts, made once per record and game day rather than each time a scrolled row shows it again.
+    private string? m_szLevelText;
+    private string? m_szLoginText;
+    private int m_nLoginTextDay = -1;
+
+    public string LevelText => m_szLevelText ??= "LV:" + Game.Screens.WindowKit.Number(frd_level);
+
+    public string LoginText
+    {
+        get
+        {
+            int today = DataManager.get?.CUR_DAY ?? 0;
+            if (m_szLoginText == null || m_nLoginTextDay != today)
+                (m_szLoginText, m_nLoginTextDay) = (FriendRules.LoginText(frd_login), today);
+            return m_szLoginText;
+        }
     }
 }

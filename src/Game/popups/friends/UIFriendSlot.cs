@@ -79,10 +79,10 @@ public class UIFriendSlot : CUIScrollItem<FriendSlotData>
         if (kData.FRIEND is { } kFriend)
             m_kHeroSlot?.UpdateData(kFriend);
         SetEnable(m_kVisit, kData.home_id != 0);
-        m_kTeamLevel?.SetTextString("LV:" + WindowKit.Number(kData.frd_level), true);
+        m_kTeamLevel?.SetTextString(kData.LevelText, true);
         m_kName?.SetTextString(kData.frd_name, true);
         m_kVip?.SetTextString("", true);
-        m_kConnect?.SetTextString(FriendRules.LoginText(kData.frd_login), true);
+        m_kConnect?.SetTextString(kData.LoginText, true);
         // A recycled row must not keep the boss name, countdown or gift buttons of the record it showed before.
         m_kBossName?.SetTextString("", true);
         m_kRemainTime?.SetTextString("", true);
