@@ -27,16 +27,10 @@ GLOBE, FRIENDS, SWORDS, RETRY, FLAG, SEARCH, TROPHY, GEAR = range(8, 16)
 BADGE, PLUS, ROUND, STAR, PILL, HAND = range(16, 22)
 
 # The title's palette.
-NAVY = (18, 24, 48)
-HAZE = (104, 96, 140)
-FORT = (14, 18, 30)
-LIGHT = (255, 196, 96)
 GOLD_TEXT = (255, 214, 120)
 OUTLINE = (60, 30, 8)
 WHITE = (255, 255, 255)
 SOFT = (200, 206, 226)
-GROUND = (26, 40, 30)
-GROUND_EDGE = (48, 70, 48)
 
 # Message ids of the captions.
 MSG = dict(mail=40300, event=40301, friends=40302, five=40303, raid=40304, invade=40305, arena=40306,
@@ -200,60 +194,6 @@ def framed(name, shown_on):
         {"Frame": f, "Visible": f == shown_on, "Vertex": c["ContentRect"], "Color": c["Color"], "TexName": c["TexName"],
          **sheet_uv(c)} for f in (0, 1)]}
     return c
-
-
-# ---- the scenery: an evening sky over the home fort ----
-
-def sky(prefix, top, horizon, bands=16, top_color=NAVY, low_color=HAZE):
-    out = [rect(prefix + "_sky", 0, horizon, 720, 1280, top_color, align=[3, 3])]
-    step = (top - horizon) / bands
-    for i in range(bands):
-        t = (i + 1) / bands
-        c = tuple(round(top_color[k] + (low_color[k] - top_color[k]) * t ** 1.6) for k in range(3))
-        out.append(rect("%s_band_%d" % (prefix, i), 0, horizon, 720, round(top - step * (i + 1) + step), c, align=[3, 3]))
-    return out
-
-
-def fort(prefix, base, scale=1.0, body=FORT, lights=LIGHT, flags=(200, 60, 50)):
-    s = lambda v: round(v * scale)
-    cx = 360
-    parts = []
-    def block(n, x0, y0, x1, y1, col=body):
-        parts.append(rect("%s_%s" % (prefix, n), cx + s(x0), base + s(y0), cx + s(x1), base + s(y1), col))
-    block("keep", -110, 0, 110, 300)
-    block("tower_l", -200, 0, -110, 380)
-    block("tower_r", 110, 0, 200, 380)
-    block("wall_l", -330, 0, -200, 170)
-    block("wall_r", 200, 0, 330, 170)
-    for i in range(3):
-        block("merlon_l%d" % i, -200 + i * 34, 380, -182 + i * 34, 408)
-        block("merlon_r%d" % i, 128 + i * 34, 380, 146 + i * 34, 408)
-    for i in range(5):
-        block("merlon_k%d" % i, -110 + i * 46, 300, -86 + i * 46, 326)
-    for i in range(4):
-        block("merlon_wl%d" % i, -330 + i * 36, 170, -312 + i * 36, 192)
-        block("merlon_wr%d" % i, 218 + i * 36, 170, 236 + i * 36, 192)
-    block("pole_l", -157, 408, -153, 480, (120, 100, 80))
-    block("pole_r", 153, 408, 157, 480, (120, 100, 80))
-    parts.append(rect(prefix + "_flag_l", cx + s(-153), base + s(448), cx + s(-113), base + s(476), flags))
-    parts.append(rect(prefix + "_flag_r", cx + s(157), base + s(448), cx + s(197), base + s(476), flags))
-    for n, (x0, y0) in {"w1": (-168, 280), "w2": (142, 280), "w3": (-44, 190), "w4": (20, 190), "w5": (-168, 150), "w6": (142, 150)}.items():
-        block("light_" + n, x0, y0, x0 + 24, y0 + 40, lights)
-    block("gate", -40, 0, 40, 100, (120, 70, 30))
-    return parts
-
-
-def scenery(prefix, top_color=NAVY, low_color=HAZE):
-    parts = sky(prefix, 1280, 330, 16, top_color, low_color)
-    for i, (x, y, size) in enumerate(((150, 1010, 22), (250, 1070, 16), (470, 1040, 20), (580, 960, 14), (330, 980, 12), (420, 900, 16))):
-        parts.append(icon("%s_star_%d" % (prefix, i), x, y, size, STAR, (255, 240, 200), 200))
-    parts += [rect(prefix + "_hill_l", 0, 330, 260, 380, (30, 34, 58), align=[3, 0]),
-              rect(prefix + "_hill_r", 470, 330, 720, 400, (30, 34, 58), align=[3, 0])]
-    parts += fort(prefix + "_fort", 330, 1.0)
-    parts += [rect(prefix + "_ground", 0, 0, 720, 330, GROUND, align=[3, 0]),
-              rect(prefix + "_ground_edge", 0, 322, 720, 336, GROUND_EDGE, align=[3, 0]),
-              rect(prefix + "_path", 320, 0, 400, 330, (56, 48, 36), align=[1, 0])]
-    return node(prefix + "_scenery", parts, align=[3, 3])
 
 
 # ---- the head-up display every world scene shares ----
@@ -662,7 +602,7 @@ def visit_scene():
     return {
         "FileExt": "scn", "FileVer": 5, "Name": "VisitScene", "ContentRect": [0, 0, 720, 1280],
         "Child": [
-            scenery("visit", (40, 18, 24), (150, 80, 70)),
+            # The visited fort's world draws itself under the visit's panels, as the home fort does under the hub.
             node("gameworld", [], align=[3, 3]),
             team_panel(), wealth(), visit_bar(), owner_panel(), search_cost, visit_actions(),
             game_bar(),

@@ -1,3 +1,6 @@
+using Engine.Storage;
+using Game.Core;
+using Game.Data;
 using Game.Shell;
 
 namespace Desktop.Tests.Rendering;
@@ -13,5 +16,17 @@ internal abstract class FrameClockGame() : GameManager(new GameSettings())
         Frame++;
         m_fDeltaTime = 1f / 30f;
         m_fCurTime = Frame / 30f;
+    }
+
+    /// <summary>
+    /// What the title's data load makes before a player reaches the hub: the sample tables in English and, when
+    /// asked, the pool the characters' looks come from.
+    /// </summary>
+    protected static void LoadSampleData(bool bPool)
+    {
+        Assert.True(TemplateManager.get!.LoadDB(Resources.LoadBytes("data/db/template_db.bin")!));
+        TemplateManager.get.SaveUserLang(TemplateManager.LANG_ENGLISH);
+        if (bPool)
+            GameObjectPoolManager.CreateObject().GetComponent<GameObjectPoolManager>()!.Create();
     }
 }

@@ -29,8 +29,7 @@ public sealed class FriendPopupGoldenTests(BuiltContent content) : BuiltContentW
         {
             if (Frame == 5 && DataManager.get is { } kData)
             {
-                Assert.True(TemplateManager.get!.LoadDB(Resources.LoadBytes("data/db/template_db.bin")!));
-                TemplateManager.get!.SaveUserLang(TemplateManager.LANG_ENGLISH);
+                LoadSampleData(bPool: popup != "rank");
                 kData.NAME = "Aria";
                 kData.m_user_id = 500;
                 kData.MAIN_CHAR = 200;
@@ -42,7 +41,6 @@ public sealed class FriendPopupGoldenTests(BuiltContent content) : BuiltContentW
                 else
                 {
                     // The portraits stand their heroes in the hub's world, so the hub is entered as a player enters it.
-                    GameObjectPoolManager.CreateObject().GetComponent<GameObjectPoolManager>()!.Create();
                     CLoadingScene.StartLoading(CMainScene.get, kData.MAP_FORTDATA.stage_id);
                 }
             }

@@ -1,0 +1,59 @@
+using Engine.Raylib;
+using Engine.Storage;
+using Game.Core;
+using Game.Data;
+using Game.Modes;
+using Game.Shell;
+using SharedDll;
+
+namespace Desktop.Tests.Rendering;
+
+/// <summary>A visit to an enemy's fort in the window: the visited fort's world under the visit's panels and buttons.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class VisitWindowTests(BuiltContent content) : BuiltContentWindowTest(content)
+{
+    private sealed class VisitGame : FrameClockGame
+    {
+        public bool Entered { get; private set; }
+
+        public override void OnUpdate()
+        {
+            if (Frame == 5 && DataManager.get is { } kData)
+            {
+                LoadSampleData(bPool: true);
+                kData.NAME = "Aria";
+                kData.MAIN_CHAR = 200;
+                kData.MAP_FORTDATA.stage_id = 100;
+                var owner = new SCFriendUser { frd_id = 7, frd_db = 1 };
+                owner.info.name = "Bram";
+                owner.info.char_id = 100;
+                owner.info.level = 12;
+                kData.VISIT = new SCFriendVisitPacket
+                {
+                    visit_type = (byte)eVisitType.eEnemyVisit, stage_id = 100, friend = [owner],
+                    unit =
+                    [
+                        new fort_unit { unit_id = 1, char_id = 40001, char_lv = 2, equip_pos = 1 },
+                        new fort_unit { unit_id = 2, char_id = 40002, char_lv = 1, equip_pos = 2 },
+                        new fort_unit { unit_id = 3, char_id = 50001, char_lv = 1, equip_pos = 21 },
+                    ],
+                };
+                CLoadingScene.StartLoading(GetScene("VisitScene") as CWorldScene, 100);
+            }
+            base.OnUpdate();
+            if (GetCurScene() is CVisitScene && VisitSceneWorld.get?.GetPcObject() != null)
+                Entered = true;
+        }
+    }
+
+    [WindowFact]
+    public void A_visited_fort_shows_its_defenders_and_owner_under_the_visits_buttons()
+    {
+        UseBuiltContent();
+        var app = new VisitGame();
+        PixelImage picture = Shoot(app, "Visit", 150, 360, 640, Environment.GetEnvironmentVariable("HUB_SHOT_DIR"));
+
+        Assert.True(app.Entered, "the visit never began");
+        GoldenImage.AssertMatches(picture, "visit");
+    }
+}
