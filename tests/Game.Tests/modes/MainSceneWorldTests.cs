@@ -39,6 +39,7 @@ public sealed class MainSceneWorldTests
                 frame.AttachChild(UIObjUnit.CreateObject("fort_unit_obj").Named("fort_unit_obj"));
                 frame.AttachChild(UINode.CreateObject("fort_world_boss").Named("fort_world_boss"));
                 s.AttachChild(frame);
+                s.AttachChild(UINode.CreateObject("world_boss_effect").Named("world_boss_effect"));
                 foreach (UINode? child in frame.GetChild())
                     s.InsertFinder(child, true);
             });
@@ -148,6 +149,28 @@ public sealed class MainSceneWorldTests
         Assert.Equal("AIAction_Idle", Cur(fort.World.GetUnitObject(1)));
         Assert.True(fort.World.GetObjIcons().All(k => k.Visible));
         Assert.False(fort.World.GetWorldBossButton()!.Visible);
+    }
+
+    [Fact]
+    public void ABossThatHasJustTakenTheFortComesInFromTheLeftUnderItsWindowAndLandsWhenTheWindowHasRun()
+    {
+        using var fort = new Fort(boss: eWorldBossFlag.eActive);
+        CCharObject boss = fort.World.GetUnitObject(WorldDefine.SLOT_WORLD_BOSS)!;
+        UINode window = fort.Rig.Scene.FindUINode("world_boss_effect")!;
+        window.Visible = false;
+
+        MainSceneWorld.ShowWorldBoss(true);
+        fort.World.OnEnter(fort.Rig.Scene);
+
+        Assert.Equal(boss.GetInitPosition().X - MainSceneWorld.WORLD_BOSS_ARRIVAL_X, boss.GetPosition().X);
+        Assert.True(window.Visible);
+        Assert.False(MainSceneWorld.IsShowWorldBoss);
+        Assert.False(fort.World.GetWorldBossButton()!.Visible);
+
+        // The window here has no frames to play: the arrival ends at the next step.
+        fort.Rig.Step(2);
+        Assert.False(window.Visible);
+        Assert.Equal("AIAction_WorldSpawn", Cur(boss));
     }
 
     [Fact]
