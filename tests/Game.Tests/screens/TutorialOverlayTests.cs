@@ -94,6 +94,31 @@ public sealed class TutorialOverlayTests
         Assert.False(t.Overlay.Visible);
     }
 
+    /// <summary>On a screen without the window their tab opens (a battle's) the two lessons do not come: nothing is frozen or uncovered.</summary>
+    [Theory]
+    [InlineData(eTutorialID.eQuestMenu, "quest_node", "main_quest_btn")]
+    [InlineData(eTutorialID.eShopMenu, "pop_shop_frame", "main_shop_btn")]
+    public void The_quest_and_shop_lessons_wait_for_a_screen_whose_tab_opens_their_window(eTutorialID e, string window, string tab)
+    {
+        using var t = new TutorialRig();
+        t.Step(e);
+        var kTab = (CUIOpenButton)t.Rig.Scene.FindUINode(tab)!;
+        kTab.AttachChild(UINode.CreateObject("off").Named("off"));
+        Assert.True(kTab.OnLoaded(t.Rig.Scene));
+        kTab.SetBlind(true);
+        var kWindow = t.Rig.Scene.FindUINode(window)!;
+        t.Rig.Scene.DeleteUINodeinFinder(kWindow, true);
+
+        Assert.False(UITutorial.Show(e));
+        Assert.False(t.Overlay.Visible);
+        Assert.True(kTab.IsBlind());
+        Assert.Equal(1f, EngineTime.TimeScale);
+
+        t.Rig.Scene.InsertFinder(kWindow, true);
+        Assert.True(UITutorial.Show(e));
+        Assert.False(kTab.IsBlind());
+    }
+
     [Fact]
     public void Closing_a_step_gives_back_the_time_scale_that_was_there_a_pause_included()
     {

@@ -58,10 +58,12 @@ public partial class UITutorial
             case eTutorialID.eStageStart:
                 return PressStep(kScene, kRow, "main_adventure", false);
             case eTutorialID.eQuestMenu:
+                if (!HasWindowOf(kScene, e))
+                    return false;
                 UnBlind(kScene, "main_quest_btn");
                 Freeze();
                 return PressStep(kScene, kRow, "main_quest_btn", false, thaw: true);
-            case eTutorialID.eShopMenu: return StepShopMenu(kScene, kRow);
+            case eTutorialID.eShopMenu: return HasWindowOf(kScene, e) && StepShopMenu(kScene, kRow);
             default:
                 if (!ms_MenuSteps.TryGetValue(e, out var kMenu))
                     return false;
@@ -74,6 +76,19 @@ public partial class UITutorial
                 return true;
         }
     }
+
+    /// <summary>The window the quest and shop lessons' tab opens; the battle screens have neither.</summary>
+    private static readonly IReadOnlyDictionary<eTutorialID, string> ms_TabWindows = new Dictionary<eTutorialID, string>
+    {
+        [eTutorialID.eQuestMenu] = "quest_node",
+        [eTutorialID.eShopMenu] = "pop_shop_frame",
+    };
+
+    /// <summary>
+    /// Whether the tab the lesson points at opens its window here: where it opens nothing the lesson would end on
+    /// a press that shows nothing, so it waits for a scene that has it (the triggers ask again on every entry).
+    /// </summary>
+    private static bool HasWindowOf(CWorldScene kScene, eTutorialID e) => kScene.FindUINode(ms_TabWindows[e]) != null;
 
     // ---- the notation of the steps ----
 

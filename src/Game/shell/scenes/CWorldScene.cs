@@ -279,6 +279,8 @@ public partial class CWorldScene : CBaseScene, IWorldScene
         UpdateWealth(0f);
         UpdateGameStage();
         UpdateSackFrame();
+        // A level reached in a battle brings the quest lesson at the next scene with the quest window.
+        GameTrigger.CheckNShowTutorial(eTutorialID.eQuestMenu);
         GameTrigger.CheckNShowTutorial(eTutorialID.eShopMenu);
     }
 
