@@ -15,7 +15,7 @@ namespace Game.Tests.road;
 /// button's place on screen, the fights and the race run headless, the results from the stand-in server.
 /// </summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class DuelRoadTests(BuiltContent content) : IClassFixture<BuiltContent>
+public sealed partial class DuelRoadTests(BuiltContent content) : IClassFixture<BuiltContent>
 {
     private const int FIGHT_FRAMES = 30 * 240;
     private const long COIN_ID = 900001;

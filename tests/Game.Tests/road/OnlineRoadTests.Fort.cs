@@ -48,7 +48,7 @@ public sealed partial class OnlineRoadTests
         // first unit slots in, which stand before the gate on its left.
         float camera = kWorld.GetCameraPosition().X, mark = kMiniMap.GetCurNode()!.GetPosition().X;
         float scale = UIManager.Instance!.GetScreenScale();
-        Drag(rig, new Vector2(160, 790) * scale, new Vector2(560, 790) * scale);
+        rig.Drag(new Vector2(160, 790) * scale, new Vector2(560, 790) * scale);
         Assert.True(kWorld.GetCameraPosition().X < camera - 1f, "the view moved");
         Assert.True(kMiniMap.GetCurNode()!.GetPosition().X < mark, "the minimap's view mark followed");
 
@@ -65,7 +65,7 @@ public sealed partial class OnlineRoadTests
         rig.Until(() => kWorld.GetUnitObject(2) != null, "the bought tower in slot 2");
 
         // Slot 3 stands further from the gate: another drag to the right brings it in.
-        Drag(rig, new Vector2(300, 790) * scale, new Vector2(560, 790) * scale);
+        rig.Drag(new Vector2(300, 790) * scale, new Vector2(560, 790) * scale);
         rig.Press(kWorld.GetObjIcons().Single(k => k.GetSlot() == 3));
         rig.Until(() => rig.Find("main_map_shop") != null, "the shop for slot 3");
         rig.Press("map_shop_tab_list");
@@ -76,22 +76,5 @@ public sealed partial class OnlineRoadTests
         Assert.Equal((3, 0), (DataManager.get!.MAP_FORTDATA.GetUnitItem(2)!.equip_pos, kWorld.GetObjIcons().Count(k => k.GetSlot() is 2 or 3)));
         Assert.Equal(icons + 2, kMiniMap.GetObjIcons().Count);
         Assert.Empty(rig.Errors);
-    }
-
-    /// <summary>A drag across the screen in eight moves.</summary>
-    private static void Drag(RoadRig rig, Vector2 from, Vector2 to)
-    {
-        rig.Script.MoveTo(from.X, from.Y);
-        rig.Step();
-        rig.Script.Press(MouseButton.Left);
-        rig.Step();
-        for (int i = 1; i <= 8; i++)
-        {
-            var at = Vector2.Lerp(from, to, i / 8f);
-            rig.Script.MoveTo(at.X, at.Y);
-            rig.Step();
-        }
-        rig.Script.Release(MouseButton.Left);
-        rig.Step();
     }
 }

@@ -50,7 +50,7 @@ public sealed partial class OnlineRoadTests
         rig.Until(() => Keeper(kHub) != null, "the storage keeper's marker");
         // The keeper stands right of the hero, under the hub's right-hand buttons: a drag over the sky brings him in.
         float scale = UIManager.Instance!.GetScreenScale();
-        Drag(rig, new System.Numerics.Vector2(560, 790) * scale, new System.Numerics.Vector2(260, 790) * scale);
+        rig.Drag(new System.Numerics.Vector2(560, 790) * scale, new System.Numerics.Vector2(260, 790) * scale);
         rig.Press(Keeper(kHub)!);
         rig.Until(() => rig.Find("pop_bank") != null, "the storage");
         var kBank = (UIPopBank)rig.Find("pop_bank")!;
@@ -77,21 +77,9 @@ public sealed partial class OnlineRoadTests
     }
 
     private static UIBankSlot? StorageSlot(UIPopBank kBank, int slot) =>
-        Walk(kBank).OfType<UIBankSlot>().FirstOrDefault(s => s.GetInvenSlot() == slot);
+        RoadRig.Walk(kBank).OfType<UIBankSlot>().FirstOrDefault(s => s.GetInvenSlot() == slot);
 
     /// <summary>The marker of the character who keeps the storage: a selection marker without a unit.</summary>
     private static UIObjTarget? Keeper(CMainScene kHub) =>
-        Walk(kHub).OfType<UIObjTarget>().FirstOrDefault(t => t.IsVisible() && t.GetFortUnit() == null && t.GetCharObject() != null);
-
-    private static IEnumerable<UINode> Walk(UINode node)
-    {
-        foreach (UINode? kChild in node.GetChild())
-        {
-            if (kChild == null)
-                continue;
-            yield return kChild;
-            foreach (UINode kDeeper in Walk(kChild))
-                yield return kDeeper;
-        }
-    }
+        RoadRig.Walk(kHub).OfType<UIObjTarget>().FirstOrDefault(t => t.IsVisible() && t.GetFortUnit() == null && t.GetCharObject() != null);
 }

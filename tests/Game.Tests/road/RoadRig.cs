@@ -124,6 +124,36 @@ internal sealed class RoadRig : IDisposable
         Step();
     }
 
+    /// <summary>A drag across the screen in eight moves, pressed at <paramref name="from"/> and let go at <paramref name="to"/>.</summary>
+    public void Drag(Vector2 from, Vector2 to)
+    {
+        Script.MoveTo(from.X, from.Y);
+        Step();
+        Script.Press(MouseButton.Left);
+        Step();
+        for (int i = 1; i <= 8; i++)
+        {
+            var at = Vector2.Lerp(from, to, i / 8f);
+            Script.MoveTo(at.X, at.Y);
+            Step();
+        }
+        Script.Release(MouseButton.Left);
+        Step();
+    }
+
+    /// <summary>Every node below <paramref name="node"/>, depth first.</summary>
+    public static IEnumerable<UINode> Walk(UINode node)
+    {
+        foreach (UINode? kChild in node.GetChild())
+        {
+            if (kChild == null)
+                continue;
+            yield return kChild;
+            foreach (UINode kDeeper in Walk(kChild))
+                yield return kDeeper;
+        }
+    }
+
     /// <summary>Types into the focused box (its keyboard must be open).</summary>
     public void Type(string text)
     {
