@@ -38,7 +38,7 @@ public sealed partial class ContentCheck
     /// <summary>The id column of a table, where it is not "id".</summary>
     private static readonly IReadOnlyDictionary<string, string> ms_KeyColumns = new Dictionary<string, string>(StringComparer.Ordinal) { ["tbl_gachagroup"] = "group_id" };
 
-    [GeneratedRegex(@"^(?<prefix>\w*?)(?:reward_id|reward_item|item_id)(?<n>\d*)$")]
+    [GeneratedRegex(@"^(?<prefix>\w*?)(?:reward_id|reward_item|item_id|drop_id)(?<n>\d*)$")]
     private static partial Regex RewardIdColumn();
 
     [GeneratedRegex(@"""uid:(?<id>\d+)""")]
@@ -78,6 +78,7 @@ public sealed partial class ContentCheck
         }
 
         CheckSpeechPoints(tables);
+        CheckBoxDrops(tables, ids);
 
         foreach (string layout in Directory.EnumerateFiles(Path.Combine(_content, "ui"), "*.json").Order(StringComparer.Ordinal))
         {
@@ -91,10 +92,21 @@ public sealed partial class ContentCheck
     {
         string prefix = column.Groups["prefix"].Value;
         string n = column.Groups["n"].Value;
-        string kind = column.Value.Contains("item_id", StringComparison.Ordinal) && !column.Value.Contains("reward", StringComparison.Ordinal)
+        string kind = column.Value.Contains("drop_id", StringComparison.Ordinal) ? prefix + "drop_type" + n
+            : column.Value.Contains("item_id", StringComparison.Ordinal) && !column.Value.Contains("reward", StringComparison.Ordinal)
             ? prefix + "item_type" + n
             : prefix + "reward_type" + n;
         return row.TryGetValue(kind, out object? value) && value is long type ? ms_RewardRows.GetValueOrDefault(type) : null;
+    }
+
+    /// <summary>A box item (a resource of kind 5) opens into the drops of the "tbl_gacha" row with its own id.</summary>
+    private void CheckBoxDrops(Dictionary<string, List<(string File, Dictionary<string, object?> Row)>> tables, Dictionary<string, HashSet<long>> ids)
+    {
+        foreach (var (file, row) in tables.GetValueOrDefault("tbl_item") ?? [])
+        {
+            if (Number(row, "classify") == (long)SharedDll.eItemClass.eResource && Number(row, "type") == (long)SharedDll.eItemResourceType.eOpenBox)
+                Expect(ids, "tbl_gacha", Number(row, "id"), $"db/tbl_item/{file}: a box's drops");
+        }
     }
 
     /// <summary>

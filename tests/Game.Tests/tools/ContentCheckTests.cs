@@ -40,6 +40,8 @@ public sealed class ContentCheckTests : IDisposable
         { "db/tbl_stage/001001.json", "\"next_stage_id\": 1002", "\"next_stage_id\": 1999", "db/tbl_stage/001001.json: next_stage_id: no tbl_stage row 1999" },
         { "db/tbl_shop/000100.json", "\"item_id\": 16000", "\"item_id\": 16999", "db/tbl_shop/000100.json: item_id: no tbl_item row 16999" },
         { "db/tbl_quest/001000.json", "\"name_key\": 51000", "\"name_key\": 51999", "db/tbl_quest/001000.json: name_key: no tbl_string row 51999" },
+        { "db/tbl_gacha/030002.json", "\"drop_id3\": 16000", "\"drop_id3\": 16999", "db/tbl_gacha/030002.json: drop_id3: no tbl_item row 16999" },
+        { "db/tbl_item/030005.json", "\"type\": 4", "\"type\": 5", "db/tbl_item/030005.json: a box's drops: no tbl_gacha row 30005" },
         { "ui/not_shipped_yet.txt", "\ngame_shop\n", "\n", "node game_shop: in no layout" },
         { "ui/not_shipped_yet.txt", "# Window files.", "# Window files.\npop_option", "ui/not_shipped_yet.txt: pop_option is shipped now: take it off the list" },
         { "code/Probe.cs", "", "class Probe { void A() { FindUINode(\"no_such_node\"); } }", "Probe.cs: node no_such_node: in no layout" },

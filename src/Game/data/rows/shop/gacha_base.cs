@@ -70,4 +70,22 @@ public class gacha_base
     public int drop_minnum12;
     public int drop_maxnum12;
     public int drop_rand12;
+
+    /// <summary>Drop <paramref name="n"/> (1 to <see cref="NUM_GACHA"/>): its reward kind, id, amount range and weight; all 0 outside.</summary>
+    public (int Type, int Id, int Min, int Max, int Weight) GetDrop(int n) => n switch
+    {
+        1 => (drop_type1, drop_id1, drop_minnum1, drop_maxnum1, drop_rand1),
+        2 => (drop_type2, drop_id2, drop_minnum2, drop_maxnum2, drop_rand2),
+        3 => (drop_type3, drop_id3, drop_minnum3, drop_maxnum3, drop_rand3),
+        4 => (drop_type4, drop_id4, drop_minnum4, drop_maxnum4, drop_rand4),
+        5 => (drop_type5, drop_id5, drop_minnum5, drop_maxnum5, drop_rand5),
+        6 => (drop_type6, drop_id6, drop_minnum6, drop_maxnum6, drop_rand6),
+        7 => (drop_type7, drop_id7, drop_minnum7, drop_maxnum7, drop_rand7),
+        8 => (drop_type8, drop_id8, drop_minnum8, drop_maxnum8, drop_rand8),
+        9 => (drop_type9, drop_id9, drop_minnum9, drop_maxnum9, drop_rand9),
+        10 => (drop_type10, drop_id10, drop_minnum10, drop_maxnum10, drop_rand10),
+        11 => (drop_type11, drop_id11, drop_minnum11, drop_maxnum11, drop_rand11),
+        12 => (drop_type12, drop_id12, drop_minnum12, drop_maxnum12, drop_rand12),
+        _ => default,
+    };
 }
