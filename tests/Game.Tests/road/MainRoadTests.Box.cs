@@ -3,7 +3,7 @@ using Game.Net;
 using Game.Popups;
 using Game.Screens;
 using Game.Shell;
-using Game.World;
+using Game.Core;
 using SharedDll;
 using TestSupport;
 

@@ -1,7 +1,6 @@
 using Common;
 using Game.Core;
 using Game.Data;
-using Game.World;
 using SharedDll;
 
 namespace Game.Net;

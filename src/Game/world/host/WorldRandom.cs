@@ -1,4 +1,5 @@
 using Engine.Statics;
+using Game.Core;
 using Game.Data;
 
 namespace Game.World;

@@ -1,4 +1,4 @@
-namespace Game.World;
+namespace Game.Core;
 
 /// <summary>
 /// A small, fast generator whose sequence depends only on its seed (SplitMix64), so a battle drawn from it is the
