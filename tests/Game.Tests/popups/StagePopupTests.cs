@@ -183,6 +183,31 @@ public sealed class StagePopupTests : IDisposable
     }
 
     /// <summary>
+    /// Opening a zone shows its map alone; a stage brings its anchor towards the middle of the view as far as the
+    /// map's edges allow, and stage 0 leaves the map where it stands.
+    /// </summary>
+    [Fact]
+    public void A_zone_opens_on_its_own_map_moved_to_the_stage_within_the_maps_edges()
+    {
+        var kMaps = Viewer.m_kStageNode!.GetChild();
+        float X(int i) => kMaps[i]!.GetPosition().X;
+        float Y(int i) => kMaps[i]!.GetPosition().Y;
+
+        m_kPop.Open(101, 0);
+        Assert.Equal((true, false, 0f, 0f), (kMaps[0]!.Visible, kMaps[1]!.Visible, X(0), Y(0)));
+
+        m_kPop.Open(101, 2);
+        Assert.Equal((-60f, -60f), (X(0), Y(0)));
+        m_kPop.Open(101, 3);
+        Assert.Equal((-400f, -200f), (X(0), Y(0)));
+        m_kPop.Open(101, 0);
+        Assert.Equal((-400f, -200f), (X(0), Y(0)));
+
+        m_kPop.Open(102, 21);
+        Assert.Equal((false, true, 0f, 0f), (kMaps[0]!.Visible, kMaps[1]!.Visible, X(1), Y(1)));
+    }
+
+    /// <summary>
     /// A stage is attackable through a negative way or a way to a held stage, whichever way it is; ways of 0 or to
     /// stages not held leave it locked. A held stage shows its conquered look, the level only on a production stage.
     /// </summary>
