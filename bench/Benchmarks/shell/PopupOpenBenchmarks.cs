@@ -77,8 +77,11 @@ public class PopupOpenBenchmarks
     [Benchmark]
     public void FirstOpen()
     {
+        // The first use's way: the file loaded hidden into the contents layer, then the lookup that brings it to
+        // the top and numbers the draw order again (the nodes its entry made are numbered only then).
         m_kWindow = m_kScene.LoadWindow(Window, m_kContents) ?? throw new InvalidOperationException("no window " + Window);
         m_kWindow.Visible = false;
+        m_kScene.GetWindow(Window);
         ms_Openers[Window](m_kWindow);
         m_kHub!.Step(1);
     }

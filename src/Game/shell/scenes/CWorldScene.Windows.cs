@@ -29,7 +29,6 @@ public partial class CWorldScene
     public UINode? GetWindow(string name, UINode? kParent)
     {
         var kWindow = GetLoadedWindow(name);
-        bool bLoaded = false;
         if (kWindow == null)
         {
             if (kParent == null)
@@ -38,15 +37,9 @@ public partial class CWorldScene
             if (kWindow == null)
                 return null;
             kWindow.Visible = false;
-            bLoaded = true;
         }
-        UINode? kHolder = kWindow.GetParent();
-        bool bOnTop = kHolder?.GetChild() is { Count: > 0 } kSiblings && ReferenceEquals(kSiblings[^1], kWindow);
-        kHolder?.SwapToTop(kWindow);
-        // A window just loaded lands on top and its load numbered the draw order: numbering it again changes
-        // nothing and walks the whole scene, the better part of a millisecond in the hub.
-        if (!(bLoaded && bOnTop))
-            UpdateRenderQueueFrom(0);
+        kWindow.GetParent()?.SwapToTop(kWindow);
+        UpdateRenderQueueFrom(0);
         return kWindow;
     }
 
