@@ -1,6 +1,8 @@
 using Game.Core;
 using Game.Data;
 using Game.Net;
+using Game.Popups;
+using Game.Screens;
 using Game.Shell;
 using SharedDll;
 
@@ -20,6 +22,12 @@ public class CGameScene : CGameSceneBase<CGameScene>, IGameScene
         RegisterLoader("game_failed", UIGameResult.CreateObject);
         RegisterLoader("game_result_sack", UIGameResultSack.CreateObject);
         RegisterLoader("game_auto", UIAuto.CreateObject);
+        RegisterLoader(SHOP_WINDOW, UIPopShop.CreateObject);
+        RegisterLoader("pop_shop_slot", UIShopItem.CreateObject);
+        RegisterLoader("pop_shop_frame", UIShopFrame.CreateObject);
+        RegisterLoader("pop_package_frame", UIShopFrame.CreateObject);
+        RegisterLoader("shop_slot_item", UIItemSlot.CreateObject);
+        RegisterLoader("shop_slot_item2x", UIItemSlot.CreateObject);
         return true;
     }
 

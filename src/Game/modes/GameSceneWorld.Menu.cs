@@ -44,7 +44,12 @@ public partial class GameSceneWorld
         scene.RegCommand(UIDefine.UIM_CLICKED, "game_speed", (_, _) => OnClickSpeed());
         scene.RegCommand(UIDefine.UIM_CLICKED, "game_auto", (_, _) => OnClickAuto());
         scene.RegCommand(UIDefine.UIM_CLICKED, "game_adv_get", (_, _) => OnClickAdv());
+        scene.RegCommand(UIDefine.UIM_CLICKED, "object_echo2", (_, _) => OpenShop());
+        scene.RegCommand(UIDefine.UIM_CLICKED, "object_target", (_, _) => OpenShop());
     }
+
+    /// <summary>The dummy's bubble or its marker: the shop opens on the dungeon merchant's tab, in a scene that has the window.</summary>
+    private void OpenShop() => (m_kPopShop as UIPopShop)?.Open(eShopType.eDungeon);
 
     /// <summary>The video offer's button: the offer goes, the auto-next waits no more, and the camp video plays.</summary>
     private void OnClickAdv()
@@ -241,8 +246,7 @@ public partial class GameSceneWorld
             NetManager.get()?.SendCW_GAMESTART_REQ(kStage.id, m_kCurStagePoint + 1, 0);
         else
             NetManager.get()?.SendCW_GAMESTART_REQ(m_kNextStageTemplate?.id ?? GetCurStageID(), 0, 0);
-        if (m_kObjectTargetUI != null)
-            m_kObjectTargetUI.CharObject = null;
+        m_kObjectTargetUI?.Clear();
         GetEcho(1)?.Clear();
         GameTrigger.CompleteTutorial(eTutorialID.eNextMobMenu);
         m_kUIGameMenu?.ClearAutoStart();

@@ -130,8 +130,7 @@ public partial class GameSceneWorld
             int id = m_kStageTemplate?.GetNpcID(m_kCurStagePoint + 1) ?? 0;
             m_kDummyCharObject = SpawnNpc(id, new Vector2(pos.X + 1.5f, pos.Y + 0.4f));
         }
-        if (m_kObjectTargetUI != null)
-            m_kObjectTargetUI.CharObject = m_kDummyCharObject;
+        m_kObjectTargetUI?.SetTarget(this, m_kDummyCharObject, null);
         // The opponent's bubble says the dummy's line until the player goes on.
         if (GetEcho(1) is { } kEcho && m_kDummyCharObject != null)
         {

@@ -18,8 +18,9 @@ import sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from make_hub_layouts import (COIN, CROWN, FLAG, GEM, GIFT, GOLD_TEXT, OUTLINE, PIXEL, RETRY, ROUND, SEARCH, SHIELD, SOFT, STAR, TROPHY,  # noqa: E402
                               SWORDS, WHITE, caption, contents_layer, game_bar, group, icon, item_slot, keyed, node,
-                              panel, pill, pressable, rect, text, wealth, write)
+                              panel, pill, pressable, rect, still, text, wealth, write)
 import make_hub_layouts  # noqa: E402
+import make_mix_shop_layouts  # noqa: E402
 
 # Captions of the battle screens, in the message table.
 make_hub_layouts.MSG.update(dict(a_rank=40486, a_next=40487, a_exit=40488, a_start=40489, a_ready=40494, a_fight=40495,
@@ -424,7 +425,6 @@ def battle_scene():
             # The mode worlds load their result windows under this node, so it spans the screen for their presses.
             node("gameworld", [], align=[3, 3], rect_=[0, 0, 720, 1280]),
             # The floating numbers and the speech bubbles come from the window file "world_fx", loaded here.
-            node("object_target", []),
             hp_alarm(),
             hp_bar("game_user_hp", 8, 1272, True),
             hp_bar("game_target_hp", 382, 1272, False),
@@ -441,10 +441,22 @@ def battle_scene():
             arena_ready(),
             game_bar(),
             stage_menu(),
+            # The ring the stage world puts at the feet of its practice dummy; a tap on it opens the shop. It stands
+            # over the stage menu, which is up while the hero rests by the dummy, and under the defeat screen.
+            node("object_target", [still(icon("object_target_ring", 0, 0, 140, ROUND, (255, 214, 120), 110))], rect_=[-80, -40, 80, 60]),
             defeat_window(),
+            shop_window(),
             contents_layer(),
         ],
     }
+
+
+def shop_window():
+    """The hub's shop, opened in a stage on the dungeon merchant's tab from the practice dummy (every battle scene
+    hides it when it loads)."""
+    shop = make_mix_shop_layouts.shop_window()
+    shop["Name"] = "game_shop"
+    return shop
 
 
 def pause_window():

@@ -7,7 +7,7 @@ namespace Tools.Skeletons;
 /// </summary>
 internal static class SampleSkeletons
 {
-    public static readonly string[] Names = ["hero", "goblin", "ogre_boss", "slime", "effect_hit", "effect_slash", "effect_levelup", "effect_hero_gost", "race_dog", "race_bait"];
+    public static readonly string[] Names = ["hero", "goblin", "ogre_boss", "slime", "effect_hit", "effect_slash", "effect_levelup", "effect_hero_gost", "race_dog", "race_bait", "practice_dummy"];
 
     public static void Write(string root)
     {
@@ -27,5 +27,6 @@ internal static class SampleSkeletons
         SlimeRig.Write(Path.Combine(root, "slime"));
         EffectRigs.Write(root);
         RaceRigs.Write(root);
+        DummyRig.Write(Path.Combine(root, "practice_dummy"));
     }
 }

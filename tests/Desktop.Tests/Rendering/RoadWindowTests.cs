@@ -39,6 +39,9 @@ public sealed partial class RoadWindowTests(BuiltContent content) : BuiltContent
 
         public XTestInput? Input { set => m_kInput = value; }
 
+        /// <summary>When set, a press waits until it holds too, beside its node showing (a menu that shows before it stands still).</summary>
+        public Func<UIScene?, bool>? Ready { get; init; }
+
         /// <summary>Run once on the frame the scene asked for first stands, before the picture settles.</summary>
         public Action<UIScene>? Then { get; init; }
 
@@ -78,7 +81,7 @@ public sealed partial class RoadWindowTests(BuiltContent content) : BuiltContent
                 // The story's pages take the button only while they hold.
                 if (GetCurScene() is CSelCharSceen { StoryNode: { } story } && story.IsPlay())
                     return;
-                if (Visible(szName) is not { } kNode || IsFading())
+                if (Visible(szName) is not { } kNode || IsFading() || Ready?.Invoke(GetCurScene()) == false)
                     return;
                 m_kInput.MoveTo(Centre(kNode));
                 m_nStepFrame = Frame;
@@ -113,7 +116,7 @@ public sealed partial class RoadWindowTests(BuiltContent content) : BuiltContent
         }
     }
 
-    private PixelImage Run(string name, Func<RoadGame> newGame, string? profile = null)
+    private PixelImage Run(string name, Func<RoadGame> newGame, string? profile = null, int maxFrames = 1500)
     {
         // Whatever an earlier window test left behind: this run starts the way the program does.
         Engine.Statics.StaticState.ResetAll();
@@ -126,10 +129,10 @@ public sealed partial class RoadWindowTests(BuiltContent content) : BuiltContent
         using var input = new XTestInput();
         game.Input = input;
         using var frame = new RaylibFrameBackend();
-        var host = new RaylibHost(game, frame, new RaylibHostOptions { Width = Width, Height = Height, MaxFrames = 1500, ScreenshotPath = shot, FrameClock = new ManualClock() });
+        var host = new RaylibHost(game, frame, new RaylibHostOptions { Width = Width, Height = Height, MaxFrames = maxFrames, ScreenshotPath = shot, FrameClock = new ManualClock() });
 
         Assert.Equal(RaylibHost.ExitOk, host.Run());
-        Assert.True(host.FramesRun < 1500, $"the road did not reach {name}: " + string.Join("\n", log.Lines.TakeLast(10).Select(l => l.Message)));
+        Assert.True(host.FramesRun < maxFrames, $"the road did not reach {name}: " + string.Join("\n", log.Lines.TakeLast(10).Select(l => l.Message)));
         Assert.Empty(log.Messages(LogLevel.Error));
         if (Preferences.Store.IsDirty)
             Preferences.Save();

@@ -79,6 +79,8 @@ public sealed class ResultWindowTests
         AutoPlayOn(rig.Data);
         var menu = rig.Scene.FindUINode<UIGameMenu>("game_menu")!;
         menu.Visible = true;
+        // The scene hides the shop when it loads; the player opened it.
+        rig.Scene.FindUINode("game_shop")!.Visible = true;
         menu.SetAutoPlay(0, 1);
         rig.Ui.Step(300);
         Assert.True(menu.AutoEndTime > rig.Ui.Manager.GetCurTime());

@@ -42,7 +42,7 @@ public sealed class ContentCheckTests : IDisposable
         { "db/tbl_quest/001000.json", "\"name_key\": 51000", "\"name_key\": 51999", "db/tbl_quest/001000.json: name_key: no tbl_string row 51999" },
         { "db/tbl_gacha/030002.json", "\"drop_id3\": 16000", "\"drop_id3\": 16999", "db/tbl_gacha/030002.json: drop_id3: no tbl_item row 16999" },
         { "db/tbl_item/030005.json", "\"type\": 4", "\"type\": 5", "db/tbl_item/030005.json: a box's drops: no tbl_gacha row 30005" },
-        { "ui/not_shipped_yet.txt", "\ngame_shop\n", "\n", "node game_shop: in no layout" },
+        { "ui/not_shipped_yet.txt", "\nheroinfo_hero_turn\n", "\n", "node heroinfo_hero_turn: in no layout" },
         { "ui/not_shipped_yet.txt", "# Window files.", "# Window files.\npop_option", "ui/not_shipped_yet.txt: pop_option is shipped now: take it off the list" },
         { "code/Probe.cs", "", "class Probe { void A() { FindUINode(\"no_such_node\"); } }", "Probe.cs: node no_such_node: in no layout" },
         { "code/Probe.cs", "", "class Probe { void A() { GetWindow(\"pop_nowhere\"); } }", "Probe.cs: window pop_nowhere: no layout ui/pop_nowhere_pref.json" },

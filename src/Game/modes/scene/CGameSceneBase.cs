@@ -20,6 +20,7 @@ public partial class CGameSceneBase<T> : CSceneGame<T>
     public const string BGM_BATTLE = "sound/bgm/battle_music";
     public const string MAIN_BAR = "main_bar1";
     public const string WORLD_FX = "world_fx";
+    public const string SHOP_WINDOW = "game_shop";
 
     protected UIHpBar? m_kUIUserHp;
     protected UIHpBar? m_kUITargetHp;
@@ -48,6 +49,7 @@ public partial class CGameSceneBase<T> : CSceneGame<T>
     {
         if (!base.OnStart())
             return false;
+        RegisterLoader(WORLD_FX, UIWorldFx.CreateObject);
         RegisterLoader("world_damage_enemy", CMultiDamageSlot.CreateObject);
         foreach (string szNode in ms_DamageNodes)
             RegisterLoader(szNode, CDamageSlot.CreateObject);
@@ -72,9 +74,8 @@ public partial class CGameSceneBase<T> : CSceneGame<T>
     public override bool OnLoaded(UIScene? parentScene)
     {
         // The floating numbers and the speech bubbles, there before the world binds them in the hub's load step.
-        // They never take a press, in every mode, whether or not a world binds them.
-        if (LoadNodeFile(this, WORLD_FX) is { } kFx)
-            kFx.Enable = false;
+        // The numbers never take a press; a bubble does only while its world enables it.
+        LoadNodeFile(this, WORLD_FX);
         if (FindUINode("game_bar") is { } kGameBar && m_bNeedMainBar)
             LooadMainBar(kGameBar);
         if (!base.OnLoaded(parentScene))
@@ -93,6 +94,8 @@ public partial class CGameSceneBase<T> : CSceneGame<T>
         // The result windows of every mode share the layout; each mode opens its own.
         foreach (string szWindow in ms_ResultWindows)
             Find_n_Visible(szWindow, false);
+        // The shop opens only in a stage run, from its dummy; in every mode it starts hidden.
+        Find_n_Visible(SHOP_WINDOW, false);
         BindHud();
 
         GameTrigger.AddListener<Event_BattleReady>(OnBattleReady, false);

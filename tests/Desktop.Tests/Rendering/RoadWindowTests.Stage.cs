@@ -1,0 +1,95 @@
+using Game.World;
+using Game.Modes;
+using Game.Data;
+using Game.Shell;
+using UILib;
+
+namespace Desktop.Tests.Rendering;
+
+public sealed partial class RoadWindowTests
+{
+    /// <summary>The presses from the title to the story's last page, which leads a new player into stage 1001.</summary>
+    private static readonly string[] ToFirstStage =
+        ["1_touch", "guest_login", "message_ok", "nickname_editor", "=leon", "start_btn", "next_btn", "next_btn", "next_btn", "next_btn"];
+
+    private static GameSceneWorld? Stage(UIScene? scene) => scene is CGameScene { CheckLoad: true } ? GameSceneWorld.get : null;
+
+    /// <summary>The stage run's world with its menu up after the result of <paramref name="point"/>.</summary>
+    private static bool MenuAfter(UIScene? scene, int point) =>
+        Stage(scene) is { } kWorld && kWorld.IsEquipAble() && kWorld.GetStagePoint() == point;
+
+    /// <summary>
+    /// A new player's first blow in stage 1001: the hero's strike lands on the slime, its number rises over it, and
+    /// the fight holds still there for the picture.
+    /// </summary>
+    [WindowFact]
+    public void A_new_players_first_blow_in_stage_1001_lands_with_its_number()
+    {
+        var picture = Run("stage-fight", () => new RoadGame(
+            s => Stage(s)?.GetSpawnNpc(0) is { } kFoe && kFoe.GetCurHP() < kFoe.GetParam(SharedDll.ePropDef.eMAX_HP), ToFirstStage)
+        {
+            SettleFrames = 3,
+            Then = _ => GameTimeScale.Hold(eTimeScaleReason.ePause, 0f),
+        });
+
+        GoldenImage.AssertMatches(picture, "road-stage-fight");
+    }
+
+    /// <summary>Before the first fight the hero and the slime trade their lines in bubbles over their heads.</summary>
+    [WindowFact]
+    public void Before_the_first_fight_the_speech_shows_over_the_speaker()
+    {
+        static bool Speaking(UIScene? s) => Stage(s) != null && new[] { "object_echo1", "object_echo2" }.Any(n => s!.FindUINode(n)?.IsVisible() == true);
+        var picture = Run("stage-speech", () => new RoadGame(Speaking, ToFirstStage)
+        {
+            SettleFrames = 3,
+            Then = _ => GameTimeScale.Hold(eTimeScaleReason.ePause, 0f),
+        });
+
+        GoldenImage.AssertMatches(picture, "road-stage-speech");
+    }
+
+    /// <summary>The first point won: the stage menu comes up over the cheering hero with the point's reward.</summary>
+    [WindowFact]
+    public void After_the_first_point_the_stage_menu_shows_its_reward()
+    {
+        var picture = Run("stage-result", () => new RoadGame(s => MenuAfter(s, 0), ToFirstStage) { SettleFrames = 40 });
+
+        GoldenImage.AssertMatches(picture, "road-stage-result");
+    }
+
+    /// <summary>
+    /// At the rest point the practice dummy stands by the road with the ring at its feet and says over its head that
+    /// a tap opens the shop, over the stage menu the hero waits at.
+    /// </summary>
+    [WindowFact]
+    public void At_the_rest_point_the_practice_dummy_offers_the_shop()
+    {
+        var picture = Run("stage-dummy", () => new RoadGame(s => MenuAfter(s, 2), [.. ToFirstStage, "game_result_next", "game_result_next"])
+        {
+            SettleFrames = 40,
+            Ready = s => Stage(s) is not { } kWorld || kWorld.IsEquipAble(),
+        }, maxFrames: 3000);
+
+        GoldenImage.AssertMatches(picture, "road-stage-dummy");
+    }
+
+    /// <summary>
+    /// Stage 1001 played through in the window with the pointer: "next" after each point (the rest point's too) up
+    /// to the menu after the last point, with the stage record kept by the local server.
+    /// </summary>
+    [WindowFact]
+    public void A_new_player_plays_stage_1001_through_to_its_last_point()
+    {
+        string[] presses = [.. ToFirstStage, "game_result_next", "game_result_next", "game_result_next", "game_result_next"];
+        Run("stage-road", () => new RoadGame(s => MenuAfter(s, 4), presses)
+        {
+            SettleFrames = 5,
+            // In the stage a press waits for the menu after the point's result, as a player does.
+            Ready = s => Stage(s) is not { } kWorld || kWorld.IsEquipAble(),
+        }, maxFrames: 6000);
+
+        var kRecord = DataManager.get!.GetUserDungeonStage()!;
+        Assert.Equal((1001, 4), (kRecord.GetLastDungeonStageId(), kRecord.GetLastDungeonStageSlot()));
+    }
+}
