@@ -99,8 +99,7 @@ public sealed partial class MainRoadTests(BuiltContent content) : IClassFixture<
         using var tempFolder = new TempFolder();
         using var rig = HubOfKeptHero(tempFolder.Path, out var kHub);
         string[] leaving = ["main_adventure"];
-        var shown = new List<string>();
-        Collect(kHub, kHub, shown);
+        var shown = HubButtons.Shown(kHub);
         var answered = new List<string>();
         var kClicks = kHub.GetCommandHandle(UILib.UIDefine.UIM_CLICKED);
         var kBefore = kClicks.m_fnHandler;
@@ -114,42 +113,13 @@ public sealed partial class MainRoadTests(BuiltContent content) : IClassFixture<
         foreach (string name in pressed)
         {
             rig.Press(name);
-            CloseWhatOpened(rig, kHub);
+            HubButtons.CloseWhatOpened(rig, kHub);
         }
 
         Assert.Contains("main_post", pressed);
         Assert.Contains("btn_add_coin", pressed);
         Assert.Equal(pressed, answered);
         Assert.Same(kHub, rig.Scene);
-    }
-
-    private static void Collect(UILib.UIScene scene, UILib.UINode node, List<string> names)
-    {
-        foreach (var child in node.GetChild())
-        {
-            if (child == null || !child.Visible)
-                continue;
-            // A tab under its cover is not offered yet: the cover takes the press on purpose.
-            if (UILib.UIPressReach.IsPressable(child) && child.Enable && scene.IsBound(child) && !(child is UILib.CUIOpenButton kTab && kTab.IsBlind()))
-                names.Add(child.Name);
-            Collect(scene, child, names);
-        }
-    }
-
-    /// <summary>A box or a window a press opened goes, so the next button is not under it.</summary>
-    private static void CloseWhatOpened(RoadRig rig, CMainScene kHub)
-    {
-        // A window that asks the server (the shop) has its answer's box come a few frames later.
-        rig.Until(() => Game.Net.NetManager.get() is not { IsBusy: true }, "the requests answered");
-        rig.Step();
-        for (int i = 0; i < 5 && rig.Find("message_ok") != null; i++)
-            rig.Press("message_ok");
-        rig.Until(() => !rig.Game.IsModalEnable(true), "the boxes gone");
-        kHub.HideContents();
-        // The shop is the hub's shop tab, over the side buttons: back to the equipment tab.
-        if (kHub.FindUINode("pop_shop") is { Visible: true })
-            kHub.UpdateMainTab(CWorldScene.eMainTab.eEquip, SharedDll.eShopType.eNone);
-        rig.Step();
     }
 
     /// <summary>
