@@ -146,7 +146,144 @@ def race_sounds():
     write("ui/pvp_ready_2", tone(note(19), 0.6, volume=0.5, decay=0.5, harmonics=BELL))
 
 
+class Noise:
+    """A fixed linear congruential source: the same hiss every run, so the files stay byte for byte the same."""
+
+    def __init__(self, seed):
+        self.state = seed
+
+    def next(self):
+        self.state = (self.state * 1103515245 + 12345) % 2147483648
+        return self.state / 1073741824.0 - 1.0
+
+
+def burst(seed, seconds, volume=0.5, attack=0.002, decay=0.05, smooth=0.5):
+    """A burst of noise under an envelope; smooth (0 to below 1) takes the highs off, a one-pole low-pass."""
+    source = Noise(seed)
+    count = int(RATE * seconds)
+    out = []
+    last = 0.0
+    for i in range(count):
+        t = i / RATE
+        env = min(1.0, t / attack) * math.exp(-3.0 * t / decay) * min(1.0, (count - i) / (RATE * 0.004))
+        last = smooth * last + (1.0 - smooth) * source.next()
+        out.append(volume * env * last)
+    return out
+
+
+def sweep(start, end, seconds, volume=0.5, decay=None, harmonics=SOFT):
+    """A tone gliding from one frequency to another."""
+    count = int(RATE * seconds)
+    decay = seconds if decay is None else decay
+    out = []
+    phase = 0.0
+    for i in range(count):
+        t = i / RATE
+        freq = start + (end - start) * t / seconds
+        phase += 2 * math.pi * freq / RATE
+        env = min(1.0, t / 0.005) * math.exp(-3.0 * t / decay) * min(1.0, (count - i) / (RATE * 0.004))
+        out.append(volume * env * sum(a * math.sin(phase * h) for h, a in harmonics))
+    return out
+
+
+# The struck materials of the hit, critical and block sounds: the body's tone, its partials, the noise's share
+# and how long it rings.
+METAL = ((1, 1.0), (2.76, 0.5), (5.4, 0.25))
+MATERIALS = {
+    "skin": (110, SOFT, 0.6, 0.06),
+    "bone": (900, ((1, 1.0), (2.1, 0.3)), 0.5, 0.04),
+    "wood": (380, ((1, 1.0), (2.3, 0.4), (4.1, 0.15)), 0.35, 0.07),
+    "iron": (1150, METAL, 0.25, 0.25),
+    "water": (260, SOFT, 0.8, 0.16),
+    "stone": (160, ((1, 1.0), (1.9, 0.5)), 0.6, 0.08),
+    "shine": (1900, BELL, 0.15, 0.35),
+}
+
+
+def battle_sounds():
+    """The fight: a hit, a critical hit and a blocked hit on each material, the characters' cries, the skills,
+    the opponents' entrances, the fort's walls struck, and the two battle tunes."""
+    for k, (material, (freq, partials, grit, ring)) in enumerate(sorted(MATERIALS.items())):
+        hit = []
+        mix(hit, burst(100 + k, 0.12, volume=grit, decay=0.04, smooth=0.6), 0.0)
+        mix(hit, tone(freq, ring + 0.05, volume=0.5, attack=0.002, decay=ring, harmonics=partials), 0.0)
+        write("effect/hit/" + material, hit)
+        cri = []
+        mix(cri, burst(200 + k, 0.18, volume=grit + 0.2, decay=0.06, smooth=0.4), 0.0)
+        mix(cri, tone(freq, ring + 0.1, volume=0.6, attack=0.002, decay=ring * 1.5, harmonics=partials), 0.0)
+        mix(cri, tone(freq * 1.5, ring + 0.1, volume=0.35, attack=0.002, decay=ring, harmonics=partials), 0.05)
+        write("effect/cri/" + material, cri)
+        block = []
+        mix(block, tone(820, 0.3, volume=0.45, attack=0.002, decay=0.2, harmonics=METAL), 0.0)
+        mix(block, tone(freq, ring, volume=0.25, attack=0.002, decay=ring * 0.6, harmonics=partials), 0.01)
+        mix(block, burst(300 + k, 0.06, volume=0.3, decay=0.02, smooth=0.3), 0.0)
+        write("effect/block/" + material, block)
+    grunt = []
+    mix(grunt, sweep(220, 150, 0.18, volume=0.5, decay=0.12), 0.0)
+    mix(grunt, burst(400, 0.08, volume=0.3, decay=0.03, smooth=0.7), 0.0)
+    write("effect/char/hit_01", grunt)
+    fall = []
+    mix(fall, sweep(330, 90, 0.6, volume=0.5, decay=0.5), 0.0)
+    mix(fall, burst(401, 0.25, volume=0.35, decay=0.12, smooth=0.85), 0.45)
+    write("effect/char/die_01", fall)
+    shield = []
+    mix(shield, tone(700, 0.45, volume=0.5, attack=0.002, decay=0.3, harmonics=METAL), 0.0)
+    mix(shield, burst(402, 0.05, volume=0.3, decay=0.02, smooth=0.2), 0.0)
+    write("effect/char/shield_block", shield)
+    write("effect/skill/slash", burst(500, 0.25, volume=0.6, attack=0.03, decay=0.1, smooth=0.1))
+    arrow = []
+    mix(arrow, sweep(1400, 700, 0.2, volume=0.25, decay=0.2), 0.0)
+    mix(arrow, burst(501, 0.2, volume=0.3, attack=0.05, decay=0.1, smooth=0.2), 0.0)
+    mix(arrow, tone(300, 0.1, volume=0.5, attack=0.002, decay=0.04, harmonics=((1, 1.0), (2.3, 0.4))), 0.2)
+    write("effect/skill/arrow", arrow)
+    smash = []
+    mix(smash, sweep(120, 45, 0.5, volume=0.7, decay=0.35), 0.0)
+    mix(smash, burst(502, 0.35, volume=0.5, decay=0.15, smooth=0.8), 0.0)
+    write("effect/skill/smash", smash)
+    bite = []
+    for at in (0.0, 0.09):
+        mix(bite, burst(503, 0.05, volume=0.6, attack=0.001, decay=0.015, smooth=0.3), at)
+    mix(bite, sweep(160, 120, 0.25, volume=0.3, decay=0.2, harmonics=((1, 1.0), (2, 0.5), (3, 0.3))), 0.05)
+    write("effect/skill/bite", bite)
+    spawn = []
+    mix(spawn, burst(600, 0.45, volume=0.4, attack=0.3, decay=0.3, smooth=0.7), 0.0)
+    mix(spawn, sweep(200, 600, 0.45, volume=0.25, decay=0.45), 0.0)
+    write("effect/npc/spawn_skin", spawn)
+    rattle = []
+    for k in range(6):
+        mix(rattle, tone(850 + 90 * (k % 3), 0.05, volume=0.4, attack=0.001, decay=0.02, harmonics=((1, 1.0), (2.1, 0.3))), k * 0.06)
+    write("effect/npc/spawn_box_skel", rattle)
+    for k in range(1, 4):
+        wall = []
+        mix(wall, sweep(95 + 15 * k, 50, 0.4, volume=0.6, decay=0.3), 0.0)
+        mix(wall, burst(700 + k, 0.3, volume=0.45, decay=0.12, smooth=0.85), 0.0)
+        write("effect/npc/castle_hit%02d" % k, wall)
+    addbox = []
+    mix(addbox, tone(note(12), 0.12, volume=0.4, decay=0.1, harmonics=BELL), 0.0)
+    mix(addbox, tone(note(19), 0.25, volume=0.4, decay=0.2, harmonics=BELL), 0.06)
+    write("ui/ui_stage_addbox", addbox)
+    # A minor, F, C, G at a march, and the boss's darker D minor, B flat, A, with a drum on each beat.
+    write("bgm/battle_music", drums(tune([(0, 3, 7), (-4, 0, 3), (3, 7, 10), (-2, 2, 5)], 0.3,
+                                         [(0, 12, 1), (1, 15, 1), (2, 19, 2), (4, 17, 1), (5, 15, 1), (6, 12, 2), (8, 10, 1),
+                                          (9, 12, 1), (10, 15, 2), (12, 14, 1), (13, 12, 1), (14, 10, 2)]), 0.3, 800))
+    write("bgm/battle_boss", drums(tune([(5, 8, 12), (1, 5, 8), (0, 4, 7), (5, 8, 12)], 0.4,
+                                        [(0, 5, 2), (2, 8, 2), (4, 7, 1), (5, 5, 1), (6, 4, 2), (8, 1, 2), (10, 0, 2), (12, 5, 4)]), 0.4, 900))
+
+
+def drums(song, beat, seed):
+    """A low drum on every beat of a loop, the first of each bar louder."""
+    for k in range(int(len(song) / RATE / beat)):
+        hit = sweep(90, 45, 0.18, volume=0.5 if k % 4 == 0 else 0.3, decay=0.12)
+        mix(hit, burst(seed + k % 4, 0.05, volume=0.15, decay=0.02, smooth=0.6), 0.0)
+        at = int(k * beat * RATE)
+        for i, v in enumerate(hit):
+            if at + i < len(song):
+                song[at + i] += v
+    return song
+
+
 if __name__ == "__main__":
     ui_sounds()
     tunes()
     race_sounds()
+    battle_sounds()
