@@ -48,6 +48,16 @@ public class UIPopWorldBoss : UINode, IPopWorldBoss
     /// <summary>The detail reply: the boss it names, when its tables are there.</summary>
     public void OpenWindow(SCWorldBossDetailPacket kDetail) => Open(kDetail);
 
+    /// <summary>
+    /// Asks for a boss's details. Its reply opens this window only if the scene has it loaded, and a scene loads
+    /// its windows on first use: so the window is loaded (hidden) first, or the first press would open nothing.
+    /// </summary>
+    public static void AskDetail(long user_id, byte user_db, long boss_key, int boss_id)
+    {
+        WindowKit.Window<UIPopWorldBoss>(WINDOW_NAME);
+        NetManager.get()?.SendCW_WORLDBOSS_DETAIL_REQ(user_id, user_db, boss_key, boss_id);
+    }
+
     public void Open(SCWorldBossDetailPacket? kPacket)
     {
         if (kPacket == null)

@@ -14,7 +14,7 @@ namespace Game.Tests.road;
 /// through the mode's own way home. The stand-in server decides what counts.
 /// </summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class ModeRoadTests(BuiltContent content) : IClassFixture<BuiltContent>
+public sealed partial class ModeRoadTests(BuiltContent content) : IClassFixture<BuiltContent>
 {
     private const int FIGHT_FRAMES = 30 * 240;
 

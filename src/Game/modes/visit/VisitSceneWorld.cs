@@ -281,6 +281,6 @@ public class VisitSceneWorld : CGameWorld
     private static void OnWorldBoss()
     {
         if (DataManager.Current?.VISIT is { wb: { } kBoss } && Owner() is { } kOwner)
-            NetManager.get()?.SendCW_WORLDBOSS_DETAIL_REQ(kOwner.frd_id, kOwner.frd_db, kBoss.boss_key, kBoss.boss_id);
+            Game.Popups.UIPopWorldBoss.AskDetail(kOwner.frd_id, kOwner.frd_db, kBoss.boss_key, kBoss.boss_id);
     }
 }

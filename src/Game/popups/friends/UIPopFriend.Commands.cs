@@ -77,7 +77,7 @@ public partial class UIPopFriend
         {
             if (k.GetActiveWorldBoss() is not { } kBoss)
                 return;
-            Net()?.SendCW_WORLDBOSS_DETAIL_REQ(k.frd_id, k.frd_db, kBoss.boss_key, kBoss.boss_id);
+            UIPopWorldBoss.AskDetail(k.frd_id, k.frd_db, kBoss.boss_key, kBoss.boss_id);
             SoundManager.Current?.PlayButtonClick();
         });
         Click("all_deny_btn", _ =>
@@ -119,7 +119,7 @@ public partial class UIPopFriend
         Click("world_info_btn", k =>
         {
             if (UINode.GetParentBy<UIWorldBossListSlot>(k)?.GetItem() is { } kBoss)
-                Net()?.SendCW_WORLDBOSS_DETAIL_REQ(kBoss.user_id, kBoss.user_db, kBoss.boss_key, kBoss.boss_id);
+                UIPopWorldBoss.AskDetail(kBoss.user_id, kBoss.user_db, kBoss.boss_key, kBoss.boss_id);
         });
         Click("fr_info", _ => { });
         Click("diy_sch_btn", _ =>

@@ -110,6 +110,6 @@ public partial class CMainScene
         GameLog.Log("SendCW_WORLDBOSS_DETAIL_REQ");
         if (DataManager.Current is not { } kData)
             return;
-        NetManager.get()?.SendCW_WORLDBOSS_DETAIL_REQ(kData.GetUserID(), kData.GetUserDB(), kData.WORLD_BOSS.WORLD_BOSS_KEY, kData.WORLD_BOSS.WORLD_BOSS_ID);
+        UIPopWorldBoss.AskDetail(kData.GetUserID(), kData.GetUserDB(), kData.WORLD_BOSS.WORLD_BOSS_KEY, kData.WORLD_BOSS.WORLD_BOSS_ID);
     }
 }
