@@ -6,8 +6,9 @@ namespace Game.Tests.road;
 /// <summary>
 /// A player who goes on from wherever the game stands: at the title it touches and logs in as a guest, at the
 /// character choice it makes the hero and reads the story, in a story stage it presses on after each point (home
-/// after a defeat), in the hub it starts the next story stage. Each <see cref="Move"/> is one press or one frame,
-/// so a road that was cut off anywhere can be picked up again by the same player.
+/// after a defeat) and follows the lessons that come up, in the hub it starts the next story stage. Each <see
+/// cref="Move"/> is one press or one frame, so a road that was cut off anywhere can be picked up again by the same
+/// player.
 /// </summary>
 internal sealed class Autopilot(RoadRig rig)
 {
@@ -22,6 +23,12 @@ internal sealed class Autopilot(RoadRig rig)
         if (scene is not { CheckLoad: true } || rig.Game.GetCurFadeFrame() >= 0)
         {
             rig.Step();
+            return;
+        }
+        // A lesson on screen takes the presses until it is followed.
+        if (MainRoad.Lesson(rig) != null)
+        {
+            MainRoad.FollowLessons(rig);
             return;
         }
         switch (scene)
