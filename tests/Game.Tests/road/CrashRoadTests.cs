@@ -16,8 +16,9 @@ namespace Game.Tests.road;
 /// The game cut off at seeded random moments of a played road and started again on what the disk then held: the
 /// hero, the items and the stage records the next start shows are the ones the server kept, and every file of the
 /// profile reads whole. A cut is taken between two frames or, offline, just before one of the local server's
-/// statements (inside its transaction); what the disk held at that instant is copied aside and the next start runs
-/// on the copy, as a start after the program was killed there would.
+/// statements (inside its transaction) or in the middle of a file the first start writes; what the disk held at
+/// that instant is copied aside and the next start runs on the copy, as a start after the program was killed
+/// there would.
 /// </summary>
 [Collection(StaticStateCollection.Name)]
 public sealed class CrashRoadTests(BuiltContent content) : IClassFixture<BuiltContent>
@@ -29,10 +30,11 @@ public sealed class CrashRoadTests(BuiltContent content) : IClassFixture<BuiltCo
     /// <summary>The hero as a server keeps it: purse, experience, items by id and stage records by id.</summary>
     private sealed record Hero(string Name, long Gold, int Gem, int Exp, string Items, string Stages);
 
+    /// <param name="fileCut">The file write of the first start that is cut: the cached tables' temporary file, or its rename.</param>
     [Theory]
-    [InlineData(11)]
-    [InlineData(23)]
-    public void Offline_the_next_start_after_a_kill_shows_what_the_local_server_kept(int seed)
+    [InlineData(11, 1)]
+    [InlineData(23, 2)]
+    public void Offline_the_next_start_after_a_kill_shows_what_the_local_server_kept(int seed, int fileCut)
     {
         var random = new Random(seed);
         using var folders = new TempFolder();
@@ -44,7 +46,17 @@ public sealed class CrashRoadTests(BuiltContent content) : IClassFixture<BuiltCo
             int moves = random.Next(150, 1500);
             int statement = random.Next(2) == 0 ? random.Next(1, 16) : 0;
             var acknowledged = new HashSet<Hero?> { kept };
-            using (var rig = new RoadRig(content, profile))
+            bool bCut = false;
+            // The first start writes the profile's files (the cached tables): its cut falls on one of those writes.
+            CuttingFileSystem? kFiles = cut > 0 ? null : new CuttingFileSystem(fileCut, (path, data) =>
+            {
+                // The file under way is open for this program alone: its half is written below instead.
+                CopyDisk(profile, next, except: path);
+                if (path != null && data != null && Path.GetRelativePath(profile, path) is { } relative && !relative.StartsWith("..", StringComparison.Ordinal))
+                    File.WriteAllBytes(Path.Combine(next, relative), data[..(data.Length / 2)]);
+                bCut = true;
+            });
+            using (var rig = new RoadRig(content, profile, beforeStart: () => { if (kFiles != null) Engine.Storage.FileSystem.Use(kFiles); }))
             {
                 var player = new Autopilot(rig);
                 // At the end of a frame every request of the frame is answered: each state seen then was acknowledged.
@@ -57,7 +69,6 @@ public sealed class CrashRoadTests(BuiltContent content) : IClassFixture<BuiltCo
                 };
                 if (cut > 0)
                     AssertStartShows(rig, player, kept, "cut " + cut);
-                bool bCut = false;
                 int statements = 0;
                 DbAccess? kHooked = null;
                 for (int i = 0; i < moves && !bCut; i++)
@@ -81,6 +92,7 @@ public sealed class CrashRoadTests(BuiltContent content) : IClassFixture<BuiltCo
                     kHooked.BeforeStatement = null;
                 if (!bCut)
                     CopyDisk(profile, next);
+                Assert.True(kFiles is null or { Cut: true }, "the first start's cut fell on one of its file writes");
                 Assert.Empty(rig.Errors);
             }
             profile = next;
@@ -149,7 +161,8 @@ public sealed class CrashRoadTests(BuiltContent content) : IClassFixture<BuiltCo
         Assert.True(Started(rig, kept), $"{what}: the next start did not get past the login (scene {rig.Scene?.GetType().Name})");
         if (kept != null)
             Assert.Equal(kept, ClientHero());
-        Assert.DoesNotContain(rig.Log.Messages(LogLevel.Warning), l => l.Contains("could not be read", StringComparison.Ordinal) || l.Contains("corrupt", StringComparison.Ordinal));
+        Assert.DoesNotContain(rig.Log.Messages(LogLevel.Warning), l => l.Contains("could not be read", StringComparison.Ordinal)
+            || l.Contains("could not be loaded", StringComparison.Ordinal) || l.Contains("corrupt", StringComparison.Ordinal));
         Assert.Null(rig.Game.Failure);
     }
 
@@ -171,10 +184,12 @@ public sealed class CrashRoadTests(BuiltContent content) : IClassFixture<BuiltCo
         string.Join(";", stages.Order().Select(s => s.ToString()));
 
     /// <summary>What the disk holds this instant, every file as it stands (a journal or a temporary file too).</summary>
-    private static void CopyDisk(string from, string to)
+    private static void CopyDisk(string from, string to, string? except = null)
     {
         foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
         {
+            if (file == except)
+                continue;
             string target = Path.Combine(to, Path.GetRelativePath(from, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
