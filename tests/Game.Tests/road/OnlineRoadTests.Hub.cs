@@ -29,8 +29,8 @@ public sealed partial class OnlineRoadTests
         string[] leaving = ["main_adventure", "main_enemy_search", "main_pvp"];
         // The zoom changes the fort's camera and opens nothing.
         string[] inPlace = ["main_camera"];
-        // Their popups are still being built: the invasion zones and the global boss.
-        string[] awaited = ["main_invade", "main_globalboss"];
+        // Its popup is still being built: the global boss.
+        string[] awaited = ["main_globalboss"];
 
         var silent = new List<string>();
         var pressed = HubButtons.Shown(kHub).Where(n => !leaving.Contains(n)).Distinct().ToList();
@@ -53,7 +53,8 @@ public sealed partial class OnlineRoadTests
         Assert.Contains("main_five", pressed);
         Assert.Empty(silent);
         Assert.DoesNotContain(rig.Log.Lines, l => l.Message.EndsWith("is not there yet", StringComparison.Ordinal)
-            && !l.Message.StartsWith("UIPopStage", StringComparison.Ordinal) && !l.Message.StartsWith("UIPopGlobalBoss", StringComparison.Ordinal));
+            && !l.Message.StartsWith("UIPopGlobalBoss", StringComparison.Ordinal));
+        Assert.Contains("main_invade", pressed);
         Assert.Same(kHub, rig.Scene);
         Assert.Empty(rig.Errors);
     }
