@@ -225,7 +225,7 @@ def battle_row():
 def profile_window():
     slots = [hub.item_slot("friend_item_pos%d" % (k + 1), 240 + 84 * (k % 3), 740 - 84 * (k // 3), 72) for k in range(9)]
     battles = node("friend_battle_frame", [rect("frame_mask", 0, 0, 600, 300, WHITE, 60), battle_row()],
-                   translate=(60, 250), rect_=[0, 0, 600, 300])
+                   translate=(60, 216), rect_=[0, 0, 600, 300])
     body = [
         panel("pop_profile_panel", 40, 120, 680, 1120),
         rect("pop_profile_header", 56, 1040, 664, 1104, HEADER),
@@ -241,10 +241,10 @@ def profile_window():
         left_text("fr_desc", 246, 873, 396, 20, WHITE),
         rect("friend_items_back", 230, 565, 490, 825, DARK, 200),
         *slots,
-        caption("fort_battles", 360, 585, 520, 24),
-        rect("friend_battle_back", 56, 246, 664, 554, (16, 20, 36), 235),
+        caption("fort_battles", 360, 540, 520, 24),
+        rect("friend_battle_back", 56, 212, 664, 520, (16, 20, 36), 235),
         battles,
-        node("friend_empty_desc", [caption("no_battles", 360, 400, 520, 22, SOFT)]),
+        node("friend_empty_desc", [caption("no_battles", 360, 366, 520, 22, SOFT)]),
         button("friend_apply_btn", 150, 180, 190, 60, "accept", GREEN),
         button("friend_fire_btn", 360, 180, 190, 60, "remove_friend", DANGER),
         button("friend_request_btn", 570, 180, 190, 60, "add_friend"),

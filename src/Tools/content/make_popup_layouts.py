@@ -96,7 +96,7 @@ def sell_item():
     return popup("pop_sell_item", 560, 520, H.caption("sell_title", 0, 214, 420, 34), [
         H.item_slot("item_info_sell_item", -236, 60, 96),
         H.text("item_info_name", 56, 128, 360, 40, 28, "", 0, H.GOLD_TEXT, H.OUTLINE, 1),
-        H.caption("count", -70, 70, 140, 22, H.SOFT, 0),
+        H.caption("count", -150, 20, 200, 22, H.SOFT, 0),
         arrow("item_info_pre_btn", -10, 20, "-"),
         H.text("item_info_cur", 80, 20, 90, 40, 30, "", 1, H.WHITE, H.OUTLINE, 1),
         H.text("item_info_slash", 132, 20, 20, 40, 26, "/", 1, H.SOFT, None),
