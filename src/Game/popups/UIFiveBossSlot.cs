@@ -81,7 +81,7 @@ public class UIFiveBossSlot : CUIScrollItem<FiveDungeonTemplate>
             if (played != 0 && played < limit && left > 0)
             {
                 int seconds = (int)left;
-                m_kLimit?.SetTextString(GameUtil.RemainTime2String(seconds), true);
+                m_kLimit?.SetTextString(WindowKit.WithTime(MSG_WAIT, GameUtil.RemainTime2String(seconds)), true);
                 m_fEndTime = (UIManager.Instance?.GetCurTime() ?? 0f) + seconds;
             }
         }
@@ -138,6 +138,6 @@ public class UIFiveBossSlot : CUIScrollItem<FiveDungeonTemplate>
         if ((int)fTime == m_lastCheckTime)
             return;
         m_lastCheckTime = (int)fTime;
-        m_kLimit?.SetTextString(WindowKit.Format("{0}:{1}", WindowKit.Text(MSG_WAIT), GameUtil.RemainTime2String((int)(m_fEndTime - fTime))), true);
+        m_kLimit?.SetTextString(WindowKit.WithTime(MSG_WAIT, GameUtil.RemainTime2String((int)(m_fEndTime - fTime))), true);
     }
 }

@@ -77,7 +77,7 @@ public partial class UIPopEvent
         m_kCheckInButton.Enable = bOpen;
         m_kCheckInButton.Child<UITextBase>("remain_sense_time")?.SetTextString(bOpen
             ? WindowKit.Text(MSG_CHECK_IN_OPEN)
-            : WindowKit.Format(WindowKit.Text(MSG_CHECK_IN_WAIT), GameUtil.RemainTime2String((int)Math.Ceiling(wait))), true);
+            : WindowKit.WithTime(MSG_CHECK_IN_WAIT, GameUtil.RemainTime2String((int)Math.Ceiling(wait))), true);
     }
 
     private static DateTime ServerTime() => DataManager.get?.GetServerTime() ?? DateTime.MinValue;

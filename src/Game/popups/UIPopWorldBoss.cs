@@ -150,7 +150,7 @@ public class UIPopWorldBoss : UINode, IPopWorldBoss
             NodeBinding.Show(this.Child("world_play_btn"), false);
             sec = 0;
         }
-        m_kRemainTime.SetTextString(WindowKit.Format("{0} {1}", WindowKit.Text(MSG_TIME_LEFT), GameUtil.Sec2SimpleString(sec)), true);
+        m_kRemainTime.SetTextString(WindowKit.WithTime(MSG_TIME_LEFT, GameUtil.Sec2SimpleString(sec)), true);
     }
 
     public override void OnUpdate(float fTime)

@@ -22,7 +22,7 @@ public sealed class FiveBossPopupTests : IDisposable
     {
         SoundLog.Install();
         var d = m_kRig.Tables.m_kData!.m_mapStringTemplate;
-        foreach (var (id, text) in new[] { (40070, "{0}/{1}"), (40003, "{0}m"), (40072, "no energy") })
+        foreach (var (id, text) in new[] { (40070, "{0}/{1}"), (40069, "ready in {0}"), (40003, "{0}m"), (40072, "no energy") })
             d[id] = new StringTemplate { id = id, kor = text, eng = text, jan = text };
         m_kRig.Data.m_kServerTime = Now;
         m_kRig.Data.m_kServerCheckTime = Engine.Time.EngineTime.Now;
@@ -110,7 +110,7 @@ public sealed class FiveBossPopupTests : IDisposable
     /// again when the cooldown ends; one whose plays are used up says so with its start off and no countdown.
     /// </summary>
     [Theory]
-    [InlineData(1, 60, "9m", false)]
+    [InlineData(1, 60, "ready in 9m", false)]
     [InlineData(3, 60, "3/3", false)]
     [InlineData(1, COOLDOWN + 1, "1/3", true)]
     public void A_row_counts_its_cooldown_down_and_closes_when_the_plays_are_used(int played, int secondsAgo, string limit, bool bStart)
@@ -126,6 +126,9 @@ public sealed class FiveBossPopupTests : IDisposable
         Assert.Equal("x200", ((UITextBase)kRow.m_kItemSlot[0]!.GetNodeByName("item_count")!).GetTextString());
         if (kRow.m_fEndTime < 0f)
             return;
+        // The countdown says the same as the first fill: the wait in the message's place for it.
+        kRow.OnUpdate(kRow.m_fEndTime - 119.5f);
+        Assert.Equal("ready in 2m", ((UITextBase)kRow.GetNodeByName("five_limit")!).GetTextString());
         m_kRig.Data.m_kServerTime = Now.AddSeconds(COOLDOWN);
         kRow.OnUpdate(kRow.m_fEndTime + 0.1f);
         Assert.True(kRow.m_kStartModeButton.Enable);

@@ -13,7 +13,8 @@ namespace Game.Popups;
 public class UIFriendSlot : CUIScrollItem<FriendSlotData>
 {
     public const int FRAME_FRIEND = 0, FRAME_REQUEST = 1, FRAME_OTHER = 2, FRAME_WORLD_BOSS = 3;
-    public const int MSG_REMAIN = 40069;
+    /// <summary>"Time left": the boss's own time, not a wait.</summary>
+    public const int MSG_REMAIN = 40774;
 
     public static new UIFriendSlot CreateObject(string strName) => CreateNode<UIFriendSlot>(strName);
 
@@ -139,12 +140,7 @@ public class UIFriendSlot : CUIScrollItem<FriendSlotData>
         }
     }
 
-    /// <summary>The label and the time; a label that has a place for the time takes it there.</summary>
-    public static string RemainText(string left)
-    {
-        string label = WindowKit.Text(MSG_REMAIN);
-        return label.Contains("{0}", StringComparison.Ordinal) ? WindowKit.Format(label, left) : label + ":" + left;
-    }
+    public static string RemainText(string left) => WindowKit.WithTime(MSG_REMAIN, left);
 
     /// <summary>The time left of the boss; once it is over the row turns back into a friend's and the count stops.</summary>
     public void UpdateRemainTime()

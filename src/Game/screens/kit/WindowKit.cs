@@ -59,6 +59,18 @@ public static class WindowKit
         return szText;
     }
 
+    /// <summary>
+    /// A label and a time: a label with a place for the time ("Ready in {0}") takes it there, any other is followed
+    /// by it, and without a label the time stands alone.
+    /// </summary>
+    public static string WithTime(int msg, string time)
+    {
+        string label = Text(msg);
+        if (label.Length == 0)
+            return time;
+        return label.Contains("{0}", StringComparison.Ordinal) ? Format(label, time) : label + " " + time;
+    }
+
     /// <summary>The decimal digits of a number, whatever the culture.</summary>
     public static string Number(long n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
