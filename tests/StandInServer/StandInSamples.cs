@@ -10,7 +10,7 @@ namespace StandIn;
 /// What a small live server holds for a player to look at: three notices with banner pictures (served by the
 /// stand-in itself) and links, the attendance, dog race and lucky number events switched on, a mailbox of six mail
 /// (one a coupon), the recent check-ins of other players, two raids on the player's fort, friends with their
-/// requests and battles, and the arena's ranks.
+/// requests and battles, the arena's ranks and a global boss season.
 /// </summary>
 public static partial class StandInSamples
 {
@@ -30,6 +30,7 @@ public static partial class StandInSamples
         ];
         DateTime now = server.Trailer.ServerTime;
         Arena(server, now);
+        GlobalBoss(server);
         server.NewPlayer = player =>
         {
             Fill(player, now);

@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the hub's five-boss dungeon and world boss popups into content/ui, in the look of make_mail_popups.py (whose pieces it uses).
+"""Writes the hub's five-boss dungeon, world boss and global boss popups into content/ui, in the look of make_mail_popups.py (whose pieces it uses).
 
 Run from the repository root:
 
@@ -16,6 +16,7 @@ import make_hub_layouts as hub  # noqa: E402
 from make_hub_layouts import (CROWN, GOLD_TEXT, OUTLINE, PIXEL, SOFT, WHITE, argb, caption, icon, item_slot, node,  # noqa: E402
                               panel, rect, text)
 from make_hub_popups import DANGER, WARM, button, round_glyph  # noqa: E402
+import make_friend_popups as friend  # noqa: E402
 import make_mail_popups as mail  # noqa: E402
 from make_mail_popups import ROW, off, window_frame  # noqa: E402
 
@@ -170,7 +171,125 @@ def world_boss_window():
             ]}
 
 
+# ---- the global boss ----
+
+hub.MSG.update(global_boss=40740, gb_top=40741, score=40742, final_rank=40743, claimed=40744, beaten=40745,
+               all_ranks=40746, my_rank=40687, rank_rewards=40691, claim=40645, ok=40652)
+
+GB_LIST_X, GB_LIST_Y, GB_LIST_W, GB_LIST_H = 60, 250, 600, 520
+STAMP = (110, 200, 120)
+
+
+def gb_list(name, row):
+    return node(name, [rect("frame_mask", 0, 0, GB_LIST_W, GB_LIST_H, WHITE, 60), row],
+                translate=(GB_LIST_X, GB_LIST_Y), rect_=[0, 0, GB_LIST_W, GB_LIST_H])
+
+
+def gb_page(name, frame):
+    """A tab's page: off in the file, since the three lie over one another; the popup switches on the one on show."""
+    return off(node(name, [frame], rect_=[GB_LIST_X, GB_LIST_Y, GB_LIST_X + GB_LIST_W, GB_LIST_Y + GB_LIST_H]))
+
+
+def gb_rank_row():
+    w, h = GB_LIST_W, 76
+    back = hub.keyed(panel("gb_ranking_slot_back", 2, 2, w - 2, h - 2, WHITE, 235, 12), [(0, (110, 86, 40)), (1, ROW)])
+    back["Enable"] = False
+    return node("gb_ranking_slot", [
+        back, friend.rank_set(14, 8, 60),
+        friend.left_text("name", 96, 50, 300, 22, GOLD_TEXT, OUTLINE),
+        friend.left_text("tlevel", 96, 22, 200, 16, SOFT),
+        text("damage", 480, 38, 220, 30, 24, "", 2, WHITE, OUTLINE, 1),
+    ], translate=(0, GB_LIST_H - h), rect_=[0, 0, w, h])
+
+
+def gb_reward_row():
+    w, h = GB_LIST_W, 112
+    back = panel("gb_reward_slot_back", 2, 2, w - 2, h - 2, ROW, 255, 12)
+    back["Enable"] = False
+    return node("gb_reward_slot", [
+        back,
+        item_slot("rank_boss_slot", 12, 16, 80),
+        friend.left_text("rank_boss_name", 104, 88, 330, 22, GOLD_TEXT, OUTLINE),
+        caption("final_rank", 160, 54, 110, 16, SOFT),
+        text("ranking_rank_cur", 160, 26, 110, 30, 24, "", 1, WHITE, OUTLINE, 1),
+        item_slot("reward_item1", 250, 10, 64),
+        item_slot("reward_item2", 324, 10, 64),
+        node("rank_complete", [panel("rank_complete_back", 440, 34, 580, 78, STAMP, 255, 12),
+                               caption("claimed", 510, 56, 130, 20, WHITE)]),
+        button("rank_reward_btn", 510, 56, 140, 52, "claim", WARM),
+    ], translate=(0, GB_LIST_H - h), rect_=[0, 0, w, h])
+
+
+def gb_bracket_row():
+    w, h = 520, 92
+    back = panel("gb_rewardinfo_slot_back", 2, 2, w - 2, h - 2, (236, 238, 248), 235, 12)
+    back["Enable"] = False
+    return node("gb_rewardinfo_slot", [
+        back, friend.rank_set(12, 14, 64),
+        friend.left_text("ranking_reward_info", 96, 46, 240, 20, GOLD_TEXT, OUTLINE),
+        item_slot("reward_item1", 356, 14, 64),
+        item_slot("reward_item2", 436, 14, 64),
+    ], translate=(0, 520 - h), rect_=[0, 0, w, h])
+
+
+def gb_brackets():
+    return friend.overlay("gb_rewardinfo_node", 240, 1010, [
+        rect("gb_rewardinfo_header", 96, 930, 624, 994, friend.HEADER), caption("rank_rewards", 360, 962, 400, 28),
+        node("gb_rewardinfo_frame", [rect("frame_mask", 0, 0, 520, 520, WHITE, 60), gb_bracket_row()],
+             translate=(100, 390), rect_=[0, 0, 520, 520]),
+        button("ranking_confirm", 360, 310, 220, 60, "ok"),
+    ])
+
+
+def gb_head():
+    """The boss: its picture with the beaten stamp, its level and name, hit points, the player's rank, score and plays, the season line."""
+    gauge = hub.progress("boss_hp_set", 200, 972, 650, 994, (200, 60, 50))
+    gauge["Child"].append(text("value_text", 425, 983, 440, 22, 16, "", 1, WHITE, OUTLINE, 1))
+    stamp = node("global_boss_clear", [panel("global_boss_clear_back", 62, 896, 174, 932, DANGER, 235, 10),
+                                       caption("beaten", 118, 914, 110, 20, WHITE)])
+    return [
+        panel("gb_head_back", 46, 850, 674, 1050, ROW, 255, 14),
+        dict(rect("global_boss_icon", 62, 866, 174, 1034, WHITE), TexName="UIImages/icon.png"),
+        stamp,
+        text("gb_title", 425, 1022, 440, 36, 28, "", 1, GOLD_TEXT, OUTLINE, 1),
+        gauge,
+        caption("my_rank", 260, 944, 120, 16, SOFT),
+        text("dungeon_ranking", 260, 916, 120, 30, 24, "", 1, WHITE, OUTLINE, 1),
+        caption("score", 420, 944, 160, 16, SOFT),
+        text("dungeon_score", 420, 916, 180, 30, 24, "", 1, WHITE, OUTLINE, 1),
+        text("gb_limit", 585, 916, 150, 28, 20, "", 1, WARM, OUTLINE, 1),
+        text("season_time", 425, 872, 440, 26, 18, "", 1, SOFT, None),
+    ]
+
+
+def gb_tab(name, cx, label):
+    face = hub.pressable(panel(name + "_face", -96, -26, 96, 26, (150, 160, 210), 255, 12))
+    return node(name, [face, caption(label, 0, 0, 180, 20, WHITE)], translate=(cx, 808), rect_=[-96, -26, 96, 26], kind="CIButton")
+
+
+def global_boss_window():
+    body = [
+        *window_frame("pop_global_boss", hub.GLOBE, "global_boss", "gb_back"),
+        *gb_head(),
+        gb_tab("gb_main_tab", 150, "gb_top"), gb_tab("gb_rank_tab", 360, "all_ranks"), gb_tab("gb_reward_tab", 570, "rewards"),
+        rect("gb_list_back", 56, 244, 664, 776, (16, 20, 36), 235),
+        gb_page("gb_top_node", gb_list("gb_ranking_frame", gb_rank_row())),
+        gb_page("gb_rank_node", gb_list("gb_rank_frame", gb_rank_row())),
+        gb_page("gb_reward_node", gb_list("gb_reward_frame", gb_reward_row())),
+        text("gb_ranking_text", 360, 510, 520, 34, 24, "", 1, SOFT, None),
+        button("gb_rankinfo_help", 220, 190, 240, 64, "rank_rewards", (230, 160, 70)),
+        button("gb_play_btn", 500, 190, 240, 64, "fight", WARM),
+        gb_brackets(),
+    ]
+    return {"FileExt": "nod", "FileVer": 5, "Type": "CINode", "Name": "pop_global_boss", "ContentRect": [0, 0, 720, 1280],
+            "Align": [3, 3], "Child": [
+                rect("pop_global_boss_dim", 0, 0, 720, 1280, (0, 0, 0), 160, align=[3, 3]),
+                hub.group("pop_global_boss_body", body, align=[1, 1]),
+            ]}
+
+
 if __name__ == "__main__":
     mail.SCRIPT = "make_boss_popups.py"
     mail.write("pop_five_boss_pref", five_window(), "The five-boss dungeon: the weekday dungeons with their plays, next level and rewards, and the start popup.")
     mail.write("pop_world_boss_pref", world_boss_window(), "A world boss met in a fort: its level, finder, hit points and time left, rewards, fighters and the start.")
+    mail.write("pop_global_boss_pref", global_boss_window(), "The global boss: the season's boss, the player's rank and plays, the top and whole rankings, the season rewards with their claim, and the rank brackets.")

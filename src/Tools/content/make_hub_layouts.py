@@ -612,29 +612,6 @@ def visit_scene():
     }
 
 
-# ---- the windows the hub opens ----
-
-WINDOWS = [("pop_global_boss", "raid", GLOBE)]
-
-
-def window(name, title, glyph):
-    close = node("btn_close", [pressable(panel("btn_close_face", -110, -32, 110, 32, (255, 200, 110), 255, 12)),
-                               caption("close", 0, 0, 200, 26, WHITE)],
-                 translate=(360, 360), rect_=[-110, -32, 110, 32], kind="CIButton")
-    return {"FileExt": "nod", "FileVer": 5, "Type": "CINode", "Name": name, "ContentRect": [0, 0, 720, 1280],
-            "Align": [3, 3], "Child": [
-                rect(name + "_dim", 0, 0, 720, 1280, (0, 0, 0), 160, align=[3, 3]),
-                group(name + "_body", [
-                    panel(name + "_panel", 60, 300, 660, 980),
-                    rect(name + "_header", 76, 880, 644, 964, (40, 44, 72), 255),
-                    icon(name + "_icon", 130, 922, 64, glyph),
-                    caption(title, 380, 922, 420, 34),
-                    caption("soon", 360, 640, 520, 24, SOFT),
-                    close,
-                ], align=[1, 1]),
-            ]}
-
-
 # ---- the tutorial overlay ----
 
 def tutorial_window():
@@ -714,5 +691,3 @@ if __name__ == "__main__":
     write("visit_scene_scn", visit_scene(), "The fort visit: the visited fort, the owner panel with the visit's yields and the cost of an enemy search.")
     write("main_tutorial_pref", tutorial_window(), "The tutorial overlay: the dark layer, the highlight with its hand, the message and help boxes and the skip button.")
     write("pop_effect_pref", mix_shop().effect_window(), "The shop's purchase effect: a burst before the reward list.")
-    for name, title, glyph in WINDOWS:
-        write(name + "_pref", window(name, title, glyph), "A window the hub opens: a framed panel with its title and a close button.")

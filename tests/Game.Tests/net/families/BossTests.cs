@@ -107,7 +107,7 @@ public class BossTests
         await using var rig = await FamilyRig.InHubAsync();
         SCGlobalBossInfo boss = AddGlobalBoss(rig);
         boss.rank = [.. Enumerable.Range(1, 45).Select(i => new SCRankUser { user_id = i, point = 100 - i })];
-        rig.Server.MyRanks = new SCRankMyUserPacket { rank = [new SCMyRankReward { dungeon_id = BossId, dungeon_lv = 2, rank = 3 }] };
+        rig.Server.MyRanks = new SCRankMyUserPacket { rank = [new SCMyRankReward { dungeon_id = BossId, dungeon_lv = 2, rank = 3, state = StandIn.StandInGameServer.RewardClaimable }] };
         rig.Server.RankReward = new SCRewardPacket { gem = 50, result = [SCRewardData.New(eRewardType.eGem, 50, 1)] };
         var pop = FamilyRig.Hold(rig.Hub, "pop_global_boss", RecordingGlobalBoss.Make);
 

@@ -1,9 +1,0 @@
-using UILib;
-
-namespace Game.Popups;
-
-/// <summary>The ranking list of a global boss.</summary>
-public class UIGlobalBossRankFrame : UINode
-{
-    public static new UIGlobalBossRankFrame CreateObject(string strName) => CreateNode<UIGlobalBossRankFrame>(strName);
-}
