@@ -133,8 +133,8 @@ public class GBossSceneWorld : SingleScreenWorld
         BossResultView.ShowHp(m_kUIResult, kRetPacket.boss_hp, kLevel);
     }
 
-    /// <summary>"12th" for a rank, the no-rank line for 0.</summary>
-    public static string RankText(int rank) => rank != 0 ? WindowKit.Number(rank) + "th" : WindowKit.Text(MSG_NO_RANK);
+    /// <summary>A rank in the player's words ("12th", "1st", "12위"), the no-rank line for 0.</summary>
+    public static string RankText(int rank) => rank != 0 ? Game.Screens.RankText.Ordinal(rank) : WindowKit.Text(MSG_NO_RANK);
 
     private void GoHome() =>
         HubReturn.Go(CMainScene.RESULT_GLOBAL_BOSS, m_pGlobalResult?.boss_id ?? 0, m_pGlobalResult?.boss_lv ?? 0, m_pGlobalResult?.rank ?? 0);

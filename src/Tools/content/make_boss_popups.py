@@ -61,7 +61,7 @@ def five_row():
     back = row_back("five_slot_back", 4, 4, 616, h - 4, (70, 70, 80), ROW)
     return node("five_slot", [
         back,
-        dict(rect("five_back", 12, 12, 148, h - 40, WHITE), TexName="UIImages/icon.png"),
+        dict(rect("five_back", 12, 16, 148, 152, WHITE), TexName="UIImages/icon.png"),
         weekday_tag(),
         text("five_name", 330, 168, 340, 32, 26, "", 0, GOLD_TEXT, OUTLINE, 1),
         text("five_limit", 330, 140, 340, 24, 18, "", 0, WARM, OUTLINE, 1),
@@ -245,11 +245,11 @@ def gb_head():
     """The boss: its picture with the beaten stamp, its level and name, hit points, the player's rank, score and plays, the season line."""
     gauge = hub.progress("boss_hp_set", 200, 972, 650, 994, (200, 60, 50))
     gauge["Child"].append(text("value_text", 425, 983, 440, 22, 16, "", 1, WHITE, OUTLINE, 1))
-    stamp = node("global_boss_clear", [panel("global_boss_clear_back", 62, 896, 174, 932, DANGER, 235, 10),
-                                       caption("beaten", 118, 914, 110, 20, WHITE)])
+    stamp = node("global_boss_clear", [panel("global_boss_clear_back", 62, 862, 174, 898, DANGER, 235, 10),
+                                       caption("beaten", 118, 880, 110, 20, WHITE)])
     return [
         panel("gb_head_back", 46, 850, 674, 1050, ROW, 255, 14),
-        dict(rect("global_boss_icon", 62, 866, 174, 1034, WHITE), TexName="UIImages/icon.png"),
+        dict(rect("global_boss_icon", 58, 890, 178, 1010, WHITE), TexName="UIImages/icon.png"),
         stamp,
         text("gb_title", 425, 1022, 440, 36, 28, "", 1, GOLD_TEXT, OUTLINE, 1),
         gauge,

@@ -74,11 +74,14 @@ class Image:
             return r_in * r_in <= d <= r_out * r_out
         self.shape(inside, rgb, alpha, (cx - r_out, cy - r_out, cx + r_out + 1, cy + r_out + 1))
 
-    def polygon(self, points, rgb, alpha=1.0):
+    def polygon(self, points, rgb, alpha=1.0, clip=None):
+        """Fills the polygon; with clip, only where clip(x, y) holds as well (a medallion's round window)."""
         xs = [p[0] for p in points]
         ys = [p[1] for p in points]
 
         def inside(x, y):
+            if clip and not clip(x, y):
+                return False
             hit = False
             j = len(points) - 1
             for i in range(len(points)):

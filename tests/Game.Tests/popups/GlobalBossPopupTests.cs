@@ -102,6 +102,29 @@ public sealed class GlobalBossPopupTests(BuiltContent content) : IClassFixture<B
     }
 
     /// <summary>
+    /// Back from a fight, before the information the hub asks for again: the boss fought and the rank the fight's
+    /// result gave, in words as the result window writes it, the plays left unsaid; a boss the tables lack opens
+    /// nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(BOSS, 1, "1st")]
+    [InlineData(BOSS, 22, "22nd")]
+    [InlineData(BOSS, 0, "Not ranked")]
+    [InlineData(99, 3, null)]
+    public void After_a_fight_the_popup_shows_the_boss_fought_and_the_rank_it_left(int boss, int rank, string? text)
+    {
+        using var hub = new Hub(content);
+
+        hub.Pop.OpenResult(boss, 2, rank);
+
+        Assert.Equal(text != null, hub.Pop.Visible);
+        if (text == null)
+            return;
+        Assert.Equal((text, text, ""), (hub.Text("dungeon_ranking"), Game.Modes.GBossSceneWorld.RankText(rank), hub.Text("gb_limit")));
+        Assert.Equal(("Lv2." + hub.Row.name, UIPopGlobalBoss.eTab.eRankTop), (hub.Text("gb_title"), hub.Pop.m_eTab));
+    }
+
+    /// <summary>
     /// The time line and the start: the wait while the server counts the last fight (until a minute after its check
     /// time), then the season's dates held a minute inside its edges.
     /// </summary>

@@ -22,11 +22,7 @@ public sealed partial class OnlineRoadTests
     public async Task A_player_reads_the_global_boss_rankings_collects_a_season_reward_and_starts_the_fight()
     {
         await using var server = await StandInGameServer.StartAsync();
-        server.UserInfo = a => new UserInfoPayload
-        {
-            UserId = a.UserId, Name = a.Name, MainChar = 200, Energy = 100, Gold = 500, Gem = 20, Exp = 400000,
-            Quests = [.. TutorialSteps.Done().Select(q => (q.Item1, q.Item2, q.Item3))],
-        };
+        server.UserInfo = Veteran;
         server.GlobalBosses =
         [
             new SCGlobalBossInfo
@@ -46,10 +42,7 @@ public sealed partial class OnlineRoadTests
         // The reward carries the purse after it: the 20 gems the player starts with and the 200 of the seventh place.
         server.RankReward = new SCRewardPacket { gem = 220, result = [SCRewardData.New(eRewardType.eGem, 1, 200)] };
         using var rig = OnlineRig(server);
-        MainRoad.ToTouch(rig);
-        MainRoad.GuestLogin(rig);
-        MainRoad.CreateHero(rig);
-        rig.UntilScene<CMainScene>();
+        LoginToHub(rig);
         rig.Until(() => rig.Find("main_globalboss") != null, "the hub's global boss button");
 
         rig.Press("main_globalboss");

@@ -39,7 +39,7 @@ public sealed class GeneratedContentTests : IDisposable
         "src/Tools/content/make_mail_popups.py", "src/Tools/content/make_boss_popups.py", "src/Tools/content/make_mode_layouts.py",
         "src/Tools/content/make_friend_popups.py",
         "src/Tools/content/make_stage_popups.py",
-        "src/Tools/content/make_textures.py", "src/Tools/content/make_sounds.py",
+        "src/Tools/content/make_textures.py", "src/Tools/content/make_boss_art.py", "src/Tools/content/make_sounds.py",
     ];
 
     /// <summary>The drawing scripts beside the textures, which check their own committed pictures.</summary>
