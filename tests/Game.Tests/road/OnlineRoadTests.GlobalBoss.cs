@@ -11,6 +11,21 @@ namespace Game.Tests.road;
 
 public sealed partial class OnlineRoadTests
 {
+    /// <summary>A player past every lesson, so the hub shows every mode's button and no lesson stops a fight.</summary>
+    private static UserInfoPayload Veteran(StandInAccount a) => new()
+    {
+        UserId = a.UserId, Name = a.Name, MainChar = 200, Energy = 100, Gold = 500, Gem = 20, Exp = 400000,
+        Quests = [.. TutorialSteps.Done().Select(q => (q.Item1, q.Item2, q.Item3))],
+    };
+
+    private static void LoginToHub(RoadRig rig)
+    {
+        MainRoad.ToTouch(rig);
+        MainRoad.GuestLogin(rig);
+        MainRoad.CreateHero(rig);
+        rig.UntilScene<CMainScene>();
+    }
+
     private const int GLOBAL_BOSS = 30101;
 
     /// <summary>

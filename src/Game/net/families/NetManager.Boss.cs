@@ -83,7 +83,7 @@ public partial class NetManager
         if (!Whole(packet))
             return false;
         if (JsonHelper.Deserialize<SCWorldBossDetailPacket>(json) is { } kDetail)
-            DataPorts.OpenWorldWindow<IPopWorldBoss>(IPopWorldBoss.WINDOW_NAME)?.OpenWindow(kDetail);
+            DataPorts.Window<IPopWorldBoss>(IPopWorldBoss.WINDOW_NAME)?.OpenWindow(kDetail);
         return true;
     }
 
@@ -125,7 +125,7 @@ public partial class NetManager
         if (JsonHelper.Deserialize<SCGlobalBossInfoPacket>(json) is not { } kInfo)
             return true;
         if (kInfo.list.Count > 0)
-            DataPorts.OpenWorldWindow<IPopGlobalBoss>(IPopGlobalBoss.WINDOW_NAME)?.OpenWindow(kInfo);
+            DataPorts.Window<IPopGlobalBoss>(IPopGlobalBoss.WINDOW_NAME)?.OpenWindow(kInfo);
         else
             CUIGameMsgBox.ShowMessageBox(CUIGameMsgBox.eMsgType.eOk, Message(MSG_TITLE), Message(MSG_NO_GLOBAL_BOSS), null, CUIGameMsgBox.eMessageBoxKey.eNone, true);
         return true;

@@ -1,15 +1,11 @@
 using Game.Data;
 using SharedDll;
-using UILib;
 
 namespace Game.Net;
 
 /// <summary>What the replies ask of any world scene: the loading scene can enter it, and it shows what the bag gained.</summary>
 public interface IWorldScene : ISceneWindows
 {
-    /// <summary>The window of that name, its file loaded (hidden) on first use; none when the scene has no place for windows.</summary>
-    UINode? GetWindow(string name);
-
     /// <summary>Points at the bag an item went into.</summary>
     void ShowInsertItem(eInven eTarget, ItemTemplate? kItemTemplate);
 

@@ -44,6 +44,8 @@ public partial class CMainScene
         On("main_five", () => Window<UIPopFiveBoss>("pop_five_boss")?.OpenWindow());
         On("main_globalboss", () =>
         {
+            // The reply opens the window only if the scene has it loaded: it is loaded (hidden) first.
+            Window<UIPopGlobalBoss>(UIPopGlobalBoss.WINDOW_NAME);
             NetManager.get()?.SendCW_GLOBALBOSS_INFO_REQ();
             PlayUI(SOUND_BUTTON);
         });

@@ -67,7 +67,6 @@ public sealed partial class ScreenDoorTests : IDisposable
         public void ShowInsertItem(SharedDll.eInven eTarget, ItemTemplate? kItemTemplate) { }
         public void ApplyUseItem(tbl_user_item kItem) { }
         public UILib.UINode? GetLoadedWindow(string name) => null;
-        public UILib.UINode? GetWindow(string name) => null;
     }
 
     [Fact]

@@ -73,14 +73,6 @@ public static class DataPorts
         where T : class =>
         Current<ISceneWindows>()?.GetLoadedWindow(name) as T;
 
-    /// <summary>
-    /// The current world scene's window <paramref name="name"/>, loaded on first use: for the replies that open a
-    /// window the player has not opened yet in this scene.
-    /// </summary>
-    public static T? OpenWorldWindow<T>(string name)
-        where T : class =>
-        Current<IWorldScene>()?.GetWindow(name) as T;
-
     /// <summary>The same, only while a world scene is current.</summary>
     public static T? WorldWindow<T>(string name)
         where T : class =>
