@@ -33,6 +33,8 @@ public sealed class FriendPopupGoldenTests(BuiltContent content) : BuiltContentW
                 kData.NAME = "Aria";
                 kData.m_user_id = 500;
                 kData.MAIN_CHAR = 200;
+                // The level and the energy cap follow the experience, as a login sets them.
+                kData.EXP = 0;
                 if (popup == "rank")
                 {
                     SetCurScene("PvPScene", false);
