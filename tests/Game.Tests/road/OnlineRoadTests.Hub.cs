@@ -29,8 +29,6 @@ public sealed partial class OnlineRoadTests
         string[] leaving = ["main_adventure", "main_enemy_search", "main_pvp"];
         // The zoom changes the fort's camera and opens nothing.
         string[] inPlace = ["main_camera"];
-        // Its popup is still being built: the global boss.
-        string[] awaited = ["main_globalboss"];
 
         var silent = new List<string>();
         var pressed = HubButtons.Shown(kHub).Where(n => !leaving.Contains(n)).Distinct().ToList();
@@ -44,16 +42,15 @@ public sealed partial class OnlineRoadTests
             rig.Until(() => NetManager.get() is not { IsBusy: true }, "the answer to " + name);
             rig.Step(10);
             bool bOpened = rig.Game.IsModalEnable(true) || HubButtons.Visible(rig, kButton).Except(before).Any();
-            if (!bOpened && !awaited.Contains(name) && !inPlace.Contains(name))
+            if (!bOpened && !inPlace.Contains(name))
                 silent.Add(name);
             HubButtons.CloseWhatOpened(rig, kHub);
         }
 
         Assert.Contains("main_post", pressed);
         Assert.Contains("main_five", pressed);
+        Assert.Contains("main_globalboss", pressed);
         Assert.Empty(silent);
-        Assert.DoesNotContain(rig.Log.Lines, l => l.Message.EndsWith("is not there yet", StringComparison.Ordinal)
-            && !l.Message.StartsWith("UIPopGlobalBoss", StringComparison.Ordinal));
         Assert.Contains("main_invade", pressed);
         Assert.Same(kHub, rig.Scene);
         Assert.Empty(rig.Errors);
