@@ -97,8 +97,9 @@ def skill_button(name, cx, cy):
 
 
 def used_item():
+    """Only the used item's picture, shown while its cooldown runs down: with no item cooling there is nothing to
+    show, so no face of its own stands at the hero's feet."""
     return node("used_item", [
-        icon("used_item_back", 0, 0, 92, ROUND, (120, 130, 190)),
         dict(rect("item_slot_icon", -32, -32, 32, 32, WHITE, 200), TexName="UIImages/icon.png"),
     ], translate=(84, 300), rect_=[-46, -46, 46, 46], align=[0, 0])
 
@@ -255,7 +256,7 @@ def window(name, children):
 
 def five_result():
     """The five-boss dungeon's result: the won side with up to four rewards, the lost side, and home."""
-    sack = node("game_result_sack", [item_slot("item_pos1", 0, 0, 96)], translate=(160, 560), rect_=[0, 0, 400, 96])
+    sack = node("game_result_sack", [reward_slot("item_pos1", 0, 0, 96)], translate=(160, 560), rect_=[0, 0, 400, 96])
     success = group("game_result_success", [
         panel("five_success_panel", 100, 420, 620, 900),
         icon("five_success_crown", 360, 800, 70, CROWN),
@@ -284,8 +285,16 @@ def boss_line(name, y, size, color=WHITE):
     return text(name, 360, y, 480, size + 10, size, "", 1, color)
 
 
+def reward_slot(name, x, y, size):
+    """A result's reward: an item slot whose count is written large and bold, to be read over the dark window."""
+    slot = item_slot(name, x, y, size)
+    slot["Child"] = [text("item_count", size / 2, 14, size - 4, 28, 24, "", 2, WHITE, OUTLINE, 1) if c["Name"] == "item_count" else c
+                     for c in slot["Child"]]
+    return slot
+
+
 def reward_row(y):
-    return [item_slot(n, x, y, 84) for n, x in (("reward_item1", 150), ("reward_item11", 250), ("reward_item2", 386), ("reward_item22", 486))]
+    return [reward_slot(n, x, y, 84) for n, x in (("reward_item1", 150), ("reward_item11", 250), ("reward_item2", 386), ("reward_item22", 486))]
 
 
 def fighters(y):

@@ -108,11 +108,14 @@ public sealed class ModeWindowTests(BuiltContent content) : BuiltContentWindowTe
                     reward.result.AddRange([SCRewardData.New(eRewardType.eGold, 1000, 1), SCRewardData.New(eRewardType.eExp, 100, 1), SCRewardData.New(eRewardType.eGem, 5, 1)]);
                     kFive.OnGameResult(reward);
                     break;
+                // The replies count the damage this fight did, so the window's life of the boss is the one on its bar.
                 case WBossSceneWorld kWorld:
-                    kWorld.ShowResultUI(new SCWorldBossResultPacket { enter_user_id = 9, boss_id = 30001, boss_lv = 2, boss_hp = 36500, damage = 3500 });
+                    long dealt = ModeSceneWorld.ReportedDamage(kWorld.GetBossStartHp(), kWorld.GetWorldBossObject()!.GetCurHP());
+                    kWorld.ShowResultUI(new SCWorldBossResultPacket { enter_user_id = 9, boss_id = 30001, boss_lv = 2, boss_hp = (int)(kWorld.GetBossStartHp() - dealt), damage = (int)dealt });
                     break;
                 case GBossSceneWorld kGlobal:
-                    kGlobal.ShowResultUI(new SCGlobalBossResultPacket { boss_id = 30101, boss_lv = 1, boss_hp = 1480000, point = 20000, rank = 12 });
+                    long points = ModeSceneWorld.ReportedDamage(kGlobal.GetBossStartHp(), kGlobal.GetGlobalBossObject()!.GetCurHP());
+                    kGlobal.ShowResultUI(new SCGlobalBossResultPacket { boss_id = 30101, boss_lv = 1, boss_hp = kGlobal.GetBossStartHp() - points, point = points, rank = 12 });
                     break;
             }
         }
