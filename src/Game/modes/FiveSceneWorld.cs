@@ -62,17 +62,13 @@ public class FiveSceneWorld : SingleScreenWorld
             ShowResult(LOSS_DELAY, false);
     }
 
-    /// <summary>The result reply: the first four rewards in the sack, then the window. A slot without a reward is
-    /// hidden: an empty square there reads as a reward that failed to show.</summary>
+    /// <summary>The result reply: the first four rewards in the sack (the other slots shown empty), then the window.</summary>
     public void OnGameResult(SCRewardPacket kRetPacket)
     {
         if (m_kUIResultSack != null)
         {
             for (int i = 0; i < UIGameResultSack.MAX_SLOT_NUM; i++)
-            {
                 m_kUIResultSack.UpdateUISlot(i, null);
-                SetVisible(m_kUIResultSack.GetUISlot(i), false);
-            }
             for (int k = 0; k < kRetPacket.result.Count; k++)
             {
                 if (m_kUIResultSack.GetUISlot(k) is not { } kSlot)
@@ -81,7 +77,6 @@ public class FiveSceneWorld : SingleScreenWorld
                 kSlot.UpdateItemData(kEntry.GetRewardType(), kEntry.id, kEntry.num, -1f);
                 kSlot.Visible = true;
             }
-            m_kUIResultSack.LineUp(kRetPacket.result.Count);
         }
         ShowResultUI(true);
     }

@@ -14,8 +14,6 @@ public class UIGameResultSack : UINode
     public static new UIGameResultSack CreateObject(string strName) => CreateNode<UIGameResultSack>(strName);
 
     protected readonly UIItemSlot?[] m_arrItemSlot = new UIItemSlot?[MAX_SLOT_NUM];
-    // Where the layout put the first slot: the row's left end.
-    private System.Numerics.Vector2 m_vOrigin;
 
     public override bool OnLoaded(UIScene? parentScene)
     {
@@ -26,7 +24,6 @@ public class UIGameResultSack : UINode
         m_arrItemSlot[0] = kFirst;
         var kCloning = new UICloningProcess();
         var kOrigin = kFirst.GetPosition();
-        m_vOrigin = new System.Numerics.Vector2(kOrigin.X, kOrigin.Y);
         float fStep = kFirst.GetContentRect().width + SLOT_GAP;
         for (int i = 1; i < MAX_SLOT_NUM; i++)
         {
@@ -45,21 +42,6 @@ public class UIGameResultSack : UINode
             kSlot.Visible = false;
         }
         return true;
-    }
-
-    /// <summary>
-    /// Sets the first count slots side by side in the middle of the row the four span, so a result with fewer
-    /// rewards does not lean to one side.
-    /// </summary>
-    public void LineUp(int count)
-    {
-        if (m_arrItemSlot[0] is not { } kFirst)
-            return;
-        count = Math.Clamp(count, 0, MAX_SLOT_NUM);
-        float fStep = kFirst.GetContentRect().width + SLOT_GAP;
-        float fLeft = m_vOrigin.X + fStep * (MAX_SLOT_NUM - count) / 2f;
-        for (int i = 0; i < count; i++)
-            m_arrItemSlot[i]?.SetPosition(fLeft + fStep * i, m_vOrigin.Y);
     }
 
     /// <summary>The slot 0 to 3, or none.</summary>
