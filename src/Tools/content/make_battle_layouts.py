@@ -407,10 +407,18 @@ def arena_menu():
 
 
 def arena_start():
-    """The fight's start: one game coin ("held/1" under it)."""
-    b = button("game_pvp_start", 360, 560, 260, 96, "a_start", (255, 150, 90))
-    b["Child"] += [icon("game_pvp_start_coin", -40, -66, 30, COIN), text("req_start_coin", 10, -66, 80, 26, 22, "0/1", 1, WHITE)]
-    return b
+    """The fight's start, centred under the two fighters above the main tabs, where a thumb rests and nothing of
+    the fight is covered: a warm face with the call, and beside it what a fight costs, one game coin ("held/1" in
+    its dark pill, red without one)."""
+    w, h = 280, 80
+    return node("game_pvp_start", [
+        pressable(panel("game_pvp_start_face", -w / 2, -h / 2, w / 2, h / 2, (255, 200, 110), 255, 16)),
+        rect("game_pvp_start_fill", -w / 2 + 8, -h / 2 + 8, w / 2 - 8, h / 2 - 8, (196, 84, 44), 235),
+        caption("a_start", -44, 0, 170, 36, WHITE),
+        pill("game_pvp_start_pill", 46, -20, 130, 20),
+        icon("game_pvp_start_coin", 64, 0, 34, COIN),
+        text("req_start_coin", 102, 0, 50, 30, 22, "0/1", 1, WHITE),
+    ], translate=(360, 184), rect_=[-w / 2, -h / 2, w / 2, h / 2], align=[1, 0], kind="CIButton")
 
 
 def arena_ready():

@@ -73,6 +73,9 @@ public sealed class ModeWindowTests(BuiltContent content) : BuiltContentWindowTe
                     CLoadingScene.StartLoading(CGBossScene.get, 6001);
                     break;
                 case "PvP":
+                    // An arena player holds game coins, one of which a fight costs: the start reads "3/1".
+                    kData.MAP_INVEN.AddInven(tbl_user_inven.New(eInven.eCharBag1, 10));
+                    kData.MAP_INVEN.AddItem(new tbl_user_item(900001, 30006, 3, (byte)eInven.eCharBag1, 0));
                     kData.PVP = new SCPvPInfoPacket
                     {
                         rank = 12, hi_rank = 8, day_key = kData.CUR_DAY, play_num = 1,
