@@ -18,7 +18,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 import make_hub_layouts as hub  # noqa: E402
-from make_hub_layouts import (COIN, CROWN, ENERGY, FLAG, GOLD_TEXT, OUTLINE, PIXEL, ROUND, SHIELD, SOFT, STAR, SWORDS,  # noqa: E402
+from make_hub_layouts import (COIN, CROWN, ENERGY, FLAG, GOLD_TEXT, OUTLINE, PIXEL, ROUND, SHIELD, SOFT, STAR,  # noqa: E402
                               TROPHY, WHITE, argb, badge, caption, group, icon, item_slot, keyed, node, panel, pressable, rect,
                               text)
 from make_hub_popups import BUTTON, DANGER, WARM, button, round_glyph  # noqa: E402
@@ -36,6 +36,8 @@ ROW = 120
 # Stage looks (the invade rows' "type"): 1 camp, 2 village, 3 keep, 4 treasury.
 LOOKS = {1: (FLAG, (120, 170, 90)), 2: (SHIELD, (90, 140, 200)), 3: (CROWN, (200, 120, 70)), 4: (TROPHY, (230, 190, 60))}
 GREY = (110, 112, 124)
+# The plates under the map's labels.
+LABEL_BACK = (16, 18, 30)
 
 # Each zone map: its ground, what stands on it and its stages (id, anchor lower-left corner, ways in).
 ZONES = {
@@ -165,11 +167,13 @@ def grade():
     """The level badge of a held production stage: a star whose colour rises with the level (its frame)."""
     shades = [(150, 150, 160), (170, 200, 120), (120, 200, 160), (100, 180, 230), (140, 140, 240), (190, 120, 230),
               (230, 120, 190), (240, 150, 90), (250, 190, 70), (255, 220, 90), (255, 240, 150)]
-    star = keyed(icon("stage_dev_star", 0, 0, 40, STAR), [(f, shades[f]) for f in range(11)])
+    star = keyed(icon("stage_dev_star", 0, 0, 44, STAR), [(f, shades[f]) for f in range(11)])
+    # The level sits on a plate beside the star, clear of the plot and of the roads under it.
     return node("stage_dev_grade", [
+        panel("stage_dev_grade_back", 14, -16, 100, 16, LABEL_BACK, 220, 12),
         star,
-        text("stage_dev_grade_txt", 0, -26, 90, 22, 16, "", 1, WHITE, OUTLINE, 1),
-    ], translate=(ROW - 18, ROW - 20), rect_=[-20, -20, 20, 20])
+        text("stage_dev_grade_txt", 59, 0, 84, 30, 22, "", 1, WHITE, None, 1),
+    ], translate=(ROW - 14, ROW - 18), rect_=[-22, -22, 22, 22])
 
 
 def stage_row():
@@ -179,7 +183,9 @@ def stage_row():
         glow,
         node("stage_enter", [stage_state("stage_img_dis", [0]), stage_state("stage_img_act", [1])], rect_=[0, 0, ROW, ROW]),
         node("stage_dev", [look("stage_img_act", True, lambda f: LOOKS[f][1]), held_flag, grade()], rect_=[0, 0, ROW, ROW]),
-        text("stage_name", ROW / 2, 10, 170, 26, 18, "", 1, WHITE, OUTLINE, 1),
+        # The name on a plate under the plot: the roads and the ground stay behind it.
+        panel("stage_name_back", ROW / 2 - 100, -22, ROW / 2 + 100, 14, LABEL_BACK, 220, 14),
+        text("stage_name", ROW / 2, -4, 192, 32, 24, "", 1, WHITE, None, 1),
     ], rect_=[0, 0, ROW, ROW])
 
 
@@ -241,7 +247,7 @@ def zone_button(zone_id, cx, cy):
         face,
         icon("zone_%d_icon" % zone_id, -78, 0, 64, glyph),
         text("zone_name", 30, 14, 160, 34, 24, "", 1, WHITE, OUTLINE, 1),
-        text("zone_level", 30, -20, 160, 26, 18, "", 1, GOLD_TEXT, OUTLINE, 1),
+        text("zone_level", 30, -22, 160, 30, 22, "", 1, GOLD_TEXT, OUTLINE, 1),
         badge(104, 48),
     ], translate=(cx, cy), rect_=[-120, -62, 120, 62], kind="CIButton")
 
@@ -284,8 +290,8 @@ def stat_lines(cx, top):
     """The product's interval, its count per interval and its store limit, in a column centred at cx."""
     lines = []
     for k, (name, label) in enumerate([("abil_val1", "every"), ("abil_val2", "makes"), ("abil_val3", "holds")]):
-        cy = top - 28 * k
-        lines += [caption(label, cx - 50, cy, 130, 16, SOFT, 0), text(name, cx + 65, cy, 90, 24, 18, "", 2, WHITE, OUTLINE, 1)]
+        cy = top - 32 * k
+        lines += [caption(label, cx - 40, cy, 120, 22, SOFT, 0), text(name, cx + 55, cy, 90, 30, 22, "", 2, WHITE, OUTLINE, 1)]
     return lines
 
 
@@ -320,7 +326,7 @@ def starter_panel():
     held["Controller"] = {"KeyFrame": [{"Frame": f, "Visible": f == 1} for f in (0, 1)]}
     cur = node("up_cur_set", [
         stage_picture(x0 + 10, y1 - 210),
-        text("town_upgrade_lv", x0 + 70, y1 - 224, 200, 24, 18, "", 1, SOFT, OUTLINE, 1),
+        text("town_upgrade_lv", x0 + 70, y1 - 226, 200, 30, 22, "", 1, SOFT, OUTLINE, 1),
         node("town_product", [item_slot("item_pos1", x0 + 160, y1 - 170, 64), *stat_lines(x0 + 400, y1 - 120)]),
         node("town_reward", [item_slot("item_pos1", x0 + 160, y1 - 170, 64),
                              caption("rewards", x0 + 400, y1 - 120, 260, 18, SOFT),
@@ -330,14 +336,24 @@ def starter_panel():
         *panel_frame("pop_stage_starter", "invate_start_close"),
         cur,
         node("invate_start_frame", [start_mode, held], rect_=[x0, y0, x1, y0 + 100]),
-        result_banner([caption("defeat", 0, 0, 500, 20, WHITE)]),
+        result_banner([caption("defeat", 0, 0, 500, 22, WHITE)]),
     ], rect_=[VIEW[0], VIEW[1], VIEW[2], VIEW[3]]))
+
+
+def arrow(name, cx, cy, length, color):
+    """A right-pointing arrow: what the level becomes."""
+    x0, x1 = cx - length / 2, cx + length / 2
+    head = length * 0.4
+    return node(name, [
+        rect(name + "_shaft", x0, cy - 5, x1 - head + 2, cy + 5, color),
+        quad(name + "_head", [(x1 - head, cy - 14), (x1 - head, cy + 14), (x1, cy), (x1, cy)], color),
+    ])
 
 
 def level_column(name, title, cx, level_line, extra=()):
     x0, y0, x1, y1 = PANEL
     return node(name, [
-        caption(title, cx, y1 - 84, 200, 18, SOFT),
+        caption(title, cx, y1 - 82, 200, 22, SOFT),
         level_line,
         item_slot("item_pos1", cx - 32, y1 - 200, 64),
         *stat_lines(cx, y1 - 220),
@@ -347,13 +363,13 @@ def level_column(name, title, cx, level_line, extra=()):
 
 def upgrade_panel():
     x0, y0, x1, y1 = PANEL
-    cur = level_column("up_cur_set", "now", 300, text("town_upgrade_lv", 300, y1 - 112, 220, 26, 20, "", 1, WHITE, OUTLINE, 1),
+    cur = level_column("up_cur_set", "now", 300, text("town_upgrade_lv", 300, y1 - 114, 220, 30, 22, "", 1, WHITE, OUTLINE, 1),
                        [stage_picture(x0 + 10, y1 - 210)])
-    nxt = level_column("up_nxt_set", "next", 540, text("nxt_upgrade_name", 540, y1 - 112, 220, 26, 20, "", 1, GOLD_TEXT, OUTLINE, 1))
+    nxt = level_column("up_nxt_set", "next", 540, text("nxt_upgrade_name", 540, y1 - 114, 220, 30, 22, "", 1, GOLD_TEXT, OUTLINE, 1))
     return off(node("pop_stage_upgrade", [
         *panel_frame("pop_stage_upgrade", "upgrade_close"),
         cur,
-        icon("upgrade_arrow", 420, y1 - 168, 30, SWORDS, (255, 214, 120)),
+        arrow("upgrade_arrow", 420, y1 - 168, 48, GOLD_TEXT),
         nxt,
         price_button("upgrade_btn", y0 + 50, "upgrade", COIN),
         result_banner([text("game_result_message", 0, 0, 500, 30, 22, "", 1, GOLD_TEXT, OUTLINE, 1)]),
@@ -365,7 +381,7 @@ def stage_window():
         panel("pop_stage_panel", 30, 140, 690, 1140),
         rect("pop_stage_inner", 46, 156, 674, 1050, (20, 24, 42)),
         rect("pop_stage_header", 46, 1060, 674, 1124, (40, 44, 72)),
-        icon("pop_stage_icon", 96, 1092, 52, SWORDS),
+        icon("pop_stage_icon", 96, 1092, 52, FLAG),
         caption("invade", 360, 1092, 380, 32),
         world_view(),
         local_view(),
