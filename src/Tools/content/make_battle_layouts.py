@@ -457,6 +457,8 @@ def battle_scene():
             arena_start(),
             arena_ready(),
             game_bar(),
+            # The hub's bag and equipment panels over the fight, shown while the equipment tab is open.
+            make_hub_layouts.inventory(),
             stage_menu(),
             # The ring the stage world puts at the feet of its practice dummy; a tap on it opens the shop. It stands
             # over the stage menu, which is up while the hero rests by the dummy, and under the defeat screen.

@@ -80,7 +80,7 @@ internal static class MainRoad
 
     /// <summary>
     /// Does what the lesson on screen asks, as a new player would, until none shows: a press through the hole that
-    /// has the pointing hand once it has settled, or the lesson's OK.
+    /// has the pointing hand once it has settled, or the OK of the lesson's message or frame.
     /// </summary>
     public static void FollowLessons(RoadRig rig)
     {
@@ -89,13 +89,15 @@ internal static class MainRoad
         {
             UIFocusMask? kHand = null;
             rig.Until(() => Lesson(rig) == null || (kHand = kLesson.m_vectorFocusMask.FirstOrDefault(m => m.Visible && m.m_Callback != null && m.m_fLastTime < 0)) != null
-                || kLesson.m_kTutorialBtn is { Visible: true }, "what the lesson " + kLesson.m_eCurTutorial + " points at", 300);
+                || kLesson.m_kTutorialBtn is { Visible: true } || rig.Find("tutorial_frame_ok") != null, "what the lesson " + kLesson.m_eCurTutorial + " points at", 300);
             if (Lesson(rig) == null)
                 break;
             if (kHand != null)
                 rig.Press(kHand);
+            else if (kLesson.m_kTutorialBtn is { Visible: true })
+                rig.Press(kLesson.m_kTutorialBtn);
             else
-                rig.Press(kLesson.m_kTutorialBtn!);
+                rig.Press("tutorial_frame_ok");
             rig.Step(2);
         }
     }
@@ -117,10 +119,26 @@ internal static class MainRoad
             points.Add(kWorld.GetStagePoint());
             FollowLessons(rig);
             bool bLast = i == n - 1;
-            rig.Press(bLast ? last : "game_result_next");
+            PressOn(rig, bLast ? last : "game_result_next");
             if (!bLast || last == "game_result_next")
                 rig.Until(() => !kWorld.IsEquipAble(), "the walk on from point " + i);
         }
         return points;
+    }
+
+    /// <summary>
+    /// Presses a button of the stage menu; past the first point "next" may bring up the equip lesson instead, which
+    /// is followed, and the button is pressed again.
+    /// </summary>
+    public static void PressOn(RoadRig rig, string button)
+    {
+        rig.Press(button);
+        rig.Step(2);
+        if (Lesson(rig) == null || !GameSceneWorld.get!.IsEquipAble())
+            return;
+        FollowLessons(rig);
+        // The lesson's press asked to wear the item; its answer comes before the next press counts.
+        rig.Step(30);
+        rig.Press(button);
     }
 }

@@ -23,7 +23,7 @@ public sealed partial class MainRoadTests
         {
             rig.Until(() => kWorld.IsEquipAble() && kWorld.GetStagePoint() == i, "the result of point " + i, 60 * 120);
             Assert.Null(MainRoad.Lesson(rig));
-            rig.Press("game_result_next");
+            MainRoad.PressOn(rig, "game_result_next");
             rig.Until(() => !kWorld.IsEquipAble(), "the walk on from point " + i);
         }
 

@@ -34,7 +34,7 @@ public sealed partial class OnlineRoadTests
         for (int i = 0; i < 2; i++)
         {
             rig.Until(() => kWorld.IsEquipAble() && kWorld.GetStagePoint() == i, "the result of point " + i, 60 * 120);
-            rig.Press("game_result_next");
+            MainRoad.PressOn(rig, "game_result_next");
             rig.Until(() => !kWorld.IsEquipAble(), "the walk on from point " + i);
         }
         rig.Until(() => kWorld.IsEquipAble() && kWorld.GetStagePoint() == 2, "the dummy's point", 60 * 120);

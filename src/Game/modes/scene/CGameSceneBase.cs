@@ -97,6 +97,7 @@ public partial class CGameSceneBase<T> : CSceneGame<T>
         // The shop opens only in a stage run, from its dummy; in every mode it starts hidden.
         Find_n_Visible(SHOP_WINDOW, false);
         BindHud();
+        CloseItemWindows();
 
         GameTrigger.AddListener<Event_BattleReady>(OnBattleReady, false);
         GameTrigger.AddListener<Event_BattleEnd>(OnBattleEnd, false);

@@ -185,6 +185,7 @@ public partial class UITutorial
     {
         if (kScene.FindUINode("inven_sack") is not UIGameSack kSack || ItemsInSlotOrder(Bag(eInven.eCharBag1)).FirstOrDefault() is not { } kFirst)
             return false;
+        kScene.OpenItemWindows();
         Highlight(kSack.GetUISlot(kFirst.inven_slot), kFirst.inven_slot, 0.5f, false, null);
         // The frame's OK button records the step; its callback only goes on to the next-enemy step.
         ShowFrame(kRow.desc_start, 0, kRow.link1, () =>
@@ -205,6 +206,7 @@ public partial class UITutorial
             i.TEMPLATE is { CLASS: eItemClass.eEquip } t && i.equip_slot == 0 && t.req_level <= level);
         if (kItem?.TEMPLATE is not { } kTemplate || Define.EquipToSlot(kTemplate.EQUIP_TYPE) is not [var slot, ..])
             return false;
+        kScene.OpenItemWindows();
         Highlight(kEquip.GetUISlot(slot), 0, 2.5f, false, null);
         Highlight(kSack.GetUISlot(kItem.inven_slot), kItem.inven_slot, 1.5f, true, (_, key) =>
         {
@@ -225,6 +227,7 @@ public partial class UITutorial
         {
             if (kSack.GetUISlot(i)?.GetCurItem() is not { TEMPLATE: { CLASS: eItemClass.eUseUp, USEUP_TYPE: eItemUseUpType.eHP } } kItem)
                 continue;
+            kScene.OpenItemWindows();
             Freeze();
             Highlight(kSack.GetUISlot(i), i, 1.5f, true, (_, _) =>
             {

@@ -244,6 +244,7 @@ public partial class UITutorial : UINode
         m_kScheduler.StopAllCoroutines();
         Visible = false;
         HideMasks();
+        UIManager.Instance?.GetCurScene<CWorldScene>()?.ShutLessonItemWindows();
     }
 
     /// <summary>The dark layer takes the mask camera's picture, so the highlights cut holes into it.</summary>

@@ -66,6 +66,32 @@ public partial class CWorldScene
         m_kContents.Visible = false;
     }
 
+    public const string SACK_FRAME = "inven_sack_frame";
+
+    private bool m_bItemWindowsForLesson;
+
+    /// <summary>
+    /// Brings the bag and the worn items into sight for a lesson that points into them: a scene that keeps them
+    /// shut (a fight) opens its equipment tab, and the lesson's end shuts them again, as the tab may still be
+    /// covered then; where they stand open already nothing changes.
+    /// </summary>
+    public void OpenItemWindows()
+    {
+        if (FindUINode(SACK_FRAME) is not { Visible: false })
+            return;
+        UpdateMainTab(eMainTab.eEquip, eShopType.eNone);
+        m_bItemWindowsForLesson = true;
+    }
+
+    /// <summary>The lesson on screen ended: the item windows it opened shut again.</summary>
+    public void ShutLessonItemWindows()
+    {
+        if (!m_bItemWindowsForLesson)
+            return;
+        m_bItemWindowsForLesson = false;
+        Find_n_Visible(SACK_FRAME, false);
+    }
+
     /// <summary>Covers the four tab buttons, for scenes where the tabs must not be used.</summary>
     public void DisableMainTab()
     {

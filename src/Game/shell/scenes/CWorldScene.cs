@@ -158,7 +158,7 @@ public partial class CWorldScene : CBaseScene, IWorldScene
 
         foreach (string szHidden in ms_HiddenOnLoad)
             Find_n_Visible(szHidden, false);
-        Find_n_Visible("inven_sack_frame", true);
+        Find_n_Visible(SACK_FRAME, true);
         UpdateMainTab(eMainTab.eEquip, eShopType.eNone);
         return true;
     }

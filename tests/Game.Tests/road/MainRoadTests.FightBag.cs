@@ -1,0 +1,51 @@
+using Game.Data;
+using Game.Modes;
+using Game.Screens;
+using Game.Shell;
+using Game.World;
+using UILib;
+
+namespace Game.Tests.road;
+
+public sealed partial class MainRoadTests
+{
+    /// <summary>
+    /// On the shipped battle screen the bag and the worn items stay shut over a fight until the equipment tab is
+    /// pressed, shut again on a second press, and the potion lesson of a fight opens them itself to point at the
+    /// potion in the bag.
+    /// </summary>
+    [Fact]
+    public void In_a_stage_fight_the_equipment_tab_opens_the_bag_and_the_potion_lesson_points_into_it()
+    {
+        using var rig = new RoadRig(content);
+        MainRoad.ToFirstStage(rig);
+        rig.Until(() => GameSceneWorld.get?.GetPcObject() != null, "the hero in the stage");
+        var kScene = (CWorldScene)rig.Scene!;
+        rig.Until(() => kScene.FindUINode("game_target_hp") is { Visible: true }, "a fight", 60 * 60);
+        Assert.Null(rig.Find("inven_sack"));
+
+        // The lessons that teach the tabs uncover them; here the tab is uncovered as they would.
+        var kTab = (CUIOpenButton)rig.Find("main_equip_btn")!;
+        kTab.SetBlind(false);
+        rig.Press(kTab);
+        Assert.NotNull(rig.Find("inven_sack"));
+        Assert.NotNull(rig.Find("inven_equip"));
+        Assert.NotNull(rig.Find("inven_sack1_tab"));
+        rig.Press(kTab);
+        Assert.Null(rig.Find("inven_sack"));
+
+        var kSack = kScene.GetUISack()!;
+        rig.Until(() => Enumerable.Range(0, 16).Any(i => kSack.GetUISlot(i)?.GetCurItem()?.TEMPLATE is
+            { CLASS: SharedDll.eItemClass.eUseUp, USEUP_TYPE: SharedDll.eItemUseUpType.eHP }), "a potion in the bag");
+        var kLesson = Show(rig, kScene, eTutorialID.eUseHpItem);
+        Assert.NotNull(rig.Find("inven_sack"));
+        var lit = Lit(rig, kLesson, 2);
+        Assert.Equal(UIPressReach.Centre(kScene.FindUINode("used_item")!), lit[1]);
+        Assert.Contains(Enumerable.Range(0, 16).Select(i => kSack.GetUISlot(i)!), s => UIPressReach.Centre(s) == lit[0]);
+        // The lesson's press ends it, and the windows it opened shut with it.
+        rig.Press(kLesson.m_vectorFocusMask.Single(m => m.Visible && m.m_Callback != null));
+        Assert.False(kLesson.Visible);
+        Assert.Null(rig.Find("inven_sack"));
+        Assert.Empty(rig.Errors);
+    }
+}
