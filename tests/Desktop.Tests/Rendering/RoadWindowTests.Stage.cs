@@ -12,6 +12,9 @@ public sealed partial class RoadWindowTests
     private static readonly string[] ToFirstStage =
         ["1_touch", "guest_login", "message_ok", "nickname_editor", "=leon", "start_btn", "next_btn", "next_btn", "next_btn", "next_btn"];
 
+    /// <summary>"Next" at the menu of each of the first <paramref name="points"/> points, the lessons it brings followed.</summary>
+    private static string[] WalkOn(int points) => [.. Enumerable.Repeat(RoadGame.PressOn("game_result_next"), points)];
+
     private static GameSceneWorld? Stage(UIScene? scene) => scene is CGameScene { CheckLoad: true } ? GameSceneWorld.get : null;
 
     /// <summary>The stage run's world with its menu up after the result of <paramref name="point"/>.</summary>
@@ -65,7 +68,7 @@ public sealed partial class RoadWindowTests
     [WindowFact]
     public void At_the_rest_point_the_practice_dummy_offers_the_shop()
     {
-        var picture = Run("stage-dummy", () => new RoadGame(s => MenuAfter(s, 2), [.. ToFirstStage, "game_result_next", "game_result_next"])
+        var picture = Run("stage-dummy", () => new RoadGame(s => MenuAfter(s, 2), [.. ToFirstStage, .. WalkOn(2)])
         {
             SettleFrames = 40,
             Ready = s => Stage(s) is not { } kWorld || kWorld.IsEquipAble(),
@@ -81,7 +84,7 @@ public sealed partial class RoadWindowTests
     [WindowFact]
     public void A_new_player_plays_stage_1001_through_to_its_last_point()
     {
-        string[] presses = [.. ToFirstStage, "game_result_next", "game_result_next", "game_result_next", "game_result_next"];
+        string[] presses = [.. ToFirstStage, .. WalkOn(4)];
         Run("stage-road", () => new RoadGame(s => MenuAfter(s, 4), presses)
         {
             SettleFrames = 5,

@@ -31,11 +31,25 @@ public sealed partial class RoadWindowTests(BuiltContent content) : BuiltContent
         /// <summary>Frames from the scene settling to the picture; the title's prompt blinks, so its picture is taken while it shows.</summary>
         public int SettleFrames { get; init; } = 90;
 
-        private readonly Queue<string> m_kPresses = new(presses);
+        private readonly List<string> m_kPresses = new(presses);
         private readonly Queue<char> m_kTyping = new();
         private XTestInput? m_kInput;
         private int m_nStepFrame = -1;
         private int m_nSettled = -1;
+        private int m_nReleased = -1;
+        private bool m_bFollowed;
+
+        /// <summary>
+        /// A press that may bring up a lesson instead of going on ("next" past the first point brings the equip
+        /// lesson): the lesson is followed as a player would, and the button is pressed again.
+        /// </summary>
+        public static string PressOn(string name) => PRESS_ON + name;
+
+        private const char PRESS_ON = '+';
+        // The step after a press-on: follows the lessons on screen, then gives way to the press made again.
+        private const char LESSONS = '?';
+        // Frames after a release for the window to read it and for the game's answer (a lesson, an item worn) to come.
+        private const int ANSWER_FRAMES = 30;
 
         public XTestInput? Input { set => m_kInput = value; }
 
@@ -62,11 +76,11 @@ public sealed partial class RoadWindowTests(BuiltContent content) : BuiltContent
                     Host.Quit();
                 return;
             }
-            string szName = m_kPresses.Peek();
+            string szName = m_kPresses[0];
             if (szName.StartsWith('=') && m_nStepFrame < 0)
             {
                 // "=text": typed one character a frame into the box that has the focus.
-                m_kPresses.Dequeue();
+                m_kPresses.RemoveAt(0);
                 foreach (char c in szName[1..])
                     m_kTyping.Enqueue(c);
                 return;
@@ -81,7 +95,17 @@ public sealed partial class RoadWindowTests(BuiltContent content) : BuiltContent
                 // The story's pages take the button only while they hold.
                 if (GetCurScene() is CSelCharSceen { StoryNode: { } story } && story.IsPlay())
                     return;
-                if (Visible(szName) is not { } kNode || IsFading() || Ready?.Invoke(GetCurScene()) == false)
+                if (szName.StartsWith(LESSONS) && Frame >= m_nReleased + ANSWER_FRAMES && LessonAnswer.Showing(GetCurScene()) == null)
+                {
+                    // No lesson (any more): the press is made again when a lesson held it up.
+                    if (m_bFollowed)
+                        m_kPresses[0] = szName[1..];
+                    else
+                        m_kPresses.RemoveAt(0);
+                    m_bFollowed = false;
+                    return;
+                }
+                if (Target(szName) is not { } kNode || IsFading() || Ready?.Invoke(GetCurScene()) == false)
                     return;
                 m_kInput.MoveTo(Centre(kNode));
                 m_nStepFrame = Frame;
@@ -93,9 +117,23 @@ public sealed partial class RoadWindowTests(BuiltContent content) : BuiltContent
             else if (Frame == m_nStepFrame + 6)
             {
                 m_kInput.Release();
-                m_kPresses.Dequeue();
                 m_nStepFrame = -1;
+                m_nReleased = Frame;
+                if (szName.StartsWith(LESSONS))
+                    m_bFollowed = true;
+                else if (szName.StartsWith(PRESS_ON))
+                    m_kPresses[0] = LESSONS + szName[1..];
+                else
+                    m_kPresses.RemoveAt(0);
             }
+        }
+
+        /// <summary>Where the step presses: a lesson's step waits for the place the lesson asks for.</summary>
+        private UINode? Target(string step)
+        {
+            if (step.StartsWith(LESSONS))
+                return Frame >= m_nReleased + ANSWER_FRAMES && LessonAnswer.Showing(GetCurScene()) is { } kLesson ? LessonAnswer.Target(kLesson, GetCurScene()!) : null;
+            return Visible(step.TrimStart(PRESS_ON));
         }
 
         private UINode? Visible(string name)

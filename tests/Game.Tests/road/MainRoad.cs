@@ -75,29 +75,20 @@ internal static class MainRoad
     }
 
     /// <summary>The lesson on screen, if one shows, or none.</summary>
-    public static UITutorial? Lesson(RoadRig rig) =>
-        rig.Scene is CWorldScene kScene && kScene.GetLoadedWindow(UITutorial.WINDOW_NAME) is UITutorial { Visible: true } kLesson ? kLesson : null;
+    public static UITutorial? Lesson(RoadRig rig) => LessonAnswer.Showing(rig.Scene);
 
-    /// <summary>
-    /// Does what the lesson on screen asks, as a new player would, until none shows: a press through the hole that
-    /// has the pointing hand once it has settled, or the OK of the lesson's message or frame.
-    /// </summary>
+    /// <summary>Does what the lesson on screen asks, as a new player would, until none shows.</summary>
     public static void FollowLessons(RoadRig rig)
     {
         rig.Step(2);
         for (int i = 0; i < 10 && Lesson(rig) is { } kLesson; i++)
         {
-            UIFocusMask? kHand = null;
-            rig.Until(() => Lesson(rig) == null || (kHand = kLesson.m_vectorFocusMask.FirstOrDefault(m => m.Visible && m.m_Callback != null && m.m_fLastTime < 0)) != null
-                || kLesson.m_kTutorialBtn is { Visible: true } || rig.Find("tutorial_frame_ok") != null, "what the lesson " + kLesson.m_eCurTutorial + " points at", 300);
-            if (Lesson(rig) == null)
+            UINode? kTarget = null;
+            rig.Until(() => Lesson(rig) == null || (kTarget = LessonAnswer.Target(kLesson, rig.Scene!)) != null,
+                "what the lesson " + kLesson.m_eCurTutorial + " points at", 300);
+            if (kTarget == null)
                 break;
-            if (kHand != null)
-                rig.Press(kHand);
-            else if (kLesson.m_kTutorialBtn is { Visible: true })
-                rig.Press(kLesson.m_kTutorialBtn);
-            else
-                rig.Press("tutorial_frame_ok");
+            rig.Press(kTarget);
             rig.Step(2);
         }
     }

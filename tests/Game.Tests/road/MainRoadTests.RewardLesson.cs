@@ -46,7 +46,7 @@ public sealed partial class MainRoadTests
         Assert.Null(MainRoad.Lesson(rig));
         rig.Until(() => DataManager.get!.MAP_INVEN.GetItem(kPotion.item_id)?.inven_type == (byte)eInven.eCharBag1, "the potions in the hero's bag");
         rig.Until(() => DataManager.get!.GetQuest((int)eTutorialID.eGameReward)?.IsCleared() == true, "the lesson's count");
-        rig.Press("game_result_next");
+        MainRoad.PressOn(rig, "game_result_next");
         rig.Until(() => kWorld.GetCurStageID() == 1002 && !kWorld.IsEquipAble(), "the walk into stage 1002");
         Assert.Empty(rig.Errors);
     }
