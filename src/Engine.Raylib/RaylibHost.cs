@@ -71,24 +71,26 @@ public sealed class RaylibHost : Host
             ManualClock? frameClock = _options.FrameClock;
             IClock clock = frameClock is null ? new SystemClock() : frameClock;
             CreateApplication(clock, RL.GetScreenWidth(), RL.GetScreenHeight());
-            int appliedFrameRate = 0;
+            int appliedTarget = -1;
             double last = clock.ElapsedSeconds;
             while (!QuitRequested && !RL.WindowShouldClose() && !(FramesRun >= _options.MaxFrames))
             {
-                if (appliedFrameRate != EngineTime.TargetFrameRate)
+                int frameRate = EngineTime.TargetFrameRate;
+                // Raylib keeps the target across windows, so an unpaced run sets 0 (no cap) itself.
+                int target = frameClock is null && EngineTime.PaceFrames ? frameRate : 0;
+                if (appliedTarget != target)
                 {
-                    appliedFrameRate = EngineTime.TargetFrameRate;
-                    // Raylib keeps the target across windows, so an unpaced run sets 0 (no cap) itself.
-                    RL.SetTargetFPS(frameClock is null ? appliedFrameRate : 0);
+                    appliedTarget = target;
+                    RL.SetTargetFPS(target);
                 }
 
-                frameClock?.Advance(1.0 / appliedFrameRate);
+                frameClock?.Advance(1.0 / frameRate);
 
                 SetFocused(RL.IsWindowFocused());
                 SetPaused(RL.IsWindowMinimized());
                 Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
                 double now = clock.ElapsedSeconds;
-                double delta = FramesRun == 0 ? 1.0 / appliedFrameRate : now - last;
+                double delta = FramesRun == 0 ? 1.0 / frameRate : now - last;
                 last = now;
                 RunFrame(delta);
             }

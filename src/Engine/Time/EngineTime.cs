@@ -24,6 +24,7 @@ public static class EngineTime
     private static float s_fixedDeltaTime = DefaultFixedDeltaTime;
     private static int s_targetFrameRate = DefaultFrameRate;
     private static int s_frameCount;
+    private static bool s_paceFrames = true;
 
     /// <summary>The clock behind <see cref="Now"/>, <see cref="UtcNow"/> and the window host's frame steps.</summary>
     public static IClock Clock => s_clock;
@@ -88,6 +89,16 @@ public static class EngineTime
         }
     }
 
+    /// <summary>
+    /// Whether the window host holds each frame to <see cref="TargetFrameRate"/>. Off, the frames run as fast as
+    /// they draw: for frames that show nothing the player waits on, such as those before the start.
+    /// </summary>
+    public static bool PaceFrames
+    {
+        get => s_paceFrames;
+        set => s_paceFrames = value;
+    }
+
     /// <summary>Starts a new frame that lasted <paramref name="unscaledDelta"/> seconds of real time.</summary>
     internal static void BeginFrame(double unscaledDelta)
     {
@@ -116,6 +127,7 @@ public static class EngineTime
         s_timeScale = 1f;
         s_fixedDeltaTime = DefaultFixedDeltaTime;
         s_targetFrameRate = DefaultFrameRate;
+        s_paceFrames = true;
         s_frameCount = 0;
     }
 }

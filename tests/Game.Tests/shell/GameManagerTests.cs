@@ -57,6 +57,18 @@ public sealed class GameManagerTests(BuiltContent content) : IClassFixture<Built
         Assert.Null(kGame.GetFadeScene());
     }
 
+    [Fact]
+    public void The_frames_before_the_start_are_not_held_to_the_frame_rate_and_the_start_paces_them_again()
+    {
+        using var rig = new GameRig(content, frames: 1);
+        Assert.False(rig.Game.Started);
+        Assert.False(EngineTime.PaceFrames);
+
+        rig.Host.Step(1);
+        Assert.True(rig.Game.Started);
+        Assert.True(EngineTime.PaceFrames);
+    }
+
     [Theory]
     [InlineData("IPhonePlayer", null, "PluginObject.New() failed", false)]
     [InlineData(null, "data/uidata/game_uid.bytes", "game.uid load failed", false)]

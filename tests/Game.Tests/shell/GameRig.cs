@@ -24,7 +24,7 @@ internal sealed class GameRig : IDisposable
 
     private string m_szScratch => m_kTempFolder.Path;
 
-    public GameRig(BuiltContent kContent, string? platform = null, int width = 720, int height = 1280, GameSettings? settings = null, params string[] removed)
+    public GameRig(BuiltContent kContent, string? platform = null, int width = 720, int height = 1280, GameSettings? settings = null, int frames = 3, params string[] removed)
     {
         ResetStatics();
         string szContent = Path.Combine(m_szScratch, "content");
@@ -38,7 +38,7 @@ internal sealed class GameRig : IDisposable
         AudioSystem.Use(Audio);
         Game = new TestGame(settings ?? new GameSettings()) { Platform = platform ?? PluginObject.RunningPlatform };
         Host = new HeadlessHost(Game, width: width, height: height);
-        Host.Step(3);
+        Host.Step(frames);
     }
 
     public TestGame Game { get; }

@@ -38,6 +38,9 @@ public abstract class UIRenderManager : IApplication
 
     void IApplication.OnCreated()
     {
+        // The frames before the start show nothing the player waits on, so they run as fast as they draw: the
+        // title's first frame comes that much sooner.
+        EngineTime.PaceFrames = false;
         m_kAppObject = new GameObject(GetType().Name);
         m_kAppObject.DontDestroyOnLoad();
         m_kHostComponent = m_kAppObject.AddComponent<HostComponent>();
@@ -53,12 +56,14 @@ public abstract class UIRenderManager : IApplication
 
     /// <summary>
     /// The splash: the movie, then two frame ends, then the start. The desktop has no full-screen movie player,
-    /// so the movie is skipped and only the two frames remain.
+    /// so the movie is skipped and only the two frames remain. Frames are held to the frame rate again from the
+    /// start on (see <see cref="IApplication.OnCreated"/>).
     /// </summary>
     private IEnumerator PlayStreamingVideo()
     {
         yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
+        EngineTime.PaceFrames = true;
         OnStart();
     }
 
