@@ -561,14 +561,14 @@ MSG.update(match=45507, leave=45505)
 
 def owner_panel():
     row = node("friend_product", [
-        node("item_pos1", [icon("item_pos1_back", 0, 0, 56, ROUND)], translate=(40, 0), rect_=[-28, -28, 28, 28]),
+        item_slot("item_pos1", 12, -28, 56),
         text("item_num1", 150, 0, 140, 30, 24, "", 0, WHITE),
     ], translate=(30, 1022), rect_=[0, -32, 300, 32])
     return node("main_friend_info", [
         panel("main_friend_info_frame", 8, 930, 356, 1150, alpha=230),
-        caption("owner", 182, 1128, 320, 20, SOFT),
+        caption("owner", 182, 1128, 320, 22, SOFT),
         text("friend_name", 182, 1098, 320, 34, 28, "", 1, GOLD_TEXT, OUTLINE, 1),
-        caption("loot", 182, 1070, 320, 18, SOFT),
+        caption("loot", 182, 1068, 320, 22, SOFT),
         row,
         text("friend_time", 182, 952, 320, 28, 22, "", 1, WHITE),
     ], align=[0, 2])

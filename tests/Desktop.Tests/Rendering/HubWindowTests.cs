@@ -86,9 +86,8 @@ public sealed class HubWindowTests(BuiltContent content) : BuiltContentWindowTes
         });
 
         Assert.IsType<CVisitScene>(scene);
-        // Gold twice and elixir once: two rows stacked downwards, each summary counted once (its slot shows the
-        // summed amount).
-        Assert.Equal((true, "Borin", "1,1", true), probed);
+        // Gold twice and elixir once: two rows stacked downwards, each with the summed amount of its kind.
+        Assert.Equal((true, "Borin", "200,30", true), probed);
         // The enemy's banner is red.
         var bar = pixel(300, 77);
         Assert.True(bar.R > bar.B && bar.R > 100, $"banner at (300, 77) is {bar}");

@@ -21,9 +21,16 @@ public sealed class VisitWindowTests(BuiltContent content) : BuiltContentWindowT
             if (Frame == 5 && DataManager.get is { } kData)
             {
                 LoadSampleData(bPool: true);
+                // The visitor as a login leaves them: a level-8 hero with its purse, its energy and a fort of level 1.
                 kData.NAME = "Aria";
                 kData.MAIN_CHAR = 200;
+                kData.EXP = 3800;
+                kData.GOLD = 12500;
+                kData.GEM = 320;
+                kData.ELIXIR = 4800;
+                kData.UpdateEnergy(22, kData.GetServerTime());
                 kData.MAP_FORTDATA.stage_id = 100;
+                kData.MAP_FORTDATA.fort_level = 1;
                 var owner = new SCFriendUser { frd_id = 7, frd_db = 1 };
                 owner.info.name = "Bram";
                 owner.info.char_id = 100;
@@ -37,6 +44,7 @@ public sealed class VisitWindowTests(BuiltContent content) : BuiltContentWindowT
                         new fort_unit { unit_id = 2, char_id = 40002, char_lv = 1, equip_pos = 2 },
                         new fort_unit { unit_id = 3, char_id = 50001, char_lv = 1, equip_pos = 21 },
                     ],
+                    reward = [SCRewardData.New(eRewardType.eGold, 400, 1)],
                 };
                 CLoadingScene.StartLoading(GetScene("VisitScene") as CWorldScene, 100);
             }

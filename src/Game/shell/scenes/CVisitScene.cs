@@ -105,7 +105,10 @@ public class CVisitScene : CSceneGame<CVisitScene>, IVisitScene
             UpdateFriendProduct(kRows[i], kSums[i]);
     }
 
-    /// <summary>Fills one yield row: the reward's icon with its amount, and its count.</summary>
+    /// <summary>
+    /// Fills one yield row: the reward's icon and, beside it, the amount the icon stands for (a summed yield keeps
+    /// its total in its id with a count of one, so the bare count would always read 1).
+    /// </summary>
     public static void UpdateFriendProduct(UINode? kNode, SCRewardData reward)
     {
         if (kNode == null)
@@ -115,6 +118,7 @@ public class CVisitScene : CSceneGame<CVisitScene>, IVisitScene
             kSlot.UpdateItemData(reward.GetRewardType(), reward.id, reward.num, -1);
         GameLog.Log("=============================:" + reward.GetRewardType());
         if (kNode.GetNodeByName("item_num1") is UITextBase kNum)
-            kNum.SetTextString(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}", reward.num), true);
+            kNum.SetTextString(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}",
+                UIItemSlot.RewardCount(reward.GetRewardType(), reward.id, reward.num)), true);
     }
 }
