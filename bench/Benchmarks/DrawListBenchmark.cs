@@ -6,12 +6,13 @@ using Engine.Rendering;
 namespace Benchmarks;
 
 /// <summary>
-/// Frames of a busy screen: textured quads in mixed sorting orders, handed to a back end that only counts them, so
-/// the figures are the draw list's own work. Each benchmark draws 8,000 quads in all, so the Ratio compares the cost
-/// per quad against the reference, sixteen still frames of 500 quads; a frame where one quad in a hundred changes its
-/// order should cost about what a still one does. A still frame sorts nothing, so what is left grows with the quads;
-/// the 8,000-quad frames still cost more per quad because their objects (several MB) no longer fit the processor's
-/// caches and are visited in draw order. Steady frames allocate nothing.
+/// Frames of a busy screen: textured quads in mixed sorting orders, handed to a back end that only counts them and
+/// reads each draw's sub-mesh and place, so the figures are the draw list's own work. Each benchmark draws 8,000
+/// quads in all, so the Ratio compares the cost per quad against the reference, sixteen still frames of 500 quads.
+/// A still frame replays each camera's kept draws, one compact array read in order, without visiting a renderer,
+/// so its cost per quad does not grow with the quads. A frame where one quad in a hundred changes its order sorts
+/// those alone but visits every renderer, its object, transform, filter, mesh and materials, which at 8,000 quads
+/// (several MB spread over the heap) no longer fit the processor's caches. Steady frames allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class DrawListBenchmark
@@ -96,10 +97,12 @@ public class DrawListBenchmark
         return world;
     }
 
-    /// <summary>Counts the draws of the last frame and does nothing else.</summary>
+    /// <summary>Counts the draws of the last frame and reads what a device would place them by, nothing else.</summary>
     private sealed class CountingBackend : IRenderBackend
     {
         public int Count { get; private set; }
+
+        public float Placed { get; private set; }
 
         public void BeginFrame(int screenWidth, int screenHeight) => Count = 0;
 
@@ -107,7 +110,11 @@ public class DrawListBenchmark
         {
         }
 
-        public void Draw(in DrawItem item) => Count++;
+        public void Draw(in DrawItem item)
+        {
+            Count++;
+            Placed += item.SubMesh + item.World.M41;
+        }
 
         public void EndCamera()
         {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Json;
+using Engine.Rendering;
 using Engine.Time;
 
 namespace Engine.Objects;
@@ -27,7 +28,14 @@ public abstract class Component
     public bool Enabled
     {
         get => _enabled;
-        set => _enabled = value;
+        set
+        {
+            if (_enabled != value)
+            {
+                _enabled = value;
+                EnabledChanged();
+            }
+        }
     }
 
     /// <summary>Enabled, on an object active in the hierarchy, and not destroyed.</summary>
@@ -80,6 +88,11 @@ public abstract class Component
 
     /// <summary>Called once when the component is destroyed.</summary>
     protected virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Called when <see cref="Enabled"/> turns; for the engine's parts that keep state derived from it.</summary>
+    private protected virtual void EnabledChanged()
     {
     }
 
@@ -177,6 +190,7 @@ public abstract class Component
 
     internal void MarkDestroyed()
     {
+        DrawChanges.Note();
         StopAllRoutines();
         IsDestroyed = true;
         MarkedForDestroy = true;

@@ -1,4 +1,5 @@
 using System.Buffers;
+using Engine.Rendering;
 
 namespace Engine.Objects;
 
@@ -46,7 +47,15 @@ public sealed class GameObject
     public int Layer
     {
         get => _layer;
-        set => _layer = Math.Clamp(value, 0, LayerCount - 1);
+        set
+        {
+            value = Math.Clamp(value, 0, LayerCount - 1);
+            if (_layer != value)
+            {
+                _layer = value;
+                DrawChanges.Note();
+            }
+        }
     }
 
     /// <summary>The object's own active flag.</summary>
@@ -211,6 +220,7 @@ public sealed class GameObject
         }
 
         ActiveInHierarchy = active;
+        DrawChanges.Note();
         // A copy, since a component's enable or disable call may add or remove components; a rented one, since
         // pooled objects (text batches, effects) are switched off and on again every few frames.
         int count = _components.Count;

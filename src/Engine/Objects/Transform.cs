@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.Objects;
 
@@ -51,6 +52,12 @@ public sealed class Transform
         get => _localPosition;
         set
         {
+            // Layouts place their parts again every frame; the same place again moves nothing.
+            if (_localPosition == value)
+            {
+                return;
+            }
+
             _localPosition = value;
             MarkWorldDirty();
         }
@@ -61,6 +68,11 @@ public sealed class Transform
         get => _localRotation;
         set
         {
+            if (_localRotation == value)
+            {
+                return;
+            }
+
             _localRotation = value;
             MarkWorldDirty();
         }
@@ -71,6 +83,11 @@ public sealed class Transform
         get => _localScale;
         set
         {
+            if (_localScale == value)
+            {
+                return;
+            }
+
             _localScale = value;
             MarkWorldDirty();
         }
@@ -281,6 +298,7 @@ public sealed class Transform
 
     private void MarkWorldDirty()
     {
+        DrawChanges.Note();
         // A dirty transform's subtree is dirty too, so the walk can stop at the first one already marked.
         if (_worldDirty)
         {

@@ -108,7 +108,11 @@ public sealed class Material
     public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword) || Shader.IsKeywordEnabled(keyword);
 
     /// <summary>Marks the material gone; renderers holding it draw nothing with it from then on.</summary>
-    public void Destroy() => IsDestroyed = true;
+    public void Destroy()
+    {
+        IsDestroyed = true;
+        DrawChanges.Note();
+    }
 
     public override string ToString() => $"{Name} ({Shader.Name})";
 }

@@ -43,6 +43,11 @@ public sealed class Mesh
         set
         {
             value = Math.Max(1, value);
+            if (value != _triangles.Count)
+            {
+                DrawChanges.Note();
+            }
+
             while (_triangles.Count < value)
             {
                 _triangles.Add([]);
@@ -59,7 +64,7 @@ public sealed class Mesh
 
     public bool IsDestroyed { get; private set; }
 
-    public void SetVertices(ReadOnlySpan<Vector3> positions) => _vertexCount = CopyInto(ref _positions, positions);
+    public void SetVertices(ReadOnlySpan<Vector3> positions) => SetVertexCount(CopyInto(ref _positions, positions));
 
     public void SetUVs(ReadOnlySpan<Vector2> uvs) => _uvCount = CopyInto(ref _uvs, uvs);
 
@@ -90,7 +95,8 @@ public sealed class Mesh
     /// <summary>Empties vertices and triangles, keeping the buffers for the next fill.</summary>
     public void Clear()
     {
-        _vertexCount = _uvCount = _colorCount = 0;
+        SetVertexCount(0);
+        _uvCount = _colorCount = 0;
         for (int i = 0; i < _triangleCounts.Count; i++)
         {
             _triangleCounts[i] = 0;
@@ -101,6 +107,18 @@ public sealed class Mesh
     {
         Clear();
         IsDestroyed = true;
+        DrawChanges.Note();
+    }
+
+    // An empty mesh is not drawn, so emptying or filling one changes the frame; new vertices in place do not.
+    private void SetVertexCount(int count)
+    {
+        if ((count == 0) != (_vertexCount == 0))
+        {
+            DrawChanges.Note();
+        }
+
+        _vertexCount = count;
     }
 
     private static int CopyInto<T>(ref T[] buffer, ReadOnlySpan<T> source)

@@ -87,7 +87,8 @@ public sealed class SkeletonMeshBuilder
             indexCount += triangles.Length;
         }
 
-        mesh.Clear();
+        // Every buffer is set anew rather than cleared first: a mesh emptied and filled again within a build would
+        // count as two changes of what the frame draws.
         mesh.SetVertices(_positions.AsSpan(0, vertexCount));
         mesh.SetUVs(_uvs.AsSpan(0, vertexCount));
         mesh.SetColors(_colors.AsSpan(0, vertexCount));
@@ -98,6 +99,11 @@ public sealed class SkeletonMeshBuilder
             int start = _subMeshStarts[i];
             int end = i + 1 < subMeshes ? _subMeshStarts[i + 1] : indexCount;
             mesh.SetTriangles(_indices.AsSpan(start, end - start), i);
+        }
+
+        if (subMeshes == 0)
+        {
+            mesh.SetTriangles([]);
         }
 
         if (!SameMaterials())

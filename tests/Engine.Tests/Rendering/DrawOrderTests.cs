@@ -19,27 +19,10 @@ public sealed class DrawOrderTests : IDisposable
 
     public void Dispose() => SortingLayer.Reset();
 
-    private static Camera AddCamera(string name, float depth, int mask = -1)
-    {
-        var camera = new GameObject(name).AddComponent<Camera>();
-        camera.Depth = depth;
-        camera.CullingMask = mask;
-        return camera;
-    }
+    private static Camera AddCamera(string name, float depth, int mask = -1) => DrawScene.AddCamera(name, depth, mask);
 
-    private MeshRenderer AddQuad(string name, int order = 0, string layer = SortingLayer.DefaultName, int objectLayer = 0)
-    {
-        var go = new GameObject(name) { Layer = objectLayer };
-        var mesh = new Mesh(name);
-        mesh.SetVertices([new Vector3(0, 1, 0), Vector3.Zero, Vector3.One, new Vector3(1, 0, 0)]);
-        mesh.SetTriangles([0, 2, 1, 2, 3, 1]);
-        go.AddComponent<MeshFilter>().Mesh = mesh;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Material = m_material;
-        renderer.SortingOrder = order;
-        renderer.SortingLayerName = layer;
-        return renderer;
-    }
+    private MeshRenderer AddQuad(string name, int order = 0, string layer = SortingLayer.DefaultName, int objectLayer = 0) =>
+        DrawScene.AddQuad(m_material, name, order, layer, objectLayer);
 
     private string[] Drawn()
     {

@@ -7,10 +7,11 @@ namespace Engine.Rendering;
 /// in creation order); for each, the enabled renderers on active objects whose layer the camera sees, ordered by
 /// sorting layer, then sorting order, then creation order. Each camera keeps last frame's order: the renderers still
 /// drawn with the same keys keep their places, and only the ones that are new, shown again or moved are sorted and
-/// merged in, so a still frame sorts nothing. The buffers grow to the largest frame seen and are then reused, so a
-/// steady frame allocates nothing.
+/// merged in, so a still frame sorts nothing. Each camera also keeps last frame's draws, replayed as they are while
+/// no change was noted (<see cref="DrawChanges"/>), so a still frame visits no renderer either. The buffers grow to
+/// the largest frame seen and are then reused, so a steady frame allocates nothing.
 /// </summary>
-public sealed class DrawList
+public sealed partial class DrawList
 {
     // A cached delegate: sorting through a comparer object makes a new delegate on every call.
     private static readonly Comparison<Entry> s_entryOrder = CompareEntries;
@@ -42,14 +43,7 @@ public sealed class DrawList
                 camera.BackgroundColor,
                 camera.ViewProjectionMatrix));
 
-            CameraOrder order = OrderOf(camera);
-            Update(scene, camera, order);
-            Entry[] sorted = order.Sorted;
-            for (int i = 0; i < order.Count; i++)
-            {
-                sorted[i].Renderer.Submit(backend);
-            }
-
+            DrawCamera(scene, camera, OrderOf(camera), backend);
             backend.EndCamera();
             camera.RaisePostRender();
         }
@@ -243,6 +237,20 @@ public sealed class DrawList
         public int Pass { get; set; }
 
         public bool Used { get; set; }
+
+        /// <summary>Last frame's draws in order, good while the noted changes stand at <see cref="DrawnAt"/>.</summary>
+        public DrawItem[] Draws { get; set; } = new DrawItem[256];
+
+        public int DrawCount { get; set; }
+
+        /// <summary>The count of noted changes the draws were made at; none yet: -1, which no count reaches.</summary>
+        public long DrawnAt { get; set; } = -1;
+
+        /// <summary>The count of noted changes at the last frame drawn afresh.</summary>
+        public long SeenAt { get; set; } = -1;
+
+        /// <summary>The camera's culling mask at its last frame: a camera setting, not a noted change.</summary>
+        public int SeenMask { get; set; }
     }
 
     private static int CompareEntries(Entry x, Entry y)

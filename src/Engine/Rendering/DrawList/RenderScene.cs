@@ -23,6 +23,7 @@ public sealed class RenderScene
 
     internal long Add(Camera camera)
     {
+        DrawChanges.Note();
         if (camera.RegistryIndex < 0)
         {
             camera.RegistryIndex = _cameras.Count;
@@ -34,6 +35,7 @@ public sealed class RenderScene
 
     internal long Add(Renderer renderer)
     {
+        DrawChanges.Note();
         if (renderer.RegistryIndex < 0)
         {
             renderer.RegistryIndex = _renderers.Count;
@@ -52,6 +54,7 @@ public sealed class RenderScene
     private static void SwapRemove<T>(List<T> list, T item, int index, Action<T, int> setIndex)
         where T : class
     {
+        DrawChanges.Note();
         if ((uint)index >= (uint)list.Count || !ReferenceEquals(list[index], item))
         {
             return;

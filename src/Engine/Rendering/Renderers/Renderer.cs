@@ -12,6 +12,7 @@ public abstract class Renderer : Component
     private string _sortingLayerName = SortingLayer.DefaultName;
     private int _sortingRank;
     private int _sortingVersion = -1;
+    private int _sortingOrder;
 
     /// <summary>The first material; setting it makes it the only one.</summary>
     public Material? Material
@@ -26,14 +27,22 @@ public abstract class Renderer : Component
             }
 
             _materials = value is null ? [] : [value];
+            DrawChanges.Note();
         }
     }
 
-    /// <summary>The materials by sub-mesh; a sub-mesh without one (or with a destroyed one) is not drawn.</summary>
+    /// <summary>
+    /// The materials by sub-mesh; a sub-mesh without one (or with a destroyed one) is not drawn. The array is the
+    /// renderer's own: after changing it in place, set it again, so the frame draws the change.
+    /// </summary>
     public Material?[] Materials
     {
         get => _materials;
-        set => _materials = value ?? [];
+        set
+        {
+            _materials = value ?? [];
+            DrawChanges.Note();
+        }
     }
 
     public string SortingLayerName
@@ -41,12 +50,28 @@ public abstract class Renderer : Component
         get => _sortingLayerName;
         set
         {
-            _sortingLayerName = string.IsNullOrEmpty(value) ? SortingLayer.DefaultName : value;
-            _sortingVersion = -1;
+            value = string.IsNullOrEmpty(value) ? SortingLayer.DefaultName : value;
+            if (value != _sortingLayerName)
+            {
+                _sortingLayerName = value;
+                _sortingVersion = -1;
+                DrawChanges.Note();
+            }
         }
     }
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (value != _sortingOrder)
+            {
+                _sortingOrder = value;
+                DrawChanges.Note();
+            }
+        }
+    }
 
     internal int SortingRank
     {
@@ -82,6 +107,8 @@ public abstract class Renderer : Component
     internal abstract void Submit(IRenderBackend backend);
 
     protected override void Awake() => Sequence = RenderScene.Of(GameObject.World).Add(this);
+
+    private protected override void EnabledChanged() => DrawChanges.Note();
 
     protected override void OnDestroy() => RenderScene.Of(GameObject.World).Remove(this);
 

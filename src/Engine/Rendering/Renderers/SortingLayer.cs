@@ -28,6 +28,7 @@ public static class SortingLayer
 
         s_names = [.. list];
         Version++;
+        DrawChanges.Note();
     }
 
     /// <summary>The drawing rank of the layer relative to "Default" (0): below it negative, above it positive.</summary>
@@ -44,5 +45,6 @@ public static class SortingLayer
     {
         s_names = [DefaultName];
         Version++;
+        DrawChanges.Note();
     }
 }

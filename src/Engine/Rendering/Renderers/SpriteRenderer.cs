@@ -20,13 +20,13 @@ public sealed class SpriteRenderer : Renderer
     private readonly Color[] _colors = new Color[4];
     private Color _color = Color.White;
     private Vector2 _size = Vector2.One;
-    private bool _dirty = true;
 
     public SpriteRenderer()
     {
         Material = new Material(Shader.Find(ShaderNames.UIShaderN)) { MainTexture = White };
         _mesh.SetUVs([new Vector2(0, 1), new Vector2(0, 0), new Vector2(1, 1), new Vector2(1, 0)]);
         _mesh.SetTriangles([0, 2, 1, 2, 3, 1]);
+        Rebuild();
     }
 
     public Color Color
@@ -37,7 +37,7 @@ public sealed class SpriteRenderer : Renderer
             if (value != _color)
             {
                 _color = value;
-                _dirty = true;
+                Rebuild();
             }
         }
     }
@@ -50,7 +50,7 @@ public sealed class SpriteRenderer : Renderer
             if (value != _size)
             {
                 _size = value;
-                _dirty = true;
+                Rebuild();
             }
         }
     }
@@ -93,22 +93,20 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
-    internal override void Submit(IRenderBackend backend)
-    {
-        if (_dirty)
-        {
-            float hx = _size.X * 0.5f;
-            float hy = _size.Y * 0.5f;
-            _positions[0] = new Vector3(-hx, hy, 0f);
-            _positions[1] = new Vector3(-hx, -hy, 0f);
-            _positions[2] = new Vector3(hx, hy, 0f);
-            _positions[3] = new Vector3(hx, -hy, 0f);
-            Array.Fill(_colors, _color);
-            _mesh.SetVertices(_positions);
-            _mesh.SetColors(_colors);
-            _dirty = false;
-        }
+    internal override void Submit(IRenderBackend backend) => SubmitMesh(backend, _mesh);
 
-        SubmitMesh(backend, _mesh);
+    // The mesh follows each change at once rather than when drawn: a frame replayed from the draw cache draws the
+    // mesh as it stands without asking the renderer.
+    private void Rebuild()
+    {
+        float hx = _size.X * 0.5f;
+        float hy = _size.Y * 0.5f;
+        _positions[0] = new Vector3(-hx, hy, 0f);
+        _positions[1] = new Vector3(-hx, -hy, 0f);
+        _positions[2] = new Vector3(hx, hy, 0f);
+        _positions[3] = new Vector3(hx, -hy, 0f);
+        Array.Fill(_colors, _color);
+        _mesh.SetVertices(_positions);
+        _mesh.SetColors(_colors);
     }
 }
