@@ -12,7 +12,14 @@ namespace Benchmarks.Shell;
 /// again; each with the frame that shows it (the hub's own frame, about 1 ms, is in both). The goal: every
 /// opening under 5 ms.
 /// </summary>
+/// <remarks>
+/// A press comes after the hub has run for a while since its scene's forced collection, so each set-up
+/// collects and then runs the hub for a second, and the harness does not collect again just before the
+/// measured opening (that left every object of the hub out of the caches, a cost no press in the game pays).
+/// A window dropped for the next first opening leaves the scene's name index as well, as it never was there.
+/// </remarks>
 [MemoryDiagnoser]
+[GcForce(false)]
 [InvocationCount(1)]
 [IterationCount(15)]
 public class PopupOpenBenchmarks
@@ -54,13 +61,15 @@ public class PopupOpenBenchmarks
     [IterationSetup(Target = nameof(FirstOpen))]
     public void DropTheWindow()
     {
-        if (m_kWindow == null)
-            return;
-        m_kWindow.Visible = false;
-        m_kWindow.OnLeave();
-        UINode.DestroyUINode(m_kWindow);
-        m_kWindow = null;
-        m_kHub!.Step(2);
+        if (m_kWindow != null)
+        {
+            m_kWindow.Visible = false;
+            m_kWindow.OnLeave();
+            m_kScene.DeleteUINodeinFinder(m_kWindow, true);
+            UINode.DestroyUINode(m_kWindow);
+            m_kWindow = null;
+        }
+        Settle();
     }
 
     /// <summary>The window is loaded and closed again, as after its first visit.</summary>
@@ -71,7 +80,16 @@ public class PopupOpenBenchmarks
         ms_Openers[Window](m_kWindow);
         m_kHub!.Step(2);
         m_kWindow.Visible = false;
-        m_kHub.Step(2);
+        Settle();
+    }
+
+    /// <summary>A full collection, as a scene switch makes, then a second of the idle hub.</summary>
+    private void Settle()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        m_kHub!.Step(30);
     }
 
     [Benchmark]

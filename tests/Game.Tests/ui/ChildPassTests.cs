@@ -37,7 +37,22 @@ public class ChildPassTests
         public override void UpdateRenderQueue(ref int q) { Reach("order"); base.UpdateRenderQueue(ref q); }
     }
 
-    public static TheoryData<string> Passes => new() { "loaded", "unload", "enter", "leave", "update", "draw", "memory", "alpha", "order" };
+    private static readonly string[] ms_Passes = ["loaded", "unload", "enter", "leave", "update", "draw", "memory", "alpha", "order"];
+
+    /// <summary>Every pass over a short child list (copied on the stack) and a long one (copied into a pooled array).</summary>
+    public static TheoryData<string, int> Passes
+    {
+        get
+        {
+            var data = new TheoryData<string, int>();
+            foreach (var pass in ms_Passes)
+            {
+                data.Add(pass, 4);
+                data.Add(pass, ChildPass.InlineCount + 4);
+            }
+            return data;
+        }
+    }
 
     private static void Run(UINode root, string pass)
     {
@@ -58,12 +73,13 @@ public class ChildPassTests
     // The first child closes itself and destroys the third: the second is still reached, the third is not.
     [Theory]
     [MemberData(nameof(Passes))]
-    public void AChildDestroyingItselfAndASiblingDuringAPassBreaksNothing(string pass)
+    public void AChildDestroyingItselfAndASiblingDuringAPassBreaksNothing(string pass, int count)
     {
         using var ui = new UIHarness();
         var reached = new List<string>();
         var root = UINode.CreateObject("root");
-        var kids = new[] { "a", "b", "c", "d" }.Select(n =>
+        var names = Enumerable.Range(0, count).Select(i => ((char)('a' + i)).ToString()).ToArray();
+        var kids = names.Select(n =>
         {
             var kid = Child.CreateObject(n).Named(n);
             kid.Reached = reached;
@@ -79,8 +95,8 @@ public class ChildPassTests
 
         Run(root, pass);
 
-        Assert.Equal(new[] { "a", "b", "d" }, reached);
-        Assert.Equal(new UINode[] { kids[1], kids[3] }, root.GetChild());
+        Assert.Equal(names.Where((_, i) => i != 2), reached);
+        Assert.Equal(kids.Where((_, i) => i != 0 && i != 2), root.GetChild());
     }
 
     [Fact]

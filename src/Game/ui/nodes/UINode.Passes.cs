@@ -183,7 +183,7 @@ public partial class UINode
         {
             for (int i = 0; i < children.Count; i++)
                 UpdateChild(children[i], fTime);
-            UpdateAppendedChildren(children, fTime);
+            UpdateAppendedChildren(in children, fTime);
         }
     }
 
@@ -197,7 +197,7 @@ public partial class UINode
     /// Appending puts a child at the end of the list, so the children the pass has not seen are the tail after
     /// the last one it began with; each is stepped once, and so are those they append in turn.
     /// </summary>
-    private void UpdateAppendedChildren(ChildPass seen, float fTime)
+    private void UpdateAppendedChildren(in ChildPass seen, float fTime)
     {
         int start = m_vectorChild.Count;
         while (start > 0 && m_vectorChild[start - 1] is { } last && !seen.Holds(last))
