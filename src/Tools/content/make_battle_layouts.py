@@ -170,25 +170,35 @@ def video_offer():
     return offer
 
 
+def stat_row(name, key, value, y, extra=()):
+    """A line of the result: its label at the left of a dark bar and its value at the right end of the same bar,
+    so the eye goes from one to the other."""
+    # A text's place is the middle of its box and its glyphs hang from the box's top: the label starts at x 152,
+    # the value ends at x 540, both a little under the bar's middle so that their letters sit centred on it.
+    return [pill(name + "_row", 130, y - 24, 590, y + 24),
+            caption(key, 152 + 140, y - 2, 280, 24, SOFT, 0, None),
+            text(value, 540 - 70, y - 2, 140, 36, 28, "0", 2, WHITE),
+            *extra]
+
+
 def stage_menu():
     """The menu after a won fight: the energy of the next fight, experience, gold and gems, the reward bag, next."""
-    sack = node("game_result_sack", [item_slot("item_pos1", 0, 0, 80)], translate=(180, 520), rect_=[0, 0, 360, 80])
-    gold = item_slot("reward_item_slot1", 200, 640, 80)
-    gold["Child"].append(icon("item_buff", 70, 70, 28, STAR))
-    gem = item_slot("reward_item_slot2", 440, 640, 80)
-    gem["Child"].append(icon("item_buff", 70, 70, 28, STAR))
+    # The bag's four slots (the first one and its three clones, 5 apart) centred under their caption.
+    sack = node("game_result_sack", [item_slot("item_pos1", 0, 0, 80)], translate=(193, 502), rect_=[0, 0, 335, 80])
+    # Gold comes first, and gems in the next free slot: two slots side by side, centred when both show.
+    gold = reward_slot("reward_item_slot1", 260, 640, 84)
+    gold["Child"].append(icon("item_buff", 74, 74, 28, STAR))
+    gem = reward_slot("reward_item_slot2", 376, 640, 84)
+    gem["Child"].append(icon("item_buff", 74, 74, 28, STAR))
     body = slide_in(group("game_menu_body", [
         panel("game_menu_panel", 80, 330, 640, 930),
         caption("b_win", 360, 880, 400, 44),
-        caption("b_energy", 250, 820, 300, 20, SOFT),
-        text("use_next_eng", 470, 820, 100, 30, 26, "0", 1, WHITE),
-        caption("b_exp", 250, 776, 300, 20, SOFT),
-        text("reward_exp", 470, 776, 140, 30, 26, "0", 1, WHITE),
-        icon("item_exp_buff", 560, 776, 28, STAR),
+        *stat_row("game_menu_energy", "b_energy", "use_next_eng", 815),
+        *stat_row("game_menu_exp", "b_exp", "reward_exp", 758, [icon("item_exp_buff", 562, 758, 28, STAR)]),
         gold, gem,
-        caption("b_sack", 360, 612, 300, 18, SOFT),
+        caption("b_sack", 360, 610, 300, 24, SOFT, 1, None),
         sack,
-        text("use_replay_stage", 360, 470, 440, 30, 22, "", 1, GOLD_TEXT),
+        text("use_replay_stage", 360, 468, 440, 30, 22, "", 1, GOLD_TEXT),
         button("game_result_next", 460, 400, 220, 70, "b_next"),
         # Shown once the stage's last point is played: back to the hub instead of on into the next stage.
         button("game_home", 230, 400, 180, 70, "b_home", (150, 160, 210)),

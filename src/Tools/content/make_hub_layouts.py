@@ -104,8 +104,9 @@ def text(name, cx, cy, w, h, size, string="", align=1, color=WHITE, outline=OUTL
     return n
 
 
-def caption(key, cx, cy, w, size, color=GOLD_TEXT, align=1):
-    return text("uid:%d" % MSG[key], cx, cy, w, size + 8, size, "", align, color, OUTLINE, 1)
+def caption(key, cx, cy, w, size, color=GOLD_TEXT, align=1, outline=OUTLINE):
+    """A text of the message table. Small ones read better plain: an outline fills their letters' gaps."""
+    return text("uid:%d" % MSG[key], cx, cy, w, size + 8, size, "", align, color, outline, 1 if outline else None)
 
 
 def node(name, children, translate=None, align=None, rect_=None, kind="CINode"):

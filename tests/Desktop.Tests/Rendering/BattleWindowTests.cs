@@ -123,6 +123,9 @@ public sealed class BattleWindowTests(BuiltContent content) : BuiltContentWindow
                 kData.NAME = "Aria";
                 kData.GOLD = 12500;
                 kData.GEM = 320;
+                // A login registers the reward bag of the stage runs; this fight dropped a sword into it.
+                kData.MAP_INVEN.AddInven(tbl_user_inven.New(eInven.eTempBack, 5));
+                kData.MAP_INVEN.AddItem(new tbl_user_item(700001, 11000, 1, (byte)eInven.eTempBack, 0));
                 RegisterSceneCreator("DuelScene", n => DuelScene.CreateObject(n), "uidata/game_scene_scn.bytes");
                 m_kScene = (DuelScene)GetScene("DuelScene")!;
                 m_kScene.OnStart();

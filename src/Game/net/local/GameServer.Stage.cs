@@ -137,6 +137,9 @@ public partial class GameServer
                 ["gold"] = goldTotal,
                 ["exp"] = expTotal,
                 ["result"] = (List<SCRewardData>)[MoneyEntry(eRewardType.eGold, gold), MoneyEntry(eRewardType.eExp, exp), .. kFirst?.Entries ?? []],
+                // No bonus offline: the menu multiplies the gold it shows by these, so they are 1, not left out.
+                ["mux_gold"] = 1,
+                ["mux_exp"] = 1,
             };
             if (kFirst is { Gem: > 0 })
             {

@@ -259,6 +259,8 @@ public sealed class LocalServerTests(BuiltContent content) : IClassFixture<Built
         Assert.DoesNotContain("\"gem\"", json, StringComparison.Ordinal);
         var (pointGold, pointExp) = GameServer.StoryPointReward(TemplateManager.get!.GetStageTemplate(1001)!, 0);
         Assert.Equal((gold + pointGold, exp + pointExp), (first.reward.gold, first.reward.exp));
+        // The stage menu shows the gold entry times the gold multiplier: without a bonus that is 1.
+        Assert.Equal((1, 1), (first.reward.mux_gold, first.reward.mux_exp));
         // Playing an earlier point again keeps the furthest point reached.
         Assert.Equal((1001, 1, 1001, 4), (replay.play_num, replay.clear_point, replay.play_day, replay.reset_num));
         Assert.Equal([["1001", "1001", "1001", "1", "4"]], rig.Rows(GameServer.TBL_STAGE, "stage_id", "play_day", "play_num", "clear", "reset_num"));
