@@ -10,7 +10,8 @@ namespace Benchmarks;
 /// reads each draw's sub-mesh and place, so the figures are the draw list's own work. Each benchmark draws 8,000
 /// quads in all, so the Ratio compares the cost per quad against the reference, sixteen still frames of 500 quads.
 /// A still frame replays each camera's kept draws, one compact array read in order, without visiting a renderer,
-/// so its cost per quad does not grow with the quads. A frame where one quad in a hundred changes its order sorts
+/// so its cost per quad does not grow with the quads. A frame where some quads only moved replays them too, each
+/// draw taking its transform's place again. A frame where one quad in a hundred changes its order sorts
 /// those alone but visits every renderer, its object, transform, filter, mesh and materials, which at 8,000 quads
 /// (several MB spread over the heap) no longer fit the processor's caches. Steady frames allocate nothing.
 /// </summary>
@@ -37,6 +38,7 @@ public class DrawListBenchmark
         // The first frames grow the buffers; the measured frames are the steady state.
         StillFrames500();
         StillFrame8000();
+        MovingFrame8000();
         ChangingFrame8000();
     }
 
@@ -56,6 +58,17 @@ public class DrawListBenchmark
     [Benchmark]
     public int StillFrame8000()
     {
+        m_largeList.Render(m_large, m_backend, 1280, 720);
+        return m_backend.Count;
+    }
+
+    /// <summary>One quad in a hundred moves before the frame, as a few animated parts of a still screen do.</summary>
+    [Benchmark]
+    public int MovingFrame8000()
+    {
+        m_nFrame++;
+        for (int i = m_nFrame % 100; i < m_largeRenderers.Length; i += 100)
+            m_largeRenderers[i].Transform.LocalPosition = new Vector3(i % 50, i / 50, m_nFrame % 7);
         m_largeList.Render(m_large, m_backend, 1280, 720);
         return m_backend.Count;
     }

@@ -298,7 +298,7 @@ public sealed class Transform
 
     private void MarkWorldDirty()
     {
-        DrawChanges.Note();
+        DrawChanges.NoteMove();
         // A dirty transform's subtree is dirty too, so the walk can stop at the first one already marked.
         if (_worldDirty)
         {

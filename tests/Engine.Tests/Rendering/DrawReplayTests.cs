@@ -38,7 +38,8 @@ public sealed class DrawReplayTests : IDisposable
         "camera off and on", "culling mask", "material", "materials set again after a change in place",
         "material destroyed", "filter's mesh", "filter's mesh gone", "filter destroyed", "filter added", "mesh emptied",
         "mesh cleared and refilled", "sub-mesh added and dropped", "mesh destroyed", "moved", "rotated and scaled",
-        "parent moved", "parent changed", "sprite colour and size", "moved before the camera draws",
+        "parent moved", "parent changed", "moved and another hidden", "sprite colour and size",
+        "moved before the camera draws",
     ];
 
     [Theory]
@@ -150,6 +151,10 @@ public sealed class DrawReplayTests : IDisposable
                     break;
                 case "parent changed":
                     target.Transform.SetParent(even ? m_parent.Transform : null, keepWorldPlacement: false);
+                    break;
+                case "moved and another hidden":
+                    target.Transform.LocalPosition = new Vector3(frame, 2 * frame, 0);
+                    m_quads[frame].Enabled = !even;
                     break;
                 case "sprite colour and size":
                     sprite.Color = new Color(1, 0, 0, 0.25f * frame);

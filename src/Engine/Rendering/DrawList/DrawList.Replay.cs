@@ -21,15 +21,23 @@ public sealed partial class DrawList
 
     /// <summary>
     /// Draws one camera's renderers: afresh after a change, and once a frame follows with nothing changed, afresh
-    /// and kept; from then on the kept draws again, as long as nothing changes.
+    /// and kept; from then on the kept draws again, as long as nothing but moves changes.
     /// </summary>
     private void DrawCamera(RenderScene scene, Camera camera, CameraOrder order, IRenderBackend backend)
     {
         // Read before the renderers are asked, so a change noted while they draw makes the next frame draw afresh.
         long changes = DrawChanges.Count;
+        long moves = DrawChanges.Moves;
         int mask = camera.CullingMask;
-        if (order.DrawnAt == changes && order.SeenMask == mask)
+        if (order.DrawnAt >= 0 && order.SeenMask == mask && changes - order.DrawnAt == moves - order.PlacedAt)
         {
+            if (changes != order.DrawnAt)
+            {
+                Replace(order);
+                order.DrawnAt = changes;
+                order.PlacedAt = moves;
+            }
+
             if (CheckReplays)
             {
                 Check(scene, camera, order);
@@ -67,6 +75,18 @@ public sealed partial class DrawList
         order.Draws = Record(order, order.Draws, backend, out int count);
         order.DrawCount = count;
         order.DrawnAt = changes;
+        order.PlacedAt = moves;
+    }
+
+    /// <summary>Only objects moved since the draws were kept: each draw takes its renderer's place as it is now.</summary>
+    private static void Replace(CameraOrder order)
+    {
+        DrawItem[] draws = order.Draws;
+        for (int i = 0; i < order.DrawCount; i++)
+        {
+            ref DrawItem draw = ref draws[i];
+            draw = draw with { World = draw.Renderer.Transform.LocalToWorldMatrix };
+        }
     }
 
     /// <summary>The camera's renderers in order into <paramref name="into"/> (grown as needed), and on to the back end if given.</summary>

@@ -246,6 +246,9 @@ public sealed partial class DrawList
         /// <summary>The count of noted changes the draws were made at; none yet: -1, which no count reaches.</summary>
         public long DrawnAt { get; set; } = -1;
 
+        /// <summary>The count of noted moves the draws were placed at.</summary>
+        public long PlacedAt { get; set; }
+
         /// <summary>The count of noted changes at the last frame drawn afresh.</summary>
         public long SeenAt { get; set; } = -1;
 
