@@ -34,6 +34,17 @@ public sealed class RaylibHost : Host
         ((WindowFrame)Backend).Host = this;
     }
 
+    /// <summary>
+    /// A host whose application is made once the window is open, so that what the application needs can be read on
+    /// a worker while the window opens (which takes the main thread for a good part of the start).
+    /// </summary>
+    public RaylibHost(Func<IApplication> makeApplication, IFrameBackend? backend, RaylibHostOptions options)
+        : base(makeApplication, new WindowFrame(backend ?? new ClearScreenBackend(0, 0, 0)))
+    {
+        _options = options;
+        ((WindowFrame)Backend).Host = this;
+    }
+
     /// <summary>Opens the window, runs until it closes, the frames run out or a quit is asked, and closes it.</summary>
     public int Run()
     {

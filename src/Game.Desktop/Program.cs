@@ -192,27 +192,17 @@ public static class Program
         FileLogSink? logFile = OpenLogFile();
         try
         {
-            Resources.UseFolder(options.ContentFolder ?? Path.Combine(Folders.ApplicationData, "content"));
-            Preferences.OpenDefault();
-            ApplyFieldKey(Environment.GetEnvironmentVariable(FieldKeyVariable));
-            ApplyRequestKey(Environment.GetEnvironmentVariable(RequestKeyVariable));
-            GameSettings settings = GameSettings.Load();
-            if (options.Server is { } server)
-            {
-                settings = settings with { SelectServer = server };
-            }
+            // The window's opening holds the main thread for a good part of the start: the files the game needs
+            // first are read beside it, and the game is made once the window is open.
+            string contentFolder = options.ContentFolder ?? Path.Combine(Folders.ApplicationData, "content");
+            Task<StartFiles> files = Task.Run(() => StartFiles.Read(contentFolder));
+            GameManager? application = null;
+            GameManager MakeApplication() => application = MakeGame(files.GetAwaiter().GetResult(), options);
 
-            if (options.ServerList is { } listAddress)
-            {
-                settings = settings.WithServerList(settings.SelectServer, listAddress);
-            }
-
-            EngineLog.Info("server choice: " + settings.SelectServer);
-            var application = new GameManager(settings);
             int exitCode;
             if (options.Headless)
             {
-                var host = new HeadlessHost(application, width: options.Width, height: options.Height);
+                var host = new HeadlessHost(MakeApplication(), width: options.Width, height: options.Height);
                 int ran = host.Run(options.Frames);
                 EngineLog.Info($"headless run ended after {ran} frames");
                 exitCode = 0;
@@ -220,7 +210,7 @@ public static class Program
             else
             {
                 using var frame = new RaylibFrameBackend();
-                var host = new RaylibHost(application, frame, new RaylibHostOptions
+                var host = new RaylibHost(MakeApplication, frame, new RaylibHostOptions
                 {
                     Width = options.Width,
                     Height = options.Height,
@@ -232,7 +222,7 @@ public static class Program
                 exitCode = host.Run();
             }
 
-            if (application.Failure is { } failure)
+            if (application?.Failure is { } failure)
             {
                 error.WriteLine("The game could not go on: " + failure);
                 exitCode = ExitStartFailed;
@@ -253,6 +243,28 @@ public static class Program
             }
 
         }
+    }
+
+    /// <summary>Puts the files read at the start to use, takes the configured keys and makes the game.</summary>
+    private static GameManager MakeGame(StartFiles files, DesktopOptions options)
+    {
+        Resources.Use(files.Resources);
+        Preferences.Use(files.Preferences);
+        ApplyFieldKey(Environment.GetEnvironmentVariable(FieldKeyVariable));
+        ApplyRequestKey(Environment.GetEnvironmentVariable(RequestKeyVariable));
+        GameSettings settings = files.Settings;
+        if (options.Server is { } server)
+        {
+            settings = settings with { SelectServer = server };
+        }
+
+        if (options.ServerList is { } listAddress)
+        {
+            settings = settings.WithServerList(settings.SelectServer, listAddress);
+        }
+
+        EngineLog.Info("server choice: " + settings.SelectServer);
+        return new GameManager(settings);
     }
 
     /// <summary>Takes a configured field key; the key itself is never logged.</summary>

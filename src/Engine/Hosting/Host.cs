@@ -17,10 +17,24 @@ namespace Engine.Hosting;
 /// </summary>
 public abstract class Host
 {
+    private readonly Func<IApplication>? _makeApplication;
+    private IApplication? _application;
+
     protected Host(IApplication application, IFrameBackend? backend)
     {
         ArgumentNullException.ThrowIfNull(application);
-        Application = application;
+        _application = application;
+        Backend = backend ?? NullFrameBackend.Instance;
+    }
+
+    /// <summary>
+    /// A host whose application is made by <paramref name="makeApplication"/> when the run starts, after the host's
+    /// own start (a window's opening): what the application needs can be read on a worker in the meantime.
+    /// </summary>
+    protected Host(Func<IApplication> makeApplication, IFrameBackend? backend)
+    {
+        ArgumentNullException.ThrowIfNull(makeApplication);
+        _makeApplication = makeApplication;
         Backend = backend ?? NullFrameBackend.Instance;
     }
 
@@ -28,7 +42,8 @@ public abstract class Host
     [field: StaticReset]
     public static Host? Current { get; private set; }
 
-    public IApplication Application { get; }
+    /// <summary>The application; one given as a factory exists from the start of the run.</summary>
+    public IApplication Application => _application ?? throw new InvalidOperationException("the application is made when the run starts");
 
     public IFrameBackend Backend { get; }
 
@@ -62,6 +77,7 @@ public abstract class Host
             return;
         }
 
+        _application ??= _makeApplication!();
         World = World.Reset();
         EngineTime.Reset(clock);
         Screen.SetSize(width, height);

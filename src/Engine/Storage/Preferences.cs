@@ -14,7 +14,13 @@ public static class Preferences
     public static PreferenceStore Store { get; private set; } = new();
 
     /// <summary>Opens the store kept in the configuration folder.</summary>
-    public static PreferenceStore OpenDefault() => Store = PreferenceStore.Open(Path.Combine(Folders.Config, FileName));
+    public static PreferenceStore OpenDefault() => Store = ReadDefault();
+
+    /// <summary>The store kept in the configuration folder, read but not put to use (it may be read on a worker).</summary>
+    public static PreferenceStore ReadDefault() => PreferenceStore.Open(Path.Combine(Folders.Config, FileName));
+
+    /// <summary>Uses a store read before with <see cref="ReadDefault"/>.</summary>
+    public static void Use(PreferenceStore store) => Store = store;
 
     /// <summary>Uses <paramref name="store"/> (a fresh store in memory when none is given); the reset path for tests.</summary>
     [StaticReset]

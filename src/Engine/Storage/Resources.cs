@@ -13,6 +13,9 @@ public static class Resources
     /// <summary>Indexes <paramref name="root"/> and serves the resources from it.</summary>
     public static ResourceFolder UseFolder(string root) => Folder = new ResourceFolder(root);
 
+    /// <summary>Serves the resources from a folder indexed before (on a worker, while the window opens).</summary>
+    public static void Use(ResourceFolder folder) => Folder = folder;
+
     /// <summary>No resources at all; the reset path for tests.</summary>
     [StaticReset]
     public static void Reset() => Folder = ResourceFolder.Empty;

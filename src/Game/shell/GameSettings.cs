@@ -36,8 +36,11 @@ public sealed record GameSettings
     public GameSettings WithServerList(eSelectServer eChoice, string address) =>
         this with { ServerList = new Dictionary<eSelectServer, string>(ServerList) { [eChoice] = address } };
 
-    /// <summary>The settings of the built-in file, or the defaults where it is missing or says nothing usable.</summary>
-    public static GameSettings Load() => Resources.LoadText(Resource) is { } json ? Parse(json) : new GameSettings();
+    /// <summary>
+    /// The settings of the built-in file in <paramref name="folder"/>, or the defaults where it is missing or says
+    /// nothing usable. The folder need not be the one in use: the start reads it on a worker while the window opens.
+    /// </summary>
+    public static GameSettings Load(ResourceFolder folder) => folder.LoadText(Resource) is { } json ? Parse(json) : new GameSettings();
 
     /// <summary>
     /// Reads the keys "SelectServer", "LoadDB", "PatchTest", "UserTestLogin" and "ServerList"; a value that names
