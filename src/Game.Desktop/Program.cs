@@ -43,9 +43,9 @@ public static class Program
     }
 
     /// <summary>
-    /// The runtime records which methods the start compiles and, from the next run on, compiles them on spare
-    /// cores ahead of the main thread, so the first frames wait less on the compiler. Without a cache folder the
-    /// game starts as it would without the profile.
+    /// The runtime records which methods the start compiles (until its first frame is shown) and, from the next
+    /// run on, compiles them on spare cores ahead of the main thread, so the first frames wait less on the
+    /// compiler. Without a cache folder the game starts as it would without the profile.
     /// </summary>
     private static void StartCompileProfile()
     {
@@ -264,8 +264,14 @@ public static class Program
         }
 
         EngineLog.Info("server choice: " + settings.SelectServer);
-        return new GameManager(settings);
+        return new GameManager(settings) { StartShown = StopCompileProfile };
     }
+
+    /// <summary>
+    /// The start is over once its first frame is shown: the profile keeps what the start compiled. Writing it takes
+    /// a while, so a worker does it, and neither the player nor the program's exit waits on it.
+    /// </summary>
+    private static void StopCompileProfile() => Task.Run(static () => ProfileOptimization.StartProfile(null));
 
     /// <summary>Takes a configured field key; the key itself is never logged.</summary>
     internal static void ApplyFieldKey(string? key) => ApplyKey(key, FieldKeyVariable, k => Game.Core.SecuritySettings.FieldKey = k);

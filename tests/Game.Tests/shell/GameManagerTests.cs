@@ -69,6 +69,21 @@ public sealed class GameManagerTests(BuiltContent content) : IClassFixture<Built
         Assert.True(EngineTime.PaceFrames);
     }
 
+    [Fact]
+    public void The_end_of_the_first_frame_after_the_start_is_told_once()
+    {
+        using var rig = new GameRig(content, frames: 2);
+        int nShown = 0;
+        rig.Game.StartShown = () => nShown++;
+        Assert.True(rig.Game.Started);
+        Assert.Equal(0, nShown);
+
+        rig.Host.Step(1);
+        Assert.Equal(1, nShown);
+        rig.Host.Step(3);
+        Assert.Equal(1, nShown);
+    }
+
     [Theory]
     [InlineData("IPhonePlayer", null, "PluginObject.New() failed", false)]
     [InlineData(null, "data/uidata/game_uid.bytes", "game.uid load failed", false)]

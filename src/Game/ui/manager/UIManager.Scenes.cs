@@ -91,7 +91,10 @@ public partial class UIManager
         curScene.OptimizeMemory(true);
         OptimizeAssetMemory();
         curScene.UpdateRenderQueueFrom(0);
-        ReleaseUnusedResources();
+        // The first scene entered leaves nothing behind to collect (and the start should not wait on a full
+        // collection of everything it has just loaded).
+        if (old != null)
+            ReleaseUnusedResources();
         curScene.OnLateUpdate(true, null);
     }
 

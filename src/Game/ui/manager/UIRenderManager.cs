@@ -18,6 +18,12 @@ public abstract class UIRenderManager : IApplication
     /// <summary>The application's engine object, kept across engine scene loads; made when the host creates the application.</summary>
     public GameObject AppObject => m_kAppObject ?? throw new InvalidOperationException("the application has not been created yet");
 
+    /// <summary>
+    /// Called once, at the end of the first frame drawn after the start (the title's first frame): for the
+    /// program's own work that the player need not wait for before seeing the game.
+    /// </summary>
+    public Action? StartShown { get; set; }
+
     public virtual void OnAwaker()
     {
     }
@@ -65,6 +71,8 @@ public abstract class UIRenderManager : IApplication
         yield return Wait.EndOfFrame;
         EngineTime.PaceFrames = true;
         OnStart();
+        yield return Wait.EndOfFrame;
+        StartShown?.Invoke();
     }
 
     /// <summary>Runs the manager's routines on its engine object.</summary>
