@@ -73,11 +73,22 @@ public sealed class RaylibRenderer : IRenderBackend, ITextureDevice, IDisposable
             }
 
             Color32 b = c.ToColor32();
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(vp.X, vp.Y, vp.Width, vp.Height);
+            // A view over its whole target clears without a scissor: the same pixels, and a software driver
+            // builds a program of its own for a scissored clear (about 10 ms of the first frame).
+            (int width, int height) = view.Target is { } whole ? (whole.Width, whole.Height) : (_screenWidth, _screenHeight);
+            bool scissor = vp.X != 0 || vp.Y != 0 || vp.Width != width || vp.Height != height;
+            if (scissor)
+            {
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(vp.X, vp.Y, vp.Width, vp.Height);
+            }
+
             Rlgl.ClearColor(b.R, b.G, b.B, b.A);
             Rlgl.ClearScreenBuffers();
-            Rlgl.DisableScissorTest();
+            if (scissor)
+            {
+                Rlgl.DisableScissorTest();
+            }
         }
 
         // rlgl multiplies with column vectors; the engine's matrices are for row vectors.
