@@ -88,7 +88,7 @@ public sealed class RaylibHost : Host
             {
                 int frameRate = EngineTime.TargetFrameRate;
                 // Raylib keeps the target across windows, so an unpaced run sets 0 (no cap) itself.
-                int target = frameClock is null && EngineTime.PaceFrames ? frameRate : 0;
+                int target = frameClock is null && EngineTime.FramesShown ? frameRate : 0;
                 if (appliedTarget != target)
                 {
                     appliedTarget = target;
@@ -196,6 +196,14 @@ public sealed class RaylibHost : Host
 
         public void DrawFrame()
         {
+            // A frame that shows nothing the player waits on is not drawn into the window (unless it is the last
+            // and is to be captured); its window events are still read.
+            if (!EngineTime.FramesShown && Host is not { IsLastFrame: true })
+            {
+                RL.PollInputEvents();
+                return;
+            }
+
             RL.BeginDrawing();
             try
             {

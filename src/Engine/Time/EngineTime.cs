@@ -24,7 +24,7 @@ public static class EngineTime
     private static float s_fixedDeltaTime = DefaultFixedDeltaTime;
     private static int s_targetFrameRate = DefaultFrameRate;
     private static int s_frameCount;
-    private static bool s_paceFrames = true;
+    private static bool s_framesShown = true;
 
     /// <summary>The clock behind <see cref="Now"/>, <see cref="UtcNow"/> and the window host's frame steps.</summary>
     public static IClock Clock => s_clock;
@@ -90,13 +90,13 @@ public static class EngineTime
     }
 
     /// <summary>
-    /// Whether the window host holds each frame to <see cref="TargetFrameRate"/>. Off, the frames run as fast as
-    /// they draw: for frames that show nothing the player waits on, such as those before the start.
+    /// Whether the frames show what the player waits on. Off (the frames before the start), the window host neither
+    /// holds them to <see cref="TargetFrameRate"/> nor draws them into the window: they run as fast as they can.
     /// </summary>
-    public static bool PaceFrames
+    public static bool FramesShown
     {
-        get => s_paceFrames;
-        set => s_paceFrames = value;
+        get => s_framesShown;
+        set => s_framesShown = value;
     }
 
     /// <summary>Starts a new frame that lasted <paramref name="unscaledDelta"/> seconds of real time.</summary>
@@ -127,7 +127,7 @@ public static class EngineTime
         s_timeScale = 1f;
         s_fixedDeltaTime = DefaultFixedDeltaTime;
         s_targetFrameRate = DefaultFrameRate;
-        s_paceFrames = true;
+        s_framesShown = true;
         s_frameCount = 0;
     }
 }

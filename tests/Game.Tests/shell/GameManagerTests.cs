@@ -58,15 +58,15 @@ public sealed class GameManagerTests(BuiltContent content) : IClassFixture<Built
     }
 
     [Fact]
-    public void The_frames_before_the_start_are_not_held_to_the_frame_rate_and_the_start_paces_them_again()
+    public void The_frames_before_the_start_are_not_shown_and_the_start_shows_them_again()
     {
         using var rig = new GameRig(content, frames: 1);
         Assert.False(rig.Game.Started);
-        Assert.False(EngineTime.PaceFrames);
+        Assert.False(EngineTime.FramesShown);
 
         rig.Host.Step(1);
         Assert.True(rig.Game.Started);
-        Assert.True(EngineTime.PaceFrames);
+        Assert.True(EngineTime.FramesShown);
     }
 
     [Fact]

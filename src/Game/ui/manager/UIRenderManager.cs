@@ -44,9 +44,9 @@ public abstract class UIRenderManager : IApplication
 
     void IApplication.OnCreated()
     {
-        // The frames before the start show nothing the player waits on, so they run as fast as they draw: the
-        // title's first frame comes that much sooner.
-        EngineTime.PaceFrames = false;
+        // The frames before the start show nothing the player waits on, so they are neither paced nor drawn into
+        // the window: the title's first frame comes that much sooner.
+        EngineTime.FramesShown = false;
         m_kAppObject = new GameObject(GetType().Name);
         m_kAppObject.DontDestroyOnLoad();
         m_kHostComponent = m_kAppObject.AddComponent<HostComponent>();
@@ -62,14 +62,14 @@ public abstract class UIRenderManager : IApplication
 
     /// <summary>
     /// The splash: the movie, then two frame ends, then the start. The desktop has no full-screen movie player,
-    /// so the movie is skipped and only the two frames remain. Frames are held to the frame rate again from the
-    /// start on (see <see cref="IApplication.OnCreated"/>).
+    /// so the movie is skipped and only the two frames remain. The frames are shown again from the start on (see
+    /// <see cref="IApplication.OnCreated"/>).
     /// </summary>
     private IEnumerator PlayStreamingVideo()
     {
         yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
-        EngineTime.PaceFrames = true;
+        EngineTime.FramesShown = true;
         OnStart();
         yield return Wait.EndOfFrame;
         StartShown?.Invoke();
