@@ -123,13 +123,16 @@ public sealed class FortBattleOnlineTests(BuiltContent content) : IClassFixture<
         server.UserInfo = a =>
         {
             a.Player.Friends.Visit = _ => Fort(eVisitType.eFriendShip, "Mira", (40001, towerLv, 1));
+            a.Player.Friends.Friends.Add(new tbl_friend { frd_id = 777, frd_db = 1, info = new tbl_friend_userinfo { name = "Mira", level = 1, home_id = FORT } });
             return Player(a, 500, exp);
         };
         using var rig = OnlineRoad.Rig(content, server);
         ToHub(rig);
 
         // The friend's fort is visited from the friend list; the match is offered there.
-        NetManager.get()!.SendCW_FRIEND_VISIT_REQ(777, 1, 0);
+        rig.Press("main_friend");
+        rig.Until(() => VisitButton(rig) != null, "Mira's row in the friend list");
+        rig.Press(VisitButton(rig)!);
         rig.UntilScene<CVisitScene>();
         rig.Press("main_atk_btn");
         rig.UntilScene<CFriendBattleScene>();
@@ -152,4 +155,12 @@ public sealed class FortBattleOnlineTests(BuiltContent content) : IClassFixture<
         rig.UntilScene<CMainScene>();
         Assert.Empty(rig.Errors);
     }
+
+    /// <summary>The visit button of the friend row the list shows for Mira, once it is enabled.</summary>
+    private static UILib.UINode? VisitButton(RoadRig rig) =>
+        rig.Find("friend_frame") is Game.Popups.UIFriendFrame kFrame
+            ? Enumerable.Range(0, kFrame.GetScrollItemCount()).Select(kFrame.GetScrollItem)
+                .Where(r => r is { Visible: true } && r.GetItem()?.frd_name == "Mira")
+                .Select(r => ((UILib.UINode)r!).GetNodeByName("fr_spc_visit_btn")).FirstOrDefault(b => b is { Enable: true })
+            : null;
 }

@@ -31,10 +31,10 @@ public sealed partial class OnlineRoadTests
     /// <summary>
     /// The global boss from the hub against the game server, every press through the pointer and the list scrolled
     /// with the wheel: the boss of the season with the top of its ranking, the whole ranking of 45 in three pages,
-    /// a season's reward collected once, the rank brackets, and the fight started.
+    /// a season's reward collected once, the rank brackets, and the fight played to its result and back to the popup.
     /// </summary>
     [Fact]
-    public async Task A_player_reads_the_global_boss_rankings_collects_a_season_reward_and_starts_the_fight()
+    public async Task A_player_reads_the_global_boss_rankings_collects_a_season_reward_and_fights_the_boss_to_its_result()
     {
         await using var server = await StandInGameServer.StartAsync();
         server.UserInfo = Veteran;
@@ -101,6 +101,16 @@ public sealed partial class OnlineRoadTests
         Assert.Equal(TemplateManager.get!.GetGlobalBossTemplate(GLOBAL_BOSS)!.stage_id, CLoadingScene.STAGE_ID);
         Assert.Single(server.Requests, r => r.Id == eCW.CW_GLOBALBOSS_START_REQ);
         Assert.Equal(1, server.Requests.Count(r => r.Id == eCW.CW_GLOBALBOSS_REWARD_REQ));
+
+        // Fought to its end: the server counts the damage it was told, the result shows it, and OK comes home to the popup.
+        rig.Until(() => rig.Find("game_result_ok") != null, "the global-boss result", 30 * 240);
+        long points = 3_000_000 - server.GlobalBosses[0].cur_hp;
+        Assert.InRange(points, 1, 3_000_000);
+        Assert.Equal(points.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Text("world_info_damage"));
+        rig.Press("game_result_ok");
+        rig.UntilScene<CMainScene>();
+        rig.Until(() => rig.Find(UIPopGlobalBoss.WINDOW_NAME) != null, "the global boss popup again");
+        Assert.Equal("Lv2.Lord of darkness", rig.Text("gb_title"));
         Assert.Empty(rig.Errors);
     }
 
