@@ -14,6 +14,9 @@ public sealed class ResourceFolder
     private readonly Dictionary<string, string> _byPath = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, string> _byPathWithoutExtension = new(StringComparer.OrdinalIgnoreCase);
 
+    // Bytes read before they were asked for, by file; each is handed out once.
+    private readonly Dictionary<string, byte[]> _readAhead = new(StringComparer.Ordinal);
+
     /// <summary>Indexes the files under <paramref name="root"/>; a folder that does not exist gives an empty set.</summary>
     public ResourceFolder(string root)
     {
@@ -58,7 +61,23 @@ public sealed class ResourceFolder
         return _byPath.TryGetValue(key, out string? file) || _byPathWithoutExtension.TryGetValue(key, out file) ? file : null;
     }
 
-    /// <summary>The bytes of the resource, or null (with a warning when the file exists but cannot be read).</summary>
+    /// <summary>
+    /// Reads a resource before it is asked for: its next <see cref="LoadBytes"/> takes these bytes instead of
+    /// reading the file. For large files the start needs, read on a worker before the folder is put to use (the
+    /// folder is not safe to use from two threads at once). A resource that is not there is left alone.
+    /// </summary>
+    public void ReadAhead(string path)
+    {
+        if (Find(path) is { } file && Read(path, file) is { } bytes)
+        {
+            _readAhead[file] = bytes;
+        }
+    }
+
+    /// <summary>
+    /// The bytes of the resource, or null (with a warning when the file exists but cannot be read). Each call gives
+    /// an array of its own.
+    /// </summary>
     public byte[]? LoadBytes(string path)
     {
         string? file = Find(path);
@@ -67,6 +86,11 @@ public sealed class ResourceFolder
             return null;
         }
 
+        return _readAhead.Remove(file, out byte[]? bytes) ? bytes : Read(path, file);
+    }
+
+    private static byte[]? Read(string path, string file)
+    {
         try
         {
             return File.ReadAllBytes(file);

@@ -22,6 +22,9 @@ public partial class GameManager
 
     public const string FadeSceneName = "FadeScene";
 
+    /// <summary>The folder of the game's data among the built-in resources.</summary>
+    public const string DataPath = "data/";
+
     /// <summary>Every scene of the game with its factory and its UI file, in registration order.</summary>
     public static readonly IReadOnlyList<(string Name, CreateSceneFun Factory, string File)> SceneTable =
     [
@@ -98,7 +101,7 @@ public partial class GameManager
         DataPorts.Progress = new GameTriggerProgress();
         DataPorts.Loading = new LoadingPort();
         DataPorts.Popups = new PopupPort();
-        if (!Create("data/", eAssetType.eAsset_ResourceUI, false))
+        if (!Create(DataPath, eAssetType.eAsset_ResourceUI, false))
             return Fail("Create failed");
 
         foreach (var (szName, pfnFactory, szFile) in SceneTable)

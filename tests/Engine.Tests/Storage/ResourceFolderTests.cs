@@ -50,6 +50,18 @@ public sealed class ResourceFolderTests : IDisposable
     }
 
     [Fact]
+    public void AResourceReadAheadIsHandedOutOnceFromMemoryThenReadAgain()
+    {
+        _resources.ReadAhead("Sounds/Hit.wav");
+        _resources.ReadAhead("sounds/missing");
+        _folder.Write("sounds/hit.wav", "new");
+
+        Assert.Equal("wav", _resources.LoadText("SOUNDS/HIT.WAV"));
+        Assert.Equal("new", _resources.LoadText("sounds/hit.wav"));
+        Assert.Null(_resources.LoadBytes("sounds/missing"));
+    }
+
+    [Fact]
     public void PathsCannotLeaveTheFolder()
     {
         string outside = "../outside-" + Path.GetFileName(_folder.Path);

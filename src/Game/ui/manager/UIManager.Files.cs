@@ -7,6 +7,9 @@ public partial class UIManager
     /// <summary>The primary and the fallback font face, loaded before the global UI file.</summary>
     private static readonly string[] ms_LibraryFonts = ["font/2002.ttf", "font/jan.ttf"];
 
+    /// <summary>The library's font files as resources under the data path <paramref name="szDataPath"/> (megabytes: the start reads them ahead).</summary>
+    public static IEnumerable<string> LibraryFontResources(string szDataPath) => ms_LibraryFonts.Select(szFont => szDataPath + szFont);
+
     /// <summary>
     /// Reads the global UI file: the design screen size and every scene entry. The first scene entry that cannot
     /// be made or read ends the load with false. "DialogLib" only holds dialog templates, so its object is
