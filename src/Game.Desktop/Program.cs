@@ -45,20 +45,25 @@ public static class Program
     /// <summary>
     /// The runtime records which methods the start compiles (until its first frame is shown) and, from the next
     /// run on, compiles them on spare cores ahead of the main thread, so the first frames wait less on the
-    /// compiler. Without a cache folder the game starts as it would without the profile.
+    /// compiler. Reading the profile and starting its compiler take a few milliseconds, so a thread of its own
+    /// does that while the main thread goes on. Without a cache folder the game starts as it would without it.
     /// </summary>
     private static void StartCompileProfile()
     {
         Folders.SetApplicationName(ApplicationFolderName);
-        try
+        string folder = Folders.TemporaryCache;
+        new Thread(() =>
         {
-            ProfileOptimization.SetProfileRoot(Folders.Ensure(Folders.TemporaryCache));
-            ProfileOptimization.StartProfile(CompileProfileFileName);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Nothing to record into; the start is only slower.
-        }
+            try
+            {
+                ProfileOptimization.SetProfileRoot(Folders.Ensure(folder));
+                ProfileOptimization.StartProfile(CompileProfileFileName);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Nothing to record into; the start is only slower.
+            }
+        }) { IsBackground = true, Name = "start compile profile" }.Start();
     }
 
     internal static int Run(string[] args, TextWriter output, TextWriter error)
