@@ -38,7 +38,7 @@ public sealed class DrawReplayTests : IDisposable
         "camera off and on", "culling mask", "material", "materials set again after a change in place",
         "material destroyed", "filter's mesh", "filter's mesh gone", "filter destroyed", "filter added", "mesh emptied",
         "mesh cleared and refilled", "sub-mesh added and dropped", "mesh destroyed", "moved", "rotated and scaled",
-        "parent moved", "parent changed", "moved and another hidden", "sprite colour and size",
+        "parent moved", "parent changed", "moved and another hidden", "re-sorted, then moved", "sprite colour and size",
         "moved before the camera draws",
     ];
 
@@ -155,6 +155,12 @@ public sealed class DrawReplayTests : IDisposable
                 case "moved and another hidden":
                     target.Transform.LocalPosition = new Vector3(frame, 2 * frame, 0);
                     m_quads[frame].Enabled = !even;
+                    break;
+                case "re-sorted, then moved":
+                    target.SortingOrder = even ? -5 - frame : 9 + frame;
+                    Assert.Equal(Fresh(), Drawn());
+                    Assert.Equal(Fresh(), Drawn());
+                    m_quads[frame].Transform.LocalPosition = new Vector3(-frame, 5, 0);
                     break;
                 case "sprite colour and size":
                     sprite.Color = new Color(1, 0, 0, 0.25f * frame);

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Engine.Objects;
 
 namespace Engine.Rendering;
 
@@ -63,6 +65,7 @@ public sealed partial class DrawList
             Array.Clear(order.Draws, 0, order.DrawCount);
             order.DrawCount = 0;
             order.DrawnAt = -1;
+            order.ForgetPlaces();
             Entry[] sorted = order.Sorted;
             for (int i = 0; i < order.Count; i++)
             {
@@ -82,10 +85,31 @@ public sealed partial class DrawList
     private static void Replace(CameraOrder order)
     {
         DrawItem[] draws = order.Draws;
-        for (int i = 0; i < order.DrawCount; i++)
+        int count = order.DrawCount;
+        if (order.PlacesCount != count)
         {
-            ref DrawItem draw = ref draws[i];
-            draw = draw with { World = draw.Renderer.Transform.LocalToWorldMatrix };
+            // Each draw's transform, looked up through its renderer and object once rather than on every move.
+            if (order.Places.Length < count)
+            {
+                order.Places = new Transform[Math.Max(count, order.Places.Length * 2)];
+            }
+
+            for (int i = 0; i < count; i++)
+            {
+                order.Places[i] = draws[i].Renderer.Transform;
+            }
+
+            order.PlacesCount = count;
+        }
+
+        Transform[] places = order.Places;
+        for (int i = 0; i < count; i++)
+        {
+            Matrix4x4 world = places[i].LocalToWorldMatrix;
+            if (world != draws[i].World)
+            {
+                draws[i] = draws[i] with { World = world };
+            }
         }
     }
 

@@ -249,6 +249,18 @@ public sealed partial class DrawList
         /// <summary>The count of noted moves the draws were placed at.</summary>
         public long PlacedAt { get; set; }
 
+        /// <summary>The transform of each kept draw, found at the first move after the draws were kept.</summary>
+        public Transform[] Places { get; set; } = [];
+
+        /// <summary>How many of <see cref="Places"/> belong to the kept draws; -1 before they are found.</summary>
+        public int PlacesCount { get; set; } = -1;
+
+        public void ForgetPlaces()
+        {
+            Array.Clear(Places, 0, Math.Max(0, PlacesCount));
+            PlacesCount = -1;
+        }
+
         /// <summary>The count of noted changes at the last frame drawn afresh.</summary>
         public long SeenAt { get; set; } = -1;
 
