@@ -467,12 +467,13 @@ def battle_scene():
             arena_start(),
             arena_ready(),
             game_bar(),
-            # The hub's bag and equipment panels over the fight, shown while the equipment tab is open.
-            make_hub_layouts.inventory(),
             stage_menu(),
             # The ring the stage world puts at the feet of its practice dummy; a tap on it opens the shop. It stands
             # over the stage menu, which is up while the hero rests by the dummy, and under the defeat screen.
             node("object_target", [still(icon("object_target_ring", 0, 0, 140, ROUND, (255, 214, 120), 110))], rect_=[-80, -40, 80, 60]),
+            # The hub's bag and equipment panels, shown while the equipment tab is open or a lesson points into them:
+            # over the fight and the stage menu, whose reward slots stand where the bag does.
+            make_hub_layouts.inventory(),
             defeat_window(),
             shop_window(),
             contents_layer(),

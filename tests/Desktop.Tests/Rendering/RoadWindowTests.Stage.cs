@@ -78,6 +78,24 @@ public sealed partial class RoadWindowTests
     }
 
     /// <summary>
+    /// "Next" at the second point brings the equip lesson: the bag and the worn items open over the stage menu, the
+    /// hand on the sword in the bag and the weapon slot it goes to lit beside it.
+    /// </summary>
+    [WindowFact]
+    public void At_the_second_point_the_equip_lesson_opens_the_bag_over_the_stage_menu()
+    {
+        static bool Lit(UIScene? s) => LessonAnswer.Showing(s) is { m_eCurTutorial: eTutorialID.eEquipItem } kLesson
+            && kLesson.m_vectorFocusMask.Count(m => m.Visible && m.m_fLastTime < 0) == 2;
+        var picture = Run("stage-equip-lesson", () => new RoadGame(Lit, [.. ToFirstStage, "game_result_next", "game_result_next"])
+        {
+            SettleFrames = 20,
+            Ready = s => Stage(s) is not { } kWorld || kWorld.IsEquipAble(),
+        }, maxFrames: 3000);
+
+        GoldenImage.AssertMatches(picture, "road-stage-equip-lesson");
+    }
+
+    /// <summary>
     /// Stage 1001 played through in the window with the pointer: "next" after each point (the rest point's too) up
     /// to the menu after the last point, with the stage record kept by the local server.
     /// </summary>

@@ -12,7 +12,7 @@ public sealed partial class MainRoadTests
     /// <summary>
     /// On the shipped battle screen the bag and the worn items stay shut over a fight until the equipment tab is
     /// pressed, shut again on a second press, and the potion lesson of a fight opens them itself to point at the
-    /// potion in the bag.
+    /// potion in the bag; the shop lesson, whose tab opens nothing there, does not come.
     /// </summary>
     [Fact]
     public void In_a_stage_fight_the_equipment_tab_opens_the_bag_and_the_potion_lesson_points_into_it()
@@ -33,6 +33,8 @@ public sealed partial class MainRoadTests
         Assert.NotNull(rig.Find("inven_sack1_tab"));
         rig.Press(kTab);
         Assert.Null(rig.Find("inven_sack"));
+        // The Shop tab opens nothing over a fight (the merchant opens from its dummy), so its lesson waits for the hub.
+        Assert.False(UITutorial.Show(eTutorialID.eShopMenu));
 
         var kSack = kScene.GetUISack()!;
         rig.Until(() => Enumerable.Range(0, 16).Any(i => kSack.GetUISlot(i)?.GetCurItem()?.TEMPLATE is

@@ -97,7 +97,7 @@ public sealed class TutorialOverlayTests
     /// <summary>On a screen without the window their tab opens (a battle's) the two lessons do not come: nothing is frozen or uncovered.</summary>
     [Theory]
     [InlineData(eTutorialID.eQuestMenu, "quest_node", "main_quest_btn")]
-    [InlineData(eTutorialID.eShopMenu, "pop_shop_frame", "main_shop_btn")]
+    [InlineData(eTutorialID.eShopMenu, "pop_shop", "main_shop_btn")]
     public void The_quest_and_shop_lessons_wait_for_a_screen_whose_tab_opens_their_window(eTutorialID e, string window, string tab)
     {
         using var t = new TutorialRig();

@@ -36,7 +36,7 @@ internal sealed class TutorialRig : IDisposable
         kSkip.SetContentRect(0, 0, 100, 50);
         Overlay.AttachChild(kSkip);
         kSkip.SetPosition(600, 1200);
-        foreach (var (name, x, y) in new[] { ("main_adventure", 300f, 200f), ("main_quest_btn", 400f, 20f), ("main_shop_btn", 500f, 20f), ("pop_shop_frame", 100f, 600f), ("quest_node", 100f, 800f), ("game_result_next", 500f, 700f) })
+        foreach (var (name, x, y) in new[] { ("main_adventure", 300f, 200f), ("main_quest_btn", 400f, 20f), ("main_shop_btn", 500f, 20f), ("pop_shop_frame", 100f, 600f), ("pop_shop", 100f, 600f), ("quest_node", 100f, 800f), ("game_result_next", 500f, 700f) })
             Button(name, x, y, name is "main_quest_btn" or "main_shop_btn");
         Rig.Scene.AttachChild(Overlay);
         Overlay.SetPosition(0, 0);

@@ -77,11 +77,14 @@ public partial class UITutorial
         }
     }
 
-    /// <summary>The window the quest and shop lessons' tab opens; the battle screens have neither.</summary>
+    /// <summary>
+    /// The window the quest and shop lessons' tab opens; the battle screens have neither (the dungeon merchant's
+    /// shop of a stage run opens from its dummy, not from the tab, and is a window of another name).
+    /// </summary>
     private static readonly IReadOnlyDictionary<eTutorialID, string> ms_TabWindows = new Dictionary<eTutorialID, string>
     {
         [eTutorialID.eQuestMenu] = "quest_node",
-        [eTutorialID.eShopMenu] = "pop_shop_frame",
+        [eTutorialID.eShopMenu] = "pop_shop",
     };
 
     /// <summary>

@@ -7,7 +7,7 @@ using SharedDll;
 
 namespace Game.Tests.net.local;
 
-/// <summary>The local server's sale, storage slots, sort and taking out, against its database and the client's inventories.</summary>
+/// <summary>The local server's sale, item use, storage slots, sort and taking out, against its database and the client's inventories.</summary>
 [Collection(StaticStateCollection.Name)]
 public sealed class LocalStorageTests(BuiltContent content) : IClassFixture<BuiltContent>
 {
@@ -45,6 +45,27 @@ public sealed class LocalStorageTests(BuiltContent content) : IClassFixture<Buil
 
         rig.LoadUserInfo(rig.Data.GetUserID());
         Assert.Equal((POTION, 3, 5L * price, potion.item_id, 0), Sold(Sell(potion.item_id, 3)));
+        Assert.DoesNotContain(rig.Rows(GameServer.TBL_ITEM, "ref_id"), r => r[0] == "16000");
+    }
+
+    /// <summary>A potion is used up a piece at a time and its last piece takes the record along; equipment, or more than the stack, is refused.</summary>
+    [Fact]
+    public void A_potion_is_used_up_a_piece_at_a_time_and_nothing_else_is_used()
+    {
+        var (rig, _, potion) = Player(content);
+        using var _rig = rig;
+        byte[] Use(long id, int num) => rig.Send(eCW.CW_USEITEM_REQ, ("^item_id^", id), ("^num^", num));
+        long sword = rig.Data.MAP_INVEN.GetMapItem().Values.First(i => i.TEMPLATE?.CLASS == eItemClass.eEquip).item_id;
+
+        foreach (var (id, num) in new[] { (potion.item_id, 0), (potion.item_id, 6), (sword, 1) })
+            Assert.Equal(eErrCode.NULL_ITEM, LocalRig.Result(Use(id, num)));
+        RecvWPacket p = LocalRig.Payload(eCW.CW_USEITEM_REQ, Use(potion.item_id, 1));
+        Assert.Equal((potion.item_id, 4), (p.ReadInt64(), p.ReadInt32()));
+        Assert.Contains([potion.item_id.ToString(System.Globalization.CultureInfo.InvariantCulture), "4"], rig.Rows(GameServer.TBL_ITEM, "item_id", "amount"));
+
+        rig.LoadUserInfo(rig.Data.GetUserID());
+        p = LocalRig.Payload(eCW.CW_USEITEM_REQ, Use(potion.item_id, 4));
+        Assert.Equal((potion.item_id, 0), (p.ReadInt64(), p.ReadInt32()));
         Assert.DoesNotContain(rig.Rows(GameServer.TBL_ITEM, "ref_id"), r => r[0] == "16000");
     }
 
