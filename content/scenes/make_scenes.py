@@ -12,6 +12,7 @@ two hill bands that drift with the camera at their own rates, and the ground. Ru
 import json
 import math
 import os
+import random
 import sys
 
 ROOT = os.path.dirname(os.path.abspath(__file__))
@@ -26,7 +27,7 @@ TEX_PATH = "data/scene/"
 PALETTES = {
     "meadow": ((0x4a, 0x8f, 0xd8), (0xcf, 0xe9, 0xf6), (0x8c, 0xbf, 0x86), (0x56, 0x9e, 0x5c), (0x6b, 0x4a, 0x2e), (0x64, 0xb4, 0x4e)),
     "forest": ((0x24, 0x4e, 0x62), (0x9c, 0xc7, 0xb8), (0x35, 0x66, 0x4c), (0x22, 0x48, 0x34), (0x47, 0x37, 0x28), (0x3f, 0x80, 0x3b)),
-    "fort": ((0x17, 0x1e, 0x3e), (0x6a, 0x58, 0x8e), (0x2c, 0x31, 0x4e), (0x1d, 0x23, 0x37), (0x1b, 0x24, 0x20), (0x2f, 0x40, 0x31)),
+    "fort": ((0x17, 0x1e, 0x3e), (0x6a, 0x58, 0x8e), (0x2c, 0x31, 0x4e), (0x1d, 0x23, 0x37), (0x52, 0x49, 0x5a), (0x2f, 0x40, 0x31)),
     "dusk": ((0x7a, 0x3e, 0x5a), (0xf2, 0xc0, 0x8a), (0xa0, 0x6a, 0x58), (0x6e, 0x44, 0x40), (0x5a, 0x40, 0x30), (0x8a, 0x7a, 0x3a)),
     "night": ((0x0b, 0x0c, 0x1a), (0x3b, 0x2a, 0x4c), (0x21, 0x1a, 0x30), (0x14, 0x10, 0x1e), (0x1a, 0x15, 0x19), (0x2c, 0x22, 0x30)),
 }
@@ -72,6 +73,12 @@ def hills(color, seed, rough):
     return png(w, h, pixel)
 
 
+def soil_shade(soil, x, y, top, h):
+    """The ground tile's soil: darker with depth, with faint wavy strata."""
+    band = 0.08 * math.sin(y * 0.7 + x * 0.05)
+    return mix(soil, (0, 0, 0), clamp(0.15 + band + (y - top) / h * 0.3))
+
+
 def ground(soil, grass):
     w, h = 256, 64
 
@@ -79,8 +86,88 @@ def ground(soil, grass):
         top = 9 + 3 * math.sin(x / w * 2 * math.pi * 6) + 2 * math.sin(x / w * 2 * math.pi * 17)
         if y < top:
             return mix(grass, (255, 255, 255), 0.12 * (1 - y / max(top, 1))) + (255,)
-        band = 0.08 * math.sin(y * 0.7 + x * 0.05)
-        return mix(soil, (0, 0, 0), clamp(0.15 + band + (y - top) / h * 0.3)) + (255,)
+        return soil_shade(soil, x, y, top, h) + (255,)
+
+    return png(w, h, pixel)
+
+
+DEEP_W, DEEP_H = 512, 180  # one tile of the deep soil: TILE x DEEP_UNITS world units, as dense as the ground's
+DEEP_UNITS = TILE * DEEP_H / DEEP_W
+# The palettes whose scene's camera looks far below the ground (the fort's, standing it above the hub's bag panel):
+# drawn soil with stones fills what it sees there. A camera lowered a little sees a plain band of soil.
+DEEP_PALETTES = ("fort",)
+
+
+def deep_ground(soil, seed=7):
+    """The earth under the ground tile, for a camera that looks below it, in layers: the topsoil going on from the
+    shade the tile ends with, a band of gravel, a paler clay with rough stones set in it, and a dark stony floor;
+    every layer grained, its edges waving, the stones' moonlit tops catching the eye even under a dimmed window.
+    It repeats across its width: what crosses an edge comes round on the other side."""
+    w, h = DEEP_W, DEEP_H
+    rnd = random.Random(seed)
+    tau = 2 * math.pi
+    topsoil = soil_shade(soil, 0, 64, 9, 64)
+    clay = mix(mix(soil, (214, 170, 150), 0.16), (0, 0, 0), 0.3)
+    floor = mix(soil, (0, 0, 0), 0.62)
+    stone = mix(soil, (196, 200, 228), 0.45)
+
+    def edge(x, at, phase, depth=5.0):
+        return at + depth * math.sin(x / w * tau * 2 + phase) + depth * 0.5 * math.sin(x / w * tau * 7 + phase * 1.7)
+
+    stones = []
+    for _ in range(70):  # the gravel: small pebbles packed along its band
+        x = rnd.uniform(0, w)
+        r = rnd.uniform(2.2, 4.5)
+        stones.append((x, edge(x, 52, 1.0, 3) + rnd.uniform(-6, 6), r, r * rnd.uniform(0.6, 0.85), rnd.uniform(0, tau), rnd.uniform(0, tau), rnd.uniform(-0.1, 0.1)))
+    for i in range(16):  # the rocks of the clay and the floor
+        x = rnd.uniform(0, w)
+        r = rnd.uniform(14, 26) if i % 4 == 0 else rnd.uniform(6, 12)
+        stones.append((x, rnd.uniform(74, h - 8), r, r * rnd.uniform(0.45, 0.62), rnd.uniform(0, tau), rnd.uniform(0, tau), rnd.uniform(-0.08, 0.06)))
+    roots = [(rnd.uniform(0, w), rnd.uniform(14, 34), rnd.uniform(0, tau)) for _ in range(9)]
+
+    def grain(x, y):
+        n = math.sin(x * 12.9898 + y * 78.233) * 43758.5453
+        return n - math.floor(n)
+
+    def earth(x, y):
+        gravel_top, clay_top, floor_top = edge(x, 44, 0.3, 3), edge(x, 62, 2.1), edge(x, 132, 4.0, 6)
+        if y < gravel_top:
+            c, layer = topsoil, y / gravel_top
+        elif y < clay_top:
+            c, layer = mix(topsoil, clay, 0.35), 0.0
+        elif y < floor_top:
+            c, layer = clay, (y - clay_top) / (floor_top - clay_top)
+        else:
+            c, layer = floor, (y - floor_top) / (h - floor_top)
+        # A darker seam at the top of each layer, the layer lightening below it, faint strata and grain.
+        strata = 0.05 * math.sin(y * 0.45 + 2.4 * math.sin(x / w * tau * 3))
+        c = mix(c, (0, 0, 0), clamp(0.18 * (1 - min(layer * 4, 1)) + strata + (grain(x, y) - 0.5) * 0.14))
+        for rx, ry, ph in roots:
+            dx = (x + 0.5 - rx + w / 2) % w - w / 2
+            if y < ry + 6 and abs(dx - 3 * math.sin(y * 0.3 + ph)) < 0.9 * (1 - y / (ry + 6)) + 0.35:
+                c = mix(c, (0, 0, 0), 0.45)
+        return c
+
+    def pixel(x, y):
+        c = earth(x, y)
+        depth = y / h
+        for sx, sy, rx, ry, p1, p2, tint in stones:
+            dx = (x + 0.5 - sx + w / 2) % w - w / 2
+            dy = y + 0.5 - sy
+            if abs(dx) > rx * 1.4 or abs(dy) > ry * 1.8:
+                continue
+            a = math.atan2(dy / ry, dx / rx)
+            r = 1 + 0.16 * math.sin(3 * a + p1) + 0.08 * math.sin(5 * a + p2)
+            d = math.sqrt((dx / rx) ** 2 + (dy / ry) ** 2) / r
+            if d < 1.0:
+                lit = clamp(0.45 - dy / ry * 0.55 + tint)
+                face = mix(mix(stone, (0, 0, 0), 0.5 + depth * 0.15), stone, lit)
+                if dy < 0 and d > 0.7:
+                    face = mix(face, (236, 238, 255), 0.22 * (d - 0.7) / 0.3 * clamp(-dy / ry * 2))  # the moonlit top edge
+                c = mix(face, mix(c, (0, 0, 0), 0.5), clamp((d - 0.88) / 0.12))
+            elif d < 1.4 and dy > 0:
+                c = mix(c, (0, 0, 0), 0.3 * (1.4 - d) / 0.4)  # its shadow below it
+        return c + (255,)
 
     return png(w, h, pixel)
 
@@ -136,7 +223,16 @@ def scene(name, palette, width, spec, camera_x, camera_y=0):
     # ground tiles, and its far zoom sees twice as much: a taller sky and a deep soil band fill what it sees.
     sky_height = 10.4 if camera_y == 0 else 21
     background = backdrop(palette, width)
-    if camera_y != 0:
+    if camera_y != 0 and palette in DEEP_PALETTES:
+        # The deep soil in tiles under the ground's, and below them, past what any zoom sees of it, its last shade.
+        top = GROUND_Y - 2.7
+        tiles = int(math.ceil((width + 60) / TILE))
+        background[2]["children"] += [sprite("deep_soil%d" % i, (-30 + i * TILE + TILE / 2, top - DEEP_UNITS / 2, 0), (TILE + 0.05, DEEP_UNITS),
+                                             "deep_ground_%s" % palette, order=-11) for i in range(tiles)]
+        last = mix(PALETTES[palette][4], (0, 0, 0), 0.66)
+        background[2]["children"].append(sprite("deep_soil", (width / 2, top - DEEP_UNITS - 5, 0), (width + 60, 10.1),
+                                                color=[round(c / 255, 3) for c in last] + [1], order=-12))
+    elif camera_y != 0:
         soil = PALETTES[palette][4]
         background[2]["children"].append(sprite("deep_soil", (width / 2, GROUND_Y - 9.5, 0), (width + 60, 14),
                                                 color=[round(c / 255 * 0.7, 3) for c in soil] + [1], order=-11))
@@ -218,6 +314,9 @@ def main():
         for file, data in (("sky_", sky(top, bottom)), ("hills_far_", hills(far, 0.7, 0.02)), ("hills_near_", hills(near, 2.1, 0.035)), ("ground_", ground(soil, grass))):
             with open(os.path.join(TEXTURES, file + name + ".png"), "wb") as f:
                 f.write(data)
+    for name in DEEP_PALETTES:
+        with open(os.path.join(TEXTURES, "deep_ground_" + name + ".png"), "wb") as f:
+            f.write(deep_ground(PALETTES[name][4]))
     with open(os.path.join(TEXTURES, "pad.png"), "wb") as f:
         f.write(pad())
     for name, palette, width, spec, camera_x, *camera_y in SCENE_LIST:

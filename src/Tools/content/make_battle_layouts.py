@@ -362,24 +362,20 @@ def gboss_result():
     ])
 
 
-def banner(name, key, color, y):
-    """A result banner that drops into place when its animation starts from frame 0."""
-    b = node(name, [caption(key, 0, 0, 440, 48, color)], translate=(360, y))
-    b["Controller"] = {"FPS": 30, "KeyFrame": [
-        {"Frame": 0, "Action": "eKeyAction_Morphing", "Translate": [360, y + 50, 0]},
-        {"Frame": 8, "Translate": [360, y, 0]}]}
-    return b
-
-
 def fort_result(name, buttons, loot):
     """The result window of a fort battle: the banner of the outcome, the loot of a won raid, its buttons."""
-    top = 860 if loot else 720
-    body = [panel(name + "_panel", 80, 400, 640, top), banner("win_anim", "f_win", GOLD_TEXT, top - 70),
-            banner("failed_anim", "f_lose", (255, 120, 120), top - 70)]
+    top = 860 if loot else 660
+    # The banner that drops in is a child of what the world plays: a timeline moves its children, not itself.
+    body = [panel(name + "_panel", 80, 400, 640, top), dropping_title("win_anim", "win_anim_title", "f_win", GOLD_TEXT, top - 70),
+            dropping_title("failed_anim", "failed_anim_title", "f_lose", LOSE_RED, top - 70)]
     if loot:
         body += [caption("f_loot", 360, 710, 300, 20, SOFT), item_slot("item_pos1", 186, 580, 80)]
+    # The fort's camera stands its ground high, above where the hub has its bag: the window sits under the
+    # fighters, on the fort's earth, instead of over their feet (and its buttons still above the skill buttons).
+    window_body = group(name + "_body", body + buttons, align=[1, 1])
+    window_body["Translate"] = [0, -90, 0]
     return {"FileExt": "nod", "FileVer": 5, "Type": "CINode", "Name": name, "ContentRect": [0, 0, 720, 1280], "Align": [3, 3],
-            "Child": [rect(name + "_dim", 0, 0, 720, 1280, (0, 0, 0), 140, align=[3, 3]), group(name + "_body", body + buttons, align=[1, 1])]}
+            "Child": [rect(name + "_dim", 0, 0, 720, 1280, (0, 0, 0), 140, align=[3, 3]), window_body]}
 
 
 def replay_scene():

@@ -268,7 +268,8 @@ def adventure_button():
         rect("main_adventure_fill", -w / 2 + 10, -h / 2 + 10, w / 2 - 10, h / 2 - 10, (150, 70, 30), 230),
         icon("main_adventure_icon", -w / 2 + 52, 0, 72, FLAG),
         caption("adventure", 30, 14, 200, 38),
-        caption("adventure_sub", 30, -26, 210, 18, SOFT),
+        # The subtitle plain and warm on the brown: small letters with an outline ran together into a smudge.
+        caption("adventure_sub", 30, -24, 220, 22, (255, 232, 196), 1, None),
     ], translate=(360, 250), rect_=[-w / 2, -h / 2, w / 2, h / 2], align=[1, 0], kind="CIButton")
 
 
