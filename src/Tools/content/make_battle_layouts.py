@@ -402,7 +402,7 @@ def arena_menu():
     gem cost) and the way out."""
     def arena_button(name, cx, glyph, key, extra=()):
         return node(name, [pressable(icon(name + "_face", 0, 0, 84, ROUND)), icon(name + "_icon", 0, 4, 52, glyph),
-                           caption(key, 0, -40, 120, 18), *extra],
+                           caption(key, 0, -44, 130, 20, (255, 236, 205), 1, None), *extra],
                     translate=(cx, 930), rect_=[-42, -42, 42, 42], kind="CIButton")
     remain = [pill("pvp_remain_pill", -50, -88, 50, -62), text("pvp_remain_text", 0, -75, 90, 24, 18, "", 1, WHITE, None),
               node("pvp_refresh_req", [pill("pvp_refresh_req_pill", -50, -88, 50, -62), icon("pvp_refresh_req_gem", -32, -75, 22, GEM),
