@@ -14,8 +14,15 @@ public sealed class World
     private static World s_current = new();
 
     private readonly List<GameObject> _roots = new();
-    private readonly List<Component> _components = new();
     private readonly List<Component> _added = new();
+
+    // The components that take each call, in the order they joined the frame's calls: only those whose class
+    // overrides it (see ComponentHookTable); a component that takes none is in none of them. A component waits
+    // among the unstarted until it has started.
+    private readonly List<Component> _unstarted = new();
+    private readonly List<Component> _fixedUpdaters = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
     private List<GameObject> _destroyObjects = new();
     private List<Component> _destroyComponents = new();
 
@@ -109,11 +116,36 @@ public sealed class World
             {
                 if (!component.IsDestroyed)
                 {
-                    _components.Add(component);
+                    JoinCalls(component);
                 }
             }
 
             _added.Clear();
+        }
+    }
+
+    private void JoinCalls(Component component)
+    {
+        ComponentHooks hooks = ComponentHookTable.Of(component);
+        if (hooks == ComponentHooks.None)
+        {
+            return;
+        }
+
+        _unstarted.Add(component);
+        if ((hooks & ComponentHooks.FixedUpdate) != 0)
+        {
+            _fixedUpdaters.Add(component);
+        }
+
+        if ((hooks & ComponentHooks.Update) != 0)
+        {
+            _updaters.Add(component);
+        }
+
+        if ((hooks & ComponentHooks.LateUpdate) != 0)
+        {
+            _lateUpdaters.Add(component);
         }
     }
 
@@ -128,7 +160,7 @@ public sealed class World
         {
             _fixedTimeAccumulator -= step;
             steps++;
-            ForEachActive(static c => c.InvokeFixedUpdate(), "FixedUpdate");
+            ForEachActive(_fixedUpdaters, static c => c.InvokeFixedUpdate(), "FixedUpdate");
             Physics.Physics2D.Step((float)step);
         }
 
@@ -138,24 +170,39 @@ public sealed class World
         }
     }
 
-    /// <summary>Starts the components that have not started yet (and can: enabled, on an active object).</summary>
+    /// <summary>
+    /// Starts the components that have not started yet (and can: enabled, on an active object). A component
+    /// whose class takes none of the frame's calls has nothing to start.
+    /// </summary>
     internal void StartPending()
     {
-        int count = _components.Count;
+        if (_unstarted.Count == 0)
+        {
+            return;
+        }
+
+        int count = _unstarted.Count;
+        bool started = false;
         for (int i = 0; i < count; i++)
         {
-            Component component = _components[i];
+            Component component = _unstarted[i];
             if (!component.Started && IsCallable(component))
             {
                 component.Started = true;
+                started = true;
                 Guard(component, static c => c.InvokeStart(), "Start");
             }
         }
+
+        if (started)
+        {
+            _unstarted.RemoveAll(static c => c.Started);
+        }
     }
 
-    internal void RunUpdates() => ForEachActive(static c => c.InvokeUpdate(), "Update");
+    internal void RunUpdates() => ForEachActive(_updaters, static c => c.InvokeUpdate(), "Update");
 
-    internal void RunLateUpdates() => ForEachActive(static c => c.InvokeLateUpdate(), "LateUpdate");
+    internal void RunLateUpdates() => ForEachActive(_lateUpdaters, static c => c.InvokeLateUpdate(), "LateUpdate");
 
     /// <summary>Carries out the destruction asked for during the frame.</summary>
     internal void FlushDestroyed()
@@ -186,7 +233,10 @@ public sealed class World
             }
         }
 
-        _components.RemoveAll(static c => c.IsDestroyed);
+        _unstarted.RemoveAll(static c => c.IsDestroyed);
+        _fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
+        _updaters.RemoveAll(static c => c.IsDestroyed);
+        _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
     }
 
     private void DestroyTree(GameObject gameObject)
@@ -234,12 +284,12 @@ public sealed class World
         _added.Remove(component);
     }
 
-    private void ForEachActive(Action<Component> call, string what)
+    private static void ForEachActive(List<Component> components, Action<Component> call, string what)
     {
-        int count = _components.Count;
+        int count = components.Count;
         for (int i = 0; i < count; i++)
         {
-            Component component = _components[i];
+            Component component = components[i];
             if (component.Started && IsCallable(component))
             {
                 Guard(component, call, what);

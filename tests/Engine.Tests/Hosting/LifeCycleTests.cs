@@ -85,6 +85,38 @@ public sealed class LifeCycleTests
             _calls);
     }
 
+    private class LateOnly : Component
+    {
+        public List<string> Calls { get; set; } = new();
+
+        protected override void LateUpdate() => Calls.Add("late-only.late");
+    }
+
+    // Overrides nothing itself: takes its base's calls.
+    private sealed class LateOnlyChild : LateOnly;
+
+    private sealed class Silent : Component;
+
+    // Each call goes only to the classes that take it, yet in the order the components were added, whether a
+    // class overrides the call itself or inherits it.
+    [Fact]
+    public void EachCallReachesTheClassesThatTakeItInTheOrderTheyWereAdded()
+    {
+        var host = new HeadlessHost(new RecordingApp(_calls));
+        host.Start();
+        var holder = new GameObject("holder");
+        AddProbe(holder, "a");
+        holder.AddComponent(new Silent());
+        holder.AddComponent(new LateOnlyChild { Calls = _calls });
+        AddProbe(holder, "b");
+        _calls.Clear();
+
+        host.Step(2);
+
+        string[] frame = ["app.update", "a.update", "b.update", "app.late", "a.late", "late-only.late", "b.late"];
+        Assert.Equal(["app.first", "a.start", "b.start", .. frame, .. frame], _calls);
+    }
+
     [Fact]
     public void ComponentAddedDuringFrameStartsOnTheNext()
     {
