@@ -17,6 +17,14 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty;
 
+    // The world rotation and the inverse world matrix, kept like the world matrix until the placement or an
+    // ancestor's changes: every attach and clone of a UI node asks for both, and a deep tree made each ask
+    // walk up to the top.
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private bool _rotationDirty;
+    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
+    private bool _inverseDirty;
+
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
     public GameObject GameObject { get; }
@@ -119,7 +127,19 @@ public sealed class Transform
     }
 
     /// <summary>Maps world space into this transform's local space (identity when the placement cannot be inverted).</summary>
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            if (_inverseDirty)
+            {
+                _worldToLocal = Matrix4x4.Invert(LocalToWorldMatrix, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity;
+                _inverseDirty = false;
+            }
+
+            return _worldToLocal;
+        }
+    }
 
     /// <summary>The world position.</summary>
     public Vector3 Position
@@ -131,7 +151,23 @@ public sealed class Transform
     /// <summary>The world rotation: the parent's world rotation after the local one.</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Quaternion.Concatenate(_localRotation, Parent.Rotation));
+        get
+        {
+            if (Parent is null)
+            {
+                _rotationDirty = false;
+                return _localRotation;
+            }
+
+            if (_rotationDirty)
+            {
+                _worldRotation = Quaternion.Normalize(Quaternion.Concatenate(_localRotation, Parent.Rotation));
+                _rotationDirty = false;
+            }
+
+            return _worldRotation;
+        }
+
         set => LocalRotation = LocalRotationUnder(Parent, value);
     }
 
@@ -299,13 +335,16 @@ public sealed class Transform
     private void MarkWorldDirty()
     {
         DrawChanges.NoteMove();
-        // A dirty transform's subtree is dirty too, so the walk can stop at the first one already marked.
-        if (_worldDirty)
+        // A dirty transform's subtree is dirty too, so the walk can stop at the first one already marked. Each
+        // kept value is remade from its ancestors' values, so making one clean cleans the ancestors' first.
+        if (_worldDirty && _rotationDirty && _inverseDirty)
         {
             return;
         }
 
         _worldDirty = true;
+        _rotationDirty = true;
+        _inverseDirty = true;
         foreach (Transform child in _children)
         {
             child.MarkWorldDirty();

@@ -88,6 +88,43 @@ public sealed class TransformTests
         AssertClose(Vector3.Zero, child.Transform.LocalPosition);
     }
 
+    // The world rotation and the inverse world matrix are kept between reads: a change of an ancestor is seen by
+    // the next read, however the reads before it went (one value read alone, or none, between two changes).
+    [Fact]
+    public void KeptWorldValuesFollowEveryAncestorChange()
+    {
+        var top = new GameObject("top");
+        var middle = new GameObject("middle");
+        var leaf = new GameObject("leaf");
+        middle.Transform.SetParent(top.Transform);
+        leaf.Transform.SetParent(middle.Transform);
+        leaf.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        Vector3 world = new(3f, 4f, 0f);
+
+        void Check()
+        {
+            Matrix4x4 expected = leaf.Transform.LocalMatrix * middle.Transform.LocalMatrix * top.Transform.LocalMatrix;
+            Assert.True(Matrix4x4.Invert(expected, out Matrix4x4 inverse));
+            AssertClose(Vector3.Transform(world, inverse), leaf.Transform.InverseTransformPoint(world));
+            AssertSameRotation(
+                Quaternion.Normalize(Quaternion.Concatenate(leaf.Transform.LocalRotation,
+                    Quaternion.Concatenate(middle.Transform.LocalRotation, top.Transform.LocalRotation))),
+                leaf.Transform.Rotation);
+        }
+
+        top.Transform.LocalRotation = RotZ(90f);
+        _ = leaf.Transform.Rotation;
+        top.Transform.LocalRotation = RotZ(45f);
+        Check();
+        middle.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        _ = leaf.Transform.InverseTransformPoint(world);
+        middle.Transform.LocalRotation = RotZ(-30f);
+        Check();
+        top.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
+        middle.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+        Check();
+    }
+
     private static float AngleOf(Quaternion q)
     {
         Vector3 x = Vector3.Transform(Vector3.UnitX, q);
