@@ -40,7 +40,7 @@ public class UINodeLayoutTests
         var stretched = UINode.CreateObject("stretched");
         stretched.SetContentRect(0, 0, 480, 100);
         stretched.SetAlign(eAlign_all, eAlign_base);
-        var keyFrame = new UIKeyFrame { m_Vertex = [0, 0, 480, 100] };
+        var keyFrame = new UIKeyFrame { m_Vertex = new(0, 0, 480, 100) };
         stretched.GetTimeController().m_vectorKeyFrames.Add(keyFrame);
         var grandchild = UINode.CreateObject("grandchild");
         grandchild.SetPosition(400, 0);

@@ -100,8 +100,8 @@ public class UINodeTimelineTests
         var child = UINode.CreateObject("child");
         node.AttachChild(child);
         var tc = child.GetTimeController();
-        tc.m_vectorKeyFrames.Add(new UIKeyFrame { m_Frame = 30, m_bVisible = true, m_eAction = UITimeController.eKeyAction.eKeyAction_Morphing, m_Translate = new(0, 0, 0), m_Vertex = [0, 0, 10, 10] });
-        tc.m_vectorKeyFrames.Add(new UIKeyFrame { m_Frame = 40, m_bVisible = true, m_Translate = new(100, 40, 0), m_Vertex = [0, 0, 10, 10] });
+        tc.m_vectorKeyFrames.Add(new UIKeyFrame { m_Frame = 30, m_bVisible = true, m_eAction = UITimeController.eKeyAction.eKeyAction_Morphing, m_Translate = new(0, 0, 0), m_Vertex = new(0, 0, 10, 10) });
+        tc.m_vectorKeyFrames.Add(new UIKeyFrame { m_Frame = 40, m_bVisible = true, m_Translate = new(100, 40, 0), m_Vertex = new(0, 0, 10, 10) });
         tc.m_vectorKeyFrames.Add(new UIKeyFrame { m_Frame = 10, m_bVisible = false });
         tc.RebuildVectorKeyFrames();
 

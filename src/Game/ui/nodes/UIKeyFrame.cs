@@ -12,9 +12,11 @@ public class UIKeyFrame
     public Vector3 m_Translate;
     public float m_fScale = 1f;
     public float m_fRotate;
-    public float[] m_Vertex = new float[4];
-    public float[] m_TextureU = new float[2];
-    public float[] m_TextureV = new float[2];
+    // Values rather than arrays: a window's nodes carry a few thousand key frames, each copied for every row
+    // cloned from a template. Indexed as the file orders them: left, bottom, right, top; u0, u1; v0, v1.
+    public Vector4 m_Vertex;
+    public Vector2 m_TextureU;
+    public Vector2 m_TextureV;
     public UITexHandle? m_TexHandle;
     public Color m_Color = Color.Clear;
     public UITimeController.eKeyAction m_eAction = UITimeController.eKeyAction.eKeyActioin_None;
@@ -52,9 +54,9 @@ public class UIKeyFrame
         m_Translate = src.m_Translate;
         m_fScale = src.m_fScale;
         m_fRotate = src.m_fRotate;
-        Array.Copy(src.m_Vertex, m_Vertex, m_Vertex.Length);
-        Array.Copy(src.m_TextureU, m_TextureU, m_TextureU.Length);
-        Array.Copy(src.m_TextureV, m_TextureV, m_TextureV.Length);
+        m_Vertex = src.m_Vertex;
+        m_TextureU = src.m_TextureU;
+        m_TextureV = src.m_TextureV;
         m_TexHandle = src.m_TexHandle;
         m_Color = src.m_Color;
         m_eAction = src.m_eAction;

@@ -64,7 +64,7 @@ public class UIFileLoadTests
         Assert.True(track.IsEvent());
         var first = track.GetKeyFrameFromIdx(0)!;
         // v counts from the top on file and from the bottom here: flipped, and swapped so the range still rises.
-        Assert.Equal(new[] { 0.75f, 0.875f }, first.m_TextureV);
+        Assert.Equal(new System.Numerics.Vector2(0.75f, 0.875f), first.m_TextureV);
         Assert.Equal(UITimeController.eKeyAction.eKeyAction_Morphing, first.m_eAction);
         Assert.Same(AssetManager.get()!.GetTexHandle("uiimages/b.png"), first.m_TexHandle);
         Assert.True(first.m_bVisible);

@@ -119,7 +119,7 @@ public class UIKeyFrameTests
         node.AttachChild(image);
         image.GetTimeController().m_vectorKeyFrames.Add(new UIKeyFrame
         {
-            m_bVisible = true, m_Vertex = [-10, -5, 10, 5], m_TextureU = [0.1f, 0.9f], m_TextureV = [0.2f, 0.8f],
+            m_bVisible = true, m_Vertex = new(-10, -5, 10, 5), m_TextureU = new(0.1f, 0.9f), m_TextureV = new(0.2f, 0.8f),
         });
 
         node.SetCurFrame(0, 0f);

@@ -159,9 +159,9 @@ public class UIControlTests
         var key = new UIKeyFrame
         {
             m_bVisible = true,
-            m_Vertex = [0f, 0f, 20f, 10f],
-            m_TextureU = [0.5f, 1f],
-            m_TextureV = [0f, 0.5f],
+            m_Vertex = new(0f, 0f, 20f, 10f),
+            m_TextureU = new(0.5f, 1f),
+            m_TextureV = new(0f, 0.5f),
             m_Color = new Color(0f, 1f, 0f, 1f),
             m_TexHandle = tex,
         };
