@@ -93,7 +93,11 @@ public partial class UINode : Component
     }
 
     /// <summary>True once the node's object has been destroyed (or was marked for destruction).</summary>
-    public new bool IsDestroyed => base.IsDestroyed || !m_bAttached || GameObject.IsDestroyed;
+    /// <remarks>
+    /// An object's destruction destroys its components before the object, so the node's own flag covers its
+    /// object's too; every pass over a tree asks this of each child, and the object need not be read for it.
+    /// </remarks>
+    public new bool IsDestroyed => !m_bAttached || base.IsDestroyed;
 
     public override string ToString() => m_strName;
 
