@@ -39,6 +39,56 @@ public class UINodeDrawOrderTests
         Assert.Equal(q3, counter);
     }
 
+    // Numbering a tree again from the same start skips the walk when nothing it depends on changed since: after
+    // each kind of change the numbers must still be those a full walk gives.
+    [Theory]
+    [InlineData("attach")]
+    [InlineData("detach")]
+    [InlineData("to top")]
+    [InlineData("to bottom")]
+    [InlineData("flatten")]
+    [InlineData("force")]
+    [InlineData("number set")]
+    [InlineData("destroyed")]
+    [InlineData("another tree numbered")]
+    public void NumberingAgainAfterAChangeGivesTheNumbersOfAFullWalk(string change)
+    {
+        using var ui = new UIHarness();
+        var root = UINode.CreateObject("root");
+        var nodes = new UINode[] { TestQuad.CreateObject("a"), UINode.CreateObject("b"), TestText.CreateObject("c"), TestQuad.CreateObject("d") };
+        root.AttachChild(nodes[0]);
+        root.AttachChild(nodes[1]);
+        nodes[1].AttachChild(nodes[2]);
+        nodes[1].AttachChild(TestQuad.CreateObject("e"));
+        root.AttachChild(nodes[3]);
+        root.UpdateRenderQueueFrom(10);
+
+        switch (change)
+        {
+            case "attach": nodes[1].AttachChild(TestQuad.CreateObject("f")); break;
+            case "detach": nodes[1].DetachChild(nodes[2]); break;
+            case "to top": root.SwapToTop(nodes[0]); break;
+            case "to bottom": root.SwapToBottom(nodes[3]); break;
+            case "flatten": nodes[1].SetbFlattenRenderQ(true); break;
+            case "force": nodes[1].SetForceRenderZQueue(100); break;
+            case "number set": nodes[3].ZQueue = 500; break;
+            case "destroyed":
+                nodes[0].GameObject.Destroy();
+                ui.Host.Step();
+                break;
+            default: nodes[1].UpdateRenderQueueFrom(300); break;
+        }
+        root.UpdateRenderQueueFrom(10);
+        int[] numbered = All(root).Select(n => n.ZQueue).ToArray();
+
+        int counter = 10;
+        root.UpdateRenderQueue(ref counter);
+        Assert.Equal(All(root).Select(n => n.ZQueue), numbered);
+    }
+
+    private static IEnumerable<UINode> All(UINode node) =>
+        new[] { node }.Concat(node.GetChild().OfType<UINode>().SelectMany(All));
+
     [Fact]
     public void AFlattenedNodeWithoutChildrenStillUsesOneNumber()
     {

@@ -127,6 +127,7 @@ public partial class UIScene : UINode
         ClearKeyEvents();
         m_mapUINodeFinder.Clear();
         m_vectorChild.Clear();
+        ShapeChanged();
         m_kTimeController.m_vectorKeyFrames.Clear();
         m_kTimeController.RebuildVectorKeyFrames();
         m_bCheckLoad = false;

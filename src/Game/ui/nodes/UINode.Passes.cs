@@ -1,4 +1,5 @@
 using Engine.Log;
+using Engine.Statics;
 
 namespace UILib;
 
@@ -72,11 +73,43 @@ public partial class UINode
     public int ZQueue
     {
         get => m_RenderZQueue;
-        set => m_RenderZQueue = value;
+        set
+        {
+            m_RenderZQueue = value;
+            ShapeChanged();
+        }
     }
 
-    public void SetForceRenderZQueue(int queue) => m_forceRenderZQueue = queue;
-    public void SetbFlattenRenderQ(bool bValue) => m_bFlattenRenderQ = bValue;
+    public void SetForceRenderZQueue(int queue)
+    {
+        m_forceRenderZQueue = queue;
+        ShapeChanged();
+    }
+
+    public void SetbFlattenRenderQ(bool bValue)
+    {
+        m_bFlattenRenderQ = bValue;
+        ShapeChanged();
+    }
+
+    // The numbers a tree gets depend on nothing but its shape: the child lists, their order, which nodes are
+    // destroyed, the numbering flags and the classes. Every change of one counts here, and numbering the same
+    // tree from the same start again with no change in between would give every node the number it has: the
+    // scene is numbered on every window lookup, so that second walk is skipped.
+    [StaticReset]
+    private static int ms_nShapeChanges;
+
+    [StaticReset]
+    private static UINode? ms_kLastNumbered;
+
+    [StaticReset]
+    private static int ms_nLastNumberedFrom;
+
+    [StaticReset]
+    private static int ms_nLastNumberedAt;
+
+    /// <summary>Something the draw order depends on changed somewhere.</summary>
+    internal static void ShapeChanged() => ms_nShapeChanges++;
 
     /// <summary>
     /// Numbers the subtree depth-first on <paramref name="renderQueue"/>. A plain node takes the counter's
@@ -114,11 +147,18 @@ public partial class UINode
             renderQueue = renderQueue + entry - m_forceRenderZQueue;
     }
 
-    /// <summary>Numbers this tree from <paramref name="nStart"/>.</summary>
+    /// <summary>Numbers this tree from <paramref name="nStart"/>; nothing when it was the last numbered, from there, and no shape changed since.</summary>
     public void UpdateRenderQueueFrom(int nStart)
     {
+        if (ReferenceEquals(ms_kLastNumbered, this) && ms_nLastNumberedFrom == nStart && ms_nLastNumberedAt == ms_nShapeChanges)
+            return;
+        int before = ms_nShapeChanges;
         int counter = nStart;
         UpdateRenderQueue(ref counter);
+        // A walk during which the shape changed (a node destroyed by what it called) is no numbering to keep.
+        ms_kLastNumbered = ms_nShapeChanges == before ? this : null;
+        ms_nLastNumberedFrom = nStart;
+        ms_nLastNumberedAt = ms_nShapeChanges;
     }
 
     // ---- life-cycle passes ----

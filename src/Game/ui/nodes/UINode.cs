@@ -86,6 +86,9 @@ public partial class UINode : Component
     {
     }
 
+    /// <summary>A destroyed node leaves the draw order of the tree it was in.</summary>
+    protected override void OnDestroy() => ShapeChanged();
+
     public string Name
     {
         get => m_strName;
@@ -107,6 +110,7 @@ public partial class UINode : Component
 
     public void SetParent(UINode? uiParent)
     {
+        ShapeChanged();
         m_kParent = uiParent;
         if (uiParent != null && !uiParent.IsDestroyed)
             m_Transform.SetParent(uiParent.m_Transform, keepWorldPlacement: true);
@@ -120,6 +124,7 @@ public partial class UINode : Component
             uiNode.AttachParent(null);
         uiNode.SetParent(this);
         m_vectorChild.Add(uiNode);
+        ShapeChanged();
         return true;
     }
 
@@ -146,6 +151,7 @@ public partial class UINode : Component
                 continue;
             uiNode.SetParent(null);
             m_vectorChild.RemoveAt(i);
+            ShapeChanged();
             return i;
         }
         return -1;
@@ -170,8 +176,12 @@ public partial class UINode : Component
         int index = IndexOfChild(kControl);
         if (index < 0)
             return;
+        int to = bToFront ? 0 : m_vectorChild.Count - 1;
+        if (index == to)
+            return;
         m_vectorChild.RemoveAt(index);
-        m_vectorChild.Insert(bToFront ? 0 : m_vectorChild.Count, kControl);
+        m_vectorChild.Insert(to, kControl);
+        ShapeChanged();
     }
 
     private int IndexOfChild(UINode kControl)
