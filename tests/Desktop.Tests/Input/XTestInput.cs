@@ -41,7 +41,16 @@ internal sealed class XTestInput : IDisposable
         XSync(m_display, false);
     }
 
-    public void Dispose() => XCloseDisplay(m_display);
+    /// <summary>
+    /// The pointer goes back to the screen's corner, off any window the next test opens: the display is shared by
+    /// the tests that follow, and a pointer left over a button shows it hovered in their pictures.
+    /// </summary>
+    public void Dispose()
+    {
+        XTestFakeMotionEvent(m_display, -1, 0, 0, 0);
+        XSync(m_display, false);
+        XCloseDisplay(m_display);
+    }
 
     private void Button(bool down)
     {
