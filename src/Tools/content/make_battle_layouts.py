@@ -470,6 +470,8 @@ def battle_scene():
             # The hub's bag and equipment panels, shown while the equipment tab is open or a lesson points into them:
             # over the fight and the stage menu, whose reward slots stand where the bag does.
             make_hub_layouts.inventory(),
+            # The hub's mixing panel above the bag, shown with it while the upgrade tab is open: over the stage menu too.
+            make_hub_layouts.mix_shop().mix_panel(),
             defeat_window(),
             shop_window(),
             contents_layer(),

@@ -96,6 +96,31 @@ public sealed partial class RoadWindowTests
     }
 
     /// <summary>
+    /// The upgrade tab at the first point's menu: the mixing panel with the bag under it stands over the stage menu,
+    /// the sword taken from the bag into its first slot.
+    /// </summary>
+    [WindowFact]
+    public void At_the_first_point_the_upgrade_tab_opens_the_mixing_panel_over_the_stage_menu()
+    {
+        var picture = Run("stage-mix", () => new RoadGame(s => MenuAfter(s, 0), ToFirstStage)
+        {
+            SettleFrames = 40,
+            Then = s =>
+            {
+                // A fresh player's tabs are covered until their lessons; the lessons uncover them as this does.
+                var kScene = (CWorldScene)s;
+                kScene.UpdateBlindButton("main_equip_btn", true);
+                kScene.UpdateBlindButton("main_upgrade_btn", true);
+                kScene.UpdateMainTab(CWorldScene.eMainTab.eUpgrade, SharedDll.eShopType.eNone);
+                kScene.SelectUpgradeItem(Enumerable.Range(0, 16).Select(i => kScene.GetUISack()!.GetUISlot(i)?.GetUserItem())
+                    .First(i => i?.TEMPLATE?.CLASS == SharedDll.eItemClass.eEquip));
+            },
+        }, maxFrames: 3000);
+
+        GoldenImage.AssertMatches(picture, "road-stage-mix");
+    }
+
+    /// <summary>
     /// Stage 1001 played through in the window with the pointer: "next" after each point (the rest point's too) up
     /// to the menu after the last point, with the stage record kept by the local server.
     /// </summary>

@@ -11,7 +11,7 @@ public sealed partial class MainRoadTests
 {
     /// <summary>
     /// On the shipped battle screen the bag and the worn items stay shut over a fight until the equipment tab is
-    /// pressed, shut again on a second press, and the potion lesson of a fight opens them itself to point at the
+    /// pressed (the upgrade tab: the bag and the mixing panel), shut again on a second press, and the potion lesson of a fight opens them itself to point at the
     /// potion in the bag; the shop lesson, whose tab opens nothing there, does not come.
     /// </summary>
     [Fact]
@@ -31,6 +31,29 @@ public sealed partial class MainRoadTests
         Assert.NotNull(rig.Find("inven_sack"));
         Assert.NotNull(rig.Find("inven_equip"));
         Assert.NotNull(rig.Find("inven_sack1_tab"));
+        // The upgrade tab shows the mixing panel in place of the worn items, and takes a bag item into it; the
+        // equipment tab swaps back; the tab of the window showing shuts everything.
+        var kUpgrade = (CUIOpenButton)rig.Find("main_upgrade_btn")!;
+        kUpgrade.SetBlind(false);
+        rig.Press(kUpgrade);
+        Assert.NotNull(rig.Find("inven_upgrade_mix"));
+        Assert.NotNull(rig.Find("inven_sack"));
+        Assert.Null(rig.Find("inven_equip"));
+        var kMix = kScene.GetUIMix()!;
+        rig.Until(() => kScene.GetUISack()!.GetUISlot(0)?.GetUserItem() != null, "the bag's first item");
+        // The hero's speech bubble of the fight's start stands over the bag for a moment and takes presses there.
+        var kFirst = kScene.GetUISack()!.GetUISlot(0)!;
+        rig.Until(() => UIPressReach.IsReached(kScene, kFirst, out _), "the bag's first slot clear of the speech bubble");
+        rig.Press(kFirst);
+        Assert.NotNull(kMix.GetUISlotItem(0));
+        rig.Press(kTab);
+        Assert.NotNull(rig.Find("inven_equip"));
+        Assert.Null(rig.Find("inven_upgrade_mix"));
+        rig.Press(kUpgrade);
+        rig.Press(kUpgrade);
+        Assert.Null(rig.Find("inven_sack"));
+        Assert.Null(rig.Find("inven_upgrade_mix"));
+        rig.Press(kTab);
         rig.Press(kTab);
         Assert.Null(rig.Find("inven_sack"));
         // The Shop tab opens nothing over a fight (the merchant opens from its dummy), so its lesson waits for the hub.

@@ -85,14 +85,15 @@ public partial class UITutorial
             UnBlind(kScene, "main_equip_btn");
             UnBlind(kScene, "main_upgrade_btn");
             Highlight(kEquipTab, 0, 1.5f, false, null);
-            Highlight(kUpgradeTab, 0, 2.5f, true, TabHandler(kUpgradeTab, kStep));
+            Highlight(kUpgradeTab, 0, 2.5f, true, TabHandler(kScene, kUpgradeTab, kStep));
             Message(kStep.Row, kStep.Row.desc_start, false);
         }
-        else if (kUpgradeTab is { Enable: true })
+        // Over a fight the tab stays pressable while its panel shows (a second press shuts it).
+        else if (kUpgradeTab is { Enable: true } && !kStep.Mix.Visible)
         {
             UnBlind(kScene, "main_equip_btn");
             UnBlind(kScene, "main_upgrade_btn");
-            Highlight(kUpgradeTab, 0, 1.5f, true, TabHandler(kUpgradeTab, kStep));
+            Highlight(kUpgradeTab, 0, 1.5f, true, TabHandler(kScene, kUpgradeTab, kStep));
             Message(kStep.Row, kStep.Row.desc_start, false);
         }
         else
@@ -101,9 +102,9 @@ public partial class UITutorial
         }
     }
 
-    private UIFocusMask.OnCallback TabHandler(UINode? kUpgradeTab, ItemStep kStep) => (_, _) =>
+    private UIFocusMask.OnCallback TabHandler(CWorldScene kScene, UINode? kUpgradeTab, ItemStep kStep) => (_, _) =>
     {
-        Press(kUpgradeTab);
+        kScene.OpenItemWindows(() => Press(kUpgradeTab));
         HideMasks();
         SubStepItem(kStep);
         return false;

@@ -304,7 +304,8 @@ public partial class CWorldScene
     public bool SelectUpgradeItem(tbl_user_item? kItem)
     {
         var kMix = m_kUIUpgradeMix;
-        if (kItem == null || FindUINode("main_upgrade_btn") is not { Enable: false } || kMix is not { Visible: true })
+        // The panel shows only while the upgrade tab is open (over a fight that tab stays pressable, to shut it).
+        if (kItem == null || kMix is not { Visible: true })
             return false;
         for (int i = 0; i < 2; i++)
         {

@@ -77,10 +77,19 @@ public partial class CWorldScene
     /// </summary>
     public void OpenItemWindows()
     {
-        if (FindUINode(SACK_FRAME) is not { Visible: false })
-            return;
-        UpdateMainTab(eMainTab.eEquip, eShopType.eNone);
-        m_bItemWindowsForLesson = true;
+        if (FindUINode(SACK_FRAME) is { Visible: false })
+            OpenItemWindows(() => UpdateMainTab(eMainTab.eEquip, eShopType.eNone));
+    }
+
+    /// <summary>
+    /// A lesson's press that opens item windows (the upgrade tab): when the scene kept them shut, the lesson's
+    /// end shuts them again.
+    /// </summary>
+    public void OpenItemWindows(Action open)
+    {
+        bool bShut = FindUINode(SACK_FRAME) is { Visible: false };
+        open();
+        m_bItemWindowsForLesson |= bShut;
     }
 
     /// <summary>The lesson on screen ended: the item windows it opened shut again.</summary>
@@ -90,6 +99,7 @@ public partial class CWorldScene
             return;
         m_bItemWindowsForLesson = false;
         Find_n_Visible(SACK_FRAME, false);
+        SetVisible(m_kUIUpgradeMix, false);
     }
 
     /// <summary>Covers the four tab buttons, for scenes where the tabs must not be used.</summary>

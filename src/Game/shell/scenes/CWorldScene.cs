@@ -181,7 +181,9 @@ public partial class CWorldScene : CBaseScene, IWorldScene
         {
             PlayUI(SOUND_TAB_UPGRADE);
             UpdateMainTab(eMainTab.eUpgrade, eShopType.eNone);
-            SetVisible(m_kUIUpgradeMix, true);
+            // Over a fight a second press on the tab shuts the panel again.
+            if (m_kUIUpgradeMix is not { Visible: true })
+                return;
             UpdateUIMix();
             GameTrigger.CheckNShowTutorial(eTutorialID.eItemGrade);
         });
