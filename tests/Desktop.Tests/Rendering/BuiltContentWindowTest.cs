@@ -37,6 +37,7 @@ public abstract class BuiltContentWindowTest(BuiltContent content) : IClassFixtu
     protected PixelImage Shoot(IApplication app, string name, int frames = 4, int width = 360, int height = 640, string? folder = null)
     {
         string shot = Path.Combine(folder ?? Scratch, name + ".png");
+        Input.XTestInput.ParkPointer();
         using var frame = new RaylibFrameBackend();
         var host = new RaylibHost(app, frame, new RaylibHostOptions { Width = width, Height = height, MaxFrames = frames, ScreenshotPath = shot, FrameClock = new ManualClock() });
 

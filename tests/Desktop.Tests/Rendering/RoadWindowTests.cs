@@ -164,6 +164,7 @@ public sealed partial class RoadWindowTests(BuiltContent content) : BuiltContent
         RoadGame game = newGame();
         string shot = Path.Combine(Scratch, name + ".png");
         using var log = EngineLog.Capture();
+        XTestInput.ParkPointer();
         using var input = new XTestInput();
         game.Input = input;
         using var frame = new RaylibFrameBackend();
