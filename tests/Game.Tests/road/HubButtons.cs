@@ -55,8 +55,13 @@ internal static class HubButtons
         // A window that asks the server (the shop) has its answer's box come a few frames later.
         rig.Until(() => NetManager.get() is not { IsBusy: true }, "the requests answered");
         rig.Step();
-        for (int i = 0; i < 5 && rig.Find("message_ok") != null; i++)
-            rig.Press("message_ok");
+        for (int i = 0; i < 5 && rig.Find("message_ok") is { } kOk; i++)
+        {
+            rig.Press(kOk);
+            // A player waits for the box to go before the next press.
+            for (int j = 0; j < 30 && rig.Find("message_ok") == kOk; j++)
+                rig.Step();
+        }
         rig.Until(() => !rig.Game.IsModalEnable(true), "the boxes gone");
         kHub.HideContents();
         Game.Screens.UIGameMapShop.CloseShop();

@@ -25,10 +25,7 @@ internal static class MainRoad
     /// </summary>
     public static CSelCharSceen GuestLogin(RoadRig rig, bool agree = false)
     {
-        rig.Press("1_touch");
-        rig.Until(() => rig.Find("guest_login") != null, "the login buttons");
-        rig.Press("guest_login");
-        rig.Until(() => rig.Find("message_ok") != null, "the guest question");
+        ToGuestQuestion(rig);
         rig.Press("message_ok");
         if (agree)
         {
@@ -57,6 +54,15 @@ internal static class MainRoad
             rig.Press("next_btn");
         }
         return pages;
+    }
+
+    /// <summary>From the touch prompt: the touch, then the guest login, up to its question.</summary>
+    public static void ToGuestQuestion(RoadRig rig)
+    {
+        rig.Press("1_touch");
+        rig.Until(() => rig.Find("guest_login") != null, "the login buttons");
+        rig.Press("guest_login");
+        rig.Until(() => rig.Find("message_ok") != null, "the guest question");
     }
 
     /// <summary>A new guest player from the title through the hero's creation into story stage 1001.</summary>

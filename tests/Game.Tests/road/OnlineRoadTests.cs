@@ -23,10 +23,7 @@ public sealed partial class OnlineRoadTests(BuiltContent content) : IClassFixtur
         using var rig = OnlineRig(server);
 
         MainRoad.ToTouch(rig);
-        rig.Press("1_touch");
-        rig.Until(() => rig.Find("guest_login") != null, "the login buttons");
-        rig.Press("guest_login");
-        rig.Until(() => rig.Find("message_ok") != null, "the guest question");
+        MainRoad.ToGuestQuestion(rig);
         rig.Press("message_ok");
         rig.Until(() => rig.Find("common_connect_msg") != null, "the refusal");
         Assert.Equal("ServerError:60", rig.Text("common_connect_msgtxt"));

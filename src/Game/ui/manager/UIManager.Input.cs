@@ -102,15 +102,35 @@ public partial class UIManager
 
     public void OnMouseWhell(Vector2 pos, float fAxis) => PointerTarget(pos, out var local)?.OnMouseWhell(local, fAxis);
 
-    public void OnMouseDown(eMouseButton e, Vector2 pos) => PointerTarget(pos, out var local)?.OnMouseDown(e, local);
+    public void OnMouseDown(eMouseButton e, Vector2 pos)
+    {
+        var node = PointerTarget(pos, out var local);
+        NotePress(e, node);
+        node?.OnMouseDown(e, local);
+    }
 
-    public void OnMouseDrag(eMouseButton e, Vector2 pos) => PointerTarget(pos, out var local)?.OnMouseDrag(e, local);
+    public void OnMouseDrag(eMouseButton e, Vector2 pos)
+    {
+        var node = PointerTarget(pos, out var local);
+        if (IsPressBox(e, node))
+            node?.OnMouseDrag(e, local);
+    }
 
-    public void OnMouseUp(eMouseButton e, Vector2 pos, bool bDrag) =>
-        PointerTarget(pos, out var local)?.OnMouseUp(e, local, bDrag);
+    public void OnMouseUp(eMouseButton e, Vector2 pos, bool bDrag)
+    {
+        var node = PointerTarget(pos, out var local);
+        bool bOwn = IsPressBox(e, node);
+        EndPress(e);
+        if (bOwn)
+            node?.OnMouseUp(e, local, bDrag);
+    }
 
-    public void OnMouseDelayDown(eMouseButton e, Vector2 pos) =>
-        PointerTarget(pos, out var local)?.OnMouseDelayDown(e, local);
+    public void OnMouseDelayDown(eMouseButton e, Vector2 pos)
+    {
+        var node = PointerTarget(pos, out var local);
+        if (IsPressBox(e, node))
+            node?.OnMouseDelayDown(e, local);
+    }
 
     /// <summary>Escape goes to the open dialogs first, then to the current scene.</summary>
     public void OnEsckey()

@@ -11,6 +11,10 @@ public partial class CUIGameMsgBox
     {
         if (cmd != UIDefine.UIM_CLICKED)
             return false;
+        // A box on its way out has answered: a second click on it (OK pressed twice) must not run the answer
+        // again, nor fall through to the scene. A click raised for a scene's node is no longer the box's.
+        if (m_bClose)
+            return kSender is UINode kOwn && Holds(kOwn);
         if (kSender is UINode kNode && m_pfnEventHandle != null)
         {
             var eButton = ButtonOf(kNode.Name);
@@ -19,6 +23,16 @@ public partial class CUIGameMsgBox
         }
         StartClose();
         return true;
+    }
+
+    private bool Holds(UINode kNode)
+    {
+        for (UINode? n = kNode; n != null; n = n.GetParent())
+        {
+            if (ReferenceEquals(n, this))
+                return true;
+        }
+        return false;
     }
 
     private eMsgBtn? ButtonOf(string szName) => m_eType switch
@@ -61,6 +75,8 @@ public partial class CUIGameMsgBox
     {
         if (!Visible)
             return base.OnEscKey();
+        if (m_bClose)
+            return true;
         if (m_pfnEventHandle != null)
         {
             eMsgBtn? eButton = m_eType switch

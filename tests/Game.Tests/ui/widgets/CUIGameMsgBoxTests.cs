@@ -186,6 +186,25 @@ public class CUIGameMsgBoxTests
         Assert.Equal(0f, Scale());
     }
 
+    /// <summary>A box scaling out has answered: a second click on it or Escape answers nothing more and reaches no scene.</summary>
+    [Fact]
+    public void ABoxOnItsWayOutAnswersOnce()
+    {
+        using var rig = new DialogRig();
+        var box = rig.Open(eMsgType.eYesNo, rig.Handler(true));
+        var kOk = box.GetNodeByName("message_ok")!;
+
+        rig.Manager.AppendCommand(UIDefine.UIM_CLICKED, kOk, 0);
+        rig.Ui.Step(2);
+        rig.Manager.AppendCommand(UIDefine.UIM_CLICKED, kOk, 0);
+        Assert.True(box.OnEscKey());
+        rig.PassAnimation();
+
+        Assert.Equal("eYes", string.Join(",", rig.Answers));
+        Assert.Empty(rig.SceneClicks);
+        Assert.True(box.IsDestroyed);
+    }
+
     [Fact]
     public void WhileTheClockStandsStillAClickClosesAtOnce()
     {
