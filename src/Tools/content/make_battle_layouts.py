@@ -142,16 +142,27 @@ def button(name, cx, cy, w, h, key, color=(255, 200, 110)):
                 translate=(cx, cy), rect_=[-w / 2, -h / 2, w / 2, h / 2], kind="CIButton")
 
 
-def slide_in(body):
-    """The window's body on the window's timeline: parked below at frame 0, it rises into place by frame 10 and
-    stays there to frame 20, the two frames the window holds at (entry and shown after a result)."""
-    # A key frame sets every property of its node, the press rectangle too, so each one carries the body's own.
+def away_and_back(body, dim):
+    """The window's body and dim on the window's timeline. Frames 0 and 20 show it in place, where a result puts it
+    (the next press parks it at 0, a result plays it from 10 to 20); from 0 it slides down off the screen while the
+    dim fades, and frame 10 hides both: there the window stands at entry and while the hero walks on and fights."""
+    # A key frame sets every property of its node, the press rectangle too, so each one carries the node's own.
     area = body["ContentRect"]
+    away = [0, -960, 0]
     body["Controller"] = {"KeyFrame": [
-        {"Frame": 0, "Action": "eKeyAction_Morphing", "Translate": [0, -160, 0], "Vertex": area},
-        {"Frame": 10, "Action": "eKeyAction_Morphing", "Translate": [0, 0, 0], "Vertex": area},
+        {"Frame": 0, "Action": "eKeyAction_Morphing", "Translate": [0, 0, 0], "Vertex": area},
+        {"Frame": 10, "Visible": False, "Translate": away, "Vertex": area},
+        {"Frame": 11, "Translate": [0, 0, 0], "Vertex": area},
         {"Frame": 20, "Translate": [0, 0, 0], "Vertex": area}]}
-    return body
+    shade = dim["Color"]
+    clear = [0, *shade[1:]]
+    look = {"Vertex": dim["ContentRect"], "TexName": dim["TexName"]}
+    dim["Controller"] = {"KeyFrame": [
+        {"Frame": 0, "Action": "eKeyAction_Morphing", "Color": shade, **look},
+        {"Frame": 10, "Visible": False, "Color": clear, **look},
+        {"Frame": 11, "Color": shade, **look},
+        {"Frame": 20, "Color": shade, **look}]}
+    return [dim, body]
 
 
 def video_offer():
@@ -190,7 +201,7 @@ def stage_menu():
     gold["Child"].append(icon("item_buff", 74, 74, 28, STAR))
     gem = reward_slot("reward_item_slot2", 376, 640, 84)
     gem["Child"].append(icon("item_buff", 74, 74, 28, STAR))
-    body = slide_in(group("game_menu_body", [
+    body = group("game_menu_body", [
         panel("game_menu_panel", 80, 330, 640, 930),
         caption("b_win", 360, 880, 400, 44),
         *stat_row("game_menu_energy", "b_energy", "use_next_eng", 815),
@@ -203,8 +214,8 @@ def stage_menu():
         # Shown once the stage's last point is played: back to the hub instead of on into the next stage.
         button("game_home", 230, 400, 180, 70, "b_home", (150, 160, 210)),
         video_offer(),
-    ]))
-    menu = group("game_menu", [rect("game_menu_dim", 0, 0, 720, 1280, (0, 0, 0), 120), body])
+    ])
+    menu = group("game_menu", away_and_back(body, rect("game_menu_dim", 0, 0, 720, 1280, (0, 0, 0), 120)))
     menu["Controller"] = {"FPS": 30, "KeyFrame": []}
     return menu
 

@@ -87,8 +87,9 @@ public sealed class BattleWindowTests(BuiltContent content) : BuiltContentWindow
             var reward = new SCRewardPacket { mux_gold = 2 };
             reward.result.AddRange([SCRewardData.New(eRewardType.eExp, 30, 1), SCRewardData.New(eRewardType.eGold, 120, 1), SCRewardData.New(eRewardType.eGem, 2, 1)]);
             kMenu.UpdateReward(3, reward, true);
+            // As a point's result brings it in: from its entry frame, where it stands away, into place.
             kMenu.Visible = true;
-            kMenu.SetCurFrame(10, 0f);
+            kMenu.PlayAnimation(10);
         }
     }
 

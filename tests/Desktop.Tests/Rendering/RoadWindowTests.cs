@@ -105,7 +105,7 @@ public sealed partial class RoadWindowTests(BuiltContent content) : BuiltContent
                     m_bFollowed = false;
                     return;
                 }
-                if (Target(szName) is not { } kNode || IsFading() || Ready?.Invoke(GetCurScene()) == false)
+                if (Target(szName) is not { } kNode || !UIPressReach.IsDrawn(kNode) || IsFading() || Ready?.Invoke(GetCurScene()) == false)
                     return;
                 m_kInput.MoveTo(Centre(kNode));
                 m_nStepFrame = Frame;
@@ -141,6 +141,9 @@ public sealed partial class RoadWindowTests(BuiltContent content) : BuiltContent
             var modal = GetModalControl();
             if (modal is { Enable: true } && UIPressReach.FirstShown(modal, name) is { } boxed)
                 return boxed;
+            // A player waits for a box to go before pressing what lies under it.
+            if (IsModalEnable(true))
+                return null;
             return GetCurScene() is { CheckLoad: true } scene ? UIPressReach.FirstShown(scene, name) : null;
         }
 

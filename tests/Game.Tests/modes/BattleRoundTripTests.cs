@@ -69,7 +69,7 @@ internal sealed class FightWorld : CGameWorld
             reward.result.AddRange([SCRewardData.New(eRewardType.eExp, 30, 1), SCRewardData.New(eRewardType.eGold, 120, 1)]);
             kMenu.UpdateReward(3, reward, false);
             kMenu.Visible = true;
-            kMenu.PlayAnimation(0);
+            kMenu.PlayAnimation(10);
         }
     }
 }
@@ -135,11 +135,11 @@ public sealed class BattleRoundTripTests(BuiltContent content) : IClassFixture<B
         for (int i = 0; i < 30 * 120 && world.Results.Count == 0; i++)
             rig.Host.Step();
         Assert.Single(world.Results);
-        // The menu rises into place and holds at frame 10.
+        // The menu comes in from its entry frame and holds at frame 20.
         rig.Host.Step(40);
         var menu = scene.FindUINode<UIGameMenu>("game_menu")!;
         Assert.True(menu.Visible);
         Assert.Equal("x30", (menu.GetNodeByName("reward_exp") as UITextBase)?.GetTextString());
-        Assert.Equal((10, false), (menu.GetCurFrame(), menu.IsPlay()));
+        Assert.Equal((20, false), (menu.GetCurFrame(), menu.IsPlay()));
     }
 }

@@ -115,6 +115,9 @@ internal sealed class RoadRig : IDisposable
     /// <summary>The same over a node the road found itself (one of several of that name, as the buttons of list rows).</summary>
     public void Press(UINode node)
     {
+        // A player presses what is drawn: a part of a window coming in is pressed once it shows where it stands.
+        for (int i = 0; i < 30 && !UIPressReach.IsDrawn(node); i++)
+            Step();
         Vector2 at = ScreenPoint(node);
         Script.MoveTo(at.X, at.Y);
         Step();

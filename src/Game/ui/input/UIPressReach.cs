@@ -46,6 +46,20 @@ public static class UIPressReach
     }
 
     /// <summary>
+    /// Whether the node is drawn: it and every parent shown, on their key frames too. A window's entrance may hide
+    /// a part for a frame that its flag still calls shown, and a press there reaches nothing.
+    /// </summary>
+    public static bool IsDrawn(UINode node)
+    {
+        for (UINode? n = node; n != null; n = n.GetParent())
+        {
+            if (!n.Visible || !n.AnimationVisible)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>
     /// The nodes a press at <paramref name="pos"/> (in <paramref name="root"/>'s parent space) is handed through,
     /// from the root's first child down. A button takes the press itself, so the walk ends there.
     /// </summary>
