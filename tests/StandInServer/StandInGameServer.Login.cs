@@ -1,4 +1,5 @@
 using Common;
+using Game.Data;
 using Game.Net;
 using SharedDll;
 
@@ -75,6 +76,7 @@ public sealed partial class StandInGameServer
             return StandInReply.Refuse(eErrCode.OVER_MAX_USERCREATE);
         account.UserId = Interlocked.Increment(ref m_nLastUserId);
         account.Name = name;
+        GiveStartingKit(account.Player);
         return StandInReply.Ok(w =>
         {
             w.Write(account.UserId);
@@ -83,6 +85,19 @@ public sealed partial class StandInGameServer
     }
 
     private long m_nLastUserId = 1000;
+
+    /// <summary>
+    /// What a new character starts with, as the local server makes it: the starting items in the first hero bag
+    /// from slot 0, with that bag and the equipment. The temporary bag stays a test's to give: a start empties it.
+    /// </summary>
+    private static void GiveStartingKit(StandInPlayer kPlayer)
+    {
+        foreach (var (bag, size) in new[] { (eInven.eCharEquip, (byte)10), (eInven.eCharBag1, (byte)9) })
+            kPlayer.Bags.TryAdd(bag, size);
+        long id = kPlayer.Items.Count == 0 ? 0 : kPlayer.Items.Keys.Max();
+        for (int slot = 0; slot < GameServer.START_ITEMS.Count; slot++)
+            kPlayer.AddItem(++id, GameServer.START_ITEMS[slot], 1, eInven.eCharBag1, (byte)slot);
+    }
 
     private StandInReply OnUserInfo(StandInRequest request)
     {

@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Common;
 using Game.Core;
+using Game.Data;
 using Game.Net;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -99,7 +100,11 @@ public sealed partial class StandInGameServer : IAsyncDisposable
     public Trailer Trailer { get; } = new();
 
     /// <summary>The player state the user-info reply carries for an account: by default a new hero with its name and nothing else.</summary>
-    public Func<StandInAccount, UserInfoPayload> UserInfo { get; set; } = account => new UserInfoPayload { UserId = account.UserId, Name = account.Name, Energy = 100 };
+    public Func<StandInAccount, UserInfoPayload> UserInfo { get; set; } = account => new UserInfoPayload
+    {
+        UserId = account.UserId, Name = account.Name, Energy = 100,
+        Inventories = [.. account.Player.Bags.Select(b => tbl_user_inven.New(b.Key, b.Value))], Items = [.. account.Player.Items.Values],
+    };
 
     public ConcurrentDictionary<string, StandInAccount> Accounts { get; } = new();
 

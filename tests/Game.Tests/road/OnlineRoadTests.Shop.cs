@@ -30,6 +30,8 @@ public sealed partial class OnlineRoadTests
         };
         a.Player.Gold = info.Gold;
         a.Player.Gem = info.Gem;
+        // This player's bag is the one below, not the new character's starting kit.
+        a.Player.Items.Clear();
         a.Player.Bags[eInven.eCharBag1] = 16;
         for (byte slot = 0; slot < items.Length; slot++)
         {

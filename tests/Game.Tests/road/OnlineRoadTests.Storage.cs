@@ -25,6 +25,8 @@ public sealed partial class OnlineRoadTests
         // A player whose fort is open, with a bag holding a sword and a storage of one row holding a potion.
         server.UserInfo = a =>
         {
+            // This player's bag is the one below, not the new character's starting kit.
+            a.Player.Items.Clear();
             a.Player.Gem = 500;
             a.Player.Bags[eInven.eCharBag1] = 9;
             a.Player.Bags[eInven.eCasleBag1] = (byte)UIPopBank.COLUMNS;

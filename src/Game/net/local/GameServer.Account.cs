@@ -22,7 +22,7 @@ public partial class GameServer
     private static readonly string[] SLOT_COLUMNS = ["user_id1", "user_id2", "user_id3"];
 
     /// <summary>The starting items of a new character, in its first hero bag from slot 0.</summary>
-    private static readonly int[] START_ITEMS = [11000, 13000, 14000, 15000, 16000];
+    public static readonly IReadOnlyList<int> START_ITEMS = [11000, 13000, 14000, 15000, 16000];
 
     /// <summary>The account fields of the register and login requests; a failure code when they do not hold.</summary>
     private static eErrCode ReadAccount(LocalWebPacket packet, out string id, out string pw)
@@ -136,7 +136,7 @@ public partial class GameServer
             foreach (var (inven, size) in new[] { (eInven.eCharEquip, 10), (eInven.eCharBag1, 9), (eInven.eTempBack, 5), (eInven.eCasleBag1, BANK_ROW) })
                 Must(db.InsertIntoSpecific(TBL_INVEN, ["user_id", "inven_type", "slot_size"], [u, (int)inven, size]));
             Must(db.InsertIntoSpecific(TBL_STAGE, ["user_id", "stage_id", "play_day", "play_num"], [u, tbl_user_stage.DUNGEON_STAGE_ID, 0, 0]));
-            for (int slot = 0; slot < START_ITEMS.Length; slot++)
+            for (int slot = 0; slot < START_ITEMS.Count; slot++)
             {
                 Must(db.InsertIntoSpecific(TBL_ITEM, ["user_id", "ref_id", "amount", "inven_type", "inven_slot", "create_time"],
                     [u, START_ITEMS[slot], 1, (int)eInven.eCharBag1, slot, now]));
