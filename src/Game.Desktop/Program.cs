@@ -8,6 +8,7 @@ using Engine.Raylib;
 using Engine.Storage;
 using Game.Net;
 using Game.Shell;
+using UILib;
 
 namespace Game.Desktop;
 
@@ -34,6 +35,9 @@ public static class Program
 
     /// <summary>The start's compile profile in the per-user cache folder.</summary>
     public const string CompileProfileFileName = "start.jitprofile";
+
+    /// <summary>The pictures the start loaded before its first frame, in the per-user cache folder: the next start decodes them ahead.</summary>
+    public const string StartPicturesFileName = "start.pictures";
 
     public static int Main(string[] args)
     {
@@ -200,9 +204,10 @@ public static class Program
             // The window's opening holds the main thread for a good part of the start: the files the game needs
             // first are read beside it, and the game is made once the window is open.
             string contentFolder = options.ContentFolder ?? Path.Combine(Folders.ApplicationData, "content");
-            Task<StartFiles> files = Task.Run(() => StartFiles.Read(contentFolder));
+            string pictureList = Path.Combine(Folders.TemporaryCache, StartPicturesFileName);
+            Task<StartFiles> files = Task.Run(() => StartFiles.Read(contentFolder, pictureList));
             GameManager? application = null;
-            GameManager MakeApplication() => application = MakeGame(files.GetAwaiter().GetResult(), options);
+            GameManager MakeApplication() => application = MakeGame(files.GetAwaiter().GetResult(), options, pictureList);
 
             int exitCode;
             if (options.Headless)
@@ -251,10 +256,12 @@ public static class Program
     }
 
     /// <summary>Puts the files read at the start to use, takes the configured keys and makes the game.</summary>
-    private static GameManager MakeGame(StartFiles files, DesktopOptions options)
+    private static GameManager MakeGame(StartFiles files, DesktopOptions options, string pictureList)
     {
         Resources.Use(files.Resources);
         Preferences.Use(files.Preferences);
+        EnginePlatformHost.UseDecodedAhead(files.Pictures);
+        EnginePlatformHost.RecordPictures();
         ApplyFieldKey(Environment.GetEnvironmentVariable(FieldKeyVariable));
         ApplyRequestKey(Environment.GetEnvironmentVariable(RequestKeyVariable));
         GameSettings settings = files.Settings;
@@ -269,14 +276,31 @@ public static class Program
         }
 
         EngineLog.Info("server choice: " + settings.SelectServer);
-        return new GameManager(settings) { StartShown = StopCompileProfile };
+        return new GameManager(settings) { StartShown = () => AfterStartShown(pictureList) };
     }
 
     /// <summary>
-    /// The start is over once its first frame is shown: the profile keeps what the start compiled. Writing it takes
-    /// a while, so a worker does it, and neither the player nor the program's exit waits on it.
+    /// The start is over once its first frame is shown: the profile keeps what the start compiled and the list the
+    /// pictures it loaded. Writing them takes a while, so a worker does it, and neither the player nor the program's
+    /// exit waits on it.
     /// </summary>
-    private static void StopCompileProfile() => Task.Run(static () => ProfileOptimization.StartProfile(null));
+    private static void AfterStartShown(string pictureList)
+    {
+        IReadOnlyList<string> pictures = EnginePlatformHost.StopRecordingPictures();
+        Task.Run(() =>
+        {
+            ProfileOptimization.StartProfile(null);
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(pictureList)!);
+                File.WriteAllLines(pictureList, pictures);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // The next start only decodes its pictures when it needs them.
+            }
+        });
+    }
 
     /// <summary>Takes a configured field key; the key itself is never logged.</summary>
     internal static void ApplyFieldKey(string? key) => ApplyKey(key, FieldKeyVariable, k => Game.Core.SecuritySettings.FieldKey = k);

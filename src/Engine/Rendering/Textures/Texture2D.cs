@@ -138,6 +138,14 @@ public sealed class Texture2D : Texture
         Apply();
     }
 
+    /// <summary>A new texture of a picture decoded before, on a worker; the picture is used up.</summary>
+    public static Texture2D FromImage(DecodedImage image, string name = "")
+    {
+        var texture = new Texture2D(1, 1) { Name = name };
+        texture.SetImage(image);
+        return texture;
+    }
+
     /// <summary>A new texture from PNG or JPEG bytes, or null when they do not decode.</summary>
     public static Texture2D? Decode(ReadOnlySpan<byte> encoded, string name = "")
     {

@@ -49,8 +49,7 @@ public sealed class TextureDecodeRequest
         {
             if (_texture == null && IsDone && _image != null)
             {
-                _texture = new Texture2D(1, 1) { Name = _name };
-                _texture.SetImage(_image);
+                _texture = Texture2D.FromImage(_image, _name);
                 _image = null;
             }
             return _texture;
