@@ -196,14 +196,6 @@ public sealed class RaylibHost : Host
 
         public void DrawFrame()
         {
-            // A frame that shows nothing the player waits on is not drawn into the window (unless it is the last
-            // and is to be captured); its window events are still read.
-            if (!EngineTime.FramesShown && Host is not { IsLastFrame: true })
-            {
-                RL.PollInputEvents();
-                return;
-            }
-
             RL.BeginDrawing();
             try
             {
