@@ -82,10 +82,18 @@ internal static class TableBlockReader
             }
             catch (TableLoadException e) when (!e.IsWarning && !e.IsLogged)
             {
-                throw new TableLoadException($"{szTable} row {row + 1} of {nRows}: {e.Message}");
+                throw RowFailed(szTable, row, nRows, e);
             }
         }
     }
+
+    /// <summary>
+    /// A row's failure, naming its table and row. Built apart from the row loop: its text formatting would about
+    /// double the loop's optimised compile, which every first load in a process pays.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static TableLoadException RowFailed(string szTable, int row, int nRows, TableLoadException e) =>
+        new($"{szTable} row {row + 1} of {nRows}: {e.Message}");
 
     static string ReadName(TableStreamReader kReader, string szTable)
     {
