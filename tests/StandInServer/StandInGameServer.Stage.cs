@@ -76,7 +76,13 @@ public sealed partial class StandInGameServer
         return StandInReply.Ok(w => StageReplyWriter.GameStart(w, revision, stage_id, slot, reload, enemies, removed, opponent));
     }
 
-    /// <summary>Each wave pays its gold and wears the worn items by one; a stale revision is refused.</summary>
+    /// <summary>The item a wave's result drops into the temporary bag, by the wave's stage slot (none for the others).</summary>
+    public Dictionary<int, (long id, int row, int amount)> WaveDrops { get; } = new();
+
+    /// <summary>
+    /// Each wave pays its gold, drops its item into a free slot of the temporary bag and wears the worn items by
+    /// one; a stale revision is refused.
+    /// </summary>
     private StandInReply OnGameResult(StandInRequest request)
     {
         StandInPlayer player = request.Player;
@@ -113,6 +119,11 @@ public sealed partial class StandInGameServer
                 reward = player.Reward(),
                 update_wb = (byte)NextWorldBossUpdate,
             };
+            if (WaveDrops.TryGetValue(kAsk.stage_slot, out var drop) && player.FreeSlot(eInven.eTempBack) is { } free)
+            {
+                player.AddItem(drop.id, drop.row, drop.amount, eInven.eTempBack, free);
+                kResult.reward.item_add.Add(new SCGameItem { id = drop.id, ref_id = drop.row, amount = drop.amount, inv_type = (byte)eInven.eTempBack, inv_slot = free });
+            }
             NextWorldBossUpdate = eWorldBossUpdate.eNone;
             times = [.. player.Times];
         }
