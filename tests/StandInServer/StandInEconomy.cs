@@ -41,4 +41,7 @@ public sealed class StandInEconomy
 
     /// <summary>The gold prize of a daily check.</summary>
     public int SenseGold { get; set; } = 500;
+
+    /// <summary>Minutes between two check-ins of the number game: the shipped event time row's turn.</summary>
+    public int SenseTurnMinutes { get; set; } = 60;
 }

@@ -43,21 +43,31 @@ public sealed partial class StandInGameServer
         }));
         Handle(eCW.CW_SENSEGAME_REQ, r => PlayerReply(r, pl =>
             OpenEvent(pl.Economy.SenseOpen, p => EventBlockWriter.WriteSenseList(p, pl.Economy.Sense))));
-        Handle(eCW.CW_SENSECHECK_REQ, r => PlayerReply(r, pl =>
+        Handle(eCW.CW_SENSECHECK_REQ, OnSenseCheck);
+    }
+
+    /// <summary>The number game pays one check-in per turn: one asked for before the turn is up is refused, whatever the client shows.</summary>
+    private StandInReply OnSenseCheck(StandInRequest request)
+    {
+        StandInPlayer pl = request.Player;
+        lock (m_kLock)
         {
             StandInEconomy e = pl.Economy;
+            if (pl.Times.Find(t => t.time_id == (int)eTimeType.eAttendance) is { param2: > 0 } kLast
+                && Trailer.ServerTime < kLast.chk_time2.AddMinutes(e.SenseTurnMinutes))
+                return StandInReply.Refuse(eErrCode.NEED_TIME);
             pl.Gold += e.SenseGold;
             (int prize, long gold) = (e.SenseGold, pl.Gold);
             CheckIn(pl, sense: true);
             List<tbl_user_time> times = [.. pl.Times];
-            return p =>
+            return StandInReply.Ok(p =>
             {
                 p.Write(prize);
                 p.Write(gold);
                 EventBlockWriter.WritePrize(p, times, e.SensePrize);
                 EventBlockWriter.WriteSenseList(p, e.Sense);
-            };
-        }));
+            });
+        }
     }
 
     /// <summary>A check-in taken: the player's event time entry counts it and keeps its moment.</summary>

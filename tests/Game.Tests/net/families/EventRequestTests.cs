@@ -103,4 +103,22 @@ public class EventRequestTests
         Assert.Equal((eRewardType.eGold, 250, 1), (entry.GetRewardType(), entry.id, entry.num));
         Assert.Equal("m40203", reward.m_szTitle);
     }
+
+    /// <summary>The server keeps the number game's turn: a check-in claimed before it is up is refused and pays nothing.</summary>
+    [Fact]
+    public async Task ASecondDailyCheckBeforeItsTurnIsRefused()
+    {
+        await using var rig = await FamilyRig.InWorldAsync();
+        rig.Player.Economy.SenseGold = 250;
+        rig.Client.SendCW_SENSECHECK_REQ();
+        await rig.SettleAsync();
+        long gold = rig.Player.Gold;
+
+        rig.Client.SendCW_SENSECHECK_REQ();
+        await rig.SettleAsync();
+
+        Assert.Equal(gold, rig.Player.Gold);
+        Assert.Equal(gold, rig.Data.GOLD);
+        Assert.Equal(1, rig.Player.Times.Single(t => t.time_id == (int)eTimeType.eAttendance).param2);
+    }
 }
