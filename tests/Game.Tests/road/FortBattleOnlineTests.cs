@@ -131,8 +131,8 @@ public sealed class FortBattleOnlineTests(BuiltContent content) : IClassFixture<
 
         // The friend's fort is visited from the friend list; the match is offered there.
         rig.Press("main_friend");
-        rig.Until(() => VisitButton(rig) != null, "Mira's row in the friend list");
-        rig.Press(VisitButton(rig)!);
+        rig.Until(() => FriendList.Button(rig, "Mira", "fr_spc_visit_btn") != null, "Mira's row in the friend list");
+        rig.Press(FriendList.Button(rig, "Mira", "fr_spc_visit_btn")!);
         rig.UntilScene<CVisitScene>();
         rig.Press("main_atk_btn");
         rig.UntilScene<CFriendBattleScene>();
@@ -155,12 +155,4 @@ public sealed class FortBattleOnlineTests(BuiltContent content) : IClassFixture<
         rig.UntilScene<CMainScene>();
         Assert.Empty(rig.Errors);
     }
-
-    /// <summary>The visit button of the friend row the list shows for Mira, once it is enabled.</summary>
-    private static UILib.UINode? VisitButton(RoadRig rig) =>
-        rig.Find("friend_frame") is Game.Popups.UIFriendFrame kFrame
-            ? Enumerable.Range(0, kFrame.GetScrollItemCount()).Select(kFrame.GetScrollItem)
-                .Where(r => r is { Visible: true } && r.GetItem()?.frd_name == "Mira")
-                .Select(r => ((UILib.UINode)r!).GetNodeByName("fr_spc_visit_btn")).FirstOrDefault(b => b is { Enable: true })
-            : null;
 }
