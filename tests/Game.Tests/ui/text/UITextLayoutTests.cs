@@ -33,6 +33,8 @@ public class UITextLayoutTests
     [InlineData(eTextLineReturn.RETURN_LINE_AUTO, "가나다라 마바사아자", 100, "가나다라 마바사|아자")]
     [InlineData(eTextLineReturn.RETURN_LINE_AUTO, "あいうえおかきくけこ", 100, "あいうえおかきく|けこ")]
     [InlineData(eTextLineReturn.RETURN_LINE_AUTO, "あいうえおかきabc", 100, "あいうえおかき|abc")]
+    [InlineData(eTextLineReturn.RETURN_LINE_AUTO, "あいうえおかきく。け", 100, "あいうえおかきく。|け")]
+    [InlineData(eTextLineReturn.RETURN_LINE_AUTO, "あいうえおかきく」、け", 100, "あいうえおかきく」、|け")]
     [InlineData(eTextLineReturn.RETURN_LINE_POINT, "ab another", 100, "ab an...")]
     public void LinesBreakByTheMode(eTextLineReturn mode, string text, float width, string lines)
     {

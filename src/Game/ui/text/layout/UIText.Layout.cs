@@ -102,7 +102,7 @@ public partial class UIText
     /// <summary>
     /// Breaks the characters into lines and places them; returns the text height. Characters without a glyph take
     /// no room. Where the width ends inside a word of Latin (or any spaced) script, the whole word goes to the next
-    /// line; Korean, Japanese and Chinese break at any character. A closing mark ("!", ",", "." or "?") that would begin a line the width broke is hung at the end of
+    /// line; Korean, Japanese and Chinese break at any character. A closing mark ("!", ",", "." or "?" and the full-width ones, <see cref="IsClosingMark"/>) that would begin a line the width broke is hung at the end of
     /// the line before instead; after a newline it begins its line. The ellipsis mode keeps the first line only, with three dots when text remains.
     /// </summary>
     public float CalculateText()
@@ -175,7 +175,7 @@ public partial class UIText
                 bBrokeForWidth = true;
             }
 
-            if (bBrokeForWidth && current.m_listChar.Count == 0 && glyph.GetChar() is '!' or ',' or '.' or '?')
+            if (bBrokeForWidth && current.m_listChar.Count == 0 && IsClosingMark(glyph.GetChar()))
             {
                 m_vectorAlineData[^1].m_listChar.Add(kInfo);
                 continue;
@@ -205,6 +205,10 @@ public partial class UIText
             i--;
         return i == 0 ? -1 : i;
     }
+
+    /// <summary>A mark that closes what comes before it, so no line the width broke may begin with it: the Latin ones and the full-width ones of Japanese and Chinese.</summary>
+    public static bool IsClosingMark(char c) =>
+        c is '!' or ',' or '.' or '?' or '\u3001' or '\u3002' or '\uFF0C' or '\uFF0E' or '\uFF01' or '\uFF1F' or '\u300D' or '\u300F' or '\uFF09';
 
     /// <summary>A character of a word that wraps whole: neither a space nor one of the scripts that break between any two characters.</summary>
     public static bool IsWordChar(char c) => !char.IsWhiteSpace(c) && !IsBreakAnywhere(c);
