@@ -511,9 +511,11 @@ def quest_window():
         return node(name, [pressable(panel(name + "_face", -w / 2, -24, w / 2, 24, color, 255, 12)), caption(label, 0, 0, w - 10, 20, WHITE)],
                     translate=(cx, y0 + 38), rect_=[-w / 2, -24, w / 2, 24], kind="CIButton")
 
-    frame = node("quest_frame", [rect("quest_frame_back", 0, 0, fw, fh, (10, 12, 26), 150), rect("frame_mask", 0, 0, fw, fh, WHITE, 255), row],
+    frame = node("quest_frame", [rect("quest_frame_back", 0, 0, fw, fh, (10, 12, 26), 255), rect("frame_mask", 0, 0, fw, fh, WHITE, 255), row],
                  translate=(frame_x, frame_y), rect_=[0, 0, fw, fh])
     return node("quest_node", [
+        # The window covers the bag panel it stands over: an opaque back under the panel's see-through face.
+        rect("quest_panel_back", x0 + 8, y0 + 8, x1 - 8, y1 - 8, (24, 28, 52), 255),
         panel("quest_panel", x0, y0, x1, y1, (120, 130, 190), 245),
         tab("quest_daily_tab", 240, "quest_daily"),
         tab("quest_achieve_tab", 480, "quest_achieve"),
