@@ -18,7 +18,7 @@ import sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from make_hub_layouts import (COIN, CROWN, FLAG, GEM, GIFT, GOLD_TEXT, OUTLINE, PIXEL, RETRY, ROUND, SEARCH, SHIELD, SOFT, STAR, TROPHY,  # noqa: E402
                               SWORDS, WHITE, caption, contents_layer, game_bar, group, icon, item_slot, keyed, node,
-                              panel, pill, pressable, rect, still, text, wealth, write)
+                              panel, pill, pressable, rect, solid_panel, still, text, wealth, write)
 import make_hub_layouts  # noqa: E402
 import make_mix_shop_layouts  # noqa: E402
 
@@ -279,14 +279,14 @@ def five_result():
     """The five-boss dungeon's result: the won side with up to four rewards, the lost side, and home."""
     sack = node("game_result_sack", [reward_slot("item_pos1", 0, 0, 96)], translate=(160, 560), rect_=[0, 0, 400, 96])
     success = group("game_result_success", [
-        panel("five_success_panel", 100, 420, 620, 900),
+        *solid_panel("five_success_panel", 100, 420, 620, 900),
         icon("five_success_crown", 360, 800, 70, CROWN),
         dropping_title("game_result_ani", "five_success_title", "b_win", GOLD_TEXT, 730),
         caption("rewards", 360, 680, 400, 20, SOFT),
         sack,
     ])
     failed = group("game_result_failed", [
-        panel("five_failed_panel", 100, 420, 620, 900),
+        *solid_panel("five_failed_panel", 100, 420, 620, 900),
         icon("five_failed_sword", 360, 780, 70, SWORDS, (200, 200, 210)),
         dropping_title("failed_anim", "five_failed_title", "b_lose", LOSE_RED, 680),
     ])
@@ -336,7 +336,7 @@ def wboss_result():
     """The world boss's result: standing (its life, the damage and what beating it gives) or beaten (who fought
     it and the player's rewards), and home."""
     stands = group("game_result_failed", [
-        panel("wboss_failed_panel", 80, 400, 640, 960),
+        *solid_panel("wboss_failed_panel", 80, 400, 640, 960),
         caption("b_boss_stands", 360, 915, 480, 26, LOSE_RED),
         boss_line("world_boss_name", 865, 28, GOLD_TEXT),
         boss_line("world_boss_desc", 825, 18, SOFT),
@@ -346,7 +346,7 @@ def wboss_result():
         *reward_row(540),
     ])
     down = group("game_result_success", [
-        panel("wboss_success_panel", 80, 400, 640, 960),
+        *solid_panel("wboss_success_panel", 80, 400, 640, 960),
         icon("wboss_success_crown", 360, 905, 60, CROWN),
         caption("b_boss_down", 360, 855, 480, 28),
         caption("b_fighters", 360, 810, 400, 18, SOFT),
@@ -360,7 +360,7 @@ def wboss_result():
 def gboss_result():
     """The global boss's result: its name and life, the points of this fight and the player's rank, and home."""
     return window("game_gboss_result", [
-        panel("gboss_panel", 100, 420, 620, 900),
+        *solid_panel("gboss_panel", 100, 420, 620, 900),
         icon("gboss_crown", 360, 840, 60, CROWN),
         caption("b_boss", 360, 785, 400, 30),
         boss_line("world_boss_name", 735, 28, GOLD_TEXT),

@@ -93,6 +93,11 @@ def panel(name, x0, y0, x1, y1, color=WHITE, alpha=235, corner=16):
             "TexName": PANEL, "AlpahBlend": True, "Vertex": verts}
 
 
+def solid_panel(name, x0, y0, x1, y1, color=WHITE, alpha=235, corner=16):
+    """A window's panel on an opaque back: the panel's face lets through what is under it (the bag, the fight)."""
+    return [rect(name + "_back", x0 + 8, y0 + 8, x1 - 8, y1 - 8, (24, 28, 52), 255), panel(name, x0, y0, x1, y1, color, alpha, corner)]
+
+
 def text(name, cx, cy, w, h, size, string="", align=1, color=WHITE, outline=OUTLINE, weight=None):
     n = {"Type": "CITextControl", "Name": name, "Translate": [cx, cy, 0], "ContentRect": [-w / 2, -h / 2, w / 2, h / 2],
          "FontHeight": size, "String": string, "TxTAlign": align, "LineType": 1, "TextColor": argb(color),
@@ -514,9 +519,8 @@ def quest_window():
     frame = node("quest_frame", [rect("quest_frame_back", 0, 0, fw, fh, (10, 12, 26), 255), rect("frame_mask", 0, 0, fw, fh, WHITE, 255), row],
                  translate=(frame_x, frame_y), rect_=[0, 0, fw, fh])
     return node("quest_node", [
-        # The window covers the bag panel it stands over: an opaque back under the panel's see-through face.
-        rect("quest_panel_back", x0 + 8, y0 + 8, x1 - 8, y1 - 8, (24, 28, 52), 255),
-        panel("quest_panel", x0, y0, x1, y1, (120, 130, 190), 245),
+        # The window covers the bag panel it stands over.
+        *solid_panel("quest_panel", x0, y0, x1, y1, (120, 130, 190), 245),
         tab("quest_daily_tab", 240, "quest_daily"),
         tab("quest_achieve_tab", 480, "quest_achieve"),
         frame,

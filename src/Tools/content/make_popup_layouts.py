@@ -35,9 +35,7 @@ def arrow(name, cx, cy, glyph_text):
 
 def popup(name, w, h, title, body):
     """A pop-in window of w x h around the screen's middle with a header; body is in the box's own space (0, 0 its middle)."""
-    # An opaque back under the panel's see-through face: the bag and the fort under the dim do not show through.
-    box = [H.rect(name + "_back", -w / 2 + 8, -h / 2 + 8, w / 2 - 8, h / 2 - 8, (24, 28, 52), 255),
-           H.panel(name + "_panel", -w / 2, -h / 2, w / 2, h / 2),
+    box = [*H.solid_panel(name + "_panel", -w / 2, -h / 2, w / 2, h / 2),
            H.rect(name + "_header", -w / 2 + 16, h / 2 - 84, w / 2 - 16, h / 2 - 16, DARK, 255)]
     if title:
         box.append(title)
