@@ -54,12 +54,7 @@ public sealed class WindowClickTests : IDisposable
                 case 22: m_input.MoveTo(Centre(scene, "start")); break;
                 case 24: m_input.Press(); break;
                 case 26: m_input.Release(); break;
-                case 28:
-                    TypedText = (scene.FindUINode("name_edit") as UIEdit)?.GetTextString();
-                    // The pointer stays where it is left on the display: off every button, so the next window
-                    // drawn under it shows no button hovered.
-                    m_input.MoveTo((0, 0));
-                    break;
+                case 28: TypedText = (scene.FindUINode("name_edit") as UIEdit)?.GetTextString(); break;
             }
         }
 

@@ -29,16 +29,14 @@ internal sealed class XTestInput : IDisposable
     }
 
     /// <summary>
-    /// Moves the pointer to the display's bottom right corner, outside any window a test opens (they open centred
-    /// and smaller than the display): a window opened under the pointer where an earlier test left it would show
-    /// the button there as hovered, so a picture would depend on which test ran before.
+    /// Moves the pointer to the display's top left corner, off any window a test opens (they open centred and
+    /// smaller than the display): the display is shared by the tests that follow, and a window opened under a
+    /// pointer left over a button shows it hovered, so a picture would depend on which test ran before. Each input
+    /// parks it when done, and the picture tests park it before they open their window.
     /// </summary>
     public static void ParkPointer()
     {
         using var input = new XTestInput();
-        int screen = XDefaultScreen(input.m_display);
-        XTestFakeMotionEvent(input.m_display, screen, XDisplayWidth(input.m_display, screen) - 1, XDisplayHeight(input.m_display, screen) - 1, 0);
-        XSync(input.m_display, false);
     }
 
     public void Press() => Button(true);
@@ -54,10 +52,6 @@ internal sealed class XTestInput : IDisposable
         XSync(m_display, false);
     }
 
-    /// <summary>
-    /// The pointer goes back to the screen's corner, off any window the next test opens: the display is shared by
-    /// the tests that follow, and a pointer left over a button shows it hovered in their pictures.
-    /// </summary>
     public void Dispose()
     {
         XTestFakeMotionEvent(m_display, -1, 0, 0, 0);
@@ -76,15 +70,6 @@ internal sealed class XTestInput : IDisposable
 
     [DllImport(X11)]
     private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport(X11)]
-    private static extern int XDefaultScreen(IntPtr display);
-
-    [DllImport(X11)]
-    private static extern int XDisplayWidth(IntPtr display, int screen);
-
-    [DllImport(X11)]
-    private static extern int XDisplayHeight(IntPtr display, int screen);
 
     // A sync, not a flush: it returns once the server has handled the event, so the window can read it on its
     // next frame however fast the frames follow each other.
