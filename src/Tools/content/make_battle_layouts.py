@@ -202,7 +202,7 @@ def stage_menu():
     gem = reward_slot("reward_item_slot2", 376, 640, 84)
     gem["Child"].append(icon("item_buff", 74, 74, 28, STAR))
     body = group("game_menu_body", [
-        panel("game_menu_panel", 80, 330, 640, 930),
+        *solid_panel("game_menu_panel", 80, 330, 640, 930),
         caption("b_win", 360, 880, 400, 44),
         *stat_row("game_menu_energy", "b_energy", "use_next_eng", 815),
         *stat_row("game_menu_exp", "b_exp", "reward_exp", 758, [icon("item_exp_buff", 562, 758, 28, STAR)]),
@@ -258,7 +258,7 @@ def defeat_window():
                         text("game_result_revival_txt", 10, -24, 80, 24, 20, "0", 1, WHITE)]
     return group("game_failed", [
         rect("game_failed_dim", 0, 0, 720, 1280, (20, 0, 0), 150),
-        panel("game_failed_panel", 80, 330, 640, 930),
+        *solid_panel("game_failed_panel", 80, 330, 640, 930),
         ani,
         caption("b_retry", 360, 790, 400, 18, SOFT),
         revive,
@@ -377,7 +377,7 @@ def fort_result(name, buttons, loot):
     """The result window of a fort battle: the banner of the outcome, the loot of a won raid, its buttons."""
     top = 860 if loot else 660
     # The banner that drops in is a child of what the world plays: a timeline moves its children, not itself.
-    body = [panel(name + "_panel", 80, 400, 640, top), dropping_title("win_anim", "win_anim_title", "f_win", GOLD_TEXT, top - 70),
+    body = [*solid_panel(name + "_panel", 80, 400, 640, top), dropping_title("win_anim", "win_anim_title", "f_win", GOLD_TEXT, top - 70),
             dropping_title("failed_anim", "failed_anim_title", "f_lose", LOSE_RED, top - 70)]
     if loot:
         body += [caption("f_loot", 360, 710, 300, 20, SOFT), item_slot("item_pos1", 186, 580, 80)]

@@ -642,13 +642,13 @@ def tutorial_window():
                     translate=(cx, cy), rect_=[-70, -26, 70, 26], kind="CIButton")
 
     message = node("tutorial_message", [
-        panel("tutorial_message_panel", -310, -96, 310, 96, (60, 66, 110), 245, 16),
+        *solid_panel("tutorial_message_panel", -310, -96, 310, 96, (60, 66, 110), 245, 16),
         icon("tutorial_message_star", -268, 56, 40, STAR),
         dict(text("tutorial_message_txt", 20, 10, 540, 140, 24, "", 0, WHITE, OUTLINE), LineType=3),
         ok("tutorial_message_ok", 220, -62),
     ], translate=(360, 300), rect_=[-310, -96, 310, 96])
     frame = node("tutorial_frame", [
-        panel("tutorial_frame_panel", -320, -220, 320, 220, (60, 66, 110), 245, 16),
+        *solid_panel("tutorial_frame_panel", -320, -220, 320, 220, (60, 66, 110), 245, 16),
         node("tutorial_frame_node1", [rect("tutorial_frame_rule", -280, 150, 280, 154, (255, 214, 120), 255)]),
         caption("tutorial_help", 0, 186, 400, 30),
         dict(text("tutorial_frame_text", 0, 0, 580, 280, 24, "", 0, WHITE, OUTLINE), LineType=3),

@@ -17,7 +17,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from make_hub_layouts import (CROWN, OUTLINE, ROUND, SOFT, TROPHY, GOLD_TEXT, WHITE, argb, caption,  # noqa: E402
-                              contents_layer, group, icon, item_slot, keyed, node, panel, pill, quad_vertices, rect, text,
+                              contents_layer, group, icon, item_slot, keyed, node, panel, pill, solid_panel, quad_vertices, rect, text,
                               write)
 from make_battle_layouts import button, round_action  # noqa: E402
 import make_hub_layouts  # noqa: E402
@@ -107,7 +107,7 @@ def arena_result():
             "Align": [3, 3], "Child": [
                 rect("game_pvp_result_dim", 0, 0, 720, 1280, (0, 0, 0), 150, align=[3, 3]),
                 group("game_pvp_result_body", [
-                    panel("game_pvp_result_panel", 100, 420, 620, 900),
+                    *solid_panel("game_pvp_result_panel", 100, 420, 620, 900),
                     banner("win_anim", "a_win", GOLD_TEXT),
                     banner("failed_anim", "a_lose", (255, 120, 120)),
                     node("game_result_hiscore", [icon("game_result_hiscore_crown", 250, 740, 44, CROWN),
