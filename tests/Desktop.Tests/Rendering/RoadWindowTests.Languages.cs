@@ -10,9 +10,11 @@ namespace Desktop.Tests.Rendering;
 public sealed partial class RoadWindowTests
 {
     /// <summary>The kept hero's profile with <paramref name="language"/> chosen, as the options leave it.</summary>
-    private string KeptHeroProfile(int language)
+    private string KeptHeroProfile(int language) => WithLanguage(KeptHeroProfile(), language);
+
+    /// <summary>The profile folder <paramref name="profile"/> with <paramref name="language"/> chosen in its preferences.</summary>
+    private static string WithLanguage(string profile, int language)
     {
-        string profile = KeptHeroProfile();
         Folders.UseRoot(profile);
         Preferences.OpenDefault();
         Preferences.SetInt(TemplateManager.SYS_LAN, language);
@@ -47,15 +49,8 @@ public sealed partial class RoadWindowTests
     }
 
     /// <summary>A fresh profile whose text language is <paramref name="language"/>, as a player who chose it at the title has.</summary>
-    private string FreshProfile(int language)
-    {
-        string profile = Path.Combine(Scratch, "profile-" + language.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Folders.UseRoot(profile);
-        Preferences.OpenDefault();
-        Preferences.SetInt(TemplateManager.SYS_LAN, language);
-        Preferences.Save();
-        return profile;
-    }
+    private string FreshProfile(int language) =>
+        WithLanguage(Path.Combine(Scratch, "profile-" + language.ToString(System.Globalization.CultureInfo.InvariantCulture)), language);
 
     /// <summary>Before the first fight of stage 1001 the hero and the slime trade their lines in the chosen language.</summary>
     [WindowTheory]
