@@ -213,8 +213,10 @@ def markers(spec):
     for entry in spec:
         name, x, color = entry[:3]
         y, width = entry[3] if len(entry) > 3 else 0.0, entry[4] if len(entry) > 4 else 1.6
-        out.append({"name": name, "position": [x, GROUND_Y + 0.1 + y, 0], "children": [
-            sprite("pad", (0, -0.05, 0), (width, width * 0.34), "pad", color=color, order=-5)]})
+        marker = {"name": name, "position": [x, GROUND_Y + 0.1 + y, 0]}
+        if color is not None:
+            marker["children"] = [sprite("pad", (0, -0.05, 0), (width, width * 0.34), "pad", color=color, order=-5)]
+        out.append(marker)
     return out
 
 
@@ -267,7 +269,7 @@ STORY_CHUNKS = [("map/meadow_01", "meadow"), ("map/meadow_02", "meadow"), ("map/
                 ("map/forest_01", "forest"), ("map/forest_02", "forest"), ("map/forest_03", "forest"), ("map/race_track", "meadow")]
 
 
-WHITE, GOLD, GREEN, BLUE, RED = (1, 1, 1, 0.55), (1, 0.82, 0.35, 0.8), (0.5, 0.9, 0.45, 0.75), (0.5, 0.7, 1, 0.75), (1, 0.35, 0.3, 0.85)
+WHITE, GOLD, GREEN, RED = (1, 1, 1, 0.55), (1, 0.82, 0.35, 0.8), (0.5, 0.9, 0.45, 0.75), (1, 0.35, 0.3, 0.85)
 
 
 def fort_markers():
@@ -277,7 +279,9 @@ def fort_markers():
     spec = [("battle_pos0", 30, WHITE)]
     spec += [("battle_pos%d" % i, 27 - ((i - 1) // 2) * 2.6, GOLD, -0.55 if i % 2 else 0.2, 1.3) for i in range(1, 21)]
     spec += [("farm_pos%d" % i, 34 + (i // 2) * 2.5, GREEN, -0.55 if i % 2 == 0 else 0.2, 1.3) for i in range(11)]
-    spec += [("deco_pos%d" % i, 7 + i * 4.8, BLUE, 0.75, 1.0) for i in range(10)]
+    # A decoration stands on its own look; its empty place along the back shows nothing, since a pad there would
+    # float in the air behind the owner.
+    spec += [("deco_pos%d" % i, 7 + i * 4.8, None, 0.75, 1.0) for i in range(10)]
     spec += [("worldboss_chr", 56, RED, 0, 2.2), ("worldboss_pos", 56, RED, 0, 0)]
     return spec
 

@@ -7,7 +7,7 @@ namespace Tools.Skeletons;
 /// </summary>
 internal static class SampleSkeletons
 {
-    public static readonly string[] Names = ["hero", "goblin", "ogre_boss", "slime", "effect_hit", "effect_slash", "effect_levelup", "effect_hero_gost", "race_dog", "race_bait", "practice_dummy"];
+    public static readonly string[] Names = ["hero", "goblin", "ogre_boss", "slime", "effect_hit", "effect_slash", "effect_levelup", "effect_hero_gost", "race_dog", "race_bait", "practice_dummy", "fairy"];
 
     public static void Write(string root)
     {
@@ -28,5 +28,6 @@ internal static class SampleSkeletons
         EffectRigs.Write(root);
         RaceRigs.Write(root);
         DummyRig.Write(Path.Combine(root, "practice_dummy"));
+        FairyRig.Write(Path.Combine(root, "fairy"));
     }
 }
