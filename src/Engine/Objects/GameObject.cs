@@ -13,7 +13,7 @@ public sealed class GameObject
     /// <summary>The number of layers; <see cref="Layer"/> is 0 to 31.</summary>
     public const int LayerCount = 32;
 
-    private readonly List<Component> _components = new();
+    private ObjectStore<Component> _components = new(1);
     private bool _activeSelf = true;
     private int _layer;
 
@@ -88,7 +88,7 @@ public sealed class GameObject
     public bool KeepAcrossSceneLoads { get; private set; }
 
     /// <summary>The components in the order they were added.</summary>
-    public IReadOnlyList<Component> Components => _components;
+    public ObjectList<Component> Components => _components.View;
 
     internal bool MarkedForDestroy { get; private set; }
 
@@ -147,7 +147,7 @@ public sealed class GameObject
     public T? GetComponent<T>()
         where T : class
     {
-        foreach (Component component in _components)
+        foreach (Component component in _components.View)
         {
             if (component is T match && !component.IsDestroyed)
             {
@@ -163,7 +163,7 @@ public sealed class GameObject
         where T : class
     {
         var found = new List<T>();
-        foreach (Component component in _components)
+        foreach (Component component in _components.View)
         {
             if (component is T match && !component.IsDestroyed)
             {
@@ -221,6 +221,25 @@ public sealed class GameObject
 
         ActiveInHierarchy = active;
         DrawChanges.Note();
+        int count = _components.Count;
+        if (count == 1)
+        {
+            // Most objects carry one component: nothing to copy, since the call itself is all that is walked.
+            World.ActiveChanged(_components[0], active);
+        }
+        else if (count > 1)
+        {
+            NotifyComponents(active);
+        }
+
+        foreach (Transform child in Transform.Children)
+        {
+            child.GameObject.RefreshActiveInHierarchy();
+        }
+    }
+
+    private void NotifyComponents(bool active)
+    {
         // A copy, since a component's enable or disable call may add or remove components; a rented one, since
         // pooled objects (text batches, effects) are switched off and on again every few frames.
         int count = _components.Count;
@@ -236,11 +255,6 @@ public sealed class GameObject
         finally
         {
             ArrayPool<Component>.Shared.Return(components, clearArray: true);
-        }
-
-        foreach (Transform child in Transform.Children)
-        {
-            child.GameObject.RefreshActiveInHierarchy();
         }
     }
 

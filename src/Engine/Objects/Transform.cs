@@ -10,7 +10,7 @@ namespace Engine.Objects;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    private ObjectStore<Transform> _children = new(4);
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -48,7 +48,7 @@ public sealed class Transform
     }
 
     /// <summary>The children in order.</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public ObjectList<Transform> Children => _children.View;
 
     public int ChildCount => _children.Count;
 
@@ -246,7 +246,7 @@ public sealed class Transform
             return;
         }
 
-        List<Transform> siblings = Parent._children;
+        ref ObjectStore<Transform> siblings = ref Parent._children;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
@@ -257,7 +257,7 @@ public sealed class Transform
     /// <summary>The first direct child named <paramref name="name"/> (exact), or null.</summary>
     public Transform? Find(string name)
     {
-        foreach (Transform child in _children)
+        foreach (Transform child in _children.View)
         {
             if (child.GameObject.Name == name)
             {
@@ -271,7 +271,7 @@ public sealed class Transform
     /// <summary>The first descendant named <paramref name="name"/>, depth first (a child, then its subtree, then the next child), or null.</summary>
     public Transform? FindDeep(string name)
     {
-        foreach (Transform child in _children)
+        foreach (Transform child in _children.View)
         {
             if (child.GameObject.Name == name)
             {
@@ -345,7 +345,7 @@ public sealed class Transform
         _worldDirty = true;
         _rotationDirty = true;
         _inverseDirty = true;
-        foreach (Transform child in _children)
+        foreach (Transform child in _children.View)
         {
             child.MarkWorldDirty();
         }

@@ -82,7 +82,15 @@ public sealed class World
 
     internal void AddRoot(GameObject gameObject) => _roots.Add(gameObject);
 
-    internal void RemoveRoot(GameObject gameObject) => _roots.Remove(gameObject);
+    // From the end: an object made a moment ago is a top-level one until it is attached, and a scene holds many.
+    internal void RemoveRoot(GameObject gameObject)
+    {
+        int index = _roots.LastIndexOf(gameObject);
+        if (index >= 0)
+        {
+            _roots.RemoveAt(index);
+        }
+    }
 
     internal void AddComponent(Component component)
     {

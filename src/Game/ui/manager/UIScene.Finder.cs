@@ -15,13 +15,25 @@ public partial class UIScene
         }
         if (bRec)
         {
-            foreach (var child in uiNode.GetChild())
+            for (int i = 0; i < uiNode.GetChildCount(); i++)
             {
-                if (child != null)
+                if (uiNode.GetChild(i) is { } child)
                     InsertFinder(child, true);
             }
         }
         return true;
+    }
+
+    /// <summary>Takes every entry of <paramref name="uiNode"/> out of one name's list, keeping the others' order.</summary>
+    private static void RemoveEntries(List<UINode> list, UINode uiNode)
+    {
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!ReferenceEquals(list[i], uiNode))
+                list[kept++] = list[i];
+        }
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     public bool DeleteUINodeinFinder(UINode? uiNode, bool bRec)
@@ -30,15 +42,15 @@ public partial class UIScene
             return false;
         if (!string.IsNullOrEmpty(uiNode.Name) && m_mapUINodeFinder.TryGetValue(uiNode.Name, out var list))
         {
-            list.RemoveAll(entry => ReferenceEquals(entry, uiNode));
+            RemoveEntries(list, uiNode);
             if (list.Count == 0)
                 m_mapUINodeFinder.Remove(uiNode.Name);
         }
         if (bRec)
         {
-            foreach (var child in uiNode.GetChild())
+            for (int i = 0; i < uiNode.GetChildCount(); i++)
             {
-                if (child != null)
+                if (uiNode.GetChild(i) is { } child)
                     DeleteUINodeinFinder(child, true);
             }
         }

@@ -91,8 +91,18 @@ public partial class UIScene
     }
 
     /// <summary>Whether this very node stands in the index under its present name.</summary>
-    internal bool IsInFinder(UINode node) =>
-        m_mapUINodeFinder.TryGetValue(node.Name, out var list) && list.Exists(entry => ReferenceEquals(entry, node));
+    internal bool IsInFinder(UINode node)
+    {
+        if (!m_mapUINodeFinder.TryGetValue(node.Name, out var list))
+            return false;
+        // From the end: a node entered a moment ago stands last.
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(list[i], node))
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>Whether a node-name loader (the UI manager's or this scene's) exists for <paramref name="strName"/>.</summary>
     internal bool HasNameLoader(string strName) =>

@@ -128,8 +128,7 @@ public partial class UIScene : UINode
         m_mapUINodeFinder.Clear();
         m_vectorChild.Clear();
         ShapeChanged();
-        m_kTimeController.m_vectorKeyFrames.Clear();
-        m_kTimeController.RebuildVectorKeyFrames();
+        m_kTimeController.ClearKeyFrames();
         m_bCheckLoad = false;
     }
 

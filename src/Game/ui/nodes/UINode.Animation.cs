@@ -49,9 +49,8 @@ public partial class UINode
         int last = 0;
         foreach (var child in m_vectorChild)
         {
-            var key = child?.m_kTimeController.GetLastKeyFrame();
-            if (key != null)
-                last = Math.Max(last, key.m_Frame);
+            if (child?.m_kTimeController.LastKeyFrameNumber is int frame)
+                last = Math.Max(last, frame);
         }
         return last;
     }

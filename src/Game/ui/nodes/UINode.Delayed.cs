@@ -5,19 +5,20 @@ namespace UILib;
 
 public partial class UINode
 {
-    private readonly List<Routine> m_kDelayViews = new();
-    private readonly List<Routine> m_kDelayCloses = new();
+    // Made by the first delayed show or hide: few nodes ever take one.
+    private List<Routine>? m_kDelayViews;
+    private List<Routine>? m_kDelayCloses;
 
     /// <summary>Starts the timeline once, <paramref name="time"/> seconds from now.</summary>
     public void DelayPlayAnimation(float time) => StartRoutine(After(time, StartAnimation));
 
     /// <summary>Shows the node <paramref name="time"/> seconds from now, unless cancelled first.</summary>
-    public void SetDelayView(float time) => m_kDelayViews.Add(StartRoutine(After(time, DelayView)));
+    public void SetDelayView(float time) => (m_kDelayViews ??= new()).Add(StartRoutine(After(time, DelayView)));
 
     public void CancelDelayView() => StopAll(m_kDelayViews);
 
     /// <summary>Hides the node <paramref name="time"/> seconds from now, unless cancelled first.</summary>
-    public void SetDelayClose(float time) => m_kDelayCloses.Add(StartRoutine(After(time, DelayClose)));
+    public void SetDelayClose(float time) => (m_kDelayCloses ??= new()).Add(StartRoutine(After(time, DelayClose)));
 
     public void CancelDelayClose() => StopAll(m_kDelayCloses);
 
@@ -31,8 +32,10 @@ public partial class UINode
         call();
     }
 
-    private static void StopAll(List<Routine> routines)
+    private static void StopAll(List<Routine>? routines)
     {
+        if (routines == null)
+            return;
         foreach (var routine in routines)
             routine.Stop();
         routines.Clear();

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Rendering;
 
 namespace UILib;
@@ -26,7 +27,12 @@ public class UITimeController
 
     public UINode? m_pTarget;
     public int m_TargetMaxDuration;
-    public readonly List<UIKeyFrame> m_vectorKeyFrames = new();
+    // The key frames, in frame order. A clone shares its source's list (both are marked), and whichever of the
+    // two is changed first takes a copy of its own: a window's rows are cloned from templates by the hundred and
+    // few of them ever change a key frame. Everything that hands the key frames out or changes them goes through
+    // OwnKeyFrames; the per-frame reads use the list as it stands. A timeline without key frames has no list.
+    private List<UIKeyFrame>? m_kKeyFrames;
+    private bool m_bSharedKeyFrames;
     public int m_KeyFrameDuration;
     public int m_CurFrame;
     public bool m_bPlay;
@@ -44,6 +50,34 @@ public class UITimeController
     public UITimeController(UINode? pTarget)
     {
         m_pTarget = pTarget;
+    }
+
+    /// <summary>The key frames, this timeline's own: a list shared with a clone is copied first.</summary>
+    public List<UIKeyFrame> m_vectorKeyFrames => OwnKeyFrames();
+
+    /// <summary>The key frames as they stand, for reading only: shared with a clone, or none.</summary>
+    internal ReadOnlySpan<UIKeyFrame> Keys => CollectionsMarshal.AsSpan(m_kKeyFrames);
+
+    private List<UIKeyFrame> OwnKeyFrames()
+    {
+        if (m_kKeyFrames == null)
+        {
+            m_kKeyFrames = new List<UIKeyFrame>();
+            m_bSharedKeyFrames = false;
+        }
+        else if (m_bSharedKeyFrames)
+        {
+            var copy = new List<UIKeyFrame>(m_kKeyFrames.Count);
+            foreach (var key in m_kKeyFrames)
+            {
+                var own = new UIKeyFrame();
+                own.CopyMembers(key);
+                copy.Add(own);
+            }
+            m_kKeyFrames = copy;
+            m_bSharedKeyFrames = false;
+        }
+        return m_kKeyFrames;
     }
 
     public int CurFrame
@@ -81,13 +115,17 @@ public class UITimeController
         m_eAnimationType = (eAnimationType)UINode.ReadDword(buff, ref readCounter);
         int count = UINode.ReadWord(buff, ref readCounter);
         UINode.CheckCount(buff, readCounter, count, MinKeyFrameBytes);
+        if (count == 0)
+            return true;
+        var keys = OwnKeyFrames();
+        keys.EnsureCapacity(keys.Count + count);
         for (int i = 0; i < count; i++)
         {
             var key = new UIKeyFrame();
             key.LoadData(buff, ref readCounter);
             if (key.m_nEventID != 0)
                 m_bEvent = true;
-            m_vectorKeyFrames.Add(key);
+            keys.Add(key);
         }
         RebuildVectorKeyFrames();
         return true;
@@ -96,70 +134,134 @@ public class UITimeController
     /// <summary>A key frame record with an empty texture name.</summary>
     internal const int MinKeyFrameBytes = 4 + 1 + 4 + 12 + 4 + 4 + 4 + 16 + 8 + 8 + 4 + 4;
 
+    /// <summary>Takes the source's settings and key frames; the key frames are shared until either side changes them.</summary>
     public void CopyMembers(UITimeController src)
     {
-        m_vectorKeyFrames.Clear();
         m_FPS = src.m_FPS;
         m_bStartAnimation = src.m_bStartAnimation;
         m_eAnimationType = src.m_eAnimationType;
         m_bEvent = src.m_bEvent;
-        foreach (var key in src.m_vectorKeyFrames)
-        {
-            var copy = new UIKeyFrame();
-            copy.CopyMembers(key);
-            m_vectorKeyFrames.Add(copy);
-        }
+        ShareKeyFrames(src);
         m_KeyFrameDuration = src.m_KeyFrameDuration;
     }
 
+    private void ShareKeyFrames(UITimeController src)
+    {
+        if (ReferenceEquals(src, this))
+            return;
+        if (src.Keys.IsEmpty)
+        {
+            ClearKeyFrames();
+            return;
+        }
+        m_kKeyFrames = src.m_kKeyFrames;
+        m_bSharedKeyFrames = true;
+        src.m_bSharedKeyFrames = true;
+    }
+
+    /// <summary>Drops every key frame.</summary>
+    public void ClearKeyFrames()
+    {
+        m_kKeyFrames = null;
+        m_bSharedKeyFrames = false;
+    }
+
+    /// <summary>Puts the key frames in frame order (a list already in order is left as it is) and takes the last frame.</summary>
     public void RebuildVectorKeyFrames()
     {
-        if (m_vectorKeyFrames.Count == 0)
+        if (Keys.IsEmpty)
             return;
-        m_vectorKeyFrames.Sort(KeyFrameCompare);
-        m_KeyFrameDuration = m_vectorKeyFrames[^1].m_Frame;
+        if (!IsInFrameOrder(Keys))
+            OwnKeyFrames().Sort(KeyFrameCompare);
+        m_KeyFrameDuration = Keys[^1].m_Frame;
+    }
+
+    private static bool IsInFrameOrder(ReadOnlySpan<UIKeyFrame> keys)
+    {
+        for (int i = 1; i < keys.Length; i++)
+        {
+            if (keys[i - 1].m_Frame > keys[i].m_Frame)
+                return false;
+        }
+        return true;
     }
 
     public static int KeyFrameCompare(UIKeyFrame x, UIKeyFrame y) => x.m_Frame - y.m_Frame;
 
-    public List<UIKeyFrame> GetVectorKeyFrames() => m_vectorKeyFrames;
+    // The getters that hand out key frames give this timeline's own, so a caller changing one leaves a clone's
+    // (or the source's) as it was; the frame steps below read the shared ones.
+
+    public List<UIKeyFrame> GetVectorKeyFrames() => OwnKeyFrames();
 
     public UIKeyFrame? GetKeyFrameFromIdx(int idx) =>
-        idx >= 0 && idx < m_vectorKeyFrames.Count ? m_vectorKeyFrames[idx] : null;
+        idx >= 0 && idx < Keys.Length ? OwnKeyFrames()[idx] : null;
 
-    public int GetKeyframeCount() => m_vectorKeyFrames.Count;
+    public int GetKeyframeCount() => Keys.Length;
 
-    public UIKeyFrame? GetLastKeyFrame() => m_vectorKeyFrames.Count > 0 ? m_vectorKeyFrames[^1] : null;
+    public UIKeyFrame? GetLastKeyFrame() => Keys.IsEmpty ? null : OwnKeyFrames()[^1];
+
+    /// <summary>The frame of the last key frame, or none.</summary>
+    internal int? LastKeyFrameNumber => Keys.IsEmpty ? null : Keys[^1].m_Frame;
 
     public UIKeyFrame? GetKeyFrame(int frame)
     {
-        foreach (var key in m_vectorKeyFrames)
+        int index = IndexOfFrame(frame);
+        return index < 0 ? null : OwnKeyFrames()[index];
+    }
+
+    private int IndexOfFrame(int frame)
+    {
+        var keys = Keys;
+        for (int i = 0; i < keys.Length; i++)
         {
-            if (key.m_Frame == frame)
-                return key;
+            if (keys[i].m_Frame == frame)
+                return i;
         }
-        return null;
+        return -1;
     }
 
     public UIKeyFrame? GetLowerKeyFrame(int frame)
     {
-        for (int i = m_vectorKeyFrames.Count - 1; i >= 0; i--)
+        int index = IndexOfLower(frame);
+        return index < 0 ? null : OwnKeyFrames()[index];
+    }
+
+    private int IndexOfLower(int frame)
+    {
+        var keys = Keys;
+        for (int i = keys.Length - 1; i >= 0; i--)
         {
-            if (m_vectorKeyFrames[i].m_Frame <= frame)
-                return m_vectorKeyFrames[i];
+            if (keys[i].m_Frame <= frame)
+                return i;
         }
-        return null;
+        return -1;
     }
 
     /// <summary>The state at a fractional frame: the scratch frame between two key frames, or a key frame itself.</summary>
     public bool GetState(float fFrame, ref UIKeyFrame keyFrame)
     {
-        if (m_vectorKeyFrames.Count == 0)
+        if (!ReadState(fFrame, ref keyFrame))
+            return false;
+        if (!ReferenceEquals(keyFrame, updateTempKeyFrame))
+        {
+            var keys = Keys;
+            int index = 0;
+            while (!ReferenceEquals(keys[index], keyFrame))
+                index++;
+            keyFrame = OwnKeyFrames()[index];
+        }
+        return true;
+    }
+
+    private bool ReadState(float fFrame, ref UIKeyFrame keyFrame)
+    {
+        var keys = Keys;
+        if (keys.IsEmpty)
             return false;
         fFrame = Math.Min(fFrame, m_KeyFrameDuration);
-        var lower = m_vectorKeyFrames[0];
+        var lower = keys[0];
         UIKeyFrame? upper = null;
-        foreach (var key in m_vectorKeyFrames)
+        foreach (var key in keys)
         {
             if (key.m_Frame < fFrame)
             {
@@ -195,22 +297,24 @@ public class UITimeController
 
     public int GetEventFrame(int frame)
     {
-        if (!m_bEvent || m_pTarget == null || m_vectorKeyFrames.Count == 0)
+        if (!m_bEvent || m_pTarget == null)
             return 0;
-        return GetKeyFrame(frame)?.m_nEventID ?? 0;
+        int index = IndexOfFrame(frame);
+        return index < 0 ? 0 : Keys[index].m_nEventID;
     }
 
     /// <summary>Applies this timeline's key frame in force at <paramref name="frame"/> to its node.</summary>
     public void SetTargetFrame(int frame, float fDelta)
     {
-        if (m_pTarget == null || m_vectorKeyFrames.Count == 0)
+        if (m_pTarget == null || Keys.IsEmpty)
             return;
-        var key = GetLowerKeyFrame(frame);
-        if (key == null)
+        int index = IndexOfLower(frame);
+        if (index < 0)
         {
             m_pTarget.AnimationVisible = false;
             return;
         }
+        var key = Keys[index];
         m_pTarget.AnimationVisible = key.m_bVisible;
         if (!key.m_bVisible)
             return;
@@ -221,7 +325,7 @@ public class UITimeController
                 break;
             case eKeyAction.eKeyAction_Morphing:
                 var state = updateTempKeyFrame;
-                if (GetState(frame + fDelta, ref state))
+                if (ReadState(frame + fDelta, ref state))
                     state.SetTarget(m_pTarget);
                 break;
         }
@@ -252,15 +356,30 @@ public class UITimeController
     /// <summary>Every key frame takes <paramref name="color"/>; drawables call it when code sets their colour for good.</summary>
     public void SetAllColors(Color color)
     {
-        foreach (var key in m_vectorKeyFrames)
+        if (AllHave(color, null, bTexture: false))
+            return;
+        foreach (var key in OwnKeyFrames())
             key.m_Color = color;
     }
 
     /// <summary>Every key frame takes <paramref name="tex"/>; the same for code that sets a drawable's texture for good.</summary>
     public void SetAllTexHandle(UITexHandle? tex)
     {
-        foreach (var key in m_vectorKeyFrames)
+        if (AllHave(default, tex, bTexture: true))
+            return;
+        foreach (var key in OwnKeyFrames())
             key.m_TexHandle = tex;
+    }
+
+    // Setting what every key frame holds already changes nothing, and leaves a shared list shared.
+    private bool AllHave(Color color, UITexHandle? tex, bool bTexture)
+    {
+        foreach (var key in Keys)
+        {
+            if (bTexture ? !ReferenceEquals(key.m_TexHandle, tex) : !key.m_Color.Equals(color))
+                return false;
+        }
+        return true;
     }
 
     public static float BlendFloat(float b, float delta, float a) => (a - b) * delta + b;
@@ -274,7 +393,7 @@ public class UITimeController
 
     public void OptimizeMemory(bool bActiveTime)
     {
-        foreach (var key in m_vectorKeyFrames)
+        foreach (var key in Keys)
             key.OptimizeMemory(bActiveTime);
     }
 }
