@@ -11,7 +11,7 @@ namespace Game.Shell;
 /// The base of the game's scenes: the node classes every screen uses, centred layout, the scene's music on
 /// entry, and the windows loaded into it by name.
 /// </summary>
-public class CBaseScene : UIScene, ISceneWindows
+public partial class CBaseScene : UIScene, ISceneWindows
 {
     /// <summary>The windows loaded into the scene, by window name; emptied when the scene drops its content.</summary>
     protected readonly Dictionary<string, UINode> m_mapLoadedWindow = new(StringComparer.Ordinal);
@@ -44,6 +44,7 @@ public class CBaseScene : UIScene, ISceneWindows
     public override void UnLoadChildObjects()
     {
         m_mapLoadedWindow.Clear();
+        DropWindowsAhead();
         base.UnLoadChildObjects();
     }
 
@@ -64,12 +65,13 @@ public class CBaseScene : UIScene, ISceneWindows
     public UINode? GetLoadedWindow(string name) => m_mapLoadedWindow.GetValueOrDefault(name);
 
     /// <summary>
-    /// Loads a window file into the scene, fits it to the scene's current size, numbers the draw order again
-    /// and enters it. Callers look the window up first: loading a name twice makes a second window.
+    /// Loads a window file into the scene (or takes its tree made ahead), fits it to the scene's current size,
+    /// numbers the draw order again and enters it. Callers look the window up first: loading a name twice makes
+    /// a second window.
     /// </summary>
     public UINode? LoadWindow(string name, UINode parent)
     {
-        var kWindow = LoadNodeFile(parent, name);
+        var kWindow = TakeWindowAhead(name, parent) ?? LoadNodeFile(parent, name);
         if (kWindow == null)
         {
             GameLog.LogWarning("LoadWindow failed:" + name);

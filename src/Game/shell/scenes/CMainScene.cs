@@ -15,8 +15,8 @@ namespace Game.Shell;
 /// HUD it adds the hub's windows, its buttons with their badges and tutorial gates, the shield timer and notice
 /// banner, the result popup a finished mode leaves queued, and on entry the check of the server's change counter.
 /// Split by concern: node classes in CMainScene.Loaders, buttons in CMainScene.Buttons, the queued result in
-/// CMainScene.Results, the entry check in CMainScene.Entry, the story start in CMainScene.Story and the timers in
-/// CMainScene.Timers.
+/// CMainScene.Results, the entry check in CMainScene.Entry, the story start in CMainScene.Story, the timers in
+/// CMainScene.Timers and the windows made ahead while it idles in CMainScene.Ahead.
 /// </summary>
 public partial class CMainScene : CSceneGame<CMainScene>, IMainScene
 {
@@ -73,6 +73,7 @@ public partial class CMainScene : CSceneGame<CMainScene>, IMainScene
         ForgetShownShield();
         UpdateShield(0);
         CheckServerCounter();
+        m_nIdleFrames = 0;
     }
 
     public override void OnUpdate(float fTime)
@@ -80,6 +81,7 @@ public partial class CMainScene : CSceneGame<CMainScene>, IMainScene
         base.OnUpdate(fTime);
         UpdateShield(fTime);
         UpdateInvadeBadges(fTime);
+        MakeWindowAheadWhileIdle();
     }
 
     public override void PlayBGM() => SoundManager.Current?.PlayBgm(BGM_PATH);

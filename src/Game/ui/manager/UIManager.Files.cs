@@ -110,7 +110,8 @@ public partial class UIManager
         return buff;
     }
 
-    private static byte[]? ReadUIFileBytesOrNull(string szFile)
+    /// <summary>A UI file's bytes as <see cref="ReadUIFileBytes"/> gives them, with nothing logged when it cannot be read.</summary>
+    internal static byte[]? ReadUIFileBytesOrNull(string szFile)
     {
         if (string.IsNullOrEmpty(szFile))
             return null;

@@ -7,12 +7,10 @@ public partial class UIScene
     {
         if (uiNode == null)
             return false;
+        if (m_kHeldEntries != null)
+            return HoldEntry(uiNode, bRec);
         if (!string.IsNullOrEmpty(uiNode.Name))
-        {
-            if (!m_mapUINodeFinder.TryGetValue(uiNode.Name, out var list))
-                m_mapUINodeFinder[uiNode.Name] = list = new List<UINode>();
-            list.Add(uiNode);
-        }
+            AddFinderEntry(uiNode.Name, uiNode);
         if (bRec)
         {
             for (int i = 0; i < uiNode.GetChildCount(); i++)
@@ -40,6 +38,8 @@ public partial class UIScene
     {
         if (uiNode == null)
             return false;
+        if (m_kHeldEntries != null)
+            return DropHeldEntry(uiNode, bRec);
         if (!string.IsNullOrEmpty(uiNode.Name) && m_mapUINodeFinder.TryGetValue(uiNode.Name, out var list))
         {
             RemoveEntries(list, uiNode);

@@ -93,6 +93,8 @@ public partial class UIScene
     /// <summary>Whether this very node stands in the index under its present name.</summary>
     internal bool IsInFinder(UINode node)
     {
+        if (m_kHeldEntries != null)
+            return m_kHeldEntries.Holds(node);
         if (!m_mapUINodeFinder.TryGetValue(node.Name, out var list))
             return false;
         // From the end: a node entered a moment ago stands last.
