@@ -14,7 +14,7 @@ public partial class UIControl : UINode
     private const float COLOR_TOLERANCE = 1e-10f;
 
     // The flags, the arrays, the colour and the handle are declared beside the UI file's loader, which fills them.
-    private readonly UIMeshSlot m_kMeshSlot = new();
+    private UIMeshSlot m_kMeshSlot = new();
     protected float m_fUpdateLastRenderTime;
 
     // ---- the engine objects, for classes that draw differently ----

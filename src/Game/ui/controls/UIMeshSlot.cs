@@ -7,9 +7,10 @@ namespace UILib;
 /// <summary>
 /// What a quad drawable puts on its engine object: the mesh slot holding its own mesh and the renderer with
 /// its sorting order. Made at the first draw step in which the image shows, destroyed when its scene is left.
-/// The renderer's sorting order and enabled state are written only when they change.
+/// The renderer's sorting order and enabled state are written only when they change. A value kept in a field
+/// of its drawable (never copied), so an image costs one object fewer to make.
 /// </summary>
-internal sealed class UIMeshSlot
+internal struct UIMeshSlot
 {
     public MeshFilter? m_meshFilter;
     public MeshRenderer? m_meshRenderer;
@@ -17,9 +18,14 @@ internal sealed class UIMeshSlot
     public bool m_bPreMeshRendererEnable;
 
     /// <summary>The sorting order last given; the start value is no real draw-order number.</summary>
-    public int m_preRenderQueue = int.MinValue;
+    public int m_preRenderQueue;
 
-    public bool Exists => m_meshFilter != null;
+    public UIMeshSlot()
+    {
+        m_preRenderQueue = int.MinValue;
+    }
+
+    public readonly bool Exists => m_meshFilter != null;
 
     /// <summary>
     /// Makes the slot on <paramref name="host"/> when there is none and gives the renderer

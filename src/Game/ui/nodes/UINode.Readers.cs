@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Engine.Log;
+using Engine.Statics;
 
 namespace UILib;
 
@@ -28,11 +29,38 @@ public partial class UINode
     public static float ReadFloat(byte[] buff, ref int readCounter) =>
         BinaryPrimitives.ReadSingleLittleEndian(Take(buff, ref readCounter, 4));
 
+    // The last short string read, with a copy of its bytes. A child entry's name is read again from its body,
+    // and a node's key frames mostly name one texture: the next string is often the same, and is given again
+    // instead of being decoded anew.
+    private const int LastReadMaxBytes = 64;
+
+    [StaticReset]
+    private static string? ms_szLastRead;
+
+    [StaticReset]
+    private static byte[]? ms_kLastReadBytes;
+
+    [StaticReset]
+    private static int ms_nLastReadCount;
+
     /// <summary>A byte count, then that many bytes of UTF-8.</summary>
     public static string ReadString(byte[] buff, ref int readCounter)
     {
         int count = ReadInt(buff, ref readCounter);
-        return count == 0 ? "" : Encoding.UTF8.GetString(Take(buff, ref readCounter, count));
+        if (count == 0)
+            return "";
+        var bytes = Take(buff, ref readCounter, count);
+        if (ms_szLastRead != null && count == ms_nLastReadCount && bytes.SequenceEqual(ms_kLastReadBytes.AsSpan(0, count)))
+            return ms_szLastRead;
+        string str = Encoding.UTF8.GetString(bytes);
+        if (count <= LastReadMaxBytes)
+        {
+            ms_kLastReadBytes ??= new byte[LastReadMaxBytes];
+            bytes.CopyTo(ms_kLastReadBytes);
+            ms_nLastReadCount = count;
+            ms_szLastRead = str;
+        }
+        return str;
     }
 
     /// <summary>A count of UTF-16 code units, then twice that many bytes of UTF-16LE.</summary>

@@ -31,6 +31,24 @@ public class UIFileFailureTests
     }
 
     [Fact]
+    public void StringsReadInARowAreEachWhatTheirBytesSayEvenWhenTheDataIsWrittenOver()
+    {
+        static byte[] Strings(params string[] texts) =>
+            texts.SelectMany(t => BitConverter.GetBytes(Encoding.UTF8.GetByteCount(t)).Concat(Encoding.UTF8.GetBytes(t))).ToArray();
+        string[] texts = ["bg", "bg", "bh", "가나", "", "bg", "가나"];
+        var data = Strings(texts);
+        int at = 0;
+        Assert.Equal(texts, texts.Select(_ => UINode.ReadString(data, ref at)));
+
+        // The same bytes reused for new content of the same length, as a reader of a stream would.
+        at = 0;
+        Assert.Equal("bg", UINode.ReadString(data, ref at));
+        Strings("bh").CopyTo(data, 0);
+        at = 0;
+        Assert.Equal("bh", UINode.ReadString(data, ref at));
+    }
+
+    [Fact]
     public void AWideStringCountsCodeUnits()
     {
         byte[] data = [2, 0, 0, 0, 0x41, 0, 0x00, 0xAC];

@@ -12,7 +12,7 @@ public abstract class UISplitBase : UINode
 {
     protected bool m_bImageVisible = true;
     protected bool m_bAlphaBlending;
-    private readonly UIMeshSlot m_kMeshSlot = new();
+    private UIMeshSlot m_kMeshSlot = new();
     protected UITexHandle? m_TexHandle;
     protected bool m_bUpdateMesh;
     protected bool m_bUpdateTexHandle;

@@ -14,8 +14,9 @@ public partial class UIText
         m_bUpdateStringRender = false;
         m_vectorMaterial.Clear();
         ReleaseTextNode();
-        if (m_vectorAlineData.Count == 0 || m_TextNor == null || m_TextOut == null)
+        if (m_vectorAlineData.Count == 0)
             return;
+        MakeLayers();
 
         PlaceLayers(Vector3.Zero, Vector3.One);
         BuildTextMesh(0, kUserShader);
@@ -31,6 +32,21 @@ public partial class UIText
             float x = m_eAlign == eTextAlign.eALIGN_TEXT_RIGHT ? -1f - line.m_JumpSpaceX : -(s * line.m_JumpSpaceX);
             PlaceLayers(new Vector3(x, (fLineHeight - fLineHeight * s) * 0.5f, 0f), new Vector3(s, s, 1f));
         }
+    }
+
+    /// <summary>
+    /// The two layer objects, made by the first build that has lines to show, as the node's first two children.
+    /// Many texts of a window never show a line before it closes (rows kept as templates, fields left empty,
+    /// hidden tabs), and each layer is an engine object of its own.
+    /// </summary>
+    private void MakeLayers()
+    {
+        if (m_TextNor != null && m_TextOut != null)
+            return;
+        m_TextNor ??= CreateLayerObject("TextNormal", 0f);
+        m_TextOut ??= CreateLayerObject("TextOutline", 0f);
+        m_TextNor.Transform.SetSiblingIndex(0);
+        m_TextOut.Transform.SetSiblingIndex(1);
     }
 
     private void PlaceLayers(Vector3 position, Vector3 scale)

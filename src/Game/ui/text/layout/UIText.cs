@@ -38,12 +38,6 @@ public partial class UIText : UITextBase
 
     public static new UIText CreateObject(string strName) => CreateNode<UIText>(strName);
 
-    public override void OnAwake()
-    {
-        base.OnAwake();
-        m_TextNor = CreateLayerObject("TextNormal", 0f);
-        m_TextOut = CreateLayerObject("TextOutline", 0f);
-    }
 
     // ---- what game code calls ----
 
