@@ -60,6 +60,7 @@ public sealed class RaylibHost : Host
             }
 
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            connection.LoadGlDriverAhead();
             RL.SetConfigFlags(ConfigFlags.ResizableWindow);
             RL.InitWindow(_options.Width, _options.Height, _options.Title);
         }
@@ -196,6 +197,15 @@ public sealed class RaylibHost : Host
 
         public void DrawFrame()
         {
+            // A frame that shows nothing the player waits on is not drawn into the window (unless it is the run's
+            // last and is captured): each drawn frame waits on the one before it reaching the screen, which a
+            // software GL driver makes the start pay for twice. Its window events are still read.
+            if (!EngineTime.FramesShown && Host is not { IsLastFrame: true })
+            {
+                RL.PollInputEvents();
+                return;
+            }
+
             RL.BeginDrawing();
             try
             {

@@ -220,6 +220,7 @@ public static class Program
             else
             {
                 using var frame = new RaylibFrameBackend();
+                frame.OpenAudioAhead();
                 var host = new RaylibHost(MakeApplication, frame, new RaylibHostOptions
                 {
                     Width = options.Width,

@@ -59,6 +59,20 @@ public sealed class WindowHostTests : IDisposable
         }
     }
 
+    /// <summary>Closing the display while the worker is inside the GL library would take the process down.</summary>
+    [WindowFact]
+    public void AConnectionLoadingTheGlDriverAheadClosesOnlyOnceItIsLoaded()
+    {
+        DisplayConnection? connection = DisplayConnection.Open(out string reason);
+        Assert.True(connection is not null, reason);
+
+        connection.LoadGlDriverAhead();
+        connection.Dispose();
+        connection.Dispose();
+
+        Assert.True(DisplayProbe.CanOpenDisplay(out reason), reason);
+    }
+
     [WindowFact]
     public void WindowRunsItsFramesAndTheScreenshotIsTheClearColour()
     {

@@ -24,10 +24,22 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     /// <summary>Opens the device; when none opens, the game runs silent and the log says why once.</summary>
-    public static IAudioBackend Open()
+    public static IAudioBackend Open() => Use(OpenDevice());
+
+    /// <summary>
+    /// Opens the machine's audio device and says whether it opened. This alone may run on a worker (the device's
+    /// back ends are probed, which takes a while); <see cref="Use"/> and every later call belong to the main thread.
+    /// </summary>
+    public static bool OpenDevice()
     {
         RL.InitAudioDevice();
-        if (!RL.IsAudioDeviceReady())
+        return RL.IsAudioDeviceReady();
+    }
+
+    /// <summary>Plays through the device <see cref="OpenDevice"/> opened; when it did not open, the game runs silent and the log says why once.</summary>
+    public static IAudioBackend Use(bool deviceOpened)
+    {
+        if (!deviceOpened)
         {
             AudioSystem.UseSilence("the audio device did not open");
             return AudioSystem.Backend;
@@ -240,6 +252,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             Unload(voice);
         }
     }
+
+    /// <summary>Closes a device <see cref="OpenDevice"/> opened that was never put to <see cref="Use"/>.</summary>
+    public static void CloseDevice() => RL.CloseAudioDevice();
 
     public void Dispose()
     {

@@ -90,8 +90,8 @@ public static class EngineTime
     }
 
     /// <summary>
-    /// Whether the frames show what the player waits on. Off (the frames before the start), the window host does not
-    /// hold them to <see cref="TargetFrameRate"/>: they run as fast as they draw.
+    /// Whether the frames show what the player waits on. Off (the frames before the start), the window host neither
+    /// holds them to <see cref="TargetFrameRate"/> nor draws them into the window: they run as fast as they can.
     /// </summary>
     public static bool FramesShown
     {

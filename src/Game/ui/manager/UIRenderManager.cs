@@ -44,8 +44,8 @@ public abstract class UIRenderManager : IApplication
 
     void IApplication.OnCreated()
     {
-        // The frames before the start show nothing the player waits on, so they are not paced: the title's first
-        // frame comes that much sooner.
+        // The frames before the start show nothing the player waits on, so they are neither paced nor drawn into
+        // the window: the title's first frame comes that much sooner.
         EngineTime.FramesShown = false;
         m_kAppObject = new GameObject(GetType().Name);
         m_kAppObject.DontDestroyOnLoad();
