@@ -28,26 +28,60 @@ public sealed class ScrollFrameLayoutTests : IDisposable
         Assert.Equal((int)size, Frame.SlotSize);
         Assert.Equal(visible, Frame.MaxVisibleNum);
         Assert.Equal(baseLocation, Frame.BaseLocation);
+        m_list.Fill(1);
+        Frame.UpdateSlotPos(0f, false);
         Assert.Equal(pool, Frame.GetScrollItemCount());
         Assert.Equal(new UIRect(tx, ty, vertical ? 200 : size, vertical ? size : 200), Frame.SLOT_RECT);
     }
 
+    /// <summary>
+    /// The pool is the hidden template alone until a layout shows an item (an empty list, or one never filled,
+    /// makes no rows); that layout makes the copies of its own class beside it, hidden but for the rows it shows.
+    /// </summary>
     [Fact]
-    public void ThePoolIsTheTemplateAndCopiesOfItsOwnClassBesideItAllHidden()
+    public void ThePoolIsTheTemplateAndCopiesOfItsOwnClassBesideItMadeByTheFirstLayoutWithAnItem()
     {
         Assert.True(m_list.Build(400, 400, 0, 300, 200, 100, accepts: _ => true));
-
         var template = Frame.GetNodeByName("slot");
+        Frame.UpdateSlotPos(0f, false);
+        Assert.Same(template, Frame.GetScrollItem(0));
+        Assert.Equal(1, Frame.GetScrollItemCount());
+        Assert.False(template!.Visible);
+
+        m_list.Fill(1);
+        Frame.UpdateSlotPos(0f, false);
         Assert.Same(template, Frame.GetScrollItem(0));
         for (int i = 0; i < Frame.GetScrollItemCount(); i++)
         {
             var row = Assert.IsType<Row>(Frame.GetScrollItem(i));
             Assert.Same(Frame, row.GetParent());
-            Assert.False(row.Visible);
-            Assert.Equal(-1, row.GetIndex());
+            Assert.Equal(i == 0, row.Visible);
             Assert.NotNull(row.Accepts);
         }
         Assert.Equal(5, Frame.GetChildCount()); // the frame is the template's parent: the template and 4 copies
+    }
+
+    /// <summary>Rows made by a later layout take the draw-order numbers a numbering of the whole scene gives them.</summary>
+    [Fact]
+    public void RowsMadeByALaterLayoutAreNumberedAsTheWholeSceneWouldNumberThem()
+    {
+        Assert.True(m_list.Build(400, 400, 0, 300, 200, 100));
+        var scene = m_list.Rig.Scene;
+        var kBefore = UIText.CreateObject("before").Named("before");
+        scene.AttachChild(kBefore);
+        scene.SwapToBottom(kBefore);
+        Frame.GetNodeByName("slot")!.AttachChild(UIText.CreateObject("label").Named("label"));
+        scene.AttachChild(UIText.CreateObject("after").Named("after"));
+        scene.UpdateRenderQueueFrom(0);
+
+        m_list.Fill(3);
+        Frame.UpdateSlotPos(0f, false);
+        var made = road.RoadRig.Walk(scene).Select(n => n.Name + " " + n.ZQueue).ToList();
+        scene.SetbFlattenRenderQ(false); // a change of shape: the next numbering walks the whole tree again
+        scene.UpdateRenderQueueFrom(0);
+
+        Assert.Equal(road.RoadRig.Walk(scene).Select(n => n.Name + " " + n.ZQueue), made);
+        Assert.Equal(5, made.Count(n => n.StartsWith("label", StringComparison.Ordinal)));
     }
 
     public static TheoryData<bool, float, float, float, (int, float, float)[]> Layouts => new()
@@ -128,6 +162,7 @@ public sealed class ScrollFrameLayoutTests : IDisposable
     {
         Assert.True(m_list.Build(400, 400, 0, 300, 200, 100));
         m_list.Fill(1000);
+        Frame.UpdateSlotPos(0f, false);
         int children = Frame.GetChildCount();
 
         for (float pos = 0; pos < 100000; pos += 37)

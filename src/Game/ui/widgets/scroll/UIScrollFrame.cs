@@ -58,9 +58,11 @@ public partial class UIScrollFrame<T> : CUIMaskFrame where T : class
     // ---- building ----
 
     /// <summary>
-    /// Builds the pool from the template row named <paramref name="szSlotName"/>: enough rows for the frame
+    /// Sets the pool up from the template row named <paramref name="szSlotName"/>: enough rows for the frame
     /// plus one step, the copies attached beside the template, all hidden until the first layout. Called once,
-    /// from the derived frame's <c>OnLoaded</c>.
+    /// from the derived frame's <c>OnLoaded</c>. The copies are made by the first layout that shows an item
+    /// (<see cref="MakePool"/>): a window's lists on tabs its opening does not show, and empty lists, cost no
+    /// rows until then.
     /// </summary>
     public bool CloneList(UIScene? parentScene, string szSlotName, bool bVertical, int nFloor)
     {
@@ -96,20 +98,65 @@ public partial class UIScrollFrame<T> : CUIMaskFrame where T : class
         if (m_nMaxSize <= 0)
             return false;
 
-        var kRowParent = kTemplate.GetParent()!;
-        m_arrScrollItem = new CUIScrollItem<T>?[m_nMaxSize];
-        m_arrScrollItem[0] = kTemplate;
+        // Until the copies are made the pool is the template alone.
+        m_arrScrollItem = [kTemplate];
+        m_bPoolMade = m_nMaxSize == 1;
+        m_kPoolScene = parentScene;
+        kTemplate.Visible = false;
+        kTemplate.GetParent()!.SetbFlattenRenderQ(true);
+        return true;
+    }
+
+    /// <summary>Whether the pool's copies of the template exist.</summary>
+    private bool m_bPoolMade = true;
+
+    /// <summary>The scene the frame was loaded in, which its rows are entered in.</summary>
+    private UIScene? m_kPoolScene;
+
+    /// <summary>Whether the frame is entered in its scene (between its entry and its leave).</summary>
+    private bool m_bEntered;
+
+    public override void OnEnter(UIScene? scene)
+    {
+        base.OnEnter(scene);
+        m_bEntered = true;
+    }
+
+    public override void OnLeave()
+    {
+        m_bEntered = false;
+        base.OnLeave();
+    }
+
+    /// <summary>
+    /// Makes the pool's copies of the template, hidden, beside it, as the load would have: entered when the frame
+    /// is, and numbered in the draw order where the template stands. The rows share the template's numbers (their
+    /// parent numbers each child from the same start) and are as deep as it, so no other node's number changes.
+    /// </summary>
+    private void MakePool()
+    {
+        if (m_bPoolMade)
+            return;
+        m_bPoolMade = true;
+        var kTemplate = m_arrScrollItem[0]!;
+        var kRowParent = kTemplate.GetParent();
+        if (kRowParent == null)
+            return;
         var kCloning = new UICloningProcess();
-        for (int i = 1; i < m_nMaxSize; i++)
+        var pool = new CUIScrollItem<T>?[m_nMaxSize];
+        pool[0] = kTemplate;
+        for (int i = 1; i < pool.Length; i++)
         {
             var kClone = (CUIScrollItem<T>)kTemplate.CreateClone(kCloning);
             kRowParent.AttachChild(kClone);
-            m_arrScrollItem[i] = kClone;
+            kClone.Visible = false;
+            if (m_bEntered)
+                kClone.OnEnter(m_kPoolScene);
+            int counter = kTemplate.ZQueue;
+            kClone.UpdateRenderQueue(ref counter);
+            pool[i] = kClone;
         }
-        foreach (var kRow in m_arrScrollItem)
-            kRow!.Visible = false;
-        kRowParent.SetbFlattenRenderQ(true);
-        return true;
+        m_arrScrollItem = pool;
     }
 
     // ---- data ----
@@ -169,6 +216,8 @@ public partial class UIScrollFrame<T> : CUIMaskFrame where T : class
         m_fCurPos = fCurPos;
         if (m_nSlotSize == 0)
             return;
+        if (m_listItem.Count > 0)
+            MakePool();
         float fSlot = m_nSlotSize;
         int r = (int)MathF.Floor((fCurPos - m_nBaseLocation) / fSlot);
         // The position starts at the lowest float: the first index saturates rather than wrapping round.
