@@ -17,6 +17,9 @@ namespace Benchmarks.Shell;
 /// collects and then runs the hub for a second, and the harness does not collect again just before the
 /// measured opening (that left every object of the hub out of the caches, a cost no press in the game pays).
 /// A window dropped for the next first opening leaves the scene's name index as well, as it never was there.
+/// In that second the idle hub makes its biggest windows' node trees ahead again, so <see cref="FirstOpen"/> is
+/// what a player who presses after a second in the hub gets; a press in the hub's first frames loads the file
+/// as well.
 /// </remarks>
 [MemoryDiagnoser]
 [GcForce(false)]
