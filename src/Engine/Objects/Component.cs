@@ -51,6 +51,19 @@ public abstract class Component
 
     internal bool Started { get; set; }
 
+    /// <summary>
+    /// Which of the frame's calls this component's class overrides. A delegate over a virtual call is bound to the
+    /// class's own override, so the class that declares it tells, without searching the class's methods by name: on a
+    /// fresh start that search cost the title's first frame about 5 ms for its 40-odd classes.
+    /// </summary>
+    internal ComponentHooks OverriddenHooks() =>
+        (Declares(Start) ? ComponentHooks.Start : ComponentHooks.None)
+        | (Declares(FixedUpdate) ? ComponentHooks.FixedUpdate : ComponentHooks.None)
+        | (Declares(Update) ? ComponentHooks.Update : ComponentHooks.None)
+        | (Declares(LateUpdate) ? ComponentHooks.LateUpdate : ComponentHooks.None);
+
+    private static bool Declares(Action call) => call.Method.DeclaringType != typeof(Component);
+
     /// <summary>Called once, at once, when the component is added to its object.</summary>
     protected virtual void Awake()
     {

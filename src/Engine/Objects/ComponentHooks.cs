@@ -1,4 +1,3 @@
-using System.Reflection;
 using Engine.Statics;
 
 namespace Engine.Objects;
@@ -47,32 +46,12 @@ internal static class ComponentHookTable
 
         if (!s_hooks.TryGetValue(type, out ComponentHooks hooks))
         {
-            hooks = Find(type);
+            hooks = component.OverriddenHooks();
             s_hooks.Add(type, hooks);
         }
 
         s_lastType = type;
         s_lastHooks = hooks;
         return hooks;
-    }
-
-    private static ComponentHooks Find(Type type) =>
-        (Overrides(type, "Start") ? ComponentHooks.Start : ComponentHooks.None)
-        | (Overrides(type, "FixedUpdate") ? ComponentHooks.FixedUpdate : ComponentHooks.None)
-        | (Overrides(type, "Update") ? ComponentHooks.Update : ComponentHooks.None)
-        | (Overrides(type, "LateUpdate") ? ComponentHooks.LateUpdate : ComponentHooks.None);
-
-    private static bool Overrides(Type type, string name)
-    {
-        for (Type? at = type; at != null && at != typeof(Component); at = at.BaseType)
-        {
-            MethodInfo? method = at.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (method is { IsVirtual: true } && method.GetBaseDefinition().DeclaringType == typeof(Component))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }
