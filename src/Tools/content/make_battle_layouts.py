@@ -197,9 +197,9 @@ def stage_menu():
     # The bag's four slots (the first one and its three clones, 5 apart) centred under their caption.
     sack = node("game_result_sack", [item_slot("item_pos1", 0, 0, 80)], translate=(193, 502), rect_=[0, 0, 335, 80])
     # Gold comes first, and gems in the next free slot: two slots side by side, centred when both show.
-    gold = reward_slot("reward_item_slot1", 260, 640, 84)
+    gold = item_slot("reward_item_slot1", 260, 640, 84)
     gold["Child"].append(icon("item_buff", 74, 74, 28, STAR))
-    gem = reward_slot("reward_item_slot2", 376, 640, 84)
+    gem = item_slot("reward_item_slot2", 376, 640, 84)
     gem["Child"].append(icon("item_buff", 74, 74, 28, STAR))
     body = group("game_menu_body", [
         *solid_panel("game_menu_panel", 80, 330, 640, 930),
@@ -277,7 +277,7 @@ def window(name, children):
 
 def five_result():
     """The five-boss dungeon's result: the won side with up to four rewards, the lost side, and home."""
-    sack = node("game_result_sack", [reward_slot("item_pos1", 0, 0, 96)], translate=(160, 560), rect_=[0, 0, 400, 96])
+    sack = node("game_result_sack", [item_slot("item_pos1", 0, 0, 96)], translate=(160, 560), rect_=[0, 0, 400, 96])
     success = group("game_result_success", [
         *solid_panel("five_success_panel", 100, 420, 620, 900),
         icon("five_success_crown", 360, 800, 70, CROWN),
@@ -306,16 +306,8 @@ def boss_line(name, y, size, color=WHITE):
     return text(name, 360, y, 480, size + 10, size, "", 1, color)
 
 
-def reward_slot(name, x, y, size):
-    """A result's reward: an item slot whose count is written large and bold, to be read over the dark window."""
-    slot = item_slot(name, x, y, size)
-    slot["Child"] = [text("item_count", size / 2, 14, size - 4, 28, 24, "", 2, WHITE, OUTLINE, 1) if c["Name"] == "item_count" else c
-                     for c in slot["Child"]]
-    return slot
-
-
 def reward_row(y):
-    return [reward_slot(n, x, y, 84) for n, x in (("reward_item1", 150), ("reward_item11", 250), ("reward_item2", 386), ("reward_item22", 486))]
+    return [item_slot(n, x, y, 84) for n, x in (("reward_item1", 150), ("reward_item11", 250), ("reward_item2", 386), ("reward_item22", 486))]
 
 
 def fighters(y):

@@ -212,8 +212,8 @@ def gb_reward_row():
         friend.left_text("rank_boss_name", 104, 88, 330, 22, GOLD_TEXT, OUTLINE),
         caption("final_rank", 160, 54, 110, 16, SOFT),
         text("ranking_rank_cur", 160, 26, 110, 30, 24, "", 1, WHITE, OUTLINE, 1),
-        item_slot("reward_item1", 250, 10, 64),
-        item_slot("reward_item2", 324, 10, 64),
+        item_slot("reward_item1", 240, 4, 72),
+        item_slot("reward_item2", 322, 4, 72),
         node("rank_complete", [panel("rank_complete_back", 440, 34, 580, 78, STAMP, 255, 12),
                                caption("claimed", 510, 56, 130, 20, WHITE)]),
         button("rank_reward_btn", 510, 56, 140, 52, "claim", WARM),
@@ -221,14 +221,14 @@ def gb_reward_row():
 
 
 def gb_bracket_row():
-    w, h = 520, 92
+    w, h = 520, 100
     back = panel("gb_rewardinfo_slot_back", 2, 2, w - 2, h - 2, (236, 238, 248), 235, 12)
     back["Enable"] = False
     return node("gb_rewardinfo_slot", [
         back, friend.rank_set(12, 14, 64),
         friend.left_text("ranking_reward_info", 96, 46, 240, 20, GOLD_TEXT, OUTLINE),
-        item_slot("reward_item1", 356, 14, 64),
-        item_slot("reward_item2", 436, 14, 64),
+        item_slot("reward_item1", 340, 10, 80),
+        item_slot("reward_item2", 430, 10, 80),
     ], translate=(0, 520 - h), rect_=[0, 0, w, h])
 
 

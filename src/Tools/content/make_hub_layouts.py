@@ -430,7 +430,7 @@ def item_slot(name, x, y, size=56):
     back = keyed(panel(name + "_back", 0, 0, s, s, WHITE, 255, 12), [(f, RARITY[f]) for f in range(8)])
     picture = dict(rect("item_slot_icon", 5, 5, s - 5, s - 5, WHITE), TexName="UIImages/icon.png")
     picture["Child"] = [element_mark(name + "_element", s - 22, s - 22, 18)]
-    count = text("item_count", s / 2, 11, s - 6, 18, 16, "", 2, WHITE)
+    count = slot_count(s)
     return node(name, [
         back, picture, count,
         rect("item_slot_lock", 2, 2, s - 2, s - 2, (10, 12, 20), 190),
@@ -440,6 +440,19 @@ def item_slot(name, x, y, size=56):
         ring_frame("item_slot_active", s, (120, 220, 255)),
         icon("item_mail", s - 12, 12, 20, MAIL),
     ], translate=(x, y), rect_=[0, 0, s, s])
+
+
+def slot_count(s):
+    """The count in a slot's bottom right corner: sized to the slot, outlined to read over any picture, and kept
+    clear of the rarity frame. It keeps to one line, which a long amount shrinks to fit the box (the neon line
+    mode, which shrinks about the box's bottom left corner and keeps the line's middle)."""
+    size = max(22, min(30, round(s * 0.42)))
+    h = size + 4
+    right, left = s - 6, 5
+    count = text("item_count", left, 4, right - left, h, size, "", 2, WHITE, (24, 16, 12), 1)
+    count["ContentRect"] = [0, 0, right - left, h]
+    count["LineType"] = 5
+    return count
 
 
 def ring_frame(name, s, color):
