@@ -8,7 +8,8 @@ namespace Game.Tests.road;
 public sealed partial class MainRoadTests
 {
     private static readonly string[] AheadWindows =
-        [UIPopStage.WINDOW_NAME, UIPopFriend.WINDOW_NAME, UIPopPost.WINDOW_NAME, UIPopFiveBoss.WINDOW_NAME, UIPopEvent.WINDOW_NAME];
+        [UIPopStage.WINDOW_NAME, UIPopFriend.WINDOW_NAME, UIPopPost.WINDOW_NAME, UIPopFiveBoss.WINDOW_NAME, UIPopEvent.WINDOW_NAME,
+         Game.Net.IPopOption.WINDOW_NAME];
 
     /// <summary>
     /// An idle hub makes its big windows' trees, where no lookup finds them; the mailbox's button then opens the
@@ -37,7 +38,7 @@ public sealed partial class MainRoadTests
         Assert.False(kHub.HasWindowAhead(UIPopPost.WINDOW_NAME));
         Assert.NotNull(kHub.FindUINode("post_frame"));
 
-        // What leaving the hub does: the four trees not used go.
+        // What leaving the hub does: the trees not used go.
         var kHolder = Engine.Objects.World.Current.FindRoot("windows_ahead")!;
         var held = kHolder.Transform.Children.Select(t => t.GameObject).ToList();
         Assert.Equal(AheadWindows.Length - 1, held.Count);

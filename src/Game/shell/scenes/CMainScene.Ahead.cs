@@ -1,3 +1,4 @@
+using Game.Net;
 using Game.Popups;
 using UILib;
 
@@ -18,6 +19,7 @@ public partial class CMainScene
         UIPopPost.WINDOW_NAME,
         UIPopFiveBoss.WINDOW_NAME,
         UIPopEvent.WINDOW_NAME,
+        IPopOption.WINDOW_NAME,
     ];
 
     /// <summary>Frames since the hub was entered or last busy (a pointer held, a fade).</summary>
