@@ -41,6 +41,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        CommandLineOptions.WarmUp(args);
         StartCompileProfile();
         Console.OutputEncoding = Encoding.UTF8;
         return Run(args, Console.Out, Console.Error);
@@ -72,29 +73,14 @@ public static class Program
 
     internal static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var headless = new Option<bool>("--headless") { Description = "Run without a window or GPU, in exact 1/30 s frames." };
-        var frames = new Option<int?>("--frames") { Description = "Run N frames, then quit.", HelpName = "N" };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame as PNG to PATH before quitting (window only).", HelpName = "PATH" };
-        var size = new Option<string?>("--size") { Description = "Window size in pixels (default 540x960, the design screen's portrait proportions).", HelpName = "WxH" };
-        var content = new Option<string?>("--content") { Description = "Folder of the built content (default: the content folder beside the program).", HelpName = "DIR" };
-        var server = new Option<string?>("--server")
-        {
-            Description = "The game server to play on: " + string.Join(", ", Enum.GetNames<eSelectServer>()) + " (default: the build setting, ClientOnly: offline).",
-            HelpName = "NAME",
-        };
-        var serverList = new Option<string?>("--server-list")
-        {
-            Description = "Where the chosen server's list is fetched (http or https, e.g. http://games.example.net:20481); its game requests go to that host on port 20482.",
-            HelpName = "URL",
-        };
-        var root = new RootCommand(GameInfo.Title + " client") { headless, frames, screenshot, size, content, server, serverList };
-
+        CommandLineOptions line = CommandLineOptions.Make();
+        RootCommand root = line.Root;
         int exitCode = 0;
         root.SetAction(parsed =>
         {
             DesktopOptions? options = Validate(
-                parsed.GetValue(headless), parsed.GetValue(frames), parsed.GetValue(screenshot), parsed.GetValue(size), parsed.GetValue(content), error);
-            if (options is not null && parsed.GetValue(server) is { } serverName)
+                parsed.GetValue(line.Headless), parsed.GetValue(line.Frames), parsed.GetValue(line.Screenshot), parsed.GetValue(line.Size), parsed.GetValue(line.Content), error);
+            if (options is not null && parsed.GetValue(line.Server) is { } serverName)
             {
                 if (GameSettings.TryParseChoice(serverName, out eSelectServer choice))
                 {
@@ -107,7 +93,7 @@ public static class Program
                 }
             }
 
-            if (options is not null && parsed.GetValue(serverList) is { } listAddress)
+            if (options is not null && parsed.GetValue(line.ServerList) is { } listAddress)
             {
                 if (GameSettings.IsServerAddress(listAddress))
                 {
