@@ -241,8 +241,8 @@ def defeat_window():
         icon("game_result_movie_coin", 160, 500, 40, COIN),
         text("reward_gold_txt", 230, 500, 100, 30, 24, "0", 1, GOLD_TEXT),
         node("reward_gold_get", [pressable(panel("reward_gold_get_face", -120, -26, 120, 26, (120, 200, 255), 255, 12)),
-                                 caption("b_video", 0, 8, 220, 16, WHITE),
-                                 text("reward_remain", 0, -12, 220, 20, 16, "", 1, WHITE, None)],
+                                 caption("b_video", 0, 9, 230, 20, WHITE),
+                                 text("reward_remain", 0, -13, 230, 22, 18, "", 1, WHITE, None)],
              translate=(450, 500), rect_=[-120, -26, 120, 26], kind="CIButton"),
     ])
     auto = group("game_result_auto", [
@@ -260,7 +260,7 @@ def defeat_window():
         rect("game_failed_dim", 0, 0, 720, 1280, (20, 0, 0), 150),
         *solid_panel("game_failed_panel", 80, 330, 640, 930),
         ani,
-        caption("b_retry", 360, 790, 400, 18, SOFT),
+        caption("b_retry", 360, 790, 400, 24, SOFT),
         revive,
         button("game_result_pre", 480, 640, 220, 90, "b_retry"),
         movie,
@@ -372,7 +372,7 @@ def fort_result(name, buttons, loot):
     body = [*solid_panel(name + "_panel", 80, 400, 640, top), dropping_title("win_anim", "win_anim_title", "f_win", GOLD_TEXT, top - 70),
             dropping_title("failed_anim", "failed_anim_title", "f_lose", LOSE_RED, top - 70)]
     if loot:
-        body += [caption("f_loot", 360, 710, 300, 20, SOFT), item_slot("item_pos1", 186, 580, 80)]
+        body += [caption("f_loot", 360, 710, 300, 26, SOFT), item_slot("item_pos1", 186, 580, 80)]
     # The fort's camera stands its ground high, above where the hub has its bag: the window sits under the
     # fighters, on the fort's earth, instead of over their feet (and its buttons still above the skill buttons).
     window_body = group(name + "_body", body + buttons, align=[1, 1])

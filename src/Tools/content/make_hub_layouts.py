@@ -661,12 +661,12 @@ def tutorial_window():
         ok("tutorial_message_ok", 220, -62),
     ], translate=(360, 300), rect_=[-310, -96, 310, 96])
     frame = node("tutorial_frame", [
-        *solid_panel("tutorial_frame_panel", -320, -220, 320, 220, (60, 66, 110), 245, 16),
-        node("tutorial_frame_node1", [rect("tutorial_frame_rule", -280, 150, 280, 154, (255, 214, 120), 255)]),
-        caption("tutorial_help", 0, 186, 400, 30),
-        dict(text("tutorial_frame_text", 0, 0, 580, 280, 24, "", 0, WHITE, OUTLINE), LineType=3),
-        ok("tutorial_frame_ok", 0, -180),
-    ], translate=(360, 760), rect_=[-320, -220, 320, 220])
+        *solid_panel("tutorial_frame_panel", -320, -170, 320, 170, (60, 66, 110), 245, 16),
+        node("tutorial_frame_node1", [rect("tutorial_frame_rule", -280, 100, 280, 104, (255, 214, 120), 255)]),
+        caption("tutorial_help", 0, 136, 400, 30),
+        dict(text("tutorial_frame_text", 0, 6, 560, 170, 28, "", 1, WHITE, OUTLINE), LineType=3),
+        ok("tutorial_frame_ok", 0, -130),
+    ], translate=(360, 760), rect_=[-320, -170, 320, 170])
     skip = node("tutorial_skip_btn", [pressable(pill("tutorial_skip_face", -70, -24, 70, 24)), caption("tutorial_skip", 0, 0, 130, 20, WHITE)],
                 translate=(640, 1230), rect_=[-70, -24, 70, 24], kind="CIButton")
     return {"FileExt": "nod", "FileVer": 5, "Type": "CINode", "Name": "main_tutorial", "ContentRect": [0, 0, 720, 1280],

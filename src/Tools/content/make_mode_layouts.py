@@ -19,7 +19,7 @@ sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from make_hub_layouts import (CROWN, OUTLINE, ROUND, SOFT, TROPHY, GOLD_TEXT, WHITE, argb, caption,  # noqa: E402
                               contents_layer, group, icon, item_slot, keyed, node, panel, pill, solid_panel, quad_vertices, rect, text,
                               write)
-from make_battle_layouts import button, round_action  # noqa: E402
+from make_battle_layouts import button, dropping_title, round_action  # noqa: E402
 import make_hub_layouts  # noqa: E402
 
 make_hub_layouts.MSG.update(dict(r_title=40482, r_place=40483, r_reward=40484, r_ok=40485, a_win=40490, a_lose=40491,
@@ -95,21 +95,15 @@ def race_result():
 
 def arena_result():
     """The arena's result: won or lost as the server counted it, the rank line, a new best rank, and on to the next."""
-    def banner(name, key, color):
-        title = caption(key, 360, 820, 460, 60, color)
-        n = node(name, [title])
-        n["Controller"] = {"FPS": 30, "KeyFrame": []}
-        title["Controller"] = {"KeyFrame": [
-            {"Frame": 0, "Action": "eKeyAction_Morphing", "Translate": [360, 900, 0]},
-            {"Frame": 10, "Translate": [360, 820, 0]}]}
-        return n
     return {"FileExt": "nod", "FileVer": 5, "Type": "CINode", "Name": "game_pvp_result", "ContentRect": [0, 0, 720, 1280],
             "Align": [3, 3], "Child": [
                 rect("game_pvp_result_dim", 0, 0, 720, 1280, (0, 0, 0), 150, align=[3, 3]),
                 group("game_pvp_result_body", [
                     *solid_panel("game_pvp_result_panel", 100, 420, 620, 900),
-                    banner("win_anim", "a_win", GOLD_TEXT),
-                    banner("failed_anim", "a_lose", (255, 120, 120)),
+                    # The banner drops in on a holder of its own: a morphing timeline on the text itself would take
+                    # the text's box away and break the word a letter to a line.
+                    dropping_title("win_anim", "win_anim_title", "a_win", GOLD_TEXT, 820),
+                    dropping_title("failed_anim", "failed_anim_title", "a_lose", (255, 120, 120), 820),
                     node("game_result_hiscore", [icon("game_result_hiscore_crown", 250, 740, 44, CROWN),
                                                  caption("a_hiscore", 390, 740, 260, 22)]),
                     text("game_result_txt", 360, 660, 440, 40, 28, "", 1, WHITE),

@@ -11,19 +11,20 @@ using UILib;
 
 namespace Desktop.Tests.Rendering;
 
-/// <summary>The battle screen as a player sees it: the shipped layout over a stage, a duel under way, then the menu after the win.</summary>
+/// <summary>The battle screen as a player sees it: the shipped layout over a stage, a duel under way, then the menu after the win or the defeat window after a loss.</summary>
 [Collection(StaticStateCollection.Name)]
 public sealed class BattleWindowTests(BuiltContent content) : BuiltContentWindowTest(content)
 {
     private const int STRIKE = 9001;
 
-    /// <summary>A stat block given outright.</summary>
-    private sealed class Stats(float hp, float atk) : CParam
+    /// <summary>A stat block given outright; without a turn speed a fighter never takes the turn from the hero.</summary>
+    private sealed class Stats(float hp, float atk, float turn = 0f) : CParam
     {
         public override float GetCalcParamValue(ePropDef eDef) => eDef switch
         {
             ePropDef.eMAX_HP => hp,
             ePropDef.eATK_PHY => atk,
+            ePropDef.eATK_TRN => turn,
             ePropDef.eATK_ACC => 100f,
             _ => 0f,
         };
@@ -52,12 +53,15 @@ public sealed class BattleWindowTests(BuiltContent content) : BuiltContentWindow
 
         public Fighter? Hero, Foe;
 
+        /// <summary>A fight the hero loses: a weak hero against a slime that strikes back.</summary>
+        public static bool Lose;
+
         public override void LoadCharObjects()
         {
             // On the stage's ground line, either side of the camera's start.
             float ground = FindPosition("battle_pos0").Y;
-            Hero = Enter("Aria", 100, new Vector2(2.8f, ground), eAI.ePc, "char/hero_knight", new Stats(1000f, 160f));
-            Foe = Enter("Slime", 20001, new Vector2(4.6f, ground), eAI.eMob, "npc/slime", new Stats(1000f, 90f));
+            Hero = Enter("Aria", 100, new Vector2(2.8f, ground), eAI.ePc, "char/hero_knight", Lose ? new Stats(300f, 40f) : new Stats(1000f, 160f));
+            Foe = Enter("Slime", 20001, new Vector2(4.6f, ground), eAI.eMob, "npc/slime", Lose ? new Stats(1000f, 120f, 100f) : new Stats(1000f, 90f));
             Vector3 cam = GetCameraPosition();
             SetCameraPosition(new Vector3(3.8f, cam.Y, cam.Z));
             m_kPcObject = Hero;
@@ -82,6 +86,11 @@ public sealed class BattleWindowTests(BuiltContent content) : BuiltContentWindow
 
         public override void ReqResult(bool bWin)
         {
+            if (!bWin)
+            {
+                UIManager.Instance?.GetCurScene()?.FindUINode<UIGameResult>("game_failed")?.OpenResult(false);
+                return;
+            }
             if (UIManager.Instance?.GetCurScene()?.FindUINode("game_menu") is not UIGameMenu kMenu)
                 return;
             var reward = new SCRewardPacket { mux_gold = 2 };
@@ -104,6 +113,7 @@ public sealed class BattleWindowTests(BuiltContent content) : BuiltContentWindow
             RegisterLoader("gameworld", FightWorld.CreateObject);
             RegisterLoader("game_menu", UIGameMenu.CreateObject);
             RegisterLoader("game_result_sack", UIGameResultSack.CreateObject);
+            RegisterLoader("game_failed", UIGameResult.CreateObject);
             return true;
         }
     }
@@ -150,11 +160,13 @@ public sealed class BattleWindowTests(BuiltContent content) : BuiltContentWindow
     }
 
     [WindowTheory]
-    [InlineData(false, 400, "battle_hud")]
-    [InlineData(true, 1500, "battle_menu")]
-    public void TheBattleScreenShowsItsHudOverTheFightAndTheMenuAfterIt(bool toTheEnd, int frames, string name)
+    [InlineData(false, 400, "battle_hud", false)]
+    [InlineData(true, 1500, "battle_menu", false)]
+    [InlineData(true, 1500, "battle_defeat", true)]
+    public void TheBattleScreenShowsItsHudOverTheFightAndItsResultAfterIt(bool toTheEnd, int frames, string name, bool lose)
     {
         UseBuiltContent();
+        FightWorld.Lose = lose;
         // BATTLE_SHOT_DIR keeps the pictures for a look after the run.
         PixelImage picture = Shoot(new BattleGame(toTheEnd), name, frames, 360, 640, Environment.GetEnvironmentVariable("BATTLE_SHOT_DIR"));
         GoldenImage.AssertMatches(picture, name);

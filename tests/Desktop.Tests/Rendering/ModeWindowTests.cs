@@ -12,9 +12,10 @@ namespace Desktop.Tests.Rendering;
 
 /// <summary>
 /// The one-result fights as a player sees them, on the shipped layouts, tables and maps: the invasion under its
-/// progress strip during the fight, and the result windows of the five-boss dungeon and the two bosses, each
-/// filled as its reply fills it (the game runs offline here, so the reply is handed in); the arena once the hero
-/// stands before its opponent with the start offered, and the dog race on its way with the live places.
+/// progress strip during the fight, and the result windows of the five-boss dungeon, the two bosses, the arena and
+/// a raid, each filled as its reply fills it (the game runs offline here, so the reply is handed in); the arena
+/// once the hero stands before its opponent with the start offered, and the dog race on its way with the live
+/// places.
 /// </summary>
 [Collection(StaticStateCollection.Name)]
 public sealed class ModeWindowTests(BuiltContent content) : BuiltContentWindowTest(content)
@@ -22,7 +23,7 @@ public sealed class ModeWindowTests(BuiltContent content) : BuiltContentWindowTe
     /// <summary>Frames of the fight before the picture's moment; the result, when there is one, is shown then.</summary>
     private const int FIGHT = 120;
 
-    private sealed class ModeGame(string mode) : FrameClockGame
+    private sealed class ModeGame(string mode, string picture) : FrameClockGame
     {
         private int m_nEntered = -1;
 
@@ -44,7 +45,7 @@ public sealed class ModeWindowTests(BuiltContent content) : BuiltContentWindowTe
             if (m_nEntered < 0 && GetCurScene() is { CheckLoad: true } kScene && kScene.GetType().Name.EndsWith(mode + "Scene", StringComparison.Ordinal) && GetCurFadeFrame() < 0)
                 m_nEntered = Frame;
             if (m_nEntered > 0 && Frame == m_nEntered + FIGHT)
-                ShowResult();
+                ShowResult(picture);
         }
 
         private void Start(DataManager kData)
@@ -87,6 +88,19 @@ public sealed class ModeWindowTests(BuiltContent content) : BuiltContentWindowTe
                     };
                     CLoadingScene.StartLoading(CPvPScene.get, Game.Net.NetManager.PVP_STAGE_ID);
                     break;
+                case "EnemyBattle":
+                    // The fort the search found: its owner at the gate and two defenders before it.
+                    var owner = new SCFriendUser { frd_id = 7, frd_db = 1 };
+                    owner.info.name = "Bram";
+                    owner.info.char_id = 100;
+                    owner.info.level = 9;
+                    kData.VISIT = new SCFriendVisitPacket
+                    {
+                        visit_type = (byte)eVisitType.eEnemyBattle, stage_id = 100, friend = [owner],
+                        unit = [new fort_unit { unit_id = 1, char_id = 40001, char_lv = 2, equip_pos = 1 }, new fort_unit { unit_id = 2, char_id = 40002, char_lv = 1, equip_pos = 2 }],
+                    };
+                    CLoadingScene.StartLoading(GetScene("EnemyBattleScene") as CWorldScene, 100);
+                    break;
                 case "Gamble":
                     kData.GAMBLE_SELECT = 2;
                     kData.GAMBLE_RANK = [1, 0, 3, 2];
@@ -100,12 +114,21 @@ public sealed class ModeWindowTests(BuiltContent content) : BuiltContentWindowTe
             }
         }
 
-        private static void ShowResult()
+        private static void ShowResult(string picture)
         {
             // The fight holds still from here, so the picture does not depend on how far a swing got.
             GameTimeScale.Hold(eTimeScaleReason.ePause, 0f);
             switch (CGameWorld.Inst)
             {
+                // A won arena fight that lifted the hero from rank 12 to 9, short of the best, 8.
+                case PvpSceneWorld kArena when picture == "mode_arena_result":
+                    kArena.ShowResultUI(new SCPvPResultPacket { win_flag = 1, pre_user_rank = 12, cur_user_rank = 9, pre_hi_rank = 8, cur_hi_rank = 8 });
+                    break;
+                case EnemyBattleSceneWorld kRaid:
+                    var loot = new SCBunitBattleResultPacket { win = 1 };
+                    loot.reward.result.AddRange([SCRewardData.New(eRewardType.eGold, 400, 1), SCRewardData.New(eRewardType.eElixir, 50, 1)]);
+                    kRaid.ShowResultUI(loot);
+                    break;
                 case FiveSceneWorld kFive:
                     var reward = new SCRewardPacket();
                     reward.result.AddRange([SCRewardData.New(eRewardType.eGold, 1000, 1), SCRewardData.New(eRewardType.eExp, 100, 1), SCRewardData.New(eRewardType.eGem, 5, 1)]);
@@ -130,12 +153,14 @@ public sealed class ModeWindowTests(BuiltContent content) : BuiltContentWindowTe
     [InlineData("WBoss", "mode_world_boss_result")]
     [InlineData("GBoss", "mode_global_boss_result")]
     [InlineData("PvP", "mode_arena")]
+    [InlineData("PvP", "mode_arena_result")]
+    [InlineData("EnemyBattle", "mode_raid_result")]
     [InlineData("Gamble", "mode_dog_race")]
     public void EachModeShowsItsFightOrItsResultOverTheStage(string mode, string name)
     {
         UseBuiltContent();
         // MODE_SHOT_DIR keeps the pictures for a look after the run.
-        PixelImage picture = Shoot(new ModeGame(mode), name, 5 + 60 + FIGHT + 40, 360, 640, Environment.GetEnvironmentVariable("MODE_SHOT_DIR"));
+        PixelImage picture = Shoot(new ModeGame(mode, name), name, 5 + 60 + FIGHT + 40, 360, 640, Environment.GetEnvironmentVariable("MODE_SHOT_DIR"));
         GoldenImage.AssertMatches(picture, name);
     }
 }

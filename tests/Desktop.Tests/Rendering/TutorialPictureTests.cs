@@ -1,4 +1,5 @@
 using Engine.Raylib;
+using Game.Core;
 using Engine.Storage;
 using Game.Data;
 using Game.Screens;
@@ -8,11 +9,14 @@ using UILib;
 
 namespace Desktop.Tests.Rendering;
 
-/// <summary>The hub's stage-start lesson as a player sees it: the screen darkened but for the adventure button.</summary>
+/// <summary>
+/// The hub's lessons as a player sees them: the stage-start lesson with the screen darkened but for the adventure
+/// button, and the reward lesson's help frame over the bag, whose first item it points at.
+/// </summary>
 [Collection(StaticStateCollection.Name)]
 public sealed class TutorialPictureTests(BuiltContent content) : BuiltContentWindowTest(content)
 {
-    private sealed class LessonGame : FrameClockGame
+    private sealed class LessonGame(eTutorialID lesson = eTutorialID.eStageStart) : FrameClockGame
     {
         public bool Shown { get; private set; }
 
@@ -22,13 +26,23 @@ public sealed class TutorialPictureTests(BuiltContent content) : BuiltContentWin
             {
                 Assert.True(TemplateManager.get!.LoadDB(Resources.LoadBytes("data/db/template_db.bin")!));
                 kData.NAME = "Aria";
-                var kStep = new tbl_user_quest(TemplateManager.get.GetQuestTemplate((int)eTutorialID.eStageStart)!) { STATE = eQuestState.eReady };
+                var kStep = new tbl_user_quest(TemplateManager.get.GetQuestTemplate((int)lesson)!) { STATE = eQuestState.eReady };
                 kData.MAP_QUEST[kStep.ID] = kStep;
+                // The reward the stage's menu took out of the reward bag, first in the hero's bag, the potions after it.
+                kData.MAP_INVEN.AddInven(new tbl_user_equip(10));
+                kData.MAP_INVEN.AddInven(tbl_user_inven.New(eInven.eCharBag1, 16));
+                kData.MAP_INVEN.AddItem(new tbl_user_item(700001, 11000, 1, (byte)eInven.eCharBag1, 0));
+                kData.MAP_INVEN.AddItem(new tbl_user_item(700002, 16000, 3, (byte)eInven.eCharBag1, 1));
                 SetCurScene("MainScene", false);
             }
             base.OnUpdate();
+            if (Frame == 20 && GetCurScene() is CWorldScene kScene)
+            {
+                kScene.OnSelectSackFrame(eInven.eCharBag1);
+                kScene.UpdateUIEquip(Event_UpdateUserEquip.New());
+            }
             if (Frame == 30)
-                Shown = UITutorial.Show(eTutorialID.eStageStart);
+                Shown = UITutorial.Show(lesson);
         }
     }
 
@@ -45,5 +59,16 @@ public sealed class TutorialPictureTests(BuiltContent content) : BuiltContentWin
         Assert.True(r > 120 && r > b, $"adventure button at (180, 515) is {(r, g, b)}");
         var (sr, sg, sb, _) = picture[40, 40];
         Assert.True(sr + sg + sb < 120, $"darkened corner at (40, 40) is {(sr, sg, sb)}");
+    }
+
+    [WindowFact]
+    public void The_reward_lesson_shows_its_help_frame_over_the_bag()
+    {
+        UseBuiltContent();
+        var app = new LessonGame(eTutorialID.eGameReward_ToolTip);
+        PixelImage picture = Shoot(app, "RewardLesson", 110, 360, 640, Environment.GetEnvironmentVariable("HUB_SHOT_DIR"));
+
+        Assert.True(app.Shown);
+        GoldenImage.AssertMatches(picture, "tutorial-frame");
     }
 }
