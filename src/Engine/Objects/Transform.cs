@@ -18,12 +18,9 @@ public sealed class Transform
     private bool _worldDirty;
 
     // The world rotation and the inverse world matrix, kept like the world matrix until the placement or an
-    // ancestor's changes: every attach and clone of a UI node asks for both, and a deep tree made each ask
-    // walk up to the top.
-    private Quaternion _worldRotation = Quaternion.Identity;
-    private bool _rotationDirty;
-    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
-    private bool _inverseDirty;
+    // ancestor's changes: every attach and clone of a UI node asks for both of its parent, and a deep tree made
+    // each ask walk up to the top. None until first asked; none counts as dirty.
+    private TransformDerived? _derived;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -131,13 +128,14 @@ public sealed class Transform
     {
         get
         {
-            if (_inverseDirty)
+            TransformDerived derived = _derived ??= new TransformDerived();
+            if (derived.InverseDirty)
             {
-                _worldToLocal = Matrix4x4.Invert(LocalToWorldMatrix, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity;
-                _inverseDirty = false;
+                derived.WorldToLocal = Matrix4x4.Invert(LocalToWorldMatrix, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity;
+                derived.InverseDirty = false;
             }
 
-            return _worldToLocal;
+            return derived.WorldToLocal;
         }
     }
 
@@ -155,17 +153,23 @@ public sealed class Transform
         {
             if (Parent is null)
             {
-                _rotationDirty = false;
+                // A top-level rotation is its own; a new object reads it once as it is attached, and keeps nothing.
+                if (_derived is not null)
+                {
+                    _derived.RotationDirty = false;
+                }
+
                 return _localRotation;
             }
 
-            if (_rotationDirty)
+            TransformDerived derived = _derived ??= new TransformDerived();
+            if (derived.RotationDirty)
             {
-                _worldRotation = Quaternion.Normalize(Quaternion.Concatenate(_localRotation, Parent.Rotation));
-                _rotationDirty = false;
+                derived.WorldRotation = Quaternion.Normalize(Quaternion.Concatenate(_localRotation, Parent.Rotation));
+                derived.RotationDirty = false;
             }
 
-            return _worldRotation;
+            return derived.WorldRotation;
         }
 
         set => LocalRotation = LocalRotationUnder(Parent, value);
@@ -336,15 +340,21 @@ public sealed class Transform
     {
         DrawChanges.NoteMove();
         // A dirty transform's subtree is dirty too, so the walk can stop at the first one already marked. Each
-        // kept value is remade from its ancestors' values, so making one clean cleans the ancestors' first.
-        if (_worldDirty && _rotationDirty && _inverseDirty)
+        // kept value is remade from its ancestors' values, so making one clean cleans the ancestors' first. A
+        // transform keeping no rotation may still have children that read its rotation (a top-level one gives
+        // its own without keeping it), so the walk stops only at one keeping both, dirty.
+        if (_worldDirty && _derived is { RotationDirty: true, InverseDirty: true })
         {
             return;
         }
 
         _worldDirty = true;
-        _rotationDirty = true;
-        _inverseDirty = true;
+        if (_derived is not null)
+        {
+            _derived.RotationDirty = true;
+            _derived.InverseDirty = true;
+        }
+
         foreach (Transform child in _children.View)
         {
             child.MarkWorldDirty();

@@ -123,6 +123,16 @@ public sealed class TransformTests
         top.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
         middle.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
         Check();
+
+        // A top-level parent whose child was attached without keeping its place keeps no values of its own, yet
+        // its child keeps a rotation read from it.
+        var plainTop = new GameObject("plain top");
+        var plainChild = new GameObject("plain child");
+        plainChild.Transform.SetParent(plainTop.Transform, keepWorldPlacement: false);
+        plainTop.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        _ = plainChild.Transform.Rotation;
+        plainTop.Transform.LocalRotation = RotZ(90f);
+        AssertSameRotation(RotZ(90f), plainChild.Transform.Rotation);
     }
 
     private static float AngleOf(Quaternion q)
