@@ -20,8 +20,12 @@ namespace Benchmarks.Shell;
 /// In that second the idle hub makes its biggest windows' node trees ahead again, so <see cref="FirstOpen"/> is
 /// what a player who presses after a second in the hub gets; a press in the hub's first frames loads the file
 /// as well.
+/// The code runs optimised from its first call, as the shipped program's precompiled code does: with the JIT's
+/// quick first tier the measured openings ran largely unoptimised code, and followed the JIT's progress as much
+/// as the opening.
 /// </remarks>
 [MemoryDiagnoser]
+[OptimisedFromTheStart]
 [GcForce(false)]
 [InvocationCount(1)]
 [IterationCount(15)]
