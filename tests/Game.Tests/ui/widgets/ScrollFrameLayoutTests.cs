@@ -28,18 +28,19 @@ public sealed class ScrollFrameLayoutTests : IDisposable
         Assert.Equal((int)size, Frame.SlotSize);
         Assert.Equal(visible, Frame.MaxVisibleNum);
         Assert.Equal(baseLocation, Frame.BaseLocation);
-        m_list.Fill(1);
+        m_list.Fill(50);
         Frame.UpdateSlotPos(0f, false);
         Assert.Equal(pool, Frame.GetScrollItemCount());
         Assert.Equal(new UIRect(tx, ty, vertical ? 200 : size, vertical ? size : 200), Frame.SLOT_RECT);
     }
 
     /// <summary>
-    /// The pool is the hidden template alone until a layout shows an item (an empty list, or one never filled,
-    /// makes no rows); that layout makes the copies of its own class beside it, hidden but for the rows it shows.
+    /// The pool is the hidden template alone until a layout shows items; layouts make the copies, of its own class
+    /// and beside it, as far as rows show items: a list shorter than its frame has no more rows than it shows, and
+    /// a longer one the whole pool. Rows not showing an item stay hidden.
     /// </summary>
     [Fact]
-    public void ThePoolIsTheTemplateAndCopiesOfItsOwnClassBesideItMadeByTheFirstLayoutWithAnItem()
+    public void ThePoolIsTheTemplateAndCopiesOfItsOwnClassBesideItMadeAsLayoutsShowItems()
     {
         Assert.True(m_list.Build(400, 400, 0, 300, 200, 100, accepts: _ => true));
         var template = Frame.GetNodeByName("slot");
@@ -48,17 +49,22 @@ public sealed class ScrollFrameLayoutTests : IDisposable
         Assert.Equal(1, Frame.GetScrollItemCount());
         Assert.False(template!.Visible);
 
-        m_list.Fill(1);
-        Frame.UpdateSlotPos(0f, false);
+        foreach (var (items, pos, rows) in new[] { (1, 0f, 1), (2, 0f, 2), (2, -150f, 4), (30, 0f, 5) })
+        {
+            Frame.ClearList();
+            m_list.Fill(items);
+            Frame.UpdateSlotPos(pos, false);
+            Assert.Equal(rows, Frame.GetScrollItemCount());
+            Assert.Equal(rows, Frame.GetChildCount()); // the frame is the template's parent
+            Assert.Equal(Frame.Shown().Length, Enumerable.Range(0, rows).Count(i => Frame.GetScrollItem(i)!.Visible));
+        }
         Assert.Same(template, Frame.GetScrollItem(0));
         for (int i = 0; i < Frame.GetScrollItemCount(); i++)
         {
             var row = Assert.IsType<Row>(Frame.GetScrollItem(i));
             Assert.Same(Frame, row.GetParent());
-            Assert.Equal(i == 0, row.Visible);
             Assert.NotNull(row.Accepts);
         }
-        Assert.Equal(5, Frame.GetChildCount()); // the frame is the template's parent: the template and 4 copies
     }
 
     /// <summary>Rows made by a later layout take the draw-order numbers a numbering of the whole scene gives them.</summary>
@@ -81,7 +87,7 @@ public sealed class ScrollFrameLayoutTests : IDisposable
         scene.UpdateRenderQueueFrom(0);
 
         Assert.Equal(road.RoadRig.Walk(scene).Select(n => n.Name + " " + n.ZQueue), made);
-        Assert.Equal(5, made.Count(n => n.StartsWith("label", StringComparison.Ordinal)));
+        Assert.Equal(3, made.Count(n => n.StartsWith("label", StringComparison.Ordinal)));
     }
 
     public static TheoryData<bool, float, float, float, (int, float, float)[]> Layouts => new()
@@ -122,8 +128,8 @@ public sealed class ScrollFrameLayoutTests : IDisposable
 
         Frame.UpdateSlotPos(100, false);
 
-        Assert.Equal(10, Frame.GetScrollItemCount());
         Assert.Equal([(2, 0, 300), (3, 200, 300), (4, 0, 200)], Frame.Shown());
+        Assert.Equal(3, Frame.GetScrollItemCount()); // the rows that show an item, no more
     }
 
     [Fact]

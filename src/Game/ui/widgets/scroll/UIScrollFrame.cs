@@ -60,9 +60,9 @@ public partial class UIScrollFrame<T> : CUIMaskFrame where T : class
     /// <summary>
     /// Sets the pool up from the template row named <paramref name="szSlotName"/>: enough rows for the frame
     /// plus one step, the copies attached beside the template, all hidden until the first layout. Called once,
-    /// from the derived frame's <c>OnLoaded</c>. The copies are made by the first layout that shows an item
-    /// (<see cref="MakePool"/>): a window's lists on tabs its opening does not show, and empty lists, cost no
-    /// rows until then.
+    /// from the derived frame's <c>OnLoaded</c>. The copies are made as layouts first show items on them
+    /// (<see cref="GrowPool"/>): a window's lists on tabs its opening does not show, and empty lists, cost no rows
+    /// until then, and a list shorter than its frame no more rows than it shows.
     /// </summary>
     public bool CloneList(UIScene? parentScene, string szSlotName, bool bVertical, int nFloor)
     {
@@ -100,15 +100,11 @@ public partial class UIScrollFrame<T> : CUIMaskFrame where T : class
 
         // Until the copies are made the pool is the template alone.
         m_arrScrollItem = [kTemplate];
-        m_bPoolMade = m_nMaxSize == 1;
         m_kPoolScene = parentScene;
         kTemplate.Visible = false;
         kTemplate.GetParent()!.SetbFlattenRenderQ(true);
         return true;
     }
-
-    /// <summary>Whether the pool's copies of the template exist.</summary>
-    private bool m_bPoolMade = true;
 
     /// <summary>The scene the frame was loaded in, which its rows are entered in.</summary>
     private UIScene? m_kPoolScene;
@@ -129,23 +125,24 @@ public partial class UIScrollFrame<T> : CUIMaskFrame where T : class
     }
 
     /// <summary>
-    /// Makes the pool's copies of the template, hidden, beside it, as the load would have: entered when the frame
-    /// is, and numbered in the draw order where the template stands. The rows share the template's numbers (their
-    /// parent numbers each child from the same start) and are as deep as it, so no other node's number changes.
+    /// Makes the pool's rows up to <paramref name="needed"/> (at most the whole pool), copies of the template made
+    /// hidden beside it as the load would have: entered when the frame is, and numbered in the draw order where the
+    /// template stands. The rows share the template's numbers (their parent numbers each child from the same start)
+    /// and are as deep as it, so no other node's number changes.
     /// </summary>
-    private void MakePool()
+    private void GrowPool(long needed)
     {
-        if (m_bPoolMade)
+        int count = (int)Math.Clamp(needed, 0, m_nMaxSize);
+        if (count <= m_arrScrollItem.Length)
             return;
-        m_bPoolMade = true;
         var kTemplate = m_arrScrollItem[0]!;
         var kRowParent = kTemplate.GetParent();
         if (kRowParent == null)
             return;
         var kCloning = new UICloningProcess();
-        var pool = new CUIScrollItem<T>?[m_nMaxSize];
-        pool[0] = kTemplate;
-        for (int i = 1; i < pool.Length; i++)
+        var pool = new CUIScrollItem<T>?[count];
+        m_arrScrollItem.CopyTo(pool, 0);
+        for (int i = m_arrScrollItem.Length; i < count; i++)
         {
             var kClone = (CUIScrollItem<T>)kTemplate.CreateClone(kCloning);
             kRowParent.AttachChild(kClone);
@@ -216,16 +213,17 @@ public partial class UIScrollFrame<T> : CUIMaskFrame where T : class
         m_fCurPos = fCurPos;
         if (m_nSlotSize == 0)
             return;
-        if (m_listItem.Count > 0)
-            MakePool();
         float fSlot = m_nSlotSize;
         int r = (int)MathF.Floor((fCurPos - m_nBaseLocation) / fSlot);
         // The position starts at the lowest float: the first index saturates rather than wrapping round.
         long lIndex = (long)m_nFloor * r;
+        int nCount = m_listItem.Count;
+        // Row i shows item lIndex + i: rows from nCount - lIndex on show none.
+        if (nCount > 0)
+            GrowPool(nCount - lIndex);
         float d = MathF.Ceiling((r * fSlot - fCurPos + m_nBaseLocation) % fSlot);
         float e = m_bVertical ? m_kSlotRect.x : m_kSlotRect.y;
         float fFrameHeight = m_kContentRect.height;
-        int nCount = m_listItem.Count;
         for (int i = 0; i < m_arrScrollItem.Length; i++, lIndex++)
         {
             var kRow = m_arrScrollItem[i];
