@@ -7,8 +7,8 @@ namespace Engine.Raylib;
 /// <summary>
 /// The window's side of a frame: the mouse, keys and typing into the engine's input, the draw list through the
 /// Raylib renderer, and sound through the machine's audio device, opened with the first frame or, asked
-/// (<see cref="OpenAudioAhead"/>), on a worker while the window opens (the game runs silent when none opens). Dispose
-/// it after the run to give the device back.
+/// (<see cref="OpenAudioAhead"/>), on a worker before it (the game runs silent when none opens). Dispose it after the
+/// run to give the device back.
 /// </summary>
 public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
 {
@@ -24,8 +24,8 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
     public RaylibRenderer Renderer { get; } = new();
 
     /// <summary>
-    /// Starts opening the audio device on a worker, to be done before the window opens: the device's back ends are
-    /// probed beside the window's start instead of in the first frame, which takes the device as it is.
+    /// Starts opening the audio device on a worker, any time before the first frame: the device's back ends are
+    /// probed beside the start's other work instead of in the first frame, which takes the device as it is.
     /// </summary>
     public void OpenAudioAhead() => _deviceOpening ??= Task.Run(RaylibAudioBackend.OpenDevice);
 

@@ -206,8 +206,9 @@ public static class Program
             else
             {
                 using var frame = new RaylibFrameBackend();
-                frame.OpenAudioAhead();
-                var host = new RaylibHost(MakeApplication, frame, new RaylibHostOptions
+                // The audio device opens beside the game's making and is ready by the first frame. Not before the
+                // window opens: a device that never blocks (a null device) keeps its mixer thread busy from then on.
+                var host = new RaylibHost(() => { frame.OpenAudioAhead(); return MakeApplication(); }, frame, new RaylibHostOptions
                 {
                     Width = options.Width,
                     Height = options.Height,
