@@ -254,8 +254,8 @@ def defeat_window():
     ])
     ani = dropping_title("game_result_ani", "game_result_title", "b_lose", LOSE_RED, 880)
     revive = button("game_result_revival", 240, 640, 220, 90, "b_revive", (120, 220, 140))
-    revive["Child"] += [icon("game_result_revival_gem", -50, -24, 26, STAR),
-                        text("game_result_revival_txt", 10, -24, 80, 24, 20, "0", 1, WHITE)]
+    revive["Child"] += [icon("game_result_revival_gem", -22, -24, 30, GEM),
+                        text("game_result_revival_txt", 18, -24, 60, 30, 24, "0", 1, WHITE)]
     return group("game_failed", [
         rect("game_failed_dim", 0, 0, 720, 1280, (20, 0, 0), 150),
         *solid_panel("game_failed_panel", 80, 330, 640, 930),
