@@ -20,10 +20,10 @@ internal ref struct ChildPass
     private InlineChildren m_kInline;
     private UINode?[]? m_kRented;
 
-    public ChildPass(UINode kOwner, List<UINode?> children)
+    public ChildPass(UINode kOwner, List<UINode?>? children)
     {
         m_kOwner = kOwner;
-        Count = children.Count;
+        Count = children?.Count ?? 0;
         if (Count == 0)
             return;
         var source = CollectionsMarshal.AsSpan(children);

@@ -47,7 +47,7 @@ public partial class UINode
     public int GetLastFrameIndex()
     {
         int last = 0;
-        foreach (var child in m_vectorChild)
+        foreach (var child in ChildSpan)
         {
             if (child?.m_kTimeController.LastKeyFrameNumber is int frame)
                 last = Math.Max(last, frame);
@@ -151,7 +151,7 @@ public partial class UINode
     public void UpdateMaxDuration()
     {
         int max = 0;
-        foreach (var child in m_vectorChild)
+        foreach (var child in ChildSpan)
         {
             if (child == null)
                 continue;

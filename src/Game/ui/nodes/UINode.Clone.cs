@@ -38,7 +38,7 @@ public partial class UINode
         pkDest.m_bVisible = m_bVisible;
         pkDest.m_bEnable = m_bEnable;
         pkDest.m_RenderZQueue = m_RenderZQueue;
-        foreach (var child in m_vectorChild)
+        foreach (var child in ChildSpan)
         {
             if (child == null)
                 continue;

@@ -23,9 +23,9 @@ public partial class UINode
     /// <summary>The topmost child under <paramref name="pos"/> that takes input: later children draw over earlier ones.</summary>
     public UINode? GetControlFromPos(Vector2 pos)
     {
-        for (int i = m_vectorChild.Count - 1; i >= 0; i--)
+        for (int i = GetChildCount() - 1; i >= 0; i--)
         {
-            var child = m_vectorChild[i];
+            var child = m_kChildren![i];
             if (child != null && child.EnableInput(pos))
                 return child;
         }
@@ -191,9 +191,9 @@ public partial class UINode
     /// <summary>Offers Escape to the children from the top down; the first that takes it ends the search.</summary>
     public virtual bool OnEscKey()
     {
-        for (int i = m_vectorChild.Count - 1; i >= 0; i--)
+        for (int i = GetChildCount() - 1; i >= 0; i--)
         {
-            var child = m_vectorChild[i];
+            var child = m_kChildren![i];
             if (child != null && child.Visible && child.Enable && child.OnEscKey())
                 return true;
         }

@@ -239,19 +239,19 @@ public partial class UINode
     /// </summary>
     private void UpdateAppendedChildren(in ChildPass seen, float fTime)
     {
-        int start = m_vectorChild.Count;
-        while (start > 0 && m_vectorChild[start - 1] is { } last && !seen.Holds(last))
+        int start = GetChildCount();
+        while (start > 0 && m_kChildren![start - 1] is { } last && !seen.Holds(last))
             start--;
-        for (int i = start; i < m_vectorChild.Count; i++)
+        for (int i = start; i < GetChildCount(); i++)
         {
-            var child = m_vectorChild[i];
+            var child = m_kChildren![i];
             if (child != null && !seen.Holds(child))
                 UpdateChild(child, fTime);
         }
     }
 
     /// <summary>A copy of the child list for one pass; see <see cref="ChildPass"/>.</summary>
-    private protected ChildPass Children() => new(this, m_vectorChild);
+    private protected ChildPass Children() => new(this, m_kChildren);
 
     /// <summary>The draw pass after the frame's logic; drawables run this and then rebuild their own mesh.</summary>
     public virtual void OnLateUpdate(bool bParentVisible, ShaderedMaterial? kUserShader)

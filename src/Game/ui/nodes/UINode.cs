@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Objects;
 using Engine.Statics;
 
@@ -41,7 +42,8 @@ public partial class UINode : Component
     protected bool m_bAnimationVisible = true;
     protected bool m_bEnable = true;
     protected UINode? m_kParent;
-    protected readonly List<UINode?> m_vectorChild = new();
+    // The children; none until the first is attached, since most nodes are leaves.
+    private List<UINode?>? m_kChildren;
     protected eAlign m_eAlignX = eAlign.eAlign_base;
     protected eAlign m_eAlignY = eAlign.eAlign_base;
     protected UITimeController m_kTimeController;
@@ -55,6 +57,12 @@ public partial class UINode : Component
     protected Action? m_kAnimationEnd;
     protected UpdateFrameCallBack? m_fnUpdateFrameDelegate;
     protected UpdateFrameCallBack? m_fnUpdateEventDelegate;
+
+    /// <summary>The child list itself, for classes that walk or clear it.</summary>
+    protected List<UINode?> m_vectorChild => m_kChildren ??= new();
+
+    /// <summary>The children as they stand, for walks that change none.</summary>
+    private ReadOnlySpan<UINode?> ChildSpan => CollectionsMarshal.AsSpan(m_kChildren);
 
     public UINode()
     {
@@ -145,12 +153,12 @@ public partial class UINode : Component
     {
         if (uiNode == null)
             return -1;
-        for (int i = 0; i < m_vectorChild.Count; i++)
+        for (int i = 0; i < GetChildCount(); i++)
         {
-            if (!ReferenceEquals(m_vectorChild[i], uiNode))
+            if (!ReferenceEquals(m_kChildren![i], uiNode))
                 continue;
             uiNode.SetParent(null);
-            m_vectorChild.RemoveAt(i);
+            m_kChildren.RemoveAt(i);
             ShapeChanged();
             return i;
         }
@@ -159,9 +167,9 @@ public partial class UINode : Component
 
     public List<UINode?> GetChild() => m_vectorChild;
 
-    public UINode? GetChild(int index) => index >= 0 && index < m_vectorChild.Count ? m_vectorChild[index] : null;
+    public UINode? GetChild(int index) => index >= 0 && index < GetChildCount() ? m_kChildren![index] : null;
 
-    public int GetChildCount() => m_vectorChild.Count;
+    public int GetChildCount() => m_kChildren?.Count ?? 0;
 
     public void SwapToTop(UINode? kControl) => MoveChild(kControl, bToFront: false);
 
@@ -171,7 +179,7 @@ public partial class UINode : Component
     /// <summary>Moves a child to the front or the end of the list; a node that is not a child changes nothing.</summary>
     private void MoveChild(UINode? kControl, bool bToFront)
     {
-        if (kControl == null || m_vectorChild.Count < 2)
+        if (kControl == null || GetChildCount() < 2)
             return;
         int index = IndexOfChild(kControl);
         if (index < 0)
@@ -186,9 +194,9 @@ public partial class UINode : Component
 
     private int IndexOfChild(UINode kControl)
     {
-        for (int i = 0; i < m_vectorChild.Count; i++)
+        for (int i = 0; i < GetChildCount(); i++)
         {
-            if (ReferenceEquals(m_vectorChild[i], kControl))
+            if (ReferenceEquals(m_kChildren![i], kControl))
                 return i;
         }
         return -1;
@@ -201,7 +209,7 @@ public partial class UINode : Component
         var direct = FindDirectChild(szName);
         if (direct != null)
             return direct;
-        foreach (var child in m_vectorChild)
+        foreach (var child in ChildSpan)
         {
             var found = child?.GetNodeByName(szName);
             if (found != null)
@@ -225,7 +233,7 @@ public partial class UINode : Component
 
     private UINode? FindDirectChild(string szName)
     {
-        foreach (var child in m_vectorChild)
+        foreach (var child in ChildSpan)
         {
             if (child != null && child.m_strName == szName)
                 return child;
