@@ -8,10 +8,9 @@ namespace Game.Popups;
 
 /// <summary>
 /// The local view of the invasion popup "pop_stage_locals": a draggable map of one zone with a stage row on every
-/// stage anchor and a gather bubble over each row. A map's rows are built once, from the two hidden templates, the
-/// first time the map shows (the popup opens on its world view, and most players see a few of the zones), and each
-/// map keeps its own; opening a zone shows its map and redraws its rows. The maps move in the drag panel's
-/// rectangle, inside a clipping frame of the same size.
+/// stage anchor and a gather bubble over each row. The rows are built once, at load, from the two hidden templates;
+/// every zone map keeps its own rows, and opening a zone shows its map and redraws its rows. The maps move in the drag
+/// panel's rectangle, inside a clipping frame of the same size.
 /// </summary>
 public partial class UIStageViewer : UINode
 {
@@ -24,63 +23,34 @@ public partial class UIStageViewer : UINode
     private const string ZONE_NODES = "stage_zone_nodes";
 
     public UIDragPanel? m_kStageNode;
-
-    /// <summary>Every row built so far, map by map in the order the maps were first shown.</summary>
     public readonly List<UIStageSlot> m_vectorStageUI = new();
-
-    private UIStageSlot? m_kRowTemplate;
-    private UIStageSel? m_kSelTemplate;
-    private UIScene? m_kScene;
-
-    /// <summary>The zone maps whose rows are not built yet.</summary>
-    private readonly List<UINode> m_listUnbuiltMaps = new();
 
     public override bool OnLoaded(UIScene? scene)
     {
         if (!base.OnLoaded(scene))
             return false;
-        m_kScene = scene;
         m_kStageNode = this.Child<UIDragPanel>("stage_view_stages");
-        m_kRowTemplate = this.Child<UIStageSlot>(ROW_TEMPLATE);
-        m_kSelTemplate = this.Child<UIStageSel>(BUBBLE_TEMPLATE);
-        NodeBinding.Show(m_kRowTemplate, false);
-        NodeBinding.Show(m_kSelTemplate, false);
-        if (m_kStageNode == null || m_kRowTemplate == null || m_kSelTemplate == null)
+        var kRowTemplate = this.Child<UIStageSlot>(ROW_TEMPLATE);
+        var kSelTemplate = this.Child<UIStageSel>(BUBBLE_TEMPLATE);
+        NodeBinding.Show(kRowTemplate, false);
+        NodeBinding.Show(kSelTemplate, false);
+        if (m_kStageNode == null || kRowTemplate == null || kSelTemplate == null)
             return true;
+        var kCloning = new UICloningProcess();
         foreach (var kMap in m_kStageNode.GetChild())
         {
             if (kMap?.GetNodeByName(ZONE_NODES) is not { } kZoneNodes)
                 continue;
-            m_listUnbuiltMaps.Add(kMap);
+            // The anchors are read before any row joins the map: a bubble is attached beside them.
+            foreach (var kAnchor in kZoneNodes.GetChild().ToList())
+            {
+                if (kAnchor != null && AnchorStage(kAnchor.Name) is { } kStage)
+                    BuildRow(kAnchor, kZoneNodes, kStage, kRowTemplate, kSelTemplate, kCloning);
+            }
             kZoneNodes.SetbFlattenRenderQ(true);
         }
         m_kStageNode.SetbFlattenRenderQ(true);
         return true;
-    }
-
-    /// <summary>
-    /// The rows of a map shown for the first time: one for each anchor of a stage, entered as the popup's own nodes
-    /// were, and the scene's draw order numbered again so they are drawn in their place.
-    /// </summary>
-    private void BuildRows(UINode kMap)
-    {
-        if (!m_listUnbuiltMaps.Remove(kMap) || kMap.GetNodeByName(ZONE_NODES) is not { } kZoneNodes
-            || m_kRowTemplate == null || m_kSelTemplate == null)
-            return;
-        int first = m_vectorStageUI.Count;
-        var kCloning = new UICloningProcess();
-        // The anchors are read before any row joins the map: a bubble is attached beside them.
-        foreach (var kAnchor in kZoneNodes.GetChild().ToList())
-        {
-            if (kAnchor != null && AnchorStage(kAnchor.Name) is { } kStage)
-                BuildRow(kAnchor, kZoneNodes, kStage, m_kRowTemplate, m_kSelTemplate, kCloning);
-        }
-        for (int i = first; i < m_vectorStageUI.Count; i++)
-        {
-            m_vectorStageUI[i].OnEnter(m_kScene);
-            m_vectorStageUI[i].GetSelNode()?.OnEnter(m_kScene);
-        }
-        m_kScene?.UpdateRenderQueueFrom(0);
     }
 
     /// <summary>
@@ -135,7 +105,6 @@ public partial class UIStageViewer : UINode
             }
             if (kShown != null)
             {
-                BuildRows(kShown);
                 var own = m_kStageNode.GetContentRect();
                 var map = kShown.GetContentRect();
                 m_kStageNode.SetZone(kShown, new Vector2(own.xMax - map.xMax, own.yMax - map.yMax), new Vector2(map.xMin, map.yMin));

@@ -28,66 +28,26 @@ public sealed class ScrollFrameLayoutTests : IDisposable
         Assert.Equal((int)size, Frame.SlotSize);
         Assert.Equal(visible, Frame.MaxVisibleNum);
         Assert.Equal(baseLocation, Frame.BaseLocation);
-        m_list.Fill(50);
-        Frame.UpdateSlotPos(0f, false);
         Assert.Equal(pool, Frame.GetScrollItemCount());
         Assert.Equal(new UIRect(tx, ty, vertical ? 200 : size, vertical ? size : 200), Frame.SLOT_RECT);
     }
 
-    /// <summary>
-    /// The pool is the hidden template alone until a layout shows items; layouts make the copies, of its own class
-    /// and beside it, as far as rows show items: a list shorter than its frame has no more rows than it shows, and
-    /// a longer one the whole pool. Rows not showing an item stay hidden.
-    /// </summary>
     [Fact]
-    public void ThePoolIsTheTemplateAndCopiesOfItsOwnClassBesideItMadeAsLayoutsShowItems()
+    public void ThePoolIsTheTemplateAndCopiesOfItsOwnClassBesideItAllHidden()
     {
         Assert.True(m_list.Build(400, 400, 0, 300, 200, 100, accepts: _ => true));
-        var template = Frame.GetNodeByName("slot");
-        Frame.UpdateSlotPos(0f, false);
-        Assert.Same(template, Frame.GetScrollItem(0));
-        Assert.Equal(1, Frame.GetScrollItemCount());
-        Assert.False(template!.Visible);
 
-        foreach (var (items, pos, rows) in new[] { (1, 0f, 1), (2, 0f, 2), (2, -150f, 4), (30, 0f, 5) })
-        {
-            Frame.ClearList();
-            m_list.Fill(items);
-            Frame.UpdateSlotPos(pos, false);
-            Assert.Equal(rows, Frame.GetScrollItemCount());
-            Assert.Equal(rows, Frame.GetChildCount()); // the frame is the template's parent
-            Assert.Equal(Frame.Shown().Length, Enumerable.Range(0, rows).Count(i => Frame.GetScrollItem(i)!.Visible));
-        }
+        var template = Frame.GetNodeByName("slot");
         Assert.Same(template, Frame.GetScrollItem(0));
         for (int i = 0; i < Frame.GetScrollItemCount(); i++)
         {
             var row = Assert.IsType<Row>(Frame.GetScrollItem(i));
             Assert.Same(Frame, row.GetParent());
+            Assert.False(row.Visible);
+            Assert.Equal(-1, row.GetIndex());
             Assert.NotNull(row.Accepts);
         }
-    }
-
-    /// <summary>Rows made by a later layout take the draw-order numbers a numbering of the whole scene gives them.</summary>
-    [Fact]
-    public void RowsMadeByALaterLayoutAreNumberedAsTheWholeSceneWouldNumberThem()
-    {
-        Assert.True(m_list.Build(400, 400, 0, 300, 200, 100));
-        var scene = m_list.Rig.Scene;
-        var kBefore = UIText.CreateObject("before").Named("before");
-        scene.AttachChild(kBefore);
-        scene.SwapToBottom(kBefore);
-        Frame.GetNodeByName("slot")!.AttachChild(UIText.CreateObject("label").Named("label"));
-        scene.AttachChild(UIText.CreateObject("after").Named("after"));
-        scene.UpdateRenderQueueFrom(0);
-
-        m_list.Fill(3);
-        Frame.UpdateSlotPos(0f, false);
-        var made = road.RoadRig.Walk(scene).Select(n => n.Name + " " + n.ZQueue).ToList();
-        scene.SetbFlattenRenderQ(false); // a change of shape: the next numbering walks the whole tree again
-        scene.UpdateRenderQueueFrom(0);
-
-        Assert.Equal(road.RoadRig.Walk(scene).Select(n => n.Name + " " + n.ZQueue), made);
-        Assert.Equal(3, made.Count(n => n.StartsWith("label", StringComparison.Ordinal)));
+        Assert.Equal(5, Frame.GetChildCount()); // the frame is the template's parent: the template and 4 copies
     }
 
     public static TheoryData<bool, float, float, float, (int, float, float)[]> Layouts => new()
@@ -128,8 +88,8 @@ public sealed class ScrollFrameLayoutTests : IDisposable
 
         Frame.UpdateSlotPos(100, false);
 
+        Assert.Equal(10, Frame.GetScrollItemCount());
         Assert.Equal([(2, 0, 300), (3, 200, 300), (4, 0, 200)], Frame.Shown());
-        Assert.Equal(3, Frame.GetScrollItemCount()); // the rows that show an item, no more
     }
 
     [Fact]
@@ -168,7 +128,6 @@ public sealed class ScrollFrameLayoutTests : IDisposable
     {
         Assert.True(m_list.Build(400, 400, 0, 300, 200, 100));
         m_list.Fill(1000);
-        Frame.UpdateSlotPos(0f, false);
         int children = Frame.GetChildCount();
 
         for (float pos = 0; pos < 100000; pos += 37)

@@ -58,11 +58,9 @@ public partial class UIScrollFrame<T> : CUIMaskFrame where T : class
     // ---- building ----
 
     /// <summary>
-    /// Sets the pool up from the template row named <paramref name="szSlotName"/>: enough rows for the frame
+    /// Builds the pool from the template row named <paramref name="szSlotName"/>: enough rows for the frame
     /// plus one step, the copies attached beside the template, all hidden until the first layout. Called once,
-    /// from the derived frame's <c>OnLoaded</c>. The copies are made as layouts first show items on them
-    /// (<see cref="GrowPool"/>): a window's lists on tabs its opening does not show, and empty lists, cost no rows
-    /// until then, and a list shorter than its frame no more rows than it shows.
+    /// from the derived frame's <c>OnLoaded</c>.
     /// </summary>
     public bool CloneList(UIScene? parentScene, string szSlotName, bool bVertical, int nFloor)
     {
@@ -98,62 +96,20 @@ public partial class UIScrollFrame<T> : CUIMaskFrame where T : class
         if (m_nMaxSize <= 0)
             return false;
 
-        // Until the copies are made the pool is the template alone.
-        m_arrScrollItem = [kTemplate];
-        m_kPoolScene = parentScene;
-        kTemplate.Visible = false;
-        kTemplate.GetParent()!.SetbFlattenRenderQ(true);
-        return true;
-    }
-
-    /// <summary>The scene the frame was loaded in, which its rows are entered in.</summary>
-    private UIScene? m_kPoolScene;
-
-    /// <summary>Whether the frame is entered in its scene (between its entry and its leave).</summary>
-    private bool m_bEntered;
-
-    public override void OnEnter(UIScene? scene)
-    {
-        base.OnEnter(scene);
-        m_bEntered = true;
-    }
-
-    public override void OnLeave()
-    {
-        m_bEntered = false;
-        base.OnLeave();
-    }
-
-    /// <summary>
-    /// Makes the pool's rows up to <paramref name="needed"/> (at most the whole pool), copies of the template made
-    /// hidden beside it as the load would have: entered when the frame is, and numbered in the draw order where the
-    /// template stands. The rows share the template's numbers (their parent numbers each child from the same start)
-    /// and are as deep as it, so no other node's number changes.
-    /// </summary>
-    private void GrowPool(long needed)
-    {
-        int count = (int)Math.Clamp(needed, 0, m_nMaxSize);
-        if (count <= m_arrScrollItem.Length)
-            return;
-        var kTemplate = m_arrScrollItem[0]!;
-        var kRowParent = kTemplate.GetParent();
-        if (kRowParent == null)
-            return;
+        var kRowParent = kTemplate.GetParent()!;
+        m_arrScrollItem = new CUIScrollItem<T>?[m_nMaxSize];
+        m_arrScrollItem[0] = kTemplate;
         var kCloning = new UICloningProcess();
-        var pool = new CUIScrollItem<T>?[count];
-        m_arrScrollItem.CopyTo(pool, 0);
-        for (int i = m_arrScrollItem.Length; i < count; i++)
+        for (int i = 1; i < m_nMaxSize; i++)
         {
             var kClone = (CUIScrollItem<T>)kTemplate.CreateClone(kCloning);
             kRowParent.AttachChild(kClone);
-            kClone.Visible = false;
-            if (m_bEntered)
-                kClone.OnEnter(m_kPoolScene);
-            int counter = kTemplate.ZQueue;
-            kClone.UpdateRenderQueue(ref counter);
-            pool[i] = kClone;
+            m_arrScrollItem[i] = kClone;
         }
-        m_arrScrollItem = pool;
+        foreach (var kRow in m_arrScrollItem)
+            kRow!.Visible = false;
+        kRowParent.SetbFlattenRenderQ(true);
+        return true;
     }
 
     // ---- data ----
@@ -217,13 +173,10 @@ public partial class UIScrollFrame<T> : CUIMaskFrame where T : class
         int r = (int)MathF.Floor((fCurPos - m_nBaseLocation) / fSlot);
         // The position starts at the lowest float: the first index saturates rather than wrapping round.
         long lIndex = (long)m_nFloor * r;
-        int nCount = m_listItem.Count;
-        // Row i shows item lIndex + i: rows from nCount - lIndex on show none.
-        if (nCount > 0)
-            GrowPool(nCount - lIndex);
         float d = MathF.Ceiling((r * fSlot - fCurPos + m_nBaseLocation) % fSlot);
         float e = m_bVertical ? m_kSlotRect.x : m_kSlotRect.y;
         float fFrameHeight = m_kContentRect.height;
+        int nCount = m_listItem.Count;
         for (int i = 0; i < m_arrScrollItem.Length; i++, lIndex++)
         {
             var kRow = m_arrScrollItem[i];
