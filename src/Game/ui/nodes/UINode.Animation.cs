@@ -97,7 +97,7 @@ public partial class UINode
                     tc.StopAnimation();
                     break;
             }
-            m_kAnimationEnd?.Invoke();
+            m_kTimedCalls?.m_kAnimationEnd?.Invoke();
         }
 
         // Past the end and round again, or straight on.
@@ -133,19 +133,36 @@ public partial class UINode
             int id = child.CallEventFrame(frame);
             if (id == 0)
                 continue;
-            if (m_fnUpdateEventDelegate == null)
+            var onEvent = m_kTimedCalls?.m_fnUpdateEventDelegate;
+            if (onEvent == null)
                 UIManager.Instance?.OnEventCommand(id);
-            else if (m_fnUpdateEventDelegate(id))
-                m_fnUpdateEventDelegate = null;
+            else if (onEvent(id))
+                m_kTimedCalls!.m_fnUpdateEventDelegate = null;
         }
-        return m_fnUpdateFrameDelegate != null && m_fnUpdateFrameDelegate(frame);
+        var onFrame = m_kTimedCalls?.m_fnUpdateFrameDelegate;
+        return onFrame != null && onFrame(frame);
     }
 
     public int CallEventFrame(int frame) => m_kTimeController.GetEventFrame(frame);
 
-    public void SetUpdateFrameDelegate(UpdateFrameCallBack? fun) => m_fnUpdateFrameDelegate = fun;
-    public void SetUpdateEventDelegate(UpdateFrameCallBack? fun) => m_fnUpdateEventDelegate = fun;
-    public void SetAniEnd(Action? action) => m_kAnimationEnd = action;
+    // Clearing a call of a node that never took one makes nothing.
+    public void SetUpdateFrameDelegate(UpdateFrameCallBack? fun)
+    {
+        if (fun != null || m_kTimedCalls != null)
+            TimedCalls.m_fnUpdateFrameDelegate = fun;
+    }
+
+    public void SetUpdateEventDelegate(UpdateFrameCallBack? fun)
+    {
+        if (fun != null || m_kTimedCalls != null)
+            TimedCalls.m_fnUpdateEventDelegate = fun;
+    }
+
+    public void SetAniEnd(Action? action)
+    {
+        if (action != null || m_kTimedCalls != null)
+            TimedCalls.m_kAnimationEnd = action;
+    }
 
     /// <summary>The node's last frame: the largest key-frame duration among its children.</summary>
     public void UpdateMaxDuration()

@@ -5,22 +5,20 @@ namespace UILib;
 
 public partial class UINode
 {
-    // Made by the first delayed show or hide: few nodes ever take one.
-    private List<Routine>? m_kDelayViews;
-    private List<Routine>? m_kDelayCloses;
-
     /// <summary>Starts the timeline once, <paramref name="time"/> seconds from now.</summary>
     public void DelayPlayAnimation(float time) => StartRoutine(After(time, StartAnimation));
 
     /// <summary>Shows the node <paramref name="time"/> seconds from now, unless cancelled first.</summary>
-    public void SetDelayView(float time) => (m_kDelayViews ??= new()).Add(StartRoutine(After(time, DelayView)));
+    public void SetDelayView(float time) => (TimedCalls.m_kDelayViews ??= new()).Add(StartRoutine(After(time, DelayView)));
 
-    public void CancelDelayView() => StopAll(m_kDelayViews);
+    public void CancelDelayView() => StopAll(m_kTimedCalls?.m_kDelayViews);
 
     /// <summary>Hides the node <paramref name="time"/> seconds from now, unless cancelled first.</summary>
-    public void SetDelayClose(float time) => (m_kDelayCloses ??= new()).Add(StartRoutine(After(time, DelayClose)));
+    public void SetDelayClose(float time) => (TimedCalls.m_kDelayCloses ??= new()).Add(StartRoutine(After(time, DelayClose)));
 
-    public void CancelDelayClose() => StopAll(m_kDelayCloses);
+    public void CancelDelayClose() => StopAll(m_kTimedCalls?.m_kDelayCloses);
+
+    private UINodeTimedCalls TimedCalls => m_kTimedCalls ??= new UINodeTimedCalls();
 
     public void DelayView() => Visible = true;
 

@@ -54,9 +54,7 @@ public partial class UINode : Component
     protected bool m_bFlattenRenderQ;
     protected bool m_bEnterStopAnimation = true;
     protected bool m_bControlVisible = true;
-    protected Action? m_kAnimationEnd;
-    protected UpdateFrameCallBack? m_fnUpdateFrameDelegate;
-    protected UpdateFrameCallBack? m_fnUpdateEventDelegate;
+    private UINodeTimedCalls? m_kTimedCalls;
 
     /// <summary>The child list itself, for classes that walk or clear it.</summary>
     protected List<UINode?> m_vectorChild => m_kChildren ??= new();
