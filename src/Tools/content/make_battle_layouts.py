@@ -28,7 +28,7 @@ make_hub_layouts.MSG.update(dict(a_rank=40486, a_next=40487, a_exit=40488, a_sta
                                  b_revive=40336, b_energy=40337, b_exp=40338, b_sack=40339, b_video=40340,
                                  b_cancel=40341, b_home=40342, b_auto=40343, b_boss=40344, b_fighters=40628,
                                  b_points=40629, b_rank=40630, b_boss_down=40631, b_boss_stands=40632,
-                                 b_kill_rewards=40633,
+                                 b_kill_rewards=40633, b_fallen=40346,
                                  f_win=45501, f_lose=45502, f_loot=45503, f_replay=45504, f_exit=45505, f_watch=45506))
 
 HP_RED = (220, 60, 60)
@@ -260,7 +260,7 @@ def defeat_window():
         rect("game_failed_dim", 0, 0, 720, 1280, (20, 0, 0), 150),
         *solid_panel("game_failed_panel", 80, 330, 640, 930),
         ani,
-        caption("b_retry", 360, 790, 400, 24, SOFT),
+        caption("b_fallen", 360, 790, 520, 24, SOFT),
         revive,
         button("game_result_pre", 480, 640, 220, 90, "b_retry"),
         movie,

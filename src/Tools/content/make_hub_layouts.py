@@ -424,15 +424,16 @@ def element_mark(name, x0, y0, size):
     return mark
 
 
-def item_slot(name, x, y, size=56):
-    """An item icon: the rarity frame, the picture with its element, the count and the marks (hidden until used)."""
+def item_slot(name, x, y, size=56, with_count=True):
+    """An item icon: the rarity frame, the picture with its element, the count and the marks (hidden until used).
+    A slot whose row writes the amount beside it goes without its own count, so the amount is not read twice."""
     s = size
     back = keyed(panel(name + "_back", 0, 0, s, s, WHITE, 255, 12), [(f, RARITY[f]) for f in range(8)])
     picture = dict(rect("item_slot_icon", 5, 5, s - 5, s - 5, WHITE), TexName="UIImages/icon.png")
     picture["Child"] = [element_mark(name + "_element", s - 22, s - 22, 18)]
-    count = slot_count(s)
+    count = [slot_count(s)] if with_count else []
     return node(name, [
-        back, picture, count,
+        back, picture, *count,
         rect("item_slot_lock", 2, 2, s - 2, s - 2, (10, 12, 20), 190),
         icon("item_equip", 12, s - 12, 20, SHIELD),
         ring_frame("item_selected", s, (255, 214, 120)),
@@ -582,7 +583,7 @@ MSG.update(match=45507, leave=45505)
 
 def owner_panel():
     row = node("friend_product", [
-        item_slot("item_pos1", 12, -28, 56),
+        item_slot("item_pos1", 12, -28, 56, with_count=False),
         text("item_num1", 150, 0, 140, 30, 24, "", 0, WHITE),
     ], translate=(30, 1022), rect_=[0, -32, 300, 32])
     return node("main_friend_info", [
