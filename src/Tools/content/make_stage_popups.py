@@ -123,14 +123,16 @@ def road(name, a, b, width, color):
 
 
 def blob(name, cx, cy, w, h, color, alpha=255):
-    """A patch of ground: an octagon of three quads (its top, middle and bottom)."""
+    """A patch of ground: an octagon, one image of three quads (its bottom, middle and top), so a stage row cloned by
+    the score makes one node where three would do the same."""
     c = min(w, h) * 0.3
     x0, x1, y0, y1 = cx - w / 2, cx + w / 2, cy - h / 2, cy + h / 2
-    return node(name, [
-        quad(name + "_low", [(x0 + c, y0), (x0, y0 + c), (x1 - c, y0), (x1, y0 + c)], color, alpha),
-        quad(name + "_mid", [(x0, y0 + c), (x0, y1 - c), (x1, y0 + c), (x1, y1 - c)], color, alpha),
-        quad(name + "_top", [(x0, y1 - c), (x0 + c, y1), (x1, y1 - c), (x1 - c, y1)], color, alpha),
-    ])
+    bands = [[(x0 + c, y0), (x0, y0 + c), (x1 - c, y0), (x1, y0 + c)],
+             [(x0, y0 + c), (x0, y1 - c), (x1, y0 + c), (x1, y1 - c)],
+             [(x0, y1 - c), (x0 + c, y1), (x1, y1 - c), (x1 - c, y1)]]
+    shape = quad(name + "_shape", [(x0, y0), (x0, y1), (x1, y0), (x1, y1)], color, alpha)
+    shape["Vertex"] = [v for band in bands for v in quad("", band, color)["Vertex"]]
+    return node(name, [shape])
 
 
 def spike(name, cx, y0, w, h, color):
