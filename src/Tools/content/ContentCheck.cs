@@ -5,7 +5,8 @@ namespace Tools.Content;
 /// before a player finds it. Every table reference points at an existing row (<c>ContentCheck.Tables</c>);
 /// every scene file, dialog node, window file and node name the code looks up exists in the shipped layouts
 /// (<c>ContentCheck.Names</c>); every button a scene answers, and every button of a window file, is reached by a
-/// press at its middle (<c>ContentCheck.Presses</c>). Each problem is one line naming the file and what it misses.
+/// press at its middle (<c>ContentCheck.Presses</c>); every character of the string table has a glyph in a
+/// shipped font (<c>ContentCheck.Glyphs</c>). Each problem is one line naming the file and what it misses.
 /// </summary>
 public sealed partial class ContentCheck
 {
@@ -27,6 +28,7 @@ public sealed partial class ContentCheck
     {
         CheckTables();
         CheckNames();
+        CheckGlyphs();
         if (presses && Problems.Count == 0)
             CheckPresses();
         return Problems.Count == 0;

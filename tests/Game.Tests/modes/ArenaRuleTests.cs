@@ -20,8 +20,8 @@ public sealed class ArenaRuleTests(BuiltContent content) : IClassFixture<BuiltCo
 
     [Theory]
     [InlineData(12, 12, "RANK 12")]
-    [InlineData(12, 15, "Rank 12 → 15 (down 3)")]
-    [InlineData(12, 9, "Rank 12 → 9 (up 3)")]
+    [InlineData(12, 15, "Rank 12 ▶ 15 (down 3)")]
+    [InlineData(12, 9, "Rank 12 ▶ 9 (up 3)")]
     public void TheRankLineSaysHowFarTheRankMovedAlwaysAsAPositiveDifference(int previous, int now, string line)
     {
         using var rig = Tables(content);

@@ -46,6 +46,7 @@ public sealed class ContentCheckTests : IDisposable
         { "ui/not_shipped_yet.txt", "# Window files.", "# Window files.\npop_option", "ui/not_shipped_yet.txt: pop_option is shipped now: take it off the list" },
         { "code/Probe.cs", "", "class Probe { void A() { FindUINode(\"no_such_node\"); } }", "Probe.cs: node no_such_node: in no layout" },
         { "code/Probe.cs", "", "class Probe { void A() { GetWindow(\"pop_nowhere\"); } }", "Probe.cs: window pop_nowhere: no layout ui/pop_nowhere_pref.json" },
+        { "db/tbl_string/040105.json", "\"eng\": \"{0} \u25B6 {1}\"", "\"eng\": \"{0} \u2192 {1}\"", "db/tbl_string/040105.json: eng: no font has a glyph for U+2192" },
     };
 
     [Theory]
@@ -56,6 +57,7 @@ public sealed class ContentCheckTests : IDisposable
         string codeFolder = Path.Combine(m_kTempFolder.Path, "code");
         CopyFolder(Path.Combine(Repo, "content", "db"), Path.Combine(content, "db"));
         CopyFolder(Path.Combine(Repo, "content", "ui"), Path.Combine(content, "ui"));
+        CopyFolder(Path.Combine(Repo, "content", "fonts"), Path.Combine(content, "fonts"));
         CopyFolder(Path.Combine(Repo, "src", "Game"), codeFolder);
         string path = file.StartsWith("code/", StringComparison.Ordinal) ? Path.Combine(codeFolder, file[5..]) : Path.Combine(content, file);
         string text = File.Exists(path) ? File.ReadAllText(path) : "";
