@@ -11,7 +11,6 @@ internal enum ComponentHooks
     FixedUpdate = 2,
     Update = 4,
     LateUpdate = 8,
-    Any = Start | FixedUpdate | Update | LateUpdate,
 }
 
 /// <summary>
